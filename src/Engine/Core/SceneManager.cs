@@ -1,0 +1,184 @@
+namespace Kelvano.Engine;
+
+/// <summary>Handle of a scene being prepared in the background.</summary>
+public sealed class SceneLoad
+{
+    public bool IsDone { get; internal set; }
+    public string Name { get; internal set; } = "";
+}
+
+/// <summary>
+/// Owns the live scene and the objects kept across scene changes; runs the frame's lifecycle calls.
+/// Scenes are built by registered builders, by name or by number.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Dictionary<string, (int index, Action<Scene> build)> byName = new();
+    readonly Dictionary<int, string> byIndex = new();
+    readonly List<Component> startQueue = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly Scene persistent;
+    Scene? pendingScene;
+    SceneLoad? pendingLoad;
+    int pendingFramesLeft;
+    string? immediateName;
+
+    public static SceneManager? Current { get; private set; }
+
+    public Scene? Active { get; private set; }
+    public Scene Persistent => persistent;
+    public CoroutineRunner Coroutines { get; } = new();
+
+    public SceneManager()
+    {
+        persistent = new Scene("kept");
+        persistent.GoLive(this);
+        Current = this;
+    }
+
+    public void Register(string name, int index, Action<Scene> build)
+    {
+        byName[name] = (index, build);
+        if (index >= 0) byIndex[index] = name;
+    }
+
+    public bool IsRegistered(string name) => byName.ContainsKey(name);
+
+    /// <summary>Replaces the live scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!byName.ContainsKey(name)) throw new ArgumentException("No scene is registered as " + name);
+        immediateName = name;
+    }
+
+    public void LoadScene(int index) => LoadScene(NameOf(index));
+
+    /// <summary>Prepares a scene while the current one keeps drawing; it replaces the current one when ready.</summary>
+    public SceneLoad LoadSceneAsync(int index) => LoadSceneAsync(NameOf(index));
+
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        if (!byName.ContainsKey(name)) throw new ArgumentException("No scene is registered as " + name);
+        pendingLoad = new SceneLoad { Name = name };
+        pendingScene = null;
+        pendingFramesLeft = 1;
+        return pendingLoad;
+    }
+
+    string NameOf(int index) => byIndex.TryGetValue(index, out var n) ? n : throw new ArgumentException("No scene has number " + index);
+
+    /// <summary>Builds and shows a scene at once; used at start-up.</summary>
+    public Scene Open(string name)
+    {
+        var scene = Build(name);
+        Swap(scene);
+        return scene;
+    }
+
+    Scene Build(string name)
+    {
+        var (index, build) = byName[name];
+        var scene = new Scene(name, index) { Manager = this };
+        build(scene);
+        return scene;
+    }
+
+    void Swap(Scene scene)
+    {
+        var old = Active;
+        if (old != null)
+        {
+            Coroutines.StopScene(old);
+            old.Unload();
+        }
+        Active = scene;
+        scene.GoLive(this);
+    }
+
+    /// <summary>Keeps an object (a root) alive across scene changes.</summary>
+    public void KeepAcrossScenes(GameObject go)
+    {
+        var root = go;
+        while (root.Parent != null) root = root.Parent;
+        if (root.Scene == persistent) return;
+        root.Scene?.roots.Remove(root);
+        persistent.AddRoot(root);
+    }
+
+    public GameObject? FindObject(string name) => persistent.FindObject(name) ?? Active?.FindObject(name);
+
+    public IEnumerable<Scene> LiveScenes()
+    {
+        if (Active != null) yield return Active;
+        yield return persistent;
+    }
+
+    internal void QueueStart(Component c) { if (!startQueue.Contains(c)) startQueue.Add(c); }
+    internal void QueueDestroy(GameObject go) { if (!destroyQueue.Contains(go)) destroyQueue.Add(go); }
+
+    void RunStarts()
+    {
+        // starts queued while starting run in the same pass, so a component created in Start also starts first
+        for (int i = 0; i < startQueue.Count; i++) startQueue[i].RunStart();
+        startQueue.Clear();
+    }
+
+    /// <summary>One frame of behaviour: start, update, coroutines, late update, then deferred destruction and scene changes.</summary>
+    public void Step()
+    {
+        RunStarts();
+        foreach (var comp in LiveComponents()) if (comp.IsActiveAndEnabled && comp.HasStarted) comp.RunUpdate();
+        Coroutines.Step();
+        RunStarts();
+        foreach (var comp in LiveComponents()) if (comp.IsActiveAndEnabled && comp.HasStarted) comp.RunLateUpdate();
+        foreach (var go in destroyQueue.ToArray()) go.DestroyNow();
+        destroyQueue.Clear();
+
+        if (immediateName != null)
+        {
+            var name = immediateName;
+            immediateName = null;
+            pendingLoad = null;
+            Swap(Build(name));
+        }
+        else if (pendingLoad != null)
+        {
+            // the current scene draws at least one more frame before the new one replaces it
+            if (pendingFramesLeft-- > 0) return;
+            pendingScene ??= Build(pendingLoad.Name);
+            var load = pendingLoad;
+            pendingLoad = null;
+            Swap(pendingScene);
+            pendingScene = null;
+            load.IsDone = true;
+        }
+    }
+
+    public void ApplicationPause(bool paused)
+    {
+        foreach (var comp in LiveComponents().ToArray()) if (comp.IsActiveAndEnabled) comp.RunPause(paused);
+    }
+
+    List<Component> LiveComponents()
+    {
+        var list = new List<Component>();
+        foreach (var s in LiveScenes())
+            foreach (var r in s.roots.ToArray()) Collect(r, list);
+        return list;
+    }
+
+    static void Collect(GameObject go, List<Component> list)
+    {
+        if (!go.ActiveInHierarchy) return;
+        list.AddRange(go.components);
+        foreach (var c in go.children) Collect(c, list);
+    }
+
+    /// <summary>Ends the run: every scene is destroyed.</summary>
+    public void Shutdown()
+    {
+        if (Active != null) { Coroutines.StopScene(Active); Active.Unload(); Active = null; }
+        persistent.Unload();
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Kelvano.Engine;
+
+/// <summary>
+/// Writes whole files so that a crash or a power cut leaves either the old or the new content:
+/// a temporary file in the same folder is written and flushed to disk, renamed over the target,
+/// and on Unix the folder itself is flushed so that the rename is durable.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Set by tests to make every write fail, as a full disk would.</summary>
+    public static Func<string, Exception?>? FailureInjector { get; set; }
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
+    {
+        var injected = FailureInjector?.Invoke(path);
+        if (injected != null) throw injected;
+        var full = System.IO.Path.GetFullPath(path);
+        var dir = System.IO.Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(full) + "." + Environment.ProcessId + ".tmp");
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(data);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, full, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(tmp); } catch { }
+            throw;
+        }
+        FlushDirectory(dir);
+    }
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>Writes through a stream callback; nothing reaches the target unless the callback completes.</summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        using var ms = new MemoryStream();
+        write(ms);
+        WriteAllBytes(path, ms.GetBuffer().AsSpan(0, (int)ms.Length));
+    }
+
+    /// <summary>Moves a damaged file aside under a free name and returns that name.</summary>
+    public static string MoveAside(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        var target = path + ".damaged-" + stamp;
+        for (int i = 1; File.Exists(target); i++) target = path + ".damaged-" + stamp + "-" + i;
+        File.Move(path, target);
+        return target;
+    }
+
+    static void FlushDirectory(string dir)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return;
+        int fd = open(dir, 0 /* O_RDONLY */);
+        if (fd < 0) return;
+        fsync(fd);
+        close(fd);
+    }
+
+    [DllImport("libc", SetLastError = true)] static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
+    [DllImport("libc", SetLastError = true)] static extern int fsync(int fd);
+    [DllImport("libc", SetLastError = true)] static extern int close(int fd);
+}

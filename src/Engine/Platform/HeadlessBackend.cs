@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>
+/// No window and no GL: frames run on a fake clock, input comes from the test, and the last draw list is
+/// kept for inspection. Text is measured with the system's fonts when they are there.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public readonly InputFrame Pending = new();
+    public readonly FakeClock Clock = new();
+    public DrawList? LastFrame { get; private set; }
+    public string Clipboard = "";
+    int width = 540, height = 960;
+
+    public HeadlessBackend(FontSet? fonts = null) { Fonts = fonts ?? SharedFonts.Value; }
+
+    static readonly Lazy<FontSet> SharedFonts = new(() =>
+    {
+        var f = FontSet.FromSystem();
+        return f;
+    });
+
+    public FontSet Fonts { get; }
+    public bool HasWindow => false;
+    public void Open(int w, int h, string title) { width = w; height = h; }
+    public void Resize(int w, int h) { width = w; height = h; }
+    public int Width => width;
+    public int Height => height;
+    public bool CloseRequested { get; set; }
+    public bool Focused { get; set; } = true;
+    public bool Minimized { get; set; }
+    public int TargetFps { get; private set; }
+    public void SetTargetFps(int fps) => TargetFps = fps;
+    public float FrameSeconds() => Clock.Tick();
+
+    public void Poll(InputFrame into)
+    {
+        into.Pointer = Pending.Pointer;
+        for (int i = 0; i < 3; i++)
+        {
+            into.ButtonDown[i] = Pending.ButtonDown[i];
+            into.ButtonPressed[i] = Pending.ButtonPressed[i];
+            into.ButtonReleased[i] = Pending.ButtonReleased[i];
+        }
+        into.Wheel = Pending.Wheel;
+        into.Chars.Clear(); into.Chars.AddRange(Pending.Chars);
+        into.KeysDown.Clear(); into.KeysDown.UnionWith(Pending.KeysDown);
+        into.KeysPressed.Clear(); into.KeysPressed.UnionWith(Pending.KeysPressed);
+        // edges last one frame; held keys and buttons stay down until released
+        Pending.ClearEdges();
+        foreach (var k in into.KeysPressed) Pending.KeysDown.Remove(k);
+    }
+
+    public void Render(DrawList list, Color clear) => LastFrame = list;
+    public bool SaveScreenshot(string path) => false;
+    public string GetClipboard() => Clipboard;
+    public void SetClipboard(string text) => Clipboard = text;
+    public int LoadTexture(string path) => File.Exists(path) ? 1 : 0;
+    public Vector2 TextureSize(int texture) => new(64, 64);
+    public void Dispose() { }
+}

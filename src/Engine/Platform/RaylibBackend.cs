@@ -1,0 +1,240 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Kelvano.Engine;
+
+/// <summary>A real desktop window drawn with Raylib.</summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    readonly Dictionary<(FontRole role, int px), Font> atlases = new();
+    readonly Dictionary<(FontRole role, int px), long> atlasUse = new();
+    readonly Dictionary<FontRole, HashSet<int>> codepoints = new();
+    readonly Dictionary<FontRole, byte[]> fontBytes = new();
+    readonly HashSet<(FontRole role, int px)> stale = new();
+    readonly Dictionary<int, Texture2D> textures = new();
+    readonly Stack<RectF> clips = new();
+    int nextTexture = 1;
+    long useCounter;
+    bool open;
+
+    public FontSet Fonts { get; }
+    public bool HasWindow => true;
+
+    public RaylibBackend(FontSet fonts)
+    {
+        Fonts = fonts;
+        foreach (var f in new[] { fonts.Regular, fonts.Bold, fonts.Cjk })
+        {
+            codepoints[f.Role] = new HashSet<int>(Enumerable.Range(32, 95));
+            if (f.File != null) fontBytes[f.Role] = f.File.StandaloneBytes();
+        }
+    }
+
+    public void Open(int width, int height, string title)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(width, height, title);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(270, 480);
+        open = true;
+    }
+
+    public int Width => RL.GetScreenWidth();
+    public int Height => RL.GetScreenHeight();
+    public bool CloseRequested => RL.WindowShouldClose();
+    public bool Focused => RL.IsWindowFocused();
+    public bool Minimized => RL.IsWindowMinimized();
+    public void SetTargetFps(int fps) => RL.SetTargetFPS(fps);
+    public float FrameSeconds() => RL.GetFrameTime();
+
+    static readonly (KeyboardKey rl, Key key)[] keyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.KeypadEnter),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.F12, Key.F12), (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C),
+        (KeyboardKey.V, Key.V), (KeyboardKey.X, Key.X), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+    };
+
+    public void Poll(InputFrame f)
+    {
+        f.ClearEdges();
+        f.Pointer = RL.GetMousePosition();
+        var buttons = new[] { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+        for (int i = 0; i < 3; i++)
+        {
+            f.ButtonDown[i] = RL.IsMouseButtonDown(buttons[i]);
+            f.ButtonPressed[i] = RL.IsMouseButtonPressed(buttons[i]);
+            f.ButtonReleased[i] = RL.IsMouseButtonReleased(buttons[i]);
+        }
+        // a single touch acts as the primary pointer
+        if (RL.GetTouchPointCount() > 0 && !f.ButtonDown[0]) f.Pointer = RL.GetTouchPosition(0);
+        f.Wheel = RL.GetMouseWheelMove();
+        f.KeysDown.Clear();
+        foreach (var (rl, key) in keyMap)
+        {
+            if (RL.IsKeyDown(rl)) f.KeysDown.Add(key);
+            if (RL.IsKeyPressed(rl) || RL.IsKeyPressedRepeat(rl)) f.KeysPressed.Add(key);
+        }
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) f.Chars.Add(c);
+    }
+
+    public void Render(DrawList list, Color clear)
+    {
+        PrepareAtlases(list);
+        RL.BeginDrawing();
+        RL.ClearBackground(C(clear));
+        clips.Clear();
+        foreach (var cmd in list.Commands)
+        {
+            switch (cmd.Kind)
+            {
+                case DrawKind.Rect:
+                    if (cmd.Radius > 0.5f)
+                        RL.DrawRectangleRounded(R(cmd.Rect), Roundness(cmd.Rect, cmd.Radius), 12, C(cmd.Color));
+                    else RL.DrawRectangleRec(R(cmd.Rect), C(cmd.Color));
+                    break;
+                case DrawKind.Outline:
+                    if (cmd.Radius > 0.5f)
+                        RL.DrawRectangleRoundedLinesEx(R(cmd.Rect), Roundness(cmd.Rect, cmd.Radius), 12, cmd.Thickness, C(cmd.Color));
+                    else RL.DrawRectangleLinesEx(R(cmd.Rect), cmd.Thickness, C(cmd.Color));
+                    break;
+                case DrawKind.Texture:
+                    if (textures.TryGetValue(cmd.Texture, out var tex))
+                        RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), R(cmd.Rect), Vector2.Zero, 0, C(cmd.Color));
+                    break;
+                case DrawKind.PushClip:
+                    clips.Push(cmd.Rect);
+                    Scissor(cmd.Rect);
+                    break;
+                case DrawKind.PopClip:
+                    if (clips.Count > 0) clips.Pop();
+                    RL.EndScissorMode();
+                    if (clips.Count > 0) Scissor(clips.Peek());
+                    break;
+                case DrawKind.Glyphs:
+                    DrawGlyphs(list, cmd);
+                    break;
+            }
+        }
+        RL.EndDrawing();
+    }
+
+    static void Scissor(RectF r) => RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.W), (int)MathF.Ceiling(r.H));
+
+    static float Roundness(RectF r, float radius) => Math.Clamp(radius * 2 / Math.Max(1, Math.Min(r.W, r.H)), 0, 1);
+
+    static int Px(float size) => Math.Clamp((int)MathF.Round(size), 6, 200);
+
+    void DrawGlyphs(DrawList list, DrawCommand cmd)
+    {
+        int px = Px(cmd.PixelSize);
+        for (int i = cmd.GlyphStart; i < cmd.GlyphStart + cmd.GlyphCount; i++)
+        {
+            var g = list.Glyphs[i];
+            if (!atlases.TryGetValue((g.Face.Role, px), out var font)) continue;
+            RL.DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(g.X), MathF.Round(g.Y)), cmd.PixelSize, C(g.Color));
+        }
+    }
+
+    /// <summary>Makes sure every glyph of this frame is in the atlas of its face and size; grows the atlases that miss one.</summary>
+    void PrepareAtlases(DrawList list)
+    {
+        stale.Clear();
+        foreach (var cmd in list.Commands)
+        {
+            if (cmd.Kind != DrawKind.Glyphs) continue;
+            int px = Px(cmd.PixelSize);
+            for (int i = cmd.GlyphStart; i < cmd.GlyphStart + cmd.GlyphCount; i++)
+            {
+                var g = list.Glyphs[i];
+                if (!fontBytes.ContainsKey(g.Face.Role)) continue;
+                var key = (g.Face.Role, px);
+                if (codepoints[g.Face.Role].Add(g.Codepoint)) stale.UnionWith(atlases.Keys.Where(k => k.role == g.Face.Role));
+                if (!atlases.ContainsKey(key)) stale.Add(key);
+                atlasUse[key] = ++useCounter;
+            }
+        }
+        foreach (var key in stale)
+        {
+            if (!atlasUse.TryGetValue(key, out var used) || used < useCounter - 200000) { Drop(key); continue; }
+            if (atlases.TryGetValue(key, out var old)) RL.UnloadFont(old);
+            var cps = codepoints[key.role].ToArray();
+            var font = RL.LoadFontFromMemory(".ttf", fontBytes[key.role], key.px, cps, cps.Length);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            atlases[key] = font;
+        }
+        // keep a bounded number of sizes; the least recently drawn go first
+        while (atlases.Count > 16)
+        {
+            var oldest = atlasUse.Where(kv => atlases.ContainsKey(kv.Key)).OrderBy(kv => kv.Value).First().Key;
+            Drop(oldest);
+        }
+    }
+
+    void Drop((FontRole, int) key)
+    {
+        if (atlases.Remove(key, out var f)) RL.UnloadFont(f);
+        atlasUse.Remove(key);
+    }
+
+    /// <summary>Adds characters to the atlases ahead of drawing (the app's text tables).</summary>
+    public void RequireCharacters(IEnumerable<int> cps)
+    {
+        foreach (var cp in cps)
+        {
+            foreach (var role in new[] { FontRole.Regular, FontRole.Bold, FontRole.Cjk })
+            {
+                var face = role switch { FontRole.Regular => Fonts.Regular, FontRole.Bold => Fonts.Bold, _ => Fonts.Cjk };
+                if (face.File != null && face.File.HasGlyph(cp)) codepoints[role].Add(cp);
+            }
+        }
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        var img = RL.LoadImageFromScreen();
+        try
+        {
+            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            return RL.ExportImage(img, path);
+        }
+        finally { RL.UnloadImage(img); }
+    }
+
+    public string GetClipboard() => RL.GetClipboardText_() ?? "";
+    public void SetClipboard(string text) => RL.SetClipboardText(text);
+
+    public int LoadTexture(string path)
+    {
+        if (!File.Exists(path)) return 0;
+        var t = RL.LoadTexture(path);
+        if (t.Id == 0) return 0;
+        RL.SetTextureFilter(t, TextureFilter.Bilinear);
+        int id = nextTexture++;
+        textures[id] = t;
+        return id;
+    }
+
+    public Vector2 TextureSize(int texture) => textures.TryGetValue(texture, out var t) ? new Vector2(t.Width, t.Height) : Vector2.Zero;
+
+    static Rectangle R(RectF r) => new(r.X, r.Y, r.W, r.H);
+    static Raylib_cs.Color C(Color c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        if (!open) return;
+        foreach (var f in atlases.Values) RL.UnloadFont(f);
+        atlases.Clear();
+        foreach (var t in textures.Values) RL.UnloadTexture(t);
+        textures.Clear();
+        RL.CloseWindow();
+        open = false;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>
+/// A closed caption showing the chosen option; pressing it opens the option list above everything.
+/// Options for which <see cref="OptionSelectable"/> answers false are shown greyed and cannot be chosen.
+/// </summary>
+public class Dropdown : Component, IDrawable, IPointerTarget
+{
+    public List<string> Options = new();
+    public UiEvent<int> OnValueChanged = new();
+    public Func<int, bool>? OptionSelectable;
+    public float FontSize = 40;
+    public Color TextColor = Color.White, ListColor = new(34, 40, 52), ItemHover = new(58, 70, 94), ItemSelected = new(40, 110, 200);
+    public Color DisabledText = new(110, 114, 122), Background = new(44, 52, 68), BackgroundHover = new(56, 66, 86), Border = new(80, 92, 118);
+    public float Radius = 14;
+    public bool Interactable = true;
+    int value;
+    [NotCopied] GameObject? popup;
+
+    public int Value { get => value; set => SetValue(value); }
+    public bool IsOpen => popup != null && !popup.IsDestroyed;
+    /// <summary>The dropdown whose list is open, if any; the back key closes it first.</summary>
+    public static Dropdown? OpenOne { get; private set; }
+    public bool AcceptsPointer => Interactable;
+    public string CaptionText => value >= 0 && value < Options.Count ? Options[value] : "";
+
+    /// <summary>Chooses an option and runs the change actions when it differs.</summary>
+    public void SetValue(int v)
+    {
+        v = Options.Count == 0 ? v : Math.Clamp(v, 0, Options.Count - 1);
+        if (v == value) return;
+        value = v;
+        OnValueChanged.Invoke(v);
+    }
+
+    public void SetValueWithoutNotify(int v) => value = v;
+
+    public bool IsSelectable(int i) => OptionSelectable?.Invoke(i) ?? true;
+
+    void IPointerTarget.Click() { if (Interactable) Open(); }
+
+    public void Open()
+    {
+        if (IsOpen || Options.Count == 0) return;
+        var root = GameObject;
+        while (root.Parent != null) root = root.Parent;
+        popup = root.AddChild(Name + " options");
+        popup.Rect.Fill();
+        popup.AddComponent(new OverlayLayer { Order = 10 });
+        var list = popup.AddComponent<DropdownPopup>();
+        list.Owner = this;
+        OpenOne = this;
+    }
+
+    public void Close()
+    {
+        if (popup != null) GameObject.DestroyImmediate(popup);
+        popup = null;
+        if (OpenOne == this) OpenOne = null;
+    }
+
+    /// <summary>Chooses option i as the user would: nothing happens for an option that cannot be chosen.</summary>
+    public bool Choose(int i)
+    {
+        if (i < 0 || i >= Options.Count || !IsSelectable(i)) return false;
+        SetValue(i);
+        Close();
+        return true;
+    }
+
+    protected override void OnDisable() => Close();
+
+    public void Draw(UiDrawContext ctx)
+    {
+        var r = GameObject.Rect.Computed;
+        bool hover = ctx.Ui.Hovered == this;
+        ctx.Rect(r, Interactable ? (hover || IsOpen ? BackgroundHover : Background) : Background.WithAlpha(150), Radius);
+        ctx.Outline(r, Border, 2, Radius);
+        float pad = 24;
+        var l = TextLayout.Layout(CaptionText, ctx.Fonts, FontSize, r.W - pad * 2 - 50, false, HAlign.Left);
+        var size = FontSize;
+        while (l.Width > r.W - pad * 2 - 50 && size > 20) { size -= 2; l = TextLayout.Layout(CaptionText, ctx.Fonts, size, r.W - pad * 2 - 50, false, HAlign.Left); }
+        ctx.Text(l, new Vector2(r.X + pad, r.Y + (r.H - l.Height) / 2), Interactable ? TextColor : DisabledText);
+        // the chevron
+        float cx = r.Right - pad - 16, cy = r.Y + r.H / 2;
+        for (int i = 0; i < 8; i++)
+        {
+            float w = 28 - i * 3.5f;
+            ctx.Rect(new RectF(cx - w / 2, cy - 6 + i * 2f, w, 2.2f), TextColor);
+        }
+        ctx.Target(this, r);
+    }
+
+    public float ItemHeight => Math.Max(GameObject.Rect.Computed.H * 0.85f, FontSize * 2f);
+}
+
+/// <summary>The open option list of a dropdown; a press outside it closes it.</summary>
+internal sealed class DropdownPopup : Component, IDrawable, IPointerTarget
+{
+    public Dropdown? Owner;
+    public bool AcceptsPointer => true;
+
+    RectF ListRect()
+    {
+        var r = Owner!.GameObject.Rect.Computed;
+        float h = Owner.ItemHeight * Owner.Options.Count + 16;
+        float y = r.Bottom + 6;
+        if (y + h > UiSystem.CanvasHeight - 20) y = Math.Max(20, r.Y - 6 - h);
+        return new RectF(r.X, y, r.W, h);
+    }
+
+    int ItemAt(Vector2 p)
+    {
+        var lr = ListRect();
+        if (!lr.Contains(p.X, p.Y)) return -1;
+        int i = (int)((p.Y - lr.Y - 8) / Owner!.ItemHeight);
+        return i >= 0 && i < Owner.Options.Count ? i : -1;
+    }
+
+    void IPointerTarget.Click()
+    {
+        if (Owner == null) return;
+        int i = ItemAt(Input.Pointer);
+        if (i < 0) { Owner.Close(); return; }
+        Owner.Choose(i);
+    }
+
+    protected override void Update()
+    {
+        if (Owner == null || !Owner.IsActiveAndEnabled) GameObject.Destroy(GameObject);
+    }
+
+    public void Draw(UiDrawContext ctx)
+    {
+        if (Owner == null) return;
+        var lr = ListRect();
+        ctx.Rect(new RectF(lr.X + 6, lr.Y + 10, lr.W, lr.H), new Color(0, 0, 0, 90), Owner.Radius);
+        ctx.Rect(lr, Owner.ListColor, Owner.Radius);
+        ctx.Outline(lr, Owner.Border, 2, Owner.Radius);
+        int hover = ItemAt(Input.Pointer);
+        for (int i = 0; i < Owner.Options.Count; i++)
+        {
+            var ir = new RectF(lr.X + 8, lr.Y + 8 + i * Owner.ItemHeight, lr.W - 16, Owner.ItemHeight);
+            bool sel = Owner.IsSelectable(i);
+            if (i == Owner.Value) ctx.Rect(ir, Owner.ItemSelected, Owner.Radius * 0.7f);
+            else if (i == hover && sel) ctx.Rect(ir, Owner.ItemHover, Owner.Radius * 0.7f);
+            var l = TextLayout.Layout(Owner.Options[i], ctx.Fonts, Owner.FontSize, ir.W - 40, false, HAlign.Left);
+            ctx.Text(l, new Vector2(ir.X + 20, ir.Y + (ir.H - l.Height) / 2), sel ? Owner.TextColor : Owner.DisabledText);
+        }
+        ctx.Target(this, UiSystem.Current?.CanvasRect ?? lr);
+    }
+}

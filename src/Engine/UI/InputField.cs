@@ -1,0 +1,194 @@
+using System.Numerics;
+using System.Text;
+
+namespace Kelvano.Engine;
+
+public enum ContentType { Standard, IntegerNumber, DecimalNumber }
+
+/// <summary>
+/// A text input, single or multi line: caret, Unicode typing, backspace, delete, arrows, home, end and
+/// paste. Characters the content type or the app's files cannot hold are refused with a red flash.
+/// </summary>
+public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
+{
+    public string Text = "";
+    public string Placeholder = "";
+    public ContentType ContentType = ContentType.Standard;
+    public bool MultiLine;
+    public int CharacterLimit;
+    public float FontSize = 40;
+    public Color TextColor = Color.White, PlaceholderColor = new(150, 156, 168), CaretColor = new(120, 190, 255);
+    public Color FocusOutline = new(90, 160, 255), RefusedOutline = new(235, 70, 70);
+    public float Padding = 18;
+    public float Radius = 14;
+    public HAlign HAlign = HAlign.Left;
+    public bool Interactable = true;
+    public UiEvent<string> OnValueChanged = new();
+    public UiEvent<string> OnEndEdit = new();
+    /// <summary>Runs with a short reason when typed or pasted input is refused.</summary>
+    public UiEvent<string> OnRefused = new();
+    /// <summary>An extra check of the app's own; false refuses the character.</summary>
+    public Func<char, bool>? CharFilter;
+
+    [NotCopied] int caret;
+    [NotCopied] bool focused;
+    [NotCopied] double refusedUntil;
+    [NotCopied] float scrollX;
+
+    public bool IsFocused => focused;
+    public int Caret => caret;
+    public bool AcceptsPointer => Interactable;
+    public string LastRefusal { get; private set; } = "";
+
+    public void SetTextWithoutNotify(string t) { Text = t ?? ""; caret = Math.Min(caret, Text.Length); }
+
+    public void SetText(string t)
+    {
+        var old = Text;
+        SetTextWithoutNotify(t);
+        if (old != Text) OnValueChanged.Invoke(Text);
+    }
+
+    void IPointerTarget.Click()
+    {
+        if (!Interactable) return;
+        UiSystem.Current?.Focus(this);
+        caret = Text.Length;
+    }
+
+    public void FocusGained() { focused = true; caret = Text.Length; }
+
+    public void FocusLost()
+    {
+        if (!focused) return;
+        focused = false;
+        OnEndEdit.Invoke(Text);
+    }
+
+    /// <summary>Types text as the keyboard would, character by character, at the caret.</summary>
+    public void Type(string s)
+    {
+        foreach (var r in s.EnumerateRunes()) TypeRune(r);
+    }
+
+    void Refuse(string why)
+    {
+        LastRefusal = why;
+        refusedUntil = Time.RealtimeSinceStartup + 0.8;
+        OnRefused.Invoke(why);
+    }
+
+    void TypeRune(Rune r)
+    {
+        if (r.Value == '\n' && !MultiLine) return;
+        if (r.Value == '\r') return;
+        string ch = r.ToString();
+        if (r.Value != '\n' && (Rune.IsControl(r) || !SafeXml.IsXmlText(ch))) { Refuse("This character cannot be used here."); return; }
+        if (r.IsBmp && CharFilter != null && !CharFilter((char)r.Value)) { Refuse("This character cannot be used here."); return; }
+        if (ContentType != ContentType.Standard)
+        {
+            char c = (char)r.Value;
+            if (ContentType == ContentType.DecimalNumber && c == ',') { c = '.'; ch = "."; }
+            bool ok = char.IsAsciiDigit(c)
+                || (c == '-' && caret == 0 && !Text.Contains('-'))
+                || (ContentType == ContentType.DecimalNumber && c == '.' && !Text.Contains('.'));
+            if (!ok) { Refuse(ContentType == ContentType.IntegerNumber ? "Only whole numbers can be entered here." : "Only numbers can be entered here."); return; }
+        }
+        if (CharacterLimit > 0 && Text.Length + ch.Length > CharacterLimit) { Refuse("The text is at its length limit."); return; }
+        Text = Text.Insert(caret, ch);
+        caret += ch.Length;
+        OnValueChanged.Invoke(Text);
+    }
+
+    public void KeyboardFrame()
+    {
+        if (!focused) return;
+        foreach (var cp in Input.Chars)
+        {
+            if (Input.Ctrl) continue;
+            if (Rune.IsValid(cp)) TypeRune(new Rune(cp));
+        }
+        if (Input.GetKeyDown(Key.Backspace) && caret > 0)
+        {
+            int n = caret >= 2 && char.IsLowSurrogate(Text[caret - 1]) ? 2 : 1;
+            Text = Text.Remove(caret - n, n); caret -= n; OnValueChanged.Invoke(Text);
+        }
+        if (Input.GetKeyDown(Key.Delete) && caret < Text.Length)
+        {
+            int n = char.IsHighSurrogate(Text[caret]) && caret + 1 < Text.Length ? 2 : 1;
+            Text = Text.Remove(caret, n); OnValueChanged.Invoke(Text);
+        }
+        if (Input.GetKeyDown(Key.Left) && caret > 0) caret -= caret >= 2 && char.IsLowSurrogate(Text[caret - 1]) ? 2 : 1;
+        if (Input.GetKeyDown(Key.Right) && caret < Text.Length) caret += char.IsHighSurrogate(Text[caret]) && caret + 1 < Text.Length ? 2 : 1;
+        if (Input.GetKeyDown(Key.Home)) caret = MultiLine ? LineStart(caret) : 0;
+        if (Input.GetKeyDown(Key.End)) caret = MultiLine ? LineEnd(caret) : Text.Length;
+        if (MultiLine && Input.GetKeyDown(Key.Up)) caret = MoveLine(-1);
+        if (MultiLine && Input.GetKeyDown(Key.Down)) caret = MoveLine(1);
+        if (Input.Ctrl && Input.GetKeyDown(Key.V)) Paste(Host.Clipboard?.Invoke() ?? "");
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))
+        {
+            if (MultiLine && !Input.Ctrl) TypeRune(new Rune('\n'));
+            else UiSystem.Current?.Focus(null);
+        }
+        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Escape)) UiSystem.Current?.Focus(null);
+    }
+
+    public void Paste(string s)
+    {
+        if (!MultiLine) s = s.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' ');
+        Type(s.Replace("\r\n", "\n"));
+    }
+
+    int LineStart(int i) { int p = Text.LastIndexOf('\n', Math.Max(0, i - 1)); return i == 0 ? 0 : (p < 0 ? 0 : (Text[Math.Max(0, i - 1)] == '\n' ? i : p + 1)); }
+    int LineEnd(int i) { int p = Text.IndexOf('\n', i); return p < 0 ? Text.Length : p; }
+    int MoveLine(int dir)
+    {
+        int start = LineStart(caret), col = caret - start;
+        if (dir < 0) { if (start == 0) return 0; int prevStart = LineStart(start - 1); return Math.Min(prevStart + col, start - 1); }
+        int end = LineEnd(caret); if (end >= Text.Length) return Text.Length;
+        int nextStart = end + 1; return Math.Min(nextStart + col, LineEnd(nextStart));
+    }
+
+    public void Draw(UiDrawContext ctx)
+    {
+        var r = GameObject.Rect.Computed;
+        bool refused = Time.RealtimeSinceStartup < refusedUntil;
+        if (focused || refused) ctx.Outline(r, refused ? RefusedOutline : FocusOutline, 4, Radius);
+        var inner = new RectF(r.X + Padding, r.Y + Padding * 0.5f, Math.Max(1, r.W - 2 * Padding), Math.Max(1, r.H - Padding));
+        bool empty = Text.Length == 0;
+        var shown = empty ? Placeholder : Text;
+        var layout = TextLayout.Layout(shown, ctx.Fonts, FontSize, MultiLine ? inner.W : 0, MultiLine, MultiLine ? HAlign : HAlign.Left, rich: false);
+        // the caret's position in the laid-out text
+        float cx = 0, cy = 0;
+        if (!empty)
+        {
+            foreach (var ch in layout.Chars) if (ch.SourceIndex < caret) { cx = ch.X + FontSize * ctx.Fonts.Advance(ch.Codepoint, false); cy = ch.Y; }
+            if (caret > 0 && Text[caret - 1] == '\n') { cx = 0; cy += FontSize * FontSet.LineHeight; }
+        }
+        float y = MultiLine ? inner.Y : inner.Y + (inner.H - FontSize * FontSet.LineHeight) / 2;
+        float x = inner.X;
+        if (!MultiLine)
+        {
+            if (HAlign == HAlign.Center && layout.Width < inner.W) x = inner.X + (inner.W - layout.Width) / 2;
+            if (cx - scrollX > inner.W) scrollX = cx - inner.W;
+            if (cx - scrollX < 0) scrollX = cx;
+            if (layout.Width <= inner.W) scrollX = 0;
+            x -= scrollX;
+        }
+        var saved = ctx.Clip;
+        ctx.Clip = ctx.Clip.Intersect(inner.Inset(-4));
+        ctx.List.PushClip(ctx.ToWindow(ctx.Clip));
+        ctx.Text(layout, new Vector2(x, y), empty ? PlaceholderColor : TextColor);
+        if (focused && ((int)(Time.RealtimeSinceStartup * 2) % 2 == 0))
+            ctx.Rect(new RectF(x + cx, y + cy + FontSize * 0.1f, 3, FontSize * 1.1f), CaretColor);
+        ctx.List.PopClip();
+        ctx.Clip = saved;
+        ctx.Target(this, r);
+    }
+}
+
+/// <summary>Host services widgets reach without knowing the backend.</summary>
+public static class Host
+{
+    public static Func<string>? Clipboard;
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>
+/// Rich text in its rectangle: word wrap, alignment, and an optional shrink to fit. With
+/// <see cref="FitHeight"/> the rectangle takes the height of the text (for scrolling texts).
+/// </summary>
+public class Label : Component, IDrawable
+{
+    public string Text = "";
+    public float FontSize = 40;
+    public Color Color = Color.White;
+    public HAlign HAlign = HAlign.Left;
+    public VAlign VAlign = VAlign.Middle;
+    public bool Wrap = true;
+    public bool Rich = true;
+    public bool Bold;
+    /// <summary>Shrink the font down to <see cref="MinFontSize"/> until the text fits its rectangle.</summary>
+    public bool ShrinkToFit;
+    public float MinFontSize = 22;
+    public bool FitHeight;
+    public float Alpha = 1;
+
+    [NotCopied] LaidOutText? cache;
+    [NotCopied] string? cacheText;
+    [NotCopied] float cacheWidth, cacheHeight, cacheSize;
+
+    public void SetText(string? t) { Text = t ?? ""; }
+
+    public LaidOutText Layout(FontSet fonts, RectF r)
+    {
+        if (cache != null && cacheText == Text && cacheWidth == r.W && cacheSize == FontSize && (FitHeight || cacheHeight == r.H)) return cache;
+        var text = Bold ? "<b>" + Text + "</b>" : Text;
+        float size = FontSize;
+        var l = TextLayout.Layout(text, fonts, size, r.W, Wrap, HAlign, Rich);
+        if (ShrinkToFit && !FitHeight)
+        {
+            while ((l.Height > r.H + 0.5f || (!Wrap && l.Width > r.W + 0.5f)) && size > MinFontSize)
+            {
+                size = Math.Max(MinFontSize, size - 2);
+                l = TextLayout.Layout(text, fonts, size, r.W, Wrap, HAlign, Rich);
+            }
+        }
+        cache = l; cacheText = Text; cacheWidth = r.W; cacheHeight = r.H; cacheSize = FontSize;
+        return l;
+    }
+
+    /// <summary>The height the text needs at a width.</summary>
+    public float PreferredHeight(FontSet fonts, float width) => TextLayout.Layout(Bold ? "<b>" + Text + "</b>" : Text, fonts, FontSize, width, Wrap, HAlign, Rich).Height;
+
+    public virtual void Draw(UiDrawContext ctx)
+    {
+        var r = GameObject.Rect.Computed;
+        var l = Layout(ctx.Fonts, r);
+        if (FitHeight && Math.Abs(l.Height - r.H) > 0.5f)
+        {
+            GameObject.Rect.SetHeight(l.Height);
+        }
+        float y = VAlign switch
+        {
+            VAlign.Top => r.Y,
+            VAlign.Bottom => r.Bottom - l.Height,
+            _ => r.Y + (r.H - l.Height) / 2,
+        };
+        if (FitHeight) y = r.Y;
+        ctx.Text(l, new Vector2(r.X, y), Color, Alpha);
+    }
+}

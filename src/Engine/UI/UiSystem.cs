@@ -1,0 +1,323 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>A widget that draws itself.</summary>
+public interface IDrawable { void Draw(UiDrawContext ctx); }
+
+/// <summary>A component that positions its object's children before they are laid out.</summary>
+public interface ILayoutGroup { void Arrange(GameObject go); }
+
+/// <summary>A component whose children are clipped to a rectangle (canvas units).</summary>
+public interface IClipper { RectF ClipRect { get; } }
+
+/// <summary>A widget that takes pointer presses. The topmost one under the pointer gets them.</summary>
+public interface IPointerTarget
+{
+    bool AcceptsPointer { get; }
+    void PointerDown(Vector2 p) { }
+    void PointerDrag(Vector2 p, Vector2 delta) { }
+    void PointerUp(Vector2 p, bool inside) { }
+    void Click() { }
+    /// <summary>True when the widget uses drags itself (sliders, scroll views), so they are not handed to a scroll view.</summary>
+    bool OwnsDrag => false;
+}
+
+/// <summary>A widget that scrolls with the wheel and with drags that start on its children.</summary>
+public interface IScrollable
+{
+    void ScrollBy(float canvasDelta);
+}
+
+/// <summary>A widget that takes the keyboard while focused.</summary>
+public interface IKeyboardTarget
+{
+    void FocusGained();
+    void FocusLost();
+    void KeyboardFrame();
+}
+
+/// <summary>Objects that carry this are drawn above the rest of their scene (open dropdown lists, toasts).</summary>
+public sealed class OverlayLayer : Component { public int Order; }
+
+/// <summary>What widgets draw into, and the hit targets collected while drawing.</summary>
+public sealed class UiDrawContext
+{
+    public DrawList List = null!;
+    public FontSet Fonts = null!;
+    public float Scale = 1;
+    public Vector2 Offset;
+    public RectF Clip = RectF.Infinite;
+    public UiSystem Ui = null!;
+    internal readonly List<(Component comp, RectF rect)> Targets = new();
+    internal readonly List<(Component comp, RectF rect)> Scrollers = new();
+
+    public RectF ToWindow(RectF r) => new(r.X * Scale + Offset.X, r.Y * Scale + Offset.Y, r.W * Scale, r.H * Scale);
+
+    public void Rect(RectF canvasRect, Color c, float radius = 0) => List.Rect(ToWindow(canvasRect), c, radius * Scale);
+    public void Outline(RectF canvasRect, Color c, float thickness, float radius = 0) => List.Outline(ToWindow(canvasRect), c, thickness * Scale, radius * Scale);
+
+    /// <summary>Registers a widget as a pointer target, clipped to the current clip.</summary>
+    public void Target(Component c, RectF canvasRect)
+    {
+        var r = canvasRect.Intersect(Clip);
+        if (r.W > 0 && r.H > 0) Targets.Add((c, r));
+    }
+
+    readonly List<GlyphPlacement> glyphBuffer = new();
+
+    /// <summary>Draws laid-out text with its top left corner at a canvas point.</summary>
+    public void Text(LaidOutText t, Vector2 origin, Color baseColor, float alpha = 1)
+    {
+        glyphBuffer.Clear();
+        float px = t.Size * Scale;
+        foreach (var ch in t.Chars)
+        {
+            if (ch.Codepoint == ' ' || ch.Codepoint == '\t') continue;
+            var face = Fonts.FaceFor(ch.Codepoint, ch.Bold);
+            var col = (ch.Color ?? baseColor);
+            if (alpha < 1) col = col.WithAlpha((byte)(col.A * alpha));
+            float x = (origin.X + ch.X) * Scale + Offset.X, y = (origin.Y + ch.Y) * Scale + Offset.Y;
+            if (face == null)
+            {
+                // a character no font has: a box of its advance
+                float w = Fonts.Advance(ch.Codepoint, ch.Bold) * px;
+                List.Outline(new RectF(x + px * 0.1f, y + px * 0.2f, w * 0.8f, px * 0.85f), col, Math.Max(1, px * 0.06f));
+                continue;
+            }
+            glyphBuffer.Add(new GlyphPlacement { Codepoint = ch.Codepoint, X = x, Y = y, Face = face, Color = col });
+        }
+        List.Glyphs_(px, glyphBuffer);
+    }
+}
+
+/// <summary>
+/// Lays out, draws and routes pointer and keyboard input for the widgets of the live scenes on a
+/// reference canvas scaled uniformly into the window (letterboxed).
+/// </summary>
+public sealed class UiSystem
+{
+    public static float CanvasWidth = 1080, CanvasHeight = 1920;
+    const float DragThreshold = 14f;
+
+    readonly UiDrawContext ctx = new();
+    List<(Component comp, RectF rect)> targets = new();
+    List<(Component comp, RectF rect)> scrollers = new();
+    Component? pressed;
+    IScrollable? dragScroller;
+    Vector2 pressPoint, lastPoint;
+    bool dragging;
+
+    public static UiSystem? Current { get; private set; }
+    public FontSet Fonts { get; }
+    public Component? Hovered { get; private set; }
+    public Component? Pressed => pressed;
+    public IKeyboardTarget? Focused { get; private set; }
+    public float Scale => ctx.Scale;
+    public Vector2 Offset => ctx.Offset;
+    public Color Letterbox = new(10, 12, 16);
+    public Color Background = new(18, 21, 28);
+
+    public UiSystem(FontSet fonts)
+    {
+        Fonts = fonts;
+        Current = this;
+    }
+
+    public RectF CanvasRect => new(0, 0, CanvasWidth, CanvasHeight);
+
+    public void SetWindowSize(int w, int h)
+    {
+        float s = Math.Min(w / CanvasWidth, h / CanvasHeight);
+        ctx.Scale = s;
+        ctx.Offset = new Vector2((w - CanvasWidth * s) / 2, (h - CanvasHeight * s) / 2);
+    }
+
+    public Vector2 WindowToCanvas(Vector2 p) => (p - ctx.Offset) / ctx.Scale;
+
+    public void Focus(IKeyboardTarget? t)
+    {
+        if (Focused == t) return;
+        var old = Focused;
+        Focused = t;
+        old?.FocusLost();
+        t?.FocusGained();
+    }
+
+    /// <summary>Routes this frame's pointer and keys, using the hit targets of the last drawn frame.</summary>
+    public void HandleInput()
+    {
+        var p = WindowToCanvas(Input.PointerWindow);
+        Input.Pointer = p;
+        var hit = TopTarget(p);
+        Hovered = hit;
+
+        if (Input.GetMouseButtonDown(0))
+        {
+            pressed = hit;
+            pressPoint = lastPoint = p;
+            dragging = false;
+            dragScroller = null;
+            if (Focused is Component fc && fc != hit && !(fc is IKeyboardTarget && hit != null && hit.GameObject.Path.StartsWith(fc.GameObject.Path))) Focus(null);
+            (pressed as IPointerTarget)?.PointerDown(p);
+        }
+        else if (Input.GetMouseButton(0) && pressed != null)
+        {
+            var delta = p - lastPoint;
+            if (!dragging && Vector2.Distance(p, pressPoint) > DragThreshold) dragging = true;
+            if (dragging && dragScroller == null && pressed is IPointerTarget pt && !pt.OwnsDrag)
+            {
+                // a drag that starts on a button inside a scroll view scrolls it instead
+                dragScroller = pressed.GetComponentInParent<IScrollable>();
+                if (dragScroller != null)
+                {
+                    pt.PointerUp(p, false);
+                    delta = p - pressPoint;
+                }
+            }
+            if (dragScroller != null) dragScroller.ScrollBy(-delta.Y);
+            else if (dragging || delta != Vector2.Zero) (pressed as IPointerTarget)?.PointerDrag(p, delta);
+            lastPoint = p;
+        }
+        if (Input.GetMouseButtonUp(0))
+        {
+            var target = pressed as IPointerTarget;
+            bool inside = pressed != null && pressed == hit;
+            if (target != null && dragScroller == null)
+            {
+                target.PointerUp(p, inside);
+                if (inside && pressed!.IsActiveAndEnabled && target.AcceptsPointer) target.Click();
+            }
+            pressed = null;
+            dragScroller = null;
+            dragging = false;
+        }
+        if (Input.Wheel != 0)
+        {
+            var s = TopScroller(p);
+            s?.ScrollBy(-Input.Wheel * 90f);
+        }
+        if (Input.BackKeyDown && Dropdown.OpenOne != null)
+        {
+            Input.Consume(Key.Escape);
+            Dropdown.OpenOne.Close();
+        }
+        if (Focused is Component f && !f.IsActiveAndEnabled) Focus(null);
+        Focused?.KeyboardFrame();
+    }
+
+    Component? TopTarget(Vector2 p)
+    {
+        for (int i = targets.Count - 1; i >= 0; i--)
+        {
+            var (c, r) = targets[i];
+            if (r.Contains(p.X, p.Y) && c.IsActiveAndEnabled) return c;
+        }
+        return null;
+    }
+
+    IScrollable? TopScroller(Vector2 p)
+    {
+        // the innermost scroll view under the pointer, unless a widget above it takes the pointer
+        var top = TopTarget(p);
+        if (top is IScrollable ts) return ts;
+        var parentScroller = top?.GetComponentInParent<IScrollable>();
+        if (parentScroller != null) return parentScroller;
+        for (int i = scrollers.Count - 1; i >= 0; i--)
+            if (scrollers[i].rect.Contains(p.X, p.Y) && scrollers[i].comp.IsActiveAndEnabled) return (IScrollable)scrollers[i].comp;
+        return null;
+    }
+
+    /// <summary>The topmost live widget under a canvas point (what a click there reaches).</summary>
+    public Component? TargetAt(Vector2 canvasPoint) => TopTarget(canvasPoint);
+
+    /// <summary>Is the pointer over this widget's rectangle (and not clipped away)?</summary>
+    public bool IsPointerOver(GameObject go)
+    {
+        var p = Input.Pointer;
+        return go.ActiveInHierarchy && go.Rect.Computed.Contains(p.X, p.Y);
+    }
+
+    /// <summary>Lays out every live object and builds the frame's draw list.</summary>
+    public void Build(IEnumerable<Scene> scenes, DrawList list)
+    {
+        list.Clear();
+        ctx.List = list;
+        ctx.Fonts = Fonts;
+        ctx.Ui = this;
+        ctx.Targets.Clear();
+        ctx.Scrollers.Clear();
+        ctx.Clip = RectF.Infinite;
+        list.Rect(ctx.ToWindow(CanvasRect), Background);
+        var overlays = new List<(GameObject go, RectF clip)>();
+        foreach (var s in scenes)
+            foreach (var r in s.Roots.ToArray())
+            {
+                LayoutTree(r, CanvasRect);
+                DrawTree(r, overlays, false);
+            }
+        foreach (var (go, clip) in overlays.OrderBy(o => o.go.GetComponent<OverlayLayer>()!.Order))
+        {
+            ctx.Clip = RectF.Infinite;
+            DrawTree(go, null, true);
+        }
+        targets = new List<(Component, RectF)>(ctx.Targets);
+        scrollers = new List<(Component, RectF)>(ctx.Scrollers);
+    }
+
+    static void LayoutTree(GameObject go, RectF parent)
+    {
+        if (!go.ActiveInHierarchy) return;
+        go.Rect.Computed = go.Rect.Resolve(parent);
+        foreach (var c in go.components)
+            if (c is ILayoutGroup g && c.IsActiveAndEnabled)
+            {
+                g.Arrange(go);
+                go.Rect.Computed = go.Rect.Resolve(parent);
+            }
+        foreach (var child in go.children) LayoutTree(child, go.Rect.Computed);
+    }
+
+    void DrawTree(GameObject go, List<(GameObject, RectF)>? overlays, bool isOverlayRoot)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (overlays != null && go.GetComponent<OverlayLayer>() != null) { overlays.Add((go, ctx.Clip)); return; }
+        foreach (var c in go.components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is IDrawable d) d.Draw(ctx);
+            if (c is IScrollable) ctx.Scrollers.Add((c, go.Rect.Computed.Intersect(ctx.Clip)));
+        }
+        IClipper? clipper = null;
+        foreach (var c in go.components) if (c is IClipper cl && c.IsActiveAndEnabled) { clipper = cl; break; }
+        var savedClip = ctx.Clip;
+        if (clipper != null)
+        {
+            ctx.Clip = ctx.Clip.Intersect(clipper.ClipRect);
+            ctx.List.PushClip(ctx.ToWindow(ctx.Clip));
+        }
+        foreach (var child in go.children.ToArray()) DrawTree(child, overlays, false);
+        if (clipper != null)
+        {
+            ctx.List.PopClip();
+            ctx.Clip = savedClip;
+            foreach (var c in go.components) if (c is ScrollView sv && sv.IsActiveAndEnabled) sv.DrawScrollBar(ctx);
+        }
+    }
+
+    /// <summary>The shown widgets as a flat list, for the UI dump and tests.</summary>
+    public IEnumerable<(GameObject go, RectF windowRect, string? text, bool pressable)> ShownWidgets(IEnumerable<Scene> scenes)
+    {
+        foreach (var s in scenes)
+            foreach (var r in s.Roots.ToArray())
+                foreach (var go in r.SelfAndDescendants())
+                {
+                    if (!go.ActiveInHierarchy) continue;
+                    string? text = go.GetComponent<Label>()?.Text ?? go.GetComponent<InputField>()?.Text;
+                    bool pressable = false;
+                    foreach (var c in go.components) if (c is IPointerTarget t && c.IsActiveAndEnabled && t.AcceptsPointer && c is not Image) pressable = true;
+                    if (text == null && !pressable) continue;
+                    yield return (go, ctx.ToWindow(go.Rect.Computed), text, pressable);
+                }
+    }
+}

@@ -1,0 +1,214 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// The main menu: the ordered panels (<see cref="places"/>), the remembered place, the key buttons'
+/// enabled state, the back key and the guard against leaving a table with unsaved changes.
+/// The catalogue, program, journal and calculator operations live in partial parts of this class.
+/// </summary>
+public sealed partial class MenuController : Component
+{
+    public Button?[] exitButtons = Array.Empty<Button?>();
+    public Button? nextBut;
+    public Button? nextBut2;
+    public Button? exportBut;
+    public Button? saveBut;
+    public InputField? exportField;
+    public Label? exportText, exportAlertText;
+    public Label? saveText, saveAlertText;
+    public Button? nextButPT, prevButPT;
+    public Button? exitButPTFake, exitButTTFake;
+    public Button? calculateCalorificBut;
+    public Button? CalorificExitBut1, CalorificExitBut2, CalorificExitBut3;
+    public Label? calorificInfo, calorificTitle, calorificRecomend;
+    public GameObject? loadHint;
+    public GameObject? exportHint, journalHint;
+    public InputField? NewExerciseInput;
+    public Button? AddNEBut;
+    public InputField? ChangeSetsInput, ChangeRepsInput, ChangeLoadInput, ChangeMinsInput, ChangeSecsInput;
+    public Button? AplyChange;
+    public Button? CreateMotionBut, CreateMotionBut2;
+    public Dropdown? MotionGroupsDropSort;
+    public float Consumption;
+    public Dropdown? Sex;
+    public InputField? Age, Weight, Hight;
+    public Dropdown? LifeStyle;
+    public Dropdown? TypeProgram, Level, Period, Target;
+    public Dropdown? Lang;
+    public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
+    public Label? textPT;
+    public GameObject? loadSlot;
+    public GameObject? split, motion, customMotion, panel;
+    public InputField? FileNameInput;
+    public GameObject?[] places = Array.Empty<GameObject?>();
+    public List<GameObject> CustomMotionBut = new();
+    public List<GameObject> CustomMotionBut2 = new();
+    public GameObject?[] motionBut = Array.Empty<GameObject?>();
+    public GameObject?[] motionBut2 = Array.Empty<GameObject?>();
+    public GameObject?[] groupBut = Array.Empty<GameObject?>();
+    public Image?[] images_all = Array.Empty<Image?>();
+    public GameObject?[] patterns = Array.Empty<GameObject?>();
+    public GameObject? creatorContent;
+    public GameObject? creatorPanel;
+    public GameObject? motionsPanel, changePanel;
+    public string rootFolder = "";
+    public List<GameObject> Slots = new();
+    public List<GameObject> _Patterns = new();
+    public Component? JL;
+    public Label? versionInfo;
+    public float proteins, fats, carbohidrates;
+    public bool rewrite;
+    public GameObject? StatsPopup;
+    public Component? graph;
+    public List<GameObject> HintsObj = new();
+
+    /// <summary>Runs after the menu start-up's own steps, for the parts that later places add.</summary>
+    public static event Action<MenuController>? StartedUp;
+
+    public const string PlaceCatalogue = "MotionControl";
+    public const string PlaceGroups = "BaseControl";
+    public const string PlaceProgram = "ProgrammTable";
+    public const string PlaceChange = "ChangePopup";
+    public const string PlaceCreateMotion = "CreateMotionPopup";
+    public const string PlaceTraining = "TrainingTable";
+    public const string PlaceTrainingNote = "TrainingNote";
+
+    public void SetCurPlace(string place)
+    {
+        Global.CurPlace = place;
+        Log.Write("Текущее местоположение изменено на " + place);
+    }
+
+    GameObject? Place(int i) => i >= 0 && i < places.Length ? places[i] : null;
+    void OpenPlace(int i) => Place(i)?.SetActive(true);
+    void ClosePlace(int i) => Place(i)?.SetActive(false);
+
+    /// <summary>Menu start-up: reopens the remembered place, or resets the selection for the main menu.</summary>
+    protected override void Start()
+    {
+        rootFolder = Platform.DataFolder;
+        if (Prefs.HasKey("ScreenOrient") && ScreenOrient != null) ScreenOrient.SetValueWithoutNotify(Prefs.GetInt("ScreenOrient"));
+        JL = GameObject.Components.FirstOrDefault(c => c.GetType().Name == "JournalLogic");
+        LoadCustomMotions();
+
+        switch (Global.CurPlace)
+        {
+            case PlaceCatalogue:
+                OpenPlace(1); OpenPlace(3); ClosePlace(6); ClosePlace(0);
+                Global.SelectedMotionIndex = -1;
+                ClearMuscleHighlights();
+                break;
+            case PlaceProgram:
+                OpenPlace(2); ClosePlace(0);
+                ReopenProgramTable();
+                if (Global.ProgramChanged) ProgramChanged();
+                break;
+            case PlaceTraining:
+                OpenPlace(9); ClosePlace(0);
+                ReopenTrainingTable();
+                if (Global.ProgramChanged) ProgramChanged();
+                break;
+            default:
+                Global.SelectedGroup = "";
+                Global.SelectedMotionIndex = -1;
+                Global.curPatternNumber = 1;
+                break;
+        }
+        if (versionInfo != null) versionInfo.Text = "Kelvano v" + Platform.Version;
+        StartedUp?.Invoke(this);
+    }
+
+    // the places that later parts fill in; until then they leave the panels as they are
+    partial void LoadCustomMotionsPart();
+    partial void ClearMuscleHighlightsPart();
+    partial void ReopenProgramTablePart();
+    partial void ReopenTrainingTablePart();
+    void LoadCustomMotions() => LoadCustomMotionsPart();
+    void ClearMuscleHighlights() => ClearMuscleHighlightsPart();
+    void ReopenProgramTable() => ReopenProgramTablePart();
+    void ReopenTrainingTable() => ReopenTrainingTablePart();
+
+    protected override void Update()
+    {
+        SetEnabled(nextBut, Global.SelectedGroup != "");
+        SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
+        SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);
+        SetEnabled(exportBut, Global.ExportFileName != "");
+        SetEnabled(saveBut, Global.CurFileName != "");
+
+        if (Input.BackKeyDown)
+        {
+            foreach (var b in exitButtons)
+            {
+                if (b != null && b.GameObject.ActiveInHierarchy)
+                {
+                    b.Press();
+                    return;
+                }
+            }
+        }
+
+        SetEnabled(AplyChange, !IsEmpty(ChangeSetsInput) && !IsEmpty(ChangeRepsInput) && !IsEmpty(ChangeLoadInput)
+            && !IsEmpty(ChangeMinsInput) && !IsEmpty(ChangeSecsInput) && Global.SelectedMotionIndex != -1);
+        SetEnabled(AddNEBut, !IsEmpty(NewExerciseInput));
+    }
+
+    static bool IsEmpty(InputField? f) => f == null || f.Text == "";
+
+    static void SetEnabled(Button? b, bool want)
+    {
+        if (b != null && b.Interactable != want) b.Interactable = want;
+    }
+
+    /// <summary>Marks unsaved changes; in a table place the substitute close button appears.</summary>
+    public void ProgramChanged()
+    {
+        Global.ProgramChanged = true;
+        if (Global.CurPlace is PlaceProgram or PlaceChange)
+        {
+            if (exitButPTFake != null && !exitButPTFake.GameObject.ActiveSelf) exitButPTFake.GameObject.SetActive(true);
+        }
+        else if (Global.CurPlace is PlaceTraining or PlaceTrainingNote)
+        {
+            if (exitButTTFake != null && !exitButTTFake.GameObject.ActiveSelf) exitButTTFake.GameObject.SetActive(true);
+        }
+    }
+
+    public void ResetProgramChanged()
+    {
+        Global.ProgramChanged = false;
+        Global.ExitNext = false;
+        exitButPTFake?.GameObject.SetActive(false);
+        exitButTTFake?.GameObject.SetActive(false);
+    }
+
+    public void ExitNext() => Global.ExitNext = true;
+
+    /// <summary>After a save: leaves the table if that was asked for, then clears the marks.</summary>
+    public void CheckExitNext()
+    {
+        if (Global.ExitNext && Global.CurPlace == PlaceTraining) PressExit(21);
+        else if (Global.ExitNext && Global.CurPlace == PlaceProgram) PressExit(25);
+        ResetProgramChanged();
+    }
+
+    void PressExit(int i)
+    {
+        if (i < exitButtons.Length) exitButtons[i]?.Press();
+    }
+
+    /// <summary>Shows a one-time hint: once shown, its key stays in the store and it is not shown again.</summary>
+    public void ShowHint(int n)
+    {
+        var key = "Hint" + n;
+        if (Prefs.HasKey(key)) return;
+        if (n < 0 || n >= HintsObj.Count) return;
+        OpenPlace(17);
+        for (int i = 0; i < HintsObj.Count; i++) HintsObj[i].SetActive(i == n);
+        // the store keeps the mark when the app closes; no explicit save
+        Prefs.SetInt(key, 0);
+    }
+
+    public void AppQuit() => Platform.Quit();
+}

@@ -1,0 +1,356 @@
+using System.Numerics;
+using Kelvano.Engine;
+
+namespace Kelvano.Scenes;
+
+/// <summary>
+/// The menu scene: the kept "Global" object, the "MainMenu" object with its controllers, and every
+/// panel of the menu, wired to the controller's fields and operations.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "menu";
+    public const int Index = 0;
+
+    // positions of close buttons in the back key's order (lower first)
+    public const int ExitHint = 0, ExitSaveDialog = 1, ExitNotice = 2, ExitLanguage = 3;
+    public const int ExitTrainingFake = 18, ExitProgramFake = 19, ExitSettings = 20, ExitTraining = 21, ExitAbout = 22;
+    public const int ExitExercises = 23, ExitGroups = 24, ExitProgram = 25, ExitPrograms = 26;
+
+    // panels of the menu without a fixed number elsewhere
+    public const int PlacePrograms = 13, PlaceSettings = 18, PlaceAbout = 19;
+
+    static string B => nameof(DescriptionText.buttonText);
+    static string MN => nameof(DescriptionText.menuNameText);
+    static string MT => nameof(DescriptionText.menuText);
+    static string HT => nameof(DescriptionText.hintText);
+
+    public static void Build(Scene scene)
+    {
+        var global = scene.CreateRoot("Global");
+        global.AddComponent<KeepAcrossScenes>();
+        global.AddComponent<Global>();
+
+        var main = scene.CreateRoot("MainMenu");
+        var mc = main.AddComponent<MenuController>();
+        main.AddComponent<DescriptionText>();
+
+        var canvas = scene.CreateRoot("Canvas");
+        canvas.Rect.Fill();
+        mc.places = new GameObject?[24];
+        mc.exitButtons = new Button?[40];
+
+        BuildMainMenu(canvas, mc);
+        BuildCatalogueShell(canvas, mc);
+        BuildPrograms(canvas, mc);
+        BuildProgramTable(canvas, mc);
+        BuildTrainingTable(canvas, mc);
+        BuildSettings(canvas, mc);
+        BuildAbout(canvas, mc);
+        BuildSaveDialog(canvas, mc);
+        BuildNotice(canvas, mc);
+        BuildHints(canvas, mc);
+        BuildLanguageChoice(canvas, mc);
+    }
+
+    /// <summary>Goes from one place to another: hides the one, shows the other, names the new place.</summary>
+    static void Go(MenuController mc, int from, int to, string place)
+    {
+        mc.places[from]?.SetActive(false);
+        mc.places[to]?.SetActive(true);
+        mc.SetCurPlace(place);
+    }
+
+    static void BuildMainMenu(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "MainMenuPanel", active: true);
+        mc.places[0] = p;
+
+        var hero = p.AddChild("Hero");
+        hero.Rect.TopBand(150, 560, Theme.Margin, Theme.Margin);
+        var logo = hero.AddChild("Logo");
+        logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 40, 520, 200);
+        logo.AddComponent<BarbellLogo>();
+        var title = UiKit.PlainLabel(hero, "AppName", "KELVANO", 118, Theme.Text, HAlign.Center);
+        title.Bold = true;
+        title.Wrap = false;
+        title.GameObject.Rect.TopBand(270, 150);
+        var sub = UiKit.Label(hero, "MenuTitle", MN, 0, Theme.SmallSize + 4, Theme.TextMuted, HAlign.Center);
+        sub.GameObject.Rect.TopBand(430, 70);
+
+        var list = p.AddChild("Buttons");
+        list.Rect.TopBand(760, 900, Theme.Margin + 40, Theme.Margin + 40);
+        var stack = list.AddComponent<VerticalStack>();
+        stack.Spacing = 34;
+        var lib = UiKit.Button(list, "LibraryButton", B, 0, ButtonStyle.Primary);
+        var programs = UiKit.Button(list, "ProgramsButton", B, 1, ButtonStyle.Primary);
+        var settings = UiKit.Button(list, "SettingsButton", B, 2);
+        var about = UiKit.Button(list, "AboutButton", B, 3);
+        var exit = UiKit.Button(list, "ExitButton", B, 4, ButtonStyle.Ghost);
+        exit.GameObject.Rect.TopBand(0, 120);
+
+        lib.OnClick.Add(() => { Go(mc, 0, 1, MenuController.PlaceGroups); mc.places[6]?.SetActive(true); mc.places[3]?.SetActive(false); });
+        programs.OnClick.Add(() => Go(mc, 0, PlacePrograms, "Programs"));
+        settings.OnClick.Add(() => Go(mc, 0, PlaceSettings, "Settings"));
+        about.OnClick.Add(() => Go(mc, 0, PlaceAbout, "About"));
+        exit.OnClick.Add(mc.AppQuit);
+
+        mc.versionInfo = UiKit.PlainLabel(p, "Version", "", Theme.SmallSize - 4, Theme.TextMuted, HAlign.Center);
+        mc.versionInfo.GameObject.Rect.BottomBand(40, 60);
+    }
+
+    static void BuildCatalogueShell(GameObject canvas, MenuController mc)
+    {
+        var cat = UiKit.Panel(canvas, "Catalogue");
+        mc.places[1] = cat;
+
+        var groups = UiKit.Panel(cat, "GroupStep", active: true);
+        mc.places[6] = groups;
+        var (_, gBack) = UiKit.Header(groups, MN, 4);
+        var groupArea = groups.AddChild("GroupArea");
+        groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
+        mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
+        mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        gBack!.OnClick.Add(() => { Go(mc, 1, 0, "MainMenu"); Global.SelectedGroup = ""; });
+        mc.exitButtons[ExitGroups] = gBack;
+        mc.nextBut.OnClick.Add(() => { groups.SetActive(false); mc.places[3]?.SetActive(true); mc.SetCurPlace(MenuController.PlaceCatalogue); });
+
+        var exercises = UiKit.Panel(cat, "ExerciseStep");
+        mc.places[3] = exercises;
+        var (_, eBack) = UiKit.Header(exercises, MN, 5);
+        var exerciseArea = exercises.AddChild("ExerciseArea");
+        exerciseArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
+        mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, 12, ButtonStyle.Primary);
+        mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        eBack!.OnClick.Add(() => { exercises.SetActive(false); groups.SetActive(true); mc.SetCurPlace(MenuController.PlaceGroups); Global.SelectedMotionIndex = -1; });
+        mc.exitButtons[ExitExercises] = eBack;
+        mc.nextBut2.OnClick.Add(mc.LoadDemo);
+    }
+
+    static void BuildPrograms(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "ProgramsPanel");
+        mc.places[PlacePrograms] = p;
+        var (_, back) = UiKit.Header(p, MN, 1);
+        back!.OnClick.Add(() => Go(mc, PlacePrograms, 0, "MainMenu"));
+        mc.exitButtons[ExitPrograms] = back;
+
+        var list = p.AddChild("Buttons");
+        list.Rect.TopBand(Theme.HeaderHeight + 80, 800, Theme.Margin + 40, Theme.Margin + 40);
+        list.AddComponent<VerticalStack>().Spacing = 34;
+        var create = UiKit.Button(list, "CreateProgramButton", B, 5, ButtonStyle.Primary);
+        UiKit.Button(list, "ChooseProgramButton", B, 6);
+        UiKit.Button(list, "LoadProgramButton", B, 7);
+        UiKit.Button(list, "DiaryButton", B, 8);
+        create.OnClick.Add(() =>
+        {
+            Global.Creator = true;
+            Go(mc, PlacePrograms, 2, MenuController.PlaceProgram);
+            mc.creatorPanel?.SetActive(true);
+            mc.ShowHint(2);
+        });
+    }
+
+    static void BuildProgramTable(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "ProgramTable");
+        mc.places[2] = p;
+        var (_, back) = UiKit.Header(p, MN, 9);
+        back!.OnClick.Add(() =>
+        {
+            mc.ResetProgramChanged();
+            Global.Creator = false;
+            mc.creatorPanel?.SetActive(false);
+            Go(mc, 2, PlacePrograms, "Programs");
+        });
+        mc.exitButtons[ExitProgram] = back;
+        mc.exitButPTFake = FakeClose(back, mc);
+        mc.exitButtons[ExitProgramFake] = mc.exitButPTFake;
+
+        var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
+        hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
+        hint.OnClick.Add(() => { Prefs.Store.DeleteKey("Hint2"); mc.ShowHint(2); });
+
+        var content = p.AddChild("Table");
+        content.Rect.Fill(0, Theme.HeaderHeight, 0, 0);
+        mc.creatorContent = content;
+        var creator = content.AddChild("CreatorPanel");
+        creator.Rect.Fill();
+        creator.SetActive(false);
+        mc.creatorPanel = creator;
+    }
+
+    static void BuildTrainingTable(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "TrainingTable");
+        mc.places[9] = p;
+        var (_, back) = UiKit.Header(p, MN, 16);
+        back!.OnClick.Add(() => { mc.ResetProgramChanged(); Go(mc, 9, PlacePrograms, "Programs"); });
+        mc.exitButtons[ExitTraining] = back;
+        mc.exitButTTFake = FakeClose(back, mc);
+        mc.exitButtons[ExitTrainingFake] = mc.exitButTTFake;
+    }
+
+    /// <summary>The substitute close button: it sits over the real one and asks to save first.</summary>
+    static Button FakeClose(Button real, MenuController mc)
+    {
+        var fake = UiKit.IconButton(real.GameObject.Parent!, real.Name + "Fake", "←");
+        fake.GameObject.Rect.CopyFrom(real.GameObject.Rect);
+        var dot = fake.GameObject.AddChild("Unsaved");
+        dot.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -8, 10, 22, 22);
+        var img = dot.AddComponent<Image>();
+        img.Color = Theme.Accent;
+        img.Radius = 11;
+        fake.OnClick.Add(() => mc.places[4]?.SetActive(true));
+        fake.GameObject.SetActive(false);
+        return fake;
+    }
+
+    static void BuildSettings(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "SettingsPanel");
+        mc.places[PlaceSettings] = p;
+        var (_, back) = UiKit.Header(p, MN, 2);
+        back!.OnClick.Add(() => Go(mc, PlaceSettings, 0, "MainMenu"));
+        mc.exitButtons[ExitSettings] = back;
+
+        var list = p.AddChild("Settings");
+        list.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
+        list.AddComponent<VerticalStack>().Spacing = 16;
+        var label = UiKit.Label(list, "LanguageLabel", MT, 0, Theme.BodySize, Theme.TextMuted);
+        label.GameObject.Rect.TopBand(0, 70);
+        mc.Lang = LanguageDropdown(list, "Lang");
+        var dt = mc.GameObject.GetComponent<DescriptionText>();
+        mc.Lang.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.SelectLang(v));
+    }
+
+    /// <summary>The three languages, each named in its own language.</summary>
+    static Dropdown LanguageDropdown(GameObject parent, string name)
+    {
+        var d = UiKit.Dropdown(parent, name, -1);
+        d.Options.AddRange(new[] { "Русский", "English", "简体中文" });
+        return d;
+    }
+
+    static void BuildAbout(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "AboutPanel");
+        mc.places[PlaceAbout] = p;
+        var (_, back) = UiKit.Header(p, MN, 3);
+        back!.OnClick.Add(() => Go(mc, PlaceAbout, 0, "MainMenu"));
+        mc.exitButtons[ExitAbout] = back;
+        var logo = p.AddChild("Logo");
+        logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, Theme.HeaderHeight + 120, 520, 200);
+        logo.AddComponent<BarbellLogo>();
+        var name = UiKit.PlainLabel(p, "AppName", "KELVANO", 96, Theme.Text, HAlign.Center);
+        name.Bold = true;
+        name.GameObject.Rect.TopBand(Theme.HeaderHeight + 360, 130);
+        var version = UiKit.PlainLabel(p, "AboutVersion", "Kelvano v" + Platform.Version, Theme.BodySize, Theme.TextMuted, HAlign.Center);
+        version.GameObject.Rect.TopBand(Theme.HeaderHeight + 500, 70);
+        var policy = UiKit.Label(p, "PolicyText", MT, 26, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
+        policy.GameObject.Rect.TopBand(Theme.HeaderHeight + 620, 160, Theme.Margin * 2, Theme.Margin * 2);
+    }
+
+    static void BuildSaveDialog(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "SaveChangesDialog", 520, out var overlay);
+        mc.places[4] = overlay;
+        var text = UiKit.Label(card, "Question", MT, 8, Theme.TitleSize - 4, Theme.Text, HAlign.Center);
+        text.Bold = true;
+        text.GameObject.Rect.TopBand(70, 180, 60, 60);
+        var yes = UiKit.Button(card, "YesButton", B, 20, ButtonStyle.Primary);
+        yes.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -60, 370, Theme.ButtonHeight);
+        var no = UiKit.Button(card, "NoButton", B, 21);
+        no.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -60, 370, Theme.ButtonHeight);
+        var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
+        close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
+        close.OnClick.Add(() => overlay.SetActive(false));
+        mc.exitButtons[ExitSaveDialog] = close;
+        yes.OnClick.Add(() => { overlay.SetActive(false); mc.ExitNext(); mc.CheckSaveType(); });
+        no.OnClick.Add(() =>
+        {
+            overlay.SetActive(false);
+            mc.ResetProgramChanged();
+            int exit = Global.CurPlace is MenuController.PlaceTraining or MenuController.PlaceTrainingNote ? ExitTraining : ExitProgram;
+            mc.exitButtons[exit]?.Press();
+        });
+    }
+
+    static void BuildNotice(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "CustomDemoNotice", 460, out var overlay);
+        mc.places[16] = overlay;
+        var text = UiKit.Label(card, "NoticeText", MT, 22, Theme.BodySize, Theme.Text, HAlign.Center);
+        text.GameObject.Rect.TopBand(60, 200, 60, 60);
+        var ok = UiKit.Button(card, "CloseButton", B, 10, ButtonStyle.Primary);
+        ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
+        ok.OnClick.Add(() => overlay.SetActive(false));
+        mc.exitButtons[ExitNotice] = ok;
+    }
+
+    static void BuildHints(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "HintOverlay", 1500, out var overlay, 960);
+        mc.places[17] = overlay;
+        var title = UiKit.Label(card, "HintTitle", MN, 18, Theme.TitleSize, Theme.Accent, HAlign.Center);
+        title.Bold = true;
+        title.GameObject.Rect.TopBand(40, 90);
+        var scroll = UiKit.ScrollList(card, "HintScroll");
+        scroll.Rect.Fill(50, 150, 40, 230);
+        var content = scroll.GetComponent<ScrollView>()!.Content!;
+        // one hint object per help text, addressed by hint number
+        foreach (var n in Enumerable.Range(0, 17))
+        {
+            var l = UiKit.Label(content, "Hint" + n, HT, n, Theme.BodySize - 2, Theme.Text, HAlign.Left, VAlign.Top);
+            l.FitHeight = true;
+            l.ShrinkToFit = false;
+            l.GameObject.Rect.TopBand(0, 100);
+            l.GameObject.SetActive(false);
+            mc.HintsObj.Add(l.GameObject);
+        }
+        var ok = UiKit.Button(card, "CloseButton", B, 10, ButtonStyle.Primary);
+        ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 220, 220);
+        ok.OnClick.Add(() => overlay.SetActive(false));
+        mc.exitButtons[ExitHint] = ok;
+    }
+
+    static void BuildLanguageChoice(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "LanguageChoice", 640, out var overlay);
+        mc.places[14] = overlay;
+        var globe = UiKit.PlainLabel(card, "Greeting", "Kelvano", Theme.TitleSize, Theme.Accent, HAlign.Center);
+        globe.Bold = true;
+        globe.GameObject.Rect.TopBand(40, 90);
+        var label = UiKit.Label(card, "LanguageLabel", MT, 0, Theme.BodySize, Theme.TextMuted, HAlign.Center);
+        label.GameObject.Rect.TopBand(150, 70, 60, 60);
+        var d = LanguageDropdown(card, "FirstLanguage");
+        d.GameObject.Rect.TopBand(240, 120, 80, 80);
+        var ok = UiKit.Button(card, "SelectButton", B, 13, ButtonStyle.Primary);
+        ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
+        ok.OnClick.Add(() =>
+        {
+            mc.GameObject.GetComponent<DescriptionText>()?.SetLangFirstTime(d);
+            overlay.SetActive(false);
+        });
+    }
+}
+
+/// <summary>The app's mark: a barbell drawn from rounded bars.</summary>
+public sealed class BarbellLogo : Component, IDrawable
+{
+    public void Draw(UiDrawContext ctx)
+    {
+        var r = GameObject.Rect.Computed;
+        float cx = r.X + r.W / 2, cy = r.Y + r.H / 2, s = r.H / 200f;
+        ctx.Rect(new RectF(r.X + 20 * s, cy - 9 * s, r.W - 40 * s, 18 * s), Theme.TextMuted, 9 * s);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float x0 = cx + side * 150 * s;
+            ctx.Rect(new RectF(x0 - 18 * s, cy - 90 * s, 36 * s, 180 * s), Theme.Accent, 14 * s);
+            float x1 = cx + side * 196 * s;
+            ctx.Rect(new RectF(x1 - 16 * s, cy - 62 * s, 32 * s, 124 * s), Theme.AccentPressed, 12 * s);
+            float x2 = cx + side * 104 * s;
+            ctx.Rect(new RectF(x2 - 8 * s, cy - 26 * s, 16 * s, 52 * s), Theme.Text, 6 * s);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Kelvano.Engine;
+
+namespace Kelvano.Scenes;
+
+/// <summary>The scenes of the app by name and number.</summary>
+public static class SceneRegistry
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(SceneNames.Menu, MenuScene.Index, MenuScene.Build);
+        scenes.Register(SceneNames.Loading, -1, LoadingScene.Build);
+        scenes.Register(SceneNames.Demo, 2, DemoScene.Build);
+    }
+}

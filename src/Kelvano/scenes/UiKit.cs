@@ -1,0 +1,213 @@
+using System.Numerics;
+using Kelvano.Engine;
+
+namespace Kelvano.Scenes;
+
+/// <summary>The app's one look: colours, sizes and corner radii of every screen.</summary>
+public static class Theme
+{
+    public static readonly Color Background = Color.Hex("#12151C");
+    public static readonly Color Surface = Color.Hex("#1B2130");
+    public static readonly Color Card = Color.Hex("#242B3D");
+    public static readonly Color CardHover = Color.Hex("#2E3750");
+    public static readonly Color CardPressed = Color.Hex("#1D2333");
+    public static readonly Color Accent = Color.Hex("#FF6B3D");
+    public static readonly Color AccentHover = Color.Hex("#FF8257");
+    public static readonly Color AccentPressed = Color.Hex("#D9542B");
+    public static readonly Color Blue = Color.Hex("#3D9BFF");
+    public static readonly Color Disabled = Color.Hex("#2A2F3B");
+    public static readonly Color Text = Color.Hex("#F2F4F8");
+    public static readonly Color TextMuted = Color.Hex("#9AA3B5");
+    public static readonly Color TextDisabled = Color.Hex("#6B7282");
+    public static readonly Color Scrim = new(6, 8, 12, 200);
+    public static readonly Color Danger = Color.Hex("#E5484D");
+
+    public const float Margin = 48;
+    public const float HeaderHeight = 170;
+    public const float ButtonHeight = 140;
+    public const float Radius = 28;
+    public const float TitleSize = 56;
+    public const float BodySize = 42;
+    public const float ButtonTextSize = 46;
+    public const float SmallSize = 34;
+}
+
+public enum ButtonStyle { Primary, Secondary, Ghost, Danger }
+
+/// <summary>Builders for the widgets every screen is made of.</summary>
+public static class UiKit
+{
+    /// <summary>A full-screen place with an opaque background that catches presses.</summary>
+    public static GameObject Panel(GameObject parent, string name, bool active = false, Color? color = null)
+    {
+        var go = parent.AddChild(name);
+        go.Rect.Fill();
+        var img = go.AddComponent<Image>();
+        img.Color = color ?? Theme.Background;
+        img.BlocksPointer = true;
+        go.SetActive(active);
+        return go;
+    }
+
+    /// <summary>A dimmed overlay with a centred card; returns the card.</summary>
+    public static GameObject Dialog(GameObject parent, string name, float height, out GameObject overlay, float width = 920)
+    {
+        overlay = Panel(parent, name, false, Theme.Scrim);
+        var card = overlay.AddChild("Card");
+        card.Rect.Centered(0, 0, width, height);
+        var img = card.AddComponent<Image>();
+        img.Color = Theme.Surface;
+        img.Radius = Theme.Radius + 8;
+        img.OutlineColor = new Color(255, 255, 255, 24);
+        img.OutlineWidth = 2;
+        img.BlocksPointer = true;
+        return card;
+    }
+
+    public static Label Label(GameObject parent, string name, string table, int id, float size = Theme.BodySize, Color? color = null, HAlign h = HAlign.Left, VAlign v = VAlign.Middle)
+    {
+        var l = PlainLabel(parent, name, "", size, color, h, v);
+        if (table != "") TextController.Bind(l.GameObject, table, id);
+        return l;
+    }
+
+    public static Label PlainLabel(GameObject parent, string name, string text, float size = Theme.BodySize, Color? color = null, HAlign h = HAlign.Left, VAlign v = VAlign.Middle)
+    {
+        var go = parent.AddChild(name);
+        var l = go.AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Color = color ?? Theme.Text;
+        l.HAlign = h;
+        l.VAlign = v;
+        l.ShrinkToFit = true;
+        return l;
+    }
+
+    /// <summary>The title bar of a place: an optional back button on the left and the bound title.</summary>
+    public static (Label title, Button? back) Header(GameObject panel, string titleTable, int titleId, bool withBack = true)
+    {
+        var bar = panel.AddChild("Header");
+        bar.Rect.TopBand(0, Theme.HeaderHeight);
+        bar.AddComponent<Image>().Color = Theme.Surface;
+        var accent = bar.AddChild("Accent");
+        accent.Rect.BottomBand(0, 6);
+        accent.AddComponent<Image>().Color = Theme.Accent;
+        var title = Label(bar, "Title", titleTable, titleId, Theme.TitleSize, Theme.Text, HAlign.Center);
+        title.Bold = true;
+        title.Wrap = false;
+        title.GameObject.Rect.Fill(150, 20, 150, 20);
+        Button? back = null;
+        if (withBack)
+        {
+            back = IconButton(bar, "Back", "←");
+            back.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 28, 0, 110, 110);
+        }
+        return (title, back);
+    }
+
+    /// <summary>A rounded button with a caption bound to a table entry.</summary>
+    public static Button Button(GameObject parent, string name, string table, int id, ButtonStyle style = ButtonStyle.Secondary, float textSize = Theme.ButtonTextSize)
+    {
+        var b = PlainButton(parent, name, "", style, textSize);
+        if (table != "") TextController.Bind(b.TargetLabel!.GameObject, table, id);
+        return b;
+    }
+
+    public static Button PlainButton(GameObject parent, string name, string caption, ButtonStyle style = ButtonStyle.Secondary, float textSize = Theme.ButtonTextSize)
+    {
+        var go = parent.AddChild(name);
+        go.Rect.TopBand(0, Theme.ButtonHeight);
+        var img = go.AddComponent<Image>();
+        img.Radius = Theme.Radius;
+        var b = go.AddComponent<Engine.Button>();
+        b.TargetImage = img;
+        Style(b, style);
+        var label = PlainLabel(go, "Text", caption, textSize, Theme.Text, HAlign.Center);
+        label.GameObject.Rect.Fill(28, 8, 28, 8);
+        label.Bold = style != ButtonStyle.Ghost;
+        b.TargetLabel = label;
+        return b;
+    }
+
+    public static void Style(Button b, ButtonStyle style)
+    {
+        switch (style)
+        {
+            case ButtonStyle.Primary:
+                b.Normal = Theme.Accent; b.Hover = Theme.AccentHover; b.PressedColor = Theme.AccentPressed; break;
+            case ButtonStyle.Danger:
+                b.Normal = Theme.Danger; b.Hover = Color.Hex("#F0686C"); b.PressedColor = Color.Hex("#C23A3F"); break;
+            case ButtonStyle.Ghost:
+                b.Normal = Color.Clear; b.Hover = new Color(255, 255, 255, 22); b.PressedColor = new Color(255, 255, 255, 12); break;
+            default:
+                b.Normal = Theme.Card; b.Hover = Theme.CardHover; b.PressedColor = Theme.CardPressed; break;
+        }
+        b.Disabled = Theme.Disabled;
+        b.LabelNormal = Theme.Text;
+        b.LabelDisabled = Theme.TextDisabled;
+        if (b.TargetImage != null) b.TargetImage.Color = b.Normal;
+    }
+
+    /// <summary>A round button showing a symbol.</summary>
+    public static Button IconButton(GameObject parent, string name, string symbol, float size = 64)
+    {
+        var b = PlainButton(parent, name, symbol, ButtonStyle.Ghost, size);
+        b.TargetImage!.Radius = 55;
+        b.TargetLabel!.Bold = true;
+        b.TargetLabel.GameObject.Rect.Fill();
+        return b;
+    }
+
+    /// <summary>A vertical scrolling list; children go under the returned content object.</summary>
+    public static GameObject ScrollList(GameObject parent, string name, float spacing = 24, float pad = 0)
+    {
+        var view = parent.AddChild(name);
+        var sv = view.AddComponent<ScrollView>();
+        var content = view.AddChild("Content");
+        content.Rect.TopBand(0, 10);
+        var stack = content.AddComponent<VerticalStack>();
+        stack.Spacing = spacing;
+        stack.FitHeight = true;
+        stack.PadTop = stack.PadBottom = pad;
+        sv.Content = content;
+        return view;
+    }
+
+    public static Dropdown Dropdown(GameObject parent, string name, int optionList, float height = 120)
+    {
+        var go = parent.AddChild(name);
+        go.Rect.TopBand(0, height);
+        var d = go.AddComponent<Engine.Dropdown>();
+        d.Background = Theme.Card; d.BackgroundHover = Theme.CardHover; d.ListColor = Theme.Surface;
+        d.ItemHover = Theme.CardHover; d.ItemSelected = Theme.Accent.WithAlpha((byte)200); d.Border = new Color(255, 255, 255, 30);
+        d.TextColor = Theme.Text; d.Radius = 22; d.FontSize = Theme.BodySize;
+        if (optionList >= 0) TextController.Bind(go, nameof(DescriptionText.dropdownList), optionList);
+        return d;
+    }
+
+    public static InputField Input(GameObject parent, string name, ContentType type = ContentType.Standard, float height = 120, string placeholderTable = "", int placeholderId = 0)
+    {
+        var go = parent.AddChild(name);
+        go.Rect.TopBand(0, height);
+        var img = go.AddComponent<Image>();
+        img.Color = Theme.Card;
+        img.Radius = 22;
+        var f = go.AddComponent<InputField>();
+        f.ContentType = type;
+        f.FontSize = Theme.BodySize;
+        f.TextColor = Theme.Text;
+        f.PlaceholderColor = Theme.TextMuted;
+        f.FocusOutline = Theme.Blue;
+        f.Radius = 22;
+        return f;
+    }
+
+    /// <summary>An empty spacer of a fixed height, for stacks.</summary>
+    public static GameObject Spacer(GameObject parent, float h)
+    {
+        var go = parent.AddChild("Spacer");
+        go.Rect.TopBand(0, h);
+        return go;
+    }
+}

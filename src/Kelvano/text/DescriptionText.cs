@@ -1,0 +1,171 @@
+using System.Reflection;
+using System.Text.Json;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+public enum Lang { Russian = 0, English = 1, ChineseSimplified = 2 }
+
+/// <summary>
+/// The thirteen text tables of the current language. The tables are static and live for the whole run;
+/// a language change builds every table anew from the texts shipped inside the app (read once) and
+/// replaces the old arrays, so a reader holding an old array keeps the old language.
+/// </summary>
+public sealed class DescriptionText : Component
+{
+    public Lang language = Lang.Russian;
+    MenuController? MC;
+
+    public static string[] motionText = Array.Empty<string>();
+    public static string[] dietTitle = Array.Empty<string>();
+    public static string[] dietText = Array.Empty<string>();
+    public static string[] buttonText = Array.Empty<string>();
+    public static string[] motionNameText = Array.Empty<string>();
+    public static string[] groupNameText = Array.Empty<string>();
+    public static string[] menuNameText = Array.Empty<string>();
+    public static string[] menuText = Array.Empty<string>();
+    public static string[] tableText = Array.Empty<string>();
+    public static string[] hintText = Array.Empty<string>();
+    public static string[] notificationText = Array.Empty<string>();
+    public static string[] statsText = Array.Empty<string>();
+    public static string[][] dropdownList = Array.Empty<string[]>();
+
+    public static string[] GetMotionText() => motionText;
+    public static string[] GetDietTitleText() => dietTitle;
+    public static string[] GetDietText() => dietText;
+    public static string[] GetButtonText() => buttonText;
+    public static string[] GetMotionNameText() => motionNameText;
+    public static string[] GetGroupNameText() => groupNameText;
+    public static string[] GetMenuNameText() => menuNameText;
+    public static string[] GetMenuText() => menuText;
+    public static string[] GetTableText() => tableText;
+    public static string[][] GetDropdownList() => dropdownList;
+    public static string[] GetHintText() => hintText;
+    public static string[] GetNotificationText() => notificationText;
+    public static string[] GetStatsText() => statsText;
+
+    /// <summary>Entry i of a table, or the empty text past its end.</summary>
+    public static string Entry(string[] table, int i) => i >= 0 && i < table.Length ? table[i] : "";
+
+    protected override void Awake()
+    {
+        var main = FindObject("MainMenu");
+        if (main != null)
+        {
+            MC = main.GetComponent<MenuController>();
+            if (MC != null && !Prefs.HasKey("Language"))
+            {
+                var p = MC.places.Length > 14 ? MC.places[14] : null;
+                p?.SetActive(true);
+            }
+        }
+        if (Prefs.HasKey("Language"))
+        {
+            SelectLang(Prefs.GetInt("Language"));
+            return;
+        }
+        Global.Language = 0;
+        SetLang();
+    }
+
+    public void SelectLang(int val)
+    {
+        if ((uint)val <= 2) language = (Lang)val;
+        if (MC?.Lang != null) MC.Lang.SetValueWithoutNotify(val);
+        SetLang();
+        Global.Language = val;
+        Prefs.SetInt("Language", val);
+        Prefs.Save();
+        Log.Write("Настройки сохранены");
+    }
+
+    public void SetLangFirstTime(Dropdown dropdown) => SelectLang(dropdown.Value);
+
+    public void SetLang() => Fill((int)language);
+
+    /// <summary>Fills every table for a language 0 to 2; any other value leaves the tables as they are.</summary>
+    public static void Fill(int lang)
+    {
+        if ((uint)lang > 2) return;
+        var t = TextStore.For(lang);
+        motionText = (string[])t.motionText.Clone();
+        dietTitle = (string[])t.dietTitle.Clone();
+        dietText = (string[])t.dietText.Clone();
+        buttonText = (string[])t.buttonText.Clone();
+        motionNameText = (string[])t.motionNameText.Clone();
+        groupNameText = (string[])t.groupNameText.Clone();
+        menuNameText = (string[])t.menuNameText.Clone();
+        menuText = (string[])t.menuText.Clone();
+        tableText = (string[])t.tableText.Clone();
+        dropdownList = t.dropdownList.Select(l => (string[])l.Clone()).ToArray();
+        hintText = (string[])t.hintText.Clone();
+        notificationText = (string[])t.notificationText.Clone();
+        statsText = (string[])t.statsText.Clone();
+    }
+}
+
+/// <summary>The texts of one language as shipped inside the app.</summary>
+public sealed class LanguageTexts
+{
+    public string[] motionText = Array.Empty<string>();
+    public string[] dietTitle = Array.Empty<string>();
+    public string[] dietText = Array.Empty<string>();
+    public string[] buttonText = Array.Empty<string>();
+    public string[] motionNameText = Array.Empty<string>();
+    public string[] groupNameText = Array.Empty<string>();
+    public string[] menuNameText = Array.Empty<string>();
+    public string[] menuText = Array.Empty<string>();
+    public string[] tableText = Array.Empty<string>();
+    public string[] hintText = Array.Empty<string>();
+    public string[] notificationText = Array.Empty<string>();
+    public string[] statsText = Array.Empty<string>();
+    public string[][] dropdownList = Array.Empty<string[]>();
+
+    public IEnumerable<(string name, string[] table)> Tables()
+    {
+        yield return (nameof(motionText), motionText);
+        yield return (nameof(dietTitle), dietTitle);
+        yield return (nameof(dietText), dietText);
+        yield return (nameof(buttonText), buttonText);
+        yield return (nameof(motionNameText), motionNameText);
+        yield return (nameof(groupNameText), groupNameText);
+        yield return (nameof(menuNameText), menuNameText);
+        yield return (nameof(menuText), menuText);
+        yield return (nameof(tableText), tableText);
+        yield return (nameof(hintText), hintText);
+        yield return (nameof(notificationText), notificationText);
+        yield return (nameof(statsText), statsText);
+    }
+
+    /// <summary>Every character the language's tables use.</summary>
+    public IEnumerable<int> Characters()
+    {
+        var set = new HashSet<int>();
+        foreach (var (_, table) in Tables()) foreach (var s in table) foreach (var r in RichText.Plain(s).EnumerateRunes()) set.Add(r.Value);
+        foreach (var l in dropdownList) foreach (var s in l) foreach (var r in s.EnumerateRunes()) set.Add(r.Value);
+        return set;
+    }
+}
+
+/// <summary>Reads the shipped texts of each language once, on first use.</summary>
+public static class TextStore
+{
+    static readonly LanguageTexts?[] cache = new LanguageTexts?[3];
+    static readonly string[] codes = { "ru", "en", "zh" };
+
+    public static LanguageTexts For(int lang)
+    {
+        lock (cache)
+        {
+            return cache[lang] ??= Read(codes[lang]);
+        }
+    }
+
+    static LanguageTexts Read(string code)
+    {
+        using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream("text/" + code + ".json")
+            ?? throw new InvalidOperationException("The texts of " + code + " are missing from the app.");
+        var opts = new JsonSerializerOptions { IncludeFields = true };
+        return JsonSerializer.Deserialize<LanguageTexts>(s, opts) ?? throw new InvalidOperationException("The texts of " + code + " are empty.");
+    }
+}
