@@ -29,7 +29,7 @@ public interface IBackend : IDisposable
     Vector2 TextureSize(int texture);
 }
 
-public enum DrawKind { Rect, Outline, Texture, Glyphs, PushClip, PopClip }
+public enum DrawKind { Rect, Outline, Texture, Glyphs, PushClip, PopClip, Triangles, Lines }
 
 public struct GlyphPlacement
 {
@@ -49,6 +49,8 @@ public struct DrawCommand
     public int Texture;
     public float PixelSize;
     public int GlyphStart, GlyphCount;
+    /// <summary>For triangles and lines: the range of <see cref="DrawList.Vertices"/>.</summary>
+    public int VertexStart, VertexCount;
 }
 
 /// <summary>The frame's drawing, in painter's order.</summary>
@@ -56,8 +58,29 @@ public sealed class DrawList
 {
     public readonly List<DrawCommand> Commands = new();
     public readonly List<GlyphPlacement> Glyphs = new();
+    public readonly List<Vector2> Vertices = new();
 
-    public void Clear() { Commands.Clear(); Glyphs.Clear(); }
+    public void Clear() { Commands.Clear(); Glyphs.Clear(); Vertices.Clear(); }
+
+    /// <summary>A filled simple polygon (convex or not), in window pixels.</summary>
+    public void Polygon(IReadOnlyList<Vector2> points, Color c)
+    {
+        if (c.A == 0 || points.Count < 3) return;
+        int start = Vertices.Count;
+        Triangulator.Triangulate(points, Vertices);
+        if (Vertices.Count > start)
+            Commands.Add(new DrawCommand { Kind = DrawKind.Triangles, Color = c, VertexStart = start, VertexCount = Vertices.Count - start });
+    }
+
+    /// <summary>A line through the points, closed back to the first when asked, in window pixels.</summary>
+    public void Lines(IReadOnlyList<Vector2> points, bool closed, float thickness, Color c)
+    {
+        if (c.A == 0 || points.Count < 2) return;
+        int start = Vertices.Count;
+        Vertices.AddRange(points);
+        if (closed) Vertices.Add(points[0]);
+        Commands.Add(new DrawCommand { Kind = DrawKind.Lines, Color = c, Thickness = thickness, VertexStart = start, VertexCount = Vertices.Count - start });
+    }
 
     public void Rect(RectF r, Color c, float radius = 0)
     {

@@ -89,6 +89,7 @@ public sealed unsafe class RaylibBackend : IBackend
         PrepareAtlases(list);
         RL.BeginDrawing();
         RL.ClearBackground(C(clear));
+        Rlgl.DisableBackfaceCulling();
         clips.Clear();
         foreach (var cmd in list.Commands)
         {
@@ -119,6 +120,14 @@ public sealed unsafe class RaylibBackend : IBackend
                     break;
                 case DrawKind.Glyphs:
                     DrawGlyphs(list, cmd);
+                    break;
+                case DrawKind.Triangles:
+                    for (int i = cmd.VertexStart; i + 2 < cmd.VertexStart + cmd.VertexCount; i += 3)
+                        RL.DrawTriangle(list.Vertices[i], list.Vertices[i + 1], list.Vertices[i + 2], C(cmd.Color));
+                    break;
+                case DrawKind.Lines:
+                    for (int i = cmd.VertexStart; i + 1 < cmd.VertexStart + cmd.VertexCount; i++)
+                        RL.DrawLineEx(list.Vertices[i], list.Vertices[i + 1], cmd.Thickness, C(cmd.Color));
                     break;
             }
         }

@@ -57,6 +57,24 @@ public sealed class UiDrawContext
     public void Rect(RectF canvasRect, Color c, float radius = 0) => List.Rect(ToWindow(canvasRect), c, radius * Scale);
     public void Outline(RectF canvasRect, Color c, float thickness, float radius = 0) => List.Outline(ToWindow(canvasRect), c, thickness * Scale, radius * Scale);
 
+    readonly List<Vector2> pointBuffer = new();
+
+    /// <summary>A filled polygon given in canvas units.</summary>
+    public void Polygon(IReadOnlyList<Vector2> canvasPoints, Color c)
+    {
+        pointBuffer.Clear();
+        foreach (var p in canvasPoints) pointBuffer.Add(p * Scale + Offset);
+        List.Polygon(pointBuffer, c);
+    }
+
+    /// <summary>A polyline given in canvas units.</summary>
+    public void Lines(IReadOnlyList<Vector2> canvasPoints, bool closed, float thickness, Color c)
+    {
+        pointBuffer.Clear();
+        foreach (var p in canvasPoints) pointBuffer.Add(p * Scale + Offset);
+        List.Lines(pointBuffer, closed, thickness * Scale, c);
+    }
+
     /// <summary>Registers a widget as a pointer target, clipped to the current clip.</summary>
     public void Target(Component c, RectF canvasRect)
     {

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>
+/// An image made of filled outlines given in a design space of <see cref="DesignSize"/>, scaled
+/// uniformly into the object's rectangle and centred. Flash() briefly brightens it.
+/// </summary>
+public class PolygonImage : Image
+{
+    public List<Vector2[]> Shapes = new();
+    public Vector2 DesignSize = new(100, 100);
+    public Color Stroke = Color.Clear;
+    public float StrokeWidth;
+    /// <summary>Length of a flash in seconds.</summary>
+    public float FlashSeconds = 0.6f;
+    [NotCopied] double flashStart = double.MinValue;
+
+    /// <summary>Starts the short highlight ("StartFlash").</summary>
+    public void Flash() => flashStart = Time.RealtimeSinceStartup;
+
+    public bool IsFlashing => Time.RealtimeSinceStartup - flashStart < FlashSeconds;
+
+    /// <summary>Maps a design point into canvas units for the current rectangle.</summary>
+    public Vector2 ToCanvas(Vector2 p)
+    {
+        var r = GameObject.Rect.Computed;
+        float s = Math.Min(r.W / DesignSize.X, r.H / DesignSize.Y);
+        var origin = new Vector2(r.X + (r.W - DesignSize.X * s) / 2, r.Y + (r.H - DesignSize.Y * s) / 2);
+        return origin + p * s;
+    }
+
+    readonly List<Vector2> buffer = new();
+
+    public override void Draw(UiDrawContext ctx)
+    {
+        var col = Color;
+        double t = Time.RealtimeSinceStartup - flashStart;
+        if (t >= 0 && t < FlashSeconds)
+        {
+            // two quick pulses toward white
+            float k = (float)Math.Abs(Math.Sin(t / FlashSeconds * Math.PI * 2)) * 0.65f;
+            col = Color.Lerp(Color, Color.White, k);
+        }
+        foreach (var shape in Shapes)
+        {
+            buffer.Clear();
+            foreach (var p in shape) buffer.Add(ToCanvas(p));
+            ctx.Polygon(buffer, col);
+            if (StrokeWidth > 0) ctx.Lines(buffer, true, StrokeWidth, Stroke);
+        }
+        if (BlocksPointer) ctx.Target(this, GameObject.Rect.Computed);
+    }
+}
