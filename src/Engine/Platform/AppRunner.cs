@@ -114,8 +114,9 @@ public sealed class HeadlessDriver
         {
             if (nameOrPath.Contains('/'))
             {
+                // the first name may stand anywhere; the rest is a path below it
                 var first = nameOrPath.Split('/')[0];
-                var root = s.Roots.FirstOrDefault(r => r.Name == first);
+                var root = s.Roots.FirstOrDefault(r => r.Name == first) ?? s.FindObject(first);
                 go = root?.Find(nameOrPath[(first.Length + 1)..]);
             }
             else go = s.FindObject(nameOrPath);

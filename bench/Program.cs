@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Kelvano;
+using Kelvano.Engine;
+
+// Frame times of the menu without a window, and the time from process start to the end of the first frame.
+// Run with: dotnet run -c Release --project bench
+
+const int WarmUpFrames = 200;
+const int TimedFrames = 1000;
+
+var root = Path.Combine(Path.GetTempPath(), "kelvano-bench-" + Guid.NewGuid().ToString("N"));
+try
+{
+    Log.ToStandardError = false;
+    var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
+
+    var build = Stopwatch.StartNew();
+    using var runner = App.Create(paths, new HeadlessBackend());
+    double createMs = build.Elapsed.TotalMilliseconds;
+    runner.Frame();
+    var firstFrameEnd = DateTime.Now;
+    double firstFrameMs = build.Elapsed.TotalMilliseconds - createMs;
+    double sinceStartMs = (firstFrameEnd - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    for (int i = 0; i < WarmUpFrames; i++) runner.Frame();
+
+    var times = new double[TimedFrames];
+    var sw = new Stopwatch();
+    for (int i = 0; i < TimedFrames; i++)
+    {
+        sw.Restart();
+        runner.Frame();
+        sw.Stop();
+        times[i] = sw.Elapsed.TotalMilliseconds;
+    }
+    Array.Sort(times);
+
+    Console.WriteLine($"menu scene, headless, {WarmUpFrames} warm-up frames, {TimedFrames} timed frames");
+    Console.WriteLine($"frame median      {Percentile(times, 0.50):F3} ms");
+    Console.WriteLine($"frame 99th pct    {Percentile(times, 0.99):F3} ms");
+    Console.WriteLine($"frame min / max   {times[0]:F3} / {times[^1]:F3} ms");
+    Console.WriteLine($"app create        {createMs:F1} ms");
+    Console.WriteLine($"first frame       {firstFrameMs:F1} ms");
+    Console.WriteLine($"start to frame 1  {sinceStartMs:F1} ms (from process start to the end of the first frame)");
+}
+finally
+{
+    try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+}
+
+// nearest-rank percentile of sorted values
+static double Percentile(double[] sorted, double p)
+{
+    int rank = (int)Math.Ceiling(p * sorted.Length);
+    return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+}

@@ -1,0 +1,67 @@
+using Kelvano.Engine;
+using Xunit;
+
+namespace Kelvano.Tests;
+
+[CollectionDefinition("app", DisableParallelization = true)]
+public sealed class AppCollection { }
+
+/// <summary>
+/// The app without a window, on a fake clock, in its own temporary data and settings folders.
+/// The shared state and the text tables are static, so every host starts them afresh.
+/// </summary>
+public sealed class AppHost : IDisposable
+{
+    public readonly string Root;
+    public readonly AppPaths Paths;
+    public readonly List<string> LogLines = new();
+    public AppRunner Runner { get; private set; } = null!;
+    public HeadlessDriver Driver { get; private set; } = null!;
+
+    public AppHost(Action<PreferenceStore>? seedPrefs = null, Action? seedGlobal = null, bool start = true)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "kelvano-test-" + Guid.NewGuid().ToString("N"));
+        Paths = new AppPaths(Path.Combine(Root, "data"), Path.Combine(Root, "config"));
+        Log.ToStandardError = false;
+        Log.LineWritten += OnLine;
+        Global.ResetAll();
+        KeepAcrossScenes.ResetForTests();
+        DescriptionText.Fill(0);
+        if (seedPrefs != null)
+        {
+            var store = new PreferenceStore(Path.Combine(Paths.ConfigFolder, "preferences.xml"));
+            seedPrefs(store);
+            store.Save();
+        }
+        seedGlobal?.Invoke();
+        if (start) Start();
+    }
+
+    public void Start()
+    {
+        Runner = App.Create(Paths, new HeadlessBackend());
+        Driver = new HeadlessDriver(Runner);
+        Driver.Step();
+    }
+
+    void OnLine(string l) { lock (LogLines) LogLines.Add(l); }
+
+    public MenuController Menu => Driver.Get<MenuController>("MainMenu");
+    public PreferenceStore Prefs => Engine.Prefs.Store;
+
+    /// <summary>Reloads the menu scene, as a return from another scene does.</summary>
+    public void ReloadMenu()
+    {
+        Runner.Scenes.LoadScene(SceneNames.Menu);
+        Driver.Step(2);
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= OnLine;
+        try { Runner?.Dispose(); } catch { }
+        Engine.Prefs.Close();
+        KeepAcrossScenes.ResetForTests();
+        try { Directory.Delete(Root, true); } catch { }
+    }
+}
