@@ -37,11 +37,13 @@ public static class Program
 public sealed class CommandLine
 {
     public string? Screenshot, UiDump, DataDir, ConfigDir;
+    /// <summary>Buttons pressed one after another before the screenshot, by object name or path (for looking at screens).</summary>
+    public List<string> Press = new();
     public int Frames = 10;
     public bool Headless, Help;
     public int Width = 540, Height = 960;
 
-    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--headless]";
+    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -57,6 +59,7 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Next(); break;
                 case "--config-dir": c.ConfigDir = Next(); break;
                 case "--headless": c.Headless = true; break;
+                case "--press": c.Press.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out c.Width) || !int.TryParse(parts[1], out c.Height) || c.Width < 100 || c.Height < 100)
@@ -92,15 +95,28 @@ public static class App
         return runner;
     }
 
+    static void PressByName(AppRunner runner, string name)
+    {
+        var go = runner.Scenes.LiveScenes().Select(s => name.Contains('/')
+            ? s.FindObject(name.Split('/')[0])?.Find(name[(name.IndexOf('/') + 1)..])
+            : s.FindObject(name)).FirstOrDefault(g => g != null);
+        var button = go?.GetComponent<Button>();
+        if (button != null) button.Press();
+        else if (go?.GetComponent<Dropdown>() is { } d) d.Open();
+        else Log.Write("--press: no button or dropdown named " + name);
+    }
+
     public static int Run(AppPaths paths, CommandLine cl, IBackend backend)
     {
         using var runner = Create(paths, backend, cl.Width, cl.Height);
         runner.UiDumpPath = cl.UiDump;
         int frame = 0;
+        var presses = new Queue<string>(cl.Press);
         while (!Platform.QuitRequested && !backend.CloseRequested)
         {
             runner.Frame();
             frame++;
+            if (presses.Count > 0 && frame % 2 == 0) PressByName(runner, presses.Dequeue());
             if (cl.Screenshot != null && frame >= cl.Frames) break;
         }
         if (cl.Screenshot != null)

@@ -34,7 +34,8 @@ public enum DrawKind { Rect, Outline, Texture, Glyphs, PushClip, PopClip, Triang
 public struct GlyphPlacement
 {
     public int Codepoint;
-    public float X, Y;
+    /// <summary>Top left of the glyph's box in window pixels, and the size to rasterise it at.</summary>
+    public float X, Y, Size;
     public FontFace Face;
     public Color Color;
 }

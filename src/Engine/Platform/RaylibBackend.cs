@@ -142,12 +142,11 @@ public sealed unsafe class RaylibBackend : IBackend
 
     void DrawGlyphs(DrawList list, DrawCommand cmd)
     {
-        int px = Px(cmd.PixelSize);
         for (int i = cmd.GlyphStart; i < cmd.GlyphStart + cmd.GlyphCount; i++)
         {
             var g = list.Glyphs[i];
-            if (!atlases.TryGetValue((g.Face.Role, px), out var font)) continue;
-            RL.DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(g.X), MathF.Round(g.Y)), cmd.PixelSize, C(g.Color));
+            if (!atlases.TryGetValue((g.Face.Role, Px(g.Size)), out var font)) continue;
+            RL.DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(g.X), MathF.Round(g.Y)), g.Size, C(g.Color));
         }
     }
 
@@ -158,10 +157,10 @@ public sealed unsafe class RaylibBackend : IBackend
         foreach (var cmd in list.Commands)
         {
             if (cmd.Kind != DrawKind.Glyphs) continue;
-            int px = Px(cmd.PixelSize);
             for (int i = cmd.GlyphStart; i < cmd.GlyphStart + cmd.GlyphCount; i++)
             {
                 var g = list.Glyphs[i];
+                int px = Px(g.Size);
                 if (!fontBytes.ContainsKey(g.Face.Role)) continue;
                 var key = (g.Face.Role, px);
                 if (codepoints[g.Face.Role].Add(g.Codepoint)) stale.UnionWith(atlases.Keys.Where(k => k.role == g.Face.Role));

@@ -9,7 +9,24 @@ public sealed class FontFace
 {
     public FontRole Role { get; }
     public TrueTypeFile? File { get; }
-    public FontFace(FontRole role, TrueTypeFile? file) { Role = role; File = file; }
+    public FontFace(FontRole role, TrueTypeFile? file)
+    {
+        Role = role;
+        File = file;
+        if (file != null && file.Ascender > 0 && file.Ascender - file.Descender > 0)
+        {
+            AscentEm = file.Ascender / (float)file.UnitsPerEm;
+            RasterScale = (file.Ascender - file.Descender) / (float)file.UnitsPerEm;
+        }
+    }
+
+    /// <summary>Height of the ascender as a fraction of the font size.</summary>
+    public float AscentEm { get; } = 0.93f;
+    /// <summary>
+    /// A rasteriser that sizes glyphs by ascender to descender draws at the font size times this, so that
+    /// the glyphs come out one em high, matching the advances the layout used.
+    /// </summary>
+    public float RasterScale { get; } = 1.164f;
     public override string ToString() => Role + (File == null ? " (none)" : " " + File.Path);
 }
 
@@ -23,7 +40,8 @@ public sealed class FontSet
     public FontFace Bold { get; }
     public FontFace Cjk { get; }
     public const float LineHeight = 1.25f;
-    public const float Ascent = 0.95f;
+    /// <summary>Where the baseline sits below a line's top, as a fraction of the font size.</summary>
+    public const float Baseline = 1.0f;
     readonly HashSet<int> warnedMissing = new();
 
     public FontSet(TrueTypeFile? regular, TrueTypeFile? bold, TrueTypeFile? cjk)

@@ -103,7 +103,9 @@ public sealed class UiDrawContext
                 List.Outline(new RectF(x + px * 0.1f, y + px * 0.2f, w * 0.8f, px * 0.85f), col, Math.Max(1, px * 0.06f));
                 continue;
             }
-            glyphBuffer.Add(new GlyphPlacement { Codepoint = ch.Codepoint, X = x, Y = y, Face = face, Color = col });
+            // faces differ in ascent: line their baselines up
+            float top = y + (FontSet.Baseline - face.AscentEm) * px;
+            glyphBuffer.Add(new GlyphPlacement { Codepoint = ch.Codepoint, X = x, Y = top, Size = px * face.RasterScale, Face = face, Color = col });
         }
         List.Glyphs_(px, glyphBuffer);
     }

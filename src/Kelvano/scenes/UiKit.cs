@@ -170,6 +170,7 @@ public static class UiKit
         stack.Spacing = spacing;
         stack.FitHeight = true;
         stack.PadTop = stack.PadBottom = pad;
+        stack.PadRight = 30; // room for the scroll bar
         sv.Content = content;
         return view;
     }
