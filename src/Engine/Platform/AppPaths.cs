@@ -110,6 +110,9 @@ public static class Platform
         catch (Exception e) { Log.Write("The link could not be opened: " + e.Message); return false; }
     }
 
+    /// <summary>The source of <see cref="RandomInt"/>; tests replace it to draw known numbers.</summary>
+    public static Func<int, int, int> RandomSource { get; set; } = (min, max) => Random.Shared.Next(min, max);
+
     /// <summary>A uniform random integer in [min, max).</summary>
-    public static int RandomInt(int min, int max) => Random.Shared.Next(min, max);
+    public static int RandomInt(int min, int max) => RandomSource(min, max);
 }

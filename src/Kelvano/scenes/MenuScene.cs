@@ -40,8 +40,12 @@ public static class MenuScene
         mc.places = new GameObject?[24];
         mc.exitButtons = new Button?[40];
 
+        var templates = canvas.AddChild("Templates");
+        templates.SetActive(false);
+
         BuildMainMenu(canvas, mc);
         BuildCatalogueShell(canvas, mc);
+        CatalogueScreens.Build(canvas, mc.places[1]!, mc, templates);
         BuildPrograms(canvas, mc);
         BuildProgramTable(canvas, mc);
         BuildTrainingTable(canvas, mc);
@@ -111,9 +115,16 @@ public static class MenuScene
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        gBack!.OnClick.Add(() => { Go(mc, 1, 0, "MainMenu"); Global.SelectedGroup = ""; });
+        gBack!.OnClick.Add(() => { mc.HideImages(); Go(mc, 1, 0, "MainMenu"); mc.ResetGroup(); });
         mc.exitButtons[ExitGroups] = gBack;
-        mc.nextBut.OnClick.Add(() => { groups.SetActive(false); mc.places[3]?.SetActive(true); mc.SetCurPlace(MenuController.PlaceCatalogue); });
+        mc.nextBut.OnClick.Add(() =>
+        {
+            groups.SetActive(false);
+            mc.places[3]?.SetActive(true);
+            mc.SetCurPlace(MenuController.PlaceCatalogue);
+            mc.SortMotions(Global.SelectedButtonName);
+            mc.places[3]?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
+        });
 
         var exercises = UiKit.Panel(cat, "ExerciseStep");
         mc.places[3] = exercises;
@@ -122,7 +133,17 @@ public static class MenuScene
         exerciseArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, 12, ButtonStyle.Primary);
         mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        eBack!.OnClick.Add(() => { exercises.SetActive(false); groups.SetActive(true); mc.SetCurPlace(MenuController.PlaceGroups); Global.SelectedMotionIndex = -1; });
+        eBack!.OnClick.Add(() =>
+        {
+            exercises.SetActive(false);
+            groups.SetActive(true);
+            mc.SetCurPlace(MenuController.PlaceGroups);
+            mc.ResetMotion();
+            Global.SelectedMotionCustom = false;
+            // the group stays chosen: light it again
+            foreach (var g in mc.groupBut)
+                if (g?.GetComponent<MusculeController>() is { } m && m.group_name == Global.SelectedGroup) m.ShowImages();
+        });
         mc.exitButtons[ExitExercises] = eBack;
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
     }

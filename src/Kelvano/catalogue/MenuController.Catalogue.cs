@@ -1,0 +1,151 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>Filtering and marking of the two exercise lists, the group buttons and the muscle images.</summary>
+public sealed partial class MenuController
+{
+    /// <summary>Row pitch of the exercise lists.</summary>
+    public const float RowPitch = 100;
+
+    /// <summary>The group codes in the order of the group filter (position 0 is every group).</summary>
+    public static readonly string[] GroupCodes = { "all", "chest", "spine", "sholders", "arms1", "arms2", "press", "legs1", "legs2", "calf" };
+
+    static bool Designates(GameObject button, string name) => button.Name == name || button.Name + "(Clone)" == name;
+
+    static bool Matches(MusculeController m) => m.group_name == Global.SelectedGroup || Global.SelectedGroup == "all";
+
+    static void SetPressable(GameObject go, bool on)
+    {
+        var b = go.GetComponent<Button>();
+        if (b != null) b.Interactable = on;
+    }
+
+    static void SetListHeight(GameObject? list, float h) => list?.Rect.SetHeight(h);
+
+    public void SortMotions(string name)
+    {
+        CreateMotionBut?.GameObject.SetActive(Global.SelectedGroup != "all");
+        float height = 0;
+        foreach (var go in motionBut.Concat(CustomMotionBut))
+        {
+            if (go == null || go.IsDestroyed) continue;
+            var m = go.GetComponent<MusculeController>();
+            if (m != null && Matches(m))
+            {
+                go.SetActive(true);
+                SetPressable(go, true);
+                height += RowPitch;
+                if (Designates(go, name)) SetPressable(go, false);
+            }
+            else go.SetActive(false);
+        }
+        SetListHeight(motionsPanel, height);
+    }
+
+    public void SortMotions2(string name)
+    {
+        if (name == "") Global.SelectedButtonName = "";
+        CreateMotionBut2?.GameObject.SetActive(Global.SelectedGroup != "all");
+        float height = 0;
+        bool inPopup = Global.CurPlace is PlaceChange or PlaceCreateMotion;
+        foreach (var go in motionBut2)
+        {
+            if (go == null || go.IsDestroyed) continue;
+            var m = go.GetComponent<MusculeController>();
+            if (inPopup)
+            {
+                if (m == null || !Matches(m)) { go.SetActive(false); continue; }
+                go.SetActive(true);
+                SetPressable(go, true);
+                height += RowPitch;
+            }
+            else
+            {
+                go.SetActive(true);
+                SetPressable(go, true);
+            }
+            if (go.ActiveSelf && Designates(go, name)) SetPressable(go, false);
+        }
+        foreach (var go in CustomMotionBut2)
+        {
+            if (go == null || go.IsDestroyed) continue;
+            var m = go.GetComponent<MusculeController>();
+            if (inPopup && (m == null || !Matches(m))) { go.SetActive(false); continue; }
+            go.SetActive(true);
+            SetPressable(go, true);
+            height += RowPitch;
+            if (Designates(go, name)) SetPressable(go, false);
+        }
+        SetListHeight(changePanel, height);
+    }
+
+    public void SortMotionsByGroup(int position)
+    {
+        if (position >= 0 && position < GroupCodes.Length) Global.SelectedGroup = GroupCodes[position];
+        SortMotions2(Global.SelectedButtonName);
+    }
+
+    public void SetGroupSort(string code)
+    {
+        int pos = code == "" ? 0 : Array.IndexOf(GroupCodes, code);
+        if (pos < 0 || MotionGroupsDropSort == null) return;
+        MotionGroupsDropSort.SetValueWithoutNotify(pos);
+    }
+
+    public void InteractGroupBut(string name)
+    {
+        foreach (var go in groupBut)
+            if (go != null) SetPressable(go, go.Name != name);
+    }
+
+    public void HideImages()
+    {
+        if (Global.CurPlace is not (PlaceCatalogue or PlaceGroups)) return;
+        foreach (var img in images_all)
+        {
+            if (img == null) continue;
+            img.GameObject.SetActive(false);
+            img.Color = MusculeController.White;
+        }
+    }
+
+    partial void ClearMuscleHighlightsPart()
+    {
+        foreach (var img in images_all)
+        {
+            if (img == null) continue;
+            img.GameObject.SetActive(false);
+            img.Color = MusculeController.White;
+        }
+    }
+
+    public void SetGroup(string code)
+    {
+        Global.SelectedGroup = code;
+        SetGroupSort(code);
+    }
+
+    public void ResetGroup()
+    {
+        Global.SelectedGroup = "";
+        Log.Write("Выбор группы сброшен");
+        foreach (var go in groupBut) if (go != null) SetPressable(go, true);
+    }
+
+    public void ResetMotion()
+    {
+        Global.SelectedMotionIndex = -1;
+        Log.Write("Выбор упражнения сброшен");
+    }
+
+    public void SetCreator(bool on)
+    {
+        Global.Creator = on;
+        if (on)
+        {
+            Global.Target = 1;
+            rewrite = false;
+        }
+    }
+}

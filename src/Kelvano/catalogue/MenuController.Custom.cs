@@ -1,0 +1,178 @@
+using System.Xml;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>Exercises of the user's own, kept in "CustomMotions.xml" and listed in both exercise lists.</summary>
+public sealed partial class MenuController
+{
+    public const string CustomFile = "CustomMotions";
+
+    string CustomPath => rootFolder + CustomFile + ".xml";
+
+    /// <summary>Reads the custom exercises; a damaged file is moved aside and the lists start without them.</summary>
+    XmlDocument? ReadCustomFile()
+    {
+        if (!File.Exists(CustomPath)) return null;
+        try { return SafeXml.Load(CustomPath); }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                var aside = AtomicFile.MoveAside(CustomPath);
+                Log.Write("Файл " + CustomFile + " повреждён (" + e.Message + "); он сохранён как " + Path.GetFileName(aside) + ", свои упражнения не загружены");
+            }
+            catch (IOException moveError) { Log.Write("Файл " + CustomFile + " повреждён и не может быть перемещён: " + moveError.Message); }
+            return null;
+        }
+    }
+
+    partial void LoadCustomMotionsPart()
+    {
+        if (rootFolder == "") rootFolder = Platform.DataFolder;
+        var doc = ReadCustomFile();
+        if (doc != null && customMotion != null)
+        {
+            customMotion.SetActive(true);
+            foreach (XmlElement e in doc.GetElementsByTagName("motion"))
+            {
+                var indexText = e.GetAttribute("index");
+                var group = e.GetAttribute("group");
+                if (!int.TryParse(indexText.TrimEnd('c'), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                {
+                    Log.Write("Пропущено своё упражнение с номером \"" + indexText + "\": номер не число");
+                    continue;
+                }
+                CustomMotionBut.Add(CopyCustom(motionsPanel, e.InnerText, group, n, group + "_" + indexText));
+                CustomMotionBut2.Add(CopyCustom(changePanel, e.InnerText, group, n, group + "_" + indexText));
+            }
+            customMotion.SetActive(false);
+        }
+        if (Global.CurPlace == PlaceCatalogue) SortMotions("");
+    }
+
+    GameObject CopyCustom(GameObject? list, string caption, string group, int n, string name)
+    {
+        var copy = GameObject.Instantiate(customMotion!, list);
+        copy.Transform.Scale = System.Numerics.Vector3.One;
+        copy.Name = name;
+        var label = copy.Children.Count > 0 ? copy.Children[0].GetComponent<Label>() : null;
+        if (label != null) label.Text = caption;
+        var m = copy.GetComponent<MusculeController>()!;
+        m.group_name = group;
+        m.index = n;
+        m.custom = true;
+        return copy;
+    }
+
+    /// <summary>Numbers custom exercises already carry, in the file and in the lists.</summary>
+    HashSet<int> CustomNumbers(XmlDocument? doc)
+    {
+        var used = new HashSet<int>();
+        foreach (var go in CustomMotionBut) if (go.GetComponent<MusculeController>() is { } m) used.Add(m.index);
+        if (doc != null)
+            foreach (XmlElement e in doc.GetElementsByTagName("motion"))
+                if (int.TryParse(e.GetAttribute("index").TrimEnd('c'), out var k)) used.Add(k);
+        return used;
+    }
+
+    public void CreateCustomMotion(InputField field)
+    {
+        var name = field.Text;
+        var doc = ReadCustomFile();
+        XmlElement motionEl;
+        if (doc != null && doc.GetElementsByTagName("custom").Count > 0)
+        {
+            motionEl = doc.CreateElement("motion");
+            motionEl.InnerText = name;
+            doc.GetElementsByTagName("custom")[0]!.AppendChild(motionEl);
+        }
+        else
+        {
+            doc = new XmlDocument { XmlResolver = null };
+            var root = doc.CreateElement("custom");
+            doc.AppendChild(root);
+            motionEl = doc.CreateElement("motion");
+            motionEl.InnerText = name;
+            root.AppendChild(motionEl);
+        }
+        // a deletion removes every exercise with the number, so a new one draws until its number is free
+        var used = CustomNumbers(doc);
+        int n;
+        do n = Platform.RandomInt(0, 9999); while (used.Contains(n) && used.Count < 9999);
+        motionEl.SetAttribute("index", n + "c");
+        motionEl.SetAttribute("group", Global.SelectedGroup);
+        try { SafeXml.Save(doc, CustomPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + CustomFile + ": " + e.Message);
+            field.OnRefused.Invoke("The exercise could not be saved.");
+            return;
+        }
+
+        if (customMotion == null) return;
+        customMotion.SetActive(true);
+        var buttonName = Global.SelectedGroup + "_" + n + "c";
+        CustomMotionBut.Add(CopyCustom(motionsPanel, name, Global.SelectedGroup, n, buttonName));
+        CustomMotionBut2.Add(CopyCustom(changePanel, name, Global.SelectedGroup, n, buttonName));
+        foreach (var list in new[] { motionsPanel, changePanel })
+            if (list != null && list.ActiveInHierarchy) list.Rect.SetHeight(list.Rect.FixedHeight + RowPitch);
+        customMotion.SetActive(false);
+    }
+
+    public void DeleteCustomMotion()
+    {
+        if (!File.Exists(CustomPath)) return;
+        var doc = ReadCustomFile();
+        if (doc == null) return;
+        var mark = Global.SelectedMotionIndex + "c";
+        foreach (var e in doc.GetElementsByTagName("motion").Cast<XmlElement>().ToList())
+            if (e.GetAttribute("index") == mark) e.ParentNode!.RemoveChild(e);
+        RemoveCustomButtons(CustomMotionBut);
+        RemoveCustomButtons(CustomMotionBut2);
+        if (Global.CurPlace == PlaceCatalogue && motionsPanel != null) motionsPanel.Rect.SetHeight(Math.Max(0, motionsPanel.Rect.FixedHeight - RowPitch));
+        try { SafeXml.Save(doc, CustomPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + CustomFile + ": " + e.Message);
+        }
+        Log.Write("Удалено: " + mark);
+    }
+
+    static void RemoveCustomButtons(List<GameObject> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var m = list[i].GetComponentInChildren<MusculeController>(true);
+            if (m != null && m.index == Global.SelectedMotionIndex)
+            {
+                GameObject.DestroyImmediate(list[i]);
+                list.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Position of a group code among the group names (0 for anything else).</summary>
+    public static int GroupNamePosition(string code)
+    {
+        int i = Array.IndexOf(GroupCodes, code);
+        return i >= 1 ? i - 1 : 0;
+    }
+
+    public void SetCreateExTextInfo(Label text)
+    {
+        text.Text = DescriptionText.Entry(DescriptionText.menuText, 24) + " " + DescriptionText.Entry(DescriptionText.menuText, 29)
+            + "<b>" + DescriptionText.Entry(DescriptionText.groupNameText, GroupNamePosition(Global.SelectedGroup)) + "</b>.";
+    }
+
+    public void ToggleCreatorMode()
+    {
+        bool show = !Global.Creator;
+        Global.Creator = show;
+        if (!show) creatorPanel?.SetActive(false);
+        else creatorPanel?.SetActive(true);
+        if (creatorContent == null) return;
+        foreach (var holder in creatorContent.GetComponentsInChildren<CreatorButtons>(includeInactive: false))
+            foreach (var b in holder.buttons) b?.SetActive(show);
+    }
+}

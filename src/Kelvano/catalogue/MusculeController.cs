@@ -1,0 +1,158 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// The button of an exercise or of a muscle group. Pressing it selects the exercise, lights its
+/// muscles (red for the main movers, yellow for the helpers) and, in a table, opens its demonstration.
+/// Copies of it stand in program and journal rows and serve as statistics entries.
+/// </summary>
+public sealed class MusculeController : Component
+{
+    public bool group;
+    public bool custom;
+    public string group_name = "";
+    public List<Image> images_red = new();
+    public List<Image> images_yellow = new();
+    public int index;
+    MenuController? MC;
+    Label? motion_text;
+    int lang;
+    public List<float> valueList = new();
+
+    public static readonly Color Red = new(255, 0, 0);
+    public static readonly Color Yellow = new(255, 235, 4);
+    public static readonly Color White = new(255, 255, 255);
+
+    /// <summary>Runs when a statistics entry is pressed in the statistics place (the journal fills it in).</summary>
+    public static Action<MusculeController>? OpenChart;
+
+    protected override void Start()
+    {
+        MC = FindObject("MainMenu")?.GetComponent<MenuController>();
+        motion_text = GameObject.Find("Text")?.GetComponent<Label>();
+        if (!group && !custom)
+        {
+            lang = Global.Language;
+            SetText(index);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (group || custom) return;
+        if (Global.Language != lang)
+        {
+            lang = Global.Language;
+            SetText(index);
+        }
+    }
+
+    public void SetText(int id)
+    {
+        if (motion_text != null) motion_text.Text = DescriptionText.Entry(DescriptionText.motionNameText, id);
+    }
+
+    /// <summary>The caption shown on the button.</summary>
+    public string Caption => (motion_text ?? GameObject.Find("Text")?.GetComponent<Label>())?.Text ?? "";
+
+    public void SetMotion()
+    {
+        if (Global.CurPlace == "StatsTable")
+        {
+            OpenChart?.Invoke(this);
+            return;
+        }
+        Global.SelectedMotionIndex = index;
+        Global.SelectedMotionCustom = custom;
+        ShowImages();
+        Log.Write("Выбрано упражнение " + index);
+        Interactable();
+        Demo();
+    }
+
+    public void ShowImages()
+    {
+        if (Global.CurPlace is not (MenuController.PlaceCatalogue or MenuController.PlaceGroups)) return;
+        Menu?.HideImages();
+        foreach (var img in images_red) Light(img, Red);
+        foreach (var img in images_yellow) Light(img, Yellow);
+        if (Global.CurPlace == MenuController.PlaceGroups)
+        {
+            Global.SelectedGroup = group_name;
+            Log.Write("Выбрана группа " + group_name);
+            Interactable();
+        }
+    }
+
+    static void Light(Image img, Color c)
+    {
+        img.GameObject.SetActive(true);
+        img.Color = c;
+        if (img is PolygonImage p) p.Flash(); // "StartFlash"
+    }
+
+    MenuController? Menu => MC ??= FindObject("MainMenu")?.GetComponent<MenuController>();
+
+    public void Interactable()
+    {
+        var mc = Menu;
+        if (mc == null) return;
+        switch (Global.CurPlace)
+        {
+            case MenuController.PlaceChange:
+                Global.ChangingObj = GameObject;
+                mc.SortMotions2(Name);
+                break;
+            case MenuController.PlaceCatalogue:
+                mc.SortMotions(Name);
+                break;
+            case MenuController.PlaceGroups:
+                mc.InteractGroupBut(Name);
+                break;
+            case MenuController.PlaceCreateMotion:
+                Global.SelectedButtonName = Name;
+                mc.SortMotions2(Name);
+                break;
+        }
+    }
+
+    public void Demo()
+    {
+        if (Global.CurPlace != MenuController.PlaceCatalogue) Menu?.LoadDemo();
+    }
+}
+
+/// <summary>The edit control of a program row: opens the row editor on that row's exercise.</summary>
+public sealed class ChangeBut : Component
+{
+    public MenuController? mc;
+
+    /// <summary>The row that holds this control: its nearest ancestor with an exercise button below it.</summary>
+    GameObject? Row()
+    {
+        for (var p = GameObject.Parent; p != null; p = p.Parent)
+            if (p.GetComponentInChildren<MusculeController>(true) != null) return p;
+        return null;
+    }
+
+    public void SetGroup()
+    {
+        mc ??= FindObject("MainMenu")?.GetComponent<MenuController>();
+        var button = Row()?.GetComponentInChildren<MusculeController>(true);
+        if (button == null || mc == null) return;
+        Global.SelectedObj = button.GameObject;
+        Global.SelectedGroup = button.group_name;
+        Global.SelectedMotionIndex = button.index;
+        Global.SelectedButtonName = button.Name;
+        mc.SortMotions2(button.Name);
+        mc.SetGroupSort(Global.SelectedGroup);
+        mc.FillRowEditor(button.GameObject);
+    }
+}
+
+/// <summary>Objects that are shown only in the editing mode of the program table.</summary>
+public sealed class CreatorButtons : Component
+{
+    public GameObject[] buttons = Array.Empty<GameObject>();
+}

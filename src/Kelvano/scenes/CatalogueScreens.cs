@@ -1,0 +1,287 @@
+using System.Numerics;
+using Kelvano.Engine;
+
+namespace Kelvano.Scenes;
+
+/// <summary>
+/// The exercise catalogue: the muscle-group step with the body figure and its group buttons, the
+/// exercise step with the list of the group's exercises, and the popups for exercises of the user's own.
+/// </summary>
+public static class CatalogueScreens
+{
+    public const int PlaceNewExercise = 20, PlaceDeleteExercise = 21;
+    public const int ExitNewExercise = 9, ExitDeleteExercise = 10;
+
+    static string B => nameof(DescriptionText.buttonText);
+    static string MN => nameof(DescriptionText.menuNameText);
+    static string MT => nameof(DescriptionText.menuText);
+
+    public static readonly Color FigureBody = Color.Hex("#2B3346");
+    public static readonly Color FigureMuscle = Color.Hex("#3C4760");
+    public static readonly Color FigureStroke = Color.Hex("#4A5672");
+
+    /// <summary>Builds both steps into the catalogue panel and the popups onto the canvas.</summary>
+    public static void Build(GameObject canvas, GameObject catalogue, MenuController mc, GameObject templates)
+    {
+        var figure = BuildFigure(catalogue, mc);
+        var groups = mc.places[6]!;
+        var exercises = mc.places[3]!;
+        // the steps lie over the figure and let it show through
+        groups.GetComponent<Image>()!.Color = Color.Clear;
+        exercises.GetComponent<Image>()!.Color = Color.Clear;
+        figure.AddComponent<FigureFrame>().GroupStep = groups;
+
+        BuildGroupButtons(groups, figure, mc);
+        BuildExerciseList(exercises, mc, templates);
+        BuildNewExercisePopup(canvas, mc);
+        BuildDeletePopup(canvas, mc);
+    }
+
+    static GameObject BuildFigure(GameObject catalogue, MenuController mc)
+    {
+        var figure = catalogue.AddChild("BodyFigure");
+        // the steps draw over the figure
+        figure.SetSiblingIndex(0);
+        figure.Rect.Fill(0, Theme.HeaderHeight, 0, 300);
+        PolygonImage Layer(GameObject parent, string name, IEnumerable<Vector2[]> shapes, Color c)
+        {
+            var go = parent.AddChild(name);
+            go.Rect.Fill();
+            var p = go.AddComponent<PolygonImage>();
+            p.DesignSize = BodyFigureData.DesignSize;
+            p.Shapes = shapes.ToList();
+            p.Color = c;
+            return p;
+        }
+        var body = Layer(figure, "Silhouette", BodyFigureData.Silhouette, FigureBody);
+        body.Stroke = FigureStroke;
+        body.StrokeWidth = 2;
+        Layer(figure, "Muscles", BodyFigureData.Muscles.SelectMany(m => m.Shapes), FigureMuscle);
+        var lit = figure.AddChild("Highlights");
+        lit.Rect.Fill();
+        var images = new List<Image?>();
+        foreach (var (id, shapes) in BodyFigureData.Muscles)
+        {
+            var img = Layer(lit, "Muscle_" + id, shapes, MusculeController.White);
+            img.GameObject.SetActive(false);
+            images.Add(img);
+        }
+        mc.images_all = images.ToArray();
+        return figure;
+    }
+
+    static Image Muscle(MenuController mc, string id) =>
+        mc.images_all.First(i => i != null && i.Name == "Muscle_" + id)!;
+
+    static void BuildGroupButtons(GameObject groups, GameObject figure, MenuController mc)
+    {
+        var layer = groups.AddChild("GroupButtons");
+        layer.Rect.CopyFrom(figure.Rect);
+        layer.AddComponent<FollowRect>().Target = figure;
+        var buttons = new List<GameObject?>();
+        var figureImage = figure.Find("Silhouette")!.GetComponent<PolygonImage>()!;
+        foreach (var (code, anchor) in BodyFigureData.GroupAnchors)
+        {
+            var b = UiKit.Button(layer, "Group_" + code, nameof(DescriptionText.groupNameText), MenuController.GroupNamePosition(code), ButtonStyle.Secondary, 30);
+            b.TargetImage!.Radius = 36;
+            b.TargetImage.OutlineColor = new Color(255, 255, 255, 60);
+            b.TargetImage.OutlineWidth = 2;
+            b.Disabled = Theme.Accent;
+            b.LabelDisabled = Theme.Text;
+            b.TargetLabel!.GameObject.Rect.Fill(14, 4, 14, 4);
+            b.TargetLabel.MinFontSize = 20;
+            b.GameObject.AddComponent<AnchorOnFigure>().Set(figureImage, anchor, 250, 84);
+            var m = b.GameObject.AddComponent<MusculeController>();
+            m.group = true;
+            m.group_name = code;
+            var (red, yellow) = BodyFigureData.GroupMuscles[code];
+            m.images_red = red.Select(id => Muscle(mc, id)).ToList();
+            m.images_yellow = yellow.Select(id => Muscle(mc, id)).ToList();
+            b.OnClick.Add(m, x => x.ShowImages());
+            buttons.Add(b.GameObject);
+        }
+        mc.groupBut = buttons.ToArray();
+    }
+
+    /// <summary>A catalogue exercise button: a card with the exercise's name, pressed to select it.</summary>
+    public static (Button button, MusculeController m) ExerciseButton(GameObject parent, string name)
+    {
+        var b = UiKit.PlainButton(parent, name, "", ButtonStyle.Secondary, Theme.BodySize - 4);
+        b.GameObject.Rect.TopBand(0, MenuController.RowPitch - 12);
+        b.TargetImage!.Radius = 20;
+        b.TargetLabel!.Bold = false;
+        b.TargetLabel.HAlign = HAlign.Left;
+        b.TargetLabel.GameObject.Rect.Fill(36, 4, 36, 4);
+        // the current choice is not pressable: it shows in the accent colour
+        b.Disabled = Theme.AccentPressed;
+        b.LabelDisabled = Theme.Text;
+        var m = b.GameObject.AddComponent<MusculeController>();
+        b.OnClick.Add(m, x => x.SetMotion());
+        return (b, m);
+    }
+
+    static void BuildExerciseList(GameObject exercises, MenuController mc, GameObject templates)
+    {
+        var scroll = UiKit.ScrollList(exercises, "ExerciseScroll", spacing: 0);
+        scroll.Rect.Fill(Theme.Margin, 820, Theme.Margin - 20, 210);
+        var content = scroll.GetComponent<ScrollView>()!.Content!;
+        // the list's height is set from the number of visible rows, a row every 100
+        content.GetComponent<VerticalStack>()!.FitHeight = false;
+        content.GetComponent<VerticalStack>()!.Spacing = 12;
+        mc.motionsPanel = content;
+        var buttons = new GameObject?[ExerciseAnatomy.All.Length];
+        foreach (var e in ExerciseAnatomy.All)
+        {
+            var (b, m) = ExerciseButton(content, e.ButtonName);
+            Configure(m, e, mc);
+            buttons[e.Index] = b.GameObject;
+        }
+        mc.motionBut = buttons;
+
+        // the template of exercises of the user's own
+        var (cb, cm) = ExerciseButton(templates, "CustomMotion");
+        cm.custom = true;
+        cb.GameObject.SetActive(false);
+        mc.customMotion = cb.GameObject;
+
+        var bar = exercises.AddChild("ActionBar");
+        bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        mc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
+        mc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
+        mc.CreateMotionBut.OnClick.Add(() =>
+        {
+            mc.places[PlaceNewExercise]?.SetActive(true);
+            mc.SetCreateExTextInfo(mc.places[PlaceNewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
+        });
+        var delete = UiKit.Button(bar, "DeleteExerciseButton", B, 36, ButtonStyle.Danger, Theme.BodySize - 4);
+        delete.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
+        delete.OnClick.Add(() => mc.places[PlaceDeleteExercise]?.SetActive(true));
+        // drawn over the create button while an exercise of the user's own is chosen
+        var show = bar.AddComponent<ShowWhile>();
+        show.Target = delete.GameObject;
+        show.Condition = () => Global.SelectedMotionCustom && Global.SelectedMotionIndex != -1;
+        mc.nextBut2!.GameObject.SetParent(bar);
+        mc.nextBut2.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
+        mc.nextBut2.GameObject.Name = "DemoButton";
+    }
+
+    /// <summary>Gives a catalogue button its exercise: index, group and the muscles it lights.</summary>
+    public static void Configure(MusculeController m, ExerciseAnatomy.Entry e, MenuController mc)
+    {
+        m.index = e.Index;
+        m.group_name = e.Group;
+        m.images_red = e.Red.Select(id => Muscle(mc, id)).ToList();
+        m.images_yellow = e.Yellow.Select(id => Muscle(mc, id)).ToList();
+    }
+
+    static void BuildNewExercisePopup(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "NewExercisePopup", 780, out var overlay);
+        mc.places[PlaceNewExercise] = overlay;
+        var title = UiKit.Label(card, "Title", MN, 24, Theme.TitleSize - 4, Theme.Accent, HAlign.Center);
+        title.Bold = true;
+        title.GameObject.Rect.TopBand(40, 90);
+        var info = UiKit.PlainLabel(card, "Info", "", Theme.BodySize - 4, Theme.Text, HAlign.Center);
+        info.GameObject.Rect.TopBand(150, 170, 60, 60);
+        mc.NewExerciseInput = UiKit.Input(card, "NewExerciseInput");
+        mc.NewExerciseInput.CharacterLimit = 60;
+        mc.NewExerciseInput.GameObject.Rect.TopBand(350, 120, 60, 60);
+        var cancel = UiKit.Button(card, "CancelButton", B, 14);
+        cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
+        mc.AddNEBut = UiKit.Button(card, "AddNEBut", B, 31, ButtonStyle.Primary);
+        mc.AddNEBut.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        void Close()
+        {
+            mc.NewExerciseInput!.SetTextWithoutNotify("");
+            overlay.SetActive(false);
+        }
+        cancel.OnClick.Add(Close);
+        mc.exitButtons[ExitNewExercise] = cancel;
+        mc.AddNEBut.OnClick.Add(() =>
+        {
+            mc.CreateCustomMotion(mc.NewExerciseInput!);
+            Close();
+        });
+    }
+
+    static void BuildDeletePopup(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "DeleteExercisePopup", 640, out var overlay);
+        mc.places[PlaceDeleteExercise] = overlay;
+        var title = UiKit.Label(card, "Title", MN, 25, Theme.TitleSize - 4, Theme.Danger, HAlign.Center);
+        title.Bold = true;
+        title.GameObject.Rect.TopBand(40, 90);
+        var text = UiKit.Label(card, "Question", MT, 25, Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        text.GameObject.Rect.TopBand(150, 260, 60, 60);
+        var no = UiKit.Button(card, "NoButton", B, 21);
+        no.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
+        var yes = UiKit.Button(card, "YesButton", B, 20, ButtonStyle.Danger);
+        yes.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        no.OnClick.Add(() => overlay.SetActive(false));
+        mc.exitButtons[ExitDeleteExercise] = no;
+        yes.OnClick.Add(() =>
+        {
+            mc.DeleteCustomMotion();
+            Global.SelectedMotionCustom = false;
+            mc.ResetMotion();
+            mc.HideImages();
+            overlay.SetActive(false);
+        });
+    }
+}
+
+/// <summary>Makes the body figure large on the group step and small above the exercise list.</summary>
+public sealed class FigureFrame : Component
+{
+    public GameObject? GroupStep;
+
+    protected override void LateUpdate()
+    {
+        bool big = GroupStep != null && GroupStep.ActiveSelf;
+        GameObject.Rect.Fill(0, Theme.HeaderHeight + 10, 0, big ? 230 : 1920 - 800);
+    }
+}
+
+/// <summary>Keeps an object on the same rectangle as another one (an overlay that follows the figure).</summary>
+public sealed class FollowRect : Component
+{
+    public GameObject? Target;
+
+    protected override void LateUpdate()
+    {
+        if (Target != null) GameObject.Rect.CopyFrom(Target.Rect);
+    }
+}
+
+/// <summary>Places a widget centred on a point of a polygon image's design space.</summary>
+public sealed class AnchorOnFigure : Component
+{
+    public PolygonImage? Figure;
+    public Vector2 Point;
+    public float Width, Height;
+
+    public void Set(PolygonImage figure, Vector2 point, float w, float h) { Figure = figure; Point = point; Width = w; Height = h; }
+
+    protected override void LateUpdate()
+    {
+        if (Figure == null || GameObject.Parent == null) return;
+        var c = Figure.ToCanvas(Point);
+        var parent = GameObject.Parent.Rect.Computed;
+        float x = Math.Clamp(c.X - parent.X - Width / 2, 8, Math.Max(8, parent.W - Width - 8));
+        GameObject.Rect.Place(x, c.Y - parent.Y - Height / 2, Width, Height);
+    }
+}
+
+/// <summary>Shows a target object only while a condition holds, checked every frame from an object that stays shown.</summary>
+public sealed class ShowWhile : Component
+{
+    public GameObject? Target;
+    public Func<bool>? Condition;
+
+    protected override void LateUpdate()
+    {
+        if (Target == null || Condition == null) return;
+        bool want = Condition();
+        if (Target.ActiveSelf != want) Target.SetActive(want);
+    }
+}

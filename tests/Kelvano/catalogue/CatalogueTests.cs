@@ -1,0 +1,141 @@
+using Kelvano.Engine;
+using Xunit;
+
+namespace Kelvano.Tests.Catalogue;
+
+[Collection("app")]
+public class CatalogueTests
+{
+    static AppHost English() => new(p => p.SetInt("Language", 1));
+
+    static MusculeController Button(AppHost h, int index) => h.Menu.motionBut[index]!.GetComponent<MusculeController>()!;
+
+    static int Shown(IEnumerable<GameObject?> buttons) => buttons.Count(b => b != null && b.ActiveSelf);
+
+    static void EnterExercises(AppHost h, string group)
+    {
+        h.Driver.Click("LibraryButton");
+        h.Driver.Click("Group_" + group);
+        h.Driver.Click("NextButton");
+    }
+
+    [Fact]
+    public void EveryExerciseHasOneOfTheNineGroupsAndAUniqueButton()
+    {
+        using var h = English();
+        var mc = h.Menu;
+        Assert.Equal(103, mc.motionBut.Length);
+        for (int i = 0; i < 103; i++) Assert.Equal(i, Button(h, i).index);
+        Assert.All(ExerciseAnatomy.All, e => Assert.Contains(e.Group, MenuController.GroupCodes.Skip(1)));
+        Assert.Equal(103, mc.motionBut.Select(b => b!.Name).Distinct().Count());
+        Assert.All(MenuController.GroupCodes.Skip(1), g => Assert.True(ExerciseAnatomy.All.Count(e => e.Group == g) >= 3, g));
+        Assert.All(ExerciseAnatomy.All, e => Assert.NotEmpty(e.Red));
+    }
+
+    [Theory]
+    [InlineData("all")]
+    [InlineData("chest")]
+    [InlineData("calf")]
+    [InlineData("")]
+    public void TheListShowsTheSelectedGroupWithARowPitchOf100(string group)
+    {
+        using var h = English();
+        var mc = h.Menu;
+        mc.SetCurPlace(MenuController.PlaceCatalogue);
+        Global.SelectedGroup = group;
+        mc.SortMotions("");
+        int expected = group == "all" ? 103 : ExerciseAnatomy.All.Count(e => e.Group == group);
+        Assert.Equal(expected, Shown(mc.motionBut));
+        Assert.Equal(expected * 100, mc.motionsPanel!.Rect.FixedHeight);
+        Assert.Equal(group != "all", mc.CreateMotionBut!.GameObject.ActiveSelf);
+        Assert.All(mc.motionBut, b => Assert.Equal(b!.ActiveSelf, group == "all" || b.GetComponent<MusculeController>()!.group_name == group));
+    }
+
+    [Fact]
+    public void ChoosingAnExerciseLightsItsMusclesAndMarksItsButton()
+    {
+        using var h = English();
+        EnterExercises(h, "chest");
+        var bench = Button(h, 18);
+        Assert.Equal("Barbell bench press", bench.Caption);
+        h.Driver.Click(bench.Name);
+        Assert.Equal(18, Global.SelectedMotionIndex);
+        Assert.False(Global.SelectedMotionCustom);
+        Assert.Contains("Выбрано упражнение 18", h.LogLines);
+        foreach (var img in h.Menu.images_all)
+        {
+            bool red = bench.images_red.Contains(img!), yellow = bench.images_yellow.Contains(img!);
+            Assert.Equal(red || yellow, img!.GameObject.ActiveSelf);
+            Assert.Equal(red ? MusculeController.Red : yellow ? MusculeController.Yellow : MusculeController.White, img.Color);
+        }
+        Assert.False(bench.GetComponent<Button>()!.Interactable);
+        Assert.True(Button(h, 19).GetComponent<Button>()!.Interactable);
+        // the catalogue only selects: the scene stays
+        Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
+        Assert.True(h.Menu.nextBut2!.Interactable);
+    }
+
+    [Fact]
+    public void AGroupButtonLightsItsGroupAndEnablesNext()
+    {
+        using var h = English();
+        h.Driver.Click("LibraryButton");
+        Assert.False(h.Menu.nextBut!.Interactable);
+        h.Driver.Click("Group_legs2");
+        Assert.Equal("legs2", Global.SelectedGroup);
+        Assert.Contains("Выбрана группа legs2", h.LogLines);
+        Assert.True(h.Menu.nextBut.Interactable);
+        Assert.False(h.Driver.Get<Button>("Group_legs2").Interactable);
+        Assert.True(h.Driver.Get<Button>("Group_chest").Interactable);
+        var (red, _) = BodyFigureData.GroupMuscles["legs2"];
+        Assert.All(red, id => Assert.Equal(MusculeController.Red, h.Driver.Get<Image>("Muscle_" + id).Color));
+    }
+
+    [Fact]
+    public void ACopyNamedWithCloneMarksTheButtonItCameFrom()
+    {
+        using var h = English();
+        var mc = h.Menu;
+        mc.SetCurPlace(MenuController.PlaceCatalogue);
+        Global.SelectedGroup = "all";
+        var name = mc.motionBut[7]!.Name;
+        mc.SortMotions(name + "(Clone)");
+        Assert.False(mc.motionBut[7]!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(102, mc.motionBut.Count(b => b!.GetComponent<Button>()!.Interactable));
+    }
+
+    [Fact]
+    public void ResetsClearTheSelection()
+    {
+        using var h = English();
+        var mc = h.Menu;
+        Global.SelectedGroup = "spine";
+        mc.InteractGroupBut("Group_spine");
+        mc.ResetGroup();
+        Assert.Equal("", Global.SelectedGroup);
+        Assert.Contains("Выбор группы сброшен", h.LogLines);
+        Assert.All(mc.groupBut, g => Assert.True(g!.GetComponent<Button>()!.Interactable));
+        Global.SelectedMotionIndex = 5;
+        mc.ResetMotion();
+        Assert.Equal(-1, Global.SelectedMotionIndex);
+        Assert.Contains("Выбор упражнения сброшен", h.LogLines);
+        Global.Target = 3;
+        mc.rewrite = true;
+        mc.SetCreator(true);
+        Assert.True(Global.Creator);
+        Assert.Equal(1, Global.Target);
+        Assert.False(mc.rewrite);
+    }
+
+    [Fact]
+    public void ButtonCaptionsFollowTheLanguage()
+    {
+        using var h = English();
+        EnterExercises(h, "chest");
+        var b = Button(h, 18);
+        Assert.Equal("Barbell bench press", b.Caption);
+        h.Menu.Lang!.SetValue(0);
+        h.Driver.Step(2);
+        Assert.Equal(TextStore.For(0).motionNameText[18], b.Caption);
+    }
+}
