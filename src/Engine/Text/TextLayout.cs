@@ -39,10 +39,10 @@ public static class TextLayout
         {
             for (int i = 0; i < r.Text.Length; i++)
             {
-                int cp = r.Text[i];
-                if (char.IsHighSurrogate(r.Text[i]) && i + 1 < r.Text.Length) { cp = char.ConvertToUtf32(r.Text[i], r.Text[i + 1]); i++; srcIndex++; }
+                int cp = r.Text[i], start = srcIndex;
+                if (char.IsHighSurrogate(r.Text[i]) && i + 1 < r.Text.Length && char.IsLowSurrogate(r.Text[i + 1])) { cp = char.ConvertToUtf32(r.Text[i], r.Text[i + 1]); i++; srcIndex++; }
                 if (cp == '\r') { srcIndex++; continue; }
-                cps.Add((cp, r.Bold, r.Color, srcIndex));
+                cps.Add((cp, r.Bold, r.Color, start));
                 srcIndex++;
             }
         }
@@ -80,7 +80,9 @@ public static class TextLayout
             float adv = size * fonts.Advance(cp, bold);
             if (wrap && width > 0 && x + adv > width && cp != ' ' && line.Count > 0)
             {
-                if (lastBreak >= 0 && lastBreak < line.Count - 1 || (lastBreak >= 0 && BreaksAnywhere(cp)))
+                // the word after the break moves down only when it fits there; a longer word is broken here
+                float carried = lastBreak >= 0 && lastBreak + 1 < line.Count ? x - line[lastBreak + 1].X : 0;
+                if ((lastBreak >= 0 && lastBreak < line.Count - 1 || (lastBreak >= 0 && BreaksAnywhere(cp))) && carried + adv <= width)
                 {
                     // move the characters after the break opportunity to the next line
                     var carry = line.GetRange(lastBreak + 1, line.Count - lastBreak - 1);

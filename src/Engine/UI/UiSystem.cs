@@ -178,7 +178,8 @@ public sealed class UiSystem
             pressPoint = lastPoint = p;
             dragging = false;
             dragScroller = null;
-            if (Focused is Component fc && fc != hit && !(fc is IKeyboardTarget && hit != null && hit.GameObject.Path.StartsWith(fc.GameObject.Path))) Focus(null);
+            // a press inside the focused widget (on it or on one of its children) keeps the focus
+            if (Focused is Component fc && fc != hit && !(hit != null && IsWithin(hit.GameObject, fc.GameObject))) Focus(null);
             (pressed as IPointerTarget)?.PointerDown(p);
         }
         else if (Input.GetMouseButton(0) && pressed != null)
@@ -224,6 +225,12 @@ public sealed class UiSystem
         }
         if (Focused is Component f && !f.IsActiveAndEnabled) Focus(null);
         Focused?.KeyboardFrame();
+    }
+
+    static bool IsWithin(GameObject go, GameObject ancestor)
+    {
+        for (var p = go; p != null; p = p.Parent) if (p == ancestor) return true;
+        return false;
     }
 
     Component? TopTarget(Vector2 p)

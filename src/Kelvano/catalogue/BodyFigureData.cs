@@ -14,7 +14,7 @@ public static class BodyFigureData
 
     const float FrontX = 250, BackX = 750;
 
-    /// <summary>Filled body parts of both views; they overlap at the joints, so fill them opaquely.</summary>
+    /// <summary>One outline per view (front, then back): the body parts merged, so a stroke shows no seams at the joints.</summary>
     public static readonly Vector2[][] Silhouette;
 
     /// <summary>Muscle regions, each drawn as its own widget over the silhouette.</summary>
@@ -50,32 +50,28 @@ public static class BodyFigureData
 
     // Right-side limbs in body coordinates. Each runs down its axis; s = +1 is the outer edge, -1 the inner.
     static readonly Limb UpperArm = new(new(106, 234), new(136, 392),
-        (0f, 20f, 24f), (0.22f, 21f, 23f), (0.45f, 22f, 21f), (0.75f, 19f, 19f), (1f, 16f, 17f));
+        (0f, 20f, 22f), (0.22f, 21f, 19f), (0.45f, 22f, 19f), (0.75f, 19f, 18f), (1f, 16f, 17f));
     static readonly Limb Forearm = new(new(136, 392), new(160, 538),
         (0f, 16f, 18f), (0.18f, 19f, 22f), (0.45f, 16f, 18f), (0.8f, 12f, 13f), (1f, 11f, 12f));
     static readonly Limb Hand = new(new(160, 538), new(170, 626),
-        (0f, 11f, 12f), (0.3f, 14f, 15f), (0.65f, 13f, 14f), (1f, 9f, 10f));
-    static readonly Limb Thumb = new(new(154, 552), new(146, 596), (0f, 6f, 6f), (1f, 5f, 5f));
+        (0f, 10.5f, 11.5f), (0.25f, 12.5f, 14f), (0.45f, 13.5f, 14.5f), (0.7f, 12.5f, 13.5f), (1f, 9f, 10f));
+    static readonly Limb Thumb = new(new(156, 554), new(147, 596), (0f, 6f, 6f), (1f, 5f, 5f));
     static readonly Limb Thigh = new(new(50, 466), new(42, 700),
-        (0f, 44f, 42f), (0.15f, 42f, 44f), (0.45f, 36f, 41f), (0.75f, 29f, 34f), (0.92f, 24f, 27f), (1f, 22f, 25f));
+        (0f, 44f, 38f), (0.15f, 42f, 43f), (0.45f, 36f, 41f), (0.75f, 29f, 34f), (0.92f, 24f, 27f), (1f, 22f, 25f));
     static readonly Limb Shin = new(new(42, 700), new(37, 916),
         (0f, 22f, 25f), (0.12f, 26f, 28f), (0.28f, 29f, 29f), (0.5f, 23f, 24f), (0.75f, 16f, 17f), (1f, 13f, 14f));
 
     static BodyFigureData()
     {
-        var silhouette = new List<Vector2[]>();
-        foreach (var cx in new[] { FrontX, BackX })
+        // both views share one body outline
+        var parts = new List<Vector2[]> { Symmetric(Head), Symmetric(Neck), Symmetric(Torso) };
+        foreach (var part in new[] { Ear, UpperArm.Outline(0.06f, 0.06f, 0), Forearm.Outline(0.06f, 0, 0), Hand.Outline(0.08f, 0, 12), Thumb.Outline(0.1f, 0, 5), Thigh.Outline(0, 0, 0), Shin.Outline(0.04f, 0.04f, 0), Foot })
         {
-            silhouette.Add(Place(Symmetric(Head), cx));
-            silhouette.Add(Place(Symmetric(Neck), cx));
-            silhouette.Add(Place(Symmetric(Torso), cx));
-            foreach (var part in new[] { Ear, UpperArm.Outline(0.06f, 0), Forearm.Outline(0.06f, 0), Hand.Outline(0, 12), Thumb.Outline(0, 5), Thigh.Outline(0, 0), Shin.Outline(0.04f, 0), Foot })
-            {
-                silhouette.Add(Place(part, cx));
-                silhouette.Add(Place(Mirror(part), cx));
-            }
+            parts.Add(part);
+            parts.Add(Mirror(part));
         }
-        Silhouette = silhouette.ToArray();
+        var body = Union(parts);
+        Silhouette = new[] { Place(body, FrontX), Place(body, BackX) };
 
         Muscles = new (string, Vector2[][])[]
         {
@@ -156,7 +152,7 @@ public static class BodyFigureData
 
     static readonly Vector2[] Lats =
     {
-        new(58, 276), new(76, 266), new(90, 272), new(95, 288), new(90, 315), new(84, 342), new(76, 372), new(70, 398), new(58, 411),
+        new(58, 278), new(76, 268), new(92, 266), new(96, 284), new(90, 315), new(84, 342), new(76, 372), new(70, 398), new(58, 411),
         new(45, 408), new(40, 384), new(40, 352), new(43, 318), new(48, 292),
     };
 
@@ -167,7 +163,7 @@ public static class BodyFigureData
 
     static readonly Vector2[] Glutes =
     {
-        new(6, 468), new(24, 454), new(56, 450), new(78, 458), new(86, 480), new(86, 510), new(77, 533), new(52, 547), new(26, 546), new(14, 534), new(8, 514),
+        new(6, 468), new(24, 454), new(56, 450), new(78, 458), new(86, 480), new(86, 510), new(77, 533), new(52, 547), new(27, 546), new(16, 534), new(10, 513),
     };
 
     static readonly Vector2[] Obliques =
@@ -347,6 +343,97 @@ public static class BodyFigureData
         return keep.ToArray();
     }
 
+    /// <summary>
+    /// The outer boundary of overlapping simple polygons: every edge is cut where it crosses another
+    /// outline, the pieces lying inside some other polygon are dropped, and the rest are chained.
+    /// </summary>
+    static Vector2[] Union(List<Vector2[]> parts)
+    {
+        // one winding for all, so the surviving pieces chain head to tail
+        var polys = parts.Select(p => SignedArea(p) < 0 ? p.Reverse().ToArray() : p).ToList();
+        var boxes = polys.Select(p => (min: p.Aggregate(Vector2.Min), max: p.Aggregate(Vector2.Max))).ToList();
+        var pieces = new List<(Vector2 a, Vector2 b)>();
+        var cuts = new List<float>();
+        for (int pi = 0; pi < polys.Count; pi++)
+        {
+            var poly = polys[pi];
+            for (int i = 0; i < poly.Length; i++)
+            {
+                Vector2 a = poly[i], b = poly[(i + 1) % poly.Length];
+                Vector2 lo = Vector2.Min(a, b), hi = Vector2.Max(a, b);
+                cuts.Clear(); cuts.Add(0); cuts.Add(1);
+                for (int qi = 0; qi < polys.Count; qi++)
+                {
+                    if (qi == pi || hi.X < boxes[qi].min.X || lo.X > boxes[qi].max.X || hi.Y < boxes[qi].min.Y || lo.Y > boxes[qi].max.Y) continue;
+                    var q = polys[qi];
+                    for (int j = 0; j < q.Length; j++)
+                        if (Crossing(a, b, q[j], q[(j + 1) % q.Length], out float t)) cuts.Add(t);
+                }
+                cuts.Sort();
+                for (int k = 0; k + 1 < cuts.Count; k++)
+                {
+                    Vector2 s = Vector2.Lerp(a, b, cuts[k]), e = Vector2.Lerp(a, b, cuts[k + 1]);
+                    if (Vector2.DistanceSquared(s, e) < 1e-6f) continue;
+                    var mid = (s + e) / 2;
+                    bool covered = false;
+                    for (int qi = 0; qi < polys.Count && !covered; qi++)
+                        covered = qi != pi && Contains(polys[qi], mid);
+                    if (!covered) pieces.Add((s, e));
+                }
+            }
+        }
+        // the leftmost piece is surely on the outer boundary; follow the chain from there
+        int start = 0;
+        for (int i = 1; i < pieces.Count; i++) if (pieces[i].a.X < pieces[start].a.X) start = i;
+        var used = new bool[pieces.Count];
+        var outline = new List<Vector2>();
+        int cur = start;
+        while (cur >= 0 && !used[cur])
+        {
+            used[cur] = true;
+            if (outline.Count == 0 || Vector2.DistanceSquared(outline[^1], pieces[cur].a) > 0.01f) outline.Add(pieces[cur].a);
+            var end = pieces[cur].b;
+            int next = -1; float best = 0.05f;
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                if (used[i] && i != start) continue;
+                float d = Vector2.DistanceSquared(pieces[i].a, end);
+                if (d < best) { best = d; next = i; }
+            }
+            cur = next;
+        }
+        return Thin(outline, 0.3f);
+    }
+
+    static float SignedArea(Vector2[] p)
+    {
+        float area = 0;
+        for (int i = 0; i < p.Length; i++) { var a = p[i]; var b = p[(i + 1) % p.Length]; area += a.X * b.Y - b.X * a.Y; }
+        return area / 2;
+    }
+
+    /// <summary>Whether segment ab properly crosses segment cd; t is where along ab.</summary>
+    static bool Crossing(Vector2 a, Vector2 b, Vector2 c, Vector2 d, out float t)
+    {
+        t = 0;
+        Vector2 r = b - a, s = d - c;
+        float den = r.X * s.Y - r.Y * s.X;
+        if (MathF.Abs(den) < 1e-9f) return false;
+        Vector2 ac = c - a;
+        t = (ac.X * s.Y - ac.Y * s.X) / den;
+        float u = (ac.X * r.Y - ac.Y * r.X) / den;
+        return t > 0 && t < 1 && u >= 0 && u < 1;
+    }
+
+    static bool Contains(Vector2[] poly, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+            if ((poly[i].Y > p.Y) != (poly[j].Y > p.Y) && p.X < (poly[j].X - poly[i].X) * (p.Y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+                inside = !inside;
+        return inside;
+    }
+
     /// <summary>A limb segment: a straight axis with widths either side that vary smoothly along it.</summary>
     sealed class Limb
     {
@@ -383,11 +470,11 @@ public static class BodyFigureData
             => 0.5f * (2 * p1 + (-p0 + p2) * u + (2 * p0 - 5 * p1 + 4 * p2 - p3) * u * u + (-p0 + 3 * p1 - 3 * p2 + p3) * u * u * u);
 
         /// <summary>The limb's outline, reaching a little past its joints so neighbours overlap; a positive cap rounds the far end.</summary>
-        public Vector2[] Outline(float overreach, float cap)
+        public Vector2[] Outline(float startReach, float endReach, float cap)
         {
             const int n = 10;
             var pts = new List<Vector2>();
-            float t0 = -overreach, t1 = 1 + overreach;
+            float t0 = -startReach, t1 = 1 + endReach;
             for (int i = 0; i <= n; i++) pts.Add(At(t0 + (t1 - t0) * i / n, 1));
             if (cap > 0) pts.Add(At(1 + cap / Length, 0));
             for (int i = n; i >= 0; i--) pts.Add(At(t0 + (t1 - t0) * i / n, -1));

@@ -89,7 +89,7 @@ public sealed partial class MenuController : Component
     {
         rootFolder = Platform.DataFolder;
         if (Prefs.HasKey("ScreenOrient") && ScreenOrient != null) ScreenOrient.SetValueWithoutNotify(Prefs.GetInt("ScreenOrient"));
-        JL = GameObject.Components.FirstOrDefault(c => c.GetType().Name == "JournalLogic");
+        JL = GetComponent<JournalLogic>();
         LoadCustomMotions();
 
         switch (Global.CurPlace)

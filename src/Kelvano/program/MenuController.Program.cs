@@ -2,11 +2,183 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>The program table's side of the menu controller.</summary>
+/// <summary>Editing the program table: days, exercise rows and the row editor.</summary>
 public sealed partial class MenuController
 {
+    /// <summary>The table root whose visible rows are the program.</summary>
+    public GameObject? TableRoot => patterns.Length > 0 ? patterns[0] : null;
+
+    /// <summary>The visible rows of the table in display order.</summary>
+    public MotionInfo[] TableRows() =>
+        TableRoot == null || !TableRoot.ActiveInHierarchy ? Array.Empty<MotionInfo>() : TableRoot.GetComponentsInChildren<MotionInfo>().ToArray();
+
+    static GameObject Copy(GameObject template, GameObject parent)
+    {
+        var copy = GameObject.Instantiate(template, parent);
+        copy.Transform.Scale = System.Numerics.Vector3.One;
+        return copy;
+    }
+
+    static void AddHeight(GameObject? dayPanel, float h)
+    {
+        if (dayPanel != null) dayPanel.Rect.SetHeight(dayPanel.Rect.FixedHeight + h);
+    }
+
+    static void ShowChild(GameObject go, int i, bool show = true)
+    {
+        if (i < go.Children.Count) go.Children[i].SetActive(show);
+    }
+
+    public void AutoSetChangePopup()
+    {
+        ChangeSetsInput?.SetTextWithoutNotify("3");
+        ChangeRepsInput?.SetTextWithoutNotify("12");
+        ChangeLoadInput?.SetTextWithoutNotify("100");
+        ChangeMinsInput?.SetTextWithoutNotify("02");
+        ChangeSecsInput?.SetTextWithoutNotify("00");
+    }
+
+    public void SetSplitterName(Label text) => Global.SplitterName = text.Text;
+    public void SetSplitterName(InputField text) => Global.SplitterName = text.Text;
+    public void SetSplitterObj(GameObject splitRow) => Global.SelectedSplit = splitRow;
+
+    public void ResetTransfoms()
+    {
+        Global.SelectedObj = null;
+        Global.ChangingObj = null;
+        Global.SelectedSplit = null;
+    }
+
+    public void CreateSplitter()
+    {
+        if (panel == null || split == null || creatorContent == null) return;
+        var day = Copy(panel, creatorContent);
+        day.SetActive(true);
+        var st = split.GetComponent<SplitText>()!;
+        st.custom = true;
+        split.SetActive(true);
+        var row = Copy(split, day);
+        AddHeight(day, row.Rect.FixedHeight);
+        var caption = row.Children[0].GetComponent<Label>();
+        if (caption != null) caption.Text = Global.SplitterName;
+        ShowChild(row, 1);
+        ShowChild(row, 2);
+        split.SetActive(false);
+        st.custom = false;
+        row.GetComponent<SplitText>()!.splitID = VisibleSplitRows().Count() - 1;
+        ProgramChanged();
+        SetCurPlace(PlaceProgram);
+    }
+
+    IEnumerable<SplitText> VisibleSplitRows() =>
+        creatorContent == null ? Enumerable.Empty<SplitText>() : creatorContent.GetComponentsInChildren<SplitText>();
+
+    /// <summary>Reads a row editor input as a whole number; an input that is not one leaves the value as it was.</summary>
+    static bool ReadInt(InputField? f, out int v)
+    {
+        v = 0;
+        return f != null && int.TryParse(f.Text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out v);
+    }
+
+    void ApplyEditorValues(MotionInfo info)
+    {
+        if (ReadInt(ChangeSetsInput, out var sets) && sets != info.setCount) { info.setCount = sets; ProgramChanged(); }
+        if (ReadInt(ChangeRepsInput, out var reps) && reps != info.repeatCount) { info.repeatCount = reps; ProgramChanged(); }
+        if (ReadInt(ChangeLoadInput, out var load) && load != info.loadCount) { info.loadCount = load; ProgramChanged(); }
+        if (ReadInt(ChangeMinsInput, out var min) && ReadInt(ChangeSecsInput, out var sec))
+        {
+            int pause = min * 60 + sec;
+            if (pause != info.pauseCount) { info.pauseCount = pause; ProgramChanged(); }
+        }
+    }
+
+    /// <summary>Copies an exercise button into a row's button container, shown and pressable or not.</summary>
+    static GameObject PlaceButton(GameObject button, GameObject container, bool pressable)
+    {
+        var copy = GameObject.Instantiate(button, container);
+        copy.Name = button.Name + "(Clone)";
+        copy.Transform.Scale = System.Numerics.Vector3.One;
+        copy.Rect.Fill();
+        copy.SetActive(true);
+        var b = copy.GetComponent<Button>();
+        if (b != null) b.Interactable = pressable;
+        return copy;
+    }
+
+    public void CreateMotion()
+    {
+        if (Global.CurPlace != PlaceCreateMotion || motion == null || Global.SelectedSplit == null) return;
+        var day = Global.SelectedSplit.Parent;
+        if (day == null) return;
+        motion.SetActive(true);
+        var row = Copy(motion, day);
+        AddHeight(day, row.Rect.FixedHeight);
+        ShowChild(row, 2);
+        var info = row.GetComponent<MotionInfo>()!;
+        ApplyEditorValues(info);
+        var container = row.Children[0];
+        if (Global.SelectedMotionCustom)
+        {
+            foreach (var b in CustomMotionBut2)
+                if (b.GetComponent<MusculeController>()?.index == Global.SelectedMotionIndex) PlaceButton(b, container, true);
+        }
+        else
+        {
+            var b = Global.SelectedMotionIndex >= 0 && Global.SelectedMotionIndex < motionBut2.Length ? motionBut2[Global.SelectedMotionIndex] : null;
+            if (b != null) PlaceButton(b, container, true);
+        }
+        ProgramChanged();
+        SetCurPlace(PlaceProgram);
+        motion.SetActive(false);
+        Global.SelectedMotionIndex = -1;
+    }
+
+    public void ChangeMotion()
+    {
+        if (Global.CurPlace != PlaceChange || Global.SelectedObj == null) return;
+        var container = Global.SelectedObj.Parent;
+        var row = container?.Parent;
+        var info = row?.GetComponent<MotionInfo>();
+        if (info != null) ApplyEditorValues(info);
+        if (Global.ChangingObj != null && container != null)
+        {
+            PlaceButton(Global.ChangingObj, container, true);
+            GameObject.DestroyImmediate(Global.SelectedObj);
+            ResetTransfoms();
+            ProgramChanged();
+        }
+        SetCurPlace(PlaceProgram);
+        Global.SelectedMotionIndex = -1;
+    }
+
+    public void DeleteMotion(GameObject row)
+    {
+        AddHeight(row.Parent, -row.Rect.FixedHeight);
+        GameObject.DestroyImmediate(row);
+    }
+
+    public void DeleteSplitter(GameObject splitRow)
+    {
+        var day = splitRow.Parent;
+        if (day != null) GameObject.DestroyImmediate(day);
+        int i = 0;
+        foreach (var st in VisibleSplitRows()) st.splitID = i++;
+    }
+
     /// <summary>Fills the row editor's inputs from a program row (the row that holds the exercise button).</summary>
     public void FillRowEditor(GameObject exerciseButton) => FillRowEditorPart(exerciseButton);
 
     partial void FillRowEditorPart(GameObject exerciseButton);
+
+    partial void FillRowEditorPart(GameObject exerciseButton)
+    {
+        var row = exerciseButton.Parent?.Parent;
+        var info = row?.GetComponent<MotionInfo>();
+        if (info == null) return;
+        ChangeSetsInput?.SetTextWithoutNotify(info.setCount.ToString());
+        ChangeRepsInput?.SetTextWithoutNotify(info.repeatCount.ToString());
+        ChangeLoadInput?.SetTextWithoutNotify(info.loadCount.ToString());
+        ChangeMinsInput?.SetTextWithoutNotify((info.pauseCount / 60).ToString("00"));
+        ChangeSecsInput?.SetTextWithoutNotify((info.pauseCount % 60).ToString("00"));
+    }
 }

@@ -10,7 +10,7 @@ namespace Kelvano.Scenes;
 public static class CatalogueScreens
 {
     public const int PlaceNewExercise = 20, PlaceDeleteExercise = 21;
-    public const int ExitNewExercise = 9, ExitDeleteExercise = 10;
+    public const int ExitNewExercise = 5, ExitDeleteExercise = 6;
 
     static string B => nameof(DescriptionText.buttonText);
     static string MN => nameof(DescriptionText.menuNameText);

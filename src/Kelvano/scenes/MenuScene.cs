@@ -13,7 +13,9 @@ public static class MenuScene
     public const int Index = 0;
 
     // positions of close buttons in the back key's order (lower first)
-    public const int ExitHint = 0, ExitSaveDialog = 1, ExitNotice = 2, ExitLanguage = 3;
+    public const int ExitHint = 0, ExitSaveDialog = 1, ExitNotice = 2, ExitLanguage = 3, ExitDeleteConfirm = 4;
+    public const int ExitSavePopup = 7, ExitExportPopup = 8, ExitRowEditor = 9, ExitCalcResult = 11, ExitCalcData = 12;
+    public const int ExitTemplateChoice = 14, ExitLoadList = 15, ExitJournalTable = 16, ExitJournalList = 17;
     public const int ExitTrainingFake = 18, ExitProgramFake = 19, ExitSettings = 20, ExitTraining = 21, ExitAbout = 22;
     public const int ExitExercises = 23, ExitGroups = 24, ExitProgram = 25, ExitPrograms = 26;
 
@@ -34,10 +36,11 @@ public static class MenuScene
         var main = scene.CreateRoot("MainMenu");
         var mc = main.AddComponent<MenuController>();
         main.AddComponent<DescriptionText>();
+        main.AddComponent<JournalLogic>();
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
-        mc.places = new GameObject?[24];
+        mc.places = new GameObject?[32];
         mc.exitButtons = new Button?[40];
 
         var templates = canvas.AddChild("Templates");
@@ -46,8 +49,7 @@ public static class MenuScene
         BuildMainMenu(canvas, mc);
         BuildCatalogueShell(canvas, mc);
         CatalogueScreens.Build(canvas, mc.places[1]!, mc, templates);
-        BuildPrograms(canvas, mc);
-        BuildProgramTable(canvas, mc);
+        ProgramScreens.Build(canvas, mc, templates);
         BuildTrainingTable(canvas, mc);
         BuildSettings(canvas, mc);
         BuildAbout(canvas, mc);
@@ -58,7 +60,7 @@ public static class MenuScene
     }
 
     /// <summary>Goes from one place to another: hides the one, shows the other, names the new place.</summary>
-    static void Go(MenuController mc, int from, int to, string place)
+    internal static void Go(MenuController mc, int from, int to, string place)
     {
         mc.places[from]?.SetActive(false);
         mc.places[to]?.SetActive(true);
@@ -148,59 +150,6 @@ public static class MenuScene
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
     }
 
-    static void BuildPrograms(GameObject canvas, MenuController mc)
-    {
-        var p = UiKit.Panel(canvas, "ProgramsPanel");
-        mc.places[PlacePrograms] = p;
-        var (_, back) = UiKit.Header(p, MN, 1);
-        back!.OnClick.Add(() => Go(mc, PlacePrograms, 0, "MainMenu"));
-        mc.exitButtons[ExitPrograms] = back;
-
-        var list = p.AddChild("Buttons");
-        list.Rect.TopBand(Theme.HeaderHeight + 80, 800, Theme.Margin + 40, Theme.Margin + 40);
-        list.AddComponent<VerticalStack>().Spacing = 34;
-        var create = UiKit.Button(list, "CreateProgramButton", B, 5, ButtonStyle.Primary);
-        UiKit.Button(list, "ChooseProgramButton", B, 6);
-        UiKit.Button(list, "LoadProgramButton", B, 7);
-        UiKit.Button(list, "DiaryButton", B, 8);
-        create.OnClick.Add(() =>
-        {
-            Global.Creator = true;
-            Go(mc, PlacePrograms, 2, MenuController.PlaceProgram);
-            mc.creatorPanel?.SetActive(true);
-            mc.ShowHint(2);
-        });
-    }
-
-    static void BuildProgramTable(GameObject canvas, MenuController mc)
-    {
-        var p = UiKit.Panel(canvas, "ProgramTable");
-        mc.places[2] = p;
-        var (_, back) = UiKit.Header(p, MN, 9);
-        back!.OnClick.Add(() =>
-        {
-            mc.ResetProgramChanged();
-            Global.Creator = false;
-            mc.creatorPanel?.SetActive(false);
-            Go(mc, 2, PlacePrograms, "Programs");
-        });
-        mc.exitButtons[ExitProgram] = back;
-        mc.exitButPTFake = FakeClose(back, mc);
-        mc.exitButtons[ExitProgramFake] = mc.exitButPTFake;
-
-        var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
-        hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
-        hint.OnClick.Add(() => { Prefs.Store.DeleteKey("Hint2"); mc.ShowHint(2); });
-
-        var content = p.AddChild("Table");
-        content.Rect.Fill(0, Theme.HeaderHeight, 0, 0);
-        mc.creatorContent = content;
-        var creator = content.AddChild("CreatorPanel");
-        creator.Rect.Fill();
-        creator.SetActive(false);
-        mc.creatorPanel = creator;
-    }
-
     static void BuildTrainingTable(GameObject canvas, MenuController mc)
     {
         var p = UiKit.Panel(canvas, "TrainingTable");
@@ -213,7 +162,7 @@ public static class MenuScene
     }
 
     /// <summary>The substitute close button: it sits over the real one and asks to save first.</summary>
-    static Button FakeClose(Button real, MenuController mc)
+    internal static Button FakeClose(Button real, MenuController mc)
     {
         var fake = UiKit.IconButton(real.GameObject.Parent!, real.Name + "Fake", "←");
         fake.GameObject.Rect.CopyFrom(real.GameObject.Rect);

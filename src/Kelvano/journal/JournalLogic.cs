@@ -1,0 +1,262 @@
+using System.Xml;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>A journal list entry: the file it stands for.</summary>
+public sealed class SlotInfo : Component
+{
+    public string FileName = "";
+}
+
+/// <summary>The open control of a journal entry: an exported program, or a recorded training.</summary>
+public sealed class LoadTraining : Component
+{
+    public int id;
+
+    /// <summary>Opens the exported program named by the entry's caption.</summary>
+    public void ReadExport()
+    {
+        var jl = FindObject("MainMenu")?.GetComponent<JournalLogic>();
+        var name = GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
+        jl?.OpenExport(name);
+    }
+}
+
+/// <summary>
+/// The training journal: exported programs, their training lists and the trainings recorded in them.
+/// Exporting writes a copy of the program table that the journal alone works on.
+/// </summary>
+public sealed partial class JournalLogic : Component
+{
+    public string rootFolder = "";
+    public GameObject? journalSlot, trainingSlot;
+    public List<GameObject> journalSlots = new();
+    public List<GameObject> trainingSlots = new();
+    public List<string> splitNames = new();
+    public GameObject? pattern;
+    public MenuController? MC;
+
+    public const string ExportList = "ExportInfo";
+
+    /// <summary>Opens the list of trainings of a program after it was read (the screens set it).</summary>
+    public Action<string>? Opened;
+
+    string PathOf(string name) => rootFolder + name + ".xml";
+
+    protected override void Awake()
+    {
+        rootFolder = Platform.DataFolder;
+        MC = GetComponent<MenuController>();
+    }
+
+    public void ExportPattern()
+    {
+        var name = Global.ExportFileName;
+        var problem = FileNames.Problem(name);
+        if (problem != null || File.Exists(PathOf(name)))
+        {
+            if (problem != null) Log.Write("Имя файла отклонено: \"" + name + "\" — " + problem);
+            MC?.ExportAlert(true);
+            MC?.ResetExportFileName();
+            return;
+        }
+        MC?.places[10]?.SetActive(false);
+        MC?.SetCurPlace(MenuController.PlaceProgram);
+        MC?.ExportAlert(false);
+        if (pattern != null && pattern.ActiveInHierarchy && MC != null) SaveJournalXml(MC.TableRows());
+    }
+
+    public bool SaveJournalXml(MotionInfo[] rows)
+    {
+        var name = Global.ExportFileName;
+        var path = PathOf(name);
+        try { SafeXml.Save(ProgramFile.Build(rows), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + path + ": " + e.Message);
+            return false;
+        }
+        Log.Write("Сохранено: " + path);
+        var listPath = PathOf(ExportList);
+        var list = ProgramFile.ReadList(listPath);
+        if (list != null && list.GetElementsByTagName("saves").Count > 0)
+        {
+            if (list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == name))
+            {
+                MC?.ResetExportFileName();
+                return true;
+            }
+            var f = list.CreateElement("file");
+            f.InnerText = name;
+            list.GetElementsByTagName("saves")[0]!.AppendChild(f);
+        }
+        else
+        {
+            if (File.Exists(listPath)) try { Log.Write("Список экспорта перемещён: " + AtomicFile.MoveAside(listPath)); } catch (IOException) { }
+            list = ProgramFile.NewList(name);
+        }
+        try { SafeXml.Save(list, listPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + listPath + ": " + e.Message);
+            return false;
+        }
+        MC?.ResetExportFileName();
+        return true;
+    }
+
+    public void LoadJournalSlots()
+    {
+        var list = ProgramFile.ReadList(PathOf(ExportList));
+        if (list != null && journalSlot != null)
+        {
+            journalSlot.SetActive(true);
+            foreach (var name in ProgramFile.Names(list))
+            {
+                var entry = GameObject.Instantiate(journalSlot, journalSlot.Parent);
+                entry.Transform.Scale = System.Numerics.Vector3.One;
+                var button = entry.Children[0];
+                if (button.GetComponent<Button>() is { } b) b.Interactable = true;
+                if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = name;
+                journalSlots.Add(entry);
+            }
+            journalSlot.SetActive(false);
+        }
+        MC?.exportHint?.SetActive(journalSlots.Count == 0);
+    }
+
+    public void RemoveJournalSlots()
+    {
+        foreach (var s in journalSlots) GameObject.DestroyImmediate(s);
+        journalSlots.Clear();
+    }
+
+    public void DeleteJournalSlot()
+    {
+        var name = Global.CurFileName;
+        if (!FileNames.IsUsable(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); ClearConfirmation(); return; }
+        var planPath = PathOf("Plan_" + name);
+        if (File.Exists(planPath))
+        {
+            var plan = ProgramFile.ReadList(planPath);
+            foreach (var training in TrainingNames(plan))
+                if (File.Exists(PathOf(training))) File.Delete(PathOf(training));
+            File.Delete(planPath);
+        }
+        var listPath = PathOf(ExportList);
+        if (!File.Exists(listPath)) return;
+        var list = ProgramFile.ReadList(listPath);
+        if (list != null)
+        {
+            foreach (var f in list.GetElementsByTagName("file").Cast<XmlElement>().ToList())
+                if (f.InnerText == name) f.ParentNode!.RemoveChild(f);
+        }
+        if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
+        for (int i = journalSlots.Count - 1; i >= 0; i--)
+            if (journalSlots[i].IsDestroyed || MenuController.EntryName(journalSlots[i]) == name) { GameObject.DestroyImmediate(journalSlots[i]); journalSlots.RemoveAt(i); }
+        if (list != null)
+        {
+            try { SafeXml.Save(list, listPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + listPath + ": " + e.Message); }
+        }
+        if (File.Exists(PathOf(name))) File.Delete(PathOf(name));
+        Log.Write("Удалено: " + name);
+        MC?.exportHint?.SetActive(journalSlots.Count == 0);
+        ClearConfirmation();
+    }
+
+    static void ClearConfirmation()
+    {
+        Global.CurFileName = "";
+        Global.DeletedObj = null;
+    }
+
+    /// <summary>The trainings a training list names, only those that are names the app could have written.</summary>
+    static IEnumerable<string> TrainingNames(XmlDocument? plan) => ProgramFile.Names(plan);
+
+    public void ReadExportProgram(string name)
+    {
+        Log.Write(name);
+        trainingSlots.Clear();
+        if (!FileNames.IsUsable(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return; }
+        var path = PathOf(name);
+        if (File.Exists(path))
+        {
+            try
+            {
+                var doc = SafeXml.Load(path);
+                foreach (XmlElement c in doc.GetElementsByTagName("calorific")) MC?.ReadCalorific(c.GetAttribute);
+                foreach (XmlElement s in doc.GetElementsByTagName("split")) splitNames.Add(s.GetAttribute("text"));
+            }
+            catch (XmlException e) { Log.Write("Файл " + name + " повреждён: " + e.Message); }
+        }
+        var planPath = PathOf("Plan_" + name);
+        if (File.Exists(planPath))
+        {
+            var plan = ProgramFile.ReadList(planPath);
+            if (plan != null && trainingSlot != null)
+            {
+                trainingSlot.SetActive(true);
+                foreach (XmlElement f in plan.GetElementsByTagName("file"))
+                {
+                    var entry = GameObject.Instantiate(trainingSlot, trainingSlot.Parent);
+                    entry.Transform.Scale = System.Numerics.Vector3.One;
+                    var button = entry.Children[0];
+                    if (button.GetComponent<Button>() is { } b) b.Interactable = true;
+                    if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = f.InnerText;
+                    if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = ProgramFile.TryInt(f.GetAttribute("id"), out var id) ? id : 0;
+                    if (entry.GetComponentInChildren<SlotInfo>(true) is { } si) si.FileName = f.GetAttribute("rootName");
+                    trainingSlots.Add(entry);
+                }
+                trainingSlot.SetActive(false);
+            }
+        }
+        else
+        {
+            try { SafeXml.Save(ProgramFile.NewList(), planPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + planPath + ": " + e.Message); }
+        }
+        Global.FileName = "Plan_" + name;
+        Global.ProgramFileName = name;
+        Log.Write("ProgramFileName: " + Global.ProgramFileName);
+        Log.Write("FileName: " + Global.FileName);
+        MC?.journalHint?.SetActive(trainingSlots.Count == 0);
+    }
+
+    public void ReadExportProgram2() => ReadExportProgram(Global.ProgramFileName);
+
+    /// <summary>Opens an exported program from its list entry and shows its trainings.</summary>
+    public void OpenExport(string name)
+    {
+        RemoveTrainingSlots();
+        splitNames.Clear();
+        ReadExportProgram(name);
+        Opened?.Invoke(name);
+    }
+
+    public void RemoveTrainingSlots()
+    {
+        foreach (var s in trainingSlots) GameObject.DestroyImmediate(s);
+        trainingSlots.Clear();
+    }
+
+    public void SaveCalorificInfo()
+    {
+        var name = Global.ProgramFileName;
+        if (!FileNames.IsUsable(name)) return;
+        var path = PathOf(name);
+        if (!File.Exists(path)) return;
+        try
+        {
+            var doc = SafeXml.Load(path);
+            foreach (XmlElement c in doc.GetElementsByTagName("calorific")) ProgramFile.WriteCalorific(c);
+            SafeXml.Save(doc, path);
+            Log.Write("Сохранено: " + name);
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + name + ": " + e.Message);
+        }
+    }
+}

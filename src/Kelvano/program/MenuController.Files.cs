@@ -1,0 +1,421 @@
+using System.Xml;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>Program files, the save-slot list, the automatic save and deletion with confirmation.</summary>
+public sealed partial class MenuController
+{
+    public const string SaveList = "SaveInfo", AutoSave = "AutoSave";
+
+    string PathOf(string name) => rootFolder + name + ".xml";
+
+    /// <summary>Set when the last save could not be written; the unsaved-changes mark then stays.</summary>
+    public string? LastSaveError { get; private set; }
+
+    /// <summary>Writes a program from the given rows; false when nothing could be written.</summary>
+    public bool SaveXml(IEnumerable<MotionInfo> rows)
+    {
+        LastSaveError = null;
+        var doc = ProgramFile.Build(rows);
+        string path;
+        if (Global.TempFile) path = PathOf(AutoSave);
+        else
+        {
+            var problem = FileNames.Problem(Global.CurFileName);
+            if (problem != null)
+            {
+                Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
+                LastSaveError = problem;
+                return false;
+            }
+            path = PathOf(Global.CurFileName);
+        }
+        try { SafeXml.Save(doc, path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + path + ": " + e.Message);
+            LastSaveError = e.Message;
+            return false;
+        }
+        Log.Write("Сохранено: " + path);
+        if (Global.TempFile) return true;
+
+        var listPath = PathOf(SaveList);
+        var list = ProgramFile.ReadList(listPath);
+        if (list == null && File.Exists(listPath))
+        {
+            // a damaged list is kept aside rather than replaced without a word
+            try { Log.Write("Список сохранений перемещён: " + AtomicFile.MoveAside(listPath)); } catch (IOException) { }
+        }
+        bool listed = list != null && list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == Global.CurFileName);
+        if (!listed)
+        {
+            if (list == null || list.GetElementsByTagName("saves").Count == 0) list = ProgramFile.NewList(Global.CurFileName);
+            else
+            {
+                var f = list.CreateElement("file");
+                f.InnerText = Global.CurFileName;
+                list.GetElementsByTagName("saves")[0]!.AppendChild(f);
+            }
+            try { SafeXml.Save(list, listPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write("Не удалось сохранить " + listPath + ": " + e.Message);
+                LastSaveError = e.Message;
+                return false;
+            }
+        }
+        ResetCurFileName();
+        return true;
+    }
+
+    /// <summary>Reads a program file into the table, after what it already holds.</summary>
+    public void LoadXml(string name)
+    {
+        if (!Global.TempFile)
+        {
+            Global.FileName = name;
+            Log.Write("Установлено имя файла сохранения: " + Global.FileName);
+        }
+        var path = PathOf(name);
+        if (!FileNames.IsUsable(name) && name != AutoSave) Log.Write("Имя файла отклонено: \"" + name + "\"");
+        else if (!File.Exists(path)) Log.Write("Файла " + name + " не существует!");
+        else
+        {
+            Log.Write("Загрузка " + name);
+            try { ReadProgram(path); }
+            catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+            {
+                Log.Write("Файл " + name + " повреждён: " + e.Message);
+            }
+        }
+        if (Global.TempFile)
+        {
+            Global.TempFile = false;
+            try { File.Delete(PathOf(AutoSave)); } catch (IOException e) { Log.Write("Не удалось удалить AutoSave: " + e.Message); }
+        }
+    }
+
+    void ReadProgram(string path)
+    {
+        using var reader = SafeXml.OpenReader(path);
+        GameObject? day = null;
+        int counter = 0;
+        split?.SetActive(true);
+        motion?.SetActive(true);
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.NodeType != XmlNodeType.Element) continue;
+                switch (reader.Name)
+                {
+                    case "calorific":
+                        ReadCalorific(reader.GetAttribute);
+                        break;
+                    case "split":
+                        if (!ReadInts(reader, out var ids, "text_id_1", "split_id", "text_id_2")) break;
+                        day = AddDay(ids[0], ids[1], ids[2], reader.GetAttribute("text") ?? "");
+                        counter = 0;
+                        break;
+                    case "node":
+                        if (day == null) { Log.Write("Упражнение до первого дня пропущено"); break; }
+                        var idText = reader.GetAttribute("id") ?? "";
+                        if (!ReadInts(reader, out var v, "set", "repeat", "load", "pause")) break;
+                        bool custom = idText.Contains('c');
+                        if (!ProgramFile.TryInt(idText.TrimEnd('c'), out var index)) { Log.Write("Упражнение с номером \"" + idText + "\" пропущено"); break; }
+                        counter++;
+                        AddRow(day, index, custom, v[0], v[1], v[2], v[3], Global.Creator ? 0 : counter);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            split?.SetActive(false);
+            motion?.SetActive(false);
+        }
+    }
+
+    static bool ReadInts(XmlReader r, out int[] values, params string[] names)
+    {
+        values = new int[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var s = r.GetAttribute(names[i]);
+            if (s == null || !ProgramFile.TryInt(s, out values[i]))
+            {
+                Log.Write("Элемент " + r.Name + " пропущен: атрибут " + names[i] + " отсутствует или не число");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Takes the calculator inputs of a "calorific" element into the shared state and the calculator's widgets.</summary>
+    public void ReadCalorific(Func<string, string?> attr)
+    {
+        int I(string n) => ProgramFile.TryInt(attr(n) ?? "", out var v) ? v : 0;
+        float F(string n) => ProgramFile.TryNumber(attr(n) ?? "", out var v) ? v : 0;
+        Global.Sex = I("sex"); Global.Age = I("age"); Global.LifeStyle = I("lifeStyle");
+        Global.Target = I("target"); Global.Consumption = I("consumption");
+        Global.Weight = F("weight"); Global.Hight = F("hight");
+        Sex?.SetValueWithoutNotify(Global.Sex);
+        LifeStyle?.SetValueWithoutNotify(Global.LifeStyle);
+        if (Global.Age > 0) Age?.SetTextWithoutNotify(attr("age") ?? "");
+        if (Global.Weight > 0) Weight?.SetTextWithoutNotify(attr("weight") ?? "");
+        if (Global.Hight > 0) Hight?.SetTextWithoutNotify(attr("hight") ?? "");
+    }
+
+    /// <summary>Adds a day panel with its split row at the end of the table.</summary>
+    GameObject AddDay(int id1, int splitId, int id2, string text)
+    {
+        var row = Copy(split!, creatorContent!);
+        if (Global.Creator) { ShowChild(row, 1); ShowChild(row, 2); }
+        var day = Copy(panel!, creatorContent!);
+        day.SetActive(true);
+        row.SetParent(day);
+        AddHeight(day, row.Rect.FixedHeight);
+        var st = row.GetComponent<SplitText>()!;
+        if (id1 == 0 && row.Children[0].GetComponent<Label>() is { } caption) caption.Text = text;
+        st.custom = id1 == 0;
+        st.textID_1 = id1; st.splitID = splitId; st.textID_2 = id2;
+        return day;
+    }
+
+    /// <summary>Adds an exercise row to a day; a custom exercise that is gone gets a placeholder that cannot be pressed.</summary>
+    MotionInfo AddRow(GameObject day, int index, bool custom, int sets, int reps, int load, int pause, int serial)
+    {
+        var row = Copy(motion!, day);
+        if (Global.Creator) ShowChild(row, 2);
+        AddHeight(day, row.Rect.FixedHeight);
+        var info = row.GetComponent<MotionInfo>()!;
+        info.serialNum = serial;
+        info.setCount = sets; info.repeatCount = reps; info.loadCount = load; info.pauseCount = pause;
+        var container = row.Children[0];
+        if (custom)
+        {
+            bool any = false;
+            foreach (var b in CustomMotionBut2)
+                if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
+            if (!any && customMotion != null)
+            {
+                customMotion.SetActive(true);
+                var ph = PlaceButton(customMotion, container, false);
+                customMotion.SetActive(false);
+                var m = ph.GetComponent<MusculeController>()!;
+                m.index = index;
+                m.custom = true;
+            }
+        }
+        else
+        {
+            foreach (var b in motionBut2)
+                if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
+        }
+        return info;
+    }
+
+    // ---- saving from the program table ----
+
+    partial void CheckSaveTypePart(ref bool handled)
+    {
+        if (Global.CurPlace == PlaceTraining)
+        {
+            handled = SaveTrainingHook?.Invoke(this) ?? false;
+            CheckExitNext();
+            return;
+        }
+        if (Global.CurPlace != PlaceProgram) return;
+        handled = true;
+        if (rewrite) SavePattern();
+        else
+        {
+            OpenPlace(11);
+            ClosePlace(4);
+        }
+    }
+
+    /// <summary>Saves the open training (the journal sets it).</summary>
+    public static Func<MenuController, bool>? SaveTrainingHook;
+
+    public void SavePattern()
+    {
+        if (rewrite)
+        {
+            ClosePlace(4);
+            if (TableRoot != null && TableRoot.ActiveInHierarchy)
+            {
+                Global.CurFileName = Global.FileName;
+                if (!SaveXml(TableRows())) { SaveFailed(); return; }
+            }
+            CheckExitNext();
+            return;
+        }
+        var problem = FileNames.Problem(Global.CurFileName);
+        if (problem != null || File.Exists(PathOf(Global.CurFileName)))
+        {
+            if (problem != null) Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
+            SaveAlert(true);
+            ResetCurFileName();
+            return;
+        }
+        var name = Global.CurFileName;
+        if (TableRoot != null && TableRoot.ActiveInHierarchy && !SaveXml(TableRows()))
+        {
+            Global.CurFileName = name;
+            SaveFailed();
+            return;
+        }
+        ClosePlace(11);
+        SaveAlert(false);
+        CheckExitNext();
+    }
+
+    /// <summary>A save that could not be written: the user is told, the changes stay marked.</summary>
+    void SaveFailed()
+    {
+        Global.ExitNext = false;
+        if (saveAlertText != null) saveAlertText.Text = AppTexts.Get(AppTexts.SaveFailed);
+        SaveAlert(true);
+        OpenPlace(11);
+        if (Global.ProgramChanged) ProgramChanged();
+    }
+
+    public void SetCurFileName(InputField w) => SetCurFileName(w.Text);
+    public void SetCurFileName(string text)
+    {
+        Global.CurFileName = text;
+        Log.Write("Установлено имя файла : " + text);
+    }
+
+    public void ResetCurFileName()
+    {
+        Global.CurFileName = "";
+        FileNameInput?.SetTextWithoutNotify("");
+    }
+
+    public void ResetFileName()
+    {
+        Global.FileName = "";
+        FileNameInput?.SetTextWithoutNotify("");
+        Log.Write("Имя файла сохранения сброшено");
+    }
+
+    public void SetExportFileName(InputField w) => SetExportFileName(w.Text);
+    public void SetExportFileName(string text)
+    {
+        Global.ExportFileName = text;
+        Log.Write("Установлено имя файла для экспорта: " + text);
+    }
+
+    public void ResetExportFileName()
+    {
+        Global.ExportFileName = "";
+        exportField?.SetTextWithoutNotify("");
+        Log.Write("Имя файла для экспорта сброшено");
+    }
+
+    public void SaveAlert(bool on)
+    {
+        if (!on && saveAlertText != null) saveAlertText.Text = DescriptionText.Entry(DescriptionText.menuText, 16);
+        saveText?.GameObject.SetActive(!on);
+        saveAlertText?.GameObject.SetActive(on);
+    }
+
+    public void ExportAlert(bool on)
+    {
+        exportText?.GameObject.SetActive(!on);
+        exportAlertText?.GameObject.SetActive(on);
+    }
+
+    // ---- the load list ----
+
+    public void LoadSlots()
+    {
+        var list = ProgramFile.ReadList(PathOf(SaveList));
+        if (list != null && loadSlot != null)
+        {
+            loadSlot.SetActive(true);
+            foreach (var name in ProgramFile.Names(list))
+            {
+                var entry = Copy(loadSlot, loadSlot.Parent!);
+                var button = entry.Children[0];
+                SetPressable(button, true);
+                var label = button.GetComponentInChildren<Label>(true);
+                if (label != null) label.Text = name;
+                Slots.Add(entry);
+            }
+            loadSlot.SetActive(false);
+        }
+        loadHint?.SetActive(Slots.Count == 0);
+    }
+
+    public void RemoveLoadingSlots()
+    {
+        foreach (var s in Slots) GameObject.DestroyImmediate(s);
+        Slots.Clear();
+        ClosePlace(5);
+    }
+
+    public static string EntryName(GameObject entry) => entry.Children.Count > 0 ? entry.Children[0].GetComponentInChildren<Label>(true)?.Text ?? "" : "";
+
+    public void DeleteAlert(GameObject entry)
+    {
+        OpenPlace(12);
+        Global.CurFileName = EntryName(entry);
+        Log.Write(Global.CurFileName);
+        Global.DeletedObj = entry;
+        var text = Place(12)?.Children[0].Children[0].GetComponent<Label>();
+        if (text != null) text.Text = DescriptionText.Entry(DescriptionText.menuText, 17) + Global.CurFileName + "?";
+    }
+
+    /// <summary>Removes a plan or a training of the journal (the journal sets it).</summary>
+    public static Action<MenuController>? DeleteTrainingHook;
+
+    public void DeleteSlotSelector()
+    {
+        switch (Global.CurPlace)
+        {
+            case "LoadPopup": DeleteSlot(); break;
+            case "JournalPopup": (JL as JournalLogic)?.DeleteJournalSlot(); break;
+            case "JournalTable": DeleteTrainingHook?.Invoke(this); break;
+        }
+    }
+
+    public void DeleteSlot()
+    {
+        var listPath = PathOf(SaveList);
+        if (!File.Exists(listPath)) return;
+        var list = ProgramFile.ReadList(listPath);
+        var name = Global.CurFileName;
+        if (list == null) { ResetDeleteAlert(); return; }
+        foreach (var f in list.GetElementsByTagName("file").Cast<XmlElement>().ToList())
+            if (f.InnerText == name) { f.ParentNode!.RemoveChild(f); Log.Write("Удалено: " + name); }
+        if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
+        for (int i = Slots.Count - 1; i >= 0; i--)
+            if (Slots[i].IsDestroyed || EntryName(Slots[i]) == name) { GameObject.DestroyImmediate(Slots[i]); Slots.RemoveAt(i); }
+        try { SafeXml.Save(list, listPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + listPath + ": " + e.Message); }
+        // a name read from the list reaches the file system only when it is one of the app's own names
+        if (FileNames.IsUsable(name) && File.Exists(PathOf(name))) File.Delete(PathOf(name));
+        Log.Write("Удалён файл: " + name);
+        loadHint?.SetActive(Slots.Count == 0);
+        ResetDeleteAlert();
+    }
+
+    public void ResetDeleteAlert()
+    {
+        Global.CurFileName = "";
+        Global.DeletedObj = null;
+    }
+
+    // ---- after the demonstration ----
+
+    partial void SaveBeforeDemoPart()
+    {
+        if (Global.CurPlace == PlaceProgram && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
+        else if (Global.CurPlace == PlaceTraining) SaveTrainingHook?.Invoke(this);
+    }
+}

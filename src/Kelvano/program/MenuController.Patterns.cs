@@ -1,0 +1,248 @@
+using System.Reflection;
+using System.Xml;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>What a ready-made program is for: kind, level, workouts per week, and whether it builds strength.</summary>
+public sealed class PatternInfo : Component
+{
+    public int type;
+    public int level;
+    public int period;
+    public bool strength;
+}
+
+/// <summary>Keeps some options of a dropdown shown but not selectable.</summary>
+public sealed class DropdownController : Component
+{
+    public List<int> indexesToDisable = new();
+    Dropdown? dropdown;
+
+    protected override void Awake()
+    {
+        dropdown = GetComponent<Dropdown>();
+        if (dropdown != null) dropdown.OptionSelectable = i => !indexesToDisable.Contains(i);
+    }
+
+    public void EnableOption(int position, bool enable)
+    {
+        var d = dropdown ?? GetComponent<Dropdown>();
+        int count = d?.Options.Count ?? 0;
+        if (position < 1 || position > count)
+        {
+            Log.Warning("Index out of range -> ignored!");
+            return;
+        }
+        if (enable) indexesToDisable.Remove(position);
+        else if (!indexesToDisable.Contains(position)) indexesToDisable.Add(position);
+    }
+}
+
+/// <summary>Choosing, showing and paging the ready-made programs.</summary>
+public sealed partial class MenuController
+{
+    public void SetTypeProgram(int v)
+    {
+        Global.TypeProgram = v;
+        Log.Write("тип программы " + v);
+        var dc = Target?.GetComponent<DropdownController>();
+        if (v >= 1)
+        {
+            if (Target != null && Target.Value == 3) Target.SetValue(0);
+            dc?.EnableOption(3, false);
+        }
+        else dc?.EnableOption(3, true);
+    }
+
+    public void SetLevel(int v)
+    {
+        if (Level != null && Level.Value != v) Level.SetValueWithoutNotify(v);
+        Global.Level = v;
+        Log.Write("уровень " + v);
+    }
+
+    public void SetPeriod(int v)
+    {
+        Global.Period = v;
+        Log.Write("период " + v);
+    }
+
+    public void SetTarget(int v)
+    {
+        Global.Target = v;
+        Log.Write("цель " + v);
+    }
+
+    public void UpdateProgInfoValues()
+    {
+        if (Level != null) SetLevel(Level.Value);
+        if (Period != null) SetPeriod(Period.Value);
+        if (Target != null) SetTarget(Target.Value);
+        if (TypeProgram != null) SetTypeProgram(TypeProgram.Value);
+    }
+
+    /// <summary>The column of numbers a template is read with: the goal picks it, or the level for strength.</summary>
+    public static string Variant() => Global.Target switch
+    {
+        0 => "2",
+        1 => "1",
+        2 => "3",
+        3 => Global.Level switch { 0 => "1", 1 => "2", _ => "3" },
+        _ => "1",
+    };
+
+    /// <summary>Clears the calculator's inputs and fields (a template is a new program).</summary>
+    void ClearCalculator()
+    {
+        Global.Sex = 0; Global.Age = 0; Global.Weight = 0; Global.Hight = 0; Global.LifeStyle = 0; Global.Consumption = 0;
+        Sex?.SetValueWithoutNotify(0);
+        LifeStyle?.SetValueWithoutNotify(0);
+        Age?.SetTextWithoutNotify("");
+        Weight?.SetTextWithoutNotify("");
+        Hight?.SetTextWithoutNotify("");
+    }
+
+    public void SelectPattern()
+    {
+        ClearCalculator();
+        rewrite = false;
+        foreach (var p in patterns)
+        {
+            var d = p?.GetComponent<PatternInfo>();
+            if (p == null || d == null) continue;
+            bool match = Global.Target == 3
+                ? d.period == Global.Period && d.strength
+                : d.level == Global.Level && !d.strength && d.period == Global.Period && d.type == Global.TypeProgram;
+            if (!match) continue;
+            if (_Patterns.Count == 0) LoadXmlPattern(p.Name, Variant());
+            _Patterns.Add(p);
+        }
+        if (_Patterns.Count >= 2)
+        {
+            textPT?.GameObject.Parent?.SetActive(true);
+            nextButPT?.GameObject.SetActive(true);
+            if (textPT != null) textPT.Text = Counter(Global.curPatternNumber);
+        }
+        if (_Patterns.Count == 0)
+        {
+            GameObject? fallback = Global.Target == 3
+                ? patterns.FirstOrDefault(p => p != null)
+                : patterns.FirstOrDefault(p => p?.GetComponent<PatternInfo>() is { } d && d.level == Global.Level && d.type == Global.TypeProgram);
+            if (fallback != null) LoadXmlPattern(fallback.Name, Variant());
+        }
+    }
+
+    string Counter(int position) => position + DescriptionText.Entry(DescriptionText.menuNameText, 10) + _Patterns.Count;
+
+    public void ShowNewPattern()
+    {
+        ClearPattern();
+        int n = Global.curPatternNumber;
+        if (n >= 1 && n <= _Patterns.Count) LoadXmlPattern(_Patterns[n - 1].Name, Variant());
+        if (textPT != null) textPT.Text = Counter(n);
+        bool last = n >= _Patterns.Count, first = n <= 1;
+        nextButPT?.GameObject.SetActive(!last);
+        prevButPT?.GameObject.SetActive(last || !first);
+        rewrite = false;
+    }
+
+    public void NextPattern()
+    {
+        if (Global.ProgramChanged) { OpenPlace(4); return; }
+        Global.curPatternNumber++;
+        ShowNewPattern();
+    }
+
+    public void PrevPattern()
+    {
+        if (Global.ProgramChanged) { OpenPlace(4); return; }
+        Global.curPatternNumber--;
+        ShowNewPattern();
+    }
+
+    public void ClearPattern()
+    {
+        var root = TableRoot;
+        if (root == null || !root.ActiveInHierarchy) return;
+        foreach (var st in root.GetComponentsInChildren<SplitText>().ToList())
+        {
+            var day = st.GameObject.Parent;
+            if (day != null && day != creatorContent) GameObject.DestroyImmediate(day);
+        }
+    }
+
+    public void ClearPatternsList()
+    {
+        Global.curPatternNumber = 1;
+        _Patterns.Clear();
+        if (textPT != null) textPT.Text = "0" + DescriptionText.Entry(DescriptionText.menuNameText, 10) + "0";
+        nextButPT?.GameObject.SetActive(false);
+        prevButPT?.GameObject.SetActive(false);
+        textPT?.GameObject.Parent?.SetActive(false);
+    }
+
+    public void LoadPattern(string name) => LoadXmlPattern(name, "1");
+
+    /// <summary>Reads a template shipped with the app.</summary>
+    public static XmlDocument? ReadPatternResource(string name)
+    {
+        using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream("Patterns/" + name);
+        if (s == null) return null;
+        return SafeXml.Load(s);
+    }
+
+    public void LoadXmlPattern(string name, string variant)
+    {
+        Global.FileName = name;
+        Log.Write("Установлено имя файла сохранения: " + Global.FileName);
+        Log.Write("Загрузка " + name);
+        XmlDocument? doc;
+        try { doc = ReadPatternResource(name); }
+        catch (XmlException e) { Log.Write("Шаблон " + name + " повреждён: " + e.Message); return; }
+        if (doc == null) { Log.Write("Шаблона " + name + " нет"); return; }
+        if (split == null || motion == null || panel == null || creatorContent == null) return;
+        split.SetActive(true);
+        motion.SetActive(true);
+        GameObject? day = null;
+        int counter = 0;
+        foreach (XmlElement node in doc.GetElementsByTagName("node"))
+        {
+            string A(string n) => node.GetAttribute(n);
+            if (A("text") != "")
+            {
+                if (!ProgramFile.TryInt(A("text_id_1"), out var id1) | !ProgramFile.TryInt(A("split_id"), out var sid) | !ProgramFile.TryInt(A("text_id_2"), out var id2))
+                { Log.Write("День шаблона " + name + " пропущен"); continue; }
+                day = AddDay(id1, sid, id2, "");
+                // a template's captions always come from the ids
+                day.GetComponentInChildren<SplitText>()!.custom = false;
+                counter = 0;
+            }
+            else
+            {
+                if (day == null) continue;
+                if (!ProgramFile.TryInt(A("id"), out var id) | !ProgramFile.TryInt(A("set" + variant), out var sets) | !ProgramFile.TryInt(A("repeat" + variant), out var reps)
+                    | !ProgramFile.TryInt(A("load" + variant), out var load) | !ProgramFile.TryInt(A("pause" + variant), out var pause))
+                { Log.Write("Упражнение шаблона " + name + " пропущено"); continue; }
+                counter++;
+                AddRow(day, id, false, sets, reps, load, pause, counter);
+            }
+        }
+        split.SetActive(false);
+        motion.SetActive(false);
+    }
+
+    partial void ReopenProgramTablePart()
+    {
+        AutoSetChangePopup();
+        if (Global.Creator) creatorPanel?.SetActive(true);
+        if (Global.TempFile) LoadXml(AutoSave);
+        else if (Global.FileName.Contains("Pattern"))
+        {
+            int remembered = Global.curPatternNumber;
+            SelectPattern();
+            if (remembered > 1) ShowNewPattern();
+        }
+        else LoadXml(Global.FileName);
+    }
+}

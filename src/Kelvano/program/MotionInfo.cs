@@ -1,0 +1,63 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// A row of the program table: a day's split row, or an exercise row with its sets, repetitions,
+/// load in percent and rest in seconds. The row redraws its texts once per frame, only on change.
+/// </summary>
+public sealed class MotionInfo : Component
+{
+    public bool split;
+    public int setCount;
+    public int repeatCount;
+    public int loadCount;
+    public int pauseCount;
+    public int serialNum;
+    public Label? setText, repeatText, loadText, pauseText, serialNumText;
+    public InputField? setField, repeatField, loadField, pauseFieldMin, pauseFieldSec;
+    public string colorText = "<color=green>";
+
+    /// <summary>The colour tag of a load: heavy work is green, moderate yellow, light red, above the maximum black.</summary>
+    public static string LoadColor(int load) => load switch
+    {
+        > 100 => "<color=black>",
+        >= 91 => "<color=green>",
+        >= 61 => "<color=yellow>",
+        _ => "<color=red>",
+    };
+
+    /// <summary>Rest time as minutes and seconds, two digits each; whole hours are not shown (3600 gives 00:00).</summary>
+    public static string ConvertTime(int seconds)
+    {
+        var t = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        return t.Minutes.ToString("00") + ":" + t.Seconds.ToString("00");
+    }
+
+    protected override void Update()
+    {
+        if (split) return;
+        var t = DescriptionText.tableText;
+        Write(setText, DescriptionText.Entry(t, 16) + ": " + setCount);
+        Write(repeatText, DescriptionText.Entry(t, 14) + ": " + repeatCount);
+        if (loadText != null)
+        {
+            var want = DescriptionText.Entry(t, 11) + ": " + colorText + loadCount + "%</color>";
+            if (loadText.Text != want)
+            {
+                colorText = LoadColor(loadCount);
+                loadText.Text = DescriptionText.Entry(t, 11) + ": " + colorText + loadCount + "%</color>";
+            }
+        }
+        Write(pauseText, DescriptionText.Entry(t, 12) + ": " + ConvertTime(pauseCount));
+        if (serialNum > 0) Write(serialNumText, serialNum.ToString());
+    }
+
+    static void Write(Label? l, string s)
+    {
+        if (l != null && l.Text != s) l.Text = s;
+    }
+
+    /// <summary>The exercise button of an exercise row (in the row's child 0), if it has one.</summary>
+    public MusculeController? Exercise => GameObject.Children.Count > 0 ? GameObject.Children[0].GetComponentInChildren<MusculeController>(true) : null;
+}

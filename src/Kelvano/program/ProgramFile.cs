@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Xml;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// Names the user types for programs and exports become file names in the data folder. A name is
+/// used as typed unless it could reach outside the folder, cannot be a file name somewhere, or would
+/// replace one of the app's own files.
+/// </summary>
+public static class FileNames
+{
+    static readonly string[] reserved = { "CON", "PRN", "AUX", "NUL", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9" };
+    static readonly string[] appFiles = { "SaveInfo", "ExportInfo", "AutoSave", "CustomMotions", "kelvano" };
+    const string Forbidden = "<>:\"/\\|?*";
+
+    /// <summary>Null when the name can be used, otherwise why not.</summary>
+    public static string? Problem(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return "the name is empty";
+        if (name.Contains("..")) return "the name holds \"..\"";
+        foreach (var c in name)
+        {
+            if (Forbidden.Contains(c) || c < 32) return "the name holds a character that file names cannot hold";
+        }
+        if (name != name.TrimEnd(' ', '.')) return "the name ends with a space or a dot";
+        var stem = name.Split('.')[0].Trim().ToUpperInvariant();
+        if (reserved.Contains(stem)) return "the name is reserved by the system";
+        if (appFiles.Any(f => string.Equals(f, name, StringComparison.OrdinalIgnoreCase))) return "the name is one of the app's own files";
+        if (name.StartsWith("Plan_", StringComparison.OrdinalIgnoreCase)) return "names starting with Plan_ are the app's own";
+        if (name.Length > 120) return "the name is too long";
+        return null;
+    }
+
+    public static bool IsUsable(string? name) => Problem(name) == null;
+}
+
+/// <summary>The program file: the calculator inputs, then the table's days and exercise rows in order.</summary>
+public static class ProgramFile
+{
+    /// <summary>A decimal with at most 7 significant digits and no fraction part when whole: 72.5, 85.</summary>
+    public static string Number(float v)
+    {
+        var s = v.ToString("G7", CultureInfo.InvariantCulture);
+        if (s.Contains('E')) s = ((decimal)v).ToString(CultureInfo.InvariantCulture);
+        return s;
+    }
+
+    public static bool TryNumber(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+    public static bool TryInt(string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
+
+    public static XmlElement Calorific(XmlDocument doc)
+    {
+        var c = doc.CreateElement("calorific");
+        WriteCalorific(c);
+        return c;
+    }
+
+    /// <summary>Writes the calculator inputs of the shared state into a "calorific" element.</summary>
+    public static void WriteCalorific(XmlElement c)
+    {
+        c.SetAttribute("sex", Global.Sex.ToString(CultureInfo.InvariantCulture));
+        c.SetAttribute("age", Global.Age.ToString(CultureInfo.InvariantCulture));
+        c.SetAttribute("weight", Number(Global.Weight));
+        c.SetAttribute("hight", Number(Global.Hight));
+        c.SetAttribute("lifeStyle", Global.LifeStyle.ToString(CultureInfo.InvariantCulture));
+        c.SetAttribute("target", Global.Target.ToString(CultureInfo.InvariantCulture));
+        c.SetAttribute("consumption", Global.Consumption.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Builds the document of a program from the table's rows in order.</summary>
+    public static XmlDocument Build(IEnumerable<MotionInfo> rows)
+    {
+        var doc = new XmlDocument { XmlResolver = null };
+        var root = doc.CreateElement("program");
+        doc.AppendChild(root);
+        root.AppendChild(Calorific(doc));
+        foreach (var row in rows)
+        {
+            if (row.split)
+            {
+                var st = row.GetComponent<SplitText>();
+                var e = doc.CreateElement("split");
+                e.SetAttribute("text_id_1", (st?.textID_1 ?? 0).ToString(CultureInfo.InvariantCulture));
+                e.SetAttribute("split_id", (st?.splitID ?? 0).ToString(CultureInfo.InvariantCulture));
+                e.SetAttribute("text_id_2", (st?.textID_2 ?? 0).ToString(CultureInfo.InvariantCulture));
+                e.SetAttribute("text", row.GameObject.GetComponentInChildren<Label>()?.Text ?? "");
+                root.AppendChild(e);
+            }
+            else
+            {
+                var m = row.Exercise;
+                // a row without an exercise has nothing a reader could restore
+                if (m == null) { Log.Write("Строка без упражнения не сохранена"); continue; }
+                var e = doc.CreateElement("node");
+                e.SetAttribute("id", m.index.ToString(CultureInfo.InvariantCulture) + (m.custom ? "c" : ""));
+                e.SetAttribute("set", row.setCount.ToString(CultureInfo.InvariantCulture));
+                e.SetAttribute("repeat", row.repeatCount.ToString(CultureInfo.InvariantCulture));
+                e.SetAttribute("load", row.loadCount.ToString(CultureInfo.InvariantCulture));
+                e.SetAttribute("pause", row.pauseCount.ToString(CultureInfo.InvariantCulture));
+                root.AppendChild(e);
+            }
+        }
+        return doc;
+    }
+
+    /// <summary>A list file: the root "saves" with one "file" per name.</summary>
+    public static XmlDocument NewList(params string[] names)
+    {
+        var doc = new XmlDocument { XmlResolver = null };
+        var root = doc.CreateElement("saves");
+        doc.AppendChild(root);
+        foreach (var n in names)
+        {
+            var f = doc.CreateElement("file");
+            f.InnerText = n;
+            root.AppendChild(f);
+        }
+        return doc;
+    }
+
+    /// <summary>Reads a list file; a damaged one is logged and read as empty, and left where it is.</summary>
+    public static XmlDocument? ReadList(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try { return SafeXml.Load(path); }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Файл " + Path.GetFileName(path) + " не читается: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The names a list file holds, only those that can be file names of the app's own.</summary>
+    public static List<string> Names(XmlDocument? list)
+    {
+        var names = new List<string>();
+        if (list == null) return names;
+        foreach (XmlElement f in list.GetElementsByTagName("file"))
+        {
+            if (FileNames.IsUsable(f.InnerText)) names.Add(f.InnerText);
+            else Log.Write("Запись списка пропущена: \"" + f.InnerText + "\" (" + FileNames.Problem(f.InnerText) + ")");
+        }
+        return names;
+    }
+}

@@ -1,0 +1,671 @@
+using System.Numerics;
+using Kelvano.Engine;
+
+namespace Kelvano.Scenes;
+
+/// <summary>
+/// The training programs: the programs menu, the template choice, the program table with its rows
+/// and toolbar, the row editor, saving, loading, exporting and the journal's list of exported programs.
+/// </summary>
+public static class ProgramScreens
+{
+    public const int PlaceRowEditor = 22, PlaceJournalList = 23, PlaceTemplateChoice = 24, PlaceJournalTable = 26;
+    public const float SplitHeight = 120, RowHeight = 210;
+
+    static string B => nameof(DescriptionText.buttonText);
+    static string MN => nameof(DescriptionText.menuNameText);
+    static string MT => nameof(DescriptionText.menuText);
+    static string TT => nameof(DescriptionText.tableText);
+    static string HT => nameof(DescriptionText.hintText);
+    static string DL => nameof(DescriptionText.dropdownList);
+
+    public static void Build(GameObject canvas, MenuController mc, GameObject templates)
+    {
+        BuildProgramsMenu(canvas, mc);
+        BuildTemplateChoice(canvas, mc);
+        BuildTable(canvas, mc, templates);
+        BuildRowEditor(canvas, mc, templates);
+        BuildSavePopup(canvas, mc);
+        BuildExportPopup(canvas, mc);
+        BuildLoadList(canvas, mc);
+        BuildDeleteConfirmation(canvas, mc);
+        BuildJournalList(canvas, mc);
+        BuildJournalTable(canvas, mc);
+        BuildCalculatorShell(canvas, mc);
+    }
+
+    static JournalLogic Journal(MenuController mc) => mc.GameObject.GetComponent<JournalLogic>()!;
+
+    /// <summary>Leaves the program table: the table is emptied and the selection forgotten.</summary>
+    static void LeaveTable(MenuController mc)
+    {
+        mc.ResetProgramChanged();
+        mc.ClearPattern();
+        mc.ClearPatternsList();
+        mc.ResetFileName();
+        mc.rewrite = false;
+        Global.Creator = false;
+        mc.creatorPanel?.SetActive(false);
+        MenuScene.Go(mc, 2, MenuScene.PlacePrograms, "Programs");
+    }
+
+    /// <summary>Opens the program table from the programs menu or a list.</summary>
+    static void OpenTable(MenuController mc, int from)
+    {
+        MenuScene.Go(mc, from, 2, MenuController.PlaceProgram);
+        mc.creatorPanel?.SetActive(Global.Creator);
+        mc.AutoSetChangePopup();
+    }
+
+    static void BuildProgramsMenu(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "ProgramsPanel");
+        mc.places[MenuScene.PlacePrograms] = p;
+        var (_, back) = UiKit.Header(p, MN, 1);
+        back!.OnClick.Add(() => MenuScene.Go(mc, MenuScene.PlacePrograms, 0, "MainMenu"));
+        mc.exitButtons[MenuScene.ExitPrograms] = back;
+
+        var list = p.AddChild("Buttons");
+        list.Rect.TopBand(Theme.HeaderHeight + 80, 800, Theme.Margin + 40, Theme.Margin + 40);
+        list.AddComponent<VerticalStack>().Spacing = 34;
+        var create = UiKit.Button(list, "CreateProgramButton", B, 5, ButtonStyle.Primary);
+        var choose = UiKit.Button(list, "ChooseProgramButton", B, 6);
+        var load = UiKit.Button(list, "LoadProgramButton", B, 7);
+        var diary = UiKit.Button(list, "DiaryButton", B, 8);
+        create.OnClick.Add(() =>
+        {
+            OpenTable(mc, MenuScene.PlacePrograms);
+            mc.ClearPattern();
+            mc.ClearPatternsList();
+            mc.ResetFileName();
+            mc.SetCreator(true);
+            mc.creatorPanel?.SetActive(true);
+            mc.ShowHint(2);
+        });
+        choose.OnClick.Add(() => MenuScene.Go(mc, MenuScene.PlacePrograms, PlaceTemplateChoice, "ProgramSelection"));
+        load.OnClick.Add(() =>
+        {
+            MenuScene.Go(mc, MenuScene.PlacePrograms, 5, "LoadPopup");
+            mc.LoadSlots();
+        });
+        diary.OnClick.Add(() =>
+        {
+            MenuScene.Go(mc, MenuScene.PlacePrograms, PlaceJournalList, "JournalPopup");
+            Journal(mc).LoadJournalSlots();
+        });
+    }
+
+    static GameObject Field(GameObject parent, string name, string labelTable, int labelId, float height = 200)
+    {
+        var group = parent.AddChild(name + "Field");
+        group.Rect.TopBand(0, height);
+        var label = UiKit.Label(group, "Label", labelTable, labelId, Theme.BodySize - 4, Theme.TextMuted);
+        label.GameObject.Rect.TopBand(0, 64);
+        return group;
+    }
+
+    static void BuildTemplateChoice(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "TemplateChoice");
+        mc.places[PlaceTemplateChoice] = p;
+        var (_, back) = UiKit.Header(p, MN, 6);
+        back!.OnClick.Add(() => MenuScene.Go(mc, PlaceTemplateChoice, MenuScene.PlacePrograms, "Programs"));
+        mc.exitButtons[MenuScene.ExitTemplateChoice] = back;
+        var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
+        hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
+        hint.OnClick.Add(() => { Prefs.Store.DeleteKey("Hint1"); mc.ShowHint(1); });
+
+        var form = p.AddChild("Form");
+        form.Rect.TopBand(Theme.HeaderHeight + 50, 1100, Theme.Margin, Theme.Margin);
+        form.AddComponent<VerticalStack>().Spacing = 24;
+        Dropdown Choice(string name, int labelId, int list)
+        {
+            var f = Field(form, name, MT, labelId);
+            var d = UiKit.Dropdown(f, name, list);
+            d.GameObject.Rect.TopBand(70, 120);
+            return d;
+        }
+        mc.TypeProgram = Choice("TypeProgram", 34, 8);
+        mc.Level = Choice("Level", 1, 0);
+        mc.Period = Choice("Period", 2, 1);
+        mc.Target = Choice("Target", 3, 2);
+        mc.Target.GameObject.AddComponent<DropdownController>();
+        mc.TypeProgram.OnValueChanged.Add(mc.SetTypeProgram);
+        mc.Level.OnValueChanged.Add(mc.SetLevel);
+        mc.Period.OnValueChanged.Add(mc.SetPeriod);
+        mc.Target.OnValueChanged.Add(mc.SetTarget);
+
+        var select = UiKit.Button(p, "SelectTemplateButton", B, 13, ButtonStyle.Primary);
+        select.GameObject.Rect.BottomBand(60, Theme.ButtonHeight, Theme.Margin + 40, Theme.Margin + 40);
+        select.OnClick.Add(() =>
+        {
+            OpenTable(mc, PlaceTemplateChoice);
+            mc.SetCreator(false);
+            mc.creatorPanel?.SetActive(false);
+            mc.ResetProgramChanged();
+            mc.ClearPattern();
+            mc.ClearPatternsList();
+            mc.UpdateProgInfoValues();
+            mc.SelectPattern();
+        });
+    }
+
+    static void BuildTable(GameObject canvas, MenuController mc, GameObject templates)
+    {
+        var p = UiKit.Panel(canvas, "ProgramTable");
+        mc.places[2] = p;
+        var (_, back) = UiKit.Header(p, MN, 9);
+        back!.OnClick.Add(() => LeaveTable(mc));
+        mc.exitButtons[MenuScene.ExitProgram] = back;
+        mc.exitButPTFake = MenuScene.FakeClose(back, mc);
+        mc.exitButtons[MenuScene.ExitProgramFake] = mc.exitButPTFake;
+        var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
+        hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
+        hint.OnClick.Add(() => { foreach (var k in new[] { "Hint2", "Hint3", "Hint4", "Hint5" }) Prefs.Store.DeleteKey(k); mc.ShowHint(2); });
+
+        // the template counter: previous, "1 of 3", next
+        var nav = p.AddChild("PatternNav");
+        nav.Rect.TopBand(Theme.HeaderHeight, 110, 0, 0);
+        nav.AddComponent<Image>().Color = Theme.Surface;
+        mc.textPT = UiKit.PlainLabel(nav, "TextPT", "", Theme.BodySize, Theme.Text, HAlign.Center);
+        mc.textPT.GameObject.Rect.Fill(200, 0, 200, 0);
+        mc.prevButPT = UiKit.IconButton(nav, "PrevPattern", "‹", 80);
+        mc.prevButPT.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 40, 0, 110, 100);
+        mc.nextButPT = UiKit.IconButton(nav, "NextPattern", "›", 80);
+        mc.nextButPT.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -40, 0, 110, 100);
+        mc.prevButPT.OnClick.Add(mc.PrevPattern);
+        mc.nextButPT.OnClick.Add(mc.NextPattern);
+        mc.prevButPT.GameObject.SetActive(false);
+        mc.nextButPT.GameObject.SetActive(false);
+        nav.SetActive(false);
+
+        var scroll = UiKit.ScrollList(p, "TableScroll", spacing: 24, pad: 24);
+        scroll.Rect.Fill(Theme.Margin - 20, Theme.HeaderHeight, Theme.Margin - 30, 210);
+        scroll.AddComponent<TableTopFollowsNav>().Nav = nav;
+        var root = scroll.GetComponent<ScrollView>()!.Content!;
+        root.Name = PatternCatalog.All[0].Name;
+        var days = root.AddChild("Days");
+        days.Rect.TopBand(0, 10);
+        var daysStack = days.AddComponent<VerticalStack>();
+        daysStack.Spacing = 28;
+        daysStack.FitHeight = true;
+        mc.creatorContent = days;
+        BuildCreatorPanel(root, mc);
+        BuildDescriptors(root, mc, templates);
+        BuildRowTemplates(templates, mc);
+
+        var bar = p.AddChild("Toolbar");
+        bar.Rect.BottomBand(30, 150, Theme.Margin - 10, Theme.Margin - 10);
+        var tools = new (string name, int text, Action act)[]
+        {
+            ("SaveButton", 16, () => mc.CheckSaveType()),
+            ("ExportButton", 17, () => { mc.ExportAlert(false); mc.places[10]?.SetActive(true); }),
+            ("DietButton", 18, () => mc.places[7]?.SetActive(true)),
+            ("EditButton", 29, () => mc.ToggleCreatorMode()),
+        };
+        float w = (1080 - 2 * (Theme.Margin - 10) - 3 * 20) / 4f;
+        for (int i = 0; i < tools.Length; i++)
+        {
+            var b = UiKit.Button(bar, tools[i].name, B, tools[i].text, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, Theme.BodySize - 6);
+            b.GameObject.Rect.Place(i * (w + 20), 0, w, 150);
+            b.OnClick.Add(tools[i].act);
+        }
+    }
+
+    /// <summary>The editing-mode panel under the days: a caption for a new day and its add button.</summary>
+    static void BuildCreatorPanel(GameObject root, MenuController mc)
+    {
+        var creator = root.AddChild("CreatorPanel");
+        creator.Rect.TopBand(0, 150);
+        var input = UiKit.Input(creator, "SplitterNameInput", height: 130);
+        input.GameObject.Rect.Place(0, 10, 680, 130);
+        input.Placeholder = "";
+        input.CharacterLimit = 40;
+        input.OnValueChanged.Add(_ => mc.SetSplitterName(input));
+        var add = UiKit.Button(creator, "AddDayButton", B, 31, ButtonStyle.Primary);
+        add.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 10, 280, 130);
+        add.OnClick.Add(() =>
+        {
+            mc.SetSplitterName(input);
+            mc.CreateSplitter();
+            input.SetTextWithoutNotify("");
+            Global.SplitterName = "";
+        });
+        creator.AddComponent<EnableWhile>().Set(add, () => input.Text.Trim() != "");
+        creator.SetActive(false);
+        mc.creatorPanel = creator;
+    }
+
+    /// <summary>One descriptor per ready-made program; the first is the table root itself.</summary>
+    static void BuildDescriptors(GameObject root, MenuController mc, GameObject templates)
+    {
+        var list = new List<GameObject?>();
+        for (int i = 0; i < PatternCatalog.All.Length; i++)
+        {
+            var e = PatternCatalog.All[i];
+            var go = i == 0 ? root : templates.AddChild(e.Name);
+            var d = go.AddComponent<PatternInfo>();
+            d.type = e.Type; d.level = e.Level; d.period = e.Period; d.strength = e.Strength;
+            list.Add(go);
+        }
+        mc.patterns = list.ToArray();
+    }
+
+    static void BuildRowTemplates(GameObject templates, MenuController mc)
+    {
+        // a day panel: its rows stacked, its height the sum of theirs
+        var day = templates.AddChild("DayPanel");
+        day.Rect.TopBand(0, 0);
+        var img = day.AddComponent<Image>();
+        img.Color = Theme.Surface;
+        img.Radius = Theme.Radius;
+        var stack = day.AddComponent<VerticalStack>();
+        stack.Spacing = 0;
+        day.SetActive(false);
+        mc.panel = day;
+
+        // the split row: caption, add-exercise and delete-day controls
+        var split = templates.AddChild("SplitRow");
+        split.Rect.TopBand(0, SplitHeight);
+        var caption = UiKit.PlainLabel(split, "Caption", "", Theme.BodySize, Theme.Accent);
+        caption.Bold = true;
+        caption.Wrap = false;
+        caption.GameObject.Rect.Fill(36, 10, 250, 10);
+        var addRow = UiKit.IconButton(split, "AddExercise", "+", 70);
+        addRow.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -130, 0, 100, 100);
+        addRow.GameObject.SetActive(false);
+        var delDay = UiKit.IconButton(split, "DeleteDay", "✕", 50);
+        delDay.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -20, 0, 100, 100);
+        delDay.GameObject.SetActive(false);
+        var splitInfo = split.AddComponent<MotionInfo>();
+        splitInfo.split = true;
+        var st = split.AddComponent<SplitText>();
+        st.text = caption;
+        addRow.OnClick.Add(split, s => OpenRowEditor(mc, s, create: true));
+        delDay.OnClick.Add(split, s => { mc.DeleteSplitter(s); mc.ProgramChanged(); });
+        var holder = split.AddComponent<CreatorButtons>();
+        holder.buttons = new[] { addRow.GameObject, delDay.GameObject };
+        split.SetActive(false);
+        mc.split = split;
+
+        // the exercise row
+        var row = templates.AddChild("MotionRow");
+        row.Rect.TopBand(0, RowHeight);
+        var buttonBox = row.AddChild("Exercise");
+        buttonBox.Rect.Fill(90, 14, 220, RowHeight - 14 - 96);
+        var info = row.AddChild("Info");
+        info.Rect.Fill(90, 116, 20, 14);
+        var del = UiKit.IconButton(row, "DeleteRow", "✕", 46);
+        del.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -14, 12, 96, 96);
+        del.GameObject.SetActive(false);
+        var edit = UiKit.IconButton(row, "EditRow", "✎", 52);
+        edit.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -116, 12, 96, 96);
+        var mi = row.AddComponent<MotionInfo>();
+        Label Text(string name, float x, float wFrac)
+        {
+            var l = UiKit.PlainLabel(info, name, "", Theme.SmallSize, Theme.TextMuted);
+            l.GameObject.Rect.AnchorMin = new Vector2(x, 0);
+            l.GameObject.Rect.AnchorMax = new Vector2(x + wFrac, 1);
+            l.GameObject.Rect.OffsetMin = Vector2.Zero;
+            l.GameObject.Rect.OffsetMax = Vector2.Zero;
+            l.Wrap = false;
+            return l;
+        }
+        mi.setText = Text("Sets", 0, 0.22f);
+        mi.repeatText = Text("Reps", 0.22f, 0.30f);
+        mi.loadText = Text("Load", 0.52f, 0.25f);
+        mi.pauseText = Text("Rest", 0.77f, 0.23f);
+        mi.serialNumText = UiKit.PlainLabel(row, "Number", "", Theme.BodySize, Theme.Accent, HAlign.Center);
+        mi.serialNumText.Bold = true;
+        mi.serialNumText.GameObject.Rect.Place(10, 14, 70, 96);
+        mi.setField = mc.ChangeSetsInput; mi.repeatField = mc.ChangeRepsInput; mi.loadField = mc.ChangeLoadInput;
+        mi.pauseFieldMin = mc.ChangeMinsInput; mi.pauseFieldSec = mc.ChangeSecsInput;
+        var change = edit.GameObject.AddComponent<ChangeBut>();
+        change.mc = mc;
+        edit.OnClick.Add(change, c =>
+        {
+            c.SetGroup();
+            mc.SetCurPlace(MenuController.PlaceChange);
+            Global.ChangingObj = null;
+            mc.places[PlaceRowEditor]?.SetActive(true);
+            mc.SortMotions2(Global.SelectedButtonName);
+        });
+        del.OnClick.Add(row, r => { mc.DeleteMotion(r); mc.ProgramChanged(); });
+        row.AddComponent<CreatorButtons>().buttons = new[] { del.GameObject };
+        var sep = row.AddChild("Separator");
+        sep.Rect.BottomBand(0, 2, 30, 30);
+        sep.AddComponent<Image>().Color = new Color(255, 255, 255, 16);
+        row.SetActive(false);
+        mc.motion = row;
+    }
+
+    /// <summary>Opens the row editor to add an exercise to a day (create) or to change a row.</summary>
+    static void OpenRowEditor(MenuController mc, GameObject splitRow, bool create)
+    {
+        mc.SetSplitterObj(splitRow);
+        mc.SetCurPlace(MenuController.PlaceCreateMotion);
+        mc.AutoSetChangePopup();
+        Global.SelectedMotionIndex = -1;
+        Global.SelectedMotionCustom = false;
+        Global.SelectedButtonName = "";
+        mc.SetGroup("all");
+        mc.places[PlaceRowEditor]?.SetActive(true);
+        mc.SortMotions2("");
+    }
+
+    static void BuildRowEditor(GameObject canvas, MenuController mc, GameObject templates)
+    {
+        var p = UiKit.Panel(canvas, "RowEditor");
+        mc.places[PlaceRowEditor] = p;
+        var (_, close) = UiKit.Header(p, MN, 23);
+        void Close()
+        {
+            mc.ResetTransfoms();
+            Global.SelectedMotionIndex = -1;
+            mc.SetCurPlace(MenuController.PlaceProgram);
+            p.SetActive(false);
+        }
+        close!.OnClick.Add(Close);
+        mc.exitButtons[MenuScene.ExitRowEditor] = close;
+
+        var inputs = p.AddChild("Inputs");
+        inputs.Rect.TopBand(Theme.HeaderHeight + 30, 420, Theme.Margin, Theme.Margin);
+        InputField Number(string name, int labelId, float x, float w, float y)
+        {
+            var label = UiKit.Label(inputs, name + "Label", labelId < 0 ? TT : MT, Math.Abs(labelId), Theme.BodySize - 6, Theme.TextMuted);
+            label.GameObject.Rect.Place(x, y, w, 60);
+            var f = UiKit.Input(inputs, name, ContentType.IntegerNumber);
+            f.GameObject.Rect.Place(x, y + 64, w, 116);
+            f.CharacterLimit = 4;
+            f.HAlign = HAlign.Center;
+            return f;
+        }
+        float colW = (1080 - 2 * Theme.Margin - 2 * 30) / 3f;
+        mc.ChangeSetsInput = Number("ChangeSetsInput", 4, 0, colW, 0);
+        mc.ChangeRepsInput = Number("ChangeRepsInput", 5, colW + 30, colW, 0);
+        mc.ChangeLoadInput = Number("ChangeLoadInput", 6, 2 * (colW + 30), colW, 0);
+        var restLabel = UiKit.Label(inputs, "RestLabel", MT, 7, Theme.BodySize - 6, Theme.TextMuted);
+        restLabel.GameObject.Rect.Place(0, 230, colW, 60);
+        mc.ChangeMinsInput = UiKit.Input(inputs, "ChangeMinsInput", ContentType.IntegerNumber);
+        mc.ChangeMinsInput.GameObject.Rect.Place(0, 294, colW, 116);
+        mc.ChangeMinsInput.CharacterLimit = 2;
+        mc.ChangeMinsInput.HAlign = HAlign.Center;
+        var minWord = UiKit.Label(inputs, "MinutesWord", TT, 3, Theme.BodySize - 4, Theme.TextMuted);
+        minWord.GameObject.Rect.Place(colW + 10, 294, 90, 116);
+        mc.ChangeSecsInput = UiKit.Input(inputs, "ChangeSecsInput", ContentType.IntegerNumber);
+        mc.ChangeSecsInput.GameObject.Rect.Place(colW + 110, 294, colW, 116);
+        mc.ChangeSecsInput.CharacterLimit = 2;
+        mc.ChangeSecsInput.HAlign = HAlign.Center;
+        foreach (var f in new[] { mc.ChangeSetsInput, mc.ChangeRepsInput, mc.ChangeLoadInput, mc.ChangeMinsInput, mc.ChangeSecsInput })
+            f.CharFilter = c => c != '-';
+
+        mc.MotionGroupsDropSort = UiKit.Dropdown(p, "MotionGroupsDropSort", 5, 110);
+        mc.MotionGroupsDropSort.GameObject.Rect.TopBand(Theme.HeaderHeight + 470, 110, Theme.Margin, Theme.Margin);
+        mc.MotionGroupsDropSort.OnValueChanged.Add(mc.SortMotionsByGroup);
+
+        var scroll = UiKit.ScrollList(p, "ChangeScroll", spacing: 12);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 600, Theme.Margin - 20, 210);
+        var content = scroll.GetComponent<ScrollView>()!.Content!;
+        content.GetComponent<VerticalStack>()!.FitHeight = false;
+        mc.changePanel = content;
+        var buttons = new GameObject?[ExerciseAnatomy.All.Length];
+        foreach (var e in ExerciseAnatomy.All)
+        {
+            var (b, m) = CatalogueScreens.ExerciseButton(content, e.ButtonName);
+            CatalogueScreens.Configure(m, e, mc);
+            buttons[e.Index] = b.GameObject;
+        }
+        mc.motionBut2 = buttons;
+
+        var bar = p.AddChild("ActionBar");
+        bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
+        mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
+        mc.CreateMotionBut2.OnClick.Add(() =>
+        {
+            mc.places[CatalogueScreens.PlaceNewExercise]?.SetActive(true);
+            mc.SetCreateExTextInfo(mc.places[CatalogueScreens.PlaceNewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
+        });
+        mc.AplyChange = UiKit.Button(bar, "AplyChange", B, 19, ButtonStyle.Primary);
+        mc.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
+        mc.AplyChange.OnClick.Add(() =>
+        {
+            if (Global.CurPlace == MenuController.PlaceCreateMotion) mc.CreateMotion();
+            else mc.ChangeMotion();
+            Close();
+        });
+        p.SetActive(false);
+    }
+
+    static GameObject Popup(GameObject canvas, string name, int titleId, float height, out GameObject overlay, out Label text, out Label alert, int textId, out InputField input)
+    {
+        var card = UiKit.Dialog(canvas, name, height, out overlay);
+        text = UiKit.Label(card, "Prompt", MT, textId, Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        text.GameObject.Rect.TopBand(130, 170, 60, 60);
+        alert = UiKit.Label(card, "Alert", MT, 16, Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        alert.GameObject.Rect.TopBand(130, 170, 60, 60);
+        alert.GameObject.SetActive(false);
+        var title = UiKit.Label(card, "Title", MN, titleId, Theme.TitleSize - 4, Theme.Accent, HAlign.Center);
+        title.Bold = true;
+        title.GameObject.Rect.TopBand(36, 90);
+        input = UiKit.Input(card, "NameInput");
+        input.GameObject.Rect.TopBand(330, 120, 60, 60);
+        input.CharacterLimit = 80;
+        return card;
+    }
+
+    static void BuildSavePopup(GameObject canvas, MenuController mc)
+    {
+        var card = Popup(canvas, "SavePopup", 12, 700, out var overlay, out var text, out var alert, 9, out var input);
+        mc.places[11] = overlay;
+        mc.saveText = text; mc.saveAlertText = alert; mc.FileNameInput = input;
+        input.OnValueChanged.Add(_ => mc.SetCurFileName(input));
+        var cancel = UiKit.Button(card, "CancelButton", B, 14);
+        cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
+        mc.saveBut = UiKit.Button(card, "SaveConfirm", B, 16, ButtonStyle.Primary);
+        mc.saveBut.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        mc.saveBut.OnClick.Add(mc.SavePattern);
+        cancel.OnClick.Add(() =>
+        {
+            mc.ResetCurFileName();
+            mc.SaveAlert(false);
+            Global.ExitNext = false;
+            overlay.SetActive(false);
+        });
+        mc.exitButtons[MenuScene.ExitSavePopup] = cancel;
+    }
+
+    static void BuildExportPopup(GameObject canvas, MenuController mc)
+    {
+        var card = Popup(canvas, "ExportPopup", 13, 700, out var overlay, out var text, out var alert, 10, out var input);
+        mc.places[10] = overlay;
+        mc.exportText = text; mc.exportAlertText = alert; mc.exportField = input;
+        input.OnValueChanged.Add(_ => mc.SetExportFileName(input));
+        var cancel = UiKit.Button(card, "CancelButton", B, 14);
+        cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
+        mc.exportBut = UiKit.Button(card, "ExportConfirm", B, 17, ButtonStyle.Primary);
+        mc.exportBut.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        mc.exportBut.OnClick.Add(() => Journal(mc).ExportPattern());
+        cancel.OnClick.Add(() =>
+        {
+            mc.ResetExportFileName();
+            mc.ExportAlert(false);
+            overlay.SetActive(false);
+        });
+        mc.exitButtons[MenuScene.ExitExportPopup] = cancel;
+    }
+
+    /// <summary>A list entry: its name as a button (child 0) and a delete control.</summary>
+    static GameObject ListEntry(GameObject parent, string name, MenuController mc)
+    {
+        var entry = parent.AddChild(name);
+        entry.Rect.TopBand(0, 130);
+        var open = UiKit.PlainButton(entry, "Open", "", ButtonStyle.Secondary, Theme.BodySize - 2);
+        open.GameObject.Rect.Fill(0, 0, 130, 0);
+        open.TargetLabel!.HAlign = HAlign.Left;
+        open.TargetLabel.Bold = false;
+        open.TargetLabel.GameObject.Rect.Fill(36, 6, 36, 6);
+        var del = UiKit.IconButton(entry, "Delete", "✕", 48);
+        del.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), 0, 0, 120, 120);
+        del.OnClick.Add(entry, e => mc.DeleteAlert(e));
+        entry.SetActive(false);
+        return entry;
+    }
+
+    static GameObject ListPanel(GameObject canvas, string name, int titleId, int hintId, out GameObject content, out GameObject hint, out Button back)
+    {
+        var p = UiKit.Panel(canvas, name);
+        var (_, b) = UiKit.Header(p, titleId >= 0 ? MN : "", Math.Max(0, titleId));
+        back = b!;
+        var scroll = UiKit.ScrollList(p, "List", spacing: 20, pad: 20);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 40);
+        content = scroll.GetComponent<ScrollView>()!.Content!;
+        var h = UiKit.Label(p, "EmptyHint", HT, hintId, Theme.BodySize - 2, Theme.TextMuted, HAlign.Center);
+        h.GameObject.Rect.TopBand(Theme.HeaderHeight + 200, 400, Theme.Margin * 2, Theme.Margin * 2);
+        hint = h.GameObject;
+        return p;
+    }
+
+    static void BuildLoadList(GameObject canvas, MenuController mc)
+    {
+        var p = ListPanel(canvas, "LoadList", 7, 13, out var content, out var hint, out var back);
+        mc.places[5] = p;
+        mc.loadHint = hint;
+        var entry = ListEntry(content, "LoadSlot", mc);
+        var loader = entry.Children[0].AddComponent<LoadProgram>();
+        entry.Children[0].GetComponent<Button>()!.OnClick.Add(loader, l => l.Load());
+        mc.loadSlot = entry;
+        back.OnClick.Add(() => { mc.RemoveLoadingSlots(); MenuScene.Go(mc, 5, MenuScene.PlacePrograms, "Programs"); });
+        mc.exitButtons[MenuScene.ExitLoadList] = back;
+        LoadProgram.Opened = () =>
+        {
+            mc.RemoveLoadingSlots();
+            OpenTable(mc, MenuScene.PlacePrograms);
+            mc.places[MenuScene.PlacePrograms]?.SetActive(false);
+        };
+        p.SetActive(false);
+    }
+
+    static void BuildDeleteConfirmation(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "DeleteConfirmation", 600, out var overlay);
+        mc.places[12] = overlay;
+        // the question is the card's first child: the deletion writes the name into it
+        var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        text.GameObject.Rect.TopBand(60, 280, 60, 60);
+        var no = UiKit.Button(card, "NoButton", B, 21);
+        no.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
+        var yes = UiKit.Button(card, "YesButton", B, 20, ButtonStyle.Danger);
+        yes.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        no.OnClick.Add(() => { mc.ResetDeleteAlert(); overlay.SetActive(false); });
+        yes.OnClick.Add(() => { mc.DeleteSlotSelector(); overlay.SetActive(false); });
+        mc.exitButtons[MenuScene.ExitDeleteConfirm] = no;
+    }
+
+    static void BuildJournalList(GameObject canvas, MenuController mc)
+    {
+        var jl = Journal(mc);
+        var p = ListPanel(canvas, "JournalList", 15, 14, out var content, out var hint, out var back);
+        mc.places[PlaceJournalList] = p;
+        mc.exportHint = hint;
+        var entry = ListEntry(content, "JournalSlot", mc);
+        var open = entry.Children[0];
+        var lt = open.AddComponent<LoadTraining>();
+        open.GetComponent<Button>()!.OnClick.Add(lt, l => l.ReadExport());
+        jl.journalSlot = entry;
+        jl.pattern = mc.places[2];
+        back.OnClick.Add(() => { jl.RemoveJournalSlots(); MenuScene.Go(mc, PlaceJournalList, MenuScene.PlacePrograms, "Programs"); });
+        mc.exitButtons[MenuScene.ExitJournalList] = back;
+        jl.Opened = name =>
+        {
+            jl.RemoveJournalSlots();
+            MenuScene.Go(mc, PlaceJournalList, PlaceJournalTable, "JournalTable");
+            if (mc.places[PlaceJournalTable]?.Find("Header/Title")?.GetComponent<Label>() is { } title) title.Text = name;
+        };
+        p.SetActive(false);
+    }
+
+    static void BuildJournalTable(GameObject canvas, MenuController mc)
+    {
+        var jl = Journal(mc);
+        // the title shows the open program's name
+        var p = ListPanel(canvas, "JournalTable", -1, 16, out var content, out var hint, out var back);
+        mc.places[PlaceJournalTable] = p;
+        mc.journalHint = hint;
+        hint.GetComponent<Label>()!.HAlign = HAlign.Left;
+        hint.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
+        var entry = ListEntry(content, "TrainingSlot", mc);
+        entry.Children[0].AddComponent<LoadTraining>();
+        entry.AddComponent<SlotInfo>();
+        jl.trainingSlot = entry;
+        back.OnClick.Add(() =>
+        {
+            jl.RemoveTrainingSlots();
+            MenuScene.Go(mc, PlaceJournalTable, PlaceJournalList, "JournalPopup");
+            jl.LoadJournalSlots();
+        });
+        mc.exitButtons[MenuScene.ExitJournalTable] = back;
+        p.SetActive(false);
+    }
+
+    /// <summary>The energy calculator's place; its form and result come with the calculator.</summary>
+    static void BuildCalculatorShell(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "CalculatorData");
+        mc.places[7] = p;
+        var (_, back) = UiKit.Header(p, MN, 14);
+        back!.OnClick.Add(() => p.SetActive(false));
+        mc.exitButtons[MenuScene.ExitCalcData] = back;
+        p.SetActive(false);
+    }
+}
+
+/// <summary>The load control of a saved program's list entry.</summary>
+public sealed class LoadProgram : Component
+{
+    /// <summary>Runs after a program was loaded from the list (the screens open the table).</summary>
+    public static Action? Opened;
+
+    public void Load()
+    {
+        var mc = GetComponentInParent<MenuController>() ?? FindObject("MainMenu")?.GetComponent<MenuController>();
+        if (mc == null) return;
+        var name = GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
+        Opened?.Invoke();
+        mc.ClearPattern();
+        mc.ClearPatternsList();
+        mc.rewrite = true;
+        mc.LoadXml(name);
+        var parent = GameObject.Parent?.Parent;
+        if (parent != null)
+            foreach (var lp in parent.GetComponentsInChildren<LoadProgram>(includeInactive: true).ToList())
+                if (lp != this && lp.GameObject.Parent != null && lp.GameObject.Parent.ActiveSelf) GameObject.DestroyImmediate(lp.GameObject.Parent);
+    }
+}
+
+/// <summary>Enables a button only while a condition holds.</summary>
+public sealed class EnableWhile : Component
+{
+    Button? button;
+    Func<bool>? condition;
+    public void Set(Button b, Func<bool> c) { button = b; condition = c; }
+
+    protected override void LateUpdate()
+    {
+        if (button == null || condition == null) return;
+        bool want = condition();
+        if (button.Interactable != want) button.Interactable = want;
+    }
+}
+
+/// <summary>Moves the table below the template counter while the counter is shown.</summary>
+public sealed class TableTopFollowsNav : Component
+{
+    public GameObject? Nav;
+
+    protected override void LateUpdate()
+    {
+        float top = Theme.HeaderHeight + (Nav != null && Nav.ActiveSelf ? 110 : 0);
+        GameObject.Rect.OffsetMin = new Vector2(GameObject.Rect.OffsetMin.X, top);
+    }
+}
