@@ -138,7 +138,12 @@ public sealed unsafe class RaylibBackend : IBackend
 
     static float Roundness(RectF r, float radius) => Math.Clamp(radius * 2 / Math.Max(1, Math.Min(r.W, r.H)), 0, 1);
 
-    static int Px(float size) => Math.Clamp((int)MathF.Round(size), 6, 200);
+    /// <summary>The atlas size a glyph is drawn from: exact for small text, in steps of two above, so that shrunken captions share atlases.</summary>
+    static int Px(float size)
+    {
+        int px = size <= 24 ? (int)MathF.Round(size) : 2 * (int)MathF.Round(size / 2);
+        return Math.Clamp(px, 6, 200);
+    }
 
     void DrawGlyphs(DrawList list, DrawCommand cmd)
     {
@@ -154,6 +159,7 @@ public sealed unsafe class RaylibBackend : IBackend
     void PrepareAtlases(DrawList list)
     {
         stale.Clear();
+        long frameStart = useCounter;
         foreach (var cmd in list.Commands)
         {
             if (cmd.Kind != DrawKind.Glyphs) continue;
@@ -170,18 +176,20 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         foreach (var key in stale)
         {
-            if (!atlasUse.TryGetValue(key, out var used) || used < useCounter - 200000) { Drop(key); continue; }
+            // an atlas not drawn from this frame is rebuilt when it is next needed
+            if (!atlasUse.TryGetValue(key, out var used) || used <= frameStart) { Drop(key); continue; }
             if (atlases.TryGetValue(key, out var old)) RL.UnloadFont(old);
             var cps = codepoints[key.role].ToArray();
             var font = RL.LoadFontFromMemory(".ttf", fontBytes[key.role], key.px, cps, cps.Length);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             atlases[key] = font;
         }
-        // keep a bounded number of sizes; the least recently drawn go first
-        while (atlases.Count > 16)
+        // keep a bounded number of sizes; the least recently drawn go first, never one this frame draws from
+        while (atlases.Count > 40)
         {
-            var oldest = atlasUse.Where(kv => atlases.ContainsKey(kv.Key)).OrderBy(kv => kv.Value).First().Key;
-            Drop(oldest);
+            var oldest = atlasUse.Where(kv => atlases.ContainsKey(kv.Key) && kv.Value <= frameStart).OrderBy(kv => kv.Value).Select(kv => kv.Key).ToList();
+            if (oldest.Count == 0) break;
+            Drop(oldest[0]);
         }
     }
 

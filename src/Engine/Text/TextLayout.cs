@@ -14,6 +14,8 @@ public sealed class LaidOutText
     public float Height;
     public float Width;
     public float Size;
+    /// <summary>A word did not fit its line and was broken between letters.</summary>
+    public bool BrokeWord;
 }
 
 /// <summary>
@@ -95,7 +97,11 @@ public static class TextLayout
                         x += size * fonts.Advance(c.Codepoint, c.Bold);
                     }
                 }
-                else EndLine();
+                else
+                {
+                    if (!BreaksAnywhere(cp)) result.BrokeWord = true;
+                    EndLine();
+                }
             }
             if (line.Count == 0 && cp == ' ' && wrap && result.Lines.Count > 0 && i > 0 && cps[i - 1].cp != '\n') continue;
             line.Add(new PlacedChar(cp, x, y, bold, color, src));

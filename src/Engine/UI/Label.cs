@@ -36,7 +36,8 @@ public class Label : Component, IDrawable
         var l = TextLayout.Layout(text, fonts, size, r.W, Wrap, HAlign, Rich);
         if (ShrinkToFit && !FitHeight)
         {
-            while ((l.Height > r.H + 0.5f || (!Wrap && l.Width > r.W + 0.5f)) && size > MinFontSize)
+            // shrinking comes before breaking a word between its letters
+            while ((l.Height > r.H + 0.5f || l.BrokeWord || (!Wrap && l.Width > r.W + 0.5f)) && size > MinFontSize)
             {
                 size = Math.Max(MinFontSize, size - 2);
                 l = TextLayout.Layout(text, fonts, size, r.W, Wrap, HAlign, Rich);

@@ -23,15 +23,15 @@ public static class BodyFigureData
     /// <summary>Where each group button stands: front-view groups on the left figure, back-view groups on the right.</summary>
     public static readonly (string Group, Vector2 Anchor)[] GroupAnchors =
     {
-        ("chest", new(305, 258)),
-        ("sholders", new(122, 250)),
-        ("arms1", new(378, 338)),
-        ("press", new(250, 392)),
-        ("legs1", new(201, 592)),
-        ("spine", new(750, 318)),
-        ("arms2", new(622, 338)),
-        ("legs2", new(798, 590)),
-        ("calf", new(710, 770)),
+        ("sholders", new(125, 232)),
+        ("chest", new(330, 292)),
+        ("arms1", new(385, 372)),
+        ("press", new(190, 452)),
+        ("legs1", new(250, 600)),
+        ("spine", new(750, 290)),
+        ("arms2", new(620, 380)),
+        ("legs2", new(780, 560)),
+        ("calf", new(750, 770)),
     };
 
     /// <summary>Regions lit when a group button is pressed: red for the group itself, yellow for its helpers.</summary>

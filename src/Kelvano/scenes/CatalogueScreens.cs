@@ -82,7 +82,7 @@ public static class CatalogueScreens
         var figureImage = figure.Find("Silhouette")!.GetComponent<PolygonImage>()!;
         foreach (var (code, anchor) in BodyFigureData.GroupAnchors)
         {
-            var b = UiKit.Button(layer, "Group_" + code, nameof(DescriptionText.groupNameText), MenuController.GroupNamePosition(code), ButtonStyle.Secondary, 30);
+            var b = UiKit.Button(layer, "Group_" + code, nameof(DescriptionText.groupNameText), MenuController.GroupNamePosition(code), ButtonStyle.Secondary, 28);
             b.TargetImage!.Radius = 36;
             b.TargetImage.OutlineColor = new Color(255, 255, 255, 60);
             b.TargetImage.OutlineWidth = 2;
@@ -90,7 +90,7 @@ public static class CatalogueScreens
             b.LabelDisabled = Theme.Text;
             b.TargetLabel!.GameObject.Rect.Fill(14, 4, 14, 4);
             b.TargetLabel.MinFontSize = 20;
-            b.GameObject.AddComponent<AnchorOnFigure>().Set(figureImage, anchor, 250, 84);
+            b.GameObject.AddComponent<AnchorOnFigure>().Set(figureImage, anchor, 220, 76);
             var m = b.GameObject.AddComponent<MusculeController>();
             m.group = true;
             m.group_name = code;

@@ -219,8 +219,8 @@ public static class ProgramScreens
         creator.Rect.TopBand(0, 150);
         var input = UiKit.Input(creator, "SplitterNameInput", height: 130);
         input.GameObject.Rect.Place(0, 10, 680, 130);
-        input.Placeholder = "";
         input.CharacterLimit = 40;
+        input.GameObject.AddComponent<PlaceholderText>().Bind(input, nameof(DescriptionText.tableText), 18);
         input.OnValueChanged.Add(_ => mc.SetSplitterName(input));
         var add = UiKit.Button(creator, "AddDayButton", B, 31, ButtonStyle.Primary);
         add.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 10, 280, 130);
@@ -303,17 +303,17 @@ public static class ProgramScreens
         var mi = row.AddComponent<MotionInfo>();
         Label Text(string name, float x, float wFrac)
         {
-            var l = UiKit.PlainLabel(info, name, "", Theme.SmallSize, Theme.TextMuted);
+            var l = UiKit.PlainLabel(info, name, "", Theme.SmallSize - 2, Theme.TextMuted);
             l.GameObject.Rect.AnchorMin = new Vector2(x, 0);
             l.GameObject.Rect.AnchorMax = new Vector2(x + wFrac, 1);
             l.GameObject.Rect.OffsetMin = Vector2.Zero;
-            l.GameObject.Rect.OffsetMax = Vector2.Zero;
+            l.GameObject.Rect.OffsetMax = new Vector2(-14, 0);
             l.Wrap = false;
             return l;
         }
-        mi.setText = Text("Sets", 0, 0.22f);
-        mi.repeatText = Text("Reps", 0.22f, 0.30f);
-        mi.loadText = Text("Load", 0.52f, 0.25f);
+        mi.setText = Text("Sets", 0, 0.21f);
+        mi.repeatText = Text("Reps", 0.21f, 0.29f);
+        mi.loadText = Text("Load", 0.50f, 0.27f);
         mi.pauseText = Text("Rest", 0.77f, 0.23f);
         mi.serialNumText = UiKit.PlainLabel(row, "Number", "", Theme.BodySize, Theme.Accent, HAlign.Center);
         mi.serialNumText.Bold = true;
