@@ -139,6 +139,15 @@ public sealed class HeadlessDriver
         ClickCanvas(new Vector2(r.X + r.W / 2, r.Y + r.H / 2));
     }
 
+    /// <summary>Presses a given object through the pointer (for objects that share their name with others).</summary>
+    public void Click(GameObject go)
+    {
+        Step();
+        if (!go.ActiveInHierarchy) throw new InvalidOperationException(go.Path + " is not shown.");
+        var r = go.Rect.Computed;
+        ClickCanvas(new Vector2(r.X + r.W / 2, r.Y + r.H / 2));
+    }
+
     public void ClickCanvas(Vector2 canvas)
     {
         var ui = Runner.Ui;

@@ -277,9 +277,14 @@ public sealed partial class MenuController
     void SaveFailed()
     {
         Global.ExitNext = false;
-        if (saveAlertText != null) saveAlertText.Text = AppTexts.Get(AppTexts.SaveFailed);
-        SaveAlert(true);
         OpenPlace(11);
+        saveText?.GameObject.SetActive(false);
+        saveAlertText?.GameObject.SetActive(false);
+        if (SaveErrorText is { } error)
+        {
+            error.Text = AppTexts.Get(AppTexts.SaveFailed);
+            error.GameObject.SetActive(true);
+        }
         if (Global.ProgramChanged) ProgramChanged();
     }
 
@@ -317,9 +322,12 @@ public sealed partial class MenuController
         Log.Write("Имя файла для экспорта сброшено");
     }
 
+    /// <summary>The save popup's line for a save that could not be written.</summary>
+    Label? SaveErrorText => Place(11)?.Find("Card/SaveError")?.GetComponent<Label>();
+
     public void SaveAlert(bool on)
     {
-        if (!on && saveAlertText != null) saveAlertText.Text = DescriptionText.Entry(DescriptionText.menuText, 16);
+        SaveErrorText?.GameObject.SetActive(false);
         saveText?.GameObject.SetActive(!on);
         saveAlertText?.GameObject.SetActive(on);
     }

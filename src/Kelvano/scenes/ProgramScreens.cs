@@ -459,6 +459,9 @@ public static class ProgramScreens
         var card = Popup(canvas, "SavePopup", 12, 700, out var overlay, out var text, out var alert, 9, out var input);
         mc.places[11] = overlay;
         mc.saveText = text; mc.saveAlertText = alert; mc.FileNameInput = input;
+        var error = UiKit.PlainLabel(card, "SaveError", "", Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        error.GameObject.Rect.CopyFrom(alert.GameObject.Rect);
+        error.GameObject.SetActive(false);
         input.OnValueChanged.Add(_ => mc.SetCurFileName(input));
         var cancel = UiKit.Button(card, "CancelButton", B, 14);
         cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);

@@ -1,0 +1,160 @@
+using System.Xml;
+using Kelvano.Engine;
+using Xunit;
+
+namespace Kelvano.Tests.Catalogue;
+
+[Collection("app")]
+public class CustomExerciseTests : IDisposable
+{
+    public void Dispose() => Platform.RandomSource = (a, b) => Random.Shared.Next(a, b);
+
+    static AppHost English(Action<string>? seedData = null)
+    {
+        var h = new AppHost(p => p.SetInt("Language", 1), start: false);
+        seedData?.Invoke(h.Paths.DataFolderWithSeparator);
+        h.Start();
+        return h;
+    }
+
+    static void Draw(params int[] numbers)
+    {
+        var q = new Queue<int>(numbers);
+        Platform.RandomSource = (a, b) => q.Count > 0 ? q.Dequeue() : 1;
+    }
+
+    static string CustomFile(AppHost h) => h.Paths.DataFolderWithSeparator + "CustomMotions.xml";
+
+    static void OpenCatalogue(AppHost h, string group)
+    {
+        h.Driver.Click("LibraryButton");
+        h.Driver.Click("Group_" + group);
+        h.Driver.Click("NextButton");
+    }
+
+    static void Add(AppHost h, string name)
+    {
+        h.Driver.Click("CreateMotionBut");
+        h.Driver.Type("NewExerciseInput", name);
+        h.Driver.Click("AddNEBut");
+    }
+
+    [Fact]
+    public void CreatingWritesTheFileAndAButtonInEachList()
+    {
+        using var h = English();
+        Draw(4711);
+        OpenCatalogue(h, "arms1");
+        var mc = h.Menu;
+        float before = mc.motionsPanel!.Rect.FixedHeight;
+        Assert.Equal("Enter exercise name. The exercise will be added to the group: <b>Biceps</b>.", InfoAfterOpen(h));
+        Add(h, "Curl & \"hammer\" <grip>");
+
+        var doc = new XmlDocument();
+        doc.Load(CustomFile(h));
+        var motion = (XmlElement)doc.DocumentElement!.FirstChild!;
+        Assert.Equal("custom", doc.DocumentElement.Name);
+        Assert.Equal("motion", motion.Name);
+        Assert.Equal(new[] { "index", "group" }, motion.Attributes.Cast<XmlAttribute>().Select(a => a.Name));
+        Assert.Equal("4711c", motion.GetAttribute("index"));
+        Assert.Equal("arms1", motion.GetAttribute("group"));
+        Assert.Equal("Curl & \"hammer\" <grip>", motion.InnerText);
+
+        Assert.Single(mc.CustomMotionBut);
+        Assert.Single(mc.CustomMotionBut2);
+        Assert.All(mc.CustomMotionBut.Concat(mc.CustomMotionBut2), b => Assert.Equal("arms1_4711c", b.Name));
+        Assert.Equal(before + 100, mc.motionsPanel.Rect.FixedHeight);
+        var m = mc.CustomMotionBut[0].GetComponent<MusculeController>()!;
+        Assert.True(m.custom);
+        Assert.Equal(4711, m.index);
+        Assert.Equal("Curl & \"hammer\" <grip>", m.Caption);
+        Assert.False(mc.customMotion!.ActiveSelf);
+
+        // the menu builds both buttons again from the file
+        h.ReloadMenu();
+        mc = h.Menu;
+        Assert.Equal(new[] { "arms1_4711c" }, mc.CustomMotionBut.Select(b => b.Name));
+        Assert.Equal(new[] { "arms1_4711c" }, mc.CustomMotionBut2.Select(b => b.Name));
+        Assert.Equal("Curl & \"hammer\" <grip>", mc.CustomMotionBut2[0].Find("Text")!.GetComponent<Label>()!.Text);
+    }
+
+    static string InfoAfterOpen(AppHost h)
+    {
+        h.Driver.Click("CreateMotionBut");
+        var t = h.Driver.Text("NewExercisePopup/Card/Info");
+        h.Driver.Key(Key.Escape);
+        return t;
+    }
+
+    [Fact]
+    public void ANewExerciseDrawsANumberNoOtherCustomExerciseCarries()
+    {
+        using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml",
+            "<custom><motion index=\"12c\" group=\"chest\">Mine</motion></custom>"));
+        Draw(12, 12, 30);
+        OpenCatalogue(h, "chest");
+        Add(h, "Another");
+        Assert.Equal(new[] { "chest_12c", "chest_30c" }, h.Menu.CustomMotionBut.Select(b => b.Name));
+    }
+
+    [Fact]
+    public void DeletingRemovesTheExerciseEverywhereAndEqualNumbersGoTogether()
+    {
+        using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml",
+            "<custom><motion index=\"7c\" group=\"calf\">One</motion><motion index=\"7c\" group=\"calf\">Two</motion><motion index=\"8c\" group=\"calf\">Kept</motion></custom>"));
+        OpenCatalogue(h, "calf");
+        var mc = h.Menu;
+        Assert.Equal(3, mc.CustomMotionBut.Count);
+        float height = mc.motionsPanel!.Rect.FixedHeight;
+        h.Driver.Click(mc.CustomMotionBut[0]);
+        Assert.True(Global.SelectedMotionCustom);
+        Assert.Equal(7, Global.SelectedMotionIndex);
+        h.Driver.Click("DeleteExerciseButton");
+        Assert.Equal(TextStore.For(1).menuText[25], h.Driver.Text("DeleteExercisePopup/Card/Question"));
+        h.Driver.Click("DeleteExercisePopup/Card/YesButton");
+
+        Assert.Equal(new[] { "calf_8c" }, mc.CustomMotionBut.Select(b => b.Name));
+        Assert.Equal(new[] { "calf_8c" }, mc.CustomMotionBut2.Select(b => b.Name));
+        Assert.Equal(height - 100, mc.motionsPanel.Rect.FixedHeight);
+        Assert.Contains("Удалено: 7c", h.LogLines);
+        var doc = new XmlDocument();
+        doc.Load(CustomFile(h));
+        Assert.Equal(new[] { "8c" }, doc.GetElementsByTagName("motion").Cast<XmlElement>().Select(e => e.GetAttribute("index")));
+        Assert.Equal(-1, Global.SelectedMotionIndex);
+    }
+
+    [Fact]
+    public void ADamagedFileIsMovedAsideAndTheMenuStartsWithoutCustomExercises()
+    {
+        using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml", "<custom><motion index=\"1c\""));
+        Assert.Empty(h.Menu.CustomMotionBut);
+        Assert.False(File.Exists(CustomFile(h)));
+        var aside = Directory.GetFiles(h.Paths.DataFolder, "CustomMotions.xml.damaged-*");
+        Assert.Single(aside);
+        Assert.Equal("<custom><motion index=\"1c\"", File.ReadAllText(aside[0]));
+        Assert.Contains(h.LogLines, l => l.Contains("CustomMotions") && l.Contains("повреждён"));
+    }
+
+    [Fact]
+    public void AnIndexThatIsNotANumberIsSkipped()
+    {
+        using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml",
+            "<custom><motion index=\"xc\" group=\"chest\">Bad</motion><motion index=\"5c\" group=\"chest\">Good</motion></custom>"));
+        Assert.Equal(new[] { "chest_5c" }, h.Menu.CustomMotionBut.Select(b => b.Name));
+    }
+
+    [Fact]
+    public void AddIsEnabledOnlyWithANameAndTheAllGroupHasNoCreateButton()
+    {
+        using var h = English();
+        OpenCatalogue(h, "chest");
+        h.Driver.Click("CreateMotionBut");
+        Assert.False(h.Menu.AddNEBut!.Interactable);
+        h.Driver.Type("NewExerciseInput", "x");
+        Assert.True(h.Menu.AddNEBut.Interactable);
+        h.Menu.SetCurPlace(MenuController.PlaceCatalogue);
+        Global.SelectedGroup = "all";
+        h.Menu.SortMotions("");
+        Assert.False(h.Menu.CreateMotionBut!.GameObject.ActiveSelf);
+    }
+}
