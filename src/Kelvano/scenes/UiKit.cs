@@ -53,6 +53,8 @@ public static class UiKit
     public static GameObject Dialog(GameObject parent, string name, float height, out GameObject overlay, float width = 920)
     {
         overlay = Panel(parent, name, false, Theme.Scrim);
+        // dialogs stand above every place, whatever order the places were built in
+        overlay.AddComponent(new OverlayLayer { Order = 1 });
         var card = overlay.AddChild("Card");
         card.Rect.Centered(0, 0, width, height);
         var img = card.AddComponent<Image>();
