@@ -95,15 +95,15 @@ public static class App
         return runner;
     }
 
+    /// <summary>Presses the first shown button (or opens the first shown dropdown) whose path ends with the given name or path.</summary>
     static void PressByName(AppRunner runner, string name)
     {
-        var go = runner.Scenes.LiveScenes().Select(s => name.Contains('/')
-            ? s.FindObject(name.Split('/')[0])?.Find(name[(name.IndexOf('/') + 1)..])
-            : s.FindObject(name)).FirstOrDefault(g => g != null);
+        var go = runner.Scenes.LiveScenes().SelectMany(s => s.AllObjects())
+            .FirstOrDefault(g => g.ActiveInHierarchy && (g.Path == name || g.Path.EndsWith("/" + name)));
         var button = go?.GetComponent<Button>();
         if (button != null) button.Press();
         else if (go?.GetComponent<Dropdown>() is { } d) d.Open();
-        else Log.Write("--press: no button or dropdown named " + name);
+        else Log.Write("--press: no shown button or dropdown named " + name);
     }
 
     public static int Run(AppPaths paths, CommandLine cl, IBackend backend)

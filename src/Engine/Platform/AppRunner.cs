@@ -25,6 +25,7 @@ public sealed class AppRunner : IDisposable
         Scenes = new SceneManager();
         Ui = new UiSystem(backend.Fonts);
         Host.Clipboard = backend.GetClipboard;
+        Audio.Backend = backend;
         Time.Reset();
     }
 

@@ -59,5 +59,10 @@ public sealed class HeadlessBackend : IBackend
     public void SetClipboard(string text) => Clipboard = text;
     public int LoadTexture(string path) => File.Exists(path) ? 1 : 0;
     public Vector2 TextureSize(int texture) => new(64, 64);
+    /// <summary>Sounds played, in order, for tests.</summary>
+    public readonly List<int> SoundsPlayed = new();
+    readonly List<string> sounds = new();
+    public int LoadSound(string path) { if (!File.Exists(path)) return 0; sounds.Add(path); return sounds.Count; }
+    public void PlaySound(int sound) { if (sound > 0) SoundsPlayed.Add(sound); }
     public void Dispose() { }
 }

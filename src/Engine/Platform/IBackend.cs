@@ -27,6 +27,9 @@ public interface IBackend : IDisposable
     /// <summary>Loads an image file as a texture; 0 when it cannot be loaded.</summary>
     int LoadTexture(string path);
     Vector2 TextureSize(int texture);
+    /// <summary>Loads a sound file (wav, ogg, mp3); 0 when it cannot be loaded or there is no audio device.</summary>
+    int LoadSound(string path);
+    void PlaySound(int sound);
 }
 
 public enum DrawKind { Rect, Outline, Texture, Glyphs, PushClip, PopClip, Triangles, Lines }
@@ -105,4 +108,12 @@ public sealed class DrawList
         Commands.Add(new DrawCommand { Kind = DrawKind.Glyphs, PixelSize = pixelSize, GlyphStart = Glyphs.Count, GlyphCount = glyphs.Count });
         Glyphs.AddRange(glyphs);
     }
+}
+
+/// <summary>Sound playback of the running app, through its backend.</summary>
+public static class Audio
+{
+    internal static IBackend? Backend;
+    public static int Load(string path) => Backend?.LoadSound(path) ?? 0;
+    public static void Play(int sound) => Backend?.PlaySound(sound);
 }

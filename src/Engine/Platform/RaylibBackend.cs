@@ -240,6 +240,30 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public Vector2 TextureSize(int texture) => textures.TryGetValue(texture, out var t) ? new Vector2(t.Width, t.Height) : Vector2.Zero;
 
+    readonly Dictionary<int, Sound> sounds = new();
+    bool audioTried;
+
+    public int LoadSound(string path)
+    {
+        if (!File.Exists(path)) return 0;
+        if (!audioTried)
+        {
+            audioTried = true;
+            RL.InitAudioDevice();
+        }
+        if (!RL.IsAudioDeviceReady()) return 0;
+        var s = RL.LoadSound(path);
+        if (s.FrameCount == 0) return 0;
+        int id = nextTexture++;
+        sounds[id] = s;
+        return id;
+    }
+
+    public void PlaySound(int sound)
+    {
+        if (sounds.TryGetValue(sound, out var s)) RL.PlaySound(s);
+    }
+
     static Rectangle R(RectF r) => new(r.X, r.Y, r.W, r.H);
     static Raylib_cs.Color C(Color c) => new(c.R, c.G, c.B, c.A);
 
@@ -250,6 +274,9 @@ public sealed unsafe class RaylibBackend : IBackend
         atlases.Clear();
         foreach (var t in textures.Values) RL.UnloadTexture(t);
         textures.Clear();
+        foreach (var s in sounds.Values) RL.UnloadSound(s);
+        sounds.Clear();
+        if (audioTried && RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
         RL.CloseWindow();
         open = false;
     }

@@ -139,3 +139,87 @@ public class CatalogueTests
         Assert.Equal(TextStore.For(0).motionNameText[18], b.Caption);
     }
 }
+
+[Collection("app")]
+public class RowEditorListTests
+{
+    [Fact]
+    public void TheGroupFilterNarrowsTheRowEditorsListAndKeepsTheChoiceMarked()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        var mc = h.Menu;
+        mc.SetCurPlace(MenuController.PlaceCreateMotion);
+        Global.SelectedGroup = "all";
+        mc.SortMotions2("");
+        Assert.Equal(103, mc.motionBut2.Count(b => b!.ActiveSelf));
+        Assert.Equal(10300, mc.changePanel!.Rect.FixedHeight);
+        Assert.False(mc.CreateMotionBut2!.GameObject.ActiveSelf);
+
+        var lateral = mc.motionBut2[15]!;
+        Global.SelectedButtonName = lateral.Name;
+        mc.SortMotionsByGroup(3);
+        Assert.Equal("sholders", Global.SelectedGroup);
+        int shoulders = ExerciseAnatomy.All.Count(e => e.Group == "sholders");
+        Assert.Equal(shoulders, mc.motionBut2.Count(b => b!.ActiveSelf));
+        Assert.Equal(shoulders * 100, mc.changePanel.Rect.FixedHeight);
+        Assert.False(lateral.GetComponent<Button>()!.Interactable);
+        Assert.True(mc.CreateMotionBut2.GameObject.ActiveSelf);
+
+        // a position outside the filter keeps the group
+        mc.SortMotionsByGroup(12);
+        Assert.Equal("sholders", Global.SelectedGroup);
+
+        mc.SetGroupSort("legs2");
+        Assert.Equal(8, mc.MotionGroupsDropSort!.Value);
+        mc.SetGroupSort("");
+        Assert.Equal(0, mc.MotionGroupsDropSort.Value);
+        mc.SetGroupSort("bogus");
+        Assert.Equal(0, mc.MotionGroupsDropSort.Value);
+
+        // outside the popups every button is shown, the height is not counted
+        mc.SetCurPlace(MenuController.PlaceProgram);
+        mc.SortMotions2("");
+        Assert.Equal(103, mc.motionBut2.Count(b => b!.ActiveSelf));
+    }
+
+    [Fact]
+    public void AnExercisePressedInTheChangePopupBecomesTheReplacementWithoutADemonstration()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        var mc = h.Menu;
+        mc.places[22]!.SetActive(true);
+        mc.SetCurPlace(MenuController.PlaceChange);
+        Global.SelectedGroup = "chest";
+        mc.SortMotions2("");
+        var b = mc.motionBut2[20]!;
+        b.GetComponent<MusculeController>()!.SetMotion();
+        h.Driver.Step(3);
+        Assert.Same(b, Global.ChangingObj);
+        Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
+        Assert.False(b.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void ACustomExercisesDemonstrationShowsTheNotice()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        var mc = h.Menu;
+        mc.SetCurPlace(MenuController.PlaceProgram);
+        Global.SelectedMotionCustom = true;
+        Global.SelectedMotionIndex = 5;
+        mc.LoadDemo();
+        h.Driver.Step(3);
+        Assert.True(h.Driver.IsShown("CustomDemoNotice"));
+        Assert.Equal("Demonstration not available for custom exercises.", h.Driver.Text("CustomDemoNotice/Card/NoticeText"));
+        Assert.False(Global.TempFile);
+        Assert.False(File.Exists(h.Paths.DataFolderWithSeparator + "AutoSave.xml"));
+        Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
+
+        // from a place without tables nothing happens
+        Global.SelectedMotionCustom = false;
+        mc.SetCurPlace("Settings");
+        mc.LoadDemo();
+        h.Driver.Step(3);
+        Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
+    }
+}
