@@ -178,18 +178,14 @@ public static class CatalogueScreens
     {
         var card = UiKit.Dialog(canvas, "NewExercisePopup", 780, out var overlay);
         mc.places[PlaceNewExercise] = overlay;
-        var title = UiKit.Label(card, "Title", MN, 24, Theme.TitleSize - 4, Theme.Accent, HAlign.Center);
-        title.Bold = true;
-        title.GameObject.Rect.TopBand(40, 90);
+        UiKit.DialogTitle(card, 24, Theme.Accent);
         var info = UiKit.PlainLabel(card, "Info", "", Theme.BodySize - 4, Theme.Text, HAlign.Center);
         info.GameObject.Rect.TopBand(150, 170, 60, 60);
         mc.NewExerciseInput = UiKit.Input(card, "NewExerciseInput");
         mc.NewExerciseInput.CharacterLimit = 60;
         mc.NewExerciseInput.GameObject.Rect.TopBand(350, 120, 60, 60);
-        var cancel = UiKit.Button(card, "CancelButton", B, 14);
-        cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
-        mc.AddNEBut = UiKit.Button(card, "AddNEBut", B, 31, ButtonStyle.Primary);
-        mc.AddNEBut.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        var (cancel, add) = UiKit.Answers(card, "CancelButton", 14, "AddNEBut", 31);
+        mc.AddNEBut = add;
         void Close()
         {
             mc.NewExerciseInput!.SetTextWithoutNotify("");
@@ -208,15 +204,10 @@ public static class CatalogueScreens
     {
         var card = UiKit.Dialog(canvas, "DeleteExercisePopup", 640, out var overlay);
         mc.places[PlaceDeleteExercise] = overlay;
-        var title = UiKit.Label(card, "Title", MN, 25, Theme.TitleSize - 4, Theme.Danger, HAlign.Center);
-        title.Bold = true;
-        title.GameObject.Rect.TopBand(40, 90);
+        UiKit.DialogTitle(card, 25, Theme.Danger);
         var text = UiKit.Label(card, "Question", MT, 25, Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(150, 260, 60, 60);
-        var no = UiKit.Button(card, "NoButton", B, 21);
-        no.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
-        var yes = UiKit.Button(card, "YesButton", B, 20, ButtonStyle.Danger);
-        yes.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
         no.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[ExitDeleteExercise] = no;
         yes.OnClick.Add(() =>

@@ -176,13 +176,20 @@ public static class MenuScene
         return fake;
     }
 
+    /// <summary>A place opened from the main menu: its panel, titled, with a back button to the menu.</summary>
+    internal static GameObject MenuPlace(GameObject canvas, MenuController mc, string name, int index, int titleId, int exit)
+    {
+        var p = UiKit.Panel(canvas, name);
+        mc.places[index] = p;
+        var (_, back) = UiKit.Header(p, MN, titleId);
+        back!.OnClick.Add(() => Go(mc, index, 0, "MainMenu"));
+        mc.exitButtons[exit] = back;
+        return p;
+    }
+
     static void BuildSettings(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.Panel(canvas, "SettingsPanel");
-        mc.places[PlaceSettings] = p;
-        var (_, back) = UiKit.Header(p, MN, 2);
-        back!.OnClick.Add(() => Go(mc, PlaceSettings, 0, "MainMenu"));
-        mc.exitButtons[ExitSettings] = back;
+        var p = MenuPlace(canvas, mc, "SettingsPanel", PlaceSettings, 2, ExitSettings);
 
         var list = p.AddChild("Settings");
         list.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
@@ -190,7 +197,6 @@ public static class MenuScene
         var label = UiKit.Label(list, "LanguageLabel", MT, 0, Theme.BodySize, Theme.TextMuted);
         label.GameObject.Rect.TopBand(0, 70);
         mc.Lang = LanguageDropdown(list, "Lang");
-        var dt = mc.GameObject.GetComponent<DescriptionText>();
         mc.Lang.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.SelectLang(v));
     }
 
@@ -204,11 +210,7 @@ public static class MenuScene
 
     static void BuildAbout(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.Panel(canvas, "AboutPanel");
-        mc.places[PlaceAbout] = p;
-        var (_, back) = UiKit.Header(p, MN, 3);
-        back!.OnClick.Add(() => Go(mc, PlaceAbout, 0, "MainMenu"));
-        mc.exitButtons[ExitAbout] = back;
+        var p = MenuPlace(canvas, mc, "AboutPanel", PlaceAbout, 3, ExitAbout);
         var logo = p.AddChild("Logo");
         logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, Theme.HeaderHeight + 120, 520, 200);
         logo.AddComponent<BarbellLogo>();
@@ -228,10 +230,7 @@ public static class MenuScene
         var text = UiKit.Label(card, "Question", MT, 8, Theme.TitleSize - 4, Theme.Text, HAlign.Center);
         text.Bold = true;
         text.GameObject.Rect.TopBand(70, 180, 60, 60);
-        var yes = UiKit.Button(card, "YesButton", B, 20, ButtonStyle.Primary);
-        yes.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -60, 370, Theme.ButtonHeight);
-        var no = UiKit.Button(card, "NoButton", B, 21);
-        no.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -60, 370, Theme.ButtonHeight);
+        var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20);
         var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
         close.OnClick.Add(() => overlay.SetActive(false));

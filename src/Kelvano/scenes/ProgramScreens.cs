@@ -59,11 +59,7 @@ public static class ProgramScreens
 
     static void BuildProgramsMenu(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.Panel(canvas, "ProgramsPanel");
-        mc.places[MenuScene.PlacePrograms] = p;
-        var (_, back) = UiKit.Header(p, MN, 1);
-        back!.OnClick.Add(() => MenuScene.Go(mc, MenuScene.PlacePrograms, 0, "MainMenu"));
-        mc.exitButtons[MenuScene.ExitPrograms] = back;
+        var p = MenuScene.MenuPlace(canvas, mc, "ProgramsPanel", MenuScene.PlacePrograms, 1, MenuScene.ExitPrograms);
 
         var list = p.AddChild("Buttons");
         list.Rect.TopBand(Theme.HeaderHeight + 80, 800, Theme.Margin + 40, Theme.Margin + 40);
@@ -445,9 +441,7 @@ public static class ProgramScreens
         alert = UiKit.Label(card, "Alert", MT, 16, Theme.BodySize - 2, Theme.Danger, HAlign.Center);
         alert.GameObject.Rect.TopBand(130, 170, 60, 60);
         alert.GameObject.SetActive(false);
-        var title = UiKit.Label(card, "Title", MN, titleId, Theme.TitleSize - 4, Theme.Accent, HAlign.Center);
-        title.Bold = true;
-        title.GameObject.Rect.TopBand(36, 90);
+        UiKit.DialogTitle(card, titleId, Theme.Accent);
         input = UiKit.Input(card, "NameInput");
         input.GameObject.Rect.TopBand(330, 120, 60, 60);
         input.CharacterLimit = 80;
@@ -463,10 +457,8 @@ public static class ProgramScreens
         error.GameObject.Rect.CopyFrom(alert.GameObject.Rect);
         error.GameObject.SetActive(false);
         input.OnValueChanged.Add(_ => mc.SetCurFileName(input));
-        var cancel = UiKit.Button(card, "CancelButton", B, 14);
-        cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
-        mc.saveBut = UiKit.Button(card, "SaveConfirm", B, 16, ButtonStyle.Primary);
-        mc.saveBut.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        var (cancel, save) = UiKit.Answers(card, "CancelButton", 14, "SaveConfirm", 16);
+        mc.saveBut = save;
         mc.saveBut.OnClick.Add(mc.SavePattern);
         cancel.OnClick.Add(() =>
         {
@@ -484,10 +476,8 @@ public static class ProgramScreens
         mc.places[10] = overlay;
         mc.exportText = text; mc.exportAlertText = alert; mc.exportField = input;
         input.OnValueChanged.Add(_ => mc.SetExportFileName(input));
-        var cancel = UiKit.Button(card, "CancelButton", B, 14);
-        cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
-        mc.exportBut = UiKit.Button(card, "ExportConfirm", B, 17, ButtonStyle.Primary);
-        mc.exportBut.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        var (cancel, export) = UiKit.Answers(card, "CancelButton", 14, "ExportConfirm", 17);
+        mc.exportBut = export;
         mc.exportBut.OnClick.Add(() => Journal(mc).ExportPattern());
         cancel.OnClick.Add(() =>
         {
@@ -556,10 +546,7 @@ public static class ProgramScreens
         // the question is the card's first child: the deletion writes the name into it
         var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(60, 280, 60, 60);
-        var no = UiKit.Button(card, "NoButton", B, 21);
-        no.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
-        var yes = UiKit.Button(card, "YesButton", B, 20, ButtonStyle.Danger);
-        yes.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
         no.OnClick.Add(() => { mc.ResetDeleteAlert(); overlay.SetActive(false); });
         yes.OnClick.Add(() => { mc.DeleteSlotSelector(); overlay.SetActive(false); });
         mc.exitButtons[MenuScene.ExitDeleteConfirm] = no;

@@ -206,6 +206,26 @@ public static class UiKit
         return f;
     }
 
+    /// <summary>A dialog's two answers along its bottom edge: the left one (cancel, no) and the right one (confirm).</summary>
+    public static (Button left, Button right) Answers(GameObject card, string leftName, int leftText, string rightName, int rightText, ButtonStyle rightStyle = ButtonStyle.Primary)
+    {
+        string b = nameof(DescriptionText.buttonText);
+        var left = Button(card, leftName, b, leftText);
+        left.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
+        var right = Button(card, rightName, b, rightText, rightStyle);
+        right.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        return (left, right);
+    }
+
+    /// <summary>A dialog's bold title along its top edge.</summary>
+    public static Label DialogTitle(GameObject card, int menuNameId, Color color)
+    {
+        var title = Label(card, "Title", nameof(DescriptionText.menuNameText), menuNameId, Theme.TitleSize - 4, color, HAlign.Center);
+        title.Bold = true;
+        title.GameObject.Rect.TopBand(36, 90);
+        return title;
+    }
+
     /// <summary>An empty spacer of a fixed height, for stacks.</summary>
     public static GameObject Spacer(GameObject parent, float h)
     {
