@@ -106,6 +106,9 @@ public sealed class UiDrawContext
             // faces differ in ascent: line their baselines up
             float top = y + (FontSet.Baseline - face.AscentEm) * px;
             glyphBuffer.Add(new GlyphPlacement { Codepoint = ch.Codepoint, X = x, Y = top, Size = px * face.RasterScale, Face = face, Color = col });
+            // a face without a bold cut is made bold by drawing it twice, a little apart
+            if (ch.Bold && face.Role == FontRole.Cjk)
+                glyphBuffer.Add(new GlyphPlacement { Codepoint = ch.Codepoint, X = x + Math.Max(1, px * 0.045f), Y = top, Size = px * face.RasterScale, Face = face, Color = col });
         }
         List.Glyphs_(px, glyphBuffer);
     }
