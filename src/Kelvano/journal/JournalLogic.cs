@@ -64,7 +64,18 @@ public sealed partial class JournalLogic : Component
         MC?.places[10]?.SetActive(false);
         MC?.SetCurPlace(MenuController.PlaceProgram);
         MC?.ExportAlert(false);
-        if (pattern != null && pattern.ActiveInHierarchy && MC != null) SaveJournalXml(MC.TableRows());
+        if (pattern != null && pattern.ActiveInHierarchy && MC != null && !SaveJournalXml(MC.TableRows()))
+        {
+            // the user sees that nothing was exported and can try again
+            var popup = MC.places[10];
+            popup?.SetActive(true);
+            MC.exportText?.GameObject.SetActive(false);
+            if (popup?.Find("Card/ExportError")?.GetComponent<Label>() is { } error)
+            {
+                error.Text = AppTexts.Get(AppTexts.SaveFailed);
+                error.GameObject.SetActive(true);
+            }
+        }
     }
 
     public bool SaveJournalXml(MotionInfo[] rows)

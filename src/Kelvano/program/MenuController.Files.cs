@@ -334,6 +334,7 @@ public sealed partial class MenuController
 
     public void ExportAlert(bool on)
     {
+        Place(10)?.Find("Card/ExportError")?.SetActive(false);
         exportText?.GameObject.SetActive(!on);
         exportAlertText?.GameObject.SetActive(on);
     }

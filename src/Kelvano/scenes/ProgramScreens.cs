@@ -475,6 +475,9 @@ public static class ProgramScreens
         var card = Popup(canvas, "ExportPopup", 13, 700, out var overlay, out var text, out var alert, 10, out var input);
         mc.places[10] = overlay;
         mc.exportText = text; mc.exportAlertText = alert; mc.exportField = input;
+        var error = UiKit.PlainLabel(card, "ExportError", "", Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        error.GameObject.Rect.CopyFrom(alert.GameObject.Rect);
+        error.GameObject.SetActive(false);
         input.OnValueChanged.Add(_ => mc.SetExportFileName(input));
         var (cancel, export) = UiKit.Answers(card, "CancelButton", 14, "ExportConfirm", 17);
         mc.exportBut = export;

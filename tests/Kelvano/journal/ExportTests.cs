@@ -72,6 +72,20 @@ public class ExportTests
     }
 
     [Fact]
+    public void AFailedExportIsShownAndListsNothing()
+    {
+        using var h = English();
+        Program(h);
+        AtomicFile.FailureInjector = _ => new IOException("No space left on device");
+        try { Export(h, "Spring"); }
+        finally { AtomicFile.FailureInjector = null; }
+        Assert.True(h.Driver.IsShown("ExportPopup/Card/ExportError"));
+        Assert.Equal(AppTexts.Get(AppTexts.SaveFailed), h.Driver.Text("ExportPopup/Card/ExportError"));
+        Assert.False(File.Exists(Data(h) + "Spring.xml"));
+        Assert.False(File.Exists(Data(h) + "ExportInfo.xml"));
+    }
+
+    [Fact]
     public void AListThatAlreadyHoldsTheNameGetsNoSecondEntry()
     {
         using var h = English(dir => File.WriteAllText(dir + "ExportInfo.xml", "<saves><file>Spring</file></saves>"));
