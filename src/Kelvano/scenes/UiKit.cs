@@ -226,11 +226,4 @@ public static class UiKit
         return title;
     }
 
-    /// <summary>An empty spacer of a fixed height, for stacks.</summary>
-    public static GameObject Spacer(GameObject parent, float h)
-    {
-        var go = parent.AddChild("Spacer");
-        go.Rect.TopBand(0, h);
-        return go;
-    }
 }
