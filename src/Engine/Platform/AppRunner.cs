@@ -51,9 +51,13 @@ public sealed class AppRunner : IDisposable
         }
     }
 
+    bool everFocused;
+
+    /// <summary>A window that never had the focus (no window manager) is not paused; one that loses it is.</summary>
     void CheckPause()
     {
-        bool want = Backend.Minimized || !Backend.Focused;
+        if (Backend.Focused) everFocused = true;
+        bool want = Backend.Minimized || (everFocused && !Backend.Focused);
         if (want == paused) return;
         paused = want;
         Scenes.ApplicationPause(paused);

@@ -81,6 +81,10 @@ public sealed unsafe class RaylibBackend : IBackend
             if (RL.IsKeyDown(rl)) f.KeysDown.Add(key);
             if (RL.IsKeyPressed(rl) || RL.IsKeyPressedRepeat(rl)) f.KeysPressed.Add(key);
         }
+        // a tap shorter than a frame is only in the queue of pressed keys
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            foreach (var (rl, key) in keyMap)
+                if ((int)rl == k) f.KeysPressed.Add(key);
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) f.Chars.Add(c);
     }
 

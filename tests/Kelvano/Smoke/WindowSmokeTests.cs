@@ -163,7 +163,7 @@ public sealed class WindowSmokeTests : IDisposable
         lock (stdout) lock (stderr) return (p.ExitCode, stdout.ToString(), stderr.ToString());
     }
 
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
         var self = Environment.ProcessPath;
@@ -182,7 +182,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>Starts an X server of its own on a free display number and waits for its socket.</summary>
-    string StartXvfb()
+    internal string StartXvfb()
     {
         string? xvfb = FindOnPath("Xvfb");
         if (xvfb == null)
