@@ -25,6 +25,8 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
     public bool Interactable = true;
     public UiEvent<string> OnValueChanged = new();
     public UiEvent<string> OnEndEdit = new();
+    /// <summary>Runs when Enter ends a single-line edit (after the end-edit actions).</summary>
+    public UiEvent<string> OnSubmit = new();
     /// <summary>Runs with a short reason when typed or pasted input is refused.</summary>
     public UiEvent<string> OnRefused = new();
     /// <summary>An extra check of the app's own; false refuses the character.</summary>
@@ -128,7 +130,11 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))
         {
             if (MultiLine && !Input.Ctrl) TypeRune(new Rune('\n'));
-            else UiSystem.Current?.Focus(null);
+            else
+            {
+                UiSystem.Current?.Focus(null);
+                OnSubmit.Invoke(Text);
+            }
         }
         if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Escape)) UiSystem.Current?.Focus(null);
     }

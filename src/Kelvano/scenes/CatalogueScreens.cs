@@ -186,6 +186,7 @@ public static class CatalogueScreens
         mc.NewExerciseInput.GameObject.Rect.TopBand(350, 120, 60, 60);
         var (cancel, add) = UiKit.Answers(card, "CancelButton", 14, "AddNEBut", 31);
         mc.AddNEBut = add;
+        UiKit.SubmitWith(mc.NewExerciseInput, add);
         void Close()
         {
             mc.NewExerciseInput!.SetTextWithoutNotify("");

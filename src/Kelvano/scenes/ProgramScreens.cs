@@ -220,6 +220,7 @@ public static class ProgramScreens
         input.OnValueChanged.Add(_ => mc.SetSplitterName(input));
         var add = UiKit.Button(creator, "AddDayButton", B, 31, ButtonStyle.Primary);
         add.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 10, 280, 130);
+        UiKit.SubmitWith(input, add);
         add.OnClick.Add(() =>
         {
             mc.SetSplitterName(input);
@@ -277,7 +278,7 @@ public static class ProgramScreens
         splitInfo.split = true;
         var st = split.AddComponent<SplitText>();
         st.text = caption;
-        addRow.OnClick.Add(split, s => OpenRowEditor(mc, s, create: true));
+        addRow.OnClick.Add(split, s => OpenRowEditor(mc, s));
         delDay.OnClick.Add(split, s => { mc.DeleteSplitter(s); mc.ProgramChanged(); });
         var holder = split.AddComponent<CreatorButtons>();
         holder.buttons = new[] { addRow.GameObject, delDay.GameObject };
@@ -335,8 +336,8 @@ public static class ProgramScreens
         mc.motion = row;
     }
 
-    /// <summary>Opens the row editor to add an exercise to a day (create) or to change a row.</summary>
-    static void OpenRowEditor(MenuController mc, GameObject splitRow, bool create)
+    /// <summary>Opens the row editor to add an exercise to a day.</summary>
+    static void OpenRowEditor(MenuController mc, GameObject splitRow)
     {
         mc.SetSplitterObj(splitRow);
         mc.SetCurPlace(MenuController.PlaceCreateMotion);
@@ -459,6 +460,7 @@ public static class ProgramScreens
         input.OnValueChanged.Add(_ => mc.SetCurFileName(input));
         var (cancel, save) = UiKit.Answers(card, "CancelButton", 14, "SaveConfirm", 16);
         mc.saveBut = save;
+        UiKit.SubmitWith(input, save);
         mc.saveBut.OnClick.Add(mc.SavePattern);
         cancel.OnClick.Add(() =>
         {
@@ -481,6 +483,7 @@ public static class ProgramScreens
         input.OnValueChanged.Add(_ => mc.SetExportFileName(input));
         var (cancel, export) = UiKit.Answers(card, "CancelButton", 14, "ExportConfirm", 17);
         mc.exportBut = export;
+        UiKit.SubmitWith(input, export);
         mc.exportBut.OnClick.Add(() => Journal(mc).ExportPattern());
         cancel.OnClick.Add(() =>
         {

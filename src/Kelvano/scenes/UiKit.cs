@@ -217,6 +217,10 @@ public static class UiKit
         return (left, right);
     }
 
+    /// <summary>Enter in the field presses the dialog's confirm button, when it can be pressed.</summary>
+    public static void SubmitWith(InputField field, Button confirm) =>
+        field.OnSubmit.Add(_ => { if (confirm.Interactable && confirm.GameObject.ActiveInHierarchy) confirm.Press(); });
+
     /// <summary>A dialog's bold title along its top edge.</summary>
     public static Label DialogTitle(GameObject card, int menuNameId, Color color)
     {

@@ -66,6 +66,18 @@ public class ProgramFileTests : IDisposable
         Assert.Contains("Сохранено: " + Data(h) + "Legs.xml", h.LogLines);
     }
 
+    [Fact]
+    public void EnterInTheNameFieldSaves()
+    {
+        using var h = English();
+        TwoDays(h);
+        h.Driver.Click("SaveButton");
+        h.Driver.Type("SavePopup/Card/NameInput", "Quick");
+        h.Driver.Key(Key.Enter);
+        Assert.True(File.Exists(Data(h) + "Quick.xml"));
+        Assert.False(h.Driver.IsShown("SavePopup"));
+    }
+
     [Theory]
     [InlineData(72.5f, "72.5")]
     [InlineData(85f, "85")]
