@@ -10,6 +10,8 @@ public class PolygonImage : Image
 {
     public List<Vector2[]> Shapes = new();
     public Vector2 DesignSize = new(100, 100);
+    /// <summary>The design point shown at the top left, so that empty margins of a design can be cut off.</summary>
+    public Vector2 DesignOrigin = Vector2.Zero;
     public Color Stroke = Color.Clear;
     public float StrokeWidth;
     /// <summary>Length of a flash in seconds.</summary>
@@ -27,7 +29,7 @@ public class PolygonImage : Image
         var r = GameObject.Rect.Computed;
         float s = Math.Min(r.W / DesignSize.X, r.H / DesignSize.Y);
         var origin = new Vector2(r.X + (r.W - DesignSize.X * s) / 2, r.Y + (r.H - DesignSize.Y * s) / 2);
-        return origin + p * s;
+        return origin + (p - DesignOrigin) * s;
     }
 
     readonly List<Vector2> buffer = new();

@@ -12,6 +12,9 @@ public static class BodyFigureData
 {
     public static readonly Vector2 DesignSize = new(1000, 1000);
 
+    /// <summary>The part of the design space the two bodies take, with a small margin.</summary>
+    public static readonly Vector2 ShownOrigin = new(50, 25), ShownSize = new(900, 960);
+
     const float FrontX = 250, BackX = 750;
 
     /// <summary>One outline per view (front, then back): the body parts merged, so a stroke shows no seams at the joints.</summary>

@@ -48,7 +48,8 @@ public static class CatalogueScreens
             var go = parent.AddChild(name);
             go.Rect.Fill();
             var p = go.AddComponent<PolygonImage>();
-            p.DesignSize = BodyFigureData.DesignSize;
+            p.DesignOrigin = BodyFigureData.ShownOrigin;
+            p.DesignSize = BodyFigureData.ShownSize;
             p.Shapes = shapes.ToList();
             p.Color = c;
             return p;
