@@ -67,6 +67,26 @@ public class ProgramFileTests : IDisposable
     }
 
     [Fact]
+    public void SavingFromTheLeaveQuestionSavesThenLeaves()
+    {
+        using var h = English();
+        TwoDays(h);
+        h.Driver.Key(Key.Escape); // the substitute close button asks first
+        Assert.True(h.Driver.IsShown("SaveChangesDialog"));
+        h.Driver.Click("SaveChangesDialog/Card/YesButton");
+        Assert.True(Global.ExitNext);
+        Assert.False(h.Driver.IsShown("SaveChangesDialog"));
+        Assert.True(h.Driver.IsShown("SavePopup"));
+        h.Driver.Type("SavePopup/Card/NameInput", "Week 1");
+        h.Driver.Click("SaveConfirm");
+        Assert.True(File.Exists(Data(h) + "Week 1.xml"));
+        Assert.False(h.Driver.IsShown("ProgramTable"));
+        Assert.True(h.Driver.IsShown("ProgramsPanel"));
+        Assert.False(Global.ProgramChanged);
+        Assert.False(Global.ExitNext);
+    }
+
+    [Fact]
     public void EnterInTheNameFieldSaves()
     {
         using var h = English();
