@@ -23,9 +23,12 @@ public sealed partial class MenuController
 
     static void SetListHeight(GameObject? list, float h) => list?.Rect.SetHeight(h);
 
+    /// <summary>An exercise of the user's own is filed under one of the nine groups: not "all", and not none.</summary>
+    static bool CanCreateInGroup => Global.SelectedGroup != "all" && Global.SelectedGroup != "";
+
     public void SortMotions(string name)
     {
-        CreateMotionBut?.GameObject.SetActive(Global.SelectedGroup != "all");
+        CreateMotionBut?.GameObject.SetActive(CanCreateInGroup);
         float height = 0;
         foreach (var go in motionBut.Concat(CustomMotionBut))
         {
@@ -46,7 +49,7 @@ public sealed partial class MenuController
     public void SortMotions2(string name)
     {
         if (name == "") Global.SelectedButtonName = "";
-        CreateMotionBut2?.GameObject.SetActive(Global.SelectedGroup != "all");
+        CreateMotionBut2?.GameObject.SetActive(CanCreateInGroup);
         float height = 0;
         bool inPopup = Global.CurPlace is PlaceChange or PlaceCreateMotion;
         foreach (var go in motionBut2)

@@ -22,7 +22,7 @@ public sealed partial class MenuController
                 var aside = AtomicFile.MoveAside(CustomPath);
                 Log.Write("Файл " + CustomFile + " повреждён (" + e.Message + "); он сохранён как " + Path.GetFileName(aside) + ", свои упражнения не загружены");
             }
-            catch (IOException moveError) { Log.Write("Файл " + CustomFile + " повреждён и не может быть перемещён: " + moveError.Message); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { Log.Write("Файл " + CustomFile + " повреждён и не может быть перемещён: " + moveError.Message); }
             return null;
         }
     }
@@ -76,9 +76,15 @@ public sealed partial class MenuController
         return used;
     }
 
-    public void CreateCustomMotion(InputField field)
+    /// <summary>Adds an exercise of the user's own to the selected group; false when it could not be stored.</summary>
+    public bool CreateCustomMotion(InputField field)
     {
         var name = field.Text;
+        if (Array.IndexOf(GroupCodes, Global.SelectedGroup) < 1)
+        {
+            Log.Write("Своё упражнение не создано: группа не выбрана");
+            return false;
+        }
         var doc = ReadCustomFile();
         XmlElement motionEl;
         if (doc != null && doc.GetElementsByTagName("custom").Count > 0)
@@ -106,11 +112,10 @@ public sealed partial class MenuController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось сохранить " + CustomFile + ": " + e.Message);
-            field.OnRefused.Invoke("The exercise could not be saved.");
-            return;
+            return false;
         }
 
-        if (customMotion == null) return;
+        if (customMotion == null) return true;
         customMotion.SetActive(true);
         var buttonName = Global.SelectedGroup + "_" + n + "c";
         CustomMotionBut.Add(CopyCustom(motionsPanel, name, Global.SelectedGroup, n, buttonName));
@@ -118,6 +123,7 @@ public sealed partial class MenuController
         foreach (var list in new[] { motionsPanel, changePanel })
             if (list != null && list.ActiveInHierarchy) list.Rect.SetHeight(list.Rect.FixedHeight + RowPitch);
         customMotion.SetActive(false);
+        return true;
     }
 
     public void DeleteCustomMotion()

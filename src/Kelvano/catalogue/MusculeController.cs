@@ -128,18 +128,12 @@ public sealed class ChangeBut : Component
 {
     public MenuController? mc;
 
-    /// <summary>The row that holds this control: its nearest ancestor with an exercise button below it.</summary>
-    GameObject? Row()
-    {
-        for (var p = GameObject.Parent; p != null; p = p.Parent)
-            if (p.GetComponentInChildren<MusculeController>(true) != null) return p;
-        return null;
-    }
-
     public void SetGroup()
     {
         mc ??= FindObject("MainMenu")?.GetComponent<MenuController>();
-        var button = Row()?.GetComponentInChildren<MusculeController>(true);
+        // the row that holds this control; a row without an exercise has nothing to edit
+        var row = GameObject.GetComponentInParent<MotionInfo>()?.GameObject;
+        var button = row != null && row.Children.Count > 0 ? row.Children[0].GetComponentInChildren<MusculeController>(true) : null;
         if (button == null || mc == null) return;
         Global.SelectedObj = button.GameObject;
         Global.SelectedGroup = button.group_name;

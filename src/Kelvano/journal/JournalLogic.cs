@@ -56,8 +56,12 @@ public sealed partial class JournalLogic : Component
         var problem = FileNames.Problem(name);
         if (problem != null || File.Exists(PathOf(name)))
         {
-            if (problem != null) Log.Write("Имя файла отклонено: \"" + name + "\" — " + problem);
             MC?.ExportAlert(true);
+            if (problem != null)
+            {
+                Log.Write("Имя файла отклонено: \"" + name + "\" — " + problem);
+                ShowExportError(AppTexts.Get(AppTexts.NameRefused));
+            }
             MC?.ResetExportFileName();
             return;
         }
@@ -67,14 +71,20 @@ public sealed partial class JournalLogic : Component
         if (pattern != null && pattern.ActiveInHierarchy && MC != null && !SaveJournalXml(MC.TableRows()))
         {
             // the user sees that nothing was exported and can try again
-            var popup = MC.places[10];
-            popup?.SetActive(true);
-            MC.exportText?.GameObject.SetActive(false);
-            if (popup?.Find("Card/ExportError")?.GetComponent<Label>() is { } error)
-            {
-                error.Text = AppTexts.Get(AppTexts.SaveFailed);
-                error.GameObject.SetActive(true);
-            }
+            MC.places[10]?.SetActive(true);
+            ShowExportError(AppTexts.Get(AppTexts.SaveFailed));
+        }
+    }
+
+    /// <summary>Shows a message of its own in the export popup, in place of the prompt and the alert.</summary>
+    void ShowExportError(string message)
+    {
+        MC?.exportText?.GameObject.SetActive(false);
+        MC?.exportAlertText?.GameObject.SetActive(false);
+        if (MC?.places[10]?.Find("Card/ExportError")?.GetComponent<Label>() is { } error)
+        {
+            error.Text = message;
+            error.GameObject.SetActive(true);
         }
     }
 
@@ -151,9 +161,8 @@ public sealed partial class JournalLogic : Component
         if (File.Exists(planPath))
         {
             var plan = ProgramFile.ReadList(planPath);
-            foreach (var training in TrainingNames(plan))
-                if (File.Exists(PathOf(training))) File.Delete(PathOf(training));
-            File.Delete(planPath);
+            foreach (var training in TrainingNames(plan)) MenuController.TryDelete(PathOf(training));
+            MenuController.TryDelete(planPath);
         }
         var listPath = PathOf(ExportList);
         if (!File.Exists(listPath)) return;
@@ -171,7 +180,7 @@ public sealed partial class JournalLogic : Component
             try { SafeXml.Save(list, listPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + listPath + ": " + e.Message); }
         }
-        if (File.Exists(PathOf(name))) File.Delete(PathOf(name));
+        MenuController.TryDelete(PathOf(name));
         Log.Write("Удалено: " + name);
         MC?.exportHint?.SetActive(journalSlots.Count == 0);
         ClearConfirmation();
@@ -200,7 +209,7 @@ public sealed partial class JournalLogic : Component
                 foreach (XmlElement c in doc.GetElementsByTagName("calorific")) MC?.ReadCalorific(c.GetAttribute);
                 foreach (XmlElement s in doc.GetElementsByTagName("split")) splitNames.Add(s.GetAttribute("text"));
             }
-            catch (XmlException e) { Log.Write("Файл " + name + " повреждён: " + e.Message); }
+            catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { Log.Write("Файл " + name + " не читается: " + e.Message); }
         }
         var planPath = PathOf("Plan_" + name);
         if (File.Exists(planPath))

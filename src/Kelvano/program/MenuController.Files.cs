@@ -93,7 +93,7 @@ public sealed partial class MenuController
         if (Global.TempFile)
         {
             Global.TempFile = false;
-            try { File.Delete(PathOf(AutoSave)); } catch (IOException e) { Log.Write("Не удалось удалить AutoSave: " + e.Message); }
+            TryDelete(PathOf(AutoSave));
         }
     }
 
@@ -224,7 +224,9 @@ public sealed partial class MenuController
         if (Global.CurPlace == PlaceTraining)
         {
             handled = SaveTrainingHook?.Invoke(this) ?? false;
-            CheckExitNext();
+            // the table is left only when the training was saved
+            if (handled) CheckExitNext();
+            else Global.ExitNext = false;
             return;
         }
         if (Global.CurPlace != PlaceProgram) return;
@@ -254,9 +256,16 @@ public sealed partial class MenuController
             return;
         }
         var problem = FileNames.Problem(Global.CurFileName);
-        if (problem != null || File.Exists(PathOf(Global.CurFileName)))
+        if (problem != null)
         {
-            if (problem != null) Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
+            Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
+            SaveAlert(true);
+            ShowSaveError(AppTexts.Get(AppTexts.NameRefused));
+            ResetCurFileName();
+            return;
+        }
+        if (File.Exists(PathOf(Global.CurFileName)))
+        {
             SaveAlert(true);
             ResetCurFileName();
             return;
@@ -278,13 +287,7 @@ public sealed partial class MenuController
     {
         Global.ExitNext = false;
         OpenPlace(11);
-        saveText?.GameObject.SetActive(false);
-        saveAlertText?.GameObject.SetActive(false);
-        if (SaveErrorText is { } error)
-        {
-            error.Text = AppTexts.Get(AppTexts.SaveFailed);
-            error.GameObject.SetActive(true);
-        }
+        ShowSaveError(AppTexts.Get(AppTexts.SaveFailed));
         if (Global.ProgramChanged) ProgramChanged();
     }
 
@@ -322,8 +325,20 @@ public sealed partial class MenuController
         Log.Write("Имя файла для экспорта сброшено");
     }
 
-    /// <summary>The save popup's line for a save that could not be written.</summary>
+    /// <summary>The save popup's line for a name that cannot be used or a save that could not be written.</summary>
     Label? SaveErrorText => Place(11)?.Find("Card/SaveError")?.GetComponent<Label>();
+
+    /// <summary>Shows a message of its own in the save popup, in place of the prompt and the alert.</summary>
+    void ShowSaveError(string message)
+    {
+        saveText?.GameObject.SetActive(false);
+        saveAlertText?.GameObject.SetActive(false);
+        if (SaveErrorText is { } error)
+        {
+            error.Text = message;
+            error.GameObject.SetActive(true);
+        }
+    }
 
     public void SaveAlert(bool on)
     {
@@ -408,10 +423,17 @@ public sealed partial class MenuController
         try { SafeXml.Save(list, listPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + listPath + ": " + e.Message); }
         // a name read from the list reaches the file system only when it is one of the app's own names
-        if (FileNames.IsUsable(name) && File.Exists(PathOf(name))) File.Delete(PathOf(name));
+        if (FileNames.IsUsable(name)) TryDelete(PathOf(name));
         Log.Write("Удалён файл: " + name);
         loadHint?.SetActive(Slots.Count == 0);
         ResetDeleteAlert();
+    }
+
+    /// <summary>Deletes a file of the data folder; a file that cannot be deleted is logged and stays.</summary>
+    public static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось удалить " + Path.GetFileName(path) + ": " + e.Message); }
     }
 
     public void ResetDeleteAlert()

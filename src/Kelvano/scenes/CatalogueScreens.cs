@@ -197,8 +197,8 @@ public static class CatalogueScreens
         mc.exitButtons[ExitNewExercise] = cancel;
         mc.AddNEBut.OnClick.Add(() =>
         {
-            mc.CreateCustomMotion(mc.NewExerciseInput!);
-            Close();
+            if (mc.CreateCustomMotion(mc.NewExerciseInput!)) Close();
+            else info.Text = AppTexts.Get(AppTexts.SaveFailed);
         });
     }
 

@@ -95,7 +95,18 @@ public static class MenuScene
         var exit = UiKit.Button(list, "ExitButton", B, 4, ButtonStyle.Ghost);
         exit.GameObject.Rect.TopBand(0, 120);
 
-        lib.OnClick.Add(() => { Go(mc, 0, 1, MenuController.PlaceGroups); mc.places[6]?.SetActive(true); mc.places[3]?.SetActive(false); });
+        lib.OnClick.Add(() =>
+        {
+            // the catalogue starts with nothing chosen, whatever the tables chose before
+            mc.ResetGroup();
+            mc.ResetMotion();
+            Global.SelectedMotionCustom = false;
+            Global.SelectedButtonName = "";
+            Go(mc, 0, 1, MenuController.PlaceGroups);
+            mc.places[6]?.SetActive(true);
+            mc.places[3]?.SetActive(false);
+            mc.HideImages();
+        });
         programs.OnClick.Add(() => Go(mc, 0, PlacePrograms, "Programs"));
         settings.OnClick.Add(() => Go(mc, 0, PlaceSettings, "Settings"));
         about.OnClick.Add(() => Go(mc, 0, PlaceAbout, "About"));

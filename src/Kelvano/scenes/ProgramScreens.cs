@@ -25,6 +25,10 @@ public static class ProgramScreens
         BuildTemplateChoice(canvas, mc);
         BuildTable(canvas, mc, templates);
         BuildRowEditor(canvas, mc, templates);
+        // every row refers to the row editor's inputs, which exist now
+        var row = mc.motion!.GetComponent<MotionInfo>()!;
+        row.setField = mc.ChangeSetsInput; row.repeatField = mc.ChangeRepsInput; row.loadField = mc.ChangeLoadInput;
+        row.pauseFieldMin = mc.ChangeMinsInput; row.pauseFieldSec = mc.ChangeSecsInput;
         BuildSavePopup(canvas, mc);
         BuildExportPopup(canvas, mc);
         BuildLoadList(canvas, mc);
@@ -315,8 +319,6 @@ public static class ProgramScreens
         mi.serialNumText = UiKit.PlainLabel(row, "Number", "", Theme.BodySize, Theme.Accent, HAlign.Center);
         mi.serialNumText.Bold = true;
         mi.serialNumText.GameObject.Rect.Place(10, 14, 70, 96);
-        mi.setField = mc.ChangeSetsInput; mi.repeatField = mc.ChangeRepsInput; mi.loadField = mc.ChangeLoadInput;
-        mi.pauseFieldMin = mc.ChangeMinsInput; mi.pauseFieldSec = mc.ChangeSecsInput;
         var change = edit.GameObject.AddComponent<ChangeBut>();
         change.mc = mc;
         edit.OnClick.Add(change, c =>
@@ -430,6 +432,8 @@ public static class ProgramScreens
             if (Global.CurPlace == MenuController.PlaceCreateMotion) mc.CreateMotion();
             else mc.ChangeMotion();
             Close();
+            // a row added from the editor was marked while the editor was the place: show the mark in the table
+            if (Global.ProgramChanged) mc.ProgramChanged();
         });
         p.SetActive(false);
     }

@@ -47,7 +47,8 @@ public class CatalogueTests
         int expected = group == "all" ? 103 : ExerciseAnatomy.All.Count(e => e.Group == group);
         Assert.Equal(expected, Shown(mc.motionBut));
         Assert.Equal(expected * 100, mc.motionsPanel!.Rect.FixedHeight);
-        Assert.Equal(group != "all", mc.CreateMotionBut!.GameObject.ActiveSelf);
+        // an exercise of the user's own needs one of the nine groups
+        Assert.Equal(group != "all" && group != "", mc.CreateMotionBut!.GameObject.ActiveSelf);
         Assert.All(mc.motionBut, b => Assert.Equal(b!.ActiveSelf, group == "all" || b.GetComponent<MusculeController>()!.group_name == group));
     }
 

@@ -158,3 +158,57 @@ public class CustomExerciseTests : IDisposable
         Assert.False(h.Menu.CreateMotionBut!.GameObject.ActiveSelf);
     }
 }
+
+[Collection("app")]
+public class CatalogueEntryTests : IDisposable
+{
+    public void Dispose() => AtomicFile.FailureInjector = null;
+
+    [Fact]
+    public void TheCatalogueStartsWithNothingChosen()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        Global.SelectedGroup = "all";
+        Global.SelectedMotionIndex = 5;
+        Global.SelectedMotionCustom = true;
+        Global.SelectedButtonName = "Motion_018(Clone)";
+        h.Driver.Click("LibraryButton");
+        Assert.Equal("", Global.SelectedGroup);
+        Assert.Equal(-1, Global.SelectedMotionIndex);
+        Assert.False(Global.SelectedMotionCustom);
+        Assert.Equal("", Global.SelectedButtonName);
+        Assert.False(h.Menu.nextBut!.Interactable);
+    }
+
+    [Fact]
+    public void AnExerciseThatCannotBeStoredKeepsThePopupOpenAndSaysSo()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        h.Driver.Click("LibraryButton");
+        h.Driver.Click("Group_calf");
+        h.Driver.Click("NextButton");
+        h.Driver.Click("CreateMotionBut");
+        h.Driver.Type("NewExerciseInput", "Donkey raises");
+        AtomicFile.FailureInjector = _ => new IOException("No space left on device");
+        h.Driver.Click("AddNEBut");
+        Assert.True(h.Driver.IsShown("NewExercisePopup"));
+        Assert.Equal(AppTexts.Get(AppTexts.SaveFailed), h.Driver.Text("NewExercisePopup/Card/Info"));
+        Assert.Equal("Donkey raises", h.Driver.Text("NewExerciseInput"));
+        Assert.Empty(h.Menu.CustomMotionBut);
+    }
+
+    [Fact]
+    public void NoExerciseOfOnesOwnWithoutAGroup()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        var mc = h.Menu;
+        mc.SetCurPlace(MenuController.PlaceChange);
+        Global.SelectedGroup = "";
+        mc.SortMotions2("");
+        Assert.False(mc.CreateMotionBut2!.GameObject.ActiveSelf);
+        var field = mc.NewExerciseInput!;
+        field.SetTextWithoutNotify("x");
+        Assert.False(mc.CreateCustomMotion(field));
+        Assert.False(File.Exists(h.Paths.DataFolderWithSeparator + "CustomMotions.xml"));
+    }
+}

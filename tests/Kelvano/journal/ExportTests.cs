@@ -49,11 +49,11 @@ public class ExportTests
     }
 
     [Theory]
-    [InlineData("Spring")]   // exported before
-    [InlineData("Saved")]    // a saved program's name
-    [InlineData("SaveInfo")] // one of the app's own files
-    [InlineData("../x")]
-    public void ATakenOrUnusableNameIsRefused(string name)
+    [InlineData("Spring", true)]    // exported before
+    [InlineData("Saved", true)]     // a saved program's name
+    [InlineData("SaveInfo", false)] // one of the app's own files
+    [InlineData("../x", false)]
+    public void ATakenOrUnusableNameIsRefused(string name, bool taken)
     {
         using var h = English(dir =>
         {
@@ -64,7 +64,9 @@ public class ExportTests
         var before = Directory.GetFiles(h.Paths.DataFolder).Select(f => (f, File.ReadAllText(f))).ToList();
         Export(h, name);
         Assert.True(h.Driver.IsShown("ExportPopup"));
-        Assert.True(h.Menu.exportAlertText!.GameObject.ActiveSelf);
+        Assert.Equal(taken, h.Menu.exportAlertText!.GameObject.ActiveSelf);
+        Assert.Equal(!taken, h.Driver.IsShown("ExportPopup/Card/ExportError"));
+        if (!taken) Assert.Equal(AppTexts.Get(AppTexts.NameRefused), h.Driver.Text("ExportPopup/Card/ExportError"));
         Assert.False(h.Menu.exportText!.GameObject.ActiveSelf);
         Assert.Equal("", Global.ExportFileName);
         Assert.Contains("Имя файла для экспорта сброшено", h.LogLines);

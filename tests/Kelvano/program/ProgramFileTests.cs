@@ -231,7 +231,10 @@ public class ProgramFileTests : IDisposable
         h.Menu.SavePattern();
         h.Driver.Step();
         Assert.True(h.Driver.IsShown("SavePopup"));
-        Assert.True(h.Menu.saveAlertText!.GameObject.ActiveSelf);
+        // the popup says that the name cannot be used, not that it is taken
+        Assert.True(h.Driver.IsShown("SavePopup/Card/SaveError"));
+        Assert.Equal(AppTexts.Get(AppTexts.NameRefused), h.Driver.Text("SavePopup/Card/SaveError"));
+        Assert.False(h.Menu.saveAlertText!.GameObject.ActiveSelf);
         Assert.Equal(before, Directory.GetFiles(h.Paths.DataFolder).Select(Path.GetFileName).ToHashSet());
         Assert.True(Global.ProgramChanged);
     }

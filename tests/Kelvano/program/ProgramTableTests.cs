@@ -187,3 +187,42 @@ public class ProgramTableTests
         Assert.True(h.Menu.creatorPanel.ActiveSelf);
     }
 }
+
+[Collection("app")]
+public class ProgramTableFlowTests
+{
+    [Fact]
+    public void ARowAddedFromTheEditorShowsTheUnsavedMark()
+    {
+        using var h = ProgramTableTests.English();
+        h.Driver.Click("ProgramsButton");
+        h.Driver.Click("ChooseProgramButton");
+        h.Driver.Click("SelectTemplateButton");
+        Assert.False(h.Menu.exitButPTFake!.GameObject.ActiveSelf);
+        h.Driver.Click("EditButton");
+        var day = h.Menu.creatorContent!.Children.First(c => c.ActiveSelf);
+        ProgramTableTests.AddExercise(h, day, 33);
+        Assert.True(Global.ProgramChanged);
+        Assert.True(h.Menu.exitButPTFake.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheEditControlOfARowWithoutAnExerciseDoesNothing()
+    {
+        using var h = ProgramTableTests.English(dir => File.WriteAllText(dir + "P.xml",
+            "<program><calorific sex=\"0\" age=\"0\" weight=\"0\" hight=\"0\" lifeStyle=\"0\" target=\"0\" consumption=\"0\" />" +
+            "<split text_id_1=\"5\" split_id=\"0\" text_id_2=\"0\" text=\"\" /><node id=\"150\" set=\"7\" repeat=\"1\" load=\"1\" pause=\"1\" /><node id=\"18\" set=\"3\" repeat=\"1\" load=\"1\" pause=\"1\" /></program>"));
+        h.Menu.places[0]!.SetActive(false);
+        h.Menu.places[2]!.SetActive(true);
+        h.Menu.SetCurPlace(MenuController.PlaceProgram);
+        h.Menu.LoadXml("P");
+        var rows = h.Menu.TableRows().Where(r => !r.split).ToArray();
+        Assert.Null(rows[0].Exercise);
+        rows[0].GameObject.Find("EditRow")!.GetComponent<ChangeBut>()!.SetGroup();
+        Assert.Null(Global.SelectedObj);
+        rows[1].GameObject.Find("EditRow")!.GetComponent<ChangeBut>()!.SetGroup();
+        Assert.Same(rows[1].Exercise!.GameObject, Global.SelectedObj);
+        Assert.Equal("3", h.Menu.ChangeSetsInput!.Text);
+        Assert.Same(h.Menu.ChangeSetsInput, rows[1].setField);
+    }
+}
