@@ -438,64 +438,61 @@ public static class ProgramScreens
         p.SetActive(false);
     }
 
-    static GameObject Popup(GameObject canvas, string name, int titleId, float height, out GameObject overlay, out Label text, out Label alert, int textId, out InputField input)
+    /// <summary>The parts of a name popup: a prompt, the name-taken alert, a line for other refusals, the input and the answers.</summary>
+    sealed record NamePopup(GameObject Overlay, Label Prompt, Label Alert, InputField Input, Button Cancel, Button Confirm);
+
+    /// <summary>A popup asking for a name (saving, exporting): its confirm button runs on Enter too.</summary>
+    static NamePopup BuildNamePopup(GameObject canvas, string name, int titleId, int promptId, string errorName, string confirmName, int confirmText)
     {
-        var card = UiKit.Dialog(canvas, name, height, out overlay);
-        text = UiKit.Label(card, "Prompt", MT, textId, Theme.BodySize - 2, Theme.Text, HAlign.Center);
-        text.GameObject.Rect.TopBand(130, 170, 60, 60);
-        alert = UiKit.Label(card, "Alert", MT, 16, Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        var card = UiKit.Dialog(canvas, name, 700, out var overlay);
+        var prompt = UiKit.Label(card, "Prompt", MT, promptId, Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        prompt.GameObject.Rect.TopBand(130, 170, 60, 60);
+        var alert = UiKit.Label(card, "Alert", MT, 16, Theme.BodySize - 2, Theme.Danger, HAlign.Center);
         alert.GameObject.Rect.TopBand(130, 170, 60, 60);
         alert.GameObject.SetActive(false);
+        var error = UiKit.PlainLabel(card, errorName, "", Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        error.GameObject.Rect.CopyFrom(alert.GameObject.Rect);
+        error.GameObject.SetActive(false);
         UiKit.DialogTitle(card, titleId, Theme.Accent);
-        input = UiKit.Input(card, "NameInput");
+        var input = UiKit.Input(card, "NameInput");
         input.GameObject.Rect.TopBand(330, 120, 60, 60);
         input.CharacterLimit = 80;
-        return card;
+        var (cancel, confirm) = UiKit.Answers(card, "CancelButton", 14, confirmName, confirmText);
+        UiKit.SubmitWith(input, confirm);
+        return new NamePopup(overlay, prompt, alert, input, cancel, confirm);
     }
 
     static void BuildSavePopup(GameObject canvas, MenuController mc)
     {
-        var card = Popup(canvas, "SavePopup", 12, 700, out var overlay, out var text, out var alert, 9, out var input);
-        mc.places[11] = overlay;
-        mc.saveText = text; mc.saveAlertText = alert; mc.FileNameInput = input;
-        var error = UiKit.PlainLabel(card, "SaveError", "", Theme.BodySize - 2, Theme.Danger, HAlign.Center);
-        error.GameObject.Rect.CopyFrom(alert.GameObject.Rect);
-        error.GameObject.SetActive(false);
-        input.OnValueChanged.Add(_ => mc.SetCurFileName(input));
-        var (cancel, save) = UiKit.Answers(card, "CancelButton", 14, "SaveConfirm", 16);
-        mc.saveBut = save;
-        UiKit.SubmitWith(input, save);
-        mc.saveBut.OnClick.Add(mc.SavePattern);
-        cancel.OnClick.Add(() =>
+        var p = BuildNamePopup(canvas, "SavePopup", 12, 9, "SaveError", "SaveConfirm", 16);
+        mc.places[11] = p.Overlay;
+        mc.saveText = p.Prompt; mc.saveAlertText = p.Alert; mc.FileNameInput = p.Input; mc.saveBut = p.Confirm;
+        p.Input.OnValueChanged.Add(_ => mc.SetCurFileName(p.Input));
+        p.Confirm.OnClick.Add(mc.SavePattern);
+        p.Cancel.OnClick.Add(() =>
         {
             mc.ResetCurFileName();
             mc.SaveAlert(false);
             Global.ExitNext = false;
-            overlay.SetActive(false);
+            p.Overlay.SetActive(false);
         });
-        mc.exitButtons[MenuScene.ExitSavePopup] = cancel;
+        mc.exitButtons[MenuScene.ExitSavePopup] = p.Cancel;
     }
 
     static void BuildExportPopup(GameObject canvas, MenuController mc)
     {
-        var card = Popup(canvas, "ExportPopup", 13, 700, out var overlay, out var text, out var alert, 10, out var input);
-        mc.places[10] = overlay;
-        mc.exportText = text; mc.exportAlertText = alert; mc.exportField = input;
-        var error = UiKit.PlainLabel(card, "ExportError", "", Theme.BodySize - 2, Theme.Danger, HAlign.Center);
-        error.GameObject.Rect.CopyFrom(alert.GameObject.Rect);
-        error.GameObject.SetActive(false);
-        input.OnValueChanged.Add(_ => mc.SetExportFileName(input));
-        var (cancel, export) = UiKit.Answers(card, "CancelButton", 14, "ExportConfirm", 17);
-        mc.exportBut = export;
-        UiKit.SubmitWith(input, export);
-        mc.exportBut.OnClick.Add(() => Journal(mc).ExportPattern());
-        cancel.OnClick.Add(() =>
+        var p = BuildNamePopup(canvas, "ExportPopup", 13, 10, "ExportError", "ExportConfirm", 17);
+        mc.places[10] = p.Overlay;
+        mc.exportText = p.Prompt; mc.exportAlertText = p.Alert; mc.exportField = p.Input; mc.exportBut = p.Confirm;
+        p.Input.OnValueChanged.Add(_ => mc.SetExportFileName(p.Input));
+        p.Confirm.OnClick.Add(() => Journal(mc).ExportPattern());
+        p.Cancel.OnClick.Add(() =>
         {
             mc.ResetExportFileName();
             mc.ExportAlert(false);
-            overlay.SetActive(false);
+            p.Overlay.SetActive(false);
         });
-        mc.exitButtons[MenuScene.ExitExportPopup] = cancel;
+        mc.exitButtons[MenuScene.ExitExportPopup] = p.Cancel;
     }
 
     /// <summary>A list entry: its name as a button (child 0) and a delete control.</summary>
