@@ -2,10 +2,6 @@ using System.Collections;
 
 namespace Kelvano.Engine;
 
-/// <summary>Marks a component field that a template copy resets to its default instead of copying.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NotCopiedAttribute : Attribute { }
-
 /// <summary>
 /// Behaviour attached to an object. The engine calls, in this order: Awake once when the object first
 /// becomes active, OnEnable each time it becomes active and enabled, Start once before its first Update,

@@ -1,12 +1,5 @@
 namespace Kelvano.Engine;
 
-/// <summary>Handle of a scene being prepared in the background.</summary>
-public sealed class SceneLoad
-{
-    public bool IsDone { get; internal set; }
-    public string Name { get; internal set; } = "";
-}
-
 /// <summary>
 /// Owns the live scene and the objects kept across scene changes; runs the frame's lifecycle calls.
 /// Scenes are built by registered builders, by name or by number.

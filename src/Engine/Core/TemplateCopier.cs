@@ -3,12 +3,6 @@ using System.Reflection;
 
 namespace Kelvano.Engine;
 
-/// <summary>Implemented by field types that know how to copy themselves with references remapped.</summary>
-public interface IRemappable
-{
-    object CopyRemapped(Func<object?, object?> map);
-}
-
 /// <summary>
 /// Deep copy of an object tree. Every component field is copied; references to objects or components
 /// inside the copied tree are replaced by their copies, lists and arrays are copied element by element,

@@ -1,8 +1,5 @@
 namespace Kelvano.Engine;
 
-/// <summary>A stretch of text with one look.</summary>
-public readonly record struct TextRun(string Text, bool Bold, Color? Color);
-
 /// <summary>
 /// Rich text of the app's texts: "\n" breaks a line, &lt;b&gt;…&lt;/b&gt; marks bold,
 /// &lt;color=NAME&gt; or &lt;color=#rrggbb&gt; … &lt;/color&gt; colours a run. Tags nest; a tag that is not one of

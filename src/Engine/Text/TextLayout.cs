@@ -1,23 +1,5 @@
 namespace Kelvano.Engine;
 
-public enum HAlign { Left, Center, Right }
-public enum VAlign { Top, Middle, Bottom }
-
-/// <summary>A character placed by the layout, relative to the text's rectangle, in canvas units.</summary>
-public readonly record struct PlacedChar(int Codepoint, float X, float Y, bool Bold, Color? Color, int SourceIndex);
-
-/// <summary>Result of laying out a text in a width.</summary>
-public sealed class LaidOutText
-{
-    public readonly List<PlacedChar> Chars = new();
-    public readonly List<(float y, float width, int first, int count)> Lines = new();
-    public float Height;
-    public float Width;
-    public float Size;
-    /// <summary>A word did not fit its line and was broken between letters.</summary>
-    public bool BrokeWord;
-}
-
 /// <summary>
 /// Breaks rich text into lines that fit a width: at spaces, and between any two CJK characters.
 /// A word wider than the line is broken between characters.

@@ -3,8 +3,6 @@ using System.Text;
 
 namespace Kelvano.Engine;
 
-public enum ContentType { Standard, IntegerNumber, DecimalNumber }
-
 /// <summary>
 /// A text input, single or multi line: caret, Unicode typing, backspace, delete, arrows, home, end and
 /// paste. Characters the content type or the app's files cannot hold are refused with a red flash.
@@ -191,10 +189,4 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         ctx.Clip = saved;
         ctx.Target(this, r);
     }
-}
-
-/// <summary>Host services widgets reach without knowing the backend.</summary>
-public static class Host
-{
-    public static Func<string>? Clipboard;
 }

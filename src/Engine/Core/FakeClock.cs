@@ -1,0 +1,7 @@
+namespace Kelvano.Engine;
+
+public sealed class FakeClock : IClock
+{
+    public float StepSeconds { get; set; } = 1f / 30f;
+    public float Tick() => StepSeconds;
+}

@@ -1,0 +1,5 @@
+namespace Kelvano.Engine;
+
+/// <summary>Marks a component field that a template copy resets to its default instead of copying.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotCopiedAttribute : Attribute { }

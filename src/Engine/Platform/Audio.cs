@@ -1,0 +1,9 @@
+namespace Kelvano.Engine;
+
+/// <summary>Sound playback of the running app, through its backend.</summary>
+public static class Audio
+{
+    internal static IBackend? Backend;
+    public static int Load(string path) => Backend?.LoadSound(path) ?? 0;
+    public static void Play(int sound) => Backend?.PlaySound(sound);
+}

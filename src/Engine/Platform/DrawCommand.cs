@@ -1,0 +1,15 @@
+namespace Kelvano.Engine;
+
+/// <summary>One drawing command in window pixels.</summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public RectF Rect;
+    public Color Color;
+    public float Radius, Thickness;
+    public int Texture;
+    public float PixelSize;
+    public int GlyphStart, GlyphCount;
+    /// <summary>For triangles and lines: the range of <see cref="DrawList.Vertices"/>.</summary>
+    public int VertexStart, VertexCount;
+}

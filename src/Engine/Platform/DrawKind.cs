@@ -1,0 +1,3 @@
+namespace Kelvano.Engine;
+
+public enum DrawKind { Rect, Outline, Texture, Glyphs, PushClip, PopClip, Triangles, Lines }

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>The frame's drawing, in painter's order.</summary>
+public sealed class DrawList
+{
+    public readonly List<DrawCommand> Commands = new();
+    public readonly List<GlyphPlacement> Glyphs = new();
+    public readonly List<Vector2> Vertices = new();
+
+    public void Clear() { Commands.Clear(); Glyphs.Clear(); Vertices.Clear(); }
+
+    /// <summary>A filled simple polygon (convex or not), in window pixels.</summary>
+    public void Polygon(IReadOnlyList<Vector2> points, Color c)
+    {
+        if (c.A == 0 || points.Count < 3) return;
+        int start = Vertices.Count;
+        Triangulator.Triangulate(points, Vertices);
+        if (Vertices.Count > start)
+            Commands.Add(new DrawCommand { Kind = DrawKind.Triangles, Color = c, VertexStart = start, VertexCount = Vertices.Count - start });
+    }
+
+    /// <summary>A line through the points, closed back to the first when asked, in window pixels.</summary>
+    public void Lines(IReadOnlyList<Vector2> points, bool closed, float thickness, Color c)
+    {
+        if (c.A == 0 || points.Count < 2) return;
+        int start = Vertices.Count;
+        Vertices.AddRange(points);
+        if (closed) Vertices.Add(points[0]);
+        Commands.Add(new DrawCommand { Kind = DrawKind.Lines, Color = c, Thickness = thickness, VertexStart = start, VertexCount = Vertices.Count - start });
+    }
+
+    public void Rect(RectF r, Color c, float radius = 0)
+    {
+        if (c.A == 0 || r.W <= 0 || r.H <= 0) return;
+        Commands.Add(new DrawCommand { Kind = DrawKind.Rect, Rect = r, Color = c, Radius = radius });
+    }
+
+    public void Outline(RectF r, Color c, float thickness, float radius = 0)
+    {
+        if (c.A == 0 || thickness <= 0) return;
+        Commands.Add(new DrawCommand { Kind = DrawKind.Outline, Rect = r, Color = c, Radius = radius, Thickness = thickness });
+    }
+
+    public void Texture(int tex, RectF r, Color tint) => Commands.Add(new DrawCommand { Kind = DrawKind.Texture, Rect = r, Color = tint, Texture = tex });
+    public void PushClip(RectF r) => Commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Rect = r });
+    public void PopClip() => Commands.Add(new DrawCommand { Kind = DrawKind.PopClip });
+
+    public void Glyphs_(float pixelSize, List<GlyphPlacement> glyphs)
+    {
+        if (glyphs.Count == 0) return;
+        Commands.Add(new DrawCommand { Kind = DrawKind.Glyphs, PixelSize = pixelSize, GlyphStart = Glyphs.Count, GlyphCount = glyphs.Count });
+        Glyphs.AddRange(glyphs);
+    }
+}

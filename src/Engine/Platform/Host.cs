@@ -1,0 +1,7 @@
+namespace Kelvano.Engine;
+
+/// <summary>Host services widgets reach without knowing the backend.</summary>
+public static class Host
+{
+    public static Func<string>? Clipboard;
+}

@@ -1,0 +1,43 @@
+namespace Kelvano.Engine;
+
+/// <summary>Services of the desktop the app runs on.</summary>
+public static class Platform
+{
+    public static string Version { get; set; } = "0.0.0";
+    public static string DataFolder { get; set; } = "";
+    public static bool QuitRequested { get; private set; }
+    public static event Action? Quitting;
+
+    public static void Quit() { QuitRequested = true; Quitting?.Invoke(); }
+    public static void ResetQuit() => QuitRequested = false;
+
+    /// <summary>Opened links are recorded here instead of launched when set (tests).</summary>
+    public static Action<string>? LinkOpener { get; set; }
+
+    /// <summary>Opens an http(s) link in the user's browser. Other schemes are refused.</summary>
+    public static bool OpenLink(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Write("Refused to open a link that is not http or https: " + url);
+            return false;
+        }
+        if (LinkOpener != null) { LinkOpener(uri.AbsoluteUri); return true; }
+        try
+        {
+            var psi = OperatingSystem.IsWindows()
+                ? new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
+                : new System.Diagnostics.ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(uri.AbsoluteUri);
+            System.Diagnostics.Process.Start(psi);
+            return true;
+        }
+        catch (Exception e) { Log.Write("The link could not be opened: " + e.Message); return false; }
+    }
+
+    /// <summary>The source of <see cref="RandomInt"/>; tests replace it to draw known numbers.</summary>
+    public static Func<int, int, int> RandomSource { get; set; } = (min, max) => Random.Shared.Next(min, max);
+
+    /// <summary>A uniform random integer in [min, max).</summary>
+    public static int RandomInt(int min, int max) => RandomSource(min, max);
+}

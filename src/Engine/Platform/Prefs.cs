@@ -1,0 +1,17 @@
+namespace Kelvano.Engine;
+
+/// <summary>The app-wide preference store, opened by the host at start.</summary>
+public static class Prefs
+{
+    static PreferenceStore? store;
+    public static PreferenceStore Store => store ?? throw new InvalidOperationException("The preference store is not open.");
+    public static void Open(string configFolder) => store = new PreferenceStore(System.IO.Path.Combine(configFolder, "preferences.xml"));
+    public static void Use(PreferenceStore s) => store = s;
+    public static void Close() => store = null;
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static int GetInt(string key) => Store.GetInt(key);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void Save() => Store.Save();
+    public static void DeleteAll() => Store.DeleteAll();
+}

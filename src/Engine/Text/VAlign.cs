@@ -1,0 +1,3 @@
+namespace Kelvano.Engine;
+
+public enum VAlign { Top, Middle, Bottom }
