@@ -16,16 +16,11 @@ public sealed class HeadlessBackend : IBackend
 
     public HeadlessBackend(FontSet? fonts = null) { Fonts = fonts ?? SharedFonts.Value; }
 
-    static readonly Lazy<FontSet> SharedFonts = new(() =>
-    {
-        var f = FontSet.FromSystem();
-        return f;
-    });
+    static readonly Lazy<FontSet> SharedFonts = new(FontSet.FromSystem);
 
     public FontSet Fonts { get; }
     public bool HasWindow => false;
     public void Open(int w, int h, string title) { width = w; height = h; }
-    public void Resize(int w, int h) { width = w; height = h; }
     public int Width => width;
     public int Height => height;
     public bool CloseRequested { get; set; }

@@ -6,9 +6,8 @@ public static class Platform
     public static string Version { get; set; } = "0.0.0";
     public static string DataFolder { get; set; } = "";
     public static bool QuitRequested { get; private set; }
-    public static event Action? Quitting;
 
-    public static void Quit() { QuitRequested = true; Quitting?.Invoke(); }
+    public static void Quit() => QuitRequested = true;
     public static void ResetQuit() => QuitRequested = false;
 
     /// <summary>Opened links are recorded here instead of launched when set (tests).</summary>

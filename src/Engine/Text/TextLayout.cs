@@ -60,7 +60,7 @@ public static class TextLayout
         for (int i = 0; i < cps.Count; i++)
         {
             var (cp, bold, color, src) = cps[i];
-            if (cp == '\n') { line.Add(new PlacedChar('\n', x, y, bold, color, src)); line.RemoveAt(line.Count - 1); EndLineKeepingNewline(src); continue; }
+            if (cp == '\n') { EndLine(); continue; }
             float adv = size * fonts.Advance(cp, bold);
             if (wrap && width > 0 && x + adv > width && cp != ' ' && line.Count > 0)
             {
@@ -95,7 +95,5 @@ public static class TextLayout
         result.Height = result.Lines.Count * lineH;
         result.Width = maxW;
         return result;
-
-        void EndLineKeepingNewline(int src) => EndLine();
     }
 }
