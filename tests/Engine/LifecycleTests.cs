@@ -1,7 +1,7 @@
 namespace Kelvano.Engine.Tests;
 
 [Collection("engine")]
-public class LifecycleTests
+public class LifecycleTests : EngineTest
 {
     [Fact]
     public void A_scene_going_live_wakes_parents_before_children_and_starts_everything_before_the_first_update()

@@ -1,7 +1,7 @@
 namespace Kelvano.Engine.Tests;
 
 [Collection("engine")]
-public class PauseTests
+public class PauseTests : EngineTest
 {
     sealed class PauseProbe : Component
     {

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Kelvano.Engine.Tests;
 
 [Collection("engine")]
-public class SceneTests
+public class SceneTests : EngineTest
 {
     static TestApp TwoScenes(Journal ev, Action<Scene>? extraA = null)
     {
@@ -123,7 +123,7 @@ public class SceneTests
 }
 
 [Collection("engine")]
-public class CoroutineTests
+public class CoroutineTests : EngineTest
 {
     /// <summary>Counts the frames it runs, yielding null between them.</summary>
     static IEnumerator Count(int[] counter)

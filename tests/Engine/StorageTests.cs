@@ -7,12 +7,9 @@ public sealed class TempFolder : IDisposable
 {
     public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kelvano-engine-" + Guid.NewGuid().ToString("N"));
     public readonly List<string> LogLines = new();
-    readonly bool toStandardError = Log.ToStandardError;
-
     public TempFolder()
     {
         Directory.CreateDirectory(Path);
-        Log.ToStandardError = false;
         Log.LineWritten += OnLine;
     }
 
@@ -24,18 +21,15 @@ public sealed class TempFolder : IDisposable
     public void Dispose()
     {
         Log.LineWritten -= OnLine;
-        Log.ToStandardError = toStandardError;
-        AtomicFile.FailureInjector = null;
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }
 
 [Collection("engine")]
-public class PreferenceStoreTests : IDisposable
+public class PreferenceStoreTests : EngineTest
 {
-    readonly TempFolder dir = new();
+    TempFolder dir => Temp;
     string PrefsFile => dir.File("preferences.xml");
-    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void Values_round_trip_through_a_valid_file()
@@ -156,30 +150,25 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void The_app_wide_store_opens_in_the_config_folder()
     {
-        try
-        {
-            Prefs.Open(dir.Path);
-            Assert.Equal(PrefsFile, Prefs.Store.FilePath);
-            Assert.False(Prefs.HasKey("Estimate"));
-            Prefs.SetInt("Estimate", 3);
-            Prefs.Save();
-            Prefs.Close();
-            Assert.Throws<InvalidOperationException>(() => Prefs.GetInt("Estimate"));
+        Prefs.Open(dir.Path);
+        Assert.Equal(PrefsFile, Prefs.Store.FilePath);
+        Assert.False(Prefs.HasKey("Estimate"));
+        Prefs.SetInt("Estimate", 3);
+        Prefs.Save();
+        Prefs.Close();
+        Assert.Throws<InvalidOperationException>(() => Prefs.GetInt("Estimate"));
 
-            Prefs.Open(dir.Path);
-            Assert.Equal(3, Prefs.GetInt("Estimate"));
-            Prefs.DeleteAll();
-            Assert.False(Prefs.HasKey("Estimate"));
-        }
-        finally { Prefs.Close(); }
+        Prefs.Open(dir.Path);
+        Assert.Equal(3, Prefs.GetInt("Estimate"));
+        Prefs.DeleteAll();
+        Assert.False(Prefs.HasKey("Estimate"));
     }
 }
 
 [Collection("engine")]
-public class AtomicFileTests : IDisposable
+public class AtomicFileTests : EngineTest
 {
-    readonly TempFolder dir = new();
-    public void Dispose() => dir.Dispose();
+    TempFolder dir => Temp;
 
     [Fact]
     public void Writes_replace_the_whole_file_and_leave_no_temporary_files()
@@ -232,10 +221,9 @@ public class AtomicFileTests : IDisposable
 }
 
 [Collection("engine")]
-public class SafeXmlTests : IDisposable
+public class SafeXmlTests : EngineTest
 {
-    readonly TempFolder dir = new();
-    public void Dispose() => dir.Dispose();
+    TempFolder dir => Temp;
 
     public static TheoryData<string> Hostile => new()
     {

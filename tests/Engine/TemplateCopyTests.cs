@@ -30,7 +30,7 @@ public class Holder : Component
 }
 
 [Collection("engine")]
-public class TemplateCopyTests
+public class TemplateCopyTests : EngineTest
 {
     sealed class Card
     {

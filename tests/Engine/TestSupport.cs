@@ -7,6 +7,30 @@ namespace Kelvano.Engine.Tests;
 public sealed class EngineCollection { }
 
 /// <summary>
+/// The base of every test of the "engine" collection: each test starts from the engine's initial
+/// shared state, with the log kept off standard error and a temporary folder of its own, and leaves
+/// nothing behind.
+/// </summary>
+public abstract class EngineTest : IDisposable
+{
+    /// <summary>The test's temporary folder, with the log lines written during the test.</summary>
+    protected readonly TempFolder Temp;
+
+    protected EngineTest()
+    {
+        EngineState.ResetForTests();
+        Log.ToStandardError = false;
+        Temp = new TempFolder();
+    }
+
+    public void Dispose()
+    {
+        Temp.Dispose();
+        EngineState.ResetForTests();
+    }
+}
+
+/// <summary>
 /// A list of what happened. It is not a list type itself, so a template copy shares it with the
 /// original instead of copying its entries.
 /// </summary>

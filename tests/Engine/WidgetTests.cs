@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kelvano.Engine.Tests;
 
 [Collection("engine")]
-public class ButtonTests
+public class ButtonTests : EngineTest
 {
     static Button AddButton(GameObject parent, string name, float x, float y, float w, float h, List<string> clicks)
     {
@@ -120,7 +120,7 @@ public class ButtonTests
 }
 
 [Collection("engine")]
-public class InputFieldTests
+public class InputFieldTests : EngineTest
 {
     static TestApp FieldApp(out InputField field, Action<InputField>? setup = null, Action<GameObject>? more = null)
     {
@@ -332,7 +332,7 @@ public class InputFieldTests
 }
 
 [Collection("engine")]
-public class DropdownTests
+public class DropdownTests : EngineTest
 {
     // the caption is 600x100 at (100, 100); its items are 85 high from y = 214
     static Vector2 Item(int i) => new(400, 256.5f + 85 * i);
@@ -464,7 +464,7 @@ public class DropdownTests
 }
 
 [Collection("engine")]
-public class ScrollAndLayoutTests
+public class ScrollAndLayoutTests : EngineTest
 {
     /// <summary>A 800x400 view at (100, 200) over a stack of rows 100 high, each a button.</summary>
     static TestApp ScrollApp(int rows, out ScrollView view, List<int> clicks)
@@ -591,7 +591,7 @@ public class ScrollAndLayoutTests
 }
 
 [Collection("engine")]
-public class SliderTests
+public class SliderTests : EngineTest
 {
     // 600x80 at (100, 800): the handle runs from x = 140 to x = 660
     static TestApp SliderApp(out Slider slider, List<float> changes, bool whole = false)

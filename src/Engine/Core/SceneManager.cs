@@ -29,6 +29,8 @@ public sealed class SceneManager
         Current = this;
     }
 
+    internal static void ResetStatics() => Current = null;
+
     public void Register(string name, int index, Action<Scene> build)
     {
         byName[name] = (index, build);

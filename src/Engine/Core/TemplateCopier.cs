@@ -12,6 +12,11 @@ internal static class TemplateCopier
 {
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
+    internal static void ResetStatics()
+    {
+        lock (fieldCache) fieldCache.Clear();
+    }
+
     public static GameObject Copy(GameObject template, GameObject? parent, Scene? scene)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);

@@ -5,7 +5,9 @@ namespace Kelvano.Engine;
 /// <summary>Input of the current frame. Mouse button 0 is the primary pointer (and a single touch), 1 the secondary, 2 the middle.</summary>
 public static class Input
 {
-    internal static InputFrame Frame = new();
+    /// <summary>What is read before the first frame: nothing pressed. Backends poll into the runner's own frame, never into this one.</summary>
+    static readonly InputFrame none = new();
+    internal static InputFrame Frame = none;
     static readonly HashSet<Key> consumed = new();
 
     public static Vector2 PointerWindow => Frame.Pointer;
@@ -28,4 +30,10 @@ public static class Input
     public static void Consume(Key k) => consumed.Add(k);
 
     internal static void BeginFrame(InputFrame f) { Frame = f; consumed.Clear(); }
+
+    internal static void ResetStatics()
+    {
+        BeginFrame(none);
+        Pointer = default;
+    }
 }

@@ -55,6 +55,14 @@ public static class Log
 
     public static void Warning(string line) => Write("warning: " + line);
 
+    internal static void ResetStatics()
+    {
+        CloseFile();
+        lock (gate) filePath = null;
+        LineWritten = null;
+        ToStandardError = true;
+    }
+
     static void RotateIfLarge()
     {
         if (filePath == null) return;

@@ -3,7 +3,10 @@ namespace Kelvano.Engine;
 /// <summary>Services of the desktop the app runs on.</summary>
 public static class Platform
 {
-    public static string Version { get; set; } = "0.0.0";
+    const string UnknownVersion = "0.0.0";
+    static readonly Func<int, int, int> SharedRandom = (min, max) => Random.Shared.Next(min, max);
+
+    public static string Version { get; set; } = UnknownVersion;
     public static string DataFolder { get; set; } = "";
     public static bool QuitRequested { get; private set; }
 
@@ -35,8 +38,17 @@ public static class Platform
     }
 
     /// <summary>The source of <see cref="RandomInt"/>; tests replace it to draw known numbers.</summary>
-    public static Func<int, int, int> RandomSource { get; set; } = (min, max) => Random.Shared.Next(min, max);
+    public static Func<int, int, int> RandomSource { get; set; } = SharedRandom;
 
     /// <summary>A uniform random integer in [min, max).</summary>
     public static int RandomInt(int min, int max) => RandomSource(min, max);
+
+    internal static void ResetStatics()
+    {
+        Version = UnknownVersion;
+        DataFolder = "";
+        QuitRequested = false;
+        LinkOpener = null;
+        RandomSource = SharedRandom;
+    }
 }

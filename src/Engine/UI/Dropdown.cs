@@ -24,6 +24,8 @@ public class Dropdown : Component, IDrawable, IPointerTarget
     /// <summary>The dropdown whose list is open, if any; the back key closes it first.</summary>
     public static Dropdown? OpenOne { get; private set; }
     public bool AcceptsPointer => Interactable;
+
+    internal static void ResetStatics() => OpenOne = null;
     public string CaptionText => value >= 0 && value < Options.Count ? Options[value] : "";
 
     /// <summary>Chooses an option and runs the change actions when it differs.</summary>

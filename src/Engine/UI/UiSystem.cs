@@ -8,7 +8,8 @@ namespace Kelvano.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    public static float CanvasWidth = 1080, CanvasHeight = 1920;
+    /// <summary>The reference canvas every layout is written for, in canvas units.</summary>
+    public const float CanvasWidth = 1080, CanvasHeight = 1920;
     const float DragThreshold = 14f;
 
     readonly UiDrawContext ctx = new();
@@ -36,6 +37,8 @@ public sealed class UiSystem
     }
 
     public RectF CanvasRect => new(0, 0, CanvasWidth, CanvasHeight);
+
+    internal static void ResetStatics() => Current = null;
 
     public void SetWindowSize(int w, int h)
     {
