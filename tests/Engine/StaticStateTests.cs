@@ -44,6 +44,12 @@ public class StaticStateTests : EngineTest
         return f.DeclaringType!.Name + "." + n;
     }
 
+    /// <summary>
+    /// Statics that reflection cannot change safely (a held file, an interface, collection entries), so
+    /// the run below changes them. A new one of that kind is listed here and changed by that run.
+    /// </summary>
+    static readonly string[] ChangedByTheRun = { "Log.writer", "Audio.Backend", "Input.consumed", "TemplateCopier.fieldCache" };
+
     sealed record CountOf(int Count);
 
     /// <summary>What is compared: a value type or a string by value, a collection by its count, any other object by reference.</summary>
@@ -121,7 +127,8 @@ public class StaticStateTests : EngineTest
             engine.GetType(typeof(EngineState).FullName!)!.GetMethod(nameof(EngineState.ResetForTests))!.Invoke(null, null);
 
             Assert.Empty(NotPutBack(initial));
-            Assert.Contains("Platform.Version", dirtied);
+            // every static that is not readonly was changed here or is changed by the run below
+            Assert.Empty(fields.Where(f => !f.IsInitOnly).Select(NameOf).Except(dirtied).Except(ChangedByTheRun));
         }
         finally { context.Unload(); }
     }
@@ -162,9 +169,8 @@ public class StaticStateTests : EngineTest
         Log.Write("a line");
         Input.Consume(Key.Escape);
 
-        // what a fresh copy cannot be given by reflection: held files, hooks to live objects, collection entries
         var left = NotPutBack(initial);
-        foreach (var name in new[] { "Log.writer", "Audio.Backend", "Host.Clipboard", "Input.consumed", "TemplateCopier.fieldCache", "Input.Pointer" })
+        foreach (var name in ChangedByTheRun)
             Assert.True(left.Any(l => l.StartsWith(name + " ")), name + " was not changed by the run: " + string.Join(", ", left));
 
         EngineState.ResetForTests();
