@@ -1,0 +1,143 @@
+using System.Xml;
+
+namespace Kelvano.Engine.Tests;
+
+[Collection("engine")]
+public class PreferenceStoreTests : EngineTest
+{
+    TempFolder dir => Temp;
+    string PrefsFile => dir.File("preferences.xml");
+
+    [Fact]
+    public void Values_round_trip_through_a_valid_file()
+    {
+        var store = new PreferenceStore(PrefsFile);
+        Assert.False(store.HasKey("Language"));
+        Assert.Equal(0, store.GetInt("Language"));
+        Assert.Equal(3, store.GetInt("Language", 3));
+        Assert.False(File.Exists(PrefsFile));
+
+        var values = new Dictionary<string, int>
+        {
+            ["Language"] = 2, ["Negative"] = -17, ["Max"] = int.MaxValue, ["Min"] = int.MinValue, ["Zero"] = 0,
+            ["Quoted \"<&>' key"] = 5, ["Жим лёжа 卧推"] = 80,
+        };
+        foreach (var (k, v) in values) store.SetInt(k, v);
+        store.SetInt("Language", 1);
+        values["Language"] = 1;
+        Assert.True(store.Save());
+
+        var doc = new XmlDocument();
+        doc.Load(PrefsFile);
+        Assert.Equal("preferences", doc.DocumentElement!.Name);
+        Assert.Equal(values.Count, doc.DocumentElement.ChildNodes.OfType<XmlElement>().Count());
+
+        var again = new PreferenceStore(PrefsFile);
+        Assert.Equal(values.OrderBy(kv => kv.Key), again.All.OrderBy(kv => kv.Key));
+        Assert.True(again.HasKey("Zero"));
+        Assert.Empty(dir.LogLines);
+
+        again.DeleteKey("Negative");
+        Assert.False(again.HasKey("Negative"));
+        again.DeleteAll();
+        Assert.Empty(again.All);
+        Assert.True(again.Save());
+        Assert.Empty(new PreferenceStore(PrefsFile).All);
+        Assert.Equal(new[] { "preferences.xml" }, dir.Names());
+    }
+
+    [Fact]
+    public void Saving_creates_a_missing_folder()
+    {
+        var nested = System.IO.Path.Combine(dir.Path, "config", "kelvano", "preferences.xml");
+        var store = new PreferenceStore(nested);
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new PreferenceStore(nested).GetInt("a"));
+    }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "garbage", "this is not a settings file \u0001\u0002" },
+        { "empty", "" },
+        { "cut short", "<preferences><int key=\"a\" value=\"1\"/>" },
+        { "wrong root", "<settings><int key=\"a\" value=\"1\"/></settings>" },
+        { "word for a number", "<preferences><int key=\"a\" value=\"one\"/></preferences>" },
+        { "number too large", "<preferences><int key=\"a\" value=\"99999999999\"/></preferences>" },
+        { "one bad value among good ones", "<preferences><int key=\"a\" value=\"1\"/><int key=\"b\" value=\"1.5\"/></preferences>" },
+        { "declared entity", "<!DOCTYPE preferences [<!ENTITY one \"1\">]><preferences><int key=\"a\" value=\"&one;\"/></preferences>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_file_is_moved_aside_and_the_store_starts_empty(string why, string content)
+    {
+        _ = why;
+        File.WriteAllText(PrefsFile, content);
+
+        var store = new PreferenceStore(PrefsFile);
+        Assert.Empty(store.All);
+        Assert.False(store.HasKey("a"));
+        Assert.False(File.Exists(PrefsFile));
+        var aside = Assert.Single(dir.Names());
+        Assert.StartsWith("preferences.xml.damaged-", aside);
+        Assert.Equal(content, File.ReadAllText(dir.File(aside)));
+        var line = Assert.Single(dir.LogLines);
+        Assert.Contains(aside, line);
+
+        // the store works as on a first launch
+        store.SetInt("a", 4);
+        Assert.True(store.Save());
+        Assert.Equal(4, new PreferenceStore(PrefsFile).GetInt("a"));
+    }
+
+    [Fact]
+    public void Damaged_files_moved_aside_in_the_same_second_keep_their_own_names()
+    {
+        File.WriteAllText(PrefsFile, "first");
+        _ = new PreferenceStore(PrefsFile);
+        File.WriteAllText(PrefsFile, "second");
+        _ = new PreferenceStore(PrefsFile);
+
+        var aside = dir.Names();
+        Assert.Equal(2, aside.Length);
+        Assert.Equal(new[] { "first", "second" }, aside.Select(n => File.ReadAllText(dir.File(n))).Order());
+    }
+
+    [Fact]
+    public void A_failing_save_is_logged_keeps_the_old_file_and_the_values_in_memory()
+    {
+        var store = new PreferenceStore(PrefsFile);
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        var before = File.ReadAllBytes(PrefsFile);
+
+        store.SetInt("a", 2);
+        AtomicFile.FailureInjector = _ => new IOException("No space left on device");
+        Assert.False(store.Save());
+        AtomicFile.FailureInjector = null;
+
+        Assert.Equal(before, File.ReadAllBytes(PrefsFile));
+        Assert.Equal(2, store.GetInt("a"));
+        Assert.Contains(dir.LogLines, l => l.Contains("No space left on device"));
+        Assert.Equal(new[] { "preferences.xml" }, dir.Names());
+        Assert.Equal(1, new PreferenceStore(PrefsFile).GetInt("a"));
+    }
+
+    [Fact]
+    public void The_app_wide_store_opens_in_the_config_folder()
+    {
+        Prefs.Open(dir.Path);
+        Assert.Equal(PrefsFile, Prefs.Store.FilePath);
+        Assert.False(Prefs.HasKey("Estimate"));
+        Prefs.SetInt("Estimate", 3);
+        Prefs.Save();
+        Prefs.Close();
+        Assert.Throws<InvalidOperationException>(() => Prefs.GetInt("Estimate"));
+
+        Prefs.Open(dir.Path);
+        Assert.Equal(3, Prefs.GetInt("Estimate"));
+        Prefs.DeleteAll();
+        Assert.False(Prefs.HasKey("Estimate"));
+    }
+}
