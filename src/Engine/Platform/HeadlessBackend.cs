@@ -16,6 +16,7 @@ public sealed class HeadlessBackend : IBackend
 
     public HeadlessBackend(FontSet? fonts = null) { Fonts = fonts ?? SharedFonts.Value; }
 
+    // the system's fonts are read once per process; nothing changes them after loading, so every run can share them
     static readonly Lazy<FontSet> SharedFonts = new(FontSet.FromSystem);
 
     public FontSet Fonts { get; }

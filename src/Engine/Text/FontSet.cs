@@ -14,7 +14,6 @@ public sealed class FontSet
     public const float LineHeight = 1.25f;
     /// <summary>Where the baseline sits below a line's top, as a fraction of the font size.</summary>
     public const float Baseline = 1.0f;
-    readonly HashSet<int> warnedMissing = new();
 
     public FontSet(TrueTypeFile? regular, TrueTypeFile? bold, TrueTypeFile? cjk)
     {
