@@ -8,8 +8,10 @@ namespace Kelvano.Engine.Tests;
 
 /// <summary>
 /// Every mutable static of the engine must be put back by <see cref="EngineState.ResetForTests"/>, or
-/// a test would see what the tests before it left. A new static is added to that reset (see
-/// EngineState); these tests name any field that the reset does not put back.
+/// a test would see what the tests before it left. These tests name any field the reset misses.
+/// A new static: put it back in EngineState.ResetForTests (through an internal ResetStatics of its
+/// class when it is private), to the value its initialiser gives; when reflection cannot change it
+/// (see TryDirty), change it in the run test and list it in <see cref="ChangedByTheRun"/>.
 /// </summary>
 [Collection("engine")]
 public class StaticStateTests : EngineTest
