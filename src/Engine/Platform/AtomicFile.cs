@@ -20,7 +20,7 @@ public static class AtomicFile
         var full = System.IO.Path.GetFullPath(path);
         var dir = System.IO.Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(full) + "." + Environment.ProcessId + ".tmp");
+        var tmp = System.IO.Path.Combine(dir, TempName(System.IO.Path.GetFileName(full), Environment.ProcessId));
         try
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -38,6 +38,21 @@ public static class AtomicFile
         FlushDirectory(dir);
     }
 
+    /// <summary>The name of the temporary file a process writes before it renames it over the target.</summary>
+    public static string TempName(string fileName, int processId) => "." + fileName + "." + processId + ".tmp";
+
+    /// <summary>Reads back the process number from a name made by <see cref="TempName"/>; false for any other name.</summary>
+    public static bool IsTempName(string name, out int processId)
+    {
+        processId = 0;
+        if (name.Length < 8 || name[0] != '.' || !name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var stem = name[1..^4];
+        int dot = stem.LastIndexOf('.');
+        return dot > 0 && stem[(dot + 1)..].All(char.IsAsciiDigit)
+            && int.TryParse(stem[(dot + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out processId)
+            && processId > 0;
+    }
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
     /// <summary>Writes through a stream callback; nothing reaches the target unless the callback completes.</summary>
@@ -53,8 +68,10 @@ public static class AtomicFile
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
         var target = path + ".damaged-" + stamp;
-        for (int i = 1; File.Exists(target); i++) target = path + ".damaged-" + stamp + "-" + i;
-        File.Move(path, target);
+        for (int i = 1; RegularFile.Present(target); i++) target = path + ".damaged-" + stamp + "-" + i;
+        // a folder put where a file belongs is moved aside like a damaged file; a link is moved, never its target
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
     }
 
