@@ -20,7 +20,8 @@ sealed class DepthLimitedXmlReader : XmlReader, IXmlLineInfo
     public override bool Read()
     {
         if (!inner.Read()) return false;
-        if (inner.Depth > maxDepth)
+        // the root element stands at depth 0, so the element at depth maxDepth is one level too many
+        if (inner.NodeType == XmlNodeType.Element && inner.Depth >= maxDepth)
         {
             var where = inner is IXmlLineInfo li && li.HasLineInfo() ? " (line " + li.LineNumber + ")" : "";
             throw new XmlException("The elements are nested deeper than " + maxDepth + " levels" + where + ".");
