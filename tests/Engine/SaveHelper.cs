@@ -48,12 +48,13 @@ public static class SaveHelper
 
     static void SaveLoop(string dir)
     {
-        Console.WriteLine("ready");
-        Console.Out.Flush();
-        for (int i = 1; ; i++)
+        // a first round of the version the files already hold warms the code up, so that the kills
+        // that follow land in the saves themselves
+        for (int i = 0; ; i++)
         {
             WritePrefs(dir, i % 2);
             WriteData(dir, i % 2);
+            if (i == 0) { Console.WriteLine("ready"); Console.Out.Flush(); }
         }
     }
 
