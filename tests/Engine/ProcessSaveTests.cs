@@ -10,7 +10,8 @@ public class ProcessSaveTests : IDisposable
     readonly TempFolder dir = new();
     public void Dispose() => dir.Dispose();
 
-    const int Rounds = 50;
+    // 50 in the suite; KELVANO_KILL_ROUNDS=200 for the longer run
+    static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("KELVANO_KILL_ROUNDS"), out var n) && n > 0 ? n : 50;
 
     /// <summary>Compares what the helper reported with what it should have, naming every mismatch at once.</summary>
     static void Expect(Dictionary<string, string> reported, Dictionary<string, string> expected) =>

@@ -153,6 +153,19 @@ public class StartFolderTests : IDisposable
         Assert.False(File.Exists(b));
     }
 
+    [Fact]
+    public void A_link_at_the_temporary_name_is_replaced_not_written_through()
+    {
+        Directory.CreateDirectory(Data);
+        var path = Path.Combine(Data, "Program_Push.xml");
+        File.CreateSymbolicLink(Path.Combine(Data, AtomicFile.TempName("Program_Push.xml", Environment.ProcessId)), target);
+        AtomicFile.WriteAllText(path, "<program/>");
+        Assert.Equal("<program/>", File.ReadAllText(path));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("someone else's file", File.ReadAllText(target));
+        Assert.Equal(new[] { "Program_Push.xml" }, Directory.GetFileSystemEntries(Data).Select(Path.GetFileName));
+    }
+
     /// <summary>A process number that no running process has.</summary>
     static int DeadProcessId()
     {

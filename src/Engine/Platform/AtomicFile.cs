@@ -23,7 +23,10 @@ public static class AtomicFile
         var tmp = System.IO.Path.Combine(dir, TempName(System.IO.Path.GetFileName(full), Environment.ProcessId));
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // what stands at the temporary name (a leftover, or a link planted there) is removed, never
+            // written through: CreateNew does not follow a link
+            if (RegularFile.Present(tmp)) File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(data);
                 fs.Flush(flushToDisk: true);
