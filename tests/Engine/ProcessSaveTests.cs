@@ -45,7 +45,7 @@ public class ProcessSaveTests : IDisposable
             using (var child = SaveHelper.Start("save-loop", work))
             {
                 Assert.Equal("ready", child.StandardOutput.ReadLine());
-                Thread.Sleep(random.Next(0, 60));
+                Thread.Sleep(random.Next(0, 80));
                 child.Kill();
                 Assert.True(child.WaitForExit(10_000));
             }
