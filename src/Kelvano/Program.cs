@@ -17,17 +17,11 @@ public static class Program
         }
         if (cl.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
 
-        var paths = AppPaths.Resolve("Kelvano", cl.DataDir, cl.ConfigDir);
-        using var instance = InstanceLock.TryAcquire(paths.DataFolder);
-        if (instance == null)
-        {
-            Console.Error.WriteLine("Kelvano is already running with the data folder " + paths.DataFolder + ". Close it first, or start with another --data-dir.");
-            return 3;
-        }
-        Log.OpenFile(Path.Combine(paths.DataFolder, "kelvano.log"));
+        using var start = StartFolders.Open("Kelvano", cl.DataDir, cl.ConfigDir, "kelvano.log");
+        if (start.Error != null) return start.ExitCode;
         try
         {
-            return App.Run(paths, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));
+            return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));
         }
         finally { Log.CloseFile(); }
     }

@@ -62,9 +62,6 @@ public class PreferenceStoreTests : EngineTest
         { "empty", "" },
         { "cut short", "<preferences><int key=\"a\" value=\"1\"/>" },
         { "wrong root", "<settings><int key=\"a\" value=\"1\"/></settings>" },
-        { "word for a number", "<preferences><int key=\"a\" value=\"one\"/></preferences>" },
-        { "number too large", "<preferences><int key=\"a\" value=\"99999999999\"/></preferences>" },
-        { "one bad value among good ones", "<preferences><int key=\"a\" value=\"1\"/><int key=\"b\" value=\"1.5\"/></preferences>" },
         { "declared entity", "<!DOCTYPE preferences [<!ENTITY one \"1\">]><preferences><int key=\"a\" value=\"&one;\"/></preferences>" },
     };
 
@@ -89,6 +86,33 @@ public class PreferenceStoreTests : EngineTest
         store.SetInt("a", 4);
         Assert.True(store.Save());
         Assert.Equal(4, new PreferenceStore(PrefsFile).GetInt("a"));
+    }
+
+    public static TheoryData<string, string> BadValues => new()
+    {
+        { "word for a number", "one" },
+        { "number too large", "99999999999" },
+        { "number too small", "-2147483649" },
+        { "fraction", "1.5" },
+        { "empty", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_value_skips_only_its_own_entry(string why, string value)
+    {
+        _ = why;
+        var content = "<preferences><int key=\"Language\" value=\"2\"/><int key=\"Hint\" value=\"" + value + "\"/><int key=\"Units\" value=\"1\"/></preferences>";
+        File.WriteAllText(PrefsFile, content);
+
+        var store = new PreferenceStore(PrefsFile);
+        Assert.Equal(2, store.GetInt("Language"));
+        Assert.Equal(1, store.GetInt("Units"));
+        Assert.False(store.HasKey("Hint"));
+        Assert.Equal(content, File.ReadAllText(PrefsFile));
+        var line = Assert.Single(dir.LogLines);
+        Assert.Contains("\"Hint\"", line);
+        Assert.Contains("skipped", line);
     }
 
     [Fact]

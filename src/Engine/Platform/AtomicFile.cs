@@ -20,10 +20,13 @@ public static class AtomicFile
         var full = System.IO.Path.GetFullPath(path);
         var dir = System.IO.Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(full) + "." + Environment.ProcessId + ".tmp");
+        var tmp = System.IO.Path.Combine(dir, TempName(System.IO.Path.GetFileName(full), Environment.ProcessId));
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // what stands at the temporary name (a leftover, or a link planted there) is removed, never
+            // written through: CreateNew does not follow a link
+            if (RegularFile.Present(tmp)) File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(data);
                 fs.Flush(flushToDisk: true);
@@ -36,6 +39,21 @@ public static class AtomicFile
             throw;
         }
         FlushDirectory(dir);
+    }
+
+    /// <summary>The name of the temporary file a process writes before it renames it over the target.</summary>
+    public static string TempName(string fileName, int processId) => "." + fileName + "." + processId + ".tmp";
+
+    /// <summary>Reads back the process number from a name made by <see cref="TempName"/>; false for any other name.</summary>
+    public static bool IsTempName(string name, out int processId)
+    {
+        processId = 0;
+        if (name.Length < 8 || name[0] != '.' || !name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var stem = name[1..^4];
+        int dot = stem.LastIndexOf('.');
+        return dot > 0 && stem[(dot + 1)..].All(char.IsAsciiDigit)
+            && int.TryParse(stem[(dot + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out processId)
+            && processId > 0;
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
@@ -53,8 +71,10 @@ public static class AtomicFile
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
         var target = path + ".damaged-" + stamp;
-        for (int i = 1; File.Exists(target); i++) target = path + ".damaged-" + stamp + "-" + i;
-        File.Move(path, target);
+        for (int i = 1; RegularFile.Present(target); i++) target = path + ".damaged-" + stamp + "-" + i;
+        // a folder put where a file belongs is moved aside like a damaged file; a link is moved, never its target
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
     }
 

@@ -24,8 +24,9 @@ public static class Log
             try
             {
                 RotateIfLarge();
-                writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                writer = new StreamWriter(RegularFile.OpenAppend(path)) { AutoFlush = true };
             }
+            // a link or a pipe in place of the log is never written through
             catch (Exception e) { writer = null; Console.Error.WriteLine("log file unavailable: " + e.Message); }
         }
     }
@@ -45,9 +46,9 @@ public static class Log
                 try
                 {
                     writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line);
-                    if (writer.BaseStream.Length > RotateAt) { writer.Dispose(); writer = null; RotateIfLarge(); writer = new StreamWriter(new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true }; }
+                    if (writer.BaseStream.Length > RotateAt) { writer.Dispose(); writer = null; RotateIfLarge(); writer = new StreamWriter(RegularFile.OpenAppend(filePath!)) { AutoFlush = true }; }
                 }
-                catch (IOException) { }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
         }
         LineWritten?.Invoke(line);
@@ -67,6 +68,6 @@ public static class Log
     {
         if (filePath == null) return;
         var fi = new FileInfo(filePath);
-        if (fi.Exists && fi.Length > RotateAt) File.Move(filePath, filePath + ".1", overwrite: true);
+        if (fi.Exists && fi.LinkTarget == null && fi.Length > RotateAt) File.Move(filePath, filePath + ".1", overwrite: true);
     }
 }

@@ -19,22 +19,22 @@ public sealed class PreferenceStore
 
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        // anything at the path counts: a folder, a pipe or a link there is damaged, not absent
+        if (!RegularFile.Present(FilePath)) return;
         try
         {
             var doc = SafeXml.Load(FilePath);
             var root = doc.DocumentElement;
             if (root == null || root.Name != "preferences") throw new XmlException("unexpected root element");
-            var read = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (XmlNode n in root.ChildNodes)
             {
                 if (n is not XmlElement e || e.Name != "int") continue;
                 var key = e.GetAttribute("key");
-                if (!int.TryParse(e.GetAttribute("value"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v))
-                    throw new XmlException("a value is not an integer: " + key);
-                read[key] = v;
+                var text = e.GetAttribute("value");
+                // one bad entry costs only itself, never the language and the rest
+                if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v)) values[key] = v;
+                else Log.Write("The setting \"" + key + "\" in " + System.IO.Path.GetFileName(FilePath) + " is not a whole number that fits (\"" + Shorten(text) + "\"); it was skipped.");
             }
-            foreach (var kv in read) values[kv.Key] = kv.Value;
         }
         catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
         {
@@ -46,10 +46,12 @@ public sealed class PreferenceStore
             }
             catch (Exception moveEx)
             {
-                Log.Write("The preference store was damaged and could not be moved aside: " + moveEx.Message);
+                Log.Write("The preference store was damaged (" + ex.Message + ") and could not be moved aside: " + moveEx.Message);
             }
         }
     }
+
+    static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
     public bool HasKey(string key) => values.ContainsKey(key);
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;

@@ -11,7 +11,11 @@ public static class SafeXml
 {
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
-    public static XmlReaderSettings ReaderSettings() => new()
+    /// <summary>No file of the app nests anywhere near this deep; a deeper one is treated as damaged.</summary>
+    public const int MaxDepth = 256;
+
+    // private: a reader made from these settings alone would not have the depth limit
+    static XmlReaderSettings ReaderSettings() => new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
@@ -22,20 +26,23 @@ public static class SafeXml
         CloseInput = true,
     };
 
-    static void CheckSize(string path)
-    {
-        var len = new FileInfo(path).Length;
-        if (len > MaxFileBytes) throw new XmlException("The file " + System.IO.Path.GetFileName(path) + " is larger than " + MaxFileBytes + " bytes.");
-    }
-
-    /// <summary>Opens a forward-only reader over a file.</summary>
+    /// <summary>
+    /// Opens a forward-only reader over a file. Only a plain file is opened (no link, pipe or folder;
+    /// those throw <see cref="NotRegularFileException"/>), and its size is checked on the open file.
+    /// </summary>
     public static XmlReader OpenReader(string path)
     {
-        CheckSize(path);
-        return XmlReader.Create(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read), ReaderSettings());
+        var fs = RegularFile.OpenRead(path);
+        try
+        {
+            if (fs.Length > MaxFileBytes) throw new XmlException("The file " + System.IO.Path.GetFileName(path) + " is larger than " + MaxFileBytes + " bytes.");
+            return OpenReader(fs);
+        }
+        catch { fs.Dispose(); throw; }
     }
 
-    public static XmlReader OpenReader(Stream stream) => XmlReader.Create(stream, ReaderSettings());
+    /// <summary>A forward-only reader with the settings above that also refuses nesting deeper than <see cref="MaxDepth"/>.</summary>
+    public static XmlReader OpenReader(Stream stream) => new DepthLimitedXmlReader(XmlReader.Create(stream, ReaderSettings()), MaxDepth);
 
     /// <summary>Loads a whole document; throws XmlException (or IOException) when it is damaged.</summary>
     public static XmlDocument Load(string path)

@@ -6,14 +6,36 @@ namespace Kelvano;
 /// </summary>
 public static class AppTexts
 {
-    public const int SaveFailed = 0, NameRefused = 1;
+    public const int SaveFailed = 0, NameRefused = 1, SaveNoSpace = 2, SaveNoPermission = 3, SaveNameTooLong = 4, SaveFolderInTheWay = 5;
 
     static readonly string[][] texts =
     {
-        new[] { "Не удалось сохранить файл. Проверьте свободное место на диске и попробуйте ещё раз.", "Это имя использовать нельзя. Введите другое имя." },
-        new[] { "The file could not be saved. Check the free disk space and try again.", "This name cannot be used. Enter another name." },
-        new[] { "无法保存文件。请检查磁盘剩余空间后重试。", "不能使用这个名称。请输入其他名称。" },
+        new[] { "Не удалось сохранить файл. Проверьте свободное место на диске и попробуйте ещё раз.", "Это имя использовать нельзя. Введите другое имя.",
+            "Не удалось сохранить файл: на диске нет места. Освободите место и попробуйте ещё раз.",
+            "Не удалось сохранить файл: нет прав на запись в папку данных (или она только для чтения).",
+            "Не удалось сохранить файл: имя слишком длинное для файловой системы. Введите более короткое имя.",
+            "Не удалось сохранить файл: на его месте находится папка. Переименуйте или удалите её." },
+        new[] { "The file could not be saved. Check the free disk space and try again.", "This name cannot be used. Enter another name.",
+            "The file could not be saved: the disk is full. Free some space and try again.",
+            "The file could not be saved: the data folder cannot be written (no permission, or it is read-only).",
+            "The file could not be saved: the name is too long for the file system. Enter a shorter name.",
+            "The file could not be saved: a folder stands in its place. Rename or remove that folder." },
+        new[] { "无法保存文件。请检查磁盘剩余空间后重试。", "不能使用这个名称。请输入其他名称。",
+            "无法保存文件：磁盘已满。请释放空间后重试。",
+            "无法保存文件：没有写入数据文件夹的权限（或该文件夹为只读）。",
+            "无法保存文件：名称对文件系统来说太长。请输入较短的名称。",
+            "无法保存文件：该位置已有一个同名文件夹。请重命名或删除该文件夹。" },
     };
+
+    /// <summary>The message of a failed save that names its cause, where the cause is known.</summary>
+    public static string SaveFailedBecause(Kelvano.Engine.SaveFailureKind kind) => Get(kind switch
+    {
+        Kelvano.Engine.SaveFailureKind.NoSpace => SaveNoSpace,
+        Kelvano.Engine.SaveFailureKind.NoPermission => SaveNoPermission,
+        Kelvano.Engine.SaveFailureKind.NameTooLong => SaveNameTooLong,
+        Kelvano.Engine.SaveFailureKind.FolderInTheWay => SaveFolderInTheWay,
+        _ => SaveFailed,
+    });
 
     public static string Get(int id) => texts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
 }
