@@ -1,0 +1,42 @@
+namespace Kelvano;
+
+/// <summary>
+/// Names of workout files: program + "_Day" + day number + "_(" + date + ")", and a number after it
+/// when the program's training list already holds that name.
+/// </summary>
+public static class WorkoutNames
+{
+    /// <summary>The base name of a workout of the day with the given identifier (0-based) on the given date.</summary>
+    public static string BaseName(string program, int dayIndex, DateTime date) =>
+        program + "_Day" + WorkoutNumbers.Format(dayIndex + 1) + "_(" + WorkoutFile.FormatDate(date) + ")";
+
+    /// <summary>The base name followed by the suffix when it is 1 or more.</summary>
+    public static string WithSuffix(string baseName, int suffix) => suffix >= 1 ? baseName + WorkoutNumbers.Format(suffix) : baseName;
+
+    /// <summary>
+    /// The suffix for a new workout: the first of 0 to 9 whose name is not listed; when all ten are taken,
+    /// the number of listed names that contain the base name, or the next number above it that is free.
+    /// </summary>
+    public static int Suffix(IEnumerable<string> listed, string baseName)
+    {
+        var taken = listed.Where(n => n.Contains(baseName, StringComparison.Ordinal)).ToList();
+        var names = taken.ToHashSet(StringComparer.Ordinal);
+        for (int n = 0; n <= 9; n++)
+            if (!names.Contains(WithSuffix(baseName, n))) return n;
+        // the count alone may name a workout that is still listed (one below it was deleted); that one must not be overwritten
+        int suffix = taken.Count;
+        while (names.Contains(WithSuffix(baseName, suffix))) suffix++;
+        return suffix;
+    }
+
+    /// <summary>The suffix against the training list file at the given path; 0 when it does not exist.</summary>
+    public static int CheckTrainingSlotsNameCampare(string listPath, string baseName)
+    {
+        if (!File.Exists(listPath))
+        {
+            Engine.Log.Write("Файла " + Path.GetFileNameWithoutExtension(listPath) + " не существует!");
+            return 0;
+        }
+        return Suffix(TrainingList.Read(listPath).Select(e => e.Name), baseName);
+    }
+}
