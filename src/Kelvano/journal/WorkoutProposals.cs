@@ -114,7 +114,7 @@ public static class WorkoutProposals
         var dayIndex = NextDayIndex(trainings, dayCount);
         var lastWeight = trainings.Count > 0 ? GetLastWeight(rootFolder + trainings[^1].Name + ".xml") ?? "" : "";
         var baseName = WorkoutNames.BaseName(program, dayIndex, today);
-        var suffix = WorkoutNames.Suffix(trainings.Select(t => t.Name), baseName);
+        var suffix = WorkoutNames.Suffix(trainings.Select(t => t.Name), baseName, WorkoutNames.FileIn(rootFolder));
         var name = WorkoutNames.WithSuffix(baseName, suffix);
         var earlier = trainings.LastOrDefault(t => t.DayId == dayIndex);
         if (earlier != null)
