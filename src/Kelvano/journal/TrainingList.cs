@@ -22,12 +22,24 @@ public static class TrainingList
         if (list == null) return entries;
         foreach (XmlElement f in list.GetElementsByTagName("file"))
         {
-            var problem = FileNames.Problem(f.InnerText);
-            if (problem != null) { Log.Write("Запись списка пропущена: \"" + f.InnerText + "\" (" + problem + ")"); continue; }
+            if (!IsTrainingName(f.InnerText)) { Log.Write("Запись списка пропущена: \"" + f.InnerText + "\" (" + FileNames.Problem(f.InnerText) + ")"); continue; }
             entries.Add(new TrainingEntry(f.InnerText, WorkoutNumbers.ParseInt(f.GetAttribute("id")), f.GetAttribute("rootName")));
         }
         return entries;
     }
+
+    /// <summary>
+    /// A name the app could have given a workout. The day and date make a workout's name longer than the
+    /// longest program name, so the length rule holds for the program's part of it.
+    /// </summary>
+    public static bool IsTrainingName(string name)
+    {
+        if (FileNames.IsUsable(name)) return true;
+        var m = WorkoutName.Match(name);
+        return m.Success && FileNames.IsUsable(m.Groups[1].Value);
+    }
+
+    static readonly System.Text.RegularExpressions.Regex WorkoutName = new(@"^(.+)_Day[0-9]+_\([0-9]{2}\.[0-9]{2}\.[0-9]{4}\)[0-9]*$");
 
     /// <summary>The entries of the list file; none when it is missing or damaged (logged).</summary>
     public static List<TrainingEntry> Read(string listPath) => Entries(ProgramFile.ReadList(listPath));
@@ -56,6 +68,13 @@ public static class TrainingList
         return Save(list, listPath);
     }
 
+    /// <summary>Writes a workout under its name and enters it in the list; null when both were done, else why not.</summary>
+    public static string? SaveTraining(string rootFolder, string listName, string name, string baseName, WorkoutFile workout)
+    {
+        if (!IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return "the name cannot be a file name"; }
+        return workout.Save(rootFolder + name + ".xml") ?? Add(rootFolder + listName + ".xml", new TrainingEntry(name, workout.Day.SplitId, baseName));
+    }
+
     static string? Save(XmlDocument list, string listPath)
     {
         try { SafeXml.Save(list, listPath); return null; }
@@ -81,7 +100,7 @@ public static class TrainingList
             if (f.InnerText == name) { f.ParentNode!.RemoveChild(f); Log.Write("Удалено: " + f.InnerText); }
         if (Save(list, listPath) != null) return false;
         // a name reaches the file system only when it is one of the app's own names
-        if (FileNames.IsUsable(name)) MenuController.TryDelete(rootFolder + name + ".xml");
+        if (IsTrainingName(name)) MenuController.TryDelete(rootFolder + name + ".xml");
         Log.Write("Удалено: " + name);
         return true;
     }

@@ -97,6 +97,44 @@ public class TrainingListTests
     }
 
     [Fact]
+    public void SavingWritesTheFileAndListsItWithItsDay()
+    {
+        using var f = new JournalFolder();
+        f.Write("Plan_Power", "<saves />");
+        var w = WorkoutFileTests.Sample();
+        Assert.Null(TrainingList.SaveTraining(f.Root, "Plan_Power", Base + "1", Base, w));
+        Assert.True(WorkoutFile.Read(f.PathOf(Base + "1")).Ok);
+        Assert.Equal(new[] { new TrainingEntry(Base + "1", 1, Base) }, TrainingList.Read(f.PathOf("Plan_Power")));
+    }
+
+    [Fact]
+    public void SavingWithoutAListWritesTheFileAndSaysTheListIsMissing()
+    {
+        using var f = new JournalFolder();
+        Assert.NotNull(TrainingList.SaveTraining(f.Root, "Plan_Power", Base, Base, new WorkoutFile()));
+        Assert.True(File.Exists(f.PathOf(Base)));
+        Assert.False(File.Exists(f.PathOf("Plan_Power")));
+    }
+
+    [Theory]
+    [InlineData(110, true)]  // the longest program names still give usable workout names
+    [InlineData(120, true)]
+    [InlineData(0, false)]   // stands for "../x"
+    public void WorkoutNamesOfLongProgramNamesAreKept(int programLength, bool kept)
+    {
+        using var f = new JournalFolder();
+        var name = programLength == 0 ? "../x" : WorkoutNames.BaseName(new string('P', programLength), 0, new DateTime(2026, 3, 5));
+        f.Write("Plan_Power", "<saves />");
+        Assert.Equal(kept, TrainingList.SaveTraining(f.Root, "Plan_Power", name, name, new WorkoutFile()) == null);
+        Assert.Equal(kept ? new[] { name } : new string[0], TrainingList.Read(f.PathOf("Plan_Power")).Select(e => e.Name));
+        if (kept)
+        {
+            Assert.True(TrainingList.DeleteTraining(f.Root, "Plan_Power", name));
+            Assert.False(File.Exists(f.PathOf(name)));
+        }
+    }
+
+    [Fact]
     public void DeletingRemovesTheEntryAndTheFileAndLeavesTheOthers()
     {
         using var f = new JournalFolder();
