@@ -1,0 +1,169 @@
+using System.Text;
+using System.Xml;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>The caption of a workout's day: its text ids, its day identifier (0-based position among the program's days) and its text.</summary>
+public sealed record WorkoutDay(int TextId1, int SplitId, int TextId2, string Text);
+
+public enum WorkoutReadStatus { Read, Missing, Damaged }
+
+/// <summary>What reading a workout file gave: the workout, or why there is none.</summary>
+public sealed record WorkoutRead(WorkoutReadStatus Status, WorkoutFile? Workout, string Problem)
+{
+    public bool Ok => Status == WorkoutReadStatus.Read;
+}
+
+/// <summary>
+/// One recorded workout as its file holds it: the note, the date and body weight of the day, the day's
+/// caption, and every exercise with its sets. Texts the user typed (body weight, step, repetitions and
+/// weights done) stay texts, so an input left empty stays empty; numbers among them are written with a point.
+/// </summary>
+public sealed class WorkoutFile
+{
+    public string Note = "";
+    /// <summary>The day of the workout as "dd.MM.yyyy".</summary>
+    public string Date = "";
+    public string BodyWeight = "";
+    public WorkoutDay Day = new(0, 0, 0, "");
+    public List<WorkoutExercise> Exercises = new();
+
+    public const string DateFormat = "dd.MM.yyyy";
+
+    /// <summary>A date in the form workout files and names use, whatever the machine's calendar.</summary>
+    public static string FormatDate(DateTime date) => date.ToString(DateFormat, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The document: "program" with "noteText", "weightBar", "split", "content", then per exercise "node", "header" and its "set"s.</summary>
+    public XmlDocument ToXml()
+    {
+        var doc = new XmlDocument { XmlResolver = null };
+        var root = doc.CreateElement("program");
+        doc.AppendChild(root);
+        Add(root, "noteText", ("text", Clean(Note)));
+        Add(root, "weightBar", ("date", Clean(Date)), ("curWeight", Typed(BodyWeight)));
+        Add(root, "split",
+            ("text_id_1", WorkoutNumbers.Format(Day.TextId1)),
+            ("split_id", WorkoutNumbers.Format(Day.SplitId)),
+            ("text_id_2", WorkoutNumbers.Format(Day.TextId2)),
+            ("text", Clean(Day.Text)));
+        Add(root, "content");
+        foreach (var e in Exercises)
+        {
+            Add(root, "node",
+                ("id", e.Id),
+                ("load", WorkoutNumbers.Format(e.Load)),
+                ("pause", WorkoutNumbers.Format(e.Pause)),
+                ("step", Typed(e.Step)));
+            Add(root, "header");
+            foreach (var s in e.Sets)
+                Add(root, "set",
+                    ("setNumber", WorkoutNumbers.Format(s.SetNumber)),
+                    ("repeatOld", WorkoutNumbers.Format(s.RepeatOld)),
+                    ("repeatNew", Typed(s.RepeatNew)),
+                    ("weightOld", WorkoutNumbers.Format(s.WeightOld)),
+                    ("weightNew", Typed(s.WeightNew)));
+        }
+        return doc;
+    }
+
+    static void Add(XmlElement parent, string name, params (string name, string value)[] attributes)
+    {
+        var e = parent.OwnerDocument.CreateElement(name);
+        foreach (var (n, v) in attributes) e.SetAttribute(n, v);
+        parent.AppendChild(e);
+    }
+
+    static string Typed(string? text) => Clean(WorkoutNumbers.Normalise(text));
+
+    /// <summary>Drops characters an XML file cannot hold (a pasted control character), which would otherwise make the save fail.</summary>
+    static string Clean(string? text)
+    {
+        text ??= "";
+        if (SafeXml.IsXmlText(text)) return text;
+        var sb = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { sb.Append(c).Append(text[++i]); continue; }
+            if (XmlConvert.IsXmlChar(c)) sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Writes the file atomically; null when it was written, else why not (logged).</summary>
+    public string? Save(string path)
+    {
+        try { SafeXml.Save(ToXml(), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + path + ": " + e.Message);
+            return e.Message;
+        }
+        Log.Write("Сохранено: " + path);
+        return null;
+    }
+
+    /// <summary>Reads a workout file. A missing, damaged or foreign file is logged and gives no workout; it never throws.</summary>
+    public static WorkoutRead Read(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        if (!File.Exists(path))
+        {
+            Log.Write("Файла " + name + " не существует!");
+            return new WorkoutRead(WorkoutReadStatus.Missing, null, "the file does not exist");
+        }
+        try
+        {
+            using var reader = SafeXml.OpenReader(path);
+            return new WorkoutRead(WorkoutReadStatus.Read, Parse(reader), "");
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Файл " + name + " не читается: " + e.Message);
+            return new WorkoutRead(WorkoutReadStatus.Damaged, null, e.Message);
+        }
+    }
+
+    /// <summary>Reads a whole document; a value that is empty or not a number counts as 0.</summary>
+    static WorkoutFile Parse(XmlReader r)
+    {
+        if (r.MoveToContent() != XmlNodeType.Element || r.Name != "program")
+            throw new XmlException("the root element is \"" + r.Name + "\", not \"program\"");
+        var w = new WorkoutFile();
+        WorkoutExercise? current = null;
+        bool skipped = false;
+        while (r.Read())
+        {
+            if (r.NodeType != XmlNodeType.Element) continue;
+            switch (r.Name)
+            {
+                case "noteText":
+                    w.Note = r.GetAttribute("text") ?? "";
+                    break;
+                case "weightBar":
+                    w.Date = r.GetAttribute("date") ?? "";
+                    w.BodyWeight = r.GetAttribute("curWeight") ?? "";
+                    break;
+                case "split":
+                    w.Day = new WorkoutDay(Int(r, "text_id_1"), Int(r, "split_id"), Int(r, "text_id_2"), r.GetAttribute("text") ?? "");
+                    break;
+                case "node":
+                    var (index, custom) = WorkoutExercise.ParseId(r.GetAttribute("id"));
+                    current = new WorkoutExercise { Index = index, Custom = custom, Load = Int(r, "load"), Pause = Int(r, "pause"), Step = r.GetAttribute("step") ?? "" };
+                    w.Exercises.Add(current);
+                    break;
+                case "set":
+                    // a set belongs to the exercise before it; one before any exercise has none to belong to
+                    if (current == null) { skipped = true; break; }
+                    current.Sets.Add(new WorkoutSet(Int(r, "setNumber"), Int(r, "repeatOld"), WorkoutNumbers.Parse(r.GetAttribute("weightOld")),
+                        r.GetAttribute("repeatNew") ?? "", r.GetAttribute("weightNew") ?? ""));
+                    break;
+            }
+        }
+        if (skipped) Log.Write("Подход до первого упражнения пропущен");
+        return w;
+    }
+
+    static int Int(XmlReader r, string attribute) => WorkoutNumbers.ParseInt(r.GetAttribute(attribute));
+}
