@@ -101,3 +101,33 @@ public class CalorificInputTests
         return lines;
     }
 }
+
+[Collection("app")]
+public class CalorificMessageTests
+{
+    [Theory]
+    [InlineData(0, "Введите возраст целым числом лет, например 30.")]
+    [InlineData(1, "Enter the age in whole years, for example 30.")]
+    [InlineData(2, "请输入整数年龄，例如 30。")]
+    public void ARefusedFieldIsExplainedInTheCurrentLanguage(int lang, string age)
+    {
+        Global.Language = lang;
+        try
+        {
+            Assert.Equal(age, CalorificMessages.For(FieldState.NotANumber, age: true));
+            Assert.Contains("72", CalorificMessages.For(FieldState.NotANumber, age: false));
+            Assert.Equal("", CalorificMessages.For(FieldState.Empty, age: false));
+            Assert.Equal("", CalorificMessages.For(FieldState.Number, age: true));
+        }
+        finally { Global.Language = 0; }
+    }
+
+    [Fact]
+    public void TheMessagesUseOnlyCharactersTheFontsAreLoadedFor()
+    {
+        var known = Enumerable.Range(0, 3).SelectMany(l => TextStore.For(l).Characters()).ToHashSet();
+        foreach (var m in CalorificMessages.All)
+            foreach (var r in m.EnumerateRunes())
+                Assert.True(known.Contains(r.Value), $"'{r}' of \"{m}\"");
+    }
+}
