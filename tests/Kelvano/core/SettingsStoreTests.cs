@@ -56,3 +56,31 @@ public class SettingsStoreTests
         Assert.False(s.HasKey("Language"));
     }
 }
+
+[Collection("app")]
+public class SettingsOptionsTests
+{
+    [Theory]
+    [InlineData(0, "Полный экран", "Всегда книжная")]
+    [InlineData(1, "Full screen", "Always portrait")]
+    [InlineData(2, "全屏", "始终竖屏")]
+    [InlineData(7, "Full screen", "Always portrait")]   // an unknown language falls back to English
+    public void OptionsFollowTheLanguage(int lang, string fullScreen, string portrait)
+    {
+        Global.Language = lang;
+        try
+        {
+            Assert.Equal(3, SettingsOptions.ScreenModeOptions.Count);
+            Assert.Equal(fullScreen, SettingsOptions.ScreenModeOptions[SettingsOptions.FullScreen]);
+            Assert.Equal(portrait, SettingsOptions.OrientationOptions[SettingsOptions.OrientationPortrait]);
+        }
+        finally { Global.Language = 0; }
+    }
+
+    [Fact]
+    public void TheOptionsUseOnlyCharactersTheFontsAreLoadedFor()
+    {
+        var known = Enumerable.Range(0, 3).SelectMany(l => TextStore.For(l).Characters()).ToHashSet();
+        Assert.All(SettingsOptions.All.SelectMany(o => o.EnumerateRunes()), r => Assert.Contains(r.Value, known));
+    }
+}
