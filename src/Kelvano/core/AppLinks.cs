@@ -1,0 +1,10 @@
+namespace Kelvano;
+
+/// <summary>The web addresses the app opens, kept in one place.</summary>
+public static class AppLinks
+{
+    /// <summary>The project's page, where "Rate" sends the user.</summary>
+    public const string ProjectPage = "https://kelvano.app/";
+
+    public const string PrivacyPolicy = "https://kelvano.app/privacy";
+}

@@ -1,0 +1,61 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// When the app asks to be rated. "Estimate" holds the state (0 may ask, 1 went to rate, 2 declined
+/// for good; 1 and 2 are final until the store is cleared) and "WaitLaunch" the launch from which the
+/// question may come; both read as 0 when absent, which makes the question due at once.
+/// </summary>
+public sealed class RatingPrompt
+{
+    public const string EstimateKey = "Estimate", WaitLaunchKey = "WaitLaunch", CurrentLaunchKey = "CurrentLaunch";
+    public const int MayAsk = 0, Rated = 1, Declined = 2;
+
+    readonly PreferenceStore store;
+    readonly ILinkOpener opener;
+
+    public RatingPrompt(PreferenceStore store, ILinkOpener opener)
+    {
+        this.store = store;
+        this.opener = opener;
+    }
+
+    /// <summary>Over the app's preference store and the desktop's opener.</summary>
+    public static RatingPrompt ForApp() => new(Prefs.Store, new XdgLinkOpener());
+
+    public int State => store.GetInt(EstimateKey);
+    public int WaitLaunch => store.GetInt(WaitLaunchKey);
+
+    /// <summary>Whether the question is shown in this launch (the launch count of the shared state).</summary>
+    public bool IsDue(int launch) => State == MayAsk && launch >= WaitLaunch;
+
+    public bool ShowEstimateApp() => IsDue(Global.CurLaunch);
+
+    /// <summary>Opens the project's page; the answer is kept even when the page could not be opened.</summary>
+    public void EstimateApp()
+    {
+        opener.Open(AppLinks.ProjectPage);
+        store.SetInt(EstimateKey, Rated);
+        store.Save();
+    }
+
+    /// <summary>Asks again three launches later.</summary>
+    public void LaterEstimateApp(int launch)
+    {
+        store.SetInt(EstimateKey, MayAsk);
+        store.SetInt(WaitLaunchKey, unchecked(launch + 3));
+        store.Save();
+    }
+
+    public void LaterEstimateApp() => LaterEstimateApp(Global.CurLaunch);
+
+    public void NeverEstimateApp()
+    {
+        store.SetInt(EstimateKey, Declined);
+        store.SetInt(WaitLaunchKey, 0);
+        store.Save();
+    }
+
+    public void PrivacyPolicy() => opener.Open(AppLinks.PrivacyPolicy);
+}

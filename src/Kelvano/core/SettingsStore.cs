@@ -1,0 +1,43 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// The stored settings: each choice is written to the store, mirrored in the shared state and saved
+/// at once, so it survives the end of the app; the start-up step reads them back.
+/// </summary>
+public static class SettingsStore
+{
+    public static void SetUnits(int val) => Store("Units", val, ref Global.Units);
+
+    public static void SetScreenMode(int val) => Store("ScreenMode", val, ref Global.ScreenMode);
+
+    public static void SetCharacterModel(int val) => Store("CharacterModel", val, ref Global.CharacterModel);
+
+    /// <summary>Only stored: the demonstration scene reads it when it opens.</summary>
+    public static void SetScreenOrintation(int val)
+    {
+        Prefs.SetInt("ScreenOrient", val);
+        Prefs.Save();
+    }
+
+    public static int ScreenOrient => Prefs.GetInt("ScreenOrient");
+
+    static void Store(string key, int val, ref int mirror)
+    {
+        Prefs.SetInt(key, val);
+        mirror = val;
+        Prefs.Save();
+    }
+
+    /// <summary>
+    /// Erases every stored preference (settings, language, launch count, rating state, hint marks).
+    /// The shared state keeps its values for this run; the next start is a first launch. The empty
+    /// store is saved at once, so the erase holds even if the app does not end normally.
+    /// </summary>
+    public static void ResetPreferences()
+    {
+        Prefs.DeleteAll();
+        Prefs.Save();
+    }
+}

@@ -1,0 +1,17 @@
+namespace Kelvano;
+
+/// <summary>
+/// What the energy calculator works from: the personal data, the training goal and the unit system
+/// the weight and height are given in (weight in kilograms or pounds, height in centimetres or feet).
+/// </summary>
+public readonly record struct CalorificInputs(int Sex, int Age, float Weight, float Hight, int LifeStyle, int Target, int Units)
+{
+    /// <summary>The calculator's inputs as the shared state holds them now.</summary>
+    public static CalorificInputs FromGlobal() =>
+        new(Global.Sex, Global.Age, Global.Weight, Global.Hight, Global.LifeStyle, Global.Target, Global.Units);
+
+    public bool Imperial => Units == 1;
+
+    /// <summary>Zero in age, weight or height means not entered; then the data form is shown instead of a result.</summary>
+    public bool Complete => Age != 0 && Weight != 0 && Hight != 0;
+}
