@@ -30,6 +30,10 @@ public interface IBackend : IDisposable
     /// <summary>Loads a sound file (wav, ogg, mp3); 0 when it cannot be loaded or there is no audio device.</summary>
     int LoadSound(string path);
     void PlaySound(int sound);
+    /// <summary>A sound from 16-bit mono samples made in code; 0 when there is no audio device.</summary>
+    int LoadSound(short[] samples, int sampleRate);
+    /// <summary>Asks the desktop to point the user at the window (task bar flash, urgency); nothing while it has the focus.</summary>
+    void RequestAttention();
 }
 
 public enum DrawKind { Rect, Outline, Texture, Glyphs, PushClip, PopClip, Triangles, Lines }
@@ -115,5 +119,6 @@ public static class Audio
 {
     internal static IBackend? Backend;
     public static int Load(string path) => Backend?.LoadSound(path) ?? 0;
+    public static int Load(short[] samples, int sampleRate) => Backend?.LoadSound(samples, sampleRate) ?? 0;
     public static void Play(int sound) => Backend?.PlaySound(sound);
 }
