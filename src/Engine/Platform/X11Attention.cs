@@ -16,9 +16,13 @@ internal sealed class X11Attention : IDisposable
     const long SubstructureRedirectMask = 1L << 20, SubstructureNotifyMask = 1L << 19;
     const int AnyPropertyType = 0, Success = 0;
 
+    readonly string? displayName;
     IntPtr display;
     ulong window;
     bool triedOpen;
+
+    /// <param name="displayName">The X display; the one of the environment (DISPLAY) when null.</param>
+    public X11Attention(string? displayName = null) => this.displayName = displayName;
 
     /// <summary>True between a request and the next <see cref="Clear"/>.</summary>
     public bool Urgent { get; private set; }
@@ -50,8 +54,9 @@ internal sealed class X11Attention : IDisposable
         if (!triedOpen)
         {
             triedOpen = true;
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-            try { display = XOpenDisplay(IntPtr.Zero); }
+            var name = displayName ?? Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(name)) return false;
+            try { display = XOpenDisplay(name); }
             catch (DllNotFoundException) { display = IntPtr.Zero; }
             catch (EntryPointNotFoundException) { display = IntPtr.Zero; }
         }
@@ -118,7 +123,7 @@ internal sealed class X11Attention : IDisposable
         window = 0;
     }
 
-    [DllImport(Lib)] static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(Lib)] static extern IntPtr XOpenDisplay(string name);
     [DllImport(Lib)] static extern int XCloseDisplay(IntPtr display);
     [DllImport(Lib)] static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(Lib)] static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
