@@ -49,7 +49,7 @@ public class StaticStateTests : EngineTest
     /// Statics that reflection cannot change safely (a held file, an interface, collection entries), so
     /// the run below changes them. A new one of that kind is listed here and changed by that run.
     /// </summary>
-    static readonly string[] ChangedByTheRun = { "Log.writer", "Audio.Backend", "Input.consumed", "TemplateCopier.fieldCache" };
+    static readonly string[] ChangedByTheRun = { "Log.writer", "Audio.Backend", "Input.consumed", "TemplateCopier.fieldCache", "Notifications.service" };
 
     sealed record CountOf(int Count);
 
@@ -169,6 +169,7 @@ public class StaticStateTests : EngineTest
         AtomicFile.FailureInjector = _ => null;
         Log.Write("a line");
         Input.Consume(Key.Escape);
+        Notifications.Service = new RecordingNotifications();
 
         var left = NotPutBack(initial);
         foreach (var name in ChangedByTheRun)

@@ -31,5 +31,7 @@ public static class EngineState
         Log.ResetStatics();
         AtomicFile.FailureInjector = null;
         TemplateCopier.ResetStatics();
+        Clock.Source = SystemWallClock.Instance;
+        Notifications.ResetStatics();
     }
 }

@@ -5,5 +5,6 @@ public static class Audio
 {
     internal static IBackend? Backend;
     public static int Load(string path) => Backend?.LoadSound(path) ?? 0;
+    public static int Load(short[] samples, int sampleRate) => Backend?.LoadSound(samples, sampleRate) ?? 0;
     public static void Play(int sound) => Backend?.PlaySound(sound);
 }

@@ -10,11 +10,21 @@ public sealed class HeadlessBackend : IBackend
 {
     public readonly InputFrame Pending = new();
     public readonly FakeClock Clock = new();
+    /// <summary>The wall clock of the run; it moves with every frame and tests may move it further.</summary>
+    public readonly FakeWallClock WallClock = new();
+    public readonly RecordingNotifications Notifications = new();
+    /// <summary>How often the window asked for attention.</summary>
+    public int AttentionRequests { get; private set; }
     public DrawList? LastFrame { get; private set; }
     public string Clipboard = "";
     int width = 540, height = 960;
 
-    public HeadlessBackend(FontSet? fonts = null) { Fonts = fonts ?? SharedFonts.Value; }
+    public HeadlessBackend(FontSet? fonts = null)
+    {
+        Fonts = fonts ?? SharedFonts.Value;
+        Engine.Clock.Source = WallClock;
+        Engine.Notifications.Service = Notifications;
+    }
 
     // the system's fonts are read once per process; nothing changes them after loading, so every run can share them
     static readonly Lazy<FontSet> SharedFonts = new(FontSet.FromSystem);
@@ -29,7 +39,12 @@ public sealed class HeadlessBackend : IBackend
     public bool Minimized { get; set; }
     public int TargetFps { get; private set; }
     public void SetTargetFps(int fps) => TargetFps = fps;
-    public float FrameSeconds() => Clock.Tick();
+    public float FrameSeconds()
+    {
+        float dt = Clock.Tick();
+        WallClock.Advance(dt);
+        return dt;
+    }
 
     public void Poll(InputFrame into)
     {
@@ -60,5 +75,15 @@ public sealed class HeadlessBackend : IBackend
     readonly List<string> sounds = new();
     public int LoadSound(string path) { if (!File.Exists(path)) return 0; sounds.Add(path); return sounds.Count; }
     public void PlaySound(int sound) { if (sound > 0) SoundsPlayed.Add(sound); }
+    /// <summary>Sounds made from samples, by the number <see cref="LoadSound(short[], int)"/> returned.</summary>
+    public readonly Dictionary<int, short[]> SampleSounds = new();
+    public int LoadSound(short[] samples, int sampleRate)
+    {
+        if (samples.Length == 0) return 0;
+        sounds.Add("samples");
+        SampleSounds[sounds.Count] = samples;
+        return sounds.Count;
+    }
+    public void RequestAttention() => AttentionRequests++;
     public void Dispose() { }
 }

@@ -30,4 +30,8 @@ public interface IBackend : IDisposable
     /// <summary>Loads a sound file (wav, ogg, mp3); 0 when it cannot be loaded or there is no audio device.</summary>
     int LoadSound(string path);
     void PlaySound(int sound);
+    /// <summary>A sound from 16-bit mono samples made in code; 0 when there is no audio device.</summary>
+    int LoadSound(short[] samples, int sampleRate);
+    /// <summary>Asks the desktop to point the user at the window (task bar flash, urgency); nothing while it has the focus.</summary>
+    void RequestAttention();
 }

@@ -64,6 +64,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Poll(InputFrame f)
     {
         f.ClearEdges();
+        if (attention is { Urgent: true } && RL.IsWindowFocused()) attention.Clear();
         f.Pointer = RL.GetMousePosition();
         var buttons = new[] { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
         for (int i = 0; i < 3; i++)
@@ -247,20 +248,45 @@ public sealed unsafe class RaylibBackend : IBackend
     readonly Dictionary<int, Sound> sounds = new();
     bool audioTried;
 
-    public int LoadSound(string path)
+    bool AudioReady()
     {
-        if (!File.Exists(path)) return 0;
         if (!audioTried)
         {
             audioTried = true;
             RL.InitAudioDevice();
         }
-        if (!RL.IsAudioDeviceReady()) return 0;
-        var s = RL.LoadSound(path);
+        return RL.IsAudioDeviceReady();
+    }
+
+    int Keep(Sound s)
+    {
         if (s.FrameCount == 0) return 0;
         int id = nextTexture++;
         sounds[id] = s;
         return id;
+    }
+
+    public int LoadSound(string path) => File.Exists(path) && AudioReady() ? Keep(RL.LoadSound(path)) : 0;
+
+    public int LoadSound(short[] samples, int sampleRate)
+    {
+        if (samples.Length == 0 || !AudioReady()) return 0;
+        fixed (short* data = samples)
+        {
+            // the sound takes its own copy of the samples
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)sampleRate, SampleSize = 16, Channels = 1, Data = data };
+            return Keep(RL.LoadSoundFromWave(wave));
+        }
+    }
+
+    X11Attention? attention;
+
+    // raylib has no call for this; on X11 the window's hints do it (see X11Attention); elsewhere it is a no-op
+    public void RequestAttention()
+    {
+        if (RL.IsWindowFocused() || !OperatingSystem.IsLinux()) return;
+        attention ??= new X11Attention();
+        attention.Request();
     }
 
     public void PlaySound(int sound)
@@ -274,6 +300,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Dispose()
     {
         if (!open) return;
+        attention?.Dispose();
         foreach (var f in atlases.Values) RL.UnloadFont(f);
         atlases.Clear();
         foreach (var t in textures.Values) RL.UnloadTexture(t);

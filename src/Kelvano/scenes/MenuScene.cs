@@ -32,6 +32,7 @@ public static class MenuScene
         var global = scene.CreateRoot("Global");
         global.AddComponent<KeepAcrossScenes>();
         global.AddComponent<Global>();
+        global.AddComponent<NotificationManager>();
 
         var main = scene.CreateRoot("MainMenu");
         var mc = main.AddComponent<MenuController>();

@@ -1,0 +1,8 @@
+namespace Kelvano.Engine;
+
+/// <summary>The machine's own clock.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    public static readonly SystemWallClock Instance = new();
+    public DateTime Now => DateTime.Now;
+}

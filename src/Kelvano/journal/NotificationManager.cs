@@ -1,0 +1,49 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// The app's side of the desktop reminders: one channel for the rest timer, and the calls to schedule
+/// a reminder and to take every reminder back. Lives on the kept "Global" object.
+/// </summary>
+public sealed class NotificationManager : Component
+{
+    INotificationService? service;
+
+    /// <summary>The one channel of the app: the rest timer's reminder.</summary>
+    public static NotificationChannel Channel() => new()
+    {
+        Id = "mntutorial",
+        Name = "Mobile Notifications Tutorial",
+        Description = "Just a notification",
+        ShowsBadge = true,
+        ShowsLights = false,
+        Vibrates = true,
+        HighPriority = false,
+        IsPublic = true,
+    };
+
+    protected override void Awake()
+    {
+        service = Notifications.Service;
+        service.Initialize(Channel());
+        Log.Write("Уведомления инициализированы");
+    }
+
+    public void CreateNotification(string title, string body, DateTime time)
+    {
+        var n = service?.Create();
+        if (n == null) return;
+        n.Title = title;
+        n.Body = body;
+        n.DeliveryTime = time;
+        service!.Schedule(n);
+        Log.Write("Уведомление создано");
+    }
+
+    public void CancelNotification()
+    {
+        service?.CancelAll();
+        Log.Write("Отмена всех уведомлений");
+    }
+}

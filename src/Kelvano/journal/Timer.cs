@@ -1,0 +1,170 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// The rest timer of the training table: counts down from an exercise's rest time, started and stopped
+/// by one button, chimes and asks for the window's attention in the last second, and shows the go
+/// signal at the end. While the window is minimised or in the background a desktop reminder is
+/// scheduled for the end of the rest; on return the time away is taken off.
+/// </summary>
+public sealed class Timer : Component
+{
+    public const int StartText = 23, StopText = 24, GoText = 25;
+    public static readonly Color StopColor = new(255, 0, 0, 255);
+
+    public float timerStart = 15;
+    public float timerCur;
+    public Label? TimerText;
+    public Label? ButText;
+    /// <summary>The end-of-rest sound (0 when there is no audio device).</summary>
+    public int source;
+    public bool rest;
+    public bool signal;
+    public Color green = new(0, 193, 41, 255);
+    public NotificationManager? notification;
+
+    // the table entries shown, so a language change rewrites them
+    [NotCopied] int captionId = StartText;
+    [NotCopied] bool showsGo;
+    // the frames keep running on the desktop while the window is away; what they counted is not taken off twice
+    [NotCopied] bool away;
+    [NotCopied] float countedAway;
+
+    protected override void Awake()
+    {
+        rest = false;
+        timerCur = timerStart;
+        SetCaption(StartText, green);
+        FindNotification();
+        if (source == 0) source = EndOfRestSound.Load();
+    }
+
+    /// <summary>Seconds as mm:ss: the minutes within the hour and the seconds, a fraction dropped (90 gives 01:30).</summary>
+    public static string ToMinSec(float seconds)
+    {
+        int s = float.IsFinite(seconds) && seconds > 0 ? (int)seconds : 0;
+        return (s / 60 % 60).ToString("00") + ":" + (s % 60).ToString("00");
+    }
+
+    public void TimerStartStop()
+    {
+        if (rest) TimerStop();
+        else TimerStart();
+    }
+
+    public void TimerStart()
+    {
+        timerCur = timerStart;
+        rest = true;
+        signal = false;
+        SetCaption(StopText, StopColor);
+    }
+
+    public void TimerStop()
+    {
+        rest = false;
+        signal = false;
+        timerCur = timerStart;
+        ShowTime();
+        SetCaption(StartText, green);
+    }
+
+    /// <summary>Freezes a running count-down where it is; the next press starts again from the start value.</summary>
+    public void TimerPause() => rest = false;
+
+    public void SetTime(float val)
+    {
+        timerStart = val;
+        timerCur = val;
+        rest = false;
+        signal = false;
+        ShowTime();
+        SetCaption(StartText, green);
+    }
+
+    protected override void Update()
+    {
+        RefreshLanguage();
+        if (!rest) return;
+        float dt = Time.UnscaledDeltaTime;
+        float before = timerCur;
+        timerCur = Math.Max(0, timerCur - dt);
+        if (away) countedAway += before - timerCur;
+        ShowTime();
+        if (timerCur > 0 && timerCur < 1 && !signal)
+        {
+            signal = true;
+            Audio.Play(source);
+            AppWindow.RequestAttention();
+        }
+        else if (timerCur == 0)
+        {
+            rest = false;
+            signal = false;
+            SetText(TimerText, DescriptionText.Entry(DescriptionText.buttonText, GoText));
+            showsGo = true;
+            SetCaption(StartText, green);
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            if (!rest) return;
+            var now = Clock.Now;
+            Global.pauseTime = now;
+            away = true;
+            countedAway = 0;
+            FindNotification();
+            var texts = DescriptionText.notificationText;
+            notification?.CreateNotification(DescriptionText.Entry(texts, 0), DescriptionText.Entry(texts, 1), now.AddSeconds(timerCur));
+            return;
+        }
+        if (!away) return;
+        away = false;
+        // the count-down may have ended on its own while the window was only in the background
+        if (!rest || Global.pauseTime is not DateTime since) return;
+        double gone = Math.Max(0, (Clock.Now - since).TotalSeconds - countedAway);
+        if (timerCur - gone < 0)
+        {
+            // the reminder has been shown; it stays
+            TimerStop();
+            return;
+        }
+        timerCur = (float)(timerCur - gone);
+        ShowTime();
+        notification?.CancelNotification();
+    }
+
+    void FindNotification() => notification ??= FindObject("Global")?.GetComponent<NotificationManager>();
+
+    void ShowTime()
+    {
+        showsGo = false;
+        SetText(TimerText, ToMinSec(timerCur));
+    }
+
+    void SetCaption(int id, Color color)
+    {
+        captionId = id;
+        SetText(ButText, DescriptionText.Entry(DescriptionText.buttonText, id));
+        if (ButText == null) return;
+        ButText.Color = color;
+        // a button tints its own caption every frame
+        var button = ButText.GetComponentInParent<Button>();
+        if (button != null && button.TargetLabel == ButText) button.LabelNormal = color;
+    }
+
+    void RefreshLanguage()
+    {
+        SetText(ButText, DescriptionText.Entry(DescriptionText.buttonText, captionId));
+        if (showsGo) SetText(TimerText, DescriptionText.Entry(DescriptionText.buttonText, GoText));
+    }
+
+    static void SetText(Label? l, string text)
+    {
+        if (l != null && l.Text != text) l.Text = text;
+    }
+}

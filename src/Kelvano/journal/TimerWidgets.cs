@@ -1,0 +1,38 @@
+using System.Numerics;
+using Kelvano.Engine;
+using Kelvano.Scenes;
+
+namespace Kelvano;
+
+/// <summary>
+/// Builds the rest timer's panel: the remaining time on the left and the start/stop button on the
+/// right, in one card. The host places the returned panel (a band 170 high by default).
+/// </summary>
+public static class TimerWidgets
+{
+    public const float Height = 170;
+
+    public static Timer Build(GameObject parent, string name = "TimerPanel")
+    {
+        var panel = parent.AddChild(name);
+        panel.Rect.TopBand(0, Height);
+        var bg = panel.AddComponent<Image>();
+        bg.Color = Theme.Card;
+        bg.Radius = Theme.Radius;
+
+        var time = UiKit.PlainLabel(panel, "TimerText", Timer.ToMinSec(15), 84, Theme.Text, HAlign.Center);
+        time.Bold = true;
+        time.Wrap = false;
+        time.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 24, 0, 420, Height - 20);
+
+        var button = UiKit.PlainButton(panel, "TimerButton", "", ButtonStyle.Secondary);
+        button.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -24, 0, 360, Theme.ButtonHeight - 10);
+        button.TargetImage!.OutlineColor = new Color(255, 255, 255, 30);
+        button.TargetImage.OutlineWidth = 2;
+
+        var timer = new Timer { TimerText = time, ButText = button.TargetLabel };
+        panel.AddComponent(timer);
+        button.OnClick.Add(timer.TimerStartStop);
+        return timer;
+    }
+}
