@@ -94,12 +94,13 @@ public sealed class RealInputTests : IDisposable
         Xdo("key", key);
     }
 
-    void Press(string window, List<(string path, double x, double y, double w, double h, string text, bool pressable)> dump, string pathEnd)
+    void Press(string window, List<(string path, double x, double y, double w, double h, string text, bool pressable)> dump, string pathEnd, bool quick = false)
     {
         var target = dump.FirstOrDefault(w => w.pressable && w.path.EndsWith(pathEnd, StringComparison.Ordinal));
         Assert.True(target.path != null, pathEnd + " is not shown:\n" + string.Join("\n", dump.Select(d => d.path)));
         Xdo("mousemove", "--window", window, ((int)(target.x + target.w / 2)).ToString(), ((int)(target.y + target.h / 2)).ToString());
         Thread.Sleep(150);
+        if (quick) { Xdo("click", "1"); Thread.Sleep(400); return; }
         // down and up in different frames, as a hand would
         Xdo("mousedown", "1");
         Thread.Sleep(150);
@@ -109,14 +110,7 @@ public sealed class RealInputTests : IDisposable
 
     /// <summary>A plain click: press and release sent at once, usually inside one frame (as a touchpad tap).</summary>
     void QuickClick(string window, List<(string path, double x, double y, double w, double h, string text, bool pressable)> dump, string pathEnd)
-    {
-        var target = dump.FirstOrDefault(w => w.pressable && w.path.EndsWith(pathEnd, StringComparison.Ordinal));
-        Assert.True(target.path != null, pathEnd + " is not shown:\n" + string.Join("\n", dump.Select(d => d.path)));
-        Xdo("mousemove", "--window", window, ((int)(target.x + target.w / 2)).ToString(), ((int)(target.y + target.h / 2)).ToString());
-        Thread.Sleep(150);
-        Xdo("click", "1");
-        Thread.Sleep(400);
-    }
+        => Press(window, dump, pathEnd, quick: true);
 
     [Fact]
     public void ARealMouseAndKeyboardGoThroughTheFirstStartAndTheMenu()
