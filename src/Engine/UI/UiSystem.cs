@@ -219,7 +219,8 @@ public sealed class UiSystem
         if (Input.Wheel != 0)
         {
             var s = TopScroller(p);
-            s?.ScrollBy(-Input.Wheel * 90f);
+            if (s is ScrollView sv) sv.ScrollByNotches(Input.Wheel);
+            else s?.ScrollBy(-Input.Wheel * 270f);
         }
         if (Input.BackKeyDown && Dropdown.OpenOne != null)
         {
