@@ -63,18 +63,19 @@ public sealed class AppRunner : IDisposable
         Scenes.ApplicationPause(paused);
     }
 
-    /// <summary>Writes the shown widgets (object path, window rectangle, text, pressable) as JSON.</summary>
+    /// <summary>Writes the shown widgets (unique path, window rectangle, text, pressable, inside its scroll view's shown area) as JSON.</summary>
     public void WriteUiDump(string path)
     {
         var items = Ui.ShownWidgets(Scenes.LiveScenes()).Select(w => new Dictionary<string, object?>
         {
-            ["path"] = w.go.Path,
+            ["path"] = w.path,
             ["x"] = MathF.Round(w.windowRect.X, 1),
             ["y"] = MathF.Round(w.windowRect.Y, 1),
             ["w"] = MathF.Round(w.windowRect.W, 1),
             ["h"] = MathF.Round(w.windowRect.H, 1),
             ["text"] = w.text,
             ["pressable"] = w.pressable,
+            ["visible"] = w.visible,
         }).ToList();
         var json = JsonSerializer.Serialize(new { window = new { width = Backend.Width, height = Backend.Height }, widgets = items },
             new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
@@ -115,7 +116,9 @@ public sealed class HeadlessDriver
     public GameObject Find(string nameOrPath)
     {
         GameObject? go = null;
-        foreach (var s in Runner.Scenes.LiveScenes())
+        // a path with places among same-named siblings, as the UI dump writes them
+        if (nameOrPath.Contains('[')) go = UiPath.Find(Runner.Scenes.LiveScenes(), nameOrPath);
+        foreach (var s in go == null ? Runner.Scenes.LiveScenes() : Enumerable.Empty<Scene>())
         {
             if (nameOrPath.Contains('/'))
             {

@@ -18,12 +18,46 @@ public class Dropdown : Component, IDrawable, IPointerTarget
     public bool Interactable = true;
     int value;
     [NotCopied] GameObject? popup;
+    [NotCopied] int highlight = -1;
 
     public int Value { get => value; set => SetValue(value); }
     public bool IsOpen => popup != null && !popup.IsDestroyed;
     /// <summary>The dropdown whose list is open, if any; the back key closes it first.</summary>
     public static Dropdown? OpenOne { get; private set; }
     public bool AcceptsPointer => Interactable;
+    /// <summary>The option the arrow keys are on while the list is open (-1 when none).</summary>
+    public int Highlight => IsOpen ? highlight : -1;
+
+    /// <summary>Moves the keyboard's place in the open list to the next option that can be chosen.</summary>
+    public void MoveHighlight(int dir)
+    {
+        if (!IsOpen || Options.Count == 0) return;
+        int i = highlight < 0 ? value : highlight;
+        for (int step = 0; step < Options.Count; step++)
+        {
+            i += dir;
+            if (i < 0 || i >= Options.Count) return;
+            if (IsSelectable(i)) { highlight = i; return; }
+        }
+    }
+
+    /// <summary>The keys of an open list: arrows move, Enter chooses, Escape closes. True when a key was used.</summary>
+    public bool KeyboardFrame()
+    {
+        if (!IsOpen) return false;
+        bool used = false;
+        if (Input.GetKeyDown(Key.Down)) { MoveHighlight(1); Input.Consume(Key.Down); used = true; }
+        if (Input.GetKeyDown(Key.Up)) { MoveHighlight(-1); Input.Consume(Key.Up); used = true; }
+        foreach (var enter in new[] { Key.Enter, Key.KeypadEnter })
+            if (Input.GetKeyDown(enter))
+            {
+                Input.Consume(enter);
+                if (highlight >= 0) Choose(highlight); else Close();
+                return true;
+            }
+        return used;
+    }
+
     public string CaptionText => value >= 0 && value < Options.Count ? Options[value] : "";
 
     /// <summary>Chooses an option and runs the change actions when it differs.</summary>
@@ -51,6 +85,7 @@ public class Dropdown : Component, IDrawable, IPointerTarget
         popup.AddComponent(new OverlayLayer { Order = 10 });
         var list = popup.AddComponent<DropdownPopup>();
         list.Owner = this;
+        highlight = value;
         OpenOne = this;
     }
 
@@ -96,8 +131,8 @@ public class Dropdown : Component, IDrawable, IPointerTarget
     public float ItemHeight => Math.Max(GameObject.Rect.Computed.H * 0.85f, FontSize * 2f);
 }
 
-/// <summary>The open option list of a dropdown; a press outside it closes it.</summary>
-internal sealed class DropdownPopup : Component, IDrawable, IPointerTarget
+/// <summary>The open option list of a dropdown, with one <see cref="DropdownItem"/> child per option; a press outside the options closes it.</summary>
+internal sealed class DropdownPopup : Component, IDrawable, IPointerTarget, ILayoutGroup
 {
     public Dropdown? Owner;
     public bool AcceptsPointer => true;
@@ -111,21 +146,22 @@ internal sealed class DropdownPopup : Component, IDrawable, IPointerTarget
         return new RectF(r.X, y, r.W, h);
     }
 
-    int ItemAt(Vector2 p)
-    {
-        var lr = ListRect();
-        if (!lr.Contains(p.X, p.Y)) return -1;
-        int i = (int)((p.Y - lr.Y - 8) / Owner!.ItemHeight);
-        return i >= 0 && i < Owner.Options.Count ? i : -1;
-    }
-
-    void IPointerTarget.Click()
+    public void Arrange(GameObject go)
     {
         if (Owner == null) return;
-        int i = ItemAt(Input.Pointer);
-        if (i < 0) { Owner.Close(); return; }
-        Owner.Choose(i);
+        while (go.Children.Count < Owner.Options.Count)
+        {
+            var item = go.AddChild("Option").AddComponent<DropdownItem>();
+            item.Owner = Owner;
+            item.Index = go.Children.Count - 1;
+        }
+        var lr = ListRect();
+        var origin = go.Rect.Computed;
+        for (int i = 0; i < go.Children.Count; i++)
+            go.Children[i].Rect.Place(lr.X + 8 - origin.X, lr.Y + 8 + i * Owner.ItemHeight - origin.Y, lr.W - 16, Owner.ItemHeight);
     }
+
+    void IPointerTarget.Click() => Owner?.Close();
 
     protected override void Update()
     {
@@ -139,16 +175,6 @@ internal sealed class DropdownPopup : Component, IDrawable, IPointerTarget
         ctx.Rect(new RectF(lr.X + 6, lr.Y + 10, lr.W, lr.H), new Color(0, 0, 0, 90), Owner.Radius);
         ctx.Rect(lr, Owner.ListColor, Owner.Radius);
         ctx.Outline(lr, Owner.Border, 2, Owner.Radius);
-        int hover = ItemAt(Input.Pointer);
-        for (int i = 0; i < Owner.Options.Count; i++)
-        {
-            var ir = new RectF(lr.X + 8, lr.Y + 8 + i * Owner.ItemHeight, lr.W - 16, Owner.ItemHeight);
-            bool sel = Owner.IsSelectable(i);
-            if (i == Owner.Value) ctx.Rect(ir, Owner.ItemSelected, Owner.Radius * 0.7f);
-            else if (i == hover && sel) ctx.Rect(ir, Owner.ItemHover, Owner.Radius * 0.7f);
-            var l = TextLayout.Layout(Owner.Options[i], ctx.Fonts, Owner.FontSize, ir.W - 40, false, HAlign.Left);
-            ctx.Text(l, new Vector2(ir.X + 20, ir.Y + (ir.H - l.Height) / 2), sel ? Owner.TextColor : Owner.DisabledText);
-        }
         ctx.Target(this, UiSystem.Current?.CanvasRect ?? lr);
     }
 }

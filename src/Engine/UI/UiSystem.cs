@@ -222,6 +222,7 @@ public sealed class UiSystem
             if (s is ScrollView sv) sv.ScrollByNotches(Input.Wheel);
             else s?.ScrollBy(-Input.Wheel * 270f);
         }
+        Dropdown.OpenOne?.KeyboardFrame();
         if (Input.BackKeyDown && Dropdown.OpenOne != null)
         {
             Input.Consume(Key.Escape);
@@ -336,19 +337,33 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The shown widgets as a flat list, for the UI dump and tests.</summary>
-    public IEnumerable<(GameObject go, RectF windowRect, string? text, bool pressable)> ShownWidgets(IEnumerable<Scene> scenes)
+    /// <summary>
+    /// The shown widgets as a flat list, for the UI dump and tests: a path unique among them, the window
+    /// rectangle, the text, whether it takes presses, and whether its centre lies inside what the scroll
+    /// views (and other clippers) around it show.
+    /// </summary>
+    public IEnumerable<(GameObject go, string path, RectF windowRect, string? text, bool pressable, bool visible)> ShownWidgets(IEnumerable<Scene> scenes)
     {
         foreach (var s in scenes)
             foreach (var r in s.Roots.ToArray())
                 foreach (var go in r.SelfAndDescendants())
                 {
                     if (!go.ActiveInHierarchy) continue;
-                    string? text = go.GetComponent<Label>()?.Text ?? go.GetComponent<InputField>()?.Text;
+                    string? text = go.GetComponent<Label>()?.Text ?? go.GetComponent<InputField>()?.Text ?? go.GetComponent<DropdownItem>()?.Text;
                     bool pressable = false;
                     foreach (var c in go.components) if (c is IPointerTarget t && c.IsActiveAndEnabled && t.AcceptsPointer && c is not Image) pressable = true;
                     if (text == null && !pressable) continue;
-                    yield return (go, ctx.ToWindow(go.Rect.Computed), text, pressable);
+                    yield return (go, UiPath.Of(go), ctx.ToWindow(go.Rect.Computed), text, pressable, InsideClips(go));
                 }
+    }
+
+    static bool InsideClips(GameObject go)
+    {
+        var r = go.Rect.Computed;
+        float cx = r.X + r.W / 2, cy = r.Y + r.H / 2;
+        for (var p = go.Parent; p != null; p = p.Parent)
+            foreach (var c in p.components)
+                if (c is IClipper cl && c.IsActiveAndEnabled && !cl.ClipRect.Contains(cx, cy)) return false;
+        return true;
     }
 }
