@@ -26,6 +26,7 @@ public sealed class AppRunner : IDisposable
         Ui = new UiSystem(backend.Fonts);
         Host.Clipboard = backend.GetClipboard;
         Audio.Backend = backend;
+        Clipboard.Backend = backend;
         Time.Reset();
     }
 
