@@ -132,6 +132,7 @@ public sealed class UiSystem
     bool dragging;
     HashSet<GameObject> shownOverlays = new();
     GameObject? topOverlay;
+    readonly List<GameObject> shownRoots = new();
 
     public static UiSystem? Current { get; private set; }
     public FontSet Fonts { get; }
@@ -273,8 +274,8 @@ public sealed class UiSystem
         // Tab with nothing focused starts at the first input of the dialog in front (or of the screen)
         if (Focused == null && Dropdown.OpenOne == null && Input.GetKeyDown(Key.Tab))
         {
-            var scope = topOverlay ?? (Hovered != null ? RootOf(Hovered.GameObject) : null);
-            if (scope != null && FocusFirstInput(scope)) Input.Consume(Key.Tab);
+            bool found = topOverlay != null ? FocusFirstInput(topOverlay) : shownRoots.Any(r => !r.IsDestroyed && FocusFirstInput(r));
+            if (found) Input.Consume(Key.Tab);
         }
         else Focused?.KeyboardFrame();
         // Enter and Escape of the dialog in front, before anything behind it sees them
@@ -332,9 +333,11 @@ public sealed class UiSystem
         ctx.Clip = RectF.Infinite;
         list.Rect(ctx.ToWindow(CanvasRect), Background);
         var overlays = new List<(GameObject go, RectF clip)>();
+        shownRoots.Clear();
         foreach (var s in scenes)
             foreach (var r in s.Roots.ToArray())
             {
+                shownRoots.Add(r);
                 LayoutTree(r, CanvasRect);
                 DrawTree(r, overlays, false);
             }
