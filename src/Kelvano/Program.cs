@@ -89,15 +89,11 @@ public static class App
         return runner;
     }
 
-    /// <summary>Presses the first shown button (or opens the first shown dropdown) whose path ends with the given name or path.</summary>
+    /// <summary>Presses the first shown button, dropdown or open dropdown's option whose path (as the UI dump writes it) ends with the given name or path.</summary>
     static void PressByName(AppRunner runner, string name)
     {
-        var go = runner.Scenes.LiveScenes().SelectMany(s => s.AllObjects())
-            .FirstOrDefault(g => g.ActiveInHierarchy && (g.Path == name || g.Path.EndsWith("/" + name)));
-        var button = go?.GetComponent<Button>();
-        if (button != null) button.Press();
-        else if (go?.GetComponent<Dropdown>() is { } d) d.Open();
-        else Log.Write("--press: no shown button or dropdown named " + name);
+        var go = UiPath.Find(runner.Scenes.LiveScenes(), name);
+        if (go == null || !UiPath.Press(go)) Log.Write("--press: no shown button or dropdown named " + name);
     }
 
     public static int Run(AppPaths paths, CommandLine cl, IBackend backend)

@@ -34,10 +34,10 @@ public class ScrollAndLayoutTests : EngineTest
     }
 
     [Theory]
-    [InlineData(new[] { -2f }, 180f)]
-    [InlineData(new[] { -2f, 1f }, 90f)]
+    [InlineData(new[] { -1f }, 300f)]
+    [InlineData(new[] { -1.5f, 1f }, 150f)]
     [InlineData(new[] { -100f }, 600f)]
-    [InlineData(new[] { -100f, 3f }, 330f)]
+    [InlineData(new[] { -100f, 1f }, 300f)]
     [InlineData(new[] { 5f }, 0f)]
     [InlineData(new[] { -100f, 100f }, 0f)]
     public void The_wheel_scrolls_within_the_content(float[] notches, float expected)
@@ -69,7 +69,7 @@ public class ScrollAndLayoutTests : EngineTest
         var clicks = new List<int>();
         using var app = ScrollApp(10, out var view, clicks);
         app.Driver.ClickCanvas(new Vector2(500, 450));
-        app.Driver.Wheel("View", -2);                     // 180 down: row 4 is now at 420..520
+        app.Driver.Wheel("View", -0.6f);                  // 180 down (a notch is three rows): row 4 is now at 420..520
         app.Driver.ClickCanvas(new Vector2(500, 450));
         app.Driver.ClickCanvas(new Vector2(500, 150));    // row 1 lies there, but outside the view
         Assert.Equal(new[] { 2, 4 }, clicks);

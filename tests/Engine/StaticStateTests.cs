@@ -49,7 +49,7 @@ public class StaticStateTests : EngineTest
     /// Statics that reflection cannot change safely (a held file, an interface, collection entries), so
     /// the run below changes them. A new one of that kind is listed here and changed by that run.
     /// </summary>
-    static readonly string[] ChangedByTheRun = { "Log.writer", "Audio.Backend", "Input.consumed", "TemplateCopier.fieldCache", "Notifications.service" };
+    static readonly string[] ChangedByTheRun = { "Log.writer", "Audio.Backend", "Input.consumed", "TemplateCopier.fieldCache", "Notifications.service", "Clipboard.Backend" };
 
     sealed record CountOf(int Count);
 

@@ -25,7 +25,7 @@ public static class EngineState
         SceneManager.ResetStatics();
         Dropdown.ResetStatics();
         Audio.Backend = null;
-        Host.Clipboard = null;
+        Clipboard.ResetStatics();
         Platform.ResetStatics();
         Prefs.Close();
         Log.ResetStatics();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 
 namespace Kelvano.Engine;
@@ -23,8 +24,8 @@ public sealed class AppRunner : IDisposable
         Backend = backend;
         Scenes = new SceneManager();
         Ui = new UiSystem(backend.Fonts);
-        Host.Clipboard = backend.GetClipboard;
         Audio.Backend = backend;
+        Clipboard.Backend = backend;
         Time.Reset();
     }
 
@@ -62,18 +63,19 @@ public sealed class AppRunner : IDisposable
         Scenes.ApplicationPause(paused);
     }
 
-    /// <summary>Writes the shown widgets (object path, window rectangle, text, pressable) as JSON.</summary>
+    /// <summary>Writes the shown widgets (unique path, window rectangle, text, pressable, inside its scroll view's shown area) as JSON.</summary>
     public void WriteUiDump(string path)
     {
         var items = Ui.ShownWidgets(Scenes.LiveScenes()).Select(w => new Dictionary<string, object?>
         {
-            ["path"] = w.go.Path,
+            ["path"] = w.path,
             ["x"] = MathF.Round(w.windowRect.X, 1),
             ["y"] = MathF.Round(w.windowRect.Y, 1),
             ["w"] = MathF.Round(w.windowRect.W, 1),
             ["h"] = MathF.Round(w.windowRect.H, 1),
             ["text"] = w.text,
             ["pressable"] = w.pressable,
+            ["visible"] = w.visible,
         }).ToList();
         var json = JsonSerializer.Serialize(new { window = new { width = Backend.Width, height = Backend.Height }, widgets = items },
             new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 
 namespace Kelvano.Engine;
 
@@ -29,7 +30,9 @@ public sealed class HeadlessDriver
     public GameObject Find(string nameOrPath)
     {
         GameObject? go = null;
-        foreach (var s in Runner.Scenes.LiveScenes())
+        // a path with places among same-named siblings, as the UI dump writes them
+        if (nameOrPath.Contains('[')) go = UiPath.Find(Runner.Scenes.LiveScenes(), nameOrPath);
+        foreach (var s in go == null ? Runner.Scenes.LiveScenes() : Enumerable.Empty<Scene>())
         {
             if (nameOrPath.Contains('/'))
             {

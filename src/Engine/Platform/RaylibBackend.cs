@@ -18,6 +18,12 @@ public sealed unsafe class RaylibBackend : IBackend
     int nextTexture = 1;
     long useCounter;
     bool open;
+    X11ButtonQueue? rawButtons;
+    readonly List<(int button, bool down)> rawEvents = new();
+    readonly int[] rawPresses = new int[3], seenPresses = new int[3], rawHeld = new int[3];
+    readonly long[] rawReleaseFrame = new long[3];
+    long pollCount;
+    string? captureFolder;
 
     public FontSet Fonts { get; }
     public bool HasWindow => true;
@@ -36,7 +42,17 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RL.InitWindow(width, height, title);
+        // the library saves a picture of its own on F12 into the folder it started in: give it a private
+        // one, emptied on exit, so that only the app's dump and screenshot are written
+        var cwd = Directory.GetCurrentDirectory();
+        try
+        {
+            captureFolder = Directory.CreateTempSubdirectory("kelvano-rl-").FullName;
+            Directory.SetCurrentDirectory(captureFolder);
+            RL.InitWindow(width, height, title);
+        }
+        finally { Directory.SetCurrentDirectory(cwd); }
+        rawButtons = X11ButtonQueue.TryOpen();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(270, 480);
         open = true;
@@ -73,6 +89,7 @@ public sealed unsafe class RaylibBackend : IBackend
             f.ButtonPressed[i] = RL.IsMouseButtonPressed(buttons[i]);
             f.ButtonReleased[i] = RL.IsMouseButtonReleased(buttons[i]);
         }
+        AddQuickClicks(f);
         // a single touch acts as the primary pointer
         if (RL.GetTouchPointCount() > 0 && !f.ButtonDown[0]) f.Pointer = RL.GetTouchPosition(0);
         f.Wheel = RL.GetMouseWheelMove();
@@ -87,6 +104,36 @@ public sealed unsafe class RaylibBackend : IBackend
             foreach (var (rl, key) in keyMap)
                 if ((int)rl == k) f.KeysPressed.Add(key);
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) f.Chars.Add(c);
+    }
+
+    /// <summary>
+    /// A press and release the window library saw inside one frame cancel out there: the raw events show
+    /// them, and such a click is handed on as both edges in one frame. It waits a frame, because the raw
+    /// connection may read an event just before the library does.
+    /// </summary>
+    void AddQuickClicks(InputFrame f)
+    {
+        pollCount++;
+        if (rawButtons == null) return;
+        rawEvents.Clear();
+        rawButtons.Drain(rawEvents);
+        bool inside = RL.IsCursorOnScreen();
+        foreach (var (b, down) in rawEvents)
+        {
+            if (down) { if (!inside) continue; rawPresses[b]++; rawHeld[b]++; }
+            else if (rawHeld[b] > 0) { rawHeld[b]--; rawReleaseFrame[b] = pollCount; }
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            if (f.ButtonPressed[b]) seenPresses[b]++;
+            if (seenPresses[b] > rawPresses[b]) seenPresses[b] = rawPresses[b];
+            if (seenPresses[b] < rawPresses[b] && rawHeld[b] == 0 && rawReleaseFrame[b] < pollCount && !f.ButtonDown[b] && !f.ButtonReleased[b])
+            {
+                seenPresses[b]++;
+                f.ButtonPressed[b] = true;
+                f.ButtonReleased[b] = true;
+            }
+        }
     }
 
     public void Render(DrawList list, Color clear)
@@ -309,6 +356,8 @@ public sealed unsafe class RaylibBackend : IBackend
         sounds.Clear();
         if (audioTried && RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
         RL.CloseWindow();
+        rawButtons?.Dispose();
+        if (captureFolder != null) try { Directory.Delete(captureFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         open = false;
     }
 }

@@ -8,6 +8,14 @@ public static class TextLayout
 {
     static bool BreaksAnywhere(int cp) => FontSet.IsCjk(cp);
 
+    // Chinese line breaking: these never start a line, those never end one
+    const string Closing = "，。、；：？！）」』》〉】〕〗〙〛〞”’％‰·・…‥～ー々,.;:?!)]}%";
+    const string Opening = "（「『《〈【〔〖〘〚〝“‘([{";
+    /// <summary>A bold run of CJK characters up to this long is kept on one line.</summary>
+    const int ShortBoldRun = 6;
+    static bool IsClosing(int cp) => cp < 0x10000 && Closing.Contains((char)cp);
+    static bool IsOpening(int cp) => cp < 0x10000 && Opening.Contains((char)cp);
+
     public static LaidOutText Layout(string? text, FontSet fonts, float size, float width, bool wrap, HAlign align, bool rich = true)
     {
         var runs = rich ? RichText.Parse(text) : (string.IsNullOrEmpty(text) ? new List<TextRun>() : new List<TextRun> { new(text, false, null) });
@@ -29,6 +37,26 @@ public static class TextLayout
                 cps.Add((cp, r.Bold, r.Color, start));
                 srcIndex++;
             }
+        }
+        // for each character, the end (exclusive) of the short bold CJK run it belongs to, or -1
+        var shortRunEnd = new int[cps.Count];
+        for (int i = 0; i < cps.Count;)
+        {
+            int j = i;
+            while (j < cps.Count && cps[j].bold && BreaksAnywhere(cps[j].cp)) j++;
+            if (j == i) { shortRunEnd[i++] = -1; continue; }
+            for (int k = i; k < j; k++) shortRunEnd[k] = j - i <= ShortBoldRun ? j : -1;
+            i = j;
+        }
+        bool MayBreakAfter(int i)
+        {
+            int cp = cps[i].cp;
+            bool hasNext = i + 1 < cps.Count;
+            if (!(cp == ' ' || cp == '-' || BreaksAnywhere(cp) || (hasNext && BreaksAnywhere(cps[i + 1].cp)))) return false;
+            if (IsOpening(cp)) return false;
+            if (hasNext && IsClosing(cps[i + 1].cp)) return false;
+            if (hasNext && shortRunEnd[i] > i + 1) return false;
+            return true;
         }
         var result = new LaidOutText { Size = size };
         float lineH = size * FontSet.LineHeight;
@@ -88,8 +116,7 @@ public static class TextLayout
             if (line.Count == 0 && cp == ' ' && wrap && result.Lines.Count > 0 && i > 0 && cps[i - 1].cp != '\n') continue;
             line.Add(new PlacedChar(cp, x, y, bold, color, src));
             x += adv;
-            if (cp == ' ' || cp == '-' || BreaksAnywhere(cp)) lastBreak = line.Count - 1;
-            else if (i + 1 < cps.Count && BreaksAnywhere(cps[i + 1].cp)) lastBreak = line.Count - 1;
+            if (MayBreakAfter(i)) lastBreak = line.Count - 1;
         }
         if (line.Count > 0 || result.Lines.Count == 0 || (cps.Count > 0 && cps[^1].cp == '\n')) EndLine();
         result.Height = result.Lines.Count * lineH;

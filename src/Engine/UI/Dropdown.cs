@@ -18,14 +18,48 @@ public class Dropdown : Component, IDrawable, IPointerTarget
     public bool Interactable = true;
     int value;
     [NotCopied] GameObject? popup;
+    [NotCopied] int highlight = -1;
 
     public int Value { get => value; set => SetValue(value); }
     public bool IsOpen => popup != null && !popup.IsDestroyed;
     /// <summary>The dropdown whose list is open, if any; the back key closes it first.</summary>
     public static Dropdown? OpenOne { get; private set; }
-    public bool AcceptsPointer => Interactable;
 
     internal static void ResetStatics() => OpenOne = null;
+    public bool AcceptsPointer => Interactable;
+    /// <summary>The option the arrow keys are on while the list is open (-1 when none).</summary>
+    public int Highlight => IsOpen ? highlight : -1;
+
+    /// <summary>Moves the keyboard's place in the open list to the next option that can be chosen.</summary>
+    public void MoveHighlight(int dir)
+    {
+        if (!IsOpen || Options.Count == 0) return;
+        int i = highlight < 0 ? value : highlight;
+        for (int step = 0; step < Options.Count; step++)
+        {
+            i += dir;
+            if (i < 0 || i >= Options.Count) return;
+            if (IsSelectable(i)) { highlight = i; return; }
+        }
+    }
+
+    /// <summary>The keys of an open list: arrows move, Enter chooses, Escape closes. True when a key was used.</summary>
+    public bool KeyboardFrame()
+    {
+        if (!IsOpen) return false;
+        bool used = false;
+        if (Input.GetKeyDown(Key.Down)) { MoveHighlight(1); Input.Consume(Key.Down); used = true; }
+        if (Input.GetKeyDown(Key.Up)) { MoveHighlight(-1); Input.Consume(Key.Up); used = true; }
+        foreach (var enter in new[] { Key.Enter, Key.KeypadEnter })
+            if (Input.GetKeyDown(enter))
+            {
+                Input.Consume(enter);
+                if (highlight >= 0) Choose(highlight); else Close();
+                return true;
+            }
+        return used;
+    }
+
     public string CaptionText => value >= 0 && value < Options.Count ? Options[value] : "";
 
     /// <summary>Chooses an option and runs the change actions when it differs.</summary>
@@ -53,6 +87,7 @@ public class Dropdown : Component, IDrawable, IPointerTarget
         popup.AddComponent(new OverlayLayer { Order = 10 });
         var list = popup.AddComponent<DropdownPopup>();
         list.Owner = this;
+        highlight = value;
         OpenOne = this;
     }
 

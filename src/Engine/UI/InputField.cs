@@ -16,15 +16,20 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
     public int CharacterLimit;
     public float FontSize = 40;
     public Color TextColor = Color.White, PlaceholderColor = new(150, 156, 168), CaretColor = new(120, 190, 255);
-    public Color FocusOutline = new(90, 160, 255), RefusedOutline = new(235, 70, 70);
+    public Color FocusOutline = new(90, 160, 255), RefusedOutline = new(235, 70, 70), SelectionColor = new(60, 120, 220, 150);
     public float Padding = 18;
     public float Radius = 14;
     public HAlign HAlign = HAlign.Left;
     public bool Interactable = true;
     public UiEvent<string> OnValueChanged = new();
     public UiEvent<string> OnEndEdit = new();
-    /// <summary>Runs when Enter ends a single-line edit (after the end-edit actions).</summary>
+    /// <summary>
+    /// Runs when Enter ends a single-line edit (after the end-edit actions): a dialog's confirm. When it has
+    /// actions, Enter goes no further (a dialog's own Enter key does not confirm a second time).
+    /// </summary>
     public UiEvent<string> OnSubmit = new();
+    /// <summary>Runs when Escape ends the edit; when it has actions, Escape goes no further (not to the back key).</summary>
+    public UiEvent<string> OnCancel = new();
     /// <summary>Runs with a short reason when typed or pasted input is refused.</summary>
     public UiEvent<string> OnRefused = new();
     /// <summary>An extra check of the app's own; false refuses the character.</summary>
@@ -34,13 +39,32 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
     [NotCopied] bool focused;
     [NotCopied] double refusedUntil;
     [NotCopied] float scrollX;
+    [NotCopied] int selAnchor = -1;
 
     public bool IsFocused => focused;
     public int Caret => caret;
+    /// <summary>The selected part of the text (Ctrl+A), empty when nothing is selected.</summary>
+    public string SelectedText => HasSelection ? Text.Substring(SelStart, SelEnd - SelStart) : "";
+    bool HasSelection => selAnchor >= 0 && selAnchor != caret && selAnchor <= Text.Length;
+    int SelStart => Math.Min(selAnchor, caret);
+    int SelEnd => Math.Max(selAnchor, caret);
+
+    public void SelectAll() { selAnchor = 0; caret = Text.Length; }
+
+    /// <summary>Removes the selected text; true when there was a selection.</summary>
+    bool DeleteSelection()
+    {
+        if (!HasSelection) { selAnchor = -1; return false; }
+        int start = SelStart;
+        Text = Text.Remove(start, SelEnd - start);
+        caret = start;
+        selAnchor = -1;
+        return true;
+    }
     public bool AcceptsPointer => Interactable;
     public string LastRefusal { get; private set; } = "";
 
-    public void SetTextWithoutNotify(string t) { Text = t ?? ""; caret = Math.Min(caret, Text.Length); }
+    public void SetTextWithoutNotify(string t) { Text = t ?? ""; caret = Math.Min(caret, Text.Length); selAnchor = -1; }
 
     public void SetText(string t)
     {
@@ -54,14 +78,16 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         if (!Interactable) return;
         UiSystem.Current?.Focus(this);
         caret = Text.Length;
+        selAnchor = -1;
     }
 
-    public void FocusGained() { focused = true; caret = Text.Length; }
+    public void FocusGained() { focused = true; caret = Text.Length; selAnchor = -1; }
 
     public void FocusLost()
     {
         if (!focused) return;
         focused = false;
+        selAnchor = -1;
         OnEndEdit.Invoke(Text);
     }
 
@@ -89,12 +115,17 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         {
             char c = (char)r.Value;
             if (ContentType == ContentType.DecimalNumber && c == ',') { c = '.'; ch = "."; }
+            // what stays of the text once the selection is replaced
+            var rest = HasSelection ? Text.Remove(SelStart, SelEnd - SelStart) : Text;
+            int at = HasSelection ? SelStart : caret;
             bool ok = char.IsAsciiDigit(c)
-                || (c == '-' && caret == 0 && !Text.Contains('-'))
-                || (ContentType == ContentType.DecimalNumber && c == '.' && !Text.Contains('.'));
+                || (c == '-' && at == 0 && !rest.Contains('-'))
+                || (ContentType == ContentType.DecimalNumber && c == '.' && !rest.Contains('.'));
             if (!ok) { Refuse(ContentType == ContentType.IntegerNumber ? "Only whole numbers can be entered here." : "Only numbers can be entered here."); return; }
         }
-        if (CharacterLimit > 0 && Text.Length + ch.Length > CharacterLimit) { Refuse("The text is at its length limit."); return; }
+        int selected = HasSelection ? SelEnd - SelStart : 0;
+        if (CharacterLimit > 0 && Text.Length - selected + ch.Length > CharacterLimit) { Refuse("The text is at its length limit."); return; }
+        DeleteSelection();
         Text = Text.Insert(caret, ch);
         caret += ch.Length;
         OnValueChanged.Invoke(Text);
@@ -103,38 +134,67 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
     public void KeyboardFrame()
     {
         if (!focused) return;
+        // Tab first: what is typed with it belongs to the next input
+        if (Input.GetKeyDown(Key.Tab))
+        {
+            Input.Consume(Key.Tab);
+            UiSystem.Current?.FocusNext(this, Input.Shift ? -1 : 1);
+            if (UiSystem.Current?.Focused is InputField next && next != this) next.KeyboardFrame();
+            return;
+        }
         foreach (var cp in Input.Chars)
         {
             if (Input.Ctrl) continue;
             if (Rune.IsValid(cp)) TypeRune(new Rune(cp));
         }
-        if (Input.GetKeyDown(Key.Backspace) && caret > 0)
+        if (Input.Ctrl && Input.GetKeyDown(Key.A)) SelectAll();
+        if (Input.Ctrl && (Input.GetKeyDown(Key.C) || Input.GetKeyDown(Key.X)) && HasSelection)
+        {
+            Clipboard.Text = SelectedText;
+            if (Input.GetKeyDown(Key.X)) { DeleteSelection(); OnValueChanged.Invoke(Text); }
+        }
+        if ((Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Delete)) && HasSelection)
+        {
+            DeleteSelection();
+            OnValueChanged.Invoke(Text);
+        }
+        else if (Input.GetKeyDown(Key.Backspace) && caret > 0)
         {
             int n = caret >= 2 && char.IsLowSurrogate(Text[caret - 1]) ? 2 : 1;
             Text = Text.Remove(caret - n, n); caret -= n; OnValueChanged.Invoke(Text);
         }
-        if (Input.GetKeyDown(Key.Delete) && caret < Text.Length)
+        else if (Input.GetKeyDown(Key.Delete) && caret < Text.Length)
         {
             int n = char.IsHighSurrogate(Text[caret]) && caret + 1 < Text.Length ? 2 : 1;
             Text = Text.Remove(caret, n); OnValueChanged.Invoke(Text);
         }
+        foreach (var move in new[] { Key.Left, Key.Right, Key.Home, Key.End, Key.Up, Key.Down })
+            if (Input.GetKeyDown(move)) selAnchor = -1;
         if (Input.GetKeyDown(Key.Left) && caret > 0) caret -= caret >= 2 && char.IsLowSurrogate(Text[caret - 1]) ? 2 : 1;
         if (Input.GetKeyDown(Key.Right) && caret < Text.Length) caret += char.IsHighSurrogate(Text[caret]) && caret + 1 < Text.Length ? 2 : 1;
         if (Input.GetKeyDown(Key.Home)) caret = MultiLine ? LineStart(caret) : 0;
         if (Input.GetKeyDown(Key.End)) caret = MultiLine ? LineEnd(caret) : Text.Length;
         if (MultiLine && Input.GetKeyDown(Key.Up)) caret = MoveLine(-1);
         if (MultiLine && Input.GetKeyDown(Key.Down)) caret = MoveLine(1);
-        if (Input.Ctrl && Input.GetKeyDown(Key.V)) Paste(Host.Clipboard?.Invoke() ?? "");
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))
+        if (Input.Ctrl && Input.GetKeyDown(Key.V)) Paste(Clipboard.Text);
+        foreach (var enter in new[] { Key.Enter, Key.KeypadEnter })
         {
-            if (MultiLine && !Input.Ctrl) TypeRune(new Rune('\n'));
+            if (!Input.GetKeyDown(enter)) continue;
+            if (MultiLine && !Input.Ctrl) { TypeRune(new Rune('\n')); Input.Consume(enter); }
             else
             {
+                if (OnSubmit.Count > 0) Input.Consume(enter);
                 UiSystem.Current?.Focus(null);
                 OnSubmit.Invoke(Text);
             }
+            break;
         }
-        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Escape)) UiSystem.Current?.Focus(null);
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            if (OnCancel.Count > 0) Input.Consume(Key.Escape);
+            UiSystem.Current?.Focus(null);
+            OnCancel.Invoke(Text);
+        }
     }
 
     public void Paste(string s)
@@ -182,6 +242,10 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         var saved = ctx.Clip;
         ctx.Clip = ctx.Clip.Intersect(inner.Inset(-4));
         ctx.List.PushClip(ctx.ToWindow(ctx.Clip));
+        if (focused && HasSelection && !empty)
+            foreach (var ch in layout.Chars)
+                if (ch.SourceIndex >= SelStart && ch.SourceIndex < SelEnd)
+                    ctx.Rect(new RectF(x + ch.X, y + ch.Y, FontSize * ctx.Fonts.Advance(ch.Codepoint, false), FontSize * FontSet.LineHeight), SelectionColor);
         ctx.Text(layout, new Vector2(x, y), empty ? PlaceholderColor : TextColor);
         if (focused && ((int)(Time.RealtimeSinceStartup * 2) % 2 == 0))
             ctx.Rect(new RectF(x + cx, y + cy + FontSize * 0.1f, 3, FontSize * 1.1f), CaretColor);

@@ -12,6 +12,17 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
     public float ScrollY;
     public Color Bar = new(255, 255, 255, 70);
 
+    /// <summary>Rows one wheel notch scrolls; the row pitch is read from the content.</summary>
+    public float RowsPerNotch = 3;
+    /// <summary>The distance of one notch when the content has no rows to measure.</summary>
+    public float FallbackNotch = 270;
+    /// <summary>Width of the thumb's grip at the right edge (wider than it is drawn, for the pointer).</summary>
+    public float BarGrabWidth = 30;
+
+    [NotCopied] bool draggingThumb;
+    [NotCopied] GameObject? firstRow;
+    [NotCopied] bool arranged;
+
     public bool AcceptsPointer => true;
     public bool OwnsDrag => true;
     public RectF ClipRect => GameObject.Rect.Computed;
@@ -20,13 +31,69 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
     public float MaxScroll => Math.Max(0, ContentHeight - GameObject.Rect.Computed.H);
 
     public void ScrollBy(float d) => ScrollY = Math.Clamp(ScrollY + d, 0, MaxScroll);
+    /// <summary>Shows the content from its top; done by itself when the content's rows are replaced.</summary>
     public void ScrollToTop() => ScrollY = 0;
 
-    void IPointerTarget.PointerDrag(Vector2 p, Vector2 delta) => ScrollBy(-delta.Y);
+    /// <summary>The distance between the tops of two rows of the content (its first two shown rows, or the first row and the stack spacing).</summary>
+    public float RowPitch
+    {
+        get
+        {
+            if (Content == null) return 0;
+            GameObject? a = null;
+            foreach (var c in Content.Children)
+            {
+                if (!c.ActiveSelf || c.IsDestroyed) continue;
+                if (a == null) { a = c; continue; }
+                float d = c.Rect.OffsetMin.Y - a.Rect.OffsetMin.Y;
+                if (d > 0) return d;
+                break;
+            }
+            if (a == null) return 0;
+            return a.Rect.FixedHeight + (Content.GetComponent<VerticalStack>()?.Spacing ?? 0);
+        }
+    }
+
+    /// <summary>The canvas distance of one wheel notch: a few rows of the content.</summary>
+    public float NotchDistance { get { float p = RowPitch; return p > 0 ? p * RowsPerNotch : FallbackNotch; } }
+
+    public void ScrollByNotches(float notches) => ScrollBy(-notches * NotchDistance);
+
+    (float y, float h) Thumb()
+    {
+        var r = GameObject.Rect.Computed;
+        float bh = Math.Max(60, r.H * Math.Min(1, r.H / Math.Max(1, ContentHeight)));
+        return (r.Y + (r.H - bh) * (MaxScroll > 0 ? ScrollY / MaxScroll : 0), bh);
+    }
+
+    void IPointerTarget.PointerDown(Vector2 p)
+    {
+        var (ty, th) = Thumb();
+        draggingThumb = MaxScroll > 0 && p.X >= GameObject.Rect.Computed.Right - BarGrabWidth && p.Y >= ty && p.Y <= ty + th;
+    }
+
+    void IPointerTarget.PointerDrag(Vector2 p, Vector2 delta)
+    {
+        if (!draggingThumb) { ScrollBy(-delta.Y); return; }
+        // the thumb follows the pointer: its travel spans the whole content
+        float travel = GameObject.Rect.Computed.H - Thumb().h;
+        if (travel > 0) ScrollBy(delta.Y * MaxScroll / travel);
+    }
+
+    void IPointerTarget.PointerUp(Vector2 p, bool inside) => draggingThumb = false;
 
     public void Arrange(GameObject go)
     {
         if (Content == null) return;
+        // new rows in place of the old ones (a list filled anew) start at the top
+        GameObject? first = null;
+        foreach (var c in Content.Children) if (c.ActiveSelf && !c.IsDestroyed) { first = c; break; }
+        if (first != firstRow || !arranged)
+        {
+            if (arranged) ScrollY = 0;
+            firstRow = first;
+            arranged = true;
+        }
         ScrollY = Math.Clamp(ScrollY, 0, MaxScroll);
         float h = ContentHeight;
         Content.Rect.AnchorMin = new Vector2(0, 0);
@@ -41,9 +108,9 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
     {
         var r = GameObject.Rect.Computed;
         if (MaxScroll <= 0 || ContentHeight <= 0) return;
-        float frac = r.H / ContentHeight;
-        float bh = Math.Max(60, r.H * frac);
-        float by = r.Y + (r.H - bh) * (ScrollY / MaxScroll);
+        var (by, bh) = Thumb();
         ctx.Rect(new RectF(r.Right - 14, by, 8, bh), Bar, 4);
+        // the thumb takes presses above the rows, so that it can be dragged
+        ctx.Target(this, new RectF(r.Right - BarGrabWidth, by, BarGrabWidth, bh));
     }
 }

@@ -19,6 +19,9 @@ public sealed class UiSystem
     IScrollable? dragScroller;
     Vector2 pressPoint, lastPoint;
     bool dragging;
+    HashSet<GameObject> shownOverlays = new();
+    GameObject? topOverlay;
+    readonly List<GameObject> shownRoots = new();
 
     public static UiSystem? Current { get; private set; }
     public FontSet Fonts { get; }
@@ -56,6 +59,45 @@ public sealed class UiSystem
         Focused = t;
         old?.FocusLost();
         t?.FocusGained();
+    }
+
+    /// <summary>The overlay a widget stands in (a dialog), or null for a widget of the screen itself.</summary>
+    static GameObject? OverlayOf(GameObject go)
+    {
+        for (var p = go; p != null; p = p.Parent) if (p.GetComponent<OverlayLayer>() != null) return p;
+        return null;
+    }
+
+    static GameObject RootOf(GameObject go) { while (go.Parent != null) go = go.Parent; return go; }
+
+    /// <summary>The inputs that take the keyboard in the same dialog (or on the same screen, outside any dialog), in their order.</summary>
+    static List<InputField> InputsBeside(GameObject scope, GameObject? overlay)
+    {
+        var list = new List<InputField>();
+        foreach (var go in scope.SelfAndDescendants())
+            if (go.ActiveInHierarchy && go.GetComponent<InputField>() is { } f && f.IsActiveAndEnabled && f.Interactable && OverlayOf(go) == overlay)
+                list.Add(f);
+        return list;
+    }
+
+    /// <summary>Moves the keyboard to the next (dir 1) or previous (dir -1) input of the dialog or screen, round at the ends.</summary>
+    public void FocusNext(InputField from, int dir)
+    {
+        var overlay = OverlayOf(from.GameObject);
+        var inputs = InputsBeside(overlay ?? RootOf(from.GameObject), overlay);
+        int i = inputs.IndexOf(from);
+        // a lone input has nowhere to go: Tab ends its edit
+        if (inputs.Count < 2 || i < 0) { Focus(null); return; }
+        Focus(inputs[((i + dir) % inputs.Count + inputs.Count) % inputs.Count]);
+    }
+
+    /// <summary>Gives the keyboard to the first input of a dialog (or screen); false when it has none.</summary>
+    public bool FocusFirstInput(GameObject scope)
+    {
+        var inputs = InputsBeside(scope, OverlayOf(scope));
+        if (inputs.Count == 0) return false;
+        Focus(inputs[0]);
+        return true;
     }
 
     /// <summary>Routes this frame's pointer and keys, using the hit targets of the last drawn frame.</summary>
@@ -110,15 +152,26 @@ public sealed class UiSystem
         if (Input.Wheel != 0)
         {
             var s = TopScroller(p);
-            s?.ScrollBy(-Input.Wheel * 90f);
+            if (s is ScrollView sv) sv.ScrollByNotches(Input.Wheel);
+            else s?.ScrollBy(-Input.Wheel * 270f);
         }
+        Dropdown.OpenOne?.KeyboardFrame();
         if (Input.BackKeyDown && Dropdown.OpenOne != null)
         {
             Input.Consume(Key.Escape);
             Dropdown.OpenOne.Close();
         }
         if (Focused is Component f && !f.IsActiveAndEnabled) Focus(null);
-        Focused?.KeyboardFrame();
+        // Tab with nothing focused starts at the first input of the dialog in front (or of the screen)
+        if (Focused == null && Dropdown.OpenOne == null && Input.GetKeyDown(Key.Tab))
+        {
+            bool found = topOverlay != null ? FocusFirstInput(topOverlay) : shownRoots.Any(r => !r.IsDestroyed && FocusFirstInput(r));
+            if (found) Input.Consume(Key.Tab);
+        }
+        else Focused?.KeyboardFrame();
+        // Enter and Escape of the dialog in front, before anything behind it sees them
+        if (Dropdown.OpenOne == null && topOverlay != null && !topOverlay.IsDestroyed && topOverlay.ActiveInHierarchy)
+            topOverlay.GetComponentInChildren<DialogKeys>()?.KeyboardFrame();
     }
 
     static bool IsWithin(GameObject go, GameObject ancestor)
@@ -171,17 +224,30 @@ public sealed class UiSystem
         ctx.Clip = RectF.Infinite;
         list.Rect(ctx.ToWindow(CanvasRect), Background);
         var overlays = new List<(GameObject go, RectF clip)>();
+        shownRoots.Clear();
         foreach (var s in scenes)
             foreach (var r in s.Roots.ToArray())
             {
+                shownRoots.Add(r);
                 LayoutTree(r, CanvasRect);
                 DrawTree(r, overlays, false);
             }
-        foreach (var (go, clip) in overlays.OrderBy(o => o.go.GetComponent<OverlayLayer>()!.Order))
+        var ordered = overlays.OrderBy(o => o.go.GetComponent<OverlayLayer>()!.Order).Select(o => o.go).ToList();
+        foreach (var go in ordered)
         {
             ctx.Clip = RectF.Infinite;
             DrawTree(go, null, true);
         }
+        // a dialog that has just opened gives its first input the keyboard
+        var now = new HashSet<GameObject>(ordered);
+        topOverlay = null;
+        foreach (var go in ordered)
+        {
+            if (go.GetComponent<DropdownPopup>() != null) continue;
+            topOverlay = go;
+            if (!shownOverlays.Contains(go)) FocusFirstInput(go);
+        }
+        shownOverlays = now;
         targets = new List<(Component, RectF)>(ctx.Targets);
         scrollers = new List<(Component, RectF)>(ctx.Scrollers);
     }
@@ -226,19 +292,33 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The shown widgets as a flat list, for the UI dump and tests.</summary>
-    public IEnumerable<(GameObject go, RectF windowRect, string? text, bool pressable)> ShownWidgets(IEnumerable<Scene> scenes)
+    /// <summary>
+    /// The shown widgets as a flat list, for the UI dump and tests: a path unique among them, the window
+    /// rectangle, the text, whether it takes presses, and whether its centre lies inside what the scroll
+    /// views (and other clippers) around it show.
+    /// </summary>
+    public IEnumerable<(GameObject go, string path, RectF windowRect, string? text, bool pressable, bool visible)> ShownWidgets(IEnumerable<Scene> scenes)
     {
         foreach (var s in scenes)
             foreach (var r in s.Roots.ToArray())
                 foreach (var go in r.SelfAndDescendants())
                 {
                     if (!go.ActiveInHierarchy) continue;
-                    string? text = go.GetComponent<Label>()?.Text ?? go.GetComponent<InputField>()?.Text;
+                    string? text = go.GetComponent<Label>()?.Text ?? go.GetComponent<InputField>()?.Text ?? go.GetComponent<DropdownItem>()?.Text;
                     bool pressable = false;
                     foreach (var c in go.components) if (c is IPointerTarget t && c.IsActiveAndEnabled && t.AcceptsPointer && c is not Image) pressable = true;
                     if (text == null && !pressable) continue;
-                    yield return (go, ctx.ToWindow(go.Rect.Computed), text, pressable);
+                    yield return (go, UiPath.Of(go), ctx.ToWindow(go.Rect.Computed), text, pressable, InsideClips(go));
                 }
+    }
+
+    static bool InsideClips(GameObject go)
+    {
+        var r = go.Rect.Computed;
+        float cx = r.X + r.W / 2, cy = r.Y + r.H / 2;
+        for (var p = go.Parent; p != null; p = p.Parent)
+            foreach (var c in p.components)
+                if (c is IClipper cl && c.IsActiveAndEnabled && !cl.ClipRect.Contains(cx, cy)) return false;
+        return true;
     }
 }

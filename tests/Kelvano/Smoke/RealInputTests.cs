@@ -94,18 +94,23 @@ public sealed class RealInputTests : IDisposable
         Xdo("key", key);
     }
 
-    void Press(string window, List<(string path, double x, double y, double w, double h, string text, bool pressable)> dump, string pathEnd)
+    void Press(string window, List<(string path, double x, double y, double w, double h, string text, bool pressable)> dump, string pathEnd, bool quick = false)
     {
         var target = dump.FirstOrDefault(w => w.pressable && w.path.EndsWith(pathEnd, StringComparison.Ordinal));
         Assert.True(target.path != null, pathEnd + " is not shown:\n" + string.Join("\n", dump.Select(d => d.path)));
         Xdo("mousemove", "--window", window, ((int)(target.x + target.w / 2)).ToString(), ((int)(target.y + target.h / 2)).ToString());
         Thread.Sleep(150);
+        if (quick) { Xdo("click", "1"); Thread.Sleep(400); return; }
         // down and up in different frames, as a hand would
         Xdo("mousedown", "1");
         Thread.Sleep(150);
         Xdo("mouseup", "1");
         Thread.Sleep(400);
     }
+
+    /// <summary>A plain click: press and release sent at once, usually inside one frame (as a touchpad tap).</summary>
+    void QuickClick(string window, List<(string path, double x, double y, double w, double h, string text, bool pressable)> dump, string pathEnd)
+        => Press(window, dump, pathEnd, quick: true);
 
     [Fact]
     public void ARealMouseAndKeyboardGoThroughTheFirstStartAndTheMenu()
@@ -117,6 +122,9 @@ public sealed class RealInputTests : IDisposable
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Kelvano.dll"), "--ui-dump", dumpPath,
             "--data-dir", Path.Combine(root, "d"), "--config-dir", Path.Combine(root, "c") }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
+        var workDir = Path.Combine(root, "w");
+        Directory.CreateDirectory(workDir);
+        psi.WorkingDirectory = workDir;
         app = Process.Start(psi)!;
         app.OutputDataReceived += (_, _) => { };
         app.ErrorDataReceived += (_, _) => { };
@@ -145,6 +153,20 @@ public sealed class RealInputTests : IDisposable
         var back = Dump();
         Shows(back, w => w.path.EndsWith("MainMenuPanel/Buttons/ExitButton") && w.pressable, "the exit button");
         Assert.True(File.Exists(Path.ChangeExtension(dumpPath, ".png")), "F12 writes a screenshot beside the dump.");
+        Assert.Empty(Directory.GetFiles(workDir));
+
+        // every plain click registers, however short
+        int registered = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            QuickClick(window, back, "MainMenuPanel/Buttons/SettingsButton");
+            var after = Dump();
+            if (after.Any(w => w.path.EndsWith("SettingsPanel/Header/Title"))) registered++;
+            Key("Escape");
+            Thread.Sleep(400);
+            back = Dump();
+        }
+        Assert.Equal(5, registered);
 
         Press(window, back, "MainMenuPanel/Buttons/ExitButton");
         Assert.True(app.WaitForExit(30000), "The exit button did not close the app.");

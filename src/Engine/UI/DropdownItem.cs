@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>One option of an open dropdown list: a widget of its own, so that it can be found, pressed and listed like any other.</summary>
+public sealed class DropdownItem : Component, IDrawable, IPointerTarget
+{
+    public Dropdown? Owner;
+    public int Index;
+
+    public bool AcceptsPointer => Owner != null && Owner.IsSelectable(Index);
+    public string Text => Owner != null && Index < Owner.Options.Count ? Owner.Options[Index] : "";
+
+    /// <summary>Chooses this option as a click would; nothing happens for one that cannot be chosen.</summary>
+    public bool Choose() => Owner != null && Owner.Choose(Index);
+
+    void IPointerTarget.Click() => Choose();
+
+    public void Draw(UiDrawContext ctx)
+    {
+        if (Owner == null) return;
+        var ir = GameObject.Rect.Computed;
+        bool sel = Owner.IsSelectable(Index);
+        bool hover = ctx.Ui.Hovered == this || Owner.Highlight == Index;
+        if (Index == Owner.Value) ctx.Rect(ir, Owner.ItemSelected, Owner.Radius * 0.7f);
+        else if (hover && sel) ctx.Rect(ir, Owner.ItemHover, Owner.Radius * 0.7f);
+        if (Index == Owner.Value && Owner.Highlight == Index && sel) ctx.Outline(ir, Owner.ItemHover, 3, Owner.Radius * 0.7f);
+        var l = TextLayout.Layout(Text, ctx.Fonts, Owner.FontSize, ir.W - 40, false, HAlign.Left);
+        ctx.Text(l, new Vector2(ir.X + 20, ir.Y + (ir.H - l.Height) / 2), sel ? Owner.TextColor : Owner.DisabledText);
+        ctx.Target(this, ir);
+    }
+}
