@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Xml;
+using Microsoft.Win32.SafeHandles;
 using Kelvano.Engine;
 
 namespace Kelvano;
@@ -18,6 +20,12 @@ public static class ProgressStatistics
     public const int BuiltInExercises = 103;
     /// <summary>The lowest load in percent whose sets are counted.</summary>
     public const float CountedLoad = 90;
+
+    // the figures of files read before, so that a gathering again reads only what changed since
+    static readonly TrainingFigureCache cache = new();
+
+    /// <summary>Forgets the figures of the files read so far; the next gathering reads every file.</summary>
+    public static void ForgetReadFiles() => cache.Clear();
 
     /// <summary>Gathers over the trainings the program's list "Plan_" + name names.</summary>
     public static ProgressStats Gather(string dataFolder, string programName)
@@ -39,27 +47,26 @@ public static class ProgressStatistics
         foreach (var name in trainings)
         {
             var path = dataFolder + name + ".xml";
-            FileStream stream;
-            try { stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan); }
+            try
+            {
+                using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                Log.Write("File Exist");
+                long length = RandomAccess.GetLength(file);
+                var changed = File.GetLastWriteTimeUtc(file);
+                if (!cache.TryGet(path, length, changed, out var figures))
+                {
+                    // a file read only half-way adds nothing: its values are kept aside until its end
+                    scanner.Read(file, length);
+                    figures = scanner.Figures();
+                    cache.Put(path, length, changed, figures);
+                }
+                stats.AddAll(figures);
+                stats.TrainingsRead++;
+            }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
                 Log.Write("Файла " + name + " не существует!");
                 stats.TrainingsSkipped++;
-                continue;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Write("Файл " + name + " не читается: " + e.Message);
-                stats.TrainingsSkipped++;
-                continue;
-            }
-            Log.Write("File Exist");
-            try
-            {
-                // a file read only half-way adds nothing: its values are kept aside until its end
-                scanner.Read(stream);
-                scanner.CommitTo(stats);
-                stats.TrainingsRead++;
             }
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
             {
@@ -97,6 +104,7 @@ public static class ProgressStatistics
     /// A number as typed into an input or read from a file: a point or a comma as the decimal mark;
     /// an empty, non-numeric or endless text counts as 0.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Number(string? text)
     {
         if (string.IsNullOrEmpty(text)) return 0;
@@ -123,7 +131,25 @@ public static class ProgressStatistics
             weightNew = names.Add("weightNew"); repeatNew = names.Add("repeatNew");
         }
 
-        public void Read(Stream stream)
+        byte[] buffer = new byte[16 * 1024];
+
+        /// <summary>Reads a whole file at once and scans it; throws XmlException when it is damaged.</summary>
+        public void Read(SafeFileHandle file, long length)
+        {
+            if (length > SafeXml.MaxFileBytes) throw new XmlException("The file is larger than " + SafeXml.MaxFileBytes + " bytes.");
+            if (buffer.Length < length) buffer = new byte[Math.Max(length, buffer.Length * 2)];
+            int read = 0;
+            while (read < length)
+            {
+                int n = RandomAccess.Read(file, buffer.AsSpan(read, (int)length - read), read);
+                if (n == 0) break;
+                read += n;
+            }
+            Scan(new MemoryStream(buffer, 0, read, writable: false));
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        void Scan(Stream stream)
         {
             pending.Clear();
             using var r = XmlReader.Create(stream, settings);
@@ -180,10 +206,6 @@ public static class ProgressStatistics
             tonnage = 0;
         }
 
-        public void CommitTo(ProgressStats stats)
-        {
-            foreach (var (i, v) in pending) stats.Add(i, v);
-            pending.Clear();
-        }
+        public (int id, float value)[] Figures() => pending.ToArray();
     }
 }

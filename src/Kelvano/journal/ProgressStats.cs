@@ -21,6 +21,11 @@ public sealed class ProgressStats
     /// <summary>The ids that received values, exercises first, then the total and the body weight.</summary>
     public IEnumerable<int> Ids => values.Keys.OrderBy(k => k);
 
+    internal void AddAll((int id, float value)[] figures)
+    {
+        foreach (var (id, value) in figures) Add(id, value);
+    }
+
     internal void Add(int id, float value)
     {
         if (!values.TryGetValue(id, out var l)) values[id] = l = new List<float>();

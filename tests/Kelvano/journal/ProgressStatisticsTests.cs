@@ -120,6 +120,25 @@ public sealed class ProgressStatisticsTests : IDisposable
     }
 
     [Fact]
+    public void GatheringAgainSeesChangedAddedAndDeletedTrainings()
+    {
+        var first = w.Add("80", Ex("5", "100", 1, "10", "10"));
+        var second = w.Add("81", Ex("5", "100", 1, "10", "20"));
+        Assert.Equal(new[] { 100f, 200f }, Gather().Values(5));
+
+        // rewritten with the same length: only its time of change tells
+        var text = File.ReadAllText(w.Data + first + ".xml");
+        File.WriteAllText(w.Data + first + ".xml", text.Replace("weightNew=\"10\"", "weightNew=\"30\""));
+        File.SetLastWriteTimeUtc(w.Data + first + ".xml", DateTime.UtcNow.AddMinutes(1));
+        File.Delete(w.Data + second + ".xml");
+        w.Add("82", Ex("5", "100", 1, "10", "40"));
+        var s = Gather();
+        Assert.Equal(new[] { 300f, 400f }, s.Values(5));
+        Assert.Equal(new[] { 80f, 82f }, s.Values(Body));
+        Assert.Equal(1, s.TrainingsSkipped);
+    }
+
+    [Fact]
     public void AnIndexOutsideTheCatalogueFeedsNoEntryButCountsInTheTotal()
     {
         w.Add("80", Ex("9999", "100", 1, "10", "50"), Ex("-1", "100", 1, "1", "5"), Ex("x", "100", 1, "10", "50"));
