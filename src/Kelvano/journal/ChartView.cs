@@ -13,7 +13,7 @@ namespace Kelvano;
 public sealed class ChartView : Component, IDrawable
 {
     /// <summary>The title element; the chart writes the entry's caption or the body-weight title.</summary>
-    public Label? Name;
+    public Label? titleText;
     /// <summary>The advice element; left as it is when the goal has no advice.</summary>
     public Label? adviceText;
     public IReadOnlyList<float> ValueList = Array.Empty<float>();
@@ -40,7 +40,7 @@ public sealed class ChartView : Component, IDrawable
     /// <summary>Shows the tonnage chart of an entry with its caption as title and its advice.</summary>
     public void CreateGraph(IReadOnlyList<float> values, string name)
     {
-        if (!string.IsNullOrEmpty(name) && Name != null) Name.Text = name;
+        if (!string.IsNullOrEmpty(name) && titleText != null) titleText.Text = name;
         if (values.Count == 0) return;
         ValueList = values;
         ShowLineGraph();
@@ -50,7 +50,7 @@ public sealed class ChartView : Component, IDrawable
     /// <summary>Shows the body-weight chart with its advice.</summary>
     public void CreateWeightGraph(IReadOnlyList<float> values)
     {
-        if (Name != null) Name.Text = DescriptionText.Entry(DescriptionText.buttonText, 38);
+        if (titleText != null) titleText.Text = DescriptionText.Entry(DescriptionText.buttonText, 38);
         ValueList = values;
         ShowWeightLineGraph();
         SetAdvice(ChartAdvice.ForBodyWeight(values, Global.Target, RandomInt));
@@ -178,7 +178,7 @@ public sealed class ChartView : Component, IDrawable
     {
         var block = parent.AddChild(name);
         block.Rect.Fill();
-        var title = UiKit.PlainLabel(block, "Name", "", Theme.TitleSize, Theme.Text, HAlign.Center);
+        var title = UiKit.PlainLabel(block, "Title", "", Theme.TitleSize, Theme.Text, HAlign.Center);
         title.Bold = true;
         title.Wrap = false;
         title.GameObject.Rect.TopBand(0, 90);
@@ -187,7 +187,7 @@ public sealed class ChartView : Component, IDrawable
         var view = chart.AddComponent<ChartView>();
         var advice = UiKit.PlainLabel(block, "Advice", "", Theme.BodySize, Theme.Text, HAlign.Center, VAlign.Top);
         advice.GameObject.Rect.BottomBand(0, 220, 10, 10);
-        view.Name = title;
+        view.titleText = title;
         view.adviceText = advice;
         return view;
     }

@@ -35,7 +35,7 @@ public sealed class ChartViewTests : IDisposable
     public void AnExerciseChartDrawsItsDotsWhereTheModelPutsThemWithTitleAndAdvice()
     {
         view.CreateGraph(new List<float> { 100, 110, 130 }, "Bench press");
-        Assert.Equal("Bench press", view.Name!.Text);
+        Assert.Equal("Bench press", view.titleText!.Text);
         Assert.Equal(DescriptionText.statsText[0], view.adviceText!.Text);
 
         var list = Draw();
@@ -71,7 +71,7 @@ public sealed class ChartViewTests : IDisposable
         Assert.DoesNotContain(list.Commands, c => c.Color == ChartModel.DotColor && c.Radius > 0 && c.Radius == c.Rect.W / 2);
         var plot = view.PlotArea(view.GameObject.Rect.Computed);
         Assert.All(bars, b => Assert.Equal(plot.Bottom, b.Rect.Bottom, 2));
-        Assert.Equal("Squat", view.Name!.Text);
+        Assert.Equal("Squat", view.titleText!.Text);
     }
 
     [Fact]
@@ -80,13 +80,13 @@ public sealed class ChartViewTests : IDisposable
         view.CreateGraph(new List<float> { 100, 110, 130 }, "Squat");
         var before = view.Model;
         view.CreateGraph(new List<float>(), "Deadlift");
-        Assert.Equal("Deadlift", view.Name!.Text);
+        Assert.Equal("Deadlift", view.titleText!.Text);
         Assert.Same(before, view.Model);
         Assert.Equal(DescriptionText.statsText[0], view.adviceText!.Text);
 
         Global.Target = 4;
         view.CreateGraph(new List<float> { 100, 100, 100 }, "");
-        Assert.Equal("Deadlift", view.Name.Text);
+        Assert.Equal("Deadlift", view.titleText!.Text);
         Assert.Equal(DescriptionText.statsText[0], view.adviceText.Text);
         Assert.Equal(3, view.Model!.Of(ChartPart.Dot).Count());
     }
@@ -97,7 +97,7 @@ public sealed class ChartViewTests : IDisposable
         Global.Target = 1;
         Global.Units = 1;
         view.CreateWeightGraph(new List<float> { 80, 80.5f, 80.25f });
-        Assert.Equal("Weight Dynamics", view.Name!.Text);
+        Assert.Equal("Weight Dynamics", view.titleText!.Text);
         Assert.Equal(DescriptionText.statsText[43], view.adviceText!.Text);
         Assert.EndsWith(" lb", view.Model!.Of(ChartPart.LabelY).Last().Text);
         Assert.Equal("Day 3", view.Model.Of(ChartPart.LabelX).Last().Text);
