@@ -5,6 +5,8 @@ using Kelvano.Engine;
 // Frame times of the menu without a window, and the time from process start to the end of the first frame.
 // Run with: dotnet run -c Release --project bench
 
+if (args.Length > 0 && args[0].StartsWith("stats")) { Environment.ExitCode = Kelvano.Bench.StatsBench.Run(args); return; }
+
 const int WarmUpFrames = 200;
 const int TimedFrames = 1000;
 

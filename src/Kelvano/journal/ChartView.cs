@@ -1,0 +1,194 @@
+using System.Numerics;
+using Kelvano.Engine;
+using Kelvano.Scenes;
+
+namespace Kelvano;
+
+/// <summary>
+/// Draws a progress chart into its rectangle: the values of a statistics entry as lines or bars over
+/// eleven labelled grid lines, the day labels below, and writes the chart's title and advice into
+/// the text elements it is given. The values are the caller's own list, not a copy, so a view switch
+/// after a new gathering draws the new values. One chart unit is <see cref="Unit"/> canvas units.
+/// </summary>
+public sealed class ChartView : Component, IDrawable
+{
+    /// <summary>The title element; the chart writes the entry's caption or the body-weight title.</summary>
+    public Label? titleText;
+    /// <summary>The advice element; left as it is when the goal has no advice.</summary>
+    public Label? adviceText;
+    public IReadOnlyList<float> ValueList = Array.Empty<float>();
+    /// <summary>A uniform random integer in [min, max): picks the general encouragement.</summary>
+    public Func<int, int, int> RandomInt = Platform.RandomInt;
+    public float Unit = 2;
+    public float LabelSize = 28;
+    /// <summary>Room around the drawing area for the labels of the axes, in canvas units.</summary>
+    public float MarginLeft = 150, MarginTop = 30, MarginRight = 36, MarginBottom = 64;
+
+    public static readonly Color GridColor = Theme.TextMuted.WithAlpha((byte)56);
+    public static readonly Color AxisColor = Theme.TextMuted.WithAlpha((byte)150);
+
+    public ChartKind Kind { get; private set; }
+    /// <summary>The chart on show, laid out for the current size of the rectangle.</summary>
+    public ChartModel? Model { get; private set; }
+
+    Func<int, string> labelX = i => (i + 1).ToString();
+    Func<float, string> labelY = ChartModel.Rounded;
+    bool dirty;
+    readonly Dictionary<string, LaidOutText> texts = new();
+    readonly List<Vector2> quad = new(4);
+
+    /// <summary>Shows the tonnage chart of an entry with its caption as title and its advice.</summary>
+    public void CreateGraph(IReadOnlyList<float> values, string name)
+    {
+        if (!string.IsNullOrEmpty(name) && titleText != null) titleText.Text = name;
+        if (values.Count == 0) return;
+        ValueList = values;
+        ShowLineGraph();
+        SetAdvice(ChartAdvice.ForTonnage(values, Global.Target, RandomInt));
+    }
+
+    /// <summary>Shows the body-weight chart with its advice.</summary>
+    public void CreateWeightGraph(IReadOnlyList<float> values)
+    {
+        if (titleText != null) titleText.Text = DescriptionText.Entry(DescriptionText.buttonText, 38);
+        ValueList = values;
+        ShowWeightLineGraph();
+        SetAdvice(ChartAdvice.ForBodyWeight(values, Global.Target, RandomInt));
+    }
+
+    public void ShowLineGraph() => Show(ChartKind.Line);
+    public void ShowBarChart() => Show(ChartKind.Bar);
+    public void ShowWeightLineGraph() => Show(ChartKind.Line);
+    public void ShowWeightBarChart() => Show(ChartKind.Bar);
+
+    void SetAdvice(int? id)
+    {
+        if (id is { } i && adviceText != null) adviceText.Text = DescriptionText.Entry(DescriptionText.statsText, i);
+    }
+
+    /// <summary>Redraws the values on show; the label texts follow the language and units of this moment.</summary>
+    void Show(ChartKind kind)
+    {
+        Kind = kind;
+        labelX = ChartModel.DayLabels();
+        labelY = ChartModel.WeightLabels();
+        dirty = true;
+        Layout(GameObject.Rect.Computed);
+    }
+
+    /// <summary>The drawing area inside a rectangle of the view, less the room of the labels.</summary>
+    public RectF PlotArea(RectF r) => new(r.X + MarginLeft, r.Y + MarginTop,
+        Math.Max(1, r.W - MarginLeft - MarginRight), Math.Max(1, r.H - MarginTop - MarginBottom));
+
+    void Layout(RectF r)
+    {
+        var plot = PlotArea(r);
+        float w = plot.W / Unit, h = plot.H / Unit;
+        if (!dirty && Model != null && Model.Width == w && Model.Height == h) return;
+        Model = ChartModel.Build(ValueList, w, h, Kind, -1, labelX, labelY);
+        texts.Clear();
+        dirty = false;
+    }
+
+    /// <summary>A point of the chart (chart units from the lower left, y up) on the canvas.</summary>
+    public Vector2 ToCanvas(RectF plot, Vector2 p) => new(plot.X + p.X * Unit, plot.Bottom - p.Y * Unit);
+
+    public void Draw(UiDrawContext ctx)
+    {
+        var r = GameObject.Rect.Computed;
+        ctx.Rect(r, Theme.Card, Theme.Radius);
+        if (Model == null && !dirty) return;
+        Layout(r);
+        var model = Model!;
+        var plot = PlotArea(r);
+        int every = LabelStep(ctx, model);
+        int xIndex = 0;
+        foreach (var e in model.Elements)
+        {
+            var p = ToCanvas(plot, e.Position);
+            var size = e.Size * Unit;
+            switch (e.Part)
+            {
+                case ChartPart.Bar:
+                    ctx.Rect(new RectF(p.X - size.X / 2, p.Y - size.Y, size.X, size.Y), e.Color, Math.Min(6, size.X / 4));
+                    break;
+                case ChartPart.Dot:
+                    ctx.Rect(new RectF(p.X - size.X / 2, p.Y - size.Y / 2, size.X, size.Y), e.Color, size.X / 2);
+                    break;
+                case ChartPart.Connection:
+                    Connection(ctx, p, size, e.Angle, e.Color);
+                    break;
+                case ChartPart.LabelX:
+                    if (xIndex++ % every == 0)
+                    {
+                        var t = Text(ctx, e.Text);
+                        ctx.Text(t, new Vector2(p.X - t.Width / 2, p.Y), Theme.TextMuted);
+                    }
+                    break;
+                case ChartPart.MarkX:
+                    ctx.Rect(new RectF(p.X - size.X / 2, p.Y - size.Y / 2, size.X, size.Y), AxisColor);
+                    break;
+                case ChartPart.LabelY:
+                {
+                    var t = Text(ctx, e.Text);
+                    ctx.Text(t, new Vector2(p.X - t.Width, p.Y - t.Height / 2), Theme.TextMuted);
+                    break;
+                }
+                case ChartPart.GridLine:
+                    ctx.Rect(new RectF(p.X, p.Y - size.Y / 2, size.X, size.Y), e.Position.Y == 0 ? AxisColor : GridColor);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Every how many values a day label fits without running into its neighbour.</summary>
+    int LabelStep(UiDrawContext ctx, ChartModel model)
+    {
+        float widest = 0;
+        foreach (var e in model.Elements) if (e.Part == ChartPart.LabelX) widest = Math.Max(widest, Text(ctx, e.Text).Width);
+        float spacing = model.Spacing * Unit;
+        return spacing <= 0 ? 1 : Math.Max(1, (int)MathF.Ceiling((widest + LabelSize * 0.6f) / spacing));
+    }
+
+    void Connection(UiDrawContext ctx, Vector2 centre, Vector2 size, float degrees, Color color)
+    {
+        // the chart's y runs up, the canvas's down: the turn is mirrored
+        float a = -degrees * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (size.X / 2);
+        var across = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * (size.Y / 2);
+        quad.Clear();
+        quad.Add(centre - along - across);
+        quad.Add(centre + along - across);
+        quad.Add(centre + along + across);
+        quad.Add(centre - along + across);
+        ctx.Polygon(quad, color);
+    }
+
+    LaidOutText Text(UiDrawContext ctx, string s)
+    {
+        if (!texts.TryGetValue(s, out var t)) texts[s] = t = TextLayout.Layout(s, ctx.Fonts, LabelSize, 100000, false, HAlign.Left, rich: false);
+        return t;
+    }
+
+    /// <summary>
+    /// Builds a chart block under a parent: the title at the top, the chart, and the advice below it.
+    /// Size and place the returned view's object (named <paramref name="name"/>) as the popup needs.
+    /// </summary>
+    public static ChartView Create(GameObject parent, string name = "Graph")
+    {
+        var block = parent.AddChild(name);
+        block.Rect.Fill();
+        var title = UiKit.PlainLabel(block, "Title", "", Theme.TitleSize, Theme.Text, HAlign.Center);
+        title.Bold = true;
+        title.Wrap = false;
+        title.GameObject.Rect.TopBand(0, 90);
+        var chart = block.AddChild("Chart");
+        chart.Rect.Fill(0, 100, 0, 240);
+        var view = chart.AddComponent<ChartView>();
+        var advice = UiKit.PlainLabel(block, "Advice", "", Theme.BodySize, Theme.Text, HAlign.Center, VAlign.Top);
+        advice.GameObject.Rect.BottomBand(0, 220, 10, 10);
+        view.titleText = title;
+        view.adviceText = advice;
+        return view;
+    }
+}

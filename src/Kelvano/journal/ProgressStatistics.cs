@@ -1,0 +1,211 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Xml;
+using Microsoft.Win32.SafeHandles;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// Gathers the progress of a program over its recorded trainings, oldest first: per built-in exercise
+/// the tonnage of every occurrence done at a load of 90 % or more, the training's total of those
+/// tonnages, and the body weight of every training. The training files are read with a forward-only
+/// reader one at a time, so the work grows only with the number of trainings.
+/// </summary>
+public static class ProgressStatistics
+{
+    public const int TotalTonnageId = 9998;
+    public const int BodyWeightId = 9999;
+    /// <summary>Built-in exercises carry the indices 0 to 102.</summary>
+    public const int BuiltInExercises = 103;
+    /// <summary>The lowest load in percent whose sets are counted.</summary>
+    public const float CountedLoad = 90;
+
+    // the figures of files read before, so that a gathering again reads only what changed since
+    static readonly TrainingFigureCache cache = new();
+
+    /// <summary>Forgets the figures of the files read so far; the next gathering reads every file.</summary>
+    public static void ForgetReadFiles() => cache.Clear();
+
+    /// <summary>Gathers over the trainings the program's list "Plan_" + name names.</summary>
+    public static ProgressStats Gather(string dataFolder, string programName)
+    {
+        if (!FileNames.IsUsable(programName))
+        {
+            Log.Write("Имя файла отклонено: \"" + programName + "\"");
+            return new ProgressStats();
+        }
+        var list = ProgramFile.ReadList(dataFolder + "Plan_" + programName + ".xml");
+        return GatherTrainings(dataFolder, ProgramFile.Names(list));
+    }
+
+    /// <summary>Gathers over training files of the data folder, given by name without ".xml", in order.</summary>
+    public static ProgressStats GatherTrainings(string dataFolder, IEnumerable<string> trainings)
+    {
+        var stats = new ProgressStats();
+        var scanner = new Scanner();
+        foreach (var name in trainings)
+        {
+            var path = dataFolder + name + ".xml";
+            try
+            {
+                using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                Log.Write("File Exist");
+                long length = RandomAccess.GetLength(file);
+                var changed = File.GetLastWriteTimeUtc(file);
+                if (!cache.TryGet(path, length, changed, out var figures))
+                {
+                    // a file read only half-way adds nothing: its values are kept aside until its end
+                    scanner.Read(file, length);
+                    figures = scanner.Figures();
+                    cache.Put(path, length, changed, figures);
+                }
+                stats.AddAll(figures);
+                stats.TrainingsRead++;
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                Log.Write("Файла " + name + " не существует!");
+                stats.TrainingsSkipped++;
+            }
+            catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+            {
+                Log.Write("Файл " + name + " не читается: " + e.Message);
+                stats.TrainingsSkipped++;
+            }
+        }
+        return stats;
+    }
+
+    /// <summary>
+    /// Fills the statistics entries of the panel from a gathering: every entry is emptied and hidden,
+    /// then every entry whose index received values gets them and is shown. The entries keep their
+    /// own lists, so charts that hold a list see the new values.
+    /// </summary>
+    public static void Fill(IReadOnlyList<MusculeController> entries, ProgressStats stats)
+    {
+        Log.Write(entries.Count.ToString(CultureInfo.InvariantCulture));
+        foreach (var e in entries)
+        {
+            e.valueList.Clear();
+            e.GameObject.SetActive(false);
+        }
+        foreach (var e in entries)
+        {
+            if (e.custom) continue;
+            var values = stats.Values(e.index);
+            if (values.Count == 0) continue;
+            e.valueList.AddRange(values);
+            e.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// A number as typed into an input or read from a file: a point or a comma as the decimal mark;
+    /// an empty, non-numeric or endless text counts as 0.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Number(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        if (text.Contains(',')) text = text.Replace(',', '.');
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : 0;
+    }
+
+    /// <summary>Reads one training file after another, reusing its reader settings and names.</summary>
+    sealed class Scanner
+    {
+        readonly XmlReaderSettings settings;
+        readonly string weightBar, node, set, curWeight, id, load, weightNew, repeatNew;
+        readonly List<(int id, float value)> pending = new();
+
+        public Scanner()
+        {
+            settings = SafeXml.ReaderSettings();
+            settings.IgnoreWhitespace = true;
+            settings.IgnoreProcessingInstructions = true;
+            var names = new NameTable();
+            settings.NameTable = names;
+            weightBar = names.Add("weightBar"); node = names.Add("node"); set = names.Add("set");
+            curWeight = names.Add("curWeight"); id = names.Add("id"); load = names.Add("load");
+            weightNew = names.Add("weightNew"); repeatNew = names.Add("repeatNew");
+        }
+
+        byte[] buffer = new byte[16 * 1024];
+
+        /// <summary>Reads a whole file at once and scans it; throws XmlException when it is damaged.</summary>
+        public void Read(SafeFileHandle file, long length)
+        {
+            if (length > SafeXml.MaxFileBytes) throw new XmlException("The file is larger than " + SafeXml.MaxFileBytes + " bytes.");
+            if (buffer.Length < length) buffer = new byte[Math.Max(length, buffer.Length * 2)];
+            int read = 0;
+            while (read < length)
+            {
+                int n = RandomAccess.Read(file, buffer.AsSpan(read, (int)length - read), read);
+                if (n == 0) break;
+                read += n;
+            }
+            Scan(new MemoryStream(buffer, 0, read, writable: false));
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        void Scan(Stream stream)
+        {
+            pending.Clear();
+            using var r = XmlReader.Create(stream, settings);
+            // none: no counted exercise is open; otherwise the index of the open one (-1 when it has no entry)
+            bool counting = false;
+            int current = -1;
+            float tonnage = 0, total = 0;
+            while (r.Read())
+            {
+                if (r.NodeType != XmlNodeType.Element) continue;
+                var n = r.LocalName;
+                if ((object)n == set)
+                {
+                    if (!counting) continue;
+                    string? reps = null, weight = null;
+                    while (r.MoveToNextAttribute())
+                    {
+                        var a = r.LocalName;
+                        if ((object)a == weightNew) weight = r.Value;
+                        else if ((object)a == repeatNew) reps = r.Value;
+                    }
+                    float t = Number(weight) * Number(reps);
+                    tonnage += t;
+                    total += t;
+                }
+                else if ((object)n == node)
+                {
+                    if (counting) Close(current, ref tonnage);
+                    string? idText = null, loadText = null;
+                    while (r.MoveToNextAttribute())
+                    {
+                        var a = r.LocalName;
+                        if ((object)a == id) idText = r.Value;
+                        else if ((object)a == load) loadText = r.Value;
+                    }
+                    // exercises of the user's own carry the mark "c" and are never counted
+                    counting = Number(loadText) >= CountedLoad && idText != null
+                        && int.TryParse(idText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out current);
+                    // an index outside the catalogue has no entry, but its tonnage still counts in the total
+                    if (counting && (current < 0 || current >= BuiltInExercises)) current = -1;
+                }
+                else if ((object)n == weightBar)
+                {
+                    pending.Add((BodyWeightId, Number(r.GetAttribute(curWeight))));
+                }
+            }
+            if (counting) Close(current, ref tonnage);
+            if (total != 0) pending.Add((TotalTonnageId, total));
+        }
+
+        void Close(int exercise, ref float tonnage)
+        {
+            if (tonnage != 0 && exercise >= 0) pending.Add((exercise, tonnage));
+            tonnage = 0;
+        }
+
+        public (int id, float value)[] Figures() => pending.ToArray();
+    }
+}
