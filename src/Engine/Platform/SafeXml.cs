@@ -44,6 +44,19 @@ public static class SafeXml
     /// <summary>A forward-only reader with the settings above that also refuses nesting deeper than <see cref="MaxDepth"/>.</summary>
     public static XmlReader OpenReader(Stream stream) => new DepthLimitedXmlReader(XmlReader.Create(stream, ReaderSettings()), MaxDepth);
 
+    /// <summary>
+    /// The same reader for a scan that compares names by reference: element and attribute names come
+    /// from <paramref name="names"/>, and white space and processing instructions are skipped.
+    /// </summary>
+    public static XmlReader OpenReader(Stream stream, XmlNameTable names)
+    {
+        var settings = ReaderSettings();
+        settings.NameTable = names;
+        settings.IgnoreWhitespace = true;
+        settings.IgnoreProcessingInstructions = true;
+        return new DepthLimitedXmlReader(XmlReader.Create(stream, settings), MaxDepth);
+    }
+
     /// <summary>Loads a whole document; throws XmlException (or IOException) when it is damaged.</summary>
     public static XmlDocument Load(string path)
     {

@@ -49,7 +49,9 @@ public static class ProgressStatistics
             var path = dataFolder + name + ".xml";
             try
             {
-                using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                // only a plain file is read: a pipe or a link in the list's place must not block or lead elsewhere
+                using var stream = RegularFile.OpenRead(path);
+                var file = stream.SafeFileHandle;
                 Log.Write("File Exist");
                 long length = RandomAccess.GetLength(file);
                 var changed = File.GetLastWriteTimeUtc(file);
@@ -115,17 +117,12 @@ public static class ProgressStatistics
     /// <summary>Reads one training file after another, reusing its reader settings and names.</summary>
     sealed class Scanner
     {
-        readonly XmlReaderSettings settings;
+        readonly NameTable names = new();
         readonly string weightBar, node, set, curWeight, id, load, weightNew, repeatNew;
         readonly List<(int id, float value)> pending = new();
 
         public Scanner()
         {
-            settings = SafeXml.ReaderSettings();
-            settings.IgnoreWhitespace = true;
-            settings.IgnoreProcessingInstructions = true;
-            var names = new NameTable();
-            settings.NameTable = names;
             weightBar = names.Add("weightBar"); node = names.Add("node"); set = names.Add("set");
             curWeight = names.Add("curWeight"); id = names.Add("id"); load = names.Add("load");
             weightNew = names.Add("weightNew"); repeatNew = names.Add("repeatNew");
@@ -152,7 +149,7 @@ public static class ProgressStatistics
         void Scan(Stream stream)
         {
             pending.Clear();
-            using var r = XmlReader.Create(stream, settings);
+            using var r = SafeXml.OpenReader(stream, names);
             // none: no counted exercise is open; otherwise the index of the open one (-1 when it has no entry)
             bool counting = false;
             int current = -1;

@@ -26,7 +26,7 @@ public sealed class ProgressStatisticsTests : IDisposable
 
     ProgressStats Gather() => ProgressStatistics.Gather(w.Data, "Power");
 
-    static WorkoutExercise Ex(string id, string load, int sets, string reps, string weight) =>
+    static RecordedExercise Ex(string id, string load, int sets, string reps, string weight) =>
         new(id, load, Enumerable.Repeat((reps, weight), sets).ToArray());
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class ProgressStatisticsTests : IDisposable
     [InlineData("Infinity", "10", 0f)]
     public void WeightsAndRepetitionsAreReadWithAPointOrACommaAndOtherwiseCountAsZero(string weight, string reps, float tonnage)
     {
-        w.Add("80,5", new WorkoutExercise("1", "100", (reps, weight), ("10", "10")));
+        w.Add("80,5", new RecordedExercise("1", "100", (reps, weight), ("10", "10")));
         var s = Gather();
         Assert.Equal(new[] { tonnage + 100 }, s.Values(1));
         Assert.Equal(new[] { 80.5f }, s.Values(Body));

@@ -4,7 +4,7 @@ using Kelvano.Engine;
 namespace Kelvano.Tests.Journal;
 
 /// <summary>An exercise of a workout as stored: its id ("5", or "3c" for one of the user's own), load and sets.</summary>
-public sealed record WorkoutExercise(string Id, string Load, params (string reps, string weight)[] Sets);
+public sealed record RecordedExercise(string Id, string Load, params (string reps, string weight)[] Sets);
 
 /// <summary>
 /// Writes recorded workouts and their program's training list into a temporary data folder, in the
@@ -27,7 +27,7 @@ public sealed class RecordedWorkouts : IDisposable
     public string Data => Folder;
 
     /// <summary>Writes a workout, enters it in the training list and returns its name.</summary>
-    public string Add(string? bodyWeight, params WorkoutExercise[] exercises)
+    public string Add(string? bodyWeight, params RecordedExercise[] exercises)
     {
         var name = program + "_Day1_(" + (1 + listed.Count % 28).ToString("00") + ".03.2026)" + (listed.Count / 28 == 0 ? "" : (listed.Count / 28).ToString());
         SafeXml.Write(Folder + name + ".xml", w => Write(w, bodyWeight, exercises));
@@ -45,7 +45,7 @@ public sealed class RecordedWorkouts : IDisposable
 
     public void Replace(string name, string content) => File.WriteAllText(Folder + name + ".xml", content);
 
-    static void Write(XmlWriter w, string? bodyWeight, WorkoutExercise[] exercises)
+    static void Write(XmlWriter w, string? bodyWeight, RecordedExercise[] exercises)
     {
         w.WriteStartElement("program");
         w.WriteStartElement("noteText"); w.WriteAttributeString("text", ""); w.WriteEndElement();
