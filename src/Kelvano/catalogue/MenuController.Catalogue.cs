@@ -51,7 +51,7 @@ public sealed partial class MenuController
         if (name == "") Global.SelectedButtonName = "";
         CreateMotionBut2?.GameObject.SetActive(CanCreateInGroup);
         float height = 0;
-        bool inPopup = Global.CurPlace is PlaceChange or PlaceCreateMotion;
+        bool inPopup = Global.CurPlace is PlaceName.Change or PlaceName.CreateMotion;
         foreach (var go in motionBut2)
         {
             if (go == null || go.IsDestroyed) continue;
@@ -104,7 +104,7 @@ public sealed partial class MenuController
 
     public void HideImages()
     {
-        if (Global.CurPlace is not (PlaceCatalogue or PlaceGroups)) return;
+        if (Global.CurPlace is not (PlaceName.Catalogue or PlaceName.Groups)) return;
         foreach (var img in images_all)
         {
             if (img == null) continue;

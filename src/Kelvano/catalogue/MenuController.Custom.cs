@@ -48,7 +48,7 @@ public sealed partial class MenuController
             }
             customMotion.SetActive(false);
         }
-        if (Global.CurPlace == PlaceCatalogue) SortMotions("");
+        if (Global.CurPlace == PlaceName.Catalogue) SortMotions("");
     }
 
     GameObject CopyCustom(GameObject? list, string caption, string group, int n, string name)
@@ -136,7 +136,7 @@ public sealed partial class MenuController
             if (e.GetAttribute("index") == mark) e.ParentNode!.RemoveChild(e);
         RemoveCustomButtons(CustomMotionBut);
         RemoveCustomButtons(CustomMotionBut2);
-        if (Global.CurPlace == PlaceCatalogue && motionsPanel != null) motionsPanel.Rect.SetHeight(Math.Max(0, motionsPanel.Rect.FixedHeight - RowPitch));
+        if (Global.CurPlace == PlaceName.Catalogue && motionsPanel != null) motionsPanel.Rect.SetHeight(Math.Max(0, motionsPanel.Rect.FixedHeight - RowPitch));
         try { SafeXml.Save(doc, CustomPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -58,7 +58,7 @@ public sealed class MusculeController : Component
 
     public void SetMotion()
     {
-        if (Global.CurPlace == "StatsTable")
+        if (Global.CurPlace == PlaceName.Stats)
         {
             OpenChart?.Invoke(this);
             return;
@@ -73,11 +73,11 @@ public sealed class MusculeController : Component
 
     public void ShowImages()
     {
-        if (Global.CurPlace is not (MenuController.PlaceCatalogue or MenuController.PlaceGroups)) return;
+        if (Global.CurPlace is not (PlaceName.Catalogue or PlaceName.Groups)) return;
         Menu?.HideImages();
         foreach (var img in images_red) Light(img, Red);
         foreach (var img in images_yellow) Light(img, Yellow);
-        if (Global.CurPlace == MenuController.PlaceGroups)
+        if (Global.CurPlace == PlaceName.Groups)
         {
             Global.SelectedGroup = group_name;
             Log.Write("Выбрана группа " + group_name);
@@ -100,17 +100,17 @@ public sealed class MusculeController : Component
         if (mc == null) return;
         switch (Global.CurPlace)
         {
-            case MenuController.PlaceChange:
+            case PlaceName.Change:
                 Global.ChangingObj = GameObject;
                 mc.SortMotions2(Name);
                 break;
-            case MenuController.PlaceCatalogue:
+            case PlaceName.Catalogue:
                 mc.SortMotions(Name);
                 break;
-            case MenuController.PlaceGroups:
+            case PlaceName.Groups:
                 mc.InteractGroupBut(Name);
                 break;
-            case MenuController.PlaceCreateMotion:
+            case PlaceName.CreateMotion:
                 Global.SelectedButtonName = Name;
                 mc.SortMotions2(Name);
                 break;
@@ -119,7 +119,7 @@ public sealed class MusculeController : Component
 
     public void Demo()
     {
-        if (Global.CurPlace != MenuController.PlaceCatalogue) Menu?.LoadDemo();
+        if (Global.CurPlace != PlaceName.Catalogue) Menu?.LoadDemo();
     }
 }
 

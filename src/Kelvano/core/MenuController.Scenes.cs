@@ -7,15 +7,15 @@ public sealed partial class MenuController
     /// <summary>Opens the demonstration of the selected exercise through the loading scene.</summary>
     public void LoadDemo()
     {
-        if (Global.CurPlace is not (PlaceProgram or PlaceCatalogue or PlaceTraining)) return;
+        if (Global.CurPlace is not (PlaceName.Program or PlaceName.Catalogue or PlaceName.Training)) return;
         if (Global.SelectedMotionCustom)
         {
-            if (places.Length > 16) places[16]?.SetActive(true);
+            if (places.Length > 16) places[Place.CustomDemoNotice]?.SetActive(true);
             return;
         }
         // only built-in exercises have a demonstration
         if (Global.SelectedMotionIndex < 0 || Global.SelectedMotionIndex > 102) return;
-        if (Global.CurPlace != PlaceCatalogue)
+        if (Global.CurPlace != PlaceName.Catalogue)
         {
             Global.TempFile = true;
             SaveBeforeDemo();

@@ -66,23 +66,15 @@ public sealed partial class MenuController : Component
     /// <summary>Runs after the menu start-up's own steps, for the parts that later places add.</summary>
     public static event Action<MenuController>? StartedUp;
 
-    public const string PlaceCatalogue = "MotionControl";
-    public const string PlaceGroups = "BaseControl";
-    public const string PlaceProgram = "ProgrammTable";
-    public const string PlaceChange = "ChangePopup";
-    public const string PlaceCreateMotion = "CreateMotionPopup";
-    public const string PlaceTraining = "TrainingTable";
-    public const string PlaceTrainingNote = "TrainingNote";
-
     public void SetCurPlace(string place)
     {
         Global.CurPlace = place;
         Log.Write("Текущее местоположение изменено на " + place);
     }
 
-    GameObject? Place(int i) => i >= 0 && i < places.Length ? places[i] : null;
-    void OpenPlace(int i) => Place(i)?.SetActive(true);
-    void ClosePlace(int i) => Place(i)?.SetActive(false);
+    GameObject? PlaceAt(int i) => i >= 0 && i < places.Length ? places[i] : null;
+    void OpenPlace(int i) => PlaceAt(i)?.SetActive(true);
+    void ClosePlace(int i) => PlaceAt(i)?.SetActive(false);
 
     /// <summary>Menu start-up: reopens the remembered place, or resets the selection for the main menu.</summary>
     protected override void Start()
@@ -94,18 +86,18 @@ public sealed partial class MenuController : Component
 
         switch (Global.CurPlace)
         {
-            case PlaceCatalogue:
-                OpenPlace(1); OpenPlace(3); ClosePlace(6); ClosePlace(0);
+            case PlaceName.Catalogue:
+                OpenPlace(Place.Catalogue); OpenPlace(Place.Exercises); ClosePlace(Place.Groups); ClosePlace(Place.Main);
                 Global.SelectedMotionIndex = -1;
                 ClearMuscleHighlights();
                 break;
-            case PlaceProgram:
-                OpenPlace(2); ClosePlace(0);
+            case PlaceName.Program:
+                OpenPlace(Place.ProgramTable); ClosePlace(Place.Main);
                 ReopenProgramTable();
                 if (Global.ProgramChanged) ProgramChanged();
                 break;
-            case PlaceTraining:
-                OpenPlace(9); ClosePlace(0);
+            case PlaceName.Training:
+                OpenPlace(Place.TrainingTable); ClosePlace(Place.Main);
                 ReopenTrainingTable();
                 if (Global.ProgramChanged) ProgramChanged();
                 break;
@@ -165,11 +157,11 @@ public sealed partial class MenuController : Component
     public void ProgramChanged()
     {
         Global.ProgramChanged = true;
-        if (Global.CurPlace is PlaceProgram or PlaceChange)
+        if (Global.CurPlace is PlaceName.Program or PlaceName.Change)
         {
             if (exitButPTFake != null && !exitButPTFake.GameObject.ActiveSelf) exitButPTFake.GameObject.SetActive(true);
         }
-        else if (Global.CurPlace is PlaceTraining or PlaceTrainingNote)
+        else if (Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote)
         {
             if (exitButTTFake != null && !exitButTTFake.GameObject.ActiveSelf) exitButTTFake.GameObject.SetActive(true);
         }
@@ -188,8 +180,8 @@ public sealed partial class MenuController : Component
     /// <summary>After a save: leaves the table if that was asked for, then clears the marks.</summary>
     public void CheckExitNext()
     {
-        if (Global.ExitNext && Global.CurPlace == PlaceTraining) PressExit(21);
-        else if (Global.ExitNext && Global.CurPlace == PlaceProgram) PressExit(25);
+        if (Global.ExitNext && Global.CurPlace == PlaceName.Training) PressExit(Exit.Training);
+        else if (Global.ExitNext && Global.CurPlace == PlaceName.Program) PressExit(Exit.Program);
         ResetProgramChanged();
     }
 
@@ -204,7 +196,7 @@ public sealed partial class MenuController : Component
         var key = "Hint" + n;
         if (Prefs.HasKey(key)) return;
         if (n < 0 || n >= HintsObj.Count) return;
-        OpenPlace(17);
+        OpenPlace(Place.Hint);
         for (int i = 0; i < HintsObj.Count; i++) HintsObj[i].SetActive(i == n);
         // the store keeps the mark when the app closes; no explicit save
         Prefs.SetInt(key, 0);

@@ -65,13 +65,13 @@ public sealed partial class JournalLogic : Component
             MC?.ResetExportFileName();
             return;
         }
-        MC?.places[10]?.SetActive(false);
-        MC?.SetCurPlace(MenuController.PlaceProgram);
+        MC?.places[Place.ExportPopup]?.SetActive(false);
+        MC?.SetCurPlace(PlaceName.Program);
         MC?.ExportAlert(false);
         if (pattern != null && pattern.ActiveInHierarchy && MC != null && !SaveJournalXml(MC.TableRows()))
         {
             // the user sees that nothing was exported and can try again
-            MC.places[10]?.SetActive(true);
+            MC.places[Place.ExportPopup]?.SetActive(true);
             ShowExportError(AppTexts.Get(AppTexts.SaveFailed));
         }
     }
@@ -81,7 +81,7 @@ public sealed partial class JournalLogic : Component
     {
         MC?.exportText?.GameObject.SetActive(false);
         MC?.exportAlertText?.GameObject.SetActive(false);
-        if (MC?.places[10]?.Find("Card/ExportError")?.GetComponent<Label>() is { } error)
+        if (MC?.places[Place.ExportPopup]?.Find("Card/ExportError")?.GetComponent<Label>() is { } error)
         {
             error.Text = message;
             error.GameObject.SetActive(true);

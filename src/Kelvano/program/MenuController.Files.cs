@@ -221,7 +221,7 @@ public sealed partial class MenuController
 
     partial void CheckSaveTypePart(ref bool handled)
     {
-        if (Global.CurPlace == PlaceTraining)
+        if (Global.CurPlace == PlaceName.Training)
         {
             handled = SaveTrainingHook?.Invoke(this) ?? false;
             // the table is left only when the training was saved
@@ -229,13 +229,13 @@ public sealed partial class MenuController
             else Global.ExitNext = false;
             return;
         }
-        if (Global.CurPlace != PlaceProgram) return;
+        if (Global.CurPlace != PlaceName.Program) return;
         handled = true;
         if (rewrite) SavePattern();
         else
         {
-            OpenPlace(11);
-            ClosePlace(4);
+            OpenPlace(Place.SavePopup);
+            ClosePlace(Place.SaveChanges);
         }
     }
 
@@ -246,7 +246,7 @@ public sealed partial class MenuController
     {
         if (rewrite)
         {
-            ClosePlace(4);
+            ClosePlace(Place.SaveChanges);
             if (TableRoot != null && TableRoot.ActiveInHierarchy)
             {
                 Global.CurFileName = Global.FileName;
@@ -277,7 +277,7 @@ public sealed partial class MenuController
             SaveFailed();
             return;
         }
-        ClosePlace(11);
+        ClosePlace(Place.SavePopup);
         SaveAlert(false);
         CheckExitNext();
     }
@@ -286,7 +286,7 @@ public sealed partial class MenuController
     void SaveFailed()
     {
         Global.ExitNext = false;
-        OpenPlace(11);
+        OpenPlace(Place.SavePopup);
         ShowSaveError(AppTexts.Get(AppTexts.SaveFailed));
         if (Global.ProgramChanged) ProgramChanged();
     }
@@ -326,7 +326,7 @@ public sealed partial class MenuController
     }
 
     /// <summary>The save popup's line for a name that cannot be used or a save that could not be written.</summary>
-    Label? SaveErrorText => Place(11)?.Find("Card/SaveError")?.GetComponent<Label>();
+    Label? SaveErrorText => PlaceAt(Place.SavePopup)?.Find("Card/SaveError")?.GetComponent<Label>();
 
     /// <summary>Shows a message of its own in the save popup, in place of the prompt and the alert.</summary>
     void ShowSaveError(string message)
@@ -349,7 +349,7 @@ public sealed partial class MenuController
 
     public void ExportAlert(bool on)
     {
-        Place(10)?.Find("Card/ExportError")?.SetActive(false);
+        PlaceAt(Place.ExportPopup)?.Find("Card/ExportError")?.SetActive(false);
         exportText?.GameObject.SetActive(!on);
         exportAlertText?.GameObject.SetActive(on);
     }
@@ -380,18 +380,18 @@ public sealed partial class MenuController
     {
         foreach (var s in Slots) GameObject.DestroyImmediate(s);
         Slots.Clear();
-        ClosePlace(5);
+        ClosePlace(Place.LoadList);
     }
 
     public static string EntryName(GameObject entry) => entry.Children.Count > 0 ? entry.Children[0].GetComponentInChildren<Label>(true)?.Text ?? "" : "";
 
     public void DeleteAlert(GameObject entry)
     {
-        OpenPlace(12);
+        OpenPlace(Place.DeleteConfirm);
         Global.CurFileName = EntryName(entry);
         Log.Write(Global.CurFileName);
         Global.DeletedObj = entry;
-        var text = Place(12)?.Children[0].Children[0].GetComponent<Label>();
+        var text = PlaceAt(Place.DeleteConfirm)?.Children[0].Children[0].GetComponent<Label>();
         if (text != null) text.Text = DescriptionText.Entry(DescriptionText.menuText, 17) + Global.CurFileName + "?";
     }
 
@@ -402,9 +402,9 @@ public sealed partial class MenuController
     {
         switch (Global.CurPlace)
         {
-            case "LoadPopup": DeleteSlot(); break;
-            case "JournalPopup": (JL as JournalLogic)?.DeleteJournalSlot(); break;
-            case "JournalTable": DeleteTrainingHook?.Invoke(this); break;
+            case PlaceName.LoadList: DeleteSlot(); break;
+            case PlaceName.JournalList: (JL as JournalLogic)?.DeleteJournalSlot(); break;
+            case PlaceName.JournalTable: DeleteTrainingHook?.Invoke(this); break;
         }
     }
 
@@ -446,7 +446,7 @@ public sealed partial class MenuController
 
     partial void SaveBeforeDemoPart()
     {
-        if (Global.CurPlace == PlaceProgram && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
-        else if (Global.CurPlace == PlaceTraining) SaveTrainingHook?.Invoke(this);
+        if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
+        else if (Global.CurPlace == PlaceName.Training) SaveTrainingHook?.Invoke(this);
     }
 }

@@ -149,14 +149,14 @@ public sealed partial class MenuController
 
     public void NextPattern()
     {
-        if (Global.ProgramChanged) { OpenPlace(4); return; }
+        if (Global.ProgramChanged) { OpenPlace(Place.SaveChanges); return; }
         Global.curPatternNumber++;
         ShowNewPattern();
     }
 
     public void PrevPattern()
     {
-        if (Global.ProgramChanged) { OpenPlace(4); return; }
+        if (Global.ProgramChanged) { OpenPlace(Place.SaveChanges); return; }
         Global.curPatternNumber--;
         ShowNewPattern();
     }

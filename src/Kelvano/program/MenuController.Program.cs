@@ -67,7 +67,7 @@ public sealed partial class MenuController
         st.custom = false;
         row.GetComponent<SplitText>()!.splitID = VisibleSplitRows().Count() - 1;
         ProgramChanged();
-        SetCurPlace(PlaceProgram);
+        SetCurPlace(PlaceName.Program);
     }
 
     IEnumerable<SplitText> VisibleSplitRows() =>
@@ -107,7 +107,7 @@ public sealed partial class MenuController
 
     public void CreateMotion()
     {
-        if (Global.CurPlace != PlaceCreateMotion || motion == null || Global.SelectedSplit == null) return;
+        if (Global.CurPlace != PlaceName.CreateMotion || motion == null || Global.SelectedSplit == null) return;
         var day = Global.SelectedSplit.Parent;
         if (day == null) return;
         motion.SetActive(true);
@@ -128,14 +128,14 @@ public sealed partial class MenuController
             if (b != null) PlaceButton(b, container, true);
         }
         ProgramChanged();
-        SetCurPlace(PlaceProgram);
+        SetCurPlace(PlaceName.Program);
         motion.SetActive(false);
         Global.SelectedMotionIndex = -1;
     }
 
     public void ChangeMotion()
     {
-        if (Global.CurPlace != PlaceChange || Global.SelectedObj == null) return;
+        if (Global.CurPlace != PlaceName.Change || Global.SelectedObj == null) return;
         var container = Global.SelectedObj.Parent;
         var row = container?.Parent;
         var info = row?.GetComponent<MotionInfo>();
@@ -147,7 +147,7 @@ public sealed partial class MenuController
             ResetTransfoms();
             ProgramChanged();
         }
-        SetCurPlace(PlaceProgram);
+        SetCurPlace(PlaceName.Program);
         Global.SelectedMotionIndex = -1;
     }
 

@@ -9,9 +9,6 @@ namespace Kelvano.Scenes;
 /// </summary>
 public static class CatalogueScreens
 {
-    public const int PlaceNewExercise = 20, PlaceDeleteExercise = 21;
-    public const int ExitNewExercise = 5, ExitDeleteExercise = 6;
-
     static string B => nameof(DescriptionText.buttonText);
     static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
@@ -24,8 +21,8 @@ public static class CatalogueScreens
     public static void Build(GameObject canvas, GameObject catalogue, MenuController mc, GameObject templates)
     {
         var figure = BuildFigure(catalogue, mc);
-        var groups = mc.places[6]!;
-        var exercises = mc.places[3]!;
+        var groups = mc.places[Place.Groups]!;
+        var exercises = mc.places[Place.Exercises]!;
         // the steps lie over the figure and let it show through
         groups.GetComponent<Image>()!.Color = Color.Clear;
         exercises.GetComponent<Image>()!.Color = Color.Clear;
@@ -151,12 +148,12 @@ public static class CatalogueScreens
         mc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut.OnClick.Add(() =>
         {
-            mc.places[PlaceNewExercise]?.SetActive(true);
-            mc.SetCreateExTextInfo(mc.places[PlaceNewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
+            mc.places[Place.NewExercise]?.SetActive(true);
+            mc.SetCreateExTextInfo(mc.places[Place.NewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
         });
         var delete = UiKit.Button(bar, "DeleteExerciseButton", B, 36, ButtonStyle.Danger, Theme.BodySize - 4);
         delete.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
-        delete.OnClick.Add(() => mc.places[PlaceDeleteExercise]?.SetActive(true));
+        delete.OnClick.Add(() => mc.places[Place.DeleteExercise]?.SetActive(true));
         // drawn over the create button while an exercise of the user's own is chosen
         var show = bar.AddComponent<ShowWhile>();
         show.Target = delete.GameObject;
@@ -178,7 +175,7 @@ public static class CatalogueScreens
     static void BuildNewExercisePopup(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "NewExercisePopup", 780, out var overlay);
-        mc.places[PlaceNewExercise] = overlay;
+        mc.places[Place.NewExercise] = overlay;
         UiKit.DialogTitle(card, 24, Theme.Accent);
         var info = UiKit.PlainLabel(card, "Info", "", Theme.BodySize - 4, Theme.Text, HAlign.Center);
         info.GameObject.Rect.TopBand(150, 170, 60, 60);
@@ -194,7 +191,7 @@ public static class CatalogueScreens
             overlay.SetActive(false);
         }
         cancel.OnClick.Add(Close);
-        mc.exitButtons[ExitNewExercise] = cancel;
+        mc.exitButtons[Exit.NewExercise] = cancel;
         mc.AddNEBut.OnClick.Add(() =>
         {
             if (mc.CreateCustomMotion(mc.NewExerciseInput!)) Close();
@@ -205,13 +202,13 @@ public static class CatalogueScreens
     static void BuildDeletePopup(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "DeleteExercisePopup", 640, out var overlay);
-        mc.places[PlaceDeleteExercise] = overlay;
+        mc.places[Place.DeleteExercise] = overlay;
         UiKit.DialogTitle(card, 25, Theme.Danger);
         var text = UiKit.Label(card, "Question", MT, 25, Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(150, 260, 60, 60);
         var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
         no.OnClick.Add(() => overlay.SetActive(false));
-        mc.exitButtons[ExitDeleteExercise] = no;
+        mc.exitButtons[Exit.DeleteExercise] = no;
         yes.OnClick.Add(() =>
         {
             mc.DeleteCustomMotion();

@@ -12,16 +12,6 @@ public static class MenuScene
     public const string Name = "menu";
     public const int Index = 0;
 
-    // positions of close buttons in the back key's order (lower first)
-    public const int ExitHint = 0, ExitSaveDialog = 1, ExitNotice = 2, ExitLanguage = 3, ExitDeleteConfirm = 4;
-    public const int ExitSavePopup = 7, ExitExportPopup = 8, ExitRowEditor = 9, ExitCalcResult = 11, ExitCalcData = 12;
-    public const int ExitTemplateChoice = 14, ExitLoadList = 15, ExitJournalTable = 16, ExitJournalList = 17;
-    public const int ExitTrainingFake = 18, ExitProgramFake = 19, ExitSettings = 20, ExitTraining = 21, ExitAbout = 22;
-    public const int ExitExercises = 23, ExitGroups = 24, ExitProgram = 25, ExitPrograms = 26;
-
-    // panels of the menu without a fixed number elsewhere
-    public const int PlacePrograms = 13, PlaceSettings = 18, PlaceAbout = 19;
-
     static string B => nameof(DescriptionText.buttonText);
     static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
@@ -40,15 +30,15 @@ public static class MenuScene
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
-        mc.places = new GameObject?[32];
-        mc.exitButtons = new Button?[40];
+        mc.places = new GameObject?[Place.Count];
+        mc.exitButtons = new Button?[Exit.Count];
 
         var templates = canvas.AddChild("Templates");
         templates.SetActive(false);
 
         BuildMainMenu(canvas, mc);
         BuildCatalogueShell(canvas, mc);
-        CatalogueScreens.Build(canvas, mc.places[1]!, mc, templates);
+        CatalogueScreens.Build(canvas, mc.places[Place.Catalogue]!, mc, templates);
         ProgramScreens.Build(canvas, mc, templates);
         BuildTrainingTable(canvas, mc);
         BuildSettings(canvas, mc);
@@ -70,7 +60,7 @@ public static class MenuScene
     static void BuildMainMenu(GameObject canvas, MenuController mc)
     {
         var p = UiKit.Panel(canvas, "MainMenuPanel", active: true);
-        mc.places[0] = p;
+        mc.places[Place.Main] = p;
 
         var hero = p.AddChild("Hero");
         hero.Rect.TopBand(150, 560, Theme.Margin, Theme.Margin);
@@ -102,14 +92,14 @@ public static class MenuScene
             mc.ResetMotion();
             Global.SelectedMotionCustom = false;
             Global.SelectedButtonName = "";
-            Go(mc, 0, 1, MenuController.PlaceGroups);
-            mc.places[6]?.SetActive(true);
-            mc.places[3]?.SetActive(false);
+            Go(mc, Place.Main, Place.Catalogue, PlaceName.Groups);
+            mc.places[Place.Groups]?.SetActive(true);
+            mc.places[Place.Exercises]?.SetActive(false);
             mc.HideImages();
         });
-        programs.OnClick.Add(() => Go(mc, 0, PlacePrograms, "Programs"));
-        settings.OnClick.Add(() => Go(mc, 0, PlaceSettings, "Settings"));
-        about.OnClick.Add(() => Go(mc, 0, PlaceAbout, "About"));
+        programs.OnClick.Add(() => Go(mc, Place.Main, Place.Programs, PlaceName.Programs));
+        settings.OnClick.Add(() => Go(mc, Place.Main, Place.Settings, PlaceName.Settings));
+        about.OnClick.Add(() => Go(mc, Place.Main, Place.About, PlaceName.About));
         exit.OnClick.Add(mc.AppQuit);
 
         mc.versionInfo = UiKit.PlainLabel(p, "Version", "", Theme.SmallSize - 4, Theme.TextMuted, HAlign.Center);
@@ -119,28 +109,28 @@ public static class MenuScene
     static void BuildCatalogueShell(GameObject canvas, MenuController mc)
     {
         var cat = UiKit.Panel(canvas, "Catalogue");
-        mc.places[1] = cat;
+        mc.places[Place.Catalogue] = cat;
 
         var groups = UiKit.Panel(cat, "GroupStep", active: true);
-        mc.places[6] = groups;
+        mc.places[Place.Groups] = groups;
         var (_, gBack) = UiKit.Header(groups, MN, 4);
         var groupArea = groups.AddChild("GroupArea");
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        gBack!.OnClick.Add(() => { mc.HideImages(); Go(mc, 1, 0, "MainMenu"); mc.ResetGroup(); });
-        mc.exitButtons[ExitGroups] = gBack;
+        gBack!.OnClick.Add(() => { mc.HideImages(); Go(mc, Place.Catalogue, Place.Main, PlaceName.MainMenu); mc.ResetGroup(); });
+        mc.exitButtons[Exit.Groups] = gBack;
         mc.nextBut.OnClick.Add(() =>
         {
             groups.SetActive(false);
-            mc.places[3]?.SetActive(true);
-            mc.SetCurPlace(MenuController.PlaceCatalogue);
+            mc.places[Place.Exercises]?.SetActive(true);
+            mc.SetCurPlace(PlaceName.Catalogue);
             mc.SortMotions(Global.SelectedButtonName);
-            mc.places[3]?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
+            mc.places[Place.Exercises]?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
         });
 
         var exercises = UiKit.Panel(cat, "ExerciseStep");
-        mc.places[3] = exercises;
+        mc.places[Place.Exercises] = exercises;
         var (_, eBack) = UiKit.Header(exercises, MN, 5);
         var exerciseArea = exercises.AddChild("ExerciseArea");
         exerciseArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
@@ -150,26 +140,26 @@ public static class MenuScene
         {
             exercises.SetActive(false);
             groups.SetActive(true);
-            mc.SetCurPlace(MenuController.PlaceGroups);
+            mc.SetCurPlace(PlaceName.Groups);
             mc.ResetMotion();
             Global.SelectedMotionCustom = false;
             // the group stays chosen: light it again
             foreach (var g in mc.groupBut)
                 if (g?.GetComponent<MusculeController>() is { } m && m.group_name == Global.SelectedGroup) m.ShowImages();
         });
-        mc.exitButtons[ExitExercises] = eBack;
+        mc.exitButtons[Exit.Exercises] = eBack;
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
     }
 
     static void BuildTrainingTable(GameObject canvas, MenuController mc)
     {
         var p = UiKit.Panel(canvas, "TrainingTable");
-        mc.places[9] = p;
+        mc.places[Place.TrainingTable] = p;
         var (_, back) = UiKit.Header(p, MN, 16);
-        back!.OnClick.Add(() => { mc.ResetProgramChanged(); Go(mc, 9, PlacePrograms, "Programs"); });
-        mc.exitButtons[ExitTraining] = back;
+        back!.OnClick.Add(() => { mc.ResetProgramChanged(); Go(mc, Place.TrainingTable, Place.Programs, PlaceName.Programs); });
+        mc.exitButtons[Exit.Training] = back;
         mc.exitButTTFake = FakeClose(back, mc);
-        mc.exitButtons[ExitTrainingFake] = mc.exitButTTFake;
+        mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
     }
 
     /// <summary>The substitute close button: it sits over the real one and asks to save first.</summary>
@@ -182,7 +172,7 @@ public static class MenuScene
         var img = dot.AddComponent<Image>();
         img.Color = Theme.Accent;
         img.Radius = 11;
-        fake.OnClick.Add(() => mc.places[4]?.SetActive(true));
+        fake.OnClick.Add(() => mc.places[Place.SaveChanges]?.SetActive(true));
         fake.GameObject.SetActive(false);
         return fake;
     }
@@ -193,14 +183,14 @@ public static class MenuScene
         var p = UiKit.Panel(canvas, name);
         mc.places[index] = p;
         var (_, back) = UiKit.Header(p, MN, titleId);
-        back!.OnClick.Add(() => Go(mc, index, 0, "MainMenu"));
+        back!.OnClick.Add(() => Go(mc, index, Place.Main, PlaceName.MainMenu));
         mc.exitButtons[exit] = back;
         return p;
     }
 
     static void BuildSettings(GameObject canvas, MenuController mc)
     {
-        var p = MenuPlace(canvas, mc, "SettingsPanel", PlaceSettings, 2, ExitSettings);
+        var p = MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, 2, Exit.Settings);
 
         var list = p.AddChild("Settings");
         list.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
@@ -221,7 +211,7 @@ public static class MenuScene
 
     static void BuildAbout(GameObject canvas, MenuController mc)
     {
-        var p = MenuPlace(canvas, mc, "AboutPanel", PlaceAbout, 3, ExitAbout);
+        var p = MenuPlace(canvas, mc, "AboutPanel", Place.About, 3, Exit.About);
         var logo = p.AddChild("Logo");
         logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, Theme.HeaderHeight + 120, 520, 200);
         logo.AddComponent<BarbellLogo>();
@@ -237,7 +227,7 @@ public static class MenuScene
     static void BuildSaveDialog(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "SaveChangesDialog", 520, out var overlay);
-        mc.places[4] = overlay;
+        mc.places[Place.SaveChanges] = overlay;
         var text = UiKit.Label(card, "Question", MT, 8, Theme.TitleSize - 4, Theme.Text, HAlign.Center);
         text.Bold = true;
         text.GameObject.Rect.TopBand(70, 180, 60, 60);
@@ -245,13 +235,13 @@ public static class MenuScene
         var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
         close.OnClick.Add(() => overlay.SetActive(false));
-        mc.exitButtons[ExitSaveDialog] = close;
+        mc.exitButtons[Exit.SaveDialog] = close;
         yes.OnClick.Add(() => { overlay.SetActive(false); mc.ExitNext(); mc.CheckSaveType(); });
         no.OnClick.Add(() =>
         {
             overlay.SetActive(false);
             mc.ResetProgramChanged();
-            int exit = Global.CurPlace is MenuController.PlaceTraining or MenuController.PlaceTrainingNote ? ExitTraining : ExitProgram;
+            int exit = Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote ? Exit.Training : Exit.Program;
             mc.exitButtons[exit]?.Press();
         });
     }
@@ -259,19 +249,19 @@ public static class MenuScene
     static void BuildNotice(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "CustomDemoNotice", 460, out var overlay);
-        mc.places[16] = overlay;
+        mc.places[Place.CustomDemoNotice] = overlay;
         var text = UiKit.Label(card, "NoticeText", MT, 22, Theme.BodySize, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(60, 200, 60, 60);
         var ok = UiKit.Button(card, "CloseButton", B, 10, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
         ok.OnClick.Add(() => overlay.SetActive(false));
-        mc.exitButtons[ExitNotice] = ok;
+        mc.exitButtons[Exit.Notice] = ok;
     }
 
     static void BuildHints(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "HintOverlay", 1500, out var overlay, 960);
-        mc.places[17] = overlay;
+        mc.places[Place.Hint] = overlay;
         var title = UiKit.Label(card, "HintTitle", MN, 18, Theme.TitleSize, Theme.Accent, HAlign.Center);
         title.Bold = true;
         title.GameObject.Rect.TopBand(40, 90);
@@ -291,13 +281,13 @@ public static class MenuScene
         var ok = UiKit.Button(card, "CloseButton", B, 10, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 220, 220);
         ok.OnClick.Add(() => overlay.SetActive(false));
-        mc.exitButtons[ExitHint] = ok;
+        mc.exitButtons[Exit.Hint] = ok;
     }
 
     static void BuildLanguageChoice(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "LanguageChoice", 640, out var overlay);
-        mc.places[14] = overlay;
+        mc.places[Place.Language] = overlay;
         var globe = UiKit.PlainLabel(card, "Greeting", "Kelvano", Theme.TitleSize, Theme.Accent, HAlign.Center);
         globe.Bold = true;
         globe.GameObject.Rect.TopBand(40, 90);

@@ -9,7 +9,6 @@ namespace Kelvano.Scenes;
 /// </summary>
 public static class ProgramScreens
 {
-    public const int PlaceRowEditor = 22, PlaceJournalList = 23, PlaceTemplateChoice = 24, PlaceJournalTable = 26;
     public const float SplitHeight = 120, RowHeight = 210;
 
     static string B => nameof(DescriptionText.buttonText);
@@ -50,20 +49,20 @@ public static class ProgramScreens
         mc.rewrite = false;
         Global.Creator = false;
         mc.creatorPanel?.SetActive(false);
-        MenuScene.Go(mc, 2, MenuScene.PlacePrograms, "Programs");
+        MenuScene.Go(mc, Place.ProgramTable, Place.Programs, PlaceName.Programs);
     }
 
     /// <summary>Opens the program table from the programs menu or a list.</summary>
     static void OpenTable(MenuController mc, int from)
     {
-        MenuScene.Go(mc, from, 2, MenuController.PlaceProgram);
+        MenuScene.Go(mc, from, Place.ProgramTable, PlaceName.Program);
         mc.creatorPanel?.SetActive(Global.Creator);
         mc.AutoSetChangePopup();
     }
 
     static void BuildProgramsMenu(GameObject canvas, MenuController mc)
     {
-        var p = MenuScene.MenuPlace(canvas, mc, "ProgramsPanel", MenuScene.PlacePrograms, 1, MenuScene.ExitPrograms);
+        var p = MenuScene.MenuPlace(canvas, mc, "ProgramsPanel", Place.Programs, 1, Exit.Programs);
 
         var list = p.AddChild("Buttons");
         list.Rect.TopBand(Theme.HeaderHeight + 80, 800, Theme.Margin + 40, Theme.Margin + 40);
@@ -74,7 +73,7 @@ public static class ProgramScreens
         var diary = UiKit.Button(list, "DiaryButton", B, 8);
         create.OnClick.Add(() =>
         {
-            OpenTable(mc, MenuScene.PlacePrograms);
+            OpenTable(mc, Place.Programs);
             mc.ClearPattern();
             mc.ClearPatternsList();
             mc.ResetFileName();
@@ -82,15 +81,15 @@ public static class ProgramScreens
             mc.creatorPanel?.SetActive(true);
             mc.ShowHint(2);
         });
-        choose.OnClick.Add(() => MenuScene.Go(mc, MenuScene.PlacePrograms, PlaceTemplateChoice, "ProgramSelection"));
+        choose.OnClick.Add(() => MenuScene.Go(mc, Place.Programs, Place.TemplateChoice, PlaceName.TemplateChoice));
         load.OnClick.Add(() =>
         {
-            MenuScene.Go(mc, MenuScene.PlacePrograms, 5, "LoadPopup");
+            MenuScene.Go(mc, Place.Programs, Place.LoadList, PlaceName.LoadList);
             mc.LoadSlots();
         });
         diary.OnClick.Add(() =>
         {
-            MenuScene.Go(mc, MenuScene.PlacePrograms, PlaceJournalList, "JournalPopup");
+            MenuScene.Go(mc, Place.Programs, Place.JournalList, PlaceName.JournalList);
             Journal(mc).LoadJournalSlots();
         });
     }
@@ -107,10 +106,10 @@ public static class ProgramScreens
     static void BuildTemplateChoice(GameObject canvas, MenuController mc)
     {
         var p = UiKit.Panel(canvas, "TemplateChoice");
-        mc.places[PlaceTemplateChoice] = p;
+        mc.places[Place.TemplateChoice] = p;
         var (_, back) = UiKit.Header(p, MN, 6);
-        back!.OnClick.Add(() => MenuScene.Go(mc, PlaceTemplateChoice, MenuScene.PlacePrograms, "Programs"));
-        mc.exitButtons[MenuScene.ExitTemplateChoice] = back;
+        back!.OnClick.Add(() => MenuScene.Go(mc, Place.TemplateChoice, Place.Programs, PlaceName.Programs));
+        mc.exitButtons[Exit.TemplateChoice] = back;
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
         hint.OnClick.Add(() => { Prefs.Store.DeleteKey("Hint1"); mc.ShowHint(1); });
@@ -139,7 +138,7 @@ public static class ProgramScreens
         select.GameObject.Rect.BottomBand(60, Theme.ButtonHeight, Theme.Margin + 40, Theme.Margin + 40);
         select.OnClick.Add(() =>
         {
-            OpenTable(mc, PlaceTemplateChoice);
+            OpenTable(mc, Place.TemplateChoice);
             mc.SetCreator(false);
             mc.creatorPanel?.SetActive(false);
             mc.ResetProgramChanged();
@@ -153,12 +152,12 @@ public static class ProgramScreens
     static void BuildTable(GameObject canvas, MenuController mc, GameObject templates)
     {
         var p = UiKit.Panel(canvas, "ProgramTable");
-        mc.places[2] = p;
+        mc.places[Place.ProgramTable] = p;
         var (_, back) = UiKit.Header(p, MN, 9);
         back!.OnClick.Add(() => LeaveTable(mc));
-        mc.exitButtons[MenuScene.ExitProgram] = back;
+        mc.exitButtons[Exit.Program] = back;
         mc.exitButPTFake = MenuScene.FakeClose(back, mc);
-        mc.exitButtons[MenuScene.ExitProgramFake] = mc.exitButPTFake;
+        mc.exitButtons[Exit.ProgramFake] = mc.exitButPTFake;
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
         hint.OnClick.Add(() => { foreach (var k in new[] { "Hint2", "Hint3", "Hint4", "Hint5" }) Prefs.Store.DeleteKey(k); mc.ShowHint(2); });
@@ -199,8 +198,8 @@ public static class ProgramScreens
         var tools = new (string name, int text, Action act)[]
         {
             ("SaveButton", 16, () => mc.CheckSaveType()),
-            ("ExportButton", 17, () => { mc.ExportAlert(false); mc.places[10]?.SetActive(true); }),
-            ("DietButton", 18, () => mc.places[7]?.SetActive(true)),
+            ("ExportButton", 17, () => { mc.ExportAlert(false); mc.places[Place.ExportPopup]?.SetActive(true); }),
+            ("DietButton", 18, () => mc.places[Place.CalcData]?.SetActive(true)),
             ("EditButton", 29, () => mc.ToggleCreatorMode()),
         };
         float w = (1080 - 2 * (Theme.Margin - 10) - 3 * 20) / 4f;
@@ -324,9 +323,9 @@ public static class ProgramScreens
         edit.OnClick.Add(change, c =>
         {
             c.SetGroup();
-            mc.SetCurPlace(MenuController.PlaceChange);
+            mc.SetCurPlace(PlaceName.Change);
             Global.ChangingObj = null;
-            mc.places[PlaceRowEditor]?.SetActive(true);
+            mc.places[Place.RowEditor]?.SetActive(true);
             mc.SortMotions2(Global.SelectedButtonName);
         });
         del.OnClick.Add(row, r => { mc.DeleteMotion(r); mc.ProgramChanged(); });
@@ -342,30 +341,30 @@ public static class ProgramScreens
     static void OpenRowEditor(MenuController mc, GameObject splitRow)
     {
         mc.SetSplitterObj(splitRow);
-        mc.SetCurPlace(MenuController.PlaceCreateMotion);
+        mc.SetCurPlace(PlaceName.CreateMotion);
         mc.AutoSetChangePopup();
         Global.SelectedMotionIndex = -1;
         Global.SelectedMotionCustom = false;
         Global.SelectedButtonName = "";
         mc.SetGroup("all");
-        mc.places[PlaceRowEditor]?.SetActive(true);
+        mc.places[Place.RowEditor]?.SetActive(true);
         mc.SortMotions2("");
     }
 
     static void BuildRowEditor(GameObject canvas, MenuController mc, GameObject templates)
     {
         var p = UiKit.Panel(canvas, "RowEditor");
-        mc.places[PlaceRowEditor] = p;
+        mc.places[Place.RowEditor] = p;
         var (_, close) = UiKit.Header(p, MN, 23);
         void Close()
         {
             mc.ResetTransfoms();
             Global.SelectedMotionIndex = -1;
-            mc.SetCurPlace(MenuController.PlaceProgram);
+            mc.SetCurPlace(PlaceName.Program);
             p.SetActive(false);
         }
         close!.OnClick.Add(Close);
-        mc.exitButtons[MenuScene.ExitRowEditor] = close;
+        mc.exitButtons[Exit.RowEditor] = close;
 
         var inputs = p.AddChild("Inputs");
         inputs.Rect.TopBand(Theme.HeaderHeight + 30, 420, Theme.Margin, Theme.Margin);
@@ -422,14 +421,14 @@ public static class ProgramScreens
         mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut2.OnClick.Add(() =>
         {
-            mc.places[CatalogueScreens.PlaceNewExercise]?.SetActive(true);
-            mc.SetCreateExTextInfo(mc.places[CatalogueScreens.PlaceNewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
+            mc.places[Place.NewExercise]?.SetActive(true);
+            mc.SetCreateExTextInfo(mc.places[Place.NewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
         });
         mc.AplyChange = UiKit.Button(bar, "AplyChange", B, 19, ButtonStyle.Primary);
         mc.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
         mc.AplyChange.OnClick.Add(() =>
         {
-            if (Global.CurPlace == MenuController.PlaceCreateMotion) mc.CreateMotion();
+            if (Global.CurPlace == PlaceName.CreateMotion) mc.CreateMotion();
             else mc.ChangeMotion();
             Close();
             // a row added from the editor was marked while the editor was the place: show the mark in the table
@@ -465,7 +464,7 @@ public static class ProgramScreens
     static void BuildSavePopup(GameObject canvas, MenuController mc)
     {
         var p = BuildNamePopup(canvas, "SavePopup", 12, 9, "SaveError", "SaveConfirm", 16);
-        mc.places[11] = p.Overlay;
+        mc.places[Place.SavePopup] = p.Overlay;
         mc.saveText = p.Prompt; mc.saveAlertText = p.Alert; mc.FileNameInput = p.Input; mc.saveBut = p.Confirm;
         p.Input.OnValueChanged.Add(_ => mc.SetCurFileName(p.Input));
         p.Confirm.OnClick.Add(mc.SavePattern);
@@ -476,13 +475,13 @@ public static class ProgramScreens
             Global.ExitNext = false;
             p.Overlay.SetActive(false);
         });
-        mc.exitButtons[MenuScene.ExitSavePopup] = p.Cancel;
+        mc.exitButtons[Exit.SavePopup] = p.Cancel;
     }
 
     static void BuildExportPopup(GameObject canvas, MenuController mc)
     {
         var p = BuildNamePopup(canvas, "ExportPopup", 13, 10, "ExportError", "ExportConfirm", 17);
-        mc.places[10] = p.Overlay;
+        mc.places[Place.ExportPopup] = p.Overlay;
         mc.exportText = p.Prompt; mc.exportAlertText = p.Alert; mc.exportField = p.Input; mc.exportBut = p.Confirm;
         p.Input.OnValueChanged.Add(_ => mc.SetExportFileName(p.Input));
         p.Confirm.OnClick.Add(() => Journal(mc).ExportPattern());
@@ -492,7 +491,7 @@ public static class ProgramScreens
             mc.ExportAlert(false);
             p.Overlay.SetActive(false);
         });
-        mc.exitButtons[MenuScene.ExitExportPopup] = p.Cancel;
+        mc.exitButtons[Exit.ExportPopup] = p.Cancel;
     }
 
     /// <summary>A list entry: its name as a button (child 0) and a delete control.</summary>
@@ -529,19 +528,19 @@ public static class ProgramScreens
     static void BuildLoadList(GameObject canvas, MenuController mc)
     {
         var p = ListPanel(canvas, "LoadList", 7, 13, out var content, out var hint, out var back);
-        mc.places[5] = p;
+        mc.places[Place.LoadList] = p;
         mc.loadHint = hint;
         var entry = ListEntry(content, "LoadSlot", mc);
         var loader = entry.Children[0].AddComponent<LoadProgram>();
         entry.Children[0].GetComponent<Button>()!.OnClick.Add(loader, l => l.Load());
         mc.loadSlot = entry;
-        back.OnClick.Add(() => { mc.RemoveLoadingSlots(); MenuScene.Go(mc, 5, MenuScene.PlacePrograms, "Programs"); });
-        mc.exitButtons[MenuScene.ExitLoadList] = back;
+        back.OnClick.Add(() => { mc.RemoveLoadingSlots(); MenuScene.Go(mc, Place.LoadList, Place.Programs, PlaceName.Programs); });
+        mc.exitButtons[Exit.LoadList] = back;
         LoadProgram.Opened = () =>
         {
             mc.RemoveLoadingSlots();
-            OpenTable(mc, MenuScene.PlacePrograms);
-            mc.places[MenuScene.PlacePrograms]?.SetActive(false);
+            OpenTable(mc, Place.Programs);
+            mc.places[Place.Programs]?.SetActive(false);
         };
         p.SetActive(false);
     }
@@ -549,35 +548,35 @@ public static class ProgramScreens
     static void BuildDeleteConfirmation(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "DeleteConfirmation", 600, out var overlay);
-        mc.places[12] = overlay;
+        mc.places[Place.DeleteConfirm] = overlay;
         // the question is the card's first child: the deletion writes the name into it
         var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(60, 280, 60, 60);
         var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
         no.OnClick.Add(() => { mc.ResetDeleteAlert(); overlay.SetActive(false); });
         yes.OnClick.Add(() => { mc.DeleteSlotSelector(); overlay.SetActive(false); });
-        mc.exitButtons[MenuScene.ExitDeleteConfirm] = no;
+        mc.exitButtons[Exit.DeleteConfirm] = no;
     }
 
     static void BuildJournalList(GameObject canvas, MenuController mc)
     {
         var jl = Journal(mc);
         var p = ListPanel(canvas, "JournalList", 15, 14, out var content, out var hint, out var back);
-        mc.places[PlaceJournalList] = p;
+        mc.places[Place.JournalList] = p;
         mc.exportHint = hint;
         var entry = ListEntry(content, "JournalSlot", mc);
         var open = entry.Children[0];
         var lt = open.AddComponent<LoadTraining>();
         open.GetComponent<Button>()!.OnClick.Add(lt, l => l.ReadExport());
         jl.journalSlot = entry;
-        jl.pattern = mc.places[2];
-        back.OnClick.Add(() => { jl.RemoveJournalSlots(); MenuScene.Go(mc, PlaceJournalList, MenuScene.PlacePrograms, "Programs"); });
-        mc.exitButtons[MenuScene.ExitJournalList] = back;
+        jl.pattern = mc.places[Place.ProgramTable];
+        back.OnClick.Add(() => { jl.RemoveJournalSlots(); MenuScene.Go(mc, Place.JournalList, Place.Programs, PlaceName.Programs); });
+        mc.exitButtons[Exit.JournalList] = back;
         jl.Opened = name =>
         {
             jl.RemoveJournalSlots();
-            MenuScene.Go(mc, PlaceJournalList, PlaceJournalTable, "JournalTable");
-            if (mc.places[PlaceJournalTable]?.Find("Header/Title")?.GetComponent<Label>() is { } title) title.Text = name;
+            MenuScene.Go(mc, Place.JournalList, Place.JournalTable, PlaceName.JournalTable);
+            if (mc.places[Place.JournalTable]?.Find("Header/Title")?.GetComponent<Label>() is { } title) title.Text = name;
         };
         p.SetActive(false);
     }
@@ -587,7 +586,7 @@ public static class ProgramScreens
         var jl = Journal(mc);
         // the title shows the open program's name
         var p = ListPanel(canvas, "JournalTable", -1, 16, out var content, out var hint, out var back);
-        mc.places[PlaceJournalTable] = p;
+        mc.places[Place.JournalTable] = p;
         mc.journalHint = hint;
         hint.GetComponent<Label>()!.HAlign = HAlign.Left;
         hint.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
@@ -598,10 +597,10 @@ public static class ProgramScreens
         back.OnClick.Add(() =>
         {
             jl.RemoveTrainingSlots();
-            MenuScene.Go(mc, PlaceJournalTable, PlaceJournalList, "JournalPopup");
+            MenuScene.Go(mc, Place.JournalTable, Place.JournalList, PlaceName.JournalList);
             jl.LoadJournalSlots();
         });
-        mc.exitButtons[MenuScene.ExitJournalTable] = back;
+        mc.exitButtons[Exit.JournalTable] = back;
         p.SetActive(false);
     }
 
@@ -609,10 +608,10 @@ public static class ProgramScreens
     static void BuildCalculatorShell(GameObject canvas, MenuController mc)
     {
         var p = UiKit.Panel(canvas, "CalculatorData");
-        mc.places[7] = p;
+        mc.places[Place.CalcData] = p;
         var (_, back) = UiKit.Header(p, MN, 14);
         back!.OnClick.Add(() => p.SetActive(false));
-        mc.exitButtons[MenuScene.ExitCalcData] = back;
+        mc.exitButtons[Exit.CalcData] = back;
         p.SetActive(false);
     }
 }

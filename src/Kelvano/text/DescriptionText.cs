@@ -55,7 +55,7 @@ public sealed class DescriptionText : Component
             MC = main.GetComponent<MenuController>();
             if (MC != null && !Prefs.HasKey("Language"))
             {
-                var p = MC.places.Length > 14 ? MC.places[14] : null;
+                var p = MC.places.Length > Place.Language ? MC.places[Place.Language] : null;
                 p?.SetActive(true);
             }
         }
