@@ -37,10 +37,3 @@ public sealed partial class MenuController
 
     partial void CheckSaveTypePart(ref bool handled);
 }
-
-public static class SceneNames
-{
-    public const string Menu = "menu";
-    public const string Loading = "loading";
-    public const string Demo = "demo";
-}

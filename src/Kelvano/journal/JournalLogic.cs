@@ -3,26 +3,6 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>A journal list entry: the file it stands for.</summary>
-public sealed class SlotInfo : Component
-{
-    public string FileName = "";
-}
-
-/// <summary>The open control of a journal entry: an exported program, or a recorded training.</summary>
-public sealed class LoadTraining : Component
-{
-    public int id;
-
-    /// <summary>Opens the exported program named by the entry's caption.</summary>
-    public void ReadExport()
-    {
-        var jl = FindObject("MainMenu")?.GetComponent<JournalLogic>();
-        var name = GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
-        jl?.OpenExport(name);
-    }
-}
-
 /// <summary>
 /// The training journal: exported programs, their training lists and the trainings recorded in them.
 /// Exporting writes a copy of the program table that the journal alone works on.

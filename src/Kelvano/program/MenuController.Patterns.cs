@@ -4,41 +4,6 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>What a ready-made program is for: kind, level, workouts per week, and whether it builds strength.</summary>
-public sealed class PatternInfo : Component
-{
-    public int type;
-    public int level;
-    public int period;
-    public bool strength;
-}
-
-/// <summary>Keeps some options of a dropdown shown but not selectable.</summary>
-public sealed class DropdownController : Component
-{
-    public List<int> indexesToDisable = new();
-    Dropdown? dropdown;
-
-    protected override void Awake()
-    {
-        dropdown = GetComponent<Dropdown>();
-        if (dropdown != null) dropdown.OptionSelectable = i => !indexesToDisable.Contains(i);
-    }
-
-    public void EnableOption(int position, bool enable)
-    {
-        var d = dropdown ?? GetComponent<Dropdown>();
-        int count = d?.Options.Count ?? 0;
-        if (position < 1 || position > count)
-        {
-            Log.Warning("Index out of range -> ignored!");
-            return;
-        }
-        if (enable) indexesToDisable.Remove(position);
-        else if (!indexesToDisable.Contains(position)) indexesToDisable.Add(position);
-    }
-}
-
 /// <summary>Choosing, showing and paging the ready-made programs.</summary>
 public sealed partial class MenuController
 {
