@@ -102,18 +102,8 @@ public sealed partial class MenuController
             if (go != null) SetPressable(go, go.Name != name);
     }
 
-    public void HideImages()
-    {
-        if (Global.CurPlace is not (PlaceName.Catalogue or PlaceName.Groups)) return;
-        foreach (var img in images_all)
-        {
-            if (img == null) continue;
-            img.GameObject.SetActive(false);
-            img.Color = MusculeController.White;
-        }
-    }
-
-    partial void ClearMuscleHighlightsPart()
+    /// <summary>Hides every muscle highlight and gives it back its plain colour.</summary>
+    public void ClearMuscleHighlights()
     {
         foreach (var img in images_all)
         {

@@ -27,7 +27,7 @@ public sealed partial class MenuController
         }
     }
 
-    partial void LoadCustomMotionsPart()
+    void LoadCustomMotions()
     {
         if (rootFolder == "") rootFolder = Platform.DataFolder;
         var doc = ReadCustomFile();
@@ -54,7 +54,6 @@ public sealed partial class MenuController
     GameObject CopyCustom(GameObject? list, string caption, string group, int n, string name)
     {
         var copy = GameObject.Instantiate(customMotion!, list);
-        copy.Transform.Scale = System.Numerics.Vector3.One;
         copy.Name = name;
         var label = copy.Children.Count > 0 ? copy.Children[0].GetComponent<Label>() : null;
         if (label != null) label.Text = caption;

@@ -74,7 +74,7 @@ public sealed class MusculeController : Component
     public void ShowImages()
     {
         if (Global.CurPlace is not (PlaceName.Catalogue or PlaceName.Groups)) return;
-        Menu?.HideImages();
+        Menu?.ClearMuscleHighlights();
         foreach (var img in images_red) Light(img, Red);
         foreach (var img in images_yellow) Light(img, Yellow);
         if (Global.CurPlace == PlaceName.Groups)

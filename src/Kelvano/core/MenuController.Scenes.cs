@@ -10,7 +10,7 @@ public sealed partial class MenuController
         if (Global.CurPlace is not (PlaceName.Program or PlaceName.Catalogue or PlaceName.Training)) return;
         if (Global.SelectedMotionCustom)
         {
-            if (places.Length > 16) places[Place.CustomDemoNotice]?.SetActive(true);
+            OpenPlace(Place.CustomDemoNotice);
             return;
         }
         // only built-in exercises have a demonstration
@@ -20,20 +20,7 @@ public sealed partial class MenuController
             Global.TempFile = true;
             SaveBeforeDemo();
         }
-        Global.SceneIndex = 2;
+        Global.SceneIndex = SceneNames.DemoNumber;
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Loading);
     }
-
-    partial void SaveBeforeDemoPart();
-    void SaveBeforeDemo() => SaveBeforeDemoPart();
-
-    /// <summary>Saves the open program or training; the program and journal parts fill it in.</summary>
-    public void CheckSaveType()
-    {
-        bool handled = false;
-        CheckSaveTypePart(ref handled);
-        if (!handled) Log.Write("Nothing to save in " + Global.CurPlace);
-    }
-
-    partial void CheckSaveTypePart(ref bool handled);
 }

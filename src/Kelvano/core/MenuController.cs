@@ -63,9 +63,6 @@ public sealed partial class MenuController : Component
     public Component? graph;
     public List<GameObject> HintsObj = new();
 
-    /// <summary>Runs after the menu start-up's own steps, for the parts that later places add.</summary>
-    public static event Action<MenuController>? StartedUp;
-
     public void SetCurPlace(string place)
     {
         Global.CurPlace = place;
@@ -98,7 +95,6 @@ public sealed partial class MenuController : Component
                 break;
             case PlaceName.Training:
                 OpenPlace(Place.TrainingTable); ClosePlace(Place.Main);
-                ReopenTrainingTable();
                 if (Global.ProgramChanged) ProgramChanged();
                 break;
             default:
@@ -108,18 +104,7 @@ public sealed partial class MenuController : Component
                 break;
         }
         if (versionInfo != null) versionInfo.Text = "Kelvano v" + Platform.Version;
-        StartedUp?.Invoke(this);
     }
-
-    // the places that later parts fill in; until then they leave the panels as they are
-    partial void LoadCustomMotionsPart();
-    partial void ClearMuscleHighlightsPart();
-    partial void ReopenProgramTablePart();
-    partial void ReopenTrainingTablePart();
-    void LoadCustomMotions() => LoadCustomMotionsPart();
-    void ClearMuscleHighlights() => ClearMuscleHighlightsPart();
-    void ReopenProgramTable() => ReopenProgramTablePart();
-    void ReopenTrainingTable() => ReopenTrainingTablePart();
 
     protected override void Update()
     {

@@ -32,7 +32,7 @@ public sealed class SceneController : Component
 
     public void LoadMenu()
     {
-        Global.SceneIndex = 0;
+        Global.SceneIndex = SceneNames.MenuNumber;
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Loading);
     }
 }

@@ -116,7 +116,6 @@ public sealed partial class JournalLogic : Component
             foreach (var name in ProgramFile.Names(list))
             {
                 var entry = GameObject.Instantiate(journalSlot, journalSlot.Parent);
-                entry.Transform.Scale = System.Numerics.Vector3.One;
                 var button = entry.Children[0];
                 if (button.GetComponent<Button>() is { } b) b.Interactable = true;
                 if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = name;
@@ -201,7 +200,6 @@ public sealed partial class JournalLogic : Component
                 foreach (XmlElement f in plan.GetElementsByTagName("file"))
                 {
                     var entry = GameObject.Instantiate(trainingSlot, trainingSlot.Parent);
-                    entry.Transform.Scale = System.Numerics.Vector3.One;
                     var button = entry.Children[0];
                     if (button.GetComponent<Button>() is { } b) b.Interactable = true;
                     if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = f.InnerText;

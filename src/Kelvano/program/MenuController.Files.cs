@@ -219,18 +219,16 @@ public sealed partial class MenuController
 
     // ---- saving from the program table ----
 
-    partial void CheckSaveTypePart(ref bool handled)
+    /// <summary>Saves the open program: over its file when it came from one, else through the save popup.</summary>
+    public void CheckSaveType()
     {
-        if (Global.CurPlace == PlaceName.Training)
+        if (Global.CurPlace != PlaceName.Program)
         {
-            handled = SaveTrainingHook?.Invoke(this) ?? false;
-            // the table is left only when the training was saved
-            if (handled) CheckExitNext();
-            else Global.ExitNext = false;
+            // no training is saved yet: the training table is not left
+            if (Global.CurPlace == PlaceName.Training) Global.ExitNext = false;
+            Log.Write("Nothing to save in " + Global.CurPlace);
             return;
         }
-        if (Global.CurPlace != PlaceName.Program) return;
-        handled = true;
         if (rewrite) SavePattern();
         else
         {
@@ -238,9 +236,6 @@ public sealed partial class MenuController
             ClosePlace(Place.SaveChanges);
         }
     }
-
-    /// <summary>Saves the open training (the journal sets it).</summary>
-    public static Func<MenuController, bool>? SaveTrainingHook;
 
     public void SavePattern()
     {
@@ -395,16 +390,12 @@ public sealed partial class MenuController
         if (text != null) text.Text = DescriptionText.Entry(DescriptionText.menuText, 17) + Global.CurFileName + "?";
     }
 
-    /// <summary>Removes a plan or a training of the journal (the journal sets it).</summary>
-    public static Action<MenuController>? DeleteTrainingHook;
-
     public void DeleteSlotSelector()
     {
         switch (Global.CurPlace)
         {
             case PlaceName.LoadList: DeleteSlot(); break;
             case PlaceName.JournalList: (JL as JournalLogic)?.DeleteJournalSlot(); break;
-            case PlaceName.JournalTable: DeleteTrainingHook?.Invoke(this); break;
         }
     }
 
@@ -444,9 +435,8 @@ public sealed partial class MenuController
 
     // ---- after the demonstration ----
 
-    partial void SaveBeforeDemoPart()
+    void SaveBeforeDemo()
     {
         if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
-        else if (Global.CurPlace == PlaceName.Training) SaveTrainingHook?.Invoke(this);
     }
 }

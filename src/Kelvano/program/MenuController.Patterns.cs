@@ -197,7 +197,7 @@ public sealed partial class MenuController
         motion.SetActive(false);
     }
 
-    partial void ReopenProgramTablePart()
+    void ReopenProgramTable()
     {
         AutoSetChangePopup();
         if (Global.Creator) creatorPanel?.SetActive(true);

@@ -15,7 +15,6 @@ public sealed partial class MenuController
     static GameObject Copy(GameObject template, GameObject parent)
     {
         var copy = GameObject.Instantiate(template, parent);
-        copy.Transform.Scale = System.Numerics.Vector3.One;
         return copy;
     }
 
@@ -97,7 +96,6 @@ public sealed partial class MenuController
     {
         var copy = GameObject.Instantiate(button, container);
         copy.Name = button.Name + "(Clone)";
-        copy.Transform.Scale = System.Numerics.Vector3.One;
         copy.Rect.Fill();
         copy.SetActive(true);
         var b = copy.GetComponent<Button>();
@@ -166,11 +164,7 @@ public sealed partial class MenuController
     }
 
     /// <summary>Fills the row editor's inputs from a program row (the row that holds the exercise button).</summary>
-    public void FillRowEditor(GameObject exerciseButton) => FillRowEditorPart(exerciseButton);
-
-    partial void FillRowEditorPart(GameObject exerciseButton);
-
-    partial void FillRowEditorPart(GameObject exerciseButton)
+    public void FillRowEditor(GameObject exerciseButton)
     {
         var row = exerciseButton.Parent?.Parent;
         var info = row?.GetComponent<MotionInfo>();

@@ -214,7 +214,7 @@ public static class CatalogueScreens
             mc.DeleteCustomMotion();
             Global.SelectedMotionCustom = false;
             mc.ResetMotion();
-            mc.HideImages();
+            if (Global.CurPlace is PlaceName.Catalogue or PlaceName.Groups) mc.ClearMuscleHighlights();
             overlay.SetActive(false);
         });
     }

@@ -9,9 +9,6 @@ namespace Kelvano.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "menu";
-    public const int Index = 0;
-
     static string B => nameof(DescriptionText.buttonText);
     static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
@@ -95,7 +92,7 @@ public static class MenuScene
             Go(mc, Place.Main, Place.Catalogue, PlaceName.Groups);
             mc.places[Place.Groups]?.SetActive(true);
             mc.places[Place.Exercises]?.SetActive(false);
-            mc.HideImages();
+            mc.ClearMuscleHighlights();
         });
         programs.OnClick.Add(() => Go(mc, Place.Main, Place.Programs, PlaceName.Programs));
         settings.OnClick.Add(() => Go(mc, Place.Main, Place.Settings, PlaceName.Settings));
@@ -118,7 +115,7 @@ public static class MenuScene
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        gBack!.OnClick.Add(() => { mc.HideImages(); Go(mc, Place.Catalogue, Place.Main, PlaceName.MainMenu); mc.ResetGroup(); });
+        gBack!.OnClick.Add(() => { mc.ClearMuscleHighlights(); Go(mc, Place.Catalogue, Place.Main, PlaceName.MainMenu); mc.ResetGroup(); });
         mc.exitButtons[Exit.Groups] = gBack;
         mc.nextBut.OnClick.Add(() =>
         {
