@@ -8,7 +8,7 @@ public sealed class AppCollection { }
 
 /// <summary>
 /// The app without a window, on a fake clock, in its own temporary data and settings folders.
-/// The shared state and the text tables are static, so every host starts them afresh.
+/// The shared state and the text tables are static, so every host starts them afresh (<see cref="AppState"/>).
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -24,9 +24,7 @@ public sealed class AppHost : IDisposable
         Paths = new AppPaths(Path.Combine(Root, "data"), Path.Combine(Root, "config"));
         Log.ToStandardError = false;
         Log.LineWritten += OnLine;
-        Global.ResetAll();
-        KeepAcrossScenes.ResetForTests();
-        DescriptionText.Fill(0);
+        AppState.ResetForTests();
         if (seedPrefs != null)
         {
             var store = new PreferenceStore(Path.Combine(Paths.ConfigFolder, "preferences.xml"));
@@ -61,7 +59,7 @@ public sealed class AppHost : IDisposable
         Log.LineWritten -= OnLine;
         try { Runner?.Dispose(); } catch { }
         Engine.Prefs.Close();
-        KeepAcrossScenes.ResetForTests();
+        AppState.ResetForTests();
         try { Directory.Delete(Root, true); } catch { }
     }
 }

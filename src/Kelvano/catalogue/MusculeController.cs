@@ -24,9 +24,6 @@ public sealed class MusculeController : Component
     public static readonly Color Yellow = new(255, 235, 4);
     public static readonly Color White = new(255, 255, 255);
 
-    /// <summary>Runs when a statistics entry is pressed in the statistics place (the journal fills it in).</summary>
-    public static Action<MusculeController>? OpenChart;
-
     protected override void Start()
     {
         MC = FindObject("MainMenu")?.GetComponent<MenuController>();
@@ -58,11 +55,8 @@ public sealed class MusculeController : Component
 
     public void SetMotion()
     {
-        if (Global.CurPlace == PlaceName.Stats)
-        {
-            OpenChart?.Invoke(this);
-            return;
-        }
+        // an entry of the statistics list does not select an exercise
+        if (Global.CurPlace == PlaceName.Stats) return;
         Global.SelectedMotionIndex = index;
         Global.SelectedMotionCustom = custom;
         ShowImages();

@@ -4,19 +4,13 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>Reads the shipped texts of each language once, on first use.</summary>
+/// <summary>The shipped texts of each language, read together when the texts are first used and never changed.</summary>
 public static class TextStore
 {
-    static readonly LanguageTexts?[] cache = new LanguageTexts?[3];
     static readonly string[] codes = { "ru", "en", "zh" };
+    static readonly LanguageTexts[] all = codes.Select(Read).ToArray();
 
-    public static LanguageTexts For(int lang)
-    {
-        lock (cache)
-        {
-            return cache[lang] ??= Read(codes[lang]);
-        }
-    }
+    public static LanguageTexts For(int lang) => all[lang];
 
     static LanguageTexts Read(string code)
     {
