@@ -5,6 +5,16 @@ namespace Kelvano;
 /// <summary>Filtering and marking of the two exercise lists, the group buttons and the muscle images.</summary>
 public sealed partial class MenuController
 {
+    // the catalogue: the step buttons, the exercise and group buttons, the muscle highlights
+    public Button? nextBut;
+    public Button? nextBut2;
+    public Dropdown? MotionGroupsDropSort;
+    public GameObject?[] motionBut = Array.Empty<GameObject?>();
+    public GameObject?[] motionBut2 = Array.Empty<GameObject?>();
+    public GameObject?[] groupBut = Array.Empty<GameObject?>();
+    public Image?[] images_all = Array.Empty<Image?>();
+    public GameObject? motionsPanel, changePanel;
+
     /// <summary>Row pitch of the exercise lists.</summary>
     public const float RowPitch = 100;
 

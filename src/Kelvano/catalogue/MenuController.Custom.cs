@@ -6,6 +6,14 @@ namespace Kelvano;
 /// <summary>Exercises of the user's own, kept in "CustomMotions.xml" and listed in both exercise lists.</summary>
 public sealed partial class MenuController
 {
+    // exercises of the user's own
+    public InputField? NewExerciseInput;
+    public Button? AddNEBut;
+    public Button? CreateMotionBut, CreateMotionBut2;
+    public GameObject? customMotion;
+    public List<GameObject> CustomMotionBut = new();
+    public List<GameObject> CustomMotionBut2 = new();
+
     public const string CustomFile = "CustomMotions";
 
     string CustomPath => rootFolder + CustomFile + ".xml";

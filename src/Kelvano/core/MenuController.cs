@@ -9,58 +9,14 @@ namespace Kelvano;
 /// </summary>
 public sealed partial class MenuController : Component
 {
+    // the menu itself: its panels, the back key's close buttons, the settings and the hints;
+    // each subsystem's fields are in its own part of the class
     public Button?[] exitButtons = Array.Empty<Button?>();
-    public Button? nextBut;
-    public Button? nextBut2;
-    public Button? exportBut;
-    public Button? saveBut;
-    public InputField? exportField;
-    public Label? exportText, exportAlertText;
-    public Label? saveText, saveAlertText;
-    public Button? nextButPT, prevButPT;
     public Button? exitButPTFake, exitButTTFake;
-    public Button? calculateCalorificBut;
-    public Button? CalorificExitBut1, CalorificExitBut2, CalorificExitBut3;
-    public Label? calorificInfo, calorificTitle, calorificRecomend;
-    public GameObject? loadHint;
-    public GameObject? exportHint, journalHint;
-    public InputField? NewExerciseInput;
-    public Button? AddNEBut;
-    public InputField? ChangeSetsInput, ChangeRepsInput, ChangeLoadInput, ChangeMinsInput, ChangeSecsInput;
-    public Button? AplyChange;
-    public Button? CreateMotionBut, CreateMotionBut2;
-    public Dropdown? MotionGroupsDropSort;
-    public float Consumption;
-    public Dropdown? Sex;
-    public InputField? Age, Weight, Hight;
-    public Dropdown? LifeStyle;
-    public Dropdown? TypeProgram, Level, Period, Target;
     public Dropdown? Lang;
     public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
-    public Label? textPT;
-    public GameObject? loadSlot;
-    public GameObject? split, motion, customMotion, panel;
-    public InputField? FileNameInput;
     public GameObject?[] places = Array.Empty<GameObject?>();
-    public List<GameObject> CustomMotionBut = new();
-    public List<GameObject> CustomMotionBut2 = new();
-    public GameObject?[] motionBut = Array.Empty<GameObject?>();
-    public GameObject?[] motionBut2 = Array.Empty<GameObject?>();
-    public GameObject?[] groupBut = Array.Empty<GameObject?>();
-    public Image?[] images_all = Array.Empty<Image?>();
-    public GameObject?[] patterns = Array.Empty<GameObject?>();
-    public GameObject? creatorContent;
-    public GameObject? creatorPanel;
-    public GameObject? motionsPanel, changePanel;
-    public string rootFolder = "";
-    public List<GameObject> Slots = new();
-    public List<GameObject> _Patterns = new();
-    public Component? JL;
     public Label? versionInfo;
-    public float proteins, fats, carbohidrates;
-    public bool rewrite;
-    public GameObject? StatsPopup;
-    public Component? graph;
     public List<GameObject> HintsObj = new();
 
     public void SetCurPlace(string place)

@@ -6,6 +6,19 @@ namespace Kelvano;
 /// <summary>Program files, the save-slot list, the automatic save and deletion with confirmation.</summary>
 public sealed partial class MenuController
 {
+    // saving, loading and exporting: the name popups and the save-slot list
+    public Button? exportBut;
+    public Button? saveBut;
+    public InputField? exportField;
+    public Label? exportText, exportAlertText;
+    public Label? saveText, saveAlertText;
+    public GameObject? loadHint;
+    public GameObject? loadSlot;
+    public InputField? FileNameInput;
+    public string rootFolder = "";
+    public List<GameObject> Slots = new();
+    public bool rewrite;
+
     public const string SaveList = "SaveInfo", AutoSave = "AutoSave";
 
     string PathOf(string name) => rootFolder + name + ".xml";

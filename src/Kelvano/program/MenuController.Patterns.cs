@@ -7,6 +7,13 @@ namespace Kelvano;
 /// <summary>Choosing, showing and paging the ready-made programs.</summary>
 public sealed partial class MenuController
 {
+    // the template choice and the template counter
+    public Button? nextButPT, prevButPT;
+    public Dropdown? TypeProgram, Level, Period, Target;
+    public Label? textPT;
+    public GameObject?[] patterns = Array.Empty<GameObject?>();
+    public List<GameObject> _Patterns = new();
+
     public void SetTypeProgram(int v)
     {
         Global.TypeProgram = v;

@@ -5,6 +5,13 @@ namespace Kelvano;
 /// <summary>Editing the program table: days, exercise rows and the row editor.</summary>
 public sealed partial class MenuController
 {
+    // the program table: the row editor and the row templates
+    public InputField? ChangeSetsInput, ChangeRepsInput, ChangeLoadInput, ChangeMinsInput, ChangeSecsInput;
+    public Button? AplyChange;
+    public GameObject? split, motion, panel;
+    public GameObject? creatorContent;
+    public GameObject? creatorPanel;
+
     /// <summary>The table root whose visible rows are the program.</summary>
     public GameObject? TableRoot => patterns.Length > 0 ? patterns[0] : null;
 
