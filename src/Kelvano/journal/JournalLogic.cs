@@ -79,41 +79,18 @@ public sealed partial class JournalLogic : Component
             return false;
         }
         Log.Write("Сохранено: " + path);
-        var listPath = PathOf(ExportList);
-        var list = ProgramFile.ReadList(listPath);
-        if (list != null && list.GetElementsByTagName("saves").Count > 0)
-        {
-            if (list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == name))
-            {
-                MC?.ResetExportFileName();
-                return true;
-            }
-            var f = list.CreateElement("file");
-            f.InnerText = name;
-            list.GetElementsByTagName("saves")[0]!.AppendChild(f);
-        }
-        else
-        {
-            if (File.Exists(listPath)) try { Log.Write("Список экспорта перемещён: " + AtomicFile.MoveAside(listPath)); } catch (IOException) { }
-            list = ProgramFile.NewList(name);
-        }
-        try { SafeXml.Save(list, listPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Не удалось сохранить " + listPath + ": " + e.Message);
-            return false;
-        }
+        if (ListFile.Add(PathOf(ExportList), name, "Список экспорта перемещён: ") != null) return false;
         MC?.ResetExportFileName();
         return true;
     }
 
     public void LoadJournalSlots()
     {
-        var list = ProgramFile.ReadList(PathOf(ExportList));
+        var list = ListFile.Read(PathOf(ExportList));
         if (list != null && journalSlot != null)
         {
             journalSlot.SetActive(true);
-            foreach (var name in ProgramFile.Names(list))
+            foreach (var name in ListFile.Names(list))
             {
                 var entry = GameObject.Instantiate(journalSlot, journalSlot.Parent);
                 var button = entry.Children[0];
@@ -139,26 +116,18 @@ public sealed partial class JournalLogic : Component
         var planPath = PathOf("Plan_" + name);
         if (File.Exists(planPath))
         {
-            var plan = ProgramFile.ReadList(planPath);
-            foreach (var training in TrainingNames(plan)) MenuController.TryDelete(PathOf(training));
+            var plan = ListFile.Read(planPath);
+            foreach (var training in ListFile.Names(plan)) MenuController.TryDelete(PathOf(training));
             MenuController.TryDelete(planPath);
         }
         var listPath = PathOf(ExportList);
         if (!File.Exists(listPath)) return;
-        var list = ProgramFile.ReadList(listPath);
-        if (list != null)
-        {
-            foreach (var f in list.GetElementsByTagName("file").Cast<XmlElement>().ToList())
-                if (f.InnerText == name) f.ParentNode!.RemoveChild(f);
-        }
+        var list = ListFile.Read(listPath);
+        if (list != null) ListFile.Remove(list, name);
         if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
         for (int i = journalSlots.Count - 1; i >= 0; i--)
             if (journalSlots[i].IsDestroyed || MenuController.EntryName(journalSlots[i]) == name) { GameObject.DestroyImmediate(journalSlots[i]); journalSlots.RemoveAt(i); }
-        if (list != null)
-        {
-            try { SafeXml.Save(list, listPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + listPath + ": " + e.Message); }
-        }
+        if (list != null) ListFile.Save(list, listPath);
         MenuController.TryDelete(PathOf(name));
         Log.Write("Удалено: " + name);
         MC?.exportHint?.SetActive(journalSlots.Count == 0);
@@ -170,9 +139,6 @@ public sealed partial class JournalLogic : Component
         Global.CurFileName = "";
         Global.DeletedObj = null;
     }
-
-    /// <summary>The trainings a training list names, only those that are names the app could have written.</summary>
-    static IEnumerable<string> TrainingNames(XmlDocument? plan) => ProgramFile.Names(plan);
 
     public void ReadExportProgram(string name)
     {
@@ -193,7 +159,7 @@ public sealed partial class JournalLogic : Component
         var planPath = PathOf("Plan_" + name);
         if (File.Exists(planPath))
         {
-            var plan = ProgramFile.ReadList(planPath);
+            var plan = ListFile.Read(planPath);
             if (plan != null && trainingSlot != null)
             {
                 trainingSlot.SetActive(true);
@@ -212,8 +178,7 @@ public sealed partial class JournalLogic : Component
         }
         else
         {
-            try { SafeXml.Save(ProgramFile.NewList(), planPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + planPath + ": " + e.Message); }
+            ListFile.Save(ListFile.New(), planPath);
         }
         Global.FileName = "Plan_" + name;
         Global.ProgramFileName = name;

@@ -54,31 +54,8 @@ public sealed partial class MenuController
         Log.Write("Сохранено: " + path);
         if (Global.TempFile) return true;
 
-        var listPath = PathOf(SaveList);
-        var list = ProgramFile.ReadList(listPath);
-        if (list == null && File.Exists(listPath))
-        {
-            // a damaged list is kept aside rather than replaced without a word
-            try { Log.Write("Список сохранений перемещён: " + AtomicFile.MoveAside(listPath)); } catch (IOException) { }
-        }
-        bool listed = list != null && list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == Global.CurFileName);
-        if (!listed)
-        {
-            if (list == null || list.GetElementsByTagName("saves").Count == 0) list = ProgramFile.NewList(Global.CurFileName);
-            else
-            {
-                var f = list.CreateElement("file");
-                f.InnerText = Global.CurFileName;
-                list.GetElementsByTagName("saves")[0]!.AppendChild(f);
-            }
-            try { SafeXml.Save(list, listPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Write("Не удалось сохранить " + listPath + ": " + e.Message);
-                LastSaveError = e.Message;
-                return false;
-            }
-        }
+        LastSaveError = ListFile.Add(PathOf(SaveList), Global.CurFileName, "Список сохранений перемещён: ");
+        if (LastSaveError != null) return false;
         ResetCurFileName();
         return true;
     }
@@ -366,11 +343,11 @@ public sealed partial class MenuController
 
     public void LoadSlots()
     {
-        var list = ProgramFile.ReadList(PathOf(SaveList));
+        var list = ListFile.Read(PathOf(SaveList));
         if (list != null && loadSlot != null)
         {
             loadSlot.SetActive(true);
-            foreach (var name in ProgramFile.Names(list))
+            foreach (var name in ListFile.Names(list))
             {
                 var entry = Copy(loadSlot, loadSlot.Parent!);
                 var button = entry.Children[0];
@@ -416,16 +393,14 @@ public sealed partial class MenuController
     {
         var listPath = PathOf(SaveList);
         if (!File.Exists(listPath)) return;
-        var list = ProgramFile.ReadList(listPath);
+        var list = ListFile.Read(listPath);
         var name = Global.CurFileName;
         if (list == null) { ResetDeleteAlert(); return; }
-        foreach (var f in list.GetElementsByTagName("file").Cast<XmlElement>().ToList())
-            if (f.InnerText == name) { f.ParentNode!.RemoveChild(f); Log.Write("Удалено: " + name); }
+        for (int n = ListFile.Remove(list, name); n > 0; n--) Log.Write("Удалено: " + name);
         if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
         for (int i = Slots.Count - 1; i >= 0; i--)
             if (Slots[i].IsDestroyed || EntryName(Slots[i]) == name) { GameObject.DestroyImmediate(Slots[i]); Slots.RemoveAt(i); }
-        try { SafeXml.Save(list, listPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + listPath + ": " + e.Message); }
+        ListFile.Save(list, listPath);
         // a name read from the list reaches the file system only when it is one of the app's own names
         if (FileNames.IsUsable(name)) TryDelete(PathOf(name));
         Log.Write("Удалён файл: " + name);

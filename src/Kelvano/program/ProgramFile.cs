@@ -72,44 +72,4 @@ public static class ProgramFile
         }
         return doc;
     }
-
-    /// <summary>A list file: the root "saves" with one "file" per name.</summary>
-    public static XmlDocument NewList(params string[] names)
-    {
-        var doc = new XmlDocument { XmlResolver = null };
-        var root = doc.CreateElement("saves");
-        doc.AppendChild(root);
-        foreach (var n in names)
-        {
-            var f = doc.CreateElement("file");
-            f.InnerText = n;
-            root.AppendChild(f);
-        }
-        return doc;
-    }
-
-    /// <summary>Reads a list file; a damaged one is logged and read as empty, and left where it is.</summary>
-    public static XmlDocument? ReadList(string path)
-    {
-        if (!File.Exists(path)) return null;
-        try { return SafeXml.Load(path); }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Файл " + Path.GetFileName(path) + " не читается: " + e.Message);
-            return null;
-        }
-    }
-
-    /// <summary>The names a list file holds, only those that can be file names of the app's own.</summary>
-    public static List<string> Names(XmlDocument? list)
-    {
-        var names = new List<string>();
-        if (list == null) return names;
-        foreach (XmlElement f in list.GetElementsByTagName("file"))
-        {
-            if (FileNames.IsUsable(f.InnerText)) names.Add(f.InnerText);
-            else Log.Write("Запись списка пропущена: \"" + f.InnerText + "\" (" + FileNames.Problem(f.InnerText) + ")");
-        }
-        return names;
-    }
 }
