@@ -151,4 +151,48 @@ public sealed partial class MenuController
             rewrite = false;
         }
     }
+
+    // ---- the catalogue's steps ----
+
+    /// <summary>Opens the catalogue from the main menu with nothing chosen, whatever the tables chose before.</summary>
+    public void OpenLibrary()
+    {
+        ResetGroup();
+        ResetMotion();
+        Global.SelectedMotionCustom = false;
+        Global.SelectedButtonName = "";
+        Go(Place.Main, Place.Catalogue, PlaceName.Groups);
+        OpenPlace(Place.Groups);
+        ClosePlace(Place.Exercises);
+        ClearMuscleHighlights();
+    }
+
+    public void LeaveLibrary()
+    {
+        ClearMuscleHighlights();
+        Go(Place.Catalogue, Place.Main, PlaceName.MainMenu);
+        ResetGroup();
+    }
+
+    /// <summary>From the group step to the list of the chosen group's exercises.</summary>
+    public void ShowGroupExercises()
+    {
+        ClosePlace(Place.Groups);
+        OpenPlace(Place.Exercises);
+        SetCurPlace(PlaceName.Catalogue);
+        SortMotions(Global.SelectedButtonName);
+        PlaceAt(Place.Exercises)?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
+    }
+
+    /// <summary>Back from the exercises to the group step; the group stays chosen and is lit again.</summary>
+    public void BackToGroups()
+    {
+        ClosePlace(Place.Exercises);
+        OpenPlace(Place.Groups);
+        SetCurPlace(PlaceName.Groups);
+        ResetMotion();
+        Global.SelectedMotionCustom = false;
+        foreach (var g in groupBut)
+            if (g?.GetComponent<MusculeController>() is { } m && m.group_name == Global.SelectedGroup) m.ShowImages();
+    }
 }

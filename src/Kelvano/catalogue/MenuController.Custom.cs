@@ -188,4 +188,37 @@ public sealed partial class MenuController
         foreach (var holder in creatorContent.GetComponentsInChildren<CreatorButtons>(includeInactive: false))
             foreach (var b in holder.buttons) b?.SetActive(show);
     }
+
+    // ---- the popups for exercises of one's own ----
+
+    Label? NewExerciseInfo => PlaceAt(Place.NewExercise)?.Find("Card/Info")?.GetComponent<Label>();
+
+    public void OpenNewExercise()
+    {
+        OpenPlace(Place.NewExercise);
+        if (NewExerciseInfo is { } info) SetCreateExTextInfo(info);
+    }
+
+    public void CloseNewExercise()
+    {
+        NewExerciseInput?.SetTextWithoutNotify("");
+        ClosePlace(Place.NewExercise);
+    }
+
+    /// <summary>Adds the exercise typed in the popup; when it cannot be stored the popup says so and stays.</summary>
+    public void AddNewExercise()
+    {
+        if (NewExerciseInput != null && CreateCustomMotion(NewExerciseInput)) CloseNewExercise();
+        else if (NewExerciseInfo is { } info) info.Text = AppTexts.Get(AppTexts.SaveFailed);
+    }
+
+    /// <summary>The deletion confirmed: the exercise goes and nothing stays chosen.</summary>
+    public void ConfirmDeleteCustomMotion()
+    {
+        DeleteCustomMotion();
+        Global.SelectedMotionCustom = false;
+        ResetMotion();
+        if (Global.CurPlace is PlaceName.Catalogue or PlaceName.Groups) ClearMuscleHighlights();
+        ClosePlace(Place.DeleteExercise);
+    }
 }

@@ -11,7 +11,6 @@ public static class AppState
         Global.ResetAll();
         Global.SetFrameRate = null;
         KeepAcrossScenes.ResetForTests();
-        LoadProgram.Opened = null;
         DescriptionText.Fill(0);
     }
 }

@@ -144,4 +144,47 @@ public sealed partial class MenuController : Component
     }
 
     public void AppQuit() => Platform.Quit();
+
+    // ---- what the screens bind their buttons to ----
+
+    public void Open(int place) => OpenPlace(place);
+    public void Close(int place) => ClosePlace(place);
+
+    /// <summary>Goes from one place to another: hides the one, shows the other, names the new place.</summary>
+    public void Go(int from, int to, string place)
+    {
+        ClosePlace(from);
+        OpenPlace(to);
+        SetCurPlace(place);
+    }
+
+    /// <summary>The help button: hints first to last are shown again from the first.</summary>
+    public void ShowHintAgain(int first, int last)
+    {
+        for (int n = first; n <= last; n++) Prefs.Store.DeleteKey("Hint" + n);
+        ShowHint(first);
+    }
+
+    /// <summary>"Save changes?" answered yes: save, then leave the table.</summary>
+    public void SaveChangesAccepted()
+    {
+        ClosePlace(Place.SaveChanges);
+        ExitNext();
+        CheckSaveType();
+    }
+
+    /// <summary>"Save changes?" answered no: the changes are dropped and the table is left.</summary>
+    public void SaveChangesDeclined()
+    {
+        ClosePlace(Place.SaveChanges);
+        ResetProgramChanged();
+        PressExit(Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote ? Exit.Training : Exit.Program);
+    }
+
+    /// <summary>The language asked for on a first start.</summary>
+    public void ChooseFirstLanguage(Dropdown choice)
+    {
+        GetComponent<DescriptionText>()?.SetLangFirstTime(choice);
+        ClosePlace(Place.Language);
+    }
 }

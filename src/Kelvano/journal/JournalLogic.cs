@@ -19,9 +19,6 @@ public sealed partial class JournalLogic : Component
 
     public const string ExportList = "ExportInfo";
 
-    /// <summary>Opens the list of trainings of a program after it was read (the screens set it).</summary>
-    public Action<string>? Opened;
-
     string PathOf(string name) => rootFolder + name + ".xml";
 
     protected override void Awake()
@@ -195,7 +192,24 @@ public sealed partial class JournalLogic : Component
         RemoveTrainingSlots();
         splitNames.Clear();
         ReadExportProgram(name);
-        Opened?.Invoke(name);
+        RemoveJournalSlots();
+        MC?.Go(Place.JournalList, Place.JournalTable, PlaceName.JournalTable);
+        // the title shows the open program's name
+        if (MC?.places[Place.JournalTable]?.Find("Header/Title")?.GetComponent<Label>() is { } title) title.Text = name;
+    }
+
+    public void LeaveJournalList()
+    {
+        RemoveJournalSlots();
+        MC?.Go(Place.JournalList, Place.Programs, PlaceName.Programs);
+    }
+
+    /// <summary>From a program's trainings back to the list of exported programs.</summary>
+    public void BackToJournalList()
+    {
+        RemoveTrainingSlots();
+        MC?.Go(Place.JournalTable, Place.JournalList, PlaceName.JournalList);
+        LoadJournalSlots();
     }
 
     public void RemoveTrainingSlots()

@@ -5,15 +5,12 @@ namespace Kelvano;
 /// <summary>The load control of a saved program's list entry.</summary>
 public sealed class LoadProgram : Component
 {
-    /// <summary>Runs after a program was loaded from the list (the screens open the table).</summary>
-    public static Action? Opened;
-
     public void Load()
     {
         var mc = GetComponentInParent<MenuController>() ?? FindObject("MainMenu")?.GetComponent<MenuController>();
         if (mc == null) return;
         var name = GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
-        Opened?.Invoke();
+        mc.ProgramLoadedFromList();
         mc.ClearPattern();
         mc.ClearPatternsList();
         mc.rewrite = true;

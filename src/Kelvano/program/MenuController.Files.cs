@@ -427,4 +427,59 @@ public sealed partial class MenuController
     {
         if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
     }
+
+    // ---- the popups and the load list, as the screens open and close them ----
+
+    public void OpenLoadList()
+    {
+        Go(Place.Programs, Place.LoadList, PlaceName.LoadList);
+        LoadSlots();
+    }
+
+    public void LeaveLoadList()
+    {
+        RemoveLoadingSlots();
+        Go(Place.LoadList, Place.Programs, PlaceName.Programs);
+    }
+
+    /// <summary>A program was picked from the load list: the list goes and the table opens.</summary>
+    public void ProgramLoadedFromList()
+    {
+        RemoveLoadingSlots();
+        OpenProgramTable(Place.Programs);
+        ClosePlace(Place.Programs);
+    }
+
+    public void CancelSave()
+    {
+        ResetCurFileName();
+        SaveAlert(false);
+        Global.ExitNext = false;
+        ClosePlace(Place.SavePopup);
+    }
+
+    public void OpenExportPopup()
+    {
+        ExportAlert(false);
+        OpenPlace(Place.ExportPopup);
+    }
+
+    public void CancelExport()
+    {
+        ResetExportFileName();
+        ExportAlert(false);
+        ClosePlace(Place.ExportPopup);
+    }
+
+    public void CancelDelete()
+    {
+        ResetDeleteAlert();
+        ClosePlace(Place.DeleteConfirm);
+    }
+
+    public void ConfirmDelete()
+    {
+        DeleteSlotSelector();
+        ClosePlace(Place.DeleteConfirm);
+    }
 }

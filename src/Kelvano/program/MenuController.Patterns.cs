@@ -217,4 +217,17 @@ public sealed partial class MenuController
         }
         else LoadXml(Global.FileName);
     }
+
+    /// <summary>Opens the table with the first template that matches the choice.</summary>
+    public void OpenSelectedTemplate()
+    {
+        OpenProgramTable(Place.TemplateChoice);
+        SetCreator(false);
+        creatorPanel?.SetActive(false);
+        ResetProgramChanged();
+        ClearPattern();
+        ClearPatternsList();
+        UpdateProgInfoValues();
+        SelectPattern();
+    }
 }

@@ -182,4 +182,100 @@ public sealed partial class MenuController
         ChangeMinsInput?.SetTextWithoutNotify((info.pauseCount / 60).ToString("00"));
         ChangeSecsInput?.SetTextWithoutNotify((info.pauseCount % 60).ToString("00"));
     }
+
+    // ---- opening and leaving the table, the row editor ----
+
+    public void OpenProgramTable(int from)
+    {
+        Go(from, Place.ProgramTable, PlaceName.Program);
+        creatorPanel?.SetActive(Global.Creator);
+        AutoSetChangePopup();
+    }
+
+    /// <summary>Leaves the program table: the table is emptied and the selection forgotten.</summary>
+    public void LeaveProgramTable()
+    {
+        ResetProgramChanged();
+        ClearPattern();
+        ClearPatternsList();
+        ResetFileName();
+        rewrite = false;
+        Global.Creator = false;
+        creatorPanel?.SetActive(false);
+        Go(Place.ProgramTable, Place.Programs, PlaceName.Programs);
+    }
+
+    /// <summary>A new, empty program in editing mode.</summary>
+    public void CreateProgram()
+    {
+        OpenProgramTable(Place.Programs);
+        ClearPattern();
+        ClearPatternsList();
+        ResetFileName();
+        SetCreator(true);
+        creatorPanel?.SetActive(true);
+        ShowHint(2);
+    }
+
+    /// <summary>Adds a day captioned with the input's text and empties the input.</summary>
+    public void AddDayFrom(InputField caption)
+    {
+        SetSplitterName(caption);
+        CreateSplitter();
+        caption.SetTextWithoutNotify("");
+        Global.SplitterName = "";
+    }
+
+    public void DeleteDayRow(GameObject splitRow)
+    {
+        DeleteSplitter(splitRow);
+        ProgramChanged();
+    }
+
+    public void DeleteExerciseRow(GameObject row)
+    {
+        DeleteMotion(row);
+        ProgramChanged();
+    }
+
+    /// <summary>Opens the row editor to add an exercise to a day.</summary>
+    public void OpenRowEditorToAdd(GameObject splitRow)
+    {
+        SetSplitterObj(splitRow);
+        SetCurPlace(PlaceName.CreateMotion);
+        AutoSetChangePopup();
+        Global.SelectedMotionIndex = -1;
+        Global.SelectedMotionCustom = false;
+        Global.SelectedButtonName = "";
+        SetGroup("all");
+        OpenPlace(Place.RowEditor);
+        SortMotions2("");
+    }
+
+    /// <summary>Opens the row editor on an existing row, its exercise's group chosen.</summary>
+    public void OpenRowEditorToChange(ChangeBut row)
+    {
+        row.SetGroup();
+        SetCurPlace(PlaceName.Change);
+        Global.ChangingObj = null;
+        OpenPlace(Place.RowEditor);
+        SortMotions2(Global.SelectedButtonName);
+    }
+
+    public void CloseRowEditor()
+    {
+        ResetTransfoms();
+        Global.SelectedMotionIndex = -1;
+        SetCurPlace(PlaceName.Program);
+        ClosePlace(Place.RowEditor);
+    }
+
+    public void ApplyRowEditor()
+    {
+        if (Global.CurPlace == PlaceName.CreateMotion) CreateMotion();
+        else ChangeMotion();
+        CloseRowEditor();
+        // a row added from the editor was marked while the editor was the place: show the mark in the table
+        if (Global.ProgramChanged) ProgramChanged();
+    }
 }

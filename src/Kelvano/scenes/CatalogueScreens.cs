@@ -146,14 +146,10 @@ public static class CatalogueScreens
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         mc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
-        mc.CreateMotionBut.OnClick.Add(() =>
-        {
-            mc.places[Place.NewExercise]?.SetActive(true);
-            mc.SetCreateExTextInfo(mc.places[Place.NewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
-        });
+        mc.CreateMotionBut.OnClick.Add(mc.OpenNewExercise);
         var delete = UiKit.Button(bar, "DeleteExerciseButton", B, 36, ButtonStyle.Danger, Theme.BodySize - 4);
         delete.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
-        delete.OnClick.Add(() => mc.places[Place.DeleteExercise]?.SetActive(true));
+        delete.OnClick.Add(() => mc.Open(Place.DeleteExercise));
         // drawn over the create button while an exercise of the user's own is chosen
         var show = bar.AddComponent<ShowWhile>();
         show.Target = delete.GameObject;
@@ -185,18 +181,9 @@ public static class CatalogueScreens
         var (cancel, add) = UiKit.Answers(card, "CancelButton", 14, "AddNEBut", 31);
         mc.AddNEBut = add;
         UiKit.SubmitWith(mc.NewExerciseInput, add);
-        void Close()
-        {
-            mc.NewExerciseInput!.SetTextWithoutNotify("");
-            overlay.SetActive(false);
-        }
-        cancel.OnClick.Add(Close);
+        cancel.OnClick.Add(mc.CloseNewExercise);
         mc.exitButtons[Exit.NewExercise] = cancel;
-        mc.AddNEBut.OnClick.Add(() =>
-        {
-            if (mc.CreateCustomMotion(mc.NewExerciseInput!)) Close();
-            else info.Text = AppTexts.Get(AppTexts.SaveFailed);
-        });
+        mc.AddNEBut.OnClick.Add(mc.AddNewExercise);
     }
 
     static void BuildDeletePopup(GameObject canvas, MenuController mc)
@@ -209,13 +196,6 @@ public static class CatalogueScreens
         var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
         no.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.DeleteExercise] = no;
-        yes.OnClick.Add(() =>
-        {
-            mc.DeleteCustomMotion();
-            Global.SelectedMotionCustom = false;
-            mc.ResetMotion();
-            if (Global.CurPlace is PlaceName.Catalogue or PlaceName.Groups) mc.ClearMuscleHighlights();
-            overlay.SetActive(false);
-        });
+        yes.OnClick.Add(mc.ConfirmDeleteCustomMotion);
     }
 }

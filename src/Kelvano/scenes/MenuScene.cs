@@ -46,14 +46,6 @@ public static class MenuScene
         BuildLanguageChoice(canvas, mc);
     }
 
-    /// <summary>Goes from one place to another: hides the one, shows the other, names the new place.</summary>
-    internal static void Go(MenuController mc, int from, int to, string place)
-    {
-        mc.places[from]?.SetActive(false);
-        mc.places[to]?.SetActive(true);
-        mc.SetCurPlace(place);
-    }
-
     static void BuildMainMenu(GameObject canvas, MenuController mc)
     {
         var p = UiKit.Panel(canvas, "MainMenuPanel", active: true);
@@ -82,21 +74,10 @@ public static class MenuScene
         var exit = UiKit.Button(list, "ExitButton", B, 4, ButtonStyle.Ghost);
         exit.GameObject.Rect.TopBand(0, 120);
 
-        lib.OnClick.Add(() =>
-        {
-            // the catalogue starts with nothing chosen, whatever the tables chose before
-            mc.ResetGroup();
-            mc.ResetMotion();
-            Global.SelectedMotionCustom = false;
-            Global.SelectedButtonName = "";
-            Go(mc, Place.Main, Place.Catalogue, PlaceName.Groups);
-            mc.places[Place.Groups]?.SetActive(true);
-            mc.places[Place.Exercises]?.SetActive(false);
-            mc.ClearMuscleHighlights();
-        });
-        programs.OnClick.Add(() => Go(mc, Place.Main, Place.Programs, PlaceName.Programs));
-        settings.OnClick.Add(() => Go(mc, Place.Main, Place.Settings, PlaceName.Settings));
-        about.OnClick.Add(() => Go(mc, Place.Main, Place.About, PlaceName.About));
+        lib.OnClick.Add(mc.OpenLibrary);
+        programs.OnClick.Add(() => mc.Go(Place.Main, Place.Programs, PlaceName.Programs));
+        settings.OnClick.Add(() => mc.Go(Place.Main, Place.Settings, PlaceName.Settings));
+        about.OnClick.Add(() => mc.Go(Place.Main, Place.About, PlaceName.About));
         exit.OnClick.Add(mc.AppQuit);
 
         mc.versionInfo = UiKit.PlainLabel(p, "Version", "", Theme.SmallSize - 4, Theme.TextMuted, HAlign.Center);
@@ -115,16 +96,9 @@ public static class MenuScene
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        gBack!.OnClick.Add(() => { mc.ClearMuscleHighlights(); Go(mc, Place.Catalogue, Place.Main, PlaceName.MainMenu); mc.ResetGroup(); });
+        gBack!.OnClick.Add(mc.LeaveLibrary);
         mc.exitButtons[Exit.Groups] = gBack;
-        mc.nextBut.OnClick.Add(() =>
-        {
-            groups.SetActive(false);
-            mc.places[Place.Exercises]?.SetActive(true);
-            mc.SetCurPlace(PlaceName.Catalogue);
-            mc.SortMotions(Global.SelectedButtonName);
-            mc.places[Place.Exercises]?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
-        });
+        mc.nextBut.OnClick.Add(mc.ShowGroupExercises);
 
         var exercises = UiKit.Panel(cat, "ExerciseStep");
         mc.places[Place.Exercises] = exercises;
@@ -133,17 +107,7 @@ public static class MenuScene
         exerciseArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, 12, ButtonStyle.Primary);
         mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        eBack!.OnClick.Add(() =>
-        {
-            exercises.SetActive(false);
-            groups.SetActive(true);
-            mc.SetCurPlace(PlaceName.Groups);
-            mc.ResetMotion();
-            Global.SelectedMotionCustom = false;
-            // the group stays chosen: light it again
-            foreach (var g in mc.groupBut)
-                if (g?.GetComponent<MusculeController>() is { } m && m.group_name == Global.SelectedGroup) m.ShowImages();
-        });
+        eBack!.OnClick.Add(mc.BackToGroups);
         mc.exitButtons[Exit.Exercises] = eBack;
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
     }
@@ -153,7 +117,7 @@ public static class MenuScene
         var p = UiKit.Panel(canvas, "TrainingTable");
         mc.places[Place.TrainingTable] = p;
         var (_, back) = UiKit.Header(p, MN, 16);
-        back!.OnClick.Add(() => { mc.ResetProgramChanged(); Go(mc, Place.TrainingTable, Place.Programs, PlaceName.Programs); });
+        back!.OnClick.Add(mc.LeaveTrainingTable);
         mc.exitButtons[Exit.Training] = back;
         mc.exitButTTFake = FakeClose(back, mc);
         mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
@@ -169,7 +133,7 @@ public static class MenuScene
         var img = dot.AddComponent<Image>();
         img.Color = Theme.Accent;
         img.Radius = 11;
-        fake.OnClick.Add(() => mc.places[Place.SaveChanges]?.SetActive(true));
+        fake.OnClick.Add(() => mc.Open(Place.SaveChanges));
         fake.GameObject.SetActive(false);
         return fake;
     }
@@ -180,7 +144,7 @@ public static class MenuScene
         var p = UiKit.Panel(canvas, name);
         mc.places[index] = p;
         var (_, back) = UiKit.Header(p, MN, titleId);
-        back!.OnClick.Add(() => Go(mc, index, Place.Main, PlaceName.MainMenu));
+        back!.OnClick.Add(() => mc.Go(index, Place.Main, PlaceName.MainMenu));
         mc.exitButtons[exit] = back;
         return p;
     }
@@ -233,14 +197,8 @@ public static class MenuScene
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
         close.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.SaveDialog] = close;
-        yes.OnClick.Add(() => { overlay.SetActive(false); mc.ExitNext(); mc.CheckSaveType(); });
-        no.OnClick.Add(() =>
-        {
-            overlay.SetActive(false);
-            mc.ResetProgramChanged();
-            int exit = Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote ? Exit.Training : Exit.Program;
-            mc.exitButtons[exit]?.Press();
-        });
+        yes.OnClick.Add(mc.SaveChangesAccepted);
+        no.OnClick.Add(mc.SaveChangesDeclined);
     }
 
     static void BuildNotice(GameObject canvas, MenuController mc)
@@ -294,10 +252,6 @@ public static class MenuScene
         d.GameObject.Rect.TopBand(240, 120, 80, 80);
         var ok = UiKit.Button(card, "SelectButton", B, 13, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
-        ok.OnClick.Add(() =>
-        {
-            mc.GameObject.GetComponent<DescriptionText>()?.SetLangFirstTime(d);
-            overlay.SetActive(false);
-        });
+        ok.OnClick.Add(() => mc.ChooseFirstLanguage(d));
     }
 }

@@ -37,29 +37,6 @@ public static class ProgramScreens
         BuildCalculatorShell(canvas, mc);
     }
 
-    static JournalLogic Journal(MenuController mc) => mc.GameObject.GetComponent<JournalLogic>()!;
-
-    /// <summary>Leaves the program table: the table is emptied and the selection forgotten.</summary>
-    static void LeaveTable(MenuController mc)
-    {
-        mc.ResetProgramChanged();
-        mc.ClearPattern();
-        mc.ClearPatternsList();
-        mc.ResetFileName();
-        mc.rewrite = false;
-        Global.Creator = false;
-        mc.creatorPanel?.SetActive(false);
-        MenuScene.Go(mc, Place.ProgramTable, Place.Programs, PlaceName.Programs);
-    }
-
-    /// <summary>Opens the program table from the programs menu or a list.</summary>
-    static void OpenTable(MenuController mc, int from)
-    {
-        MenuScene.Go(mc, from, Place.ProgramTable, PlaceName.Program);
-        mc.creatorPanel?.SetActive(Global.Creator);
-        mc.AutoSetChangePopup();
-    }
-
     static void BuildProgramsMenu(GameObject canvas, MenuController mc)
     {
         var p = MenuScene.MenuPlace(canvas, mc, "ProgramsPanel", Place.Programs, 1, Exit.Programs);
@@ -71,27 +48,10 @@ public static class ProgramScreens
         var choose = UiKit.Button(list, "ChooseProgramButton", B, 6);
         var load = UiKit.Button(list, "LoadProgramButton", B, 7);
         var diary = UiKit.Button(list, "DiaryButton", B, 8);
-        create.OnClick.Add(() =>
-        {
-            OpenTable(mc, Place.Programs);
-            mc.ClearPattern();
-            mc.ClearPatternsList();
-            mc.ResetFileName();
-            mc.SetCreator(true);
-            mc.creatorPanel?.SetActive(true);
-            mc.ShowHint(2);
-        });
-        choose.OnClick.Add(() => MenuScene.Go(mc, Place.Programs, Place.TemplateChoice, PlaceName.TemplateChoice));
-        load.OnClick.Add(() =>
-        {
-            MenuScene.Go(mc, Place.Programs, Place.LoadList, PlaceName.LoadList);
-            mc.LoadSlots();
-        });
-        diary.OnClick.Add(() =>
-        {
-            MenuScene.Go(mc, Place.Programs, Place.JournalList, PlaceName.JournalList);
-            Journal(mc).LoadJournalSlots();
-        });
+        create.OnClick.Add(mc.CreateProgram);
+        choose.OnClick.Add(() => mc.Go(Place.Programs, Place.TemplateChoice, PlaceName.TemplateChoice));
+        load.OnClick.Add(mc.OpenLoadList);
+        diary.OnClick.Add(mc.OpenJournalList);
     }
 
     static GameObject Field(GameObject parent, string name, string labelTable, int labelId, float height = 200)
@@ -108,11 +68,11 @@ public static class ProgramScreens
         var p = UiKit.Panel(canvas, "TemplateChoice");
         mc.places[Place.TemplateChoice] = p;
         var (_, back) = UiKit.Header(p, MN, 6);
-        back!.OnClick.Add(() => MenuScene.Go(mc, Place.TemplateChoice, Place.Programs, PlaceName.Programs));
+        back!.OnClick.Add(() => mc.Go(Place.TemplateChoice, Place.Programs, PlaceName.Programs));
         mc.exitButtons[Exit.TemplateChoice] = back;
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
-        hint.OnClick.Add(() => { Prefs.Store.DeleteKey("Hint1"); mc.ShowHint(1); });
+        hint.OnClick.Add(() => mc.ShowHintAgain(1, 1));
 
         var form = p.AddChild("Form");
         form.Rect.TopBand(Theme.HeaderHeight + 50, 1100, Theme.Margin, Theme.Margin);
@@ -136,17 +96,7 @@ public static class ProgramScreens
 
         var select = UiKit.Button(p, "SelectTemplateButton", B, 13, ButtonStyle.Primary);
         select.GameObject.Rect.BottomBand(60, Theme.ButtonHeight, Theme.Margin + 40, Theme.Margin + 40);
-        select.OnClick.Add(() =>
-        {
-            OpenTable(mc, Place.TemplateChoice);
-            mc.SetCreator(false);
-            mc.creatorPanel?.SetActive(false);
-            mc.ResetProgramChanged();
-            mc.ClearPattern();
-            mc.ClearPatternsList();
-            mc.UpdateProgInfoValues();
-            mc.SelectPattern();
-        });
+        select.OnClick.Add(mc.OpenSelectedTemplate);
     }
 
     static void BuildTable(GameObject canvas, MenuController mc, GameObject templates)
@@ -154,13 +104,13 @@ public static class ProgramScreens
         var p = UiKit.Panel(canvas, "ProgramTable");
         mc.places[Place.ProgramTable] = p;
         var (_, back) = UiKit.Header(p, MN, 9);
-        back!.OnClick.Add(() => LeaveTable(mc));
+        back!.OnClick.Add(mc.LeaveProgramTable);
         mc.exitButtons[Exit.Program] = back;
         mc.exitButPTFake = MenuScene.FakeClose(back, mc);
         mc.exitButtons[Exit.ProgramFake] = mc.exitButPTFake;
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
-        hint.OnClick.Add(() => { foreach (var k in new[] { "Hint2", "Hint3", "Hint4", "Hint5" }) Prefs.Store.DeleteKey(k); mc.ShowHint(2); });
+        hint.OnClick.Add(() => mc.ShowHintAgain(2, 5));
 
         // the template counter: previous, "1 of 3", next
         var nav = p.AddChild("PatternNav");
@@ -197,10 +147,10 @@ public static class ProgramScreens
         bar.Rect.BottomBand(30, 150, Theme.Margin - 10, Theme.Margin - 10);
         var tools = new (string name, int text, Action act)[]
         {
-            ("SaveButton", 16, () => mc.CheckSaveType()),
-            ("ExportButton", 17, () => { mc.ExportAlert(false); mc.places[Place.ExportPopup]?.SetActive(true); }),
-            ("DietButton", 18, () => mc.places[Place.CalcData]?.SetActive(true)),
-            ("EditButton", 29, () => mc.ToggleCreatorMode()),
+            ("SaveButton", 16, mc.CheckSaveType),
+            ("ExportButton", 17, mc.OpenExportPopup),
+            ("DietButton", 18, () => mc.Open(Place.CalcData)),
+            ("EditButton", 29, mc.ToggleCreatorMode),
         };
         float w = (1080 - 2 * (Theme.Margin - 10) - 3 * 20) / 4f;
         for (int i = 0; i < tools.Length; i++)
@@ -224,13 +174,7 @@ public static class ProgramScreens
         var add = UiKit.Button(creator, "AddDayButton", B, 31, ButtonStyle.Primary);
         add.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 10, 280, 130);
         UiKit.SubmitWith(input, add);
-        add.OnClick.Add(() =>
-        {
-            mc.SetSplitterName(input);
-            mc.CreateSplitter();
-            input.SetTextWithoutNotify("");
-            Global.SplitterName = "";
-        });
+        add.OnClick.Add(() => mc.AddDayFrom(input));
         creator.AddComponent<EnableWhile>().Set(add, () => input.Text.Trim() != "");
         creator.SetActive(false);
         mc.creatorPanel = creator;
@@ -281,8 +225,8 @@ public static class ProgramScreens
         splitInfo.split = true;
         var st = split.AddComponent<SplitText>();
         st.text = caption;
-        addRow.OnClick.Add(split, s => OpenRowEditor(mc, s));
-        delDay.OnClick.Add(split, s => { mc.DeleteSplitter(s); mc.ProgramChanged(); });
+        addRow.OnClick.Add(split, mc.OpenRowEditorToAdd);
+        delDay.OnClick.Add(split, mc.DeleteDayRow);
         var holder = split.AddComponent<CreatorButtons>();
         holder.buttons = new[] { addRow.GameObject, delDay.GameObject };
         split.SetActive(false);
@@ -320,15 +264,8 @@ public static class ProgramScreens
         mi.serialNumText.GameObject.Rect.Place(10, 14, 70, 96);
         var change = edit.GameObject.AddComponent<ChangeBut>();
         change.mc = mc;
-        edit.OnClick.Add(change, c =>
-        {
-            c.SetGroup();
-            mc.SetCurPlace(PlaceName.Change);
-            Global.ChangingObj = null;
-            mc.places[Place.RowEditor]?.SetActive(true);
-            mc.SortMotions2(Global.SelectedButtonName);
-        });
-        del.OnClick.Add(row, r => { mc.DeleteMotion(r); mc.ProgramChanged(); });
+        edit.OnClick.Add(change, mc.OpenRowEditorToChange);
+        del.OnClick.Add(row, mc.DeleteExerciseRow);
         row.AddComponent<CreatorButtons>().buttons = new[] { del.GameObject };
         var sep = row.AddChild("Separator");
         sep.Rect.BottomBand(0, 2, 30, 30);
@@ -337,33 +274,12 @@ public static class ProgramScreens
         mc.motion = row;
     }
 
-    /// <summary>Opens the row editor to add an exercise to a day.</summary>
-    static void OpenRowEditor(MenuController mc, GameObject splitRow)
-    {
-        mc.SetSplitterObj(splitRow);
-        mc.SetCurPlace(PlaceName.CreateMotion);
-        mc.AutoSetChangePopup();
-        Global.SelectedMotionIndex = -1;
-        Global.SelectedMotionCustom = false;
-        Global.SelectedButtonName = "";
-        mc.SetGroup("all");
-        mc.places[Place.RowEditor]?.SetActive(true);
-        mc.SortMotions2("");
-    }
-
     static void BuildRowEditor(GameObject canvas, MenuController mc, GameObject templates)
     {
         var p = UiKit.Panel(canvas, "RowEditor");
         mc.places[Place.RowEditor] = p;
         var (_, close) = UiKit.Header(p, MN, 23);
-        void Close()
-        {
-            mc.ResetTransfoms();
-            Global.SelectedMotionIndex = -1;
-            mc.SetCurPlace(PlaceName.Program);
-            p.SetActive(false);
-        }
-        close!.OnClick.Add(Close);
+        close!.OnClick.Add(mc.CloseRowEditor);
         mc.exitButtons[Exit.RowEditor] = close;
 
         var inputs = p.AddChild("Inputs");
@@ -419,21 +335,10 @@ public static class ProgramScreens
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
-        mc.CreateMotionBut2.OnClick.Add(() =>
-        {
-            mc.places[Place.NewExercise]?.SetActive(true);
-            mc.SetCreateExTextInfo(mc.places[Place.NewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
-        });
+        mc.CreateMotionBut2.OnClick.Add(mc.OpenNewExercise);
         mc.AplyChange = UiKit.Button(bar, "AplyChange", B, 19, ButtonStyle.Primary);
         mc.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
-        mc.AplyChange.OnClick.Add(() =>
-        {
-            if (Global.CurPlace == PlaceName.CreateMotion) mc.CreateMotion();
-            else mc.ChangeMotion();
-            Close();
-            // a row added from the editor was marked while the editor was the place: show the mark in the table
-            if (Global.ProgramChanged) mc.ProgramChanged();
-        });
+        mc.AplyChange.OnClick.Add(mc.ApplyRowEditor);
         p.SetActive(false);
     }
 
@@ -468,13 +373,7 @@ public static class ProgramScreens
         mc.saveText = p.Prompt; mc.saveAlertText = p.Alert; mc.FileNameInput = p.Input; mc.saveBut = p.Confirm;
         p.Input.OnValueChanged.Add(_ => mc.SetCurFileName(p.Input));
         p.Confirm.OnClick.Add(mc.SavePattern);
-        p.Cancel.OnClick.Add(() =>
-        {
-            mc.ResetCurFileName();
-            mc.SaveAlert(false);
-            Global.ExitNext = false;
-            p.Overlay.SetActive(false);
-        });
+        p.Cancel.OnClick.Add(mc.CancelSave);
         mc.exitButtons[Exit.SavePopup] = p.Cancel;
     }
 
@@ -484,13 +383,8 @@ public static class ProgramScreens
         mc.places[Place.ExportPopup] = p.Overlay;
         mc.exportText = p.Prompt; mc.exportAlertText = p.Alert; mc.exportField = p.Input; mc.exportBut = p.Confirm;
         p.Input.OnValueChanged.Add(_ => mc.SetExportFileName(p.Input));
-        p.Confirm.OnClick.Add(() => Journal(mc).ExportPattern());
-        p.Cancel.OnClick.Add(() =>
-        {
-            mc.ResetExportFileName();
-            mc.ExportAlert(false);
-            p.Overlay.SetActive(false);
-        });
+        p.Confirm.OnClick.Add(mc.GameObject.GetComponent<JournalLogic>()!.ExportPattern);
+        p.Cancel.OnClick.Add(mc.CancelExport);
         mc.exitButtons[Exit.ExportPopup] = p.Cancel;
     }
 
@@ -534,14 +428,8 @@ public static class ProgramScreens
         var loader = entry.Children[0].AddComponent<LoadProgram>();
         entry.Children[0].GetComponent<Button>()!.OnClick.Add(loader, l => l.Load());
         mc.loadSlot = entry;
-        back.OnClick.Add(() => { mc.RemoveLoadingSlots(); MenuScene.Go(mc, Place.LoadList, Place.Programs, PlaceName.Programs); });
+        back.OnClick.Add(mc.LeaveLoadList);
         mc.exitButtons[Exit.LoadList] = back;
-        LoadProgram.Opened = () =>
-        {
-            mc.RemoveLoadingSlots();
-            OpenTable(mc, Place.Programs);
-            mc.places[Place.Programs]?.SetActive(false);
-        };
         p.SetActive(false);
     }
 
@@ -553,14 +441,14 @@ public static class ProgramScreens
         var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(60, 280, 60, 60);
         var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
-        no.OnClick.Add(() => { mc.ResetDeleteAlert(); overlay.SetActive(false); });
-        yes.OnClick.Add(() => { mc.DeleteSlotSelector(); overlay.SetActive(false); });
+        no.OnClick.Add(mc.CancelDelete);
+        yes.OnClick.Add(mc.ConfirmDelete);
         mc.exitButtons[Exit.DeleteConfirm] = no;
     }
 
     static void BuildJournalList(GameObject canvas, MenuController mc)
     {
-        var jl = Journal(mc);
+        var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         var p = ListPanel(canvas, "JournalList", 15, 14, out var content, out var hint, out var back);
         mc.places[Place.JournalList] = p;
         mc.exportHint = hint;
@@ -570,20 +458,14 @@ public static class ProgramScreens
         open.GetComponent<Button>()!.OnClick.Add(lt, l => l.ReadExport());
         jl.journalSlot = entry;
         jl.pattern = mc.places[Place.ProgramTable];
-        back.OnClick.Add(() => { jl.RemoveJournalSlots(); MenuScene.Go(mc, Place.JournalList, Place.Programs, PlaceName.Programs); });
+        back.OnClick.Add(jl.LeaveJournalList);
         mc.exitButtons[Exit.JournalList] = back;
-        jl.Opened = name =>
-        {
-            jl.RemoveJournalSlots();
-            MenuScene.Go(mc, Place.JournalList, Place.JournalTable, PlaceName.JournalTable);
-            if (mc.places[Place.JournalTable]?.Find("Header/Title")?.GetComponent<Label>() is { } title) title.Text = name;
-        };
         p.SetActive(false);
     }
 
     static void BuildJournalTable(GameObject canvas, MenuController mc)
     {
-        var jl = Journal(mc);
+        var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         // the title shows the open program's name
         var p = ListPanel(canvas, "JournalTable", -1, 16, out var content, out var hint, out var back);
         mc.places[Place.JournalTable] = p;
@@ -594,12 +476,7 @@ public static class ProgramScreens
         entry.Children[0].AddComponent<LoadTraining>();
         entry.AddComponent<SlotInfo>();
         jl.trainingSlot = entry;
-        back.OnClick.Add(() =>
-        {
-            jl.RemoveTrainingSlots();
-            MenuScene.Go(mc, Place.JournalTable, Place.JournalList, PlaceName.JournalList);
-            jl.LoadJournalSlots();
-        });
+        back.OnClick.Add(jl.BackToJournalList);
         mc.exitButtons[Exit.JournalTable] = back;
         p.SetActive(false);
     }
@@ -610,7 +487,7 @@ public static class ProgramScreens
         var p = UiKit.Panel(canvas, "CalculatorData");
         mc.places[Place.CalcData] = p;
         var (_, back) = UiKit.Header(p, MN, 14);
-        back!.OnClick.Add(() => p.SetActive(false));
+        back!.OnClick.Add(() => mc.Close(Place.CalcData));
         mc.exitButtons[Exit.CalcData] = back;
         p.SetActive(false);
     }
