@@ -10,7 +10,6 @@ namespace Kelvano.Scenes;
 public static class CatalogueScreens
 {
     static string B => nameof(DescriptionText.buttonText);
-    static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
 
     public static readonly Color FigureBody = Color.Hex("#2B3346");

@@ -36,7 +36,11 @@ public static class MenuScene
         BuildMainMenu(canvas, mc);
         BuildCatalogueShell(canvas, mc);
         CatalogueScreens.Build(canvas, mc.places[Place.Catalogue]!, mc, templates);
-        ProgramScreens.Build(canvas, mc, templates);
+        ProgramScreens.Build(canvas, mc);
+        ProgramTableScreen.Build(canvas, mc, templates);
+        ProgramFileScreens.Build(canvas, mc);
+        JournalScreens.Build(canvas, mc);
+        CalculatorScreens.Build(canvas, mc);
         BuildTrainingTable(canvas, mc);
         BuildSettings(canvas, mc);
         BuildAbout(canvas, mc);

@@ -201,4 +201,55 @@ public static class UiKit
         return title;
     }
 
+    /// <summary>A popup asking for a name (saving, exporting): its confirm button runs on Enter too.</summary>
+    public static NamePopup NameDialog(GameObject canvas, string name, int titleId, int promptId, string errorName, string confirmName, int confirmText)
+    {
+        var card = UiKit.Dialog(canvas, name, 700, out var overlay);
+        var prompt = UiKit.Label(card, "Prompt", nameof(DescriptionText.menuText), promptId, Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        prompt.GameObject.Rect.TopBand(130, 170, 60, 60);
+        var alert = UiKit.Label(card, "Alert", nameof(DescriptionText.menuText), 16, Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        alert.GameObject.Rect.TopBand(130, 170, 60, 60);
+        alert.GameObject.SetActive(false);
+        var error = UiKit.PlainLabel(card, errorName, "", Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        error.GameObject.Rect.CopyFrom(alert.GameObject.Rect);
+        error.GameObject.SetActive(false);
+        UiKit.DialogTitle(card, titleId, Theme.Accent);
+        var input = UiKit.Input(card, "NameInput");
+        input.GameObject.Rect.TopBand(330, 120, 60, 60);
+        input.CharacterLimit = 80;
+        var (cancel, confirm) = UiKit.Answers(card, "CancelButton", 14, confirmName, confirmText);
+        UiKit.SubmitWith(input, confirm);
+        return new NamePopup(overlay, prompt, alert, input, cancel, confirm);
+    }
+
+    /// <summary>A list entry: its name as a button (child 0) and a delete control.</summary>
+    public static GameObject ListEntry(GameObject parent, string name, Action<GameObject> onDelete)
+    {
+        var entry = parent.AddChild(name);
+        entry.Rect.TopBand(0, 130);
+        var open = UiKit.PlainButton(entry, "Open", "", ButtonStyle.Secondary, Theme.BodySize - 2);
+        open.GameObject.Rect.Fill(0, 0, 130, 0);
+        open.TargetLabel!.HAlign = HAlign.Left;
+        open.TargetLabel.Bold = false;
+        open.TargetLabel.GameObject.Rect.Fill(36, 6, 36, 6);
+        var del = UiKit.IconButton(entry, "Delete", "✕", 48);
+        del.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), 0, 0, 120, 120);
+        del.OnClick.Add(entry, onDelete);
+        entry.SetActive(false);
+        return entry;
+    }
+
+    public static GameObject ListPanel(GameObject canvas, string name, int titleId, int hintId, out GameObject content, out GameObject hint, out Button back)
+    {
+        var p = UiKit.Panel(canvas, name);
+        var (_, b) = UiKit.Header(p, titleId >= 0 ? nameof(DescriptionText.menuNameText) : "", Math.Max(0, titleId));
+        back = b!;
+        var scroll = UiKit.ScrollList(p, "List", spacing: 20, pad: 20);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 40);
+        content = scroll.GetComponent<ScrollView>()!.Content!;
+        var h = UiKit.Label(p, "EmptyHint", nameof(DescriptionText.hintText), hintId, Theme.BodySize - 2, Theme.TextMuted, HAlign.Center);
+        h.GameObject.Rect.TopBand(Theme.HeaderHeight + 200, 400, Theme.Margin * 2, Theme.Margin * 2);
+        hint = h.GameObject;
+        return p;
+    }
 }
