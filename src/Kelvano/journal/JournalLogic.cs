@@ -69,7 +69,7 @@ public sealed partial class JournalLogic : Component
     {
         var name = Global.ExportFileName;
         var path = PathOf(name);
-        try { SafeXml.Save(ProgramFile.Build(rows), path); }
+        try { SafeXml.Save(ProgramDocument.Write(rows), path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось сохранить " + path + ": " + e.Message);
@@ -147,9 +147,9 @@ public sealed partial class JournalLogic : Component
         {
             try
             {
-                var doc = SafeXml.Load(path);
-                foreach (XmlElement c in doc.GetElementsByTagName("calorific")) MC?.ReadCalorific(c.GetAttribute);
-                foreach (XmlElement s in doc.GetElementsByTagName("split")) splitNames.Add(s.GetAttribute("text"));
+                var (calorifics, captions) = ProgramDocument.ReadWhole(path);
+                foreach (var c in calorifics) MC?.ReadCalorific(c.GetAttribute);
+                splitNames.AddRange(captions);
             }
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { Log.Write("Файл " + name + " не читается: " + e.Message); }
         }
@@ -166,7 +166,7 @@ public sealed partial class JournalLogic : Component
                     var button = entry.Children[0];
                     if (button.GetComponent<Button>() is { } b) b.Interactable = true;
                     if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = f.InnerText;
-                    if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = ProgramFile.TryInt(f.GetAttribute("id"), out var id) ? id : 0;
+                    if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = ProgramDocument.TryInt(f.GetAttribute("id"), out var id) ? id : 0;
                     if (entry.GetComponentInChildren<SlotInfo>(true) is { } si) si.FileName = f.GetAttribute("rootName");
                     trainingSlots.Add(entry);
                 }
@@ -226,9 +226,7 @@ public sealed partial class JournalLogic : Component
         if (!File.Exists(path)) return;
         try
         {
-            var doc = SafeXml.Load(path);
-            foreach (XmlElement c in doc.GetElementsByTagName("calorific")) ProgramFile.WriteCalorific(c);
-            SafeXml.Save(doc, path);
+            ProgramDocument.RewriteCalorific(path);
             Log.Write("Сохранено: " + name);
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)

@@ -30,7 +30,7 @@ public sealed partial class MenuController
     public bool SaveXml(IEnumerable<MotionInfo> rows)
     {
         LastSaveError = null;
-        var doc = ProgramFile.Build(rows);
+        var doc = ProgramDocument.Write(rows);
         string path;
         if (Global.TempFile) path = PathOf(AutoSave);
         else
@@ -74,7 +74,7 @@ public sealed partial class MenuController
         else
         {
             Log.Write("Загрузка " + name);
-            try { ReadProgram(path); }
+            try { ReadProgram(path, name); }
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
             {
                 Log.Write("Файл " + name + " повреждён: " + e.Message);
@@ -87,67 +87,21 @@ public sealed partial class MenuController
         }
     }
 
-    void ReadProgram(string path)
+    /// <summary>Builds the table's days and rows from a program file.</summary>
+    void ReadProgram(string path, string name)
     {
-        using var reader = SafeXml.OpenReader(path);
-        GameObject? day = null;
-        int counter = 0;
-        split?.SetActive(true);
-        motion?.SetActive(true);
-        try
-        {
-            while (reader.Read())
-            {
-                if (reader.NodeType != XmlNodeType.Element) continue;
-                switch (reader.Name)
-                {
-                    case "calorific":
-                        ReadCalorific(reader.GetAttribute);
-                        break;
-                    case "split":
-                        if (!ReadInts(reader, out var ids, "text_id_1", "split_id", "text_id_2")) break;
-                        day = AddDay(ids[0], ids[1], ids[2], reader.GetAttribute("text") ?? "");
-                        counter = 0;
-                        break;
-                    case "node":
-                        if (day == null) { Log.Write("Упражнение до первого дня пропущено"); break; }
-                        var idText = reader.GetAttribute("id") ?? "";
-                        if (!ReadInts(reader, out var v, "set", "repeat", "load", "pause")) break;
-                        bool custom = idText.Contains('c');
-                        if (!ProgramFile.TryInt(idText.TrimEnd('c'), out var index)) { Log.Write("Упражнение с номером \"" + idText + "\" пропущено"); break; }
-                        counter++;
-                        AddRow(day, index, custom, v[0], v[1], v[2], v[3], Global.Creator ? 0 : counter);
-                        break;
-                }
-            }
-        }
-        finally
-        {
-            split?.SetActive(false);
-            motion?.SetActive(false);
-        }
-    }
-
-    static bool ReadInts(XmlReader r, out int[] values, params string[] names)
-    {
-        values = new int[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            var s = r.GetAttribute(names[i]);
-            if (s == null || !ProgramFile.TryInt(s, out values[i]))
-            {
-                Log.Write("Элемент " + r.Name + " пропущен: атрибут " + names[i] + " отсутствует или не число");
-                return false;
-            }
-        }
-        return true;
+        var doc = ProgramDocument.Read(path);
+        foreach (var c in doc.Calorifics) ReadCalorific(a => c.TryGetValue(a, out var v) ? v : null);
+        // in editing mode the rows of a program are not numbered
+        BuildTable(doc, numbered: !Global.Creator, captionsFromIds: false);
+        if (doc.Damage != null) Log.Write("Файл " + name + " повреждён: " + doc.Damage);
     }
 
     /// <summary>Takes the calculator inputs of a "calorific" element into the shared state and the calculator's widgets.</summary>
     public void ReadCalorific(Func<string, string?> attr)
     {
-        int I(string n) => ProgramFile.TryInt(attr(n) ?? "", out var v) ? v : 0;
-        float F(string n) => ProgramFile.TryNumber(attr(n) ?? "", out var v) ? v : 0;
+        int I(string n) => ProgramDocument.TryInt(attr(n) ?? "", out var v) ? v : 0;
+        float F(string n) => ProgramDocument.TryNumber(attr(n) ?? "", out var v) ? v : 0;
         Global.Sex = I("sex"); Global.Age = I("age"); Global.LifeStyle = I("lifeStyle");
         Global.Target = I("target"); Global.Consumption = I("consumption");
         Global.Weight = F("weight"); Global.Hight = F("hight");
@@ -156,6 +110,22 @@ public sealed partial class MenuController
         if (Global.Age > 0) Age?.SetTextWithoutNotify(attr("age") ?? "");
         if (Global.Weight > 0) Weight?.SetTextWithoutNotify(attr("weight") ?? "");
         if (Global.Hight > 0) Hight?.SetTextWithoutNotify(attr("hight") ?? "");
+    }
+
+    /// <summary>Adds the document's days and rows at the end of the table.</summary>
+    void BuildTable(ProgramDocument doc, bool numbered, bool captionsFromIds)
+    {
+        split?.SetActive(true);
+        motion?.SetActive(true);
+        foreach (var d in doc.Days)
+        {
+            var day = AddDay(d.TextId1, d.SplitId, d.TextId2, d.Caption);
+            if (captionsFromIds) day.GetComponentInChildren<SplitText>()!.custom = false;
+            int counter = 0;
+            foreach (var r in d.Rows) AddRow(day, r.Index, r.Custom, r.Sets, r.Reps, r.Load, r.Pause, numbered ? ++counter : 0);
+        }
+        split?.SetActive(false);
+        motion?.SetActive(false);
     }
 
     /// <summary>Adds a day panel with its split row at the end of the table.</summary>

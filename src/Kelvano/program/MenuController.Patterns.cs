@@ -174,34 +174,8 @@ public sealed partial class MenuController
         catch (XmlException e) { Log.Write("Шаблон " + name + " повреждён: " + e.Message); return; }
         if (doc == null) { Log.Write("Шаблона " + name + " нет"); return; }
         if (split == null || motion == null || panel == null || creatorContent == null) return;
-        split.SetActive(true);
-        motion.SetActive(true);
-        GameObject? day = null;
-        int counter = 0;
-        foreach (XmlElement node in doc.GetElementsByTagName("node"))
-        {
-            string A(string n) => node.GetAttribute(n);
-            if (A("text") != "")
-            {
-                if (!ProgramFile.TryInt(A("text_id_1"), out var id1) | !ProgramFile.TryInt(A("split_id"), out var sid) | !ProgramFile.TryInt(A("text_id_2"), out var id2))
-                { Log.Write("День шаблона " + name + " пропущен"); continue; }
-                day = AddDay(id1, sid, id2, "");
-                // a template's captions always come from the ids
-                day.GetComponentInChildren<SplitText>()!.custom = false;
-                counter = 0;
-            }
-            else
-            {
-                if (day == null) continue;
-                if (!ProgramFile.TryInt(A("id"), out var id) | !ProgramFile.TryInt(A("set" + variant), out var sets) | !ProgramFile.TryInt(A("repeat" + variant), out var reps)
-                    | !ProgramFile.TryInt(A("load" + variant), out var load) | !ProgramFile.TryInt(A("pause" + variant), out var pause))
-                { Log.Write("Упражнение шаблона " + name + " пропущено"); continue; }
-                counter++;
-                AddRow(day, id, false, sets, reps, load, pause, counter);
-            }
-        }
-        split.SetActive(false);
-        motion.SetActive(false);
+        // a template's captions always come from the ids, and its rows are numbered even in editing mode
+        BuildTable(ProgramDocument.FromTemplate(doc, name, variant), numbered: true, captionsFromIds: true);
     }
 
     void ReopenProgramTable()

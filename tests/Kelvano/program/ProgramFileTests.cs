@@ -105,8 +105,8 @@ public class ProgramFileTests : IDisposable
     [InlineData(180.25f, "180.25")]
     public void NumbersAreWrittenPlainly(float v, string text)
     {
-        Assert.Equal(text, ProgramFile.Number(v));
-        Assert.True(ProgramFile.TryNumber(text, out var back));
+        Assert.Equal(text, ProgramDocument.Number(v));
+        Assert.True(ProgramDocument.TryNumber(text, out var back));
         Assert.Equal(v, back);
     }
 
