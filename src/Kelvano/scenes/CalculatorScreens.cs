@@ -12,11 +12,7 @@ public static class CalculatorScreens
     /// <summary>The energy calculator's place; its form and result come with the calculator.</summary>
     static void BuildCalculatorShell(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.Panel(canvas, "CalculatorData");
-        mc.places[Place.CalcData] = p;
-        var (_, back) = UiKit.Header(p, MN, 14);
-        back!.OnClick.Add(() => mc.Close(Place.CalcData));
-        mc.exitButtons[Exit.CalcData] = back;
+        var (p, back) = MenuScene.Screen(canvas, mc, "CalculatorData", Place.CalcData, 14, Exit.CalcData, () => mc.Close(Place.CalcData));
         p.SetActive(false);
     }
 }

@@ -93,36 +93,24 @@ public static class MenuScene
         var cat = UiKit.Panel(canvas, "Catalogue");
         mc.places[Place.Catalogue] = cat;
 
-        var groups = UiKit.Panel(cat, "GroupStep", active: true);
-        mc.places[Place.Groups] = groups;
-        var (_, gBack) = UiKit.Header(groups, MN, 4);
+        var (groups, _) = Screen(cat, mc, "GroupStep", Place.Groups, 4, Exit.Groups, mc.LeaveLibrary, active: true);
         var groupArea = groups.AddChild("GroupArea");
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        gBack!.OnClick.Add(mc.LeaveLibrary);
-        mc.exitButtons[Exit.Groups] = gBack;
         mc.nextBut.OnClick.Add(mc.ShowGroupExercises);
 
-        var exercises = UiKit.Panel(cat, "ExerciseStep");
-        mc.places[Place.Exercises] = exercises;
-        var (_, eBack) = UiKit.Header(exercises, MN, 5);
+        var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, 5, Exit.Exercises, mc.BackToGroups);
         var exerciseArea = exercises.AddChild("ExerciseArea");
         exerciseArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, 12, ButtonStyle.Primary);
         mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        eBack!.OnClick.Add(mc.BackToGroups);
-        mc.exitButtons[Exit.Exercises] = eBack;
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
     }
 
     static void BuildTrainingTable(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.Panel(canvas, "TrainingTable");
-        mc.places[Place.TrainingTable] = p;
-        var (_, back) = UiKit.Header(p, MN, 16);
-        back!.OnClick.Add(mc.LeaveTrainingTable);
-        mc.exitButtons[Exit.Training] = back;
+        var (p, back) = Screen(canvas, mc, "TrainingTable", Place.TrainingTable, 16, Exit.Training, mc.LeaveTrainingTable);
         mc.exitButTTFake = FakeClose(back, mc);
         mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
     }
@@ -142,16 +130,23 @@ public static class MenuScene
         return fake;
     }
 
-    /// <summary>A place opened from the main menu: its panel, titled, with a back button to the menu.</summary>
-    internal static GameObject MenuPlace(GameObject canvas, MenuController mc, string name, int index, int titleId, int exit)
+    /// <summary>
+    /// A place of the menu: its panel, titled, with a back button that runs <paramref name="onBack"/> and
+    /// that the back key presses at position <paramref name="exit"/>.
+    /// </summary>
+    internal static (GameObject panel, Button back) Screen(GameObject parent, MenuController mc, string name, int place, int titleId, int exit, Action onBack, bool active = false)
     {
-        var p = UiKit.Panel(canvas, name);
-        mc.places[index] = p;
+        var p = UiKit.Panel(parent, name, active: active);
+        mc.places[place] = p;
         var (_, back) = UiKit.Header(p, MN, titleId);
-        back!.OnClick.Add(() => mc.Go(index, Place.Main, PlaceName.MainMenu));
+        back!.OnClick.Add(onBack);
         mc.exitButtons[exit] = back;
-        return p;
+        return (p, back);
     }
+
+    /// <summary>A place opened from the main menu, whose back button returns to it.</summary>
+    internal static GameObject MenuPlace(GameObject canvas, MenuController mc, string name, int index, int titleId, int exit) =>
+        Screen(canvas, mc, name, index, titleId, exit, () => mc.Go(index, Place.Main, PlaceName.MainMenu)).panel;
 
     static void BuildSettings(GameObject canvas, MenuController mc)
     {

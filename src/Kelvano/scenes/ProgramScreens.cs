@@ -47,11 +47,7 @@ public static class ProgramScreens
 
     static void BuildTemplateChoice(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.Panel(canvas, "TemplateChoice");
-        mc.places[Place.TemplateChoice] = p;
-        var (_, back) = UiKit.Header(p, MN, 6);
-        back!.OnClick.Add(() => mc.Go(Place.TemplateChoice, Place.Programs, PlaceName.Programs));
-        mc.exitButtons[Exit.TemplateChoice] = back;
+        var (p, back) = MenuScene.Screen(canvas, mc, "TemplateChoice", Place.TemplateChoice, 6, Exit.TemplateChoice, () => mc.Go(Place.TemplateChoice, Place.Programs, PlaceName.Programs));
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
         hint.OnClick.Add(() => mc.ShowHintAgain(1, 1));

@@ -25,11 +25,7 @@ public static class ProgramTableScreen
 
     static void BuildTable(GameObject canvas, MenuController mc, GameObject templates)
     {
-        var p = UiKit.Panel(canvas, "ProgramTable");
-        mc.places[Place.ProgramTable] = p;
-        var (_, back) = UiKit.Header(p, MN, 9);
-        back!.OnClick.Add(mc.LeaveProgramTable);
-        mc.exitButtons[Exit.Program] = back;
+        var (p, back) = MenuScene.Screen(canvas, mc, "ProgramTable", Place.ProgramTable, 9, Exit.Program, mc.LeaveProgramTable);
         mc.exitButPTFake = MenuScene.FakeClose(back, mc);
         mc.exitButtons[Exit.ProgramFake] = mc.exitButPTFake;
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
@@ -200,11 +196,7 @@ public static class ProgramTableScreen
 
     static void BuildRowEditor(GameObject canvas, MenuController mc, GameObject templates)
     {
-        var p = UiKit.Panel(canvas, "RowEditor");
-        mc.places[Place.RowEditor] = p;
-        var (_, close) = UiKit.Header(p, MN, 23);
-        close!.OnClick.Add(mc.CloseRowEditor);
-        mc.exitButtons[Exit.RowEditor] = close;
+        var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, 23, Exit.RowEditor, mc.CloseRowEditor);
 
         var inputs = p.AddChild("Inputs");
         inputs.Rect.TopBand(Theme.HeaderHeight + 30, 420, Theme.Margin, Theme.Margin);
