@@ -64,17 +64,6 @@ public sealed partial class MenuController
         _ => "1",
     };
 
-    /// <summary>Clears the calculator's inputs and fields (a template is a new program).</summary>
-    void ClearCalculator()
-    {
-        Global.Sex = 0; Global.Age = 0; Global.Weight = 0; Global.Hight = 0; Global.LifeStyle = 0; Global.Consumption = 0;
-        Sex?.SetValueWithoutNotify(0);
-        LifeStyle?.SetValueWithoutNotify(0);
-        Age?.SetTextWithoutNotify("");
-        Weight?.SetTextWithoutNotify("");
-        Hight?.SetTextWithoutNotify("");
-    }
-
     public void SelectPattern()
     {
         ClearCalculator();

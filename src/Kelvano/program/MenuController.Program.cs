@@ -278,4 +278,69 @@ public sealed partial class MenuController
         // a row added from the editor was marked while the editor was the place: show the mark in the table
         if (Global.ProgramChanged) ProgramChanged();
     }
+
+    /// <summary>Adds the document's days and rows at the end of the table.</summary>
+    void BuildTable(ProgramDocument doc, bool numbered, bool captionsFromIds)
+    {
+        split?.SetActive(true);
+        motion?.SetActive(true);
+        foreach (var d in doc.Days)
+        {
+            var day = AddDay(d.TextId1, d.SplitId, d.TextId2, d.Caption);
+            if (captionsFromIds) day.GetComponentInChildren<SplitText>()!.custom = false;
+            int counter = 0;
+            foreach (var r in d.Rows) AddRow(day, r.Index, r.Custom, r.Sets, r.Reps, r.Load, r.Pause, numbered ? ++counter : 0);
+        }
+        split?.SetActive(false);
+        motion?.SetActive(false);
+    }
+
+    /// <summary>Adds a day panel with its split row at the end of the table.</summary>
+    GameObject AddDay(int id1, int splitId, int id2, string text)
+    {
+        var row = Copy(split!, creatorContent!);
+        if (Global.Creator) { ShowChild(row, 1); ShowChild(row, 2); }
+        var day = Copy(panel!, creatorContent!);
+        day.SetActive(true);
+        row.SetParent(day);
+        AddHeight(day, row.Rect.FixedHeight);
+        var st = row.GetComponent<SplitText>()!;
+        if (id1 == 0 && row.Children[0].GetComponent<Label>() is { } caption) caption.Text = text;
+        st.custom = id1 == 0;
+        st.textID_1 = id1; st.splitID = splitId; st.textID_2 = id2;
+        return day;
+    }
+
+    /// <summary>Adds an exercise row to a day; a custom exercise that is gone gets a placeholder that cannot be pressed.</summary>
+    MotionInfo AddRow(GameObject day, int index, bool custom, int sets, int reps, int load, int pause, int serial)
+    {
+        var row = Copy(motion!, day);
+        if (Global.Creator) ShowChild(row, 2);
+        AddHeight(day, row.Rect.FixedHeight);
+        var info = row.GetComponent<MotionInfo>()!;
+        info.serialNum = serial;
+        info.setCount = sets; info.repeatCount = reps; info.loadCount = load; info.pauseCount = pause;
+        var container = row.Children[0];
+        if (custom)
+        {
+            bool any = false;
+            foreach (var b in CustomMotionBut2)
+                if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
+            if (!any && customMotion != null)
+            {
+                customMotion.SetActive(true);
+                var ph = PlaceButton(customMotion, container, false);
+                customMotion.SetActive(false);
+                var m = ph.GetComponent<MusculeController>()!;
+                m.index = index;
+                m.custom = true;
+            }
+        }
+        else
+        {
+            foreach (var b in motionBut2)
+                if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
+        }
+        return info;
+    }
 }
