@@ -42,13 +42,13 @@ public sealed partial class JournalLogic : Component
             MC?.ResetExportFileName();
             return;
         }
-        MC?.places[Place.ExportPopup]?.SetActive(false);
+        MC?.Close(Place.ExportPopup);
         MC?.SetCurPlace(PlaceName.Program);
         MC?.ExportAlert(false);
         if (pattern != null && pattern.ActiveInHierarchy && MC != null && !SaveJournalXml(MC.TableRows()))
         {
             // the user sees that nothing was exported and can try again
-            MC.places[Place.ExportPopup]?.SetActive(true);
+            MC.Open(Place.ExportPopup);
             ShowExportError(AppTexts.Get(AppTexts.SaveFailed));
         }
     }
