@@ -90,7 +90,7 @@ public static class StatsBench
     /// </summary>
     static int Cold(string folder, bool opened)
     {
-        if (opened) ProgramFile.Names(ProgramFile.ReadList(folder + "Plan_" + Program + ".xml"));
+        if (opened) ListFile.Names(ListFile.Read(folder + "Plan_" + Program + ".xml"));
         var sw = Stopwatch.StartNew();
         ProgressStatistics.Gather(folder, Program);
         Console.WriteLine("first " + sw.Elapsed.TotalMilliseconds.ToString("F3", CultureInfo.InvariantCulture));
@@ -185,6 +185,6 @@ public static class StatsBench
                 w.WriteEndElement();
             });
         }
-        SafeXml.Save(ProgramFile.NewList(names), folder + "Plan_" + Program + ".xml");
+        SafeXml.Save(ListFile.New(names), folder + "Plan_" + Program + ".xml");
     }
 }

@@ -8,7 +8,7 @@ public sealed class AppCollection { }
 
 /// <summary>
 /// The app without a window, on a fake clock, in its own temporary data and settings folders.
-/// The shared state and the text tables are static, so every host starts them afresh.
+/// The shared state and the text tables are static, so every host starts them afresh (<see cref="AppState"/>).
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -22,11 +22,11 @@ public sealed class AppHost : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "kelvano-test-" + Guid.NewGuid().ToString("N"));
         Paths = new AppPaths(Path.Combine(Root, "data"), Path.Combine(Root, "config"));
+        // the engine's reset drops log listeners, so it comes before this host subscribes
+        EngineState.ResetForTests();
+        AppState.ResetForTests();
         Log.ToStandardError = false;
         Log.LineWritten += OnLine;
-        Global.ResetAll();
-        KeepAcrossScenes.ResetForTests();
-        DescriptionText.Fill(0);
         if (seedPrefs != null)
         {
             var store = new PreferenceStore(Path.Combine(Paths.ConfigFolder, "preferences.xml"));
@@ -60,8 +60,8 @@ public sealed class AppHost : IDisposable
     {
         Log.LineWritten -= OnLine;
         try { Runner?.Dispose(); } catch { }
-        Engine.Prefs.Close();
-        KeepAcrossScenes.ResetForTests();
+        EngineState.ResetForTests();
+        AppState.ResetForTests();
         try { Directory.Delete(Root, true); } catch { }
     }
 }

@@ -5,6 +5,16 @@ namespace Kelvano;
 /// <summary>Filtering and marking of the two exercise lists, the group buttons and the muscle images.</summary>
 public sealed partial class MenuController
 {
+    // the catalogue: the step buttons, the exercise and group buttons, the muscle highlights
+    public Button? nextBut;
+    public Button? nextBut2;
+    public Dropdown? MotionGroupsDropSort;
+    public GameObject?[] motionBut = Array.Empty<GameObject?>();
+    public GameObject?[] motionBut2 = Array.Empty<GameObject?>();
+    public GameObject?[] groupBut = Array.Empty<GameObject?>();
+    public Image?[] images_all = Array.Empty<Image?>();
+    public GameObject? motionsPanel, changePanel;
+
     /// <summary>Row pitch of the exercise lists.</summary>
     public const float RowPitch = 100;
 
@@ -51,7 +61,7 @@ public sealed partial class MenuController
         if (name == "") Global.SelectedButtonName = "";
         CreateMotionBut2?.GameObject.SetActive(CanCreateInGroup);
         float height = 0;
-        bool inPopup = Global.CurPlace is PlaceChange or PlaceCreateMotion;
+        bool inPopup = Global.CurPlace is PlaceName.Change or PlaceName.CreateMotion;
         foreach (var go in motionBut2)
         {
             if (go == null || go.IsDestroyed) continue;
@@ -102,18 +112,8 @@ public sealed partial class MenuController
             if (go != null) SetPressable(go, go.Name != name);
     }
 
-    public void HideImages()
-    {
-        if (Global.CurPlace is not (PlaceCatalogue or PlaceGroups)) return;
-        foreach (var img in images_all)
-        {
-            if (img == null) continue;
-            img.GameObject.SetActive(false);
-            img.Color = MusculeController.White;
-        }
-    }
-
-    partial void ClearMuscleHighlightsPart()
+    /// <summary>Hides every muscle highlight and gives it back its plain colour.</summary>
+    public void ClearMuscleHighlights()
     {
         foreach (var img in images_all)
         {
@@ -150,5 +150,49 @@ public sealed partial class MenuController
             Global.Target = 1;
             rewrite = false;
         }
+    }
+
+    // ---- the catalogue's steps ----
+
+    /// <summary>Opens the catalogue from the main menu with nothing chosen, whatever the tables chose before.</summary>
+    public void OpenLibrary()
+    {
+        ResetGroup();
+        ResetMotion();
+        Global.SelectedMotionCustom = false;
+        Global.SelectedButtonName = "";
+        Go(Place.Main, Place.Catalogue, PlaceName.Groups);
+        OpenPlace(Place.Groups);
+        ClosePlace(Place.Exercises);
+        ClearMuscleHighlights();
+    }
+
+    public void LeaveLibrary()
+    {
+        ClearMuscleHighlights();
+        Go(Place.Catalogue, Place.Main, PlaceName.MainMenu);
+        ResetGroup();
+    }
+
+    /// <summary>From the group step to the list of the chosen group's exercises.</summary>
+    public void ShowGroupExercises()
+    {
+        ClosePlace(Place.Groups);
+        OpenPlace(Place.Exercises);
+        SetCurPlace(PlaceName.Catalogue);
+        SortMotions(Global.SelectedButtonName);
+        PlaceAt(Place.Exercises)?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
+    }
+
+    /// <summary>Back from the exercises to the group step; the group stays chosen and is lit again.</summary>
+    public void BackToGroups()
+    {
+        ClosePlace(Place.Exercises);
+        OpenPlace(Place.Groups);
+        SetCurPlace(PlaceName.Groups);
+        ResetMotion();
+        Global.SelectedMotionCustom = false;
+        foreach (var g in groupBut)
+            if (g?.GetComponent<MusculeController>() is { } m && m.group_name == Global.SelectedGroup) m.ShowImages();
     }
 }

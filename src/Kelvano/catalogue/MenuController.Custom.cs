@@ -6,6 +6,14 @@ namespace Kelvano;
 /// <summary>Exercises of the user's own, kept in "CustomMotions.xml" and listed in both exercise lists.</summary>
 public sealed partial class MenuController
 {
+    // exercises of the user's own
+    public InputField? NewExerciseInput;
+    public Button? AddNEBut;
+    public Button? CreateMotionBut, CreateMotionBut2;
+    public GameObject? customMotion;
+    public List<GameObject> CustomMotionBut = new();
+    public List<GameObject> CustomMotionBut2 = new();
+
     public const string CustomFile = "CustomMotions";
 
     string CustomPath => rootFolder + CustomFile + ".xml";
@@ -27,7 +35,7 @@ public sealed partial class MenuController
         }
     }
 
-    partial void LoadCustomMotionsPart()
+    void LoadCustomMotions()
     {
         if (rootFolder == "") rootFolder = Platform.DataFolder;
         var doc = ReadCustomFile();
@@ -48,13 +56,12 @@ public sealed partial class MenuController
             }
             customMotion.SetActive(false);
         }
-        if (Global.CurPlace == PlaceCatalogue) SortMotions("");
+        if (Global.CurPlace == PlaceName.Catalogue) SortMotions("");
     }
 
     GameObject CopyCustom(GameObject? list, string caption, string group, int n, string name)
     {
         var copy = GameObject.Instantiate(customMotion!, list);
-        copy.Transform.Scale = System.Numerics.Vector3.One;
         copy.Name = name;
         var label = copy.Children.Count > 0 ? copy.Children[0].GetComponent<Label>() : null;
         if (label != null) label.Text = caption;
@@ -136,7 +143,7 @@ public sealed partial class MenuController
             if (e.GetAttribute("index") == mark) e.ParentNode!.RemoveChild(e);
         RemoveCustomButtons(CustomMotionBut);
         RemoveCustomButtons(CustomMotionBut2);
-        if (Global.CurPlace == PlaceCatalogue && motionsPanel != null) motionsPanel.Rect.SetHeight(Math.Max(0, motionsPanel.Rect.FixedHeight - RowPitch));
+        if (Global.CurPlace == PlaceName.Catalogue && motionsPanel != null) motionsPanel.Rect.SetHeight(Math.Max(0, motionsPanel.Rect.FixedHeight - RowPitch));
         try { SafeXml.Save(doc, CustomPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -180,5 +187,38 @@ public sealed partial class MenuController
         if (creatorContent == null) return;
         foreach (var holder in creatorContent.GetComponentsInChildren<CreatorButtons>(includeInactive: false))
             foreach (var b in holder.buttons) b?.SetActive(show);
+    }
+
+    // ---- the popups for exercises of one's own ----
+
+    Label? NewExerciseInfo => PlaceAt(Place.NewExercise)?.Find("Card/Info")?.GetComponent<Label>();
+
+    public void OpenNewExercise()
+    {
+        OpenPlace(Place.NewExercise);
+        if (NewExerciseInfo is { } info) SetCreateExTextInfo(info);
+    }
+
+    public void CloseNewExercise()
+    {
+        NewExerciseInput?.SetTextWithoutNotify("");
+        ClosePlace(Place.NewExercise);
+    }
+
+    /// <summary>Adds the exercise typed in the popup; when it cannot be stored the popup says so and stays.</summary>
+    public void AddNewExercise()
+    {
+        if (NewExerciseInput != null && CreateCustomMotion(NewExerciseInput)) CloseNewExercise();
+        else if (NewExerciseInfo is { } info) info.Text = AppTexts.Get(AppTexts.SaveFailed);
+    }
+
+    /// <summary>The deletion confirmed: the exercise goes and nothing stays chosen.</summary>
+    public void ConfirmDeleteCustomMotion()
+    {
+        DeleteCustomMotion();
+        Global.SelectedMotionCustom = false;
+        ResetMotion();
+        if (Global.CurPlace is PlaceName.Catalogue or PlaceName.Groups) ClearMuscleHighlights();
+        ClosePlace(Place.DeleteExercise);
     }
 }

@@ -24,9 +24,6 @@ public sealed class MusculeController : Component
     public static readonly Color Yellow = new(255, 235, 4);
     public static readonly Color White = new(255, 255, 255);
 
-    /// <summary>Runs when a statistics entry is pressed in the statistics place (the journal fills it in).</summary>
-    public static Action<MusculeController>? OpenChart;
-
     protected override void Start()
     {
         MC = FindObject("MainMenu")?.GetComponent<MenuController>();
@@ -58,11 +55,8 @@ public sealed class MusculeController : Component
 
     public void SetMotion()
     {
-        if (Global.CurPlace == "StatsTable")
-        {
-            OpenChart?.Invoke(this);
-            return;
-        }
+        // an entry of the statistics list does not select an exercise
+        if (Global.CurPlace == PlaceName.Stats) return;
         Global.SelectedMotionIndex = index;
         Global.SelectedMotionCustom = custom;
         ShowImages();
@@ -73,11 +67,11 @@ public sealed class MusculeController : Component
 
     public void ShowImages()
     {
-        if (Global.CurPlace is not (MenuController.PlaceCatalogue or MenuController.PlaceGroups)) return;
-        Menu?.HideImages();
+        if (Global.CurPlace is not (PlaceName.Catalogue or PlaceName.Groups)) return;
+        Menu?.ClearMuscleHighlights();
         foreach (var img in images_red) Light(img, Red);
         foreach (var img in images_yellow) Light(img, Yellow);
-        if (Global.CurPlace == MenuController.PlaceGroups)
+        if (Global.CurPlace == PlaceName.Groups)
         {
             Global.SelectedGroup = group_name;
             Log.Write("Выбрана группа " + group_name);
@@ -100,17 +94,17 @@ public sealed class MusculeController : Component
         if (mc == null) return;
         switch (Global.CurPlace)
         {
-            case MenuController.PlaceChange:
+            case PlaceName.Change:
                 Global.ChangingObj = GameObject;
                 mc.SortMotions2(Name);
                 break;
-            case MenuController.PlaceCatalogue:
+            case PlaceName.Catalogue:
                 mc.SortMotions(Name);
                 break;
-            case MenuController.PlaceGroups:
+            case PlaceName.Groups:
                 mc.InteractGroupBut(Name);
                 break;
-            case MenuController.PlaceCreateMotion:
+            case PlaceName.CreateMotion:
                 Global.SelectedButtonName = Name;
                 mc.SortMotions2(Name);
                 break;
@@ -119,34 +113,6 @@ public sealed class MusculeController : Component
 
     public void Demo()
     {
-        if (Global.CurPlace != MenuController.PlaceCatalogue) Menu?.LoadDemo();
+        if (Global.CurPlace != PlaceName.Catalogue) Menu?.LoadDemo();
     }
-}
-
-/// <summary>The edit control of a program row: opens the row editor on that row's exercise.</summary>
-public sealed class ChangeBut : Component
-{
-    public MenuController? mc;
-
-    public void SetGroup()
-    {
-        mc ??= FindObject("MainMenu")?.GetComponent<MenuController>();
-        // the row that holds this control; a row without an exercise has nothing to edit
-        var row = GameObject.GetComponentInParent<MotionInfo>()?.GameObject;
-        var button = row != null && row.Children.Count > 0 ? row.Children[0].GetComponentInChildren<MusculeController>(true) : null;
-        if (button == null || mc == null) return;
-        Global.SelectedObj = button.GameObject;
-        Global.SelectedGroup = button.group_name;
-        Global.SelectedMotionIndex = button.index;
-        Global.SelectedButtonName = button.Name;
-        mc.SortMotions2(button.Name);
-        mc.SetGroupSort(Global.SelectedGroup);
-        mc.FillRowEditor(button.GameObject);
-    }
-}
-
-/// <summary>Objects that are shown only in the editing mode of the program table.</summary>
-public sealed class CreatorButtons : Component
-{
-    public GameObject[] buttons = Array.Empty<GameObject>();
 }

@@ -105,22 +105,3 @@ public sealed class Global : Component
         Creator = false; SelectedSplit = null; CurLaunch = 0;
     }
 }
-
-/// <summary>Keeps the first object that carries it for the whole run; a later copy removes its own object at once.</summary>
-public sealed class KeepAcrossScenes : Component
-{
-    static readonly List<KeepAcrossScenes> live = new();
-
-    public static int LiveCount => live.Count;
-
-    protected override void Awake()
-    {
-        GameObject.Scene?.Manager?.KeepAcrossScenes(GameObject);
-        live.Add(this);
-        if (live.Count > 1) GameObject.DestroyImmediate(GameObject);
-    }
-
-    protected override void OnDestroy() => live.Remove(this);
-
-    internal static void ResetForTests() => live.Clear();
-}

@@ -7,40 +7,20 @@ public sealed partial class MenuController
     /// <summary>Opens the demonstration of the selected exercise through the loading scene.</summary>
     public void LoadDemo()
     {
-        if (Global.CurPlace is not (PlaceProgram or PlaceCatalogue or PlaceTraining)) return;
+        if (Global.CurPlace is not (PlaceName.Program or PlaceName.Catalogue or PlaceName.Training)) return;
         if (Global.SelectedMotionCustom)
         {
-            if (places.Length > 16) places[16]?.SetActive(true);
+            OpenPlace(Place.CustomDemoNotice);
             return;
         }
         // only built-in exercises have a demonstration
         if (Global.SelectedMotionIndex < 0 || Global.SelectedMotionIndex > 102) return;
-        if (Global.CurPlace != PlaceCatalogue)
+        if (Global.CurPlace != PlaceName.Catalogue)
         {
             Global.TempFile = true;
             SaveBeforeDemo();
         }
-        Global.SceneIndex = 2;
+        Global.SceneIndex = SceneNames.DemoNumber;
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Loading);
     }
-
-    partial void SaveBeforeDemoPart();
-    void SaveBeforeDemo() => SaveBeforeDemoPart();
-
-    /// <summary>Saves the open program or training; the program and journal parts fill it in.</summary>
-    public void CheckSaveType()
-    {
-        bool handled = false;
-        CheckSaveTypePart(ref handled);
-        if (!handled) Log.Write("Nothing to save in " + Global.CurPlace);
-    }
-
-    partial void CheckSaveTypePart(ref bool handled);
-}
-
-public static class SceneNames
-{
-    public const string Menu = "menu";
-    public const string Loading = "loading";
-    public const string Demo = "demo";
 }

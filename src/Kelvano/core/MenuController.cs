@@ -9,70 +9,15 @@ namespace Kelvano;
 /// </summary>
 public sealed partial class MenuController : Component
 {
+    // the menu itself: its panels, the back key's close buttons, the settings and the hints;
+    // each subsystem's fields are in its own part of the class
     public Button?[] exitButtons = Array.Empty<Button?>();
-    public Button? nextBut;
-    public Button? nextBut2;
-    public Button? exportBut;
-    public Button? saveBut;
-    public InputField? exportField;
-    public Label? exportText, exportAlertText;
-    public Label? saveText, saveAlertText;
-    public Button? nextButPT, prevButPT;
     public Button? exitButPTFake, exitButTTFake;
-    public Button? calculateCalorificBut;
-    public Button? CalorificExitBut1, CalorificExitBut2, CalorificExitBut3;
-    public Label? calorificInfo, calorificTitle, calorificRecomend;
-    public GameObject? loadHint;
-    public GameObject? exportHint, journalHint;
-    public InputField? NewExerciseInput;
-    public Button? AddNEBut;
-    public InputField? ChangeSetsInput, ChangeRepsInput, ChangeLoadInput, ChangeMinsInput, ChangeSecsInput;
-    public Button? AplyChange;
-    public Button? CreateMotionBut, CreateMotionBut2;
-    public Dropdown? MotionGroupsDropSort;
-    public float Consumption;
-    public Dropdown? Sex;
-    public InputField? Age, Weight, Hight;
-    public Dropdown? LifeStyle;
-    public Dropdown? TypeProgram, Level, Period, Target;
     public Dropdown? Lang;
     public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
-    public Label? textPT;
-    public GameObject? loadSlot;
-    public GameObject? split, motion, customMotion, panel;
-    public InputField? FileNameInput;
     public GameObject?[] places = Array.Empty<GameObject?>();
-    public List<GameObject> CustomMotionBut = new();
-    public List<GameObject> CustomMotionBut2 = new();
-    public GameObject?[] motionBut = Array.Empty<GameObject?>();
-    public GameObject?[] motionBut2 = Array.Empty<GameObject?>();
-    public GameObject?[] groupBut = Array.Empty<GameObject?>();
-    public Image?[] images_all = Array.Empty<Image?>();
-    public GameObject?[] patterns = Array.Empty<GameObject?>();
-    public GameObject? creatorContent;
-    public GameObject? creatorPanel;
-    public GameObject? motionsPanel, changePanel;
-    public string rootFolder = "";
-    public List<GameObject> Slots = new();
-    public List<GameObject> _Patterns = new();
-    public Component? JL;
     public Label? versionInfo;
-    public float proteins, fats, carbohidrates;
-    public bool rewrite;
-    public GameObject? StatsPopup;
-    public Component? graph;
     public List<GameObject> HintsObj = new();
-
-    /// <summary>Runs after the menu start-up's own steps, for the parts that later places add.</summary>
-    public static event Action<MenuController>? StartedUp;
-
-    public const string PlaceCatalogue = "MotionControl";
-    public const string PlaceGroups = "BaseControl";
-    public const string PlaceProgram = "ProgrammTable";
-    public const string PlaceChange = "ChangePopup";
-    public const string PlaceCreateMotion = "CreateMotionPopup";
-    public const string PlaceTraining = "TrainingTable";
-    public const string PlaceTrainingNote = "TrainingNote";
 
     public void SetCurPlace(string place)
     {
@@ -80,9 +25,9 @@ public sealed partial class MenuController : Component
         Log.Write("Текущее местоположение изменено на " + place);
     }
 
-    GameObject? Place(int i) => i >= 0 && i < places.Length ? places[i] : null;
-    void OpenPlace(int i) => Place(i)?.SetActive(true);
-    void ClosePlace(int i) => Place(i)?.SetActive(false);
+    GameObject? PlaceAt(int i) => i >= 0 && i < places.Length ? places[i] : null;
+    void OpenPlace(int i) => PlaceAt(i)?.SetActive(true);
+    void ClosePlace(int i) => PlaceAt(i)?.SetActive(false);
 
     /// <summary>Menu start-up: reopens the remembered place, or resets the selection for the main menu.</summary>
     protected override void Start()
@@ -94,19 +39,18 @@ public sealed partial class MenuController : Component
 
         switch (Global.CurPlace)
         {
-            case PlaceCatalogue:
-                OpenPlace(1); OpenPlace(3); ClosePlace(6); ClosePlace(0);
+            case PlaceName.Catalogue:
+                OpenPlace(Place.Catalogue); OpenPlace(Place.Exercises); ClosePlace(Place.Groups); ClosePlace(Place.Main);
                 Global.SelectedMotionIndex = -1;
                 ClearMuscleHighlights();
                 break;
-            case PlaceProgram:
-                OpenPlace(2); ClosePlace(0);
+            case PlaceName.Program:
+                OpenPlace(Place.ProgramTable); ClosePlace(Place.Main);
                 ReopenProgramTable();
                 if (Global.ProgramChanged) ProgramChanged();
                 break;
-            case PlaceTraining:
-                OpenPlace(9); ClosePlace(0);
-                ReopenTrainingTable();
+            case PlaceName.Training:
+                OpenPlace(Place.TrainingTable); ClosePlace(Place.Main);
                 if (Global.ProgramChanged) ProgramChanged();
                 break;
             default:
@@ -116,18 +60,7 @@ public sealed partial class MenuController : Component
                 break;
         }
         if (versionInfo != null) versionInfo.Text = "Kelvano v" + Platform.Version;
-        StartedUp?.Invoke(this);
     }
-
-    // the places that later parts fill in; until then they leave the panels as they are
-    partial void LoadCustomMotionsPart();
-    partial void ClearMuscleHighlightsPart();
-    partial void ReopenProgramTablePart();
-    partial void ReopenTrainingTablePart();
-    void LoadCustomMotions() => LoadCustomMotionsPart();
-    void ClearMuscleHighlights() => ClearMuscleHighlightsPart();
-    void ReopenProgramTable() => ReopenProgramTablePart();
-    void ReopenTrainingTable() => ReopenTrainingTablePart();
 
     protected override void Update()
     {
@@ -165,11 +98,11 @@ public sealed partial class MenuController : Component
     public void ProgramChanged()
     {
         Global.ProgramChanged = true;
-        if (Global.CurPlace is PlaceProgram or PlaceChange)
+        if (Global.CurPlace is PlaceName.Program or PlaceName.Change)
         {
             if (exitButPTFake != null && !exitButPTFake.GameObject.ActiveSelf) exitButPTFake.GameObject.SetActive(true);
         }
-        else if (Global.CurPlace is PlaceTraining or PlaceTrainingNote)
+        else if (Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote)
         {
             if (exitButTTFake != null && !exitButTTFake.GameObject.ActiveSelf) exitButTTFake.GameObject.SetActive(true);
         }
@@ -188,8 +121,8 @@ public sealed partial class MenuController : Component
     /// <summary>After a save: leaves the table if that was asked for, then clears the marks.</summary>
     public void CheckExitNext()
     {
-        if (Global.ExitNext && Global.CurPlace == PlaceTraining) PressExit(21);
-        else if (Global.ExitNext && Global.CurPlace == PlaceProgram) PressExit(25);
+        if (Global.ExitNext && Global.CurPlace == PlaceName.Training) PressExit(Exit.Training);
+        else if (Global.ExitNext && Global.CurPlace == PlaceName.Program) PressExit(Exit.Program);
         ResetProgramChanged();
     }
 
@@ -204,11 +137,54 @@ public sealed partial class MenuController : Component
         var key = "Hint" + n;
         if (Prefs.HasKey(key)) return;
         if (n < 0 || n >= HintsObj.Count) return;
-        OpenPlace(17);
+        OpenPlace(Place.Hint);
         for (int i = 0; i < HintsObj.Count; i++) HintsObj[i].SetActive(i == n);
         // the store keeps the mark when the app closes; no explicit save
         Prefs.SetInt(key, 0);
     }
 
     public void AppQuit() => Platform.Quit();
+
+    // ---- what the screens bind their buttons to ----
+
+    public void Open(int place) => OpenPlace(place);
+    public void Close(int place) => ClosePlace(place);
+
+    /// <summary>Goes from one place to another: hides the one, shows the other, names the new place.</summary>
+    public void Go(int from, int to, string place)
+    {
+        ClosePlace(from);
+        OpenPlace(to);
+        SetCurPlace(place);
+    }
+
+    /// <summary>The help button: hints first to last are shown again from the first.</summary>
+    public void ShowHintAgain(int first, int last)
+    {
+        for (int n = first; n <= last; n++) Prefs.Store.DeleteKey("Hint" + n);
+        ShowHint(first);
+    }
+
+    /// <summary>"Save changes?" answered yes: save, then leave the table.</summary>
+    public void SaveChangesAccepted()
+    {
+        ClosePlace(Place.SaveChanges);
+        ExitNext();
+        CheckSaveType();
+    }
+
+    /// <summary>"Save changes?" answered no: the changes are dropped and the table is left.</summary>
+    public void SaveChangesDeclined()
+    {
+        ClosePlace(Place.SaveChanges);
+        ResetProgramChanged();
+        PressExit(Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote ? Exit.Training : Exit.Program);
+    }
+
+    /// <summary>The language asked for on a first start.</summary>
+    public void ChooseFirstLanguage(Dropdown choice)
+    {
+        GetComponent<DescriptionText>()?.SetLangFirstTime(choice);
+        ClosePlace(Place.Language);
+    }
 }

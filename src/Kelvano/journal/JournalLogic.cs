@@ -3,26 +3,6 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>A journal list entry: the file it stands for.</summary>
-public sealed class SlotInfo : Component
-{
-    public string FileName = "";
-}
-
-/// <summary>The open control of a journal entry: an exported program, or a recorded training.</summary>
-public sealed class LoadTraining : Component
-{
-    public int id;
-
-    /// <summary>Opens the exported program named by the entry's caption.</summary>
-    public void ReadExport()
-    {
-        var jl = FindObject("MainMenu")?.GetComponent<JournalLogic>();
-        var name = GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
-        jl?.OpenExport(name);
-    }
-}
-
 /// <summary>
 /// The training journal: exported programs, their training lists and the trainings recorded in them.
 /// Exporting writes a copy of the program table that the journal alone works on.
@@ -38,9 +18,6 @@ public sealed partial class JournalLogic : Component
     public MenuController? MC;
 
     public const string ExportList = "ExportInfo";
-
-    /// <summary>Opens the list of trainings of a program after it was read (the screens set it).</summary>
-    public Action<string>? Opened;
 
     string PathOf(string name) => rootFolder + name + ".xml";
 
@@ -65,13 +42,13 @@ public sealed partial class JournalLogic : Component
             MC?.ResetExportFileName();
             return;
         }
-        MC?.places[10]?.SetActive(false);
-        MC?.SetCurPlace(MenuController.PlaceProgram);
+        MC?.Close(Place.ExportPopup);
+        MC?.SetCurPlace(PlaceName.Program);
         MC?.ExportAlert(false);
         if (pattern != null && pattern.ActiveInHierarchy && MC != null && !SaveJournalXml(MC.TableRows()))
         {
             // the user sees that nothing was exported and can try again
-            MC.places[10]?.SetActive(true);
+            MC.Open(Place.ExportPopup);
             ShowExportError(AppTexts.Get(AppTexts.SaveFailed));
         }
     }
@@ -81,7 +58,7 @@ public sealed partial class JournalLogic : Component
     {
         MC?.exportText?.GameObject.SetActive(false);
         MC?.exportAlertText?.GameObject.SetActive(false);
-        if (MC?.places[10]?.Find("Card/ExportError")?.GetComponent<Label>() is { } error)
+        if (MC?.places[Place.ExportPopup]?.Find("Card/ExportError")?.GetComponent<Label>() is { } error)
         {
             error.Text = message;
             error.GameObject.SetActive(true);
@@ -92,51 +69,27 @@ public sealed partial class JournalLogic : Component
     {
         var name = Global.ExportFileName;
         var path = PathOf(name);
-        try { SafeXml.Save(ProgramFile.Build(rows), path); }
+        try { SafeXml.Save(ProgramDocument.Write(rows), path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось сохранить " + path + ": " + e.Message);
             return false;
         }
         Log.Write("Сохранено: " + path);
-        var listPath = PathOf(ExportList);
-        var list = ProgramFile.ReadList(listPath);
-        if (list != null && list.GetElementsByTagName("saves").Count > 0)
-        {
-            if (list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == name))
-            {
-                MC?.ResetExportFileName();
-                return true;
-            }
-            var f = list.CreateElement("file");
-            f.InnerText = name;
-            list.GetElementsByTagName("saves")[0]!.AppendChild(f);
-        }
-        else
-        {
-            if (File.Exists(listPath)) try { Log.Write("Список экспорта перемещён: " + AtomicFile.MoveAside(listPath)); } catch (IOException) { }
-            list = ProgramFile.NewList(name);
-        }
-        try { SafeXml.Save(list, listPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Не удалось сохранить " + listPath + ": " + e.Message);
-            return false;
-        }
+        if (ListFile.Add(PathOf(ExportList), name, "Список экспорта перемещён: ") != null) return false;
         MC?.ResetExportFileName();
         return true;
     }
 
     public void LoadJournalSlots()
     {
-        var list = ProgramFile.ReadList(PathOf(ExportList));
+        var list = ListFile.Read(PathOf(ExportList));
         if (list != null && journalSlot != null)
         {
             journalSlot.SetActive(true);
-            foreach (var name in ProgramFile.Names(list))
+            foreach (var name in ListFile.Names(list))
             {
                 var entry = GameObject.Instantiate(journalSlot, journalSlot.Parent);
-                entry.Transform.Scale = System.Numerics.Vector3.One;
                 var button = entry.Children[0];
                 if (button.GetComponent<Button>() is { } b) b.Interactable = true;
                 if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = name;
@@ -160,26 +113,18 @@ public sealed partial class JournalLogic : Component
         var planPath = PathOf("Plan_" + name);
         if (File.Exists(planPath))
         {
-            var plan = ProgramFile.ReadList(planPath);
-            foreach (var training in TrainingNames(plan)) MenuController.TryDelete(PathOf(training));
+            var plan = ListFile.Read(planPath);
+            foreach (var training in ListFile.Names(plan)) MenuController.TryDelete(PathOf(training));
             MenuController.TryDelete(planPath);
         }
         var listPath = PathOf(ExportList);
         if (!File.Exists(listPath)) return;
-        var list = ProgramFile.ReadList(listPath);
-        if (list != null)
-        {
-            foreach (var f in list.GetElementsByTagName("file").Cast<XmlElement>().ToList())
-                if (f.InnerText == name) f.ParentNode!.RemoveChild(f);
-        }
+        var list = ListFile.Read(listPath);
+        if (list != null) ListFile.Remove(list, name);
         if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
         for (int i = journalSlots.Count - 1; i >= 0; i--)
             if (journalSlots[i].IsDestroyed || MenuController.EntryName(journalSlots[i]) == name) { GameObject.DestroyImmediate(journalSlots[i]); journalSlots.RemoveAt(i); }
-        if (list != null)
-        {
-            try { SafeXml.Save(list, listPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + listPath + ": " + e.Message); }
-        }
+        if (list != null) ListFile.Save(list, listPath);
         MenuController.TryDelete(PathOf(name));
         Log.Write("Удалено: " + name);
         MC?.exportHint?.SetActive(journalSlots.Count == 0);
@@ -192,9 +137,6 @@ public sealed partial class JournalLogic : Component
         Global.DeletedObj = null;
     }
 
-    /// <summary>The trainings a training list names, only those that are names the app could have written.</summary>
-    static IEnumerable<string> TrainingNames(XmlDocument? plan) => ProgramFile.Names(plan);
-
     public void ReadExportProgram(string name)
     {
         Log.Write(name);
@@ -205,27 +147,26 @@ public sealed partial class JournalLogic : Component
         {
             try
             {
-                var doc = SafeXml.Load(path);
-                foreach (XmlElement c in doc.GetElementsByTagName("calorific")) MC?.ReadCalorific(c.GetAttribute);
-                foreach (XmlElement s in doc.GetElementsByTagName("split")) splitNames.Add(s.GetAttribute("text"));
+                var (calorifics, captions) = ProgramDocument.ReadWhole(path);
+                foreach (var c in calorifics) MC?.ReadCalorific(c.GetAttribute);
+                splitNames.AddRange(captions);
             }
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { Log.Write("Файл " + name + " не читается: " + e.Message); }
         }
         var planPath = PathOf("Plan_" + name);
         if (File.Exists(planPath))
         {
-            var plan = ProgramFile.ReadList(planPath);
+            var plan = ListFile.Read(planPath);
             if (plan != null && trainingSlot != null)
             {
                 trainingSlot.SetActive(true);
                 foreach (XmlElement f in plan.GetElementsByTagName("file"))
                 {
                     var entry = GameObject.Instantiate(trainingSlot, trainingSlot.Parent);
-                    entry.Transform.Scale = System.Numerics.Vector3.One;
                     var button = entry.Children[0];
                     if (button.GetComponent<Button>() is { } b) b.Interactable = true;
                     if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = f.InnerText;
-                    if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = ProgramFile.TryInt(f.GetAttribute("id"), out var id) ? id : 0;
+                    if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = ProgramDocument.TryInt(f.GetAttribute("id"), out var id) ? id : 0;
                     if (entry.GetComponentInChildren<SlotInfo>(true) is { } si) si.FileName = f.GetAttribute("rootName");
                     trainingSlots.Add(entry);
                 }
@@ -234,8 +175,7 @@ public sealed partial class JournalLogic : Component
         }
         else
         {
-            try { SafeXml.Save(ProgramFile.NewList(), planPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + planPath + ": " + e.Message); }
+            ListFile.Save(ListFile.New(), planPath);
         }
         Global.FileName = "Plan_" + name;
         Global.ProgramFileName = name;
@@ -252,7 +192,24 @@ public sealed partial class JournalLogic : Component
         RemoveTrainingSlots();
         splitNames.Clear();
         ReadExportProgram(name);
-        Opened?.Invoke(name);
+        RemoveJournalSlots();
+        MC?.Go(Place.JournalList, Place.JournalTable, PlaceName.JournalTable);
+        // the title shows the open program's name
+        if (MC?.places[Place.JournalTable]?.Find("Header/Title")?.GetComponent<Label>() is { } title) title.Text = name;
+    }
+
+    public void LeaveJournalList()
+    {
+        RemoveJournalSlots();
+        MC?.Go(Place.JournalList, Place.Programs, PlaceName.Programs);
+    }
+
+    /// <summary>From a program's trainings back to the list of exported programs.</summary>
+    public void BackToJournalList()
+    {
+        RemoveTrainingSlots();
+        MC?.Go(Place.JournalTable, Place.JournalList, PlaceName.JournalList);
+        LoadJournalSlots();
     }
 
     public void RemoveTrainingSlots()
@@ -269,9 +226,7 @@ public sealed partial class JournalLogic : Component
         if (!File.Exists(path)) return;
         try
         {
-            var doc = SafeXml.Load(path);
-            foreach (XmlElement c in doc.GetElementsByTagName("calorific")) ProgramFile.WriteCalorific(c);
-            SafeXml.Save(doc, path);
+            ProgramDocument.RewriteCalorific(path);
             Log.Write("Сохранено: " + name);
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)

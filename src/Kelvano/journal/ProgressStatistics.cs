@@ -35,8 +35,8 @@ public static class ProgressStatistics
             Log.Write("Имя файла отклонено: \"" + programName + "\"");
             return new ProgressStats();
         }
-        var list = ProgramFile.ReadList(dataFolder + "Plan_" + programName + ".xml");
-        return GatherTrainings(dataFolder, ProgramFile.Names(list));
+        var list = ListFile.Read(dataFolder + "Plan_" + programName + ".xml");
+        return GatherTrainings(dataFolder, ListFile.Names(list));
     }
 
     /// <summary>Gathers over training files of the data folder, given by name without ".xml", in order.</summary>

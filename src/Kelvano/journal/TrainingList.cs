@@ -42,7 +42,7 @@ public static class TrainingList
     static readonly System.Text.RegularExpressions.Regex WorkoutName = new(@"^(.+)_Day[0-9]+_\([0-9]{2}\.[0-9]{2}\.[0-9]{4}\)[0-9]*$");
 
     /// <summary>The entries of the list file; none when it is missing or damaged (logged).</summary>
-    public static List<TrainingEntry> Read(string listPath) => Entries(ProgramFile.ReadList(listPath));
+    public static List<TrainingEntry> Read(string listPath) => Entries(ListFile.Read(listPath));
 
     /// <summary>
     /// Enters a saved workout in the list unless it is listed already. Null when the list holds it
@@ -56,7 +56,7 @@ public static class TrainingList
             Log.Write("Файла " + listName + " не существует!");
             return "the training list does not exist";
         }
-        var list = ProgramFile.ReadList(listPath);
+        var list = ListFile.Read(listPath);
         var saves = list?.GetElementsByTagName("saves").Cast<XmlElement>().FirstOrDefault();
         if (list == null || saves == null) return "the training list cannot be read";
         if (list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == entry.Name)) return null;
@@ -94,7 +94,7 @@ public static class TrainingList
     {
         var listPath = rootFolder + listName + ".xml";
         if (!File.Exists(listPath)) return false;
-        var list = ProgramFile.ReadList(listPath);
+        var list = ListFile.Read(listPath);
         if (list == null) return false;
         foreach (var f in list.GetElementsByTagName("file").Cast<XmlElement>().ToList())
             if (f.InnerText == name) { f.ParentNode!.RemoveChild(f); Log.Write("Удалено: " + f.InnerText); }

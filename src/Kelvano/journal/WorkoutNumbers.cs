@@ -28,7 +28,7 @@ public static class WorkoutNumbers
         return (int)v;
     }
 
-    public static string Format(float value) => ProgramFile.Number(value);
+    public static string Format(float value) => ProgramDocument.Number(value);
 
     public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 

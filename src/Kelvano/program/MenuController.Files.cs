@@ -6,6 +6,19 @@ namespace Kelvano;
 /// <summary>Program files, the save-slot list, the automatic save and deletion with confirmation.</summary>
 public sealed partial class MenuController
 {
+    // saving, loading and exporting: the name popups and the save-slot list
+    public Button? exportBut;
+    public Button? saveBut;
+    public InputField? exportField;
+    public Label? exportText, exportAlertText;
+    public Label? saveText, saveAlertText;
+    public GameObject? loadHint;
+    public GameObject? loadSlot;
+    public InputField? FileNameInput;
+    public string rootFolder = "";
+    public List<GameObject> Slots = new();
+    public bool rewrite;
+
     public const string SaveList = "SaveInfo", AutoSave = "AutoSave";
 
     string PathOf(string name) => rootFolder + name + ".xml";
@@ -17,7 +30,7 @@ public sealed partial class MenuController
     public bool SaveXml(IEnumerable<MotionInfo> rows)
     {
         LastSaveError = null;
-        var doc = ProgramFile.Build(rows);
+        var doc = ProgramDocument.Write(rows);
         string path;
         if (Global.TempFile) path = PathOf(AutoSave);
         else
@@ -41,31 +54,8 @@ public sealed partial class MenuController
         Log.Write("Сохранено: " + path);
         if (Global.TempFile) return true;
 
-        var listPath = PathOf(SaveList);
-        var list = ProgramFile.ReadList(listPath);
-        if (list == null && File.Exists(listPath))
-        {
-            // a damaged list is kept aside rather than replaced without a word
-            try { Log.Write("Список сохранений перемещён: " + AtomicFile.MoveAside(listPath)); } catch (IOException) { }
-        }
-        bool listed = list != null && list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == Global.CurFileName);
-        if (!listed)
-        {
-            if (list == null || list.GetElementsByTagName("saves").Count == 0) list = ProgramFile.NewList(Global.CurFileName);
-            else
-            {
-                var f = list.CreateElement("file");
-                f.InnerText = Global.CurFileName;
-                list.GetElementsByTagName("saves")[0]!.AppendChild(f);
-            }
-            try { SafeXml.Save(list, listPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Write("Не удалось сохранить " + listPath + ": " + e.Message);
-                LastSaveError = e.Message;
-                return false;
-            }
-        }
+        LastSaveError = ListFile.Add(PathOf(SaveList), Global.CurFileName, "Список сохранений перемещён: ");
+        if (LastSaveError != null) return false;
         ResetCurFileName();
         return true;
     }
@@ -84,7 +74,7 @@ public sealed partial class MenuController
         else
         {
             Log.Write("Загрузка " + name);
-            try { ReadProgram(path); }
+            try { ReadProgram(path, name); }
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
             {
                 Log.Write("Файл " + name + " повреждён: " + e.Message);
@@ -97,156 +87,41 @@ public sealed partial class MenuController
         }
     }
 
-    void ReadProgram(string path)
+    /// <summary>Builds the table's days and rows from a program file.</summary>
+    void ReadProgram(string path, string name)
     {
-        using var reader = SafeXml.OpenReader(path);
-        GameObject? day = null;
-        int counter = 0;
-        split?.SetActive(true);
-        motion?.SetActive(true);
-        try
-        {
-            while (reader.Read())
-            {
-                if (reader.NodeType != XmlNodeType.Element) continue;
-                switch (reader.Name)
-                {
-                    case "calorific":
-                        ReadCalorific(reader.GetAttribute);
-                        break;
-                    case "split":
-                        if (!ReadInts(reader, out var ids, "text_id_1", "split_id", "text_id_2")) break;
-                        day = AddDay(ids[0], ids[1], ids[2], reader.GetAttribute("text") ?? "");
-                        counter = 0;
-                        break;
-                    case "node":
-                        if (day == null) { Log.Write("Упражнение до первого дня пропущено"); break; }
-                        var idText = reader.GetAttribute("id") ?? "";
-                        if (!ReadInts(reader, out var v, "set", "repeat", "load", "pause")) break;
-                        bool custom = idText.Contains('c');
-                        if (!ProgramFile.TryInt(idText.TrimEnd('c'), out var index)) { Log.Write("Упражнение с номером \"" + idText + "\" пропущено"); break; }
-                        counter++;
-                        AddRow(day, index, custom, v[0], v[1], v[2], v[3], Global.Creator ? 0 : counter);
-                        break;
-                }
-            }
-        }
-        finally
-        {
-            split?.SetActive(false);
-            motion?.SetActive(false);
-        }
-    }
-
-    static bool ReadInts(XmlReader r, out int[] values, params string[] names)
-    {
-        values = new int[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            var s = r.GetAttribute(names[i]);
-            if (s == null || !ProgramFile.TryInt(s, out values[i]))
-            {
-                Log.Write("Элемент " + r.Name + " пропущен: атрибут " + names[i] + " отсутствует или не число");
-                return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>Takes the calculator inputs of a "calorific" element into the shared state and the calculator's widgets.</summary>
-    public void ReadCalorific(Func<string, string?> attr)
-    {
-        int I(string n) => ProgramFile.TryInt(attr(n) ?? "", out var v) ? v : 0;
-        float F(string n) => ProgramFile.TryNumber(attr(n) ?? "", out var v) ? v : 0;
-        Global.Sex = I("sex"); Global.Age = I("age"); Global.LifeStyle = I("lifeStyle");
-        Global.Target = I("target"); Global.Consumption = I("consumption");
-        Global.Weight = F("weight"); Global.Hight = F("hight");
-        Sex?.SetValueWithoutNotify(Global.Sex);
-        LifeStyle?.SetValueWithoutNotify(Global.LifeStyle);
-        if (Global.Age > 0) Age?.SetTextWithoutNotify(attr("age") ?? "");
-        if (Global.Weight > 0) Weight?.SetTextWithoutNotify(attr("weight") ?? "");
-        if (Global.Hight > 0) Hight?.SetTextWithoutNotify(attr("hight") ?? "");
-    }
-
-    /// <summary>Adds a day panel with its split row at the end of the table.</summary>
-    GameObject AddDay(int id1, int splitId, int id2, string text)
-    {
-        var row = Copy(split!, creatorContent!);
-        if (Global.Creator) { ShowChild(row, 1); ShowChild(row, 2); }
-        var day = Copy(panel!, creatorContent!);
-        day.SetActive(true);
-        row.SetParent(day);
-        AddHeight(day, row.Rect.FixedHeight);
-        var st = row.GetComponent<SplitText>()!;
-        if (id1 == 0 && row.Children[0].GetComponent<Label>() is { } caption) caption.Text = text;
-        st.custom = id1 == 0;
-        st.textID_1 = id1; st.splitID = splitId; st.textID_2 = id2;
-        return day;
-    }
-
-    /// <summary>Adds an exercise row to a day; a custom exercise that is gone gets a placeholder that cannot be pressed.</summary>
-    MotionInfo AddRow(GameObject day, int index, bool custom, int sets, int reps, int load, int pause, int serial)
-    {
-        var row = Copy(motion!, day);
-        if (Global.Creator) ShowChild(row, 2);
-        AddHeight(day, row.Rect.FixedHeight);
-        var info = row.GetComponent<MotionInfo>()!;
-        info.serialNum = serial;
-        info.setCount = sets; info.repeatCount = reps; info.loadCount = load; info.pauseCount = pause;
-        var container = row.Children[0];
-        if (custom)
-        {
-            bool any = false;
-            foreach (var b in CustomMotionBut2)
-                if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
-            if (!any && customMotion != null)
-            {
-                customMotion.SetActive(true);
-                var ph = PlaceButton(customMotion, container, false);
-                customMotion.SetActive(false);
-                var m = ph.GetComponent<MusculeController>()!;
-                m.index = index;
-                m.custom = true;
-            }
-        }
-        else
-        {
-            foreach (var b in motionBut2)
-                if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
-        }
-        return info;
+        var doc = ProgramDocument.Read(path);
+        foreach (var c in doc.Calorifics) ReadCalorific(a => c.TryGetValue(a, out var v) ? v : null);
+        // in editing mode the rows of a program are not numbered
+        BuildTable(doc, numbered: !Global.Creator, captionsFromIds: false);
+        if (doc.Damage != null) Log.Write("Файл " + name + " повреждён: " + doc.Damage);
     }
 
     // ---- saving from the program table ----
 
-    partial void CheckSaveTypePart(ref bool handled)
+    /// <summary>Saves the open program: over its file when it came from one, else through the save popup.</summary>
+    public void CheckSaveType()
     {
-        if (Global.CurPlace == PlaceTraining)
+        if (Global.CurPlace != PlaceName.Program)
         {
-            handled = SaveTrainingHook?.Invoke(this) ?? false;
-            // the table is left only when the training was saved
-            if (handled) CheckExitNext();
-            else Global.ExitNext = false;
+            // no training is saved yet: the training table is not left
+            if (Global.CurPlace == PlaceName.Training) Global.ExitNext = false;
+            Log.Write("Nothing to save in " + Global.CurPlace);
             return;
         }
-        if (Global.CurPlace != PlaceProgram) return;
-        handled = true;
         if (rewrite) SavePattern();
         else
         {
-            OpenPlace(11);
-            ClosePlace(4);
+            OpenPlace(Place.SavePopup);
+            ClosePlace(Place.SaveChanges);
         }
     }
-
-    /// <summary>Saves the open training (the journal sets it).</summary>
-    public static Func<MenuController, bool>? SaveTrainingHook;
 
     public void SavePattern()
     {
         if (rewrite)
         {
-            ClosePlace(4);
+            ClosePlace(Place.SaveChanges);
             if (TableRoot != null && TableRoot.ActiveInHierarchy)
             {
                 Global.CurFileName = Global.FileName;
@@ -277,7 +152,7 @@ public sealed partial class MenuController
             SaveFailed();
             return;
         }
-        ClosePlace(11);
+        ClosePlace(Place.SavePopup);
         SaveAlert(false);
         CheckExitNext();
     }
@@ -286,7 +161,7 @@ public sealed partial class MenuController
     void SaveFailed()
     {
         Global.ExitNext = false;
-        OpenPlace(11);
+        OpenPlace(Place.SavePopup);
         ShowSaveError(AppTexts.Get(AppTexts.SaveFailed));
         if (Global.ProgramChanged) ProgramChanged();
     }
@@ -326,7 +201,7 @@ public sealed partial class MenuController
     }
 
     /// <summary>The save popup's line for a name that cannot be used or a save that could not be written.</summary>
-    Label? SaveErrorText => Place(11)?.Find("Card/SaveError")?.GetComponent<Label>();
+    Label? SaveErrorText => PlaceAt(Place.SavePopup)?.Find("Card/SaveError")?.GetComponent<Label>();
 
     /// <summary>Shows a message of its own in the save popup, in place of the prompt and the alert.</summary>
     void ShowSaveError(string message)
@@ -349,7 +224,7 @@ public sealed partial class MenuController
 
     public void ExportAlert(bool on)
     {
-        Place(10)?.Find("Card/ExportError")?.SetActive(false);
+        PlaceAt(Place.ExportPopup)?.Find("Card/ExportError")?.SetActive(false);
         exportText?.GameObject.SetActive(!on);
         exportAlertText?.GameObject.SetActive(on);
     }
@@ -358,11 +233,11 @@ public sealed partial class MenuController
 
     public void LoadSlots()
     {
-        var list = ProgramFile.ReadList(PathOf(SaveList));
+        var list = ListFile.Read(PathOf(SaveList));
         if (list != null && loadSlot != null)
         {
             loadSlot.SetActive(true);
-            foreach (var name in ProgramFile.Names(list))
+            foreach (var name in ListFile.Names(list))
             {
                 var entry = Copy(loadSlot, loadSlot.Parent!);
                 var button = entry.Children[0];
@@ -380,31 +255,27 @@ public sealed partial class MenuController
     {
         foreach (var s in Slots) GameObject.DestroyImmediate(s);
         Slots.Clear();
-        ClosePlace(5);
+        ClosePlace(Place.LoadList);
     }
 
     public static string EntryName(GameObject entry) => entry.Children.Count > 0 ? entry.Children[0].GetComponentInChildren<Label>(true)?.Text ?? "" : "";
 
     public void DeleteAlert(GameObject entry)
     {
-        OpenPlace(12);
+        OpenPlace(Place.DeleteConfirm);
         Global.CurFileName = EntryName(entry);
         Log.Write(Global.CurFileName);
         Global.DeletedObj = entry;
-        var text = Place(12)?.Children[0].Children[0].GetComponent<Label>();
+        var text = PlaceAt(Place.DeleteConfirm)?.Children[0].Children[0].GetComponent<Label>();
         if (text != null) text.Text = DescriptionText.Entry(DescriptionText.menuText, 17) + Global.CurFileName + "?";
     }
-
-    /// <summary>Removes a plan or a training of the journal (the journal sets it).</summary>
-    public static Action<MenuController>? DeleteTrainingHook;
 
     public void DeleteSlotSelector()
     {
         switch (Global.CurPlace)
         {
-            case "LoadPopup": DeleteSlot(); break;
-            case "JournalPopup": (JL as JournalLogic)?.DeleteJournalSlot(); break;
-            case "JournalTable": DeleteTrainingHook?.Invoke(this); break;
+            case PlaceName.LoadList: DeleteSlot(); break;
+            case PlaceName.JournalList: (JL as JournalLogic)?.DeleteJournalSlot(); break;
         }
     }
 
@@ -412,16 +283,14 @@ public sealed partial class MenuController
     {
         var listPath = PathOf(SaveList);
         if (!File.Exists(listPath)) return;
-        var list = ProgramFile.ReadList(listPath);
+        var list = ListFile.Read(listPath);
         var name = Global.CurFileName;
         if (list == null) { ResetDeleteAlert(); return; }
-        foreach (var f in list.GetElementsByTagName("file").Cast<XmlElement>().ToList())
-            if (f.InnerText == name) { f.ParentNode!.RemoveChild(f); Log.Write("Удалено: " + name); }
+        for (int n = ListFile.Remove(list, name); n > 0; n--) Log.Write("Удалено: " + name);
         if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
         for (int i = Slots.Count - 1; i >= 0; i--)
             if (Slots[i].IsDestroyed || EntryName(Slots[i]) == name) { GameObject.DestroyImmediate(Slots[i]); Slots.RemoveAt(i); }
-        try { SafeXml.Save(list, listPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось сохранить " + listPath + ": " + e.Message); }
+        ListFile.Save(list, listPath);
         // a name read from the list reaches the file system only when it is one of the app's own names
         if (FileNames.IsUsable(name)) TryDelete(PathOf(name));
         Log.Write("Удалён файл: " + name);
@@ -444,9 +313,63 @@ public sealed partial class MenuController
 
     // ---- after the demonstration ----
 
-    partial void SaveBeforeDemoPart()
+    void SaveBeforeDemo()
     {
-        if (Global.CurPlace == PlaceProgram && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
-        else if (Global.CurPlace == PlaceTraining) SaveTrainingHook?.Invoke(this);
+        if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
+    }
+
+    // ---- the popups and the load list, as the screens open and close them ----
+
+    public void OpenLoadList()
+    {
+        Go(Place.Programs, Place.LoadList, PlaceName.LoadList);
+        LoadSlots();
+    }
+
+    public void LeaveLoadList()
+    {
+        RemoveLoadingSlots();
+        Go(Place.LoadList, Place.Programs, PlaceName.Programs);
+    }
+
+    /// <summary>A program was picked from the load list: the list goes and the table opens.</summary>
+    public void ProgramLoadedFromList()
+    {
+        RemoveLoadingSlots();
+        OpenProgramTable(Place.Programs);
+        ClosePlace(Place.Programs);
+    }
+
+    public void CancelSave()
+    {
+        ResetCurFileName();
+        SaveAlert(false);
+        Global.ExitNext = false;
+        ClosePlace(Place.SavePopup);
+    }
+
+    public void OpenExportPopup()
+    {
+        ExportAlert(false);
+        OpenPlace(Place.ExportPopup);
+    }
+
+    public void CancelExport()
+    {
+        ResetExportFileName();
+        ExportAlert(false);
+        ClosePlace(Place.ExportPopup);
+    }
+
+    public void CancelDelete()
+    {
+        ResetDeleteAlert();
+        ClosePlace(Place.DeleteConfirm);
+    }
+
+    public void ConfirmDelete()
+    {
+        DeleteSlotSelector();
+        ClosePlace(Place.DeleteConfirm);
     }
 }

@@ -4,44 +4,16 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>What a ready-made program is for: kind, level, workouts per week, and whether it builds strength.</summary>
-public sealed class PatternInfo : Component
-{
-    public int type;
-    public int level;
-    public int period;
-    public bool strength;
-}
-
-/// <summary>Keeps some options of a dropdown shown but not selectable.</summary>
-public sealed class DropdownController : Component
-{
-    public List<int> indexesToDisable = new();
-    Dropdown? dropdown;
-
-    protected override void Awake()
-    {
-        dropdown = GetComponent<Dropdown>();
-        if (dropdown != null) dropdown.OptionSelectable = i => !indexesToDisable.Contains(i);
-    }
-
-    public void EnableOption(int position, bool enable)
-    {
-        var d = dropdown ?? GetComponent<Dropdown>();
-        int count = d?.Options.Count ?? 0;
-        if (position < 1 || position > count)
-        {
-            Log.Warning("Index out of range -> ignored!");
-            return;
-        }
-        if (enable) indexesToDisable.Remove(position);
-        else if (!indexesToDisable.Contains(position)) indexesToDisable.Add(position);
-    }
-}
-
 /// <summary>Choosing, showing and paging the ready-made programs.</summary>
 public sealed partial class MenuController
 {
+    // the template choice and the template counter
+    public Button? nextButPT, prevButPT;
+    public Dropdown? TypeProgram, Level, Period, Target;
+    public Label? textPT;
+    public GameObject?[] patterns = Array.Empty<GameObject?>();
+    public List<GameObject> _Patterns = new();
+
     public void SetTypeProgram(int v)
     {
         Global.TypeProgram = v;
@@ -92,17 +64,6 @@ public sealed partial class MenuController
         _ => "1",
     };
 
-    /// <summary>Clears the calculator's inputs and fields (a template is a new program).</summary>
-    void ClearCalculator()
-    {
-        Global.Sex = 0; Global.Age = 0; Global.Weight = 0; Global.Hight = 0; Global.LifeStyle = 0; Global.Consumption = 0;
-        Sex?.SetValueWithoutNotify(0);
-        LifeStyle?.SetValueWithoutNotify(0);
-        Age?.SetTextWithoutNotify("");
-        Weight?.SetTextWithoutNotify("");
-        Hight?.SetTextWithoutNotify("");
-    }
-
     public void SelectPattern()
     {
         ClearCalculator();
@@ -149,14 +110,14 @@ public sealed partial class MenuController
 
     public void NextPattern()
     {
-        if (Global.ProgramChanged) { OpenPlace(4); return; }
+        if (Global.ProgramChanged) { OpenPlace(Place.SaveChanges); return; }
         Global.curPatternNumber++;
         ShowNewPattern();
     }
 
     public void PrevPattern()
     {
-        if (Global.ProgramChanged) { OpenPlace(4); return; }
+        if (Global.ProgramChanged) { OpenPlace(Place.SaveChanges); return; }
         Global.curPatternNumber--;
         ShowNewPattern();
     }
@@ -202,37 +163,11 @@ public sealed partial class MenuController
         catch (XmlException e) { Log.Write("Шаблон " + name + " повреждён: " + e.Message); return; }
         if (doc == null) { Log.Write("Шаблона " + name + " нет"); return; }
         if (split == null || motion == null || panel == null || creatorContent == null) return;
-        split.SetActive(true);
-        motion.SetActive(true);
-        GameObject? day = null;
-        int counter = 0;
-        foreach (XmlElement node in doc.GetElementsByTagName("node"))
-        {
-            string A(string n) => node.GetAttribute(n);
-            if (A("text") != "")
-            {
-                if (!ProgramFile.TryInt(A("text_id_1"), out var id1) | !ProgramFile.TryInt(A("split_id"), out var sid) | !ProgramFile.TryInt(A("text_id_2"), out var id2))
-                { Log.Write("День шаблона " + name + " пропущен"); continue; }
-                day = AddDay(id1, sid, id2, "");
-                // a template's captions always come from the ids
-                day.GetComponentInChildren<SplitText>()!.custom = false;
-                counter = 0;
-            }
-            else
-            {
-                if (day == null) continue;
-                if (!ProgramFile.TryInt(A("id"), out var id) | !ProgramFile.TryInt(A("set" + variant), out var sets) | !ProgramFile.TryInt(A("repeat" + variant), out var reps)
-                    | !ProgramFile.TryInt(A("load" + variant), out var load) | !ProgramFile.TryInt(A("pause" + variant), out var pause))
-                { Log.Write("Упражнение шаблона " + name + " пропущено"); continue; }
-                counter++;
-                AddRow(day, id, false, sets, reps, load, pause, counter);
-            }
-        }
-        split.SetActive(false);
-        motion.SetActive(false);
+        // a template's captions always come from the ids, and its rows are numbered even in editing mode
+        BuildTable(ProgramDocument.FromTemplate(doc, name, variant), numbered: true, captionsFromIds: true);
     }
 
-    partial void ReopenProgramTablePart()
+    void ReopenProgramTable()
     {
         AutoSetChangePopup();
         if (Global.Creator) creatorPanel?.SetActive(true);
@@ -244,5 +179,18 @@ public sealed partial class MenuController
             if (remembered > 1) ShowNewPattern();
         }
         else LoadXml(Global.FileName);
+    }
+
+    /// <summary>Opens the table with the first template that matches the choice.</summary>
+    public void OpenSelectedTemplate()
+    {
+        OpenProgramTable(Place.TemplateChoice);
+        SetCreator(false);
+        creatorPanel?.SetActive(false);
+        ResetProgramChanged();
+        ClearPattern();
+        ClearPatternsList();
+        UpdateProgInfoValues();
+        SelectPattern();
     }
 }

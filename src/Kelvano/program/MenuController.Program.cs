@@ -5,6 +5,13 @@ namespace Kelvano;
 /// <summary>Editing the program table: days, exercise rows and the row editor.</summary>
 public sealed partial class MenuController
 {
+    // the program table: the row editor and the row templates
+    public InputField? ChangeSetsInput, ChangeRepsInput, ChangeLoadInput, ChangeMinsInput, ChangeSecsInput;
+    public Button? AplyChange;
+    public GameObject? split, motion, panel;
+    public GameObject? creatorContent;
+    public GameObject? creatorPanel;
+
     /// <summary>The table root whose visible rows are the program.</summary>
     public GameObject? TableRoot => patterns.Length > 0 ? patterns[0] : null;
 
@@ -15,7 +22,6 @@ public sealed partial class MenuController
     static GameObject Copy(GameObject template, GameObject parent)
     {
         var copy = GameObject.Instantiate(template, parent);
-        copy.Transform.Scale = System.Numerics.Vector3.One;
         return copy;
     }
 
@@ -67,7 +73,7 @@ public sealed partial class MenuController
         st.custom = false;
         row.GetComponent<SplitText>()!.splitID = VisibleSplitRows().Count() - 1;
         ProgramChanged();
-        SetCurPlace(PlaceProgram);
+        SetCurPlace(PlaceName.Program);
     }
 
     IEnumerable<SplitText> VisibleSplitRows() =>
@@ -97,7 +103,6 @@ public sealed partial class MenuController
     {
         var copy = GameObject.Instantiate(button, container);
         copy.Name = button.Name + "(Clone)";
-        copy.Transform.Scale = System.Numerics.Vector3.One;
         copy.Rect.Fill();
         copy.SetActive(true);
         var b = copy.GetComponent<Button>();
@@ -107,7 +112,7 @@ public sealed partial class MenuController
 
     public void CreateMotion()
     {
-        if (Global.CurPlace != PlaceCreateMotion || motion == null || Global.SelectedSplit == null) return;
+        if (Global.CurPlace != PlaceName.CreateMotion || motion == null || Global.SelectedSplit == null) return;
         var day = Global.SelectedSplit.Parent;
         if (day == null) return;
         motion.SetActive(true);
@@ -128,14 +133,14 @@ public sealed partial class MenuController
             if (b != null) PlaceButton(b, container, true);
         }
         ProgramChanged();
-        SetCurPlace(PlaceProgram);
+        SetCurPlace(PlaceName.Program);
         motion.SetActive(false);
         Global.SelectedMotionIndex = -1;
     }
 
     public void ChangeMotion()
     {
-        if (Global.CurPlace != PlaceChange || Global.SelectedObj == null) return;
+        if (Global.CurPlace != PlaceName.Change || Global.SelectedObj == null) return;
         var container = Global.SelectedObj.Parent;
         var row = container?.Parent;
         var info = row?.GetComponent<MotionInfo>();
@@ -147,7 +152,7 @@ public sealed partial class MenuController
             ResetTransfoms();
             ProgramChanged();
         }
-        SetCurPlace(PlaceProgram);
+        SetCurPlace(PlaceName.Program);
         Global.SelectedMotionIndex = -1;
     }
 
@@ -166,11 +171,7 @@ public sealed partial class MenuController
     }
 
     /// <summary>Fills the row editor's inputs from a program row (the row that holds the exercise button).</summary>
-    public void FillRowEditor(GameObject exerciseButton) => FillRowEditorPart(exerciseButton);
-
-    partial void FillRowEditorPart(GameObject exerciseButton);
-
-    partial void FillRowEditorPart(GameObject exerciseButton)
+    public void FillRowEditor(GameObject exerciseButton)
     {
         var row = exerciseButton.Parent?.Parent;
         var info = row?.GetComponent<MotionInfo>();
@@ -180,5 +181,166 @@ public sealed partial class MenuController
         ChangeLoadInput?.SetTextWithoutNotify(info.loadCount.ToString());
         ChangeMinsInput?.SetTextWithoutNotify((info.pauseCount / 60).ToString("00"));
         ChangeSecsInput?.SetTextWithoutNotify((info.pauseCount % 60).ToString("00"));
+    }
+
+    // ---- opening and leaving the table, the row editor ----
+
+    public void OpenProgramTable(int from)
+    {
+        Go(from, Place.ProgramTable, PlaceName.Program);
+        creatorPanel?.SetActive(Global.Creator);
+        AutoSetChangePopup();
+    }
+
+    /// <summary>Leaves the program table: the table is emptied and the selection forgotten.</summary>
+    public void LeaveProgramTable()
+    {
+        ResetProgramChanged();
+        ClearPattern();
+        ClearPatternsList();
+        ResetFileName();
+        rewrite = false;
+        Global.Creator = false;
+        creatorPanel?.SetActive(false);
+        Go(Place.ProgramTable, Place.Programs, PlaceName.Programs);
+    }
+
+    /// <summary>A new, empty program in editing mode.</summary>
+    public void CreateProgram()
+    {
+        OpenProgramTable(Place.Programs);
+        ClearPattern();
+        ClearPatternsList();
+        ResetFileName();
+        SetCreator(true);
+        creatorPanel?.SetActive(true);
+        ShowHint(2);
+    }
+
+    /// <summary>Adds a day captioned with the input's text and empties the input.</summary>
+    public void AddDayFrom(InputField caption)
+    {
+        SetSplitterName(caption);
+        CreateSplitter();
+        caption.SetTextWithoutNotify("");
+        Global.SplitterName = "";
+    }
+
+    public void DeleteDayRow(GameObject splitRow)
+    {
+        DeleteSplitter(splitRow);
+        ProgramChanged();
+    }
+
+    public void DeleteExerciseRow(GameObject row)
+    {
+        DeleteMotion(row);
+        ProgramChanged();
+    }
+
+    /// <summary>Opens the row editor to add an exercise to a day.</summary>
+    public void OpenRowEditorToAdd(GameObject splitRow)
+    {
+        SetSplitterObj(splitRow);
+        SetCurPlace(PlaceName.CreateMotion);
+        AutoSetChangePopup();
+        Global.SelectedMotionIndex = -1;
+        Global.SelectedMotionCustom = false;
+        Global.SelectedButtonName = "";
+        SetGroup("all");
+        OpenPlace(Place.RowEditor);
+        SortMotions2("");
+    }
+
+    /// <summary>Opens the row editor on an existing row, its exercise's group chosen.</summary>
+    public void OpenRowEditorToChange(ChangeBut row)
+    {
+        row.SetGroup();
+        SetCurPlace(PlaceName.Change);
+        Global.ChangingObj = null;
+        OpenPlace(Place.RowEditor);
+        SortMotions2(Global.SelectedButtonName);
+    }
+
+    public void CloseRowEditor()
+    {
+        ResetTransfoms();
+        Global.SelectedMotionIndex = -1;
+        SetCurPlace(PlaceName.Program);
+        ClosePlace(Place.RowEditor);
+    }
+
+    public void ApplyRowEditor()
+    {
+        if (Global.CurPlace == PlaceName.CreateMotion) CreateMotion();
+        else ChangeMotion();
+        CloseRowEditor();
+        // a row added from the editor was marked while the editor was the place: show the mark in the table
+        if (Global.ProgramChanged) ProgramChanged();
+    }
+
+    /// <summary>Adds the document's days and rows at the end of the table.</summary>
+    void BuildTable(ProgramDocument doc, bool numbered, bool captionsFromIds)
+    {
+        split?.SetActive(true);
+        motion?.SetActive(true);
+        foreach (var d in doc.Days)
+        {
+            var day = AddDay(d.TextId1, d.SplitId, d.TextId2, d.Caption);
+            if (captionsFromIds) day.GetComponentInChildren<SplitText>()!.custom = false;
+            int counter = 0;
+            foreach (var r in d.Rows) AddRow(day, r.Index, r.Custom, r.Sets, r.Reps, r.Load, r.Pause, numbered ? ++counter : 0);
+        }
+        split?.SetActive(false);
+        motion?.SetActive(false);
+    }
+
+    /// <summary>Adds a day panel with its split row at the end of the table.</summary>
+    GameObject AddDay(int id1, int splitId, int id2, string text)
+    {
+        var row = Copy(split!, creatorContent!);
+        if (Global.Creator) { ShowChild(row, 1); ShowChild(row, 2); }
+        var day = Copy(panel!, creatorContent!);
+        day.SetActive(true);
+        row.SetParent(day);
+        AddHeight(day, row.Rect.FixedHeight);
+        var st = row.GetComponent<SplitText>()!;
+        if (id1 == 0 && row.Children[0].GetComponent<Label>() is { } caption) caption.Text = text;
+        st.custom = id1 == 0;
+        st.textID_1 = id1; st.splitID = splitId; st.textID_2 = id2;
+        return day;
+    }
+
+    /// <summary>Adds an exercise row to a day; a custom exercise that is gone gets a placeholder that cannot be pressed.</summary>
+    MotionInfo AddRow(GameObject day, int index, bool custom, int sets, int reps, int load, int pause, int serial)
+    {
+        var row = Copy(motion!, day);
+        if (Global.Creator) ShowChild(row, 2);
+        AddHeight(day, row.Rect.FixedHeight);
+        var info = row.GetComponent<MotionInfo>()!;
+        info.serialNum = serial;
+        info.setCount = sets; info.repeatCount = reps; info.loadCount = load; info.pauseCount = pause;
+        var container = row.Children[0];
+        if (custom)
+        {
+            bool any = false;
+            foreach (var b in CustomMotionBut2)
+                if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
+            if (!any && customMotion != null)
+            {
+                customMotion.SetActive(true);
+                var ph = PlaceButton(customMotion, container, false);
+                customMotion.SetActive(false);
+                var m = ph.GetComponent<MusculeController>()!;
+                m.index = index;
+                m.custom = true;
+            }
+        }
+        else
+        {
+            foreach (var b in motionBut2)
+                if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
+        }
+        return info;
     }
 }

@@ -9,11 +9,7 @@ namespace Kelvano.Scenes;
 /// </summary>
 public static class CatalogueScreens
 {
-    public const int PlaceNewExercise = 20, PlaceDeleteExercise = 21;
-    public const int ExitNewExercise = 5, ExitDeleteExercise = 6;
-
     static string B => nameof(DescriptionText.buttonText);
-    static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
 
     public static readonly Color FigureBody = Color.Hex("#2B3346");
@@ -24,8 +20,8 @@ public static class CatalogueScreens
     public static void Build(GameObject canvas, GameObject catalogue, MenuController mc, GameObject templates)
     {
         var figure = BuildFigure(catalogue, mc);
-        var groups = mc.places[6]!;
-        var exercises = mc.places[3]!;
+        var groups = mc.places[Place.Groups]!;
+        var exercises = mc.places[Place.Exercises]!;
         // the steps lie over the figure and let it show through
         groups.GetComponent<Image>()!.Color = Color.Clear;
         exercises.GetComponent<Image>()!.Color = Color.Clear;
@@ -149,14 +145,10 @@ public static class CatalogueScreens
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         mc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
-        mc.CreateMotionBut.OnClick.Add(() =>
-        {
-            mc.places[PlaceNewExercise]?.SetActive(true);
-            mc.SetCreateExTextInfo(mc.places[PlaceNewExercise]!.Find("Card/Info")!.GetComponent<Label>()!);
-        });
+        mc.CreateMotionBut.OnClick.Add(mc.OpenNewExercise);
         var delete = UiKit.Button(bar, "DeleteExerciseButton", B, 36, ButtonStyle.Danger, Theme.BodySize - 4);
         delete.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
-        delete.OnClick.Add(() => mc.places[PlaceDeleteExercise]?.SetActive(true));
+        delete.OnClick.Add(() => mc.Open(Place.DeleteExercise));
         // drawn over the create button while an exercise of the user's own is chosen
         var show = bar.AddComponent<ShowWhile>();
         show.Target = delete.GameObject;
@@ -178,7 +170,7 @@ public static class CatalogueScreens
     static void BuildNewExercisePopup(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "NewExercisePopup", 780, out var overlay);
-        mc.places[PlaceNewExercise] = overlay;
+        mc.places[Place.NewExercise] = overlay;
         UiKit.DialogTitle(card, 24, Theme.Accent);
         var info = UiKit.PlainLabel(card, "Info", "", Theme.BodySize - 4, Theme.Text, HAlign.Center);
         info.GameObject.Rect.TopBand(150, 170, 60, 60);
@@ -188,93 +180,21 @@ public static class CatalogueScreens
         var (cancel, add) = UiKit.Answers(card, "CancelButton", 14, "AddNEBut", 31);
         mc.AddNEBut = add;
         UiKit.SubmitWith(mc.NewExerciseInput, add);
-        void Close()
-        {
-            mc.NewExerciseInput!.SetTextWithoutNotify("");
-            overlay.SetActive(false);
-        }
-        cancel.OnClick.Add(Close);
-        mc.exitButtons[ExitNewExercise] = cancel;
-        mc.AddNEBut.OnClick.Add(() =>
-        {
-            if (mc.CreateCustomMotion(mc.NewExerciseInput!)) Close();
-            else info.Text = AppTexts.Get(AppTexts.SaveFailed);
-        });
+        cancel.OnClick.Add(mc.CloseNewExercise);
+        mc.exitButtons[Exit.NewExercise] = cancel;
+        mc.AddNEBut.OnClick.Add(mc.AddNewExercise);
     }
 
     static void BuildDeletePopup(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "DeleteExercisePopup", 640, out var overlay);
-        mc.places[PlaceDeleteExercise] = overlay;
+        mc.places[Place.DeleteExercise] = overlay;
         UiKit.DialogTitle(card, 25, Theme.Danger);
         var text = UiKit.Label(card, "Question", MT, 25, Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(150, 260, 60, 60);
         var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
         no.OnClick.Add(() => overlay.SetActive(false));
-        mc.exitButtons[ExitDeleteExercise] = no;
-        yes.OnClick.Add(() =>
-        {
-            mc.DeleteCustomMotion();
-            Global.SelectedMotionCustom = false;
-            mc.ResetMotion();
-            mc.HideImages();
-            overlay.SetActive(false);
-        });
-    }
-}
-
-/// <summary>Makes the body figure large on the group step and small above the exercise list.</summary>
-public sealed class FigureFrame : Component
-{
-    public GameObject? GroupStep;
-
-    protected override void LateUpdate()
-    {
-        bool big = GroupStep != null && GroupStep.ActiveSelf;
-        GameObject.Rect.Fill(0, Theme.HeaderHeight + 10, 0, big ? 230 : 1920 - 800);
-    }
-}
-
-/// <summary>Keeps an object on the same rectangle as another one (an overlay that follows the figure).</summary>
-public sealed class FollowRect : Component
-{
-    public GameObject? Target;
-
-    protected override void LateUpdate()
-    {
-        if (Target != null) GameObject.Rect.CopyFrom(Target.Rect);
-    }
-}
-
-/// <summary>Places a widget centred on a point of a polygon image's design space.</summary>
-public sealed class AnchorOnFigure : Component
-{
-    public PolygonImage? Figure;
-    public Vector2 Point;
-    public float Width, Height;
-
-    public void Set(PolygonImage figure, Vector2 point, float w, float h) { Figure = figure; Point = point; Width = w; Height = h; }
-
-    protected override void LateUpdate()
-    {
-        if (Figure == null || GameObject.Parent == null) return;
-        var c = Figure.ToCanvas(Point);
-        var parent = GameObject.Parent.Rect.Computed;
-        float x = Math.Clamp(c.X - parent.X - Width / 2, 8, Math.Max(8, parent.W - Width - 8));
-        GameObject.Rect.Place(x, c.Y - parent.Y - Height / 2, Width, Height);
-    }
-}
-
-/// <summary>Shows a target object only while a condition holds, checked every frame from an object that stays shown.</summary>
-public sealed class ShowWhile : Component
-{
-    public GameObject? Target;
-    public Func<bool>? Condition;
-
-    protected override void LateUpdate()
-    {
-        if (Target == null || Condition == null) return;
-        bool want = Condition();
-        if (Target.ActiveSelf != want) Target.SetActive(want);
+        mc.exitButtons[Exit.DeleteExercise] = no;
+        yes.OnClick.Add(mc.ConfirmDeleteCustomMotion);
     }
 }

@@ -9,19 +9,6 @@ namespace Kelvano.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "menu";
-    public const int Index = 0;
-
-    // positions of close buttons in the back key's order (lower first)
-    public const int ExitHint = 0, ExitSaveDialog = 1, ExitNotice = 2, ExitLanguage = 3, ExitDeleteConfirm = 4;
-    public const int ExitSavePopup = 7, ExitExportPopup = 8, ExitRowEditor = 9, ExitCalcResult = 11, ExitCalcData = 12;
-    public const int ExitTemplateChoice = 14, ExitLoadList = 15, ExitJournalTable = 16, ExitJournalList = 17;
-    public const int ExitTrainingFake = 18, ExitProgramFake = 19, ExitSettings = 20, ExitTraining = 21, ExitAbout = 22;
-    public const int ExitExercises = 23, ExitGroups = 24, ExitProgram = 25, ExitPrograms = 26;
-
-    // panels of the menu without a fixed number elsewhere
-    public const int PlacePrograms = 13, PlaceSettings = 18, PlaceAbout = 19;
-
     static string B => nameof(DescriptionText.buttonText);
     static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
@@ -41,16 +28,20 @@ public static class MenuScene
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
-        mc.places = new GameObject?[32];
-        mc.exitButtons = new Button?[40];
+        mc.places = new GameObject?[Place.Count];
+        mc.exitButtons = new Button?[Exit.Count];
 
         var templates = canvas.AddChild("Templates");
         templates.SetActive(false);
 
         BuildMainMenu(canvas, mc);
         BuildCatalogueShell(canvas, mc);
-        CatalogueScreens.Build(canvas, mc.places[1]!, mc, templates);
-        ProgramScreens.Build(canvas, mc, templates);
+        CatalogueScreens.Build(canvas, mc.places[Place.Catalogue]!, mc, templates);
+        ProgramScreens.Build(canvas, mc);
+        ProgramTableScreen.Build(canvas, mc, templates);
+        ProgramFileScreens.Build(canvas, mc);
+        JournalScreens.Build(canvas, mc);
+        CalculatorScreens.Build(canvas, mc);
         BuildTrainingTable(canvas, mc);
         BuildSettings(canvas, mc);
         BuildAbout(canvas, mc);
@@ -60,18 +51,10 @@ public static class MenuScene
         BuildLanguageChoice(canvas, mc);
     }
 
-    /// <summary>Goes from one place to another: hides the one, shows the other, names the new place.</summary>
-    internal static void Go(MenuController mc, int from, int to, string place)
-    {
-        mc.places[from]?.SetActive(false);
-        mc.places[to]?.SetActive(true);
-        mc.SetCurPlace(place);
-    }
-
     static void BuildMainMenu(GameObject canvas, MenuController mc)
     {
         var p = UiKit.Panel(canvas, "MainMenuPanel", active: true);
-        mc.places[0] = p;
+        mc.places[Place.Main] = p;
 
         var hero = p.AddChild("Hero");
         hero.Rect.TopBand(150, 560, Theme.Margin, Theme.Margin);
@@ -96,21 +79,10 @@ public static class MenuScene
         var exit = UiKit.Button(list, "ExitButton", B, 4, ButtonStyle.Ghost);
         exit.GameObject.Rect.TopBand(0, 120);
 
-        lib.OnClick.Add(() =>
-        {
-            // the catalogue starts with nothing chosen, whatever the tables chose before
-            mc.ResetGroup();
-            mc.ResetMotion();
-            Global.SelectedMotionCustom = false;
-            Global.SelectedButtonName = "";
-            Go(mc, 0, 1, MenuController.PlaceGroups);
-            mc.places[6]?.SetActive(true);
-            mc.places[3]?.SetActive(false);
-            mc.HideImages();
-        });
-        programs.OnClick.Add(() => Go(mc, 0, PlacePrograms, "Programs"));
-        settings.OnClick.Add(() => Go(mc, 0, PlaceSettings, "Settings"));
-        about.OnClick.Add(() => Go(mc, 0, PlaceAbout, "About"));
+        lib.OnClick.Add(mc.OpenLibrary);
+        programs.OnClick.Add(() => mc.Go(Place.Main, Place.Programs, PlaceName.Programs));
+        settings.OnClick.Add(() => mc.Go(Place.Main, Place.Settings, PlaceName.Settings));
+        about.OnClick.Add(() => mc.Go(Place.Main, Place.About, PlaceName.About));
         exit.OnClick.Add(mc.AppQuit);
 
         mc.versionInfo = UiKit.PlainLabel(p, "Version", "", Theme.SmallSize - 4, Theme.TextMuted, HAlign.Center);
@@ -120,57 +92,28 @@ public static class MenuScene
     static void BuildCatalogueShell(GameObject canvas, MenuController mc)
     {
         var cat = UiKit.Panel(canvas, "Catalogue");
-        mc.places[1] = cat;
+        mc.places[Place.Catalogue] = cat;
 
-        var groups = UiKit.Panel(cat, "GroupStep", active: true);
-        mc.places[6] = groups;
-        var (_, gBack) = UiKit.Header(groups, MN, 4);
+        var (groups, _) = Screen(cat, mc, "GroupStep", Place.Groups, 4, Exit.Groups, mc.LeaveLibrary, active: true);
         var groupArea = groups.AddChild("GroupArea");
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        gBack!.OnClick.Add(() => { mc.HideImages(); Go(mc, 1, 0, "MainMenu"); mc.ResetGroup(); });
-        mc.exitButtons[ExitGroups] = gBack;
-        mc.nextBut.OnClick.Add(() =>
-        {
-            groups.SetActive(false);
-            mc.places[3]?.SetActive(true);
-            mc.SetCurPlace(MenuController.PlaceCatalogue);
-            mc.SortMotions(Global.SelectedButtonName);
-            mc.places[3]?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
-        });
+        mc.nextBut.OnClick.Add(mc.ShowGroupExercises);
 
-        var exercises = UiKit.Panel(cat, "ExerciseStep");
-        mc.places[3] = exercises;
-        var (_, eBack) = UiKit.Header(exercises, MN, 5);
+        var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, 5, Exit.Exercises, mc.BackToGroups);
         var exerciseArea = exercises.AddChild("ExerciseArea");
         exerciseArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, 12, ButtonStyle.Primary);
         mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        eBack!.OnClick.Add(() =>
-        {
-            exercises.SetActive(false);
-            groups.SetActive(true);
-            mc.SetCurPlace(MenuController.PlaceGroups);
-            mc.ResetMotion();
-            Global.SelectedMotionCustom = false;
-            // the group stays chosen: light it again
-            foreach (var g in mc.groupBut)
-                if (g?.GetComponent<MusculeController>() is { } m && m.group_name == Global.SelectedGroup) m.ShowImages();
-        });
-        mc.exitButtons[ExitExercises] = eBack;
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
     }
 
     static void BuildTrainingTable(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.Panel(canvas, "TrainingTable");
-        mc.places[9] = p;
-        var (_, back) = UiKit.Header(p, MN, 16);
-        back!.OnClick.Add(() => { mc.ResetProgramChanged(); Go(mc, 9, PlacePrograms, "Programs"); });
-        mc.exitButtons[ExitTraining] = back;
+        var (p, back) = Screen(canvas, mc, "TrainingTable", Place.TrainingTable, 16, Exit.Training, mc.LeaveTrainingTable);
         mc.exitButTTFake = FakeClose(back, mc);
-        mc.exitButtons[ExitTrainingFake] = mc.exitButTTFake;
+        mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
     }
 
     /// <summary>The substitute close button: it sits over the real one and asks to save first.</summary>
@@ -183,25 +126,32 @@ public static class MenuScene
         var img = dot.AddComponent<Image>();
         img.Color = Theme.Accent;
         img.Radius = 11;
-        fake.OnClick.Add(() => mc.places[4]?.SetActive(true));
+        fake.OnClick.Add(() => mc.Open(Place.SaveChanges));
         fake.GameObject.SetActive(false);
         return fake;
     }
 
-    /// <summary>A place opened from the main menu: its panel, titled, with a back button to the menu.</summary>
-    internal static GameObject MenuPlace(GameObject canvas, MenuController mc, string name, int index, int titleId, int exit)
+    /// <summary>
+    /// A place of the menu: its panel, titled, with a back button that runs <paramref name="onBack"/> and
+    /// that the back key presses at position <paramref name="exit"/>.
+    /// </summary>
+    internal static (GameObject panel, Button back) Screen(GameObject parent, MenuController mc, string name, int place, int titleId, int exit, Action onBack, bool active = false)
     {
-        var p = UiKit.Panel(canvas, name);
-        mc.places[index] = p;
+        var p = UiKit.Panel(parent, name, active: active);
+        mc.places[place] = p;
         var (_, back) = UiKit.Header(p, MN, titleId);
-        back!.OnClick.Add(() => Go(mc, index, 0, "MainMenu"));
+        back!.OnClick.Add(onBack);
         mc.exitButtons[exit] = back;
-        return p;
+        return (p, back);
     }
+
+    /// <summary>A place opened from the main menu, whose back button returns to it.</summary>
+    internal static GameObject MenuPlace(GameObject canvas, MenuController mc, string name, int index, int titleId, int exit) =>
+        Screen(canvas, mc, name, index, titleId, exit, () => mc.Go(index, Place.Main, PlaceName.MainMenu)).panel;
 
     static void BuildSettings(GameObject canvas, MenuController mc)
     {
-        var p = MenuPlace(canvas, mc, "SettingsPanel", PlaceSettings, 2, ExitSettings);
+        var p = MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, 2, Exit.Settings);
 
         var list = p.AddChild("Settings");
         list.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
@@ -222,7 +172,7 @@ public static class MenuScene
 
     static void BuildAbout(GameObject canvas, MenuController mc)
     {
-        var p = MenuPlace(canvas, mc, "AboutPanel", PlaceAbout, 3, ExitAbout);
+        var p = MenuPlace(canvas, mc, "AboutPanel", Place.About, 3, Exit.About);
         var logo = p.AddChild("Logo");
         logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, Theme.HeaderHeight + 120, 520, 200);
         logo.AddComponent<BarbellLogo>();
@@ -238,7 +188,7 @@ public static class MenuScene
     static void BuildSaveDialog(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "SaveChangesDialog", 520, out var overlay);
-        mc.places[4] = overlay;
+        mc.places[Place.SaveChanges] = overlay;
         var text = UiKit.Label(card, "Question", MT, 8, Theme.TitleSize - 4, Theme.Text, HAlign.Center);
         text.Bold = true;
         text.GameObject.Rect.TopBand(70, 180, 60, 60);
@@ -246,33 +196,27 @@ public static class MenuScene
         var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
         close.OnClick.Add(() => overlay.SetActive(false));
-        mc.exitButtons[ExitSaveDialog] = close;
-        yes.OnClick.Add(() => { overlay.SetActive(false); mc.ExitNext(); mc.CheckSaveType(); });
-        no.OnClick.Add(() =>
-        {
-            overlay.SetActive(false);
-            mc.ResetProgramChanged();
-            int exit = Global.CurPlace is MenuController.PlaceTraining or MenuController.PlaceTrainingNote ? ExitTraining : ExitProgram;
-            mc.exitButtons[exit]?.Press();
-        });
+        mc.exitButtons[Exit.SaveDialog] = close;
+        yes.OnClick.Add(mc.SaveChangesAccepted);
+        no.OnClick.Add(mc.SaveChangesDeclined);
     }
 
     static void BuildNotice(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "CustomDemoNotice", 460, out var overlay);
-        mc.places[16] = overlay;
+        mc.places[Place.CustomDemoNotice] = overlay;
         var text = UiKit.Label(card, "NoticeText", MT, 22, Theme.BodySize, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(60, 200, 60, 60);
         var ok = UiKit.Button(card, "CloseButton", B, 10, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
         ok.OnClick.Add(() => overlay.SetActive(false));
-        mc.exitButtons[ExitNotice] = ok;
+        mc.exitButtons[Exit.Notice] = ok;
     }
 
     static void BuildHints(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "HintOverlay", 1500, out var overlay, 960);
-        mc.places[17] = overlay;
+        mc.places[Place.Hint] = overlay;
         var title = UiKit.Label(card, "HintTitle", MN, 18, Theme.TitleSize, Theme.Accent, HAlign.Center);
         title.Bold = true;
         title.GameObject.Rect.TopBand(40, 90);
@@ -292,13 +236,13 @@ public static class MenuScene
         var ok = UiKit.Button(card, "CloseButton", B, 10, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 220, 220);
         ok.OnClick.Add(() => overlay.SetActive(false));
-        mc.exitButtons[ExitHint] = ok;
+        mc.exitButtons[Exit.Hint] = ok;
     }
 
     static void BuildLanguageChoice(GameObject canvas, MenuController mc)
     {
         var card = UiKit.Dialog(canvas, "LanguageChoice", 640, out var overlay);
-        mc.places[14] = overlay;
+        mc.places[Place.Language] = overlay;
         var globe = UiKit.PlainLabel(card, "Greeting", "Kelvano", Theme.TitleSize, Theme.Accent, HAlign.Center);
         globe.Bold = true;
         globe.GameObject.Rect.TopBand(40, 90);
@@ -308,30 +252,6 @@ public static class MenuScene
         d.GameObject.Rect.TopBand(240, 120, 80, 80);
         var ok = UiKit.Button(card, "SelectButton", B, 13, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
-        ok.OnClick.Add(() =>
-        {
-            mc.GameObject.GetComponent<DescriptionText>()?.SetLangFirstTime(d);
-            overlay.SetActive(false);
-        });
-    }
-}
-
-/// <summary>The app's mark: a barbell drawn from rounded bars.</summary>
-public sealed class BarbellLogo : Component, IDrawable
-{
-    public void Draw(UiDrawContext ctx)
-    {
-        var r = GameObject.Rect.Computed;
-        float cx = r.X + r.W / 2, cy = r.Y + r.H / 2, s = r.H / 200f;
-        ctx.Rect(new RectF(r.X + 20 * s, cy - 9 * s, r.W - 40 * s, 18 * s), Theme.TextMuted, 9 * s);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            float x0 = cx + side * 150 * s;
-            ctx.Rect(new RectF(x0 - 18 * s, cy - 90 * s, 36 * s, 180 * s), Theme.Accent, 14 * s);
-            float x1 = cx + side * 196 * s;
-            ctx.Rect(new RectF(x1 - 16 * s, cy - 62 * s, 32 * s, 124 * s), Theme.AccentPressed, 12 * s);
-            float x2 = cx + side * 104 * s;
-            ctx.Rect(new RectF(x2 - 8 * s, cy - 26 * s, 16 * s, 52 * s), Theme.Text, 6 * s);
-        }
+        ok.OnClick.Add(() => mc.ChooseFirstLanguage(d));
     }
 }

@@ -7,8 +7,8 @@ public static class SceneRegistry
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(SceneNames.Menu, MenuScene.Index, MenuScene.Build);
+        scenes.Register(SceneNames.Menu, SceneNames.MenuNumber, MenuScene.Build);
         scenes.Register(SceneNames.Loading, -1, LoadingScene.Build);
-        scenes.Register(SceneNames.Demo, 2, DemoScene.Build);
+        scenes.Register(SceneNames.Demo, SceneNames.DemoNumber, DemoScene.Build);
     }
 }

@@ -3,35 +3,6 @@ using Kelvano.Engine;
 
 namespace Kelvano.Scenes;
 
-/// <summary>The app's one look: colours, sizes and corner radii of every screen.</summary>
-public static class Theme
-{
-    public static readonly Color Background = Color.Hex("#12151C");
-    public static readonly Color Surface = Color.Hex("#1B2130");
-    public static readonly Color Card = Color.Hex("#242B3D");
-    public static readonly Color CardHover = Color.Hex("#2E3750");
-    public static readonly Color CardPressed = Color.Hex("#1D2333");
-    public static readonly Color Accent = Color.Hex("#FF6B3D");
-    public static readonly Color AccentHover = Color.Hex("#FF8257");
-    public static readonly Color AccentPressed = Color.Hex("#D9542B");
-    public static readonly Color Blue = Color.Hex("#3D9BFF");
-    public static readonly Color Disabled = Color.Hex("#2A2F3B");
-    public static readonly Color Text = Color.Hex("#F2F4F8");
-    public static readonly Color TextMuted = Color.Hex("#9AA3B5");
-    public static readonly Color TextDisabled = Color.Hex("#6B7282");
-    public static readonly Color Scrim = new(6, 8, 12, 200);
-    public static readonly Color Danger = Color.Hex("#E5484D");
-
-    public const float Margin = 48;
-    public const float HeaderHeight = 170;
-    public const float ButtonHeight = 140;
-    public const float Radius = 28;
-    public const float TitleSize = 56;
-    public const float BodySize = 42;
-    public const float ButtonTextSize = 46;
-    public const float SmallSize = 34;
-}
-
 public enum ButtonStyle { Primary, Secondary, Ghost, Danger }
 
 /// <summary>Builders for the widgets every screen is made of.</summary>
@@ -230,4 +201,55 @@ public static class UiKit
         return title;
     }
 
+    /// <summary>A popup asking for a name (saving, exporting): its confirm button runs on Enter too.</summary>
+    public static NamePopup NameDialog(GameObject canvas, string name, int titleId, int promptId, string errorName, string confirmName, int confirmText)
+    {
+        var card = UiKit.Dialog(canvas, name, 700, out var overlay);
+        var prompt = UiKit.Label(card, "Prompt", nameof(DescriptionText.menuText), promptId, Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        prompt.GameObject.Rect.TopBand(130, 170, 60, 60);
+        var alert = UiKit.Label(card, "Alert", nameof(DescriptionText.menuText), 16, Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        alert.GameObject.Rect.TopBand(130, 170, 60, 60);
+        alert.GameObject.SetActive(false);
+        var error = UiKit.PlainLabel(card, errorName, "", Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        error.GameObject.Rect.CopyFrom(alert.GameObject.Rect);
+        error.GameObject.SetActive(false);
+        UiKit.DialogTitle(card, titleId, Theme.Accent);
+        var input = UiKit.Input(card, "NameInput");
+        input.GameObject.Rect.TopBand(330, 120, 60, 60);
+        input.CharacterLimit = 80;
+        var (cancel, confirm) = UiKit.Answers(card, "CancelButton", 14, confirmName, confirmText);
+        UiKit.SubmitWith(input, confirm);
+        return new NamePopup(overlay, prompt, alert, input, cancel, confirm);
+    }
+
+    /// <summary>A list entry: its name as a button (child 0) and a delete control.</summary>
+    public static GameObject ListEntry(GameObject parent, string name, Action<GameObject> onDelete)
+    {
+        var entry = parent.AddChild(name);
+        entry.Rect.TopBand(0, 130);
+        var open = UiKit.PlainButton(entry, "Open", "", ButtonStyle.Secondary, Theme.BodySize - 2);
+        open.GameObject.Rect.Fill(0, 0, 130, 0);
+        open.TargetLabel!.HAlign = HAlign.Left;
+        open.TargetLabel.Bold = false;
+        open.TargetLabel.GameObject.Rect.Fill(36, 6, 36, 6);
+        var del = UiKit.IconButton(entry, "Delete", "✕", 48);
+        del.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), 0, 0, 120, 120);
+        del.OnClick.Add(entry, onDelete);
+        entry.SetActive(false);
+        return entry;
+    }
+
+    public static GameObject ListPanel(GameObject canvas, string name, int titleId, int hintId, out GameObject content, out GameObject hint, out Button back)
+    {
+        var p = UiKit.Panel(canvas, name);
+        var (_, b) = UiKit.Header(p, titleId >= 0 ? nameof(DescriptionText.menuNameText) : "", Math.Max(0, titleId));
+        back = b!;
+        var scroll = UiKit.ScrollList(p, "List", spacing: 20, pad: 20);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 40);
+        content = scroll.GetComponent<ScrollView>()!.Content!;
+        var h = UiKit.Label(p, "EmptyHint", nameof(DescriptionText.hintText), hintId, Theme.BodySize - 2, Theme.TextMuted, HAlign.Center);
+        h.GameObject.Rect.TopBand(Theme.HeaderHeight + 200, 400, Theme.Margin * 2, Theme.Margin * 2);
+        hint = h.GameObject;
+        return p;
+    }
 }

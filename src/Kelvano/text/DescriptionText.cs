@@ -55,7 +55,7 @@ public sealed class DescriptionText : Component
             MC = main.GetComponent<MenuController>();
             if (MC != null && !Prefs.HasKey("Language"))
             {
-                var p = MC.places.Length > 14 ? MC.places[14] : null;
+                var p = MC.places.Length > Place.Language ? MC.places[Place.Language] : null;
                 p?.SetActive(true);
             }
         }
@@ -101,71 +101,5 @@ public sealed class DescriptionText : Component
         hintText = (string[])t.hintText.Clone();
         notificationText = (string[])t.notificationText.Clone();
         statsText = (string[])t.statsText.Clone();
-    }
-}
-
-/// <summary>The texts of one language as shipped inside the app.</summary>
-public sealed class LanguageTexts
-{
-    public string[] motionText = Array.Empty<string>();
-    public string[] dietTitle = Array.Empty<string>();
-    public string[] dietText = Array.Empty<string>();
-    public string[] buttonText = Array.Empty<string>();
-    public string[] motionNameText = Array.Empty<string>();
-    public string[] groupNameText = Array.Empty<string>();
-    public string[] menuNameText = Array.Empty<string>();
-    public string[] menuText = Array.Empty<string>();
-    public string[] tableText = Array.Empty<string>();
-    public string[] hintText = Array.Empty<string>();
-    public string[] notificationText = Array.Empty<string>();
-    public string[] statsText = Array.Empty<string>();
-    public string[][] dropdownList = Array.Empty<string[]>();
-
-    public IEnumerable<(string name, string[] table)> Tables()
-    {
-        yield return (nameof(motionText), motionText);
-        yield return (nameof(dietTitle), dietTitle);
-        yield return (nameof(dietText), dietText);
-        yield return (nameof(buttonText), buttonText);
-        yield return (nameof(motionNameText), motionNameText);
-        yield return (nameof(groupNameText), groupNameText);
-        yield return (nameof(menuNameText), menuNameText);
-        yield return (nameof(menuText), menuText);
-        yield return (nameof(tableText), tableText);
-        yield return (nameof(hintText), hintText);
-        yield return (nameof(notificationText), notificationText);
-        yield return (nameof(statsText), statsText);
-    }
-
-    /// <summary>Every character the language's tables use.</summary>
-    public IEnumerable<int> Characters()
-    {
-        var set = new HashSet<int>();
-        foreach (var (_, table) in Tables()) foreach (var s in table) foreach (var r in RichText.Plain(s).EnumerateRunes()) set.Add(r.Value);
-        foreach (var l in dropdownList) foreach (var s in l) foreach (var r in s.EnumerateRunes()) set.Add(r.Value);
-        return set;
-    }
-}
-
-/// <summary>Reads the shipped texts of each language once, on first use.</summary>
-public static class TextStore
-{
-    static readonly LanguageTexts?[] cache = new LanguageTexts?[3];
-    static readonly string[] codes = { "ru", "en", "zh" };
-
-    public static LanguageTexts For(int lang)
-    {
-        lock (cache)
-        {
-            return cache[lang] ??= Read(codes[lang]);
-        }
-    }
-
-    static LanguageTexts Read(string code)
-    {
-        using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream("text/" + code + ".json")
-            ?? throw new InvalidOperationException("The texts of " + code + " are missing from the app.");
-        var opts = new JsonSerializerOptions { IncludeFields = true };
-        return JsonSerializer.Deserialize<LanguageTexts>(s, opts) ?? throw new InvalidOperationException("The texts of " + code + " are empty.");
     }
 }

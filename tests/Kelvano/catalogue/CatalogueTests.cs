@@ -41,7 +41,7 @@ public class CatalogueTests
     {
         using var h = English();
         var mc = h.Menu;
-        mc.SetCurPlace(MenuController.PlaceCatalogue);
+        mc.SetCurPlace(PlaceName.Catalogue);
         Global.SelectedGroup = group;
         mc.SortMotions("");
         int expected = group == "all" ? 103 : ExerciseAnatomy.All.Count(e => e.Group == group);
@@ -97,7 +97,7 @@ public class CatalogueTests
     {
         using var h = English();
         var mc = h.Menu;
-        mc.SetCurPlace(MenuController.PlaceCatalogue);
+        mc.SetCurPlace(PlaceName.Catalogue);
         Global.SelectedGroup = "all";
         var name = mc.motionBut[7]!.Name;
         mc.SortMotions(name + "(Clone)");
@@ -149,7 +149,7 @@ public class RowEditorListTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         var mc = h.Menu;
-        mc.SetCurPlace(MenuController.PlaceCreateMotion);
+        mc.SetCurPlace(PlaceName.CreateMotion);
         Global.SelectedGroup = "all";
         mc.SortMotions2("");
         Assert.Equal(103, mc.motionBut2.Count(b => b!.ActiveSelf));
@@ -178,7 +178,7 @@ public class RowEditorListTests
         Assert.Equal(0, mc.MotionGroupsDropSort.Value);
 
         // outside the popups every button is shown, the height is not counted
-        mc.SetCurPlace(MenuController.PlaceProgram);
+        mc.SetCurPlace(PlaceName.Program);
         mc.SortMotions2("");
         Assert.Equal(103, mc.motionBut2.Count(b => b!.ActiveSelf));
     }
@@ -188,8 +188,8 @@ public class RowEditorListTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         var mc = h.Menu;
-        mc.places[22]!.SetActive(true);
-        mc.SetCurPlace(MenuController.PlaceChange);
+        mc.places[Place.RowEditor]!.SetActive(true);
+        mc.SetCurPlace(PlaceName.Change);
         Global.SelectedGroup = "chest";
         mc.SortMotions2("");
         var b = mc.motionBut2[20]!;
@@ -205,7 +205,7 @@ public class RowEditorListTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         var mc = h.Menu;
-        mc.SetCurPlace(MenuController.PlaceProgram);
+        mc.SetCurPlace(PlaceName.Program);
         Global.SelectedMotionCustom = true;
         Global.SelectedMotionIndex = 5;
         mc.LoadDemo();

@@ -152,7 +152,7 @@ public class CustomExerciseTests : IDisposable
         Assert.False(h.Menu.AddNEBut!.Interactable);
         h.Driver.Type("NewExerciseInput", "x");
         Assert.True(h.Menu.AddNEBut.Interactable);
-        h.Menu.SetCurPlace(MenuController.PlaceCatalogue);
+        h.Menu.SetCurPlace(PlaceName.Catalogue);
         Global.SelectedGroup = "all";
         h.Menu.SortMotions("");
         Assert.False(h.Menu.CreateMotionBut!.GameObject.ActiveSelf);
@@ -202,7 +202,7 @@ public class CatalogueEntryTests : IDisposable
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         var mc = h.Menu;
-        mc.SetCurPlace(MenuController.PlaceChange);
+        mc.SetCurPlace(PlaceName.Change);
         Global.SelectedGroup = "";
         mc.SortMotions2("");
         Assert.False(mc.CreateMotionBut2!.GameObject.ActiveSelf);

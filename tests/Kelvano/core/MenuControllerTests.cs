@@ -55,7 +55,7 @@ public class MenuControllerTests
         Assert.True(h.Driver.IsShown("MainMenuPanel"));
 
         h.Driver.Click("LibraryButton");
-        Assert.Equal(MenuController.PlaceGroups, Global.CurPlace);
+        Assert.Equal(PlaceName.Groups, Global.CurPlace);
         Assert.True(h.Driver.IsShown("GroupStep"));
         Assert.Contains(h.LogLines, l => l == "Текущее местоположение изменено на BaseControl");
         h.Driver.Key(Key.Escape);
@@ -117,15 +117,15 @@ public class MenuControllerTests
     }
 
     [Theory]
-    [InlineData(false, MenuController.PlaceProgram, true)]
-    [InlineData(true, MenuController.PlaceProgram, false)]
-    [InlineData(true, MenuController.PlaceTraining, false)]
+    [InlineData(false, PlaceName.Program, true)]
+    [InlineData(true, PlaceName.Program, false)]
+    [InlineData(true, PlaceName.Training, false)]
     public void CheckExitNextLeavesOnlyWhenAsked(bool exitNext, string place, bool tableStillShown)
     {
         using var h = English();
         var mc = h.Menu;
-        int panel = place == MenuController.PlaceProgram ? 2 : 9;
-        mc.places[0]!.SetActive(false);
+        int panel = place == PlaceName.Program ? Place.ProgramTable : Place.TrainingTable;
+        mc.places[Place.Main]!.SetActive(false);
         mc.places[panel]!.SetActive(true);
         mc.SetCurPlace(place);
         mc.ProgramChanged();
@@ -157,7 +157,7 @@ public class MenuControllerTests
         Assert.False(h.Driver.IsShown("HintOverlay"));
         // a number without a hint object shows nothing
         mc.ShowHint(99);
-        Assert.False(mc.places[17]!.ActiveSelf);
+        Assert.False(mc.places[Place.Hint]!.ActiveSelf);
     }
 
     [Fact]
@@ -165,7 +165,7 @@ public class MenuControllerTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 1), () =>
         {
-            Global.CurPlace = MenuController.PlaceProgram;
+            Global.CurPlace = PlaceName.Program;
             Global.ProgramChanged = true;
         });
         Assert.True(h.Driver.IsShown("ProgramTable"));
@@ -178,7 +178,7 @@ public class MenuControllerTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 1), () =>
         {
-            Global.CurPlace = MenuController.PlaceCatalogue;
+            Global.CurPlace = PlaceName.Catalogue;
             Global.SelectedMotionIndex = 7;
             Global.SelectedGroup = "spine";
         });

@@ -39,7 +39,7 @@ public class ExportTests
         Program(h);
         Export(h, "Spring");
         Assert.False(h.Driver.IsShown("ExportPopup"));
-        Assert.Equal(MenuController.PlaceProgram, Global.CurPlace);
+        Assert.Equal(PlaceName.Program, Global.CurPlace);
         Assert.Equal("", Global.ExportFileName);
         var copy = new XmlDocument();
         copy.Load(Data(h) + "Spring.xml");

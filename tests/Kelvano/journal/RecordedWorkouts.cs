@@ -82,7 +82,7 @@ public sealed class RecordedWorkouts : IDisposable
         w.WriteEndElement();
     }
 
-    void WriteList() => SafeXml.Save(ProgramFile.NewList(listed.ToArray()), Folder + "Plan_" + program + ".xml");
+    void WriteList() => SafeXml.Save(ListFile.New(listed.ToArray()), Folder + "Plan_" + program + ".xml");
 
     public void Dispose()
     {

@@ -105,8 +105,8 @@ public class ProgramFileTests : IDisposable
     [InlineData(180.25f, "180.25")]
     public void NumbersAreWrittenPlainly(float v, string text)
     {
-        Assert.Equal(text, ProgramFile.Number(v));
-        Assert.True(ProgramFile.TryNumber(text, out var back));
+        Assert.Equal(text, ProgramDocument.Number(v));
+        Assert.True(ProgramDocument.TryNumber(text, out var back));
         Assert.Equal(v, back);
     }
 
@@ -159,8 +159,8 @@ public class ProgramFileTests : IDisposable
             "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Push day\" /><node id=\"18\" set=\"4\" repeat=\"8\" load=\"90\" pause=\"120\" /><node id=\"3\" set=\"3\" repeat=\"5\" load=\"100\" pause=\"180\" />" +
             "<split text_id_1=\"5\" split_id=\"1\" text_id_2=\"6\" text=\"ignored\" /><node id=\"7c\" set=\"3\" repeat=\"12\" load=\"70\" pause=\"60\" /></program>"));
         h.Driver.Click("ProgramsButton");
-        h.Menu.SetCurPlace(MenuController.PlaceProgram);
-        h.Menu.places[2]!.SetActive(true);
+        h.Menu.SetCurPlace(PlaceName.Program);
+        h.Menu.places[Place.ProgramTable]!.SetActive(true);
         h.Menu.LoadXml("P");
         h.Driver.Step(2);
         var rows = h.Menu.TableRows();
@@ -194,7 +194,7 @@ public class ProgramFileTests : IDisposable
             File.WriteAllText(dir + "Odd.xml", "<program><node id=\"1\" set=\"1\" repeat=\"1\" load=\"1\" pause=\"1\" /><split text_id_1=\"x\" split_id=\"0\" text_id_2=\"0\" text=\"\" />" +
                 "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Ok\" /><node id=\"2\" set=\"one\" repeat=\"1\" load=\"1\" pause=\"1\" /><node id=\"2\" set=\"2\" repeat=\"1\" load=\"1\" pause=\"1\" /></program>");
         });
-        h.Menu.places[2]!.SetActive(true);
+        h.Menu.places[Place.ProgramTable]!.SetActive(true);
         h.Menu.LoadXml("Bad");
         Assert.Contains(h.LogLines, l => l.StartsWith("Файл Bad повреждён"));
         Assert.True(File.Exists(Data(h) + "Bad.xml"));

@@ -33,7 +33,7 @@ public class ProgramTableTests
     {
         var split = day.Children[0];
         h.Driver.Click(split.Find("AddExercise")!);
-        Assert.Equal(MenuController.PlaceCreateMotion, Global.CurPlace);
+        Assert.Equal(PlaceName.CreateMotion, Global.CurPlace);
         foreach (var (name, value) in new[] { ("ChangeSetsInput", sets), ("ChangeRepsInput", reps), ("ChangeLoadInput", load), ("ChangeMinsInput", min), ("ChangeSecsInput", sec) })
             h.Driver.Get<InputField>(name).SetText(value);
         var button = h.Menu.motionBut2[index]!;
@@ -56,7 +56,7 @@ public class ProgramTableTests
         Assert.True(h.Menu.exitButPTFake!.GameObject.ActiveInHierarchy);
 
         var row = AddExercise(h, day, 18, "4", "8", "90", "02", "30");
-        Assert.Equal(MenuController.PlaceProgram, Global.CurPlace);
+        Assert.Equal(PlaceName.Program, Global.CurPlace);
         Assert.Equal((4, 8, 90, 150, 0), (row.setCount, row.repeatCount, row.loadCount, row.pauseCount, row.serialNum));
         Assert.Equal(18, row.Exercise!.index);
         Assert.EndsWith("(Clone)", row.Exercise.Name);
@@ -101,7 +101,7 @@ public class ProgramTableTests
         var row = AddExercise(h, day, 18);
         Global.ProgramChanged = false;
         h.Driver.Click(row.GameObject.Find("EditRow")!);
-        Assert.Equal(MenuController.PlaceChange, Global.CurPlace);
+        Assert.Equal(PlaceName.Change, Global.CurPlace);
         Assert.Equal("3", h.Driver.Text("ChangeSetsInput"));
         Assert.Equal("02", h.Driver.Text("ChangeMinsInput"));
         Assert.Equal(1, h.Menu.MotionGroupsDropSort!.Value); // chest
@@ -162,7 +162,7 @@ public class ProgramTableTests
         int rows = day.Children.Count;
         Global.SelectedSplit = day.Children[0];
         Global.SelectedMotionIndex = 3;
-        h.Menu.SetCurPlace(MenuController.PlaceProgram);
+        h.Menu.SetCurPlace(PlaceName.Program);
         h.Menu.CreateMotion();
         h.Menu.ChangeMotion();
         Assert.Equal(rows, day.Children.Count);
@@ -212,9 +212,9 @@ public class ProgramTableFlowTests
         using var h = ProgramTableTests.English(dir => File.WriteAllText(dir + "P.xml",
             "<program><calorific sex=\"0\" age=\"0\" weight=\"0\" hight=\"0\" lifeStyle=\"0\" target=\"0\" consumption=\"0\" />" +
             "<split text_id_1=\"5\" split_id=\"0\" text_id_2=\"0\" text=\"\" /><node id=\"150\" set=\"7\" repeat=\"1\" load=\"1\" pause=\"1\" /><node id=\"18\" set=\"3\" repeat=\"1\" load=\"1\" pause=\"1\" /></program>"));
-        h.Menu.places[0]!.SetActive(false);
-        h.Menu.places[2]!.SetActive(true);
-        h.Menu.SetCurPlace(MenuController.PlaceProgram);
+        h.Menu.places[Place.Main]!.SetActive(false);
+        h.Menu.places[Place.ProgramTable]!.SetActive(true);
+        h.Menu.SetCurPlace(PlaceName.Program);
         h.Menu.LoadXml("P");
         var rows = h.Menu.TableRows().Where(r => !r.split).ToArray();
         Assert.Null(rows[0].Exercise);

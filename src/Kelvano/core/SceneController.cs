@@ -2,24 +2,6 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>The loading scene: shows its busy indicator and loads the scene numbered <see cref="Global.SceneIndex"/> in the background.</summary>
-public sealed class SceneLoading : Component
-{
-    public GameObject? loadingInfo;
-    public GameObject? loadingIcon;
-    public SceneLoad? async;
-
-    protected override void Start() => StartCoroutine(Load());
-
-    System.Collections.IEnumerator Load()
-    {
-        async = GameObject.Scene!.Manager!.LoadSceneAsync(Global.SceneIndex);
-        loadingIcon?.SetActive(true);
-        loadingInfo?.SetActive(true);
-        yield return null;
-    }
-}
-
 /// <summary>The demonstration scene's controller: set-up for the selected exercise, the back key, the return to the menu.</summary>
 public sealed class SceneController : Component
 {
@@ -50,7 +32,7 @@ public sealed class SceneController : Component
 
     public void LoadMenu()
     {
-        Global.SceneIndex = 0;
+        Global.SceneIndex = SceneNames.MenuNumber;
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Loading);
     }
 }

@@ -1,0 +1,57 @@
+using System.Reflection;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>Sets up the engine for Kelvano and runs it until the user quits.</summary>
+public static class App
+{
+    public static string Version => typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    /// <summary>Opens the stores and the window, registers the scenes and shows the menu.</summary>
+    public static AppRunner Create(AppPaths paths, IBackend backend, int width = 540, int height = 960)
+    {
+        Platform.Version = Version;
+        Platform.DataFolder = paths.DataFolderWithSeparator;
+        Platform.ResetQuit();
+        Prefs.Open(paths.ConfigFolder);
+        backend.Open(width, height, "Kelvano");
+        var runner = new AppRunner(backend);
+        Global.SetFrameRate = backend.SetTargetFps;
+        if (backend is RaylibBackend rb)
+            for (int l = 0; l < 3; l++) rb.RequireCharacters(TextStore.For(l).Characters());
+        Scenes.SceneRegistry.RegisterAll(runner.Scenes);
+        runner.Scenes.Open(SceneNames.Menu);
+        return runner;
+    }
+
+    /// <summary>Presses the first shown button, dropdown or open dropdown's option whose path (as the UI dump writes it) ends with the given name or path.</summary>
+    static void PressByName(AppRunner runner, string name)
+    {
+        var go = UiPath.Find(runner.Scenes.LiveScenes(), name);
+        if (go == null || !UiPath.Press(go)) Log.Write("--press: no shown button or dropdown named " + name);
+    }
+
+    public static int Run(AppPaths paths, CommandLine cl, IBackend backend)
+    {
+        using var runner = Create(paths, backend, cl.Width, cl.Height);
+        runner.UiDumpPath = cl.UiDump;
+        int frame = 0;
+        var presses = new Queue<string>(cl.Press);
+        while (!Platform.QuitRequested && !backend.CloseRequested)
+        {
+            runner.Frame();
+            frame++;
+            if (presses.Count > 0 && frame % 2 == 0) PressByName(runner, presses.Dequeue());
+            if (cl.Screenshot != null && frame >= cl.Frames) break;
+        }
+        if (cl.Screenshot != null)
+        {
+            if (!backend.SaveScreenshot(cl.Screenshot)) Log.Write("The screenshot could not be saved to " + cl.Screenshot);
+            if (cl.UiDump != null) runner.WriteUiDump(cl.UiDump);
+        }
+        // one-time hint marks are kept without a save of their own
+        Prefs.Save();
+        return 0;
+    }
+}

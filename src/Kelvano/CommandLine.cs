@@ -1,0 +1,43 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>The options of the command line.</summary>
+public sealed class CommandLine
+{
+    public string? Screenshot, UiDump, DataDir, ConfigDir;
+    /// <summary>Buttons pressed one after another before the screenshot, by object name or path (for looking at screens).</summary>
+    public List<string> Press = new();
+    public int Frames = 10;
+    public bool Headless, Help;
+    public int Width = 540, Height = 960;
+
+    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless]";
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value.");
+            switch (args[i])
+            {
+                case "--screenshot": c.Screenshot = Next(); break;
+                case "--frames": c.Frames = int.TryParse(Next(), out var f) && f > 0 ? f : throw new ArgumentException("--frames takes a whole number above 0."); break;
+                case "--ui-dump": c.UiDump = Next(); break;
+                case "--data-dir": c.DataDir = Next(); break;
+                case "--config-dir": c.ConfigDir = Next(); break;
+                case "--headless": c.Headless = true; break;
+                case "--press": c.Press.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
+                case "--size":
+                    var parts = Next().Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out c.Width) || !int.TryParse(parts[1], out c.Height) || c.Width < 100 || c.Height < 100)
+                        throw new ArgumentException("--size takes WIDTHxHEIGHT, for example 540x960.");
+                    break;
+                case "-h": case "--help": c.Help = true; break;
+                default: throw new ArgumentException("Unknown option " + args[i]);
+            }
+        }
+        return c;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Kelvano.Engine;
+
+namespace Kelvano.Scenes;
+
+/// <summary>The program table: the template counter, the days and rows with their templates, the toolbar and the row editor.</summary>
+public static class ProgramTableScreen
+{
+    public const float SplitHeight = 120, RowHeight = 210;
+
+    static string B => nameof(DescriptionText.buttonText);
+    static string MN => nameof(DescriptionText.menuNameText);
+    static string MT => nameof(DescriptionText.menuText);
+    static string TT => nameof(DescriptionText.tableText);
+
+    public static void Build(GameObject canvas, MenuController mc, GameObject templates)
+    {
+        BuildTable(canvas, mc, templates);
+        BuildRowEditor(canvas, mc, templates);
+        // every row refers to the row editor's inputs, which exist now
+        var row = mc.motion!.GetComponent<MotionInfo>()!;
+        row.setField = mc.ChangeSetsInput; row.repeatField = mc.ChangeRepsInput; row.loadField = mc.ChangeLoadInput;
+        row.pauseFieldMin = mc.ChangeMinsInput; row.pauseFieldSec = mc.ChangeSecsInput;
+    }
+
+    static void BuildTable(GameObject canvas, MenuController mc, GameObject templates)
+    {
+        var (p, back) = MenuScene.Screen(canvas, mc, "ProgramTable", Place.ProgramTable, 9, Exit.Program, mc.LeaveProgramTable);
+        mc.exitButPTFake = MenuScene.FakeClose(back, mc);
+        mc.exitButtons[Exit.ProgramFake] = mc.exitButPTFake;
+        var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
+        hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
+        hint.OnClick.Add(() => mc.ShowHintAgain(2, 5));
+
+        // the template counter: previous, "1 of 3", next
+        var nav = p.AddChild("PatternNav");
+        nav.Rect.TopBand(Theme.HeaderHeight, 110, 0, 0);
+        nav.AddComponent<Image>().Color = Theme.Surface;
+        mc.textPT = UiKit.PlainLabel(nav, "TextPT", "", Theme.BodySize, Theme.Text, HAlign.Center);
+        mc.textPT.GameObject.Rect.Fill(200, 0, 200, 0);
+        mc.prevButPT = UiKit.IconButton(nav, "PrevPattern", "‹", 80);
+        mc.prevButPT.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 40, 0, 110, 100);
+        mc.nextButPT = UiKit.IconButton(nav, "NextPattern", "›", 80);
+        mc.nextButPT.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -40, 0, 110, 100);
+        mc.prevButPT.OnClick.Add(mc.PrevPattern);
+        mc.nextButPT.OnClick.Add(mc.NextPattern);
+        mc.prevButPT.GameObject.SetActive(false);
+        mc.nextButPT.GameObject.SetActive(false);
+        nav.SetActive(false);
+
+        var scroll = UiKit.ScrollList(p, "TableScroll", spacing: 24, pad: 24);
+        scroll.Rect.Fill(Theme.Margin - 20, Theme.HeaderHeight, Theme.Margin - 30, 210);
+        scroll.AddComponent<TableTopFollowsNav>().Nav = nav;
+        var root = scroll.GetComponent<ScrollView>()!.Content!;
+        root.Name = PatternCatalog.All[0].Name;
+        var days = root.AddChild("Days");
+        days.Rect.TopBand(0, 10);
+        var daysStack = days.AddComponent<VerticalStack>();
+        daysStack.Spacing = 28;
+        daysStack.FitHeight = true;
+        mc.creatorContent = days;
+        BuildCreatorPanel(root, mc);
+        BuildDescriptors(root, mc, templates);
+        BuildRowTemplates(templates, mc);
+
+        var bar = p.AddChild("Toolbar");
+        bar.Rect.BottomBand(30, 150, Theme.Margin - 10, Theme.Margin - 10);
+        var tools = new (string name, int text, Action act)[]
+        {
+            ("SaveButton", 16, mc.CheckSaveType),
+            ("ExportButton", 17, mc.OpenExportPopup),
+            ("DietButton", 18, () => mc.Open(Place.CalcData)),
+            ("EditButton", 29, mc.ToggleCreatorMode),
+        };
+        float w = (1080 - 2 * (Theme.Margin - 10) - 3 * 20) / 4f;
+        for (int i = 0; i < tools.Length; i++)
+        {
+            var b = UiKit.Button(bar, tools[i].name, B, tools[i].text, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, Theme.BodySize - 6);
+            b.GameObject.Rect.Place(i * (w + 20), 0, w, 150);
+            b.OnClick.Add(tools[i].act);
+        }
+    }
+
+    /// <summary>The editing-mode panel under the days: a caption for a new day and its add button.</summary>
+    static void BuildCreatorPanel(GameObject root, MenuController mc)
+    {
+        var creator = root.AddChild("CreatorPanel");
+        creator.Rect.TopBand(0, 150);
+        var input = UiKit.Input(creator, "SplitterNameInput", height: 130);
+        input.GameObject.Rect.Place(0, 10, 680, 130);
+        input.CharacterLimit = 40;
+        input.GameObject.AddComponent<PlaceholderText>().Bind(input, nameof(DescriptionText.tableText), 18);
+        input.OnValueChanged.Add(_ => mc.SetSplitterName(input));
+        var add = UiKit.Button(creator, "AddDayButton", B, 31, ButtonStyle.Primary);
+        add.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 10, 280, 130);
+        UiKit.SubmitWith(input, add);
+        add.OnClick.Add(() => mc.AddDayFrom(input));
+        creator.AddComponent<EnableWhile>().Set(add, () => input.Text.Trim() != "");
+        creator.SetActive(false);
+        mc.creatorPanel = creator;
+    }
+
+    /// <summary>One descriptor per ready-made program; the first is the table root itself.</summary>
+    static void BuildDescriptors(GameObject root, MenuController mc, GameObject templates)
+    {
+        var list = new List<GameObject?>();
+        for (int i = 0; i < PatternCatalog.All.Length; i++)
+        {
+            var e = PatternCatalog.All[i];
+            var go = i == 0 ? root : templates.AddChild(e.Name);
+            var d = go.AddComponent<PatternInfo>();
+            d.type = e.Type; d.level = e.Level; d.period = e.Period; d.strength = e.Strength;
+            list.Add(go);
+        }
+        mc.patterns = list.ToArray();
+    }
+
+    static void BuildRowTemplates(GameObject templates, MenuController mc)
+    {
+        // a day panel: its rows stacked, its height the sum of theirs
+        var day = templates.AddChild("DayPanel");
+        day.Rect.TopBand(0, 0);
+        var img = day.AddComponent<Image>();
+        img.Color = Theme.Surface;
+        img.Radius = Theme.Radius;
+        var stack = day.AddComponent<VerticalStack>();
+        stack.Spacing = 0;
+        day.SetActive(false);
+        mc.panel = day;
+
+        // the split row: caption, add-exercise and delete-day controls
+        var split = templates.AddChild("SplitRow");
+        split.Rect.TopBand(0, SplitHeight);
+        var caption = UiKit.PlainLabel(split, "Caption", "", Theme.BodySize, Theme.Accent);
+        caption.Bold = true;
+        caption.Wrap = false;
+        caption.GameObject.Rect.Fill(36, 10, 250, 10);
+        var addRow = UiKit.IconButton(split, "AddExercise", "+", 70);
+        addRow.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -130, 0, 100, 100);
+        addRow.GameObject.SetActive(false);
+        var delDay = UiKit.IconButton(split, "DeleteDay", "✕", 50);
+        delDay.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -20, 0, 100, 100);
+        delDay.GameObject.SetActive(false);
+        var splitInfo = split.AddComponent<MotionInfo>();
+        splitInfo.split = true;
+        var st = split.AddComponent<SplitText>();
+        st.text = caption;
+        addRow.OnClick.Add(split, mc.OpenRowEditorToAdd);
+        delDay.OnClick.Add(split, mc.DeleteDayRow);
+        var holder = split.AddComponent<CreatorButtons>();
+        holder.buttons = new[] { addRow.GameObject, delDay.GameObject };
+        split.SetActive(false);
+        mc.split = split;
+
+        // the exercise row
+        var row = templates.AddChild("MotionRow");
+        row.Rect.TopBand(0, RowHeight);
+        var buttonBox = row.AddChild("Exercise");
+        buttonBox.Rect.Fill(90, 14, 220, RowHeight - 14 - 96);
+        var info = row.AddChild("Info");
+        info.Rect.Fill(90, 116, 20, 14);
+        var del = UiKit.IconButton(row, "DeleteRow", "✕", 46);
+        del.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -14, 12, 96, 96);
+        del.GameObject.SetActive(false);
+        var edit = UiKit.IconButton(row, "EditRow", "✎", 52);
+        edit.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -116, 12, 96, 96);
+        var mi = row.AddComponent<MotionInfo>();
+        Label Text(string name, float x, float wFrac)
+        {
+            var l = UiKit.PlainLabel(info, name, "", Theme.SmallSize - 2, Theme.TextMuted);
+            l.GameObject.Rect.AnchorMin = new Vector2(x, 0);
+            l.GameObject.Rect.AnchorMax = new Vector2(x + wFrac, 1);
+            l.GameObject.Rect.OffsetMin = Vector2.Zero;
+            l.GameObject.Rect.OffsetMax = new Vector2(-14, 0);
+            l.Wrap = false;
+            return l;
+        }
+        mi.setText = Text("Sets", 0, 0.21f);
+        mi.repeatText = Text("Reps", 0.21f, 0.29f);
+        mi.loadText = Text("Load", 0.50f, 0.27f);
+        mi.pauseText = Text("Rest", 0.77f, 0.23f);
+        mi.serialNumText = UiKit.PlainLabel(row, "Number", "", Theme.BodySize, Theme.Accent, HAlign.Center);
+        mi.serialNumText.Bold = true;
+        mi.serialNumText.GameObject.Rect.Place(10, 14, 70, 96);
+        var change = edit.GameObject.AddComponent<ChangeBut>();
+        change.mc = mc;
+        edit.OnClick.Add(change, mc.OpenRowEditorToChange);
+        del.OnClick.Add(row, mc.DeleteExerciseRow);
+        row.AddComponent<CreatorButtons>().buttons = new[] { del.GameObject };
+        var sep = row.AddChild("Separator");
+        sep.Rect.BottomBand(0, 2, 30, 30);
+        sep.AddComponent<Image>().Color = new Color(255, 255, 255, 16);
+        row.SetActive(false);
+        mc.motion = row;
+    }
+
+    static void BuildRowEditor(GameObject canvas, MenuController mc, GameObject templates)
+    {
+        var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, 23, Exit.RowEditor, mc.CloseRowEditor);
+
+        var inputs = p.AddChild("Inputs");
+        inputs.Rect.TopBand(Theme.HeaderHeight + 30, 420, Theme.Margin, Theme.Margin);
+        InputField Number(string name, int labelId, float x, float w, float y)
+        {
+            var label = UiKit.Label(inputs, name + "Label", labelId < 0 ? TT : MT, Math.Abs(labelId), Theme.BodySize - 6, Theme.TextMuted);
+            label.GameObject.Rect.Place(x, y, w, 60);
+            var f = UiKit.Input(inputs, name, ContentType.IntegerNumber);
+            f.GameObject.Rect.Place(x, y + 64, w, 116);
+            f.CharacterLimit = 4;
+            f.HAlign = HAlign.Center;
+            return f;
+        }
+        float colW = (1080 - 2 * Theme.Margin - 2 * 30) / 3f;
+        mc.ChangeSetsInput = Number("ChangeSetsInput", 4, 0, colW, 0);
+        mc.ChangeRepsInput = Number("ChangeRepsInput", 5, colW + 30, colW, 0);
+        mc.ChangeLoadInput = Number("ChangeLoadInput", 6, 2 * (colW + 30), colW, 0);
+        var restLabel = UiKit.Label(inputs, "RestLabel", MT, 7, Theme.BodySize - 6, Theme.TextMuted);
+        restLabel.GameObject.Rect.Place(0, 230, colW, 60);
+        mc.ChangeMinsInput = UiKit.Input(inputs, "ChangeMinsInput", ContentType.IntegerNumber);
+        mc.ChangeMinsInput.GameObject.Rect.Place(0, 294, colW, 116);
+        mc.ChangeMinsInput.CharacterLimit = 2;
+        mc.ChangeMinsInput.HAlign = HAlign.Center;
+        var minWord = UiKit.Label(inputs, "MinutesWord", TT, 3, Theme.BodySize - 4, Theme.TextMuted);
+        minWord.GameObject.Rect.Place(colW + 10, 294, 90, 116);
+        mc.ChangeSecsInput = UiKit.Input(inputs, "ChangeSecsInput", ContentType.IntegerNumber);
+        mc.ChangeSecsInput.GameObject.Rect.Place(colW + 110, 294, colW, 116);
+        mc.ChangeSecsInput.CharacterLimit = 2;
+        mc.ChangeSecsInput.HAlign = HAlign.Center;
+        foreach (var f in new[] { mc.ChangeSetsInput, mc.ChangeRepsInput, mc.ChangeLoadInput, mc.ChangeMinsInput, mc.ChangeSecsInput })
+            f.CharFilter = c => c != '-';
+
+        mc.MotionGroupsDropSort = UiKit.Dropdown(p, "MotionGroupsDropSort", 5, 110);
+        mc.MotionGroupsDropSort.GameObject.Rect.TopBand(Theme.HeaderHeight + 470, 110, Theme.Margin, Theme.Margin);
+        mc.MotionGroupsDropSort.OnValueChanged.Add(mc.SortMotionsByGroup);
+
+        var scroll = UiKit.ScrollList(p, "ChangeScroll", spacing: 12);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 600, Theme.Margin - 20, 210);
+        var content = scroll.GetComponent<ScrollView>()!.Content!;
+        content.GetComponent<VerticalStack>()!.FitHeight = false;
+        mc.changePanel = content;
+        var buttons = new GameObject?[ExerciseAnatomy.All.Length];
+        foreach (var e in ExerciseAnatomy.All)
+        {
+            var (b, m) = CatalogueScreens.ExerciseButton(content, e.ButtonName);
+            CatalogueScreens.Configure(m, e, mc);
+            buttons[e.Index] = b.GameObject;
+        }
+        mc.motionBut2 = buttons;
+
+        var bar = p.AddChild("ActionBar");
+        bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
+        mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
+        mc.CreateMotionBut2.OnClick.Add(mc.OpenNewExercise);
+        mc.AplyChange = UiKit.Button(bar, "AplyChange", B, 19, ButtonStyle.Primary);
+        mc.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
+        mc.AplyChange.OnClick.Add(mc.ApplyRowEditor);
+        p.SetActive(false);
+    }
+}
