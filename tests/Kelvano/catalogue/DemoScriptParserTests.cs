@@ -106,20 +106,13 @@ public class DemoScriptParserTests
     [Fact]
     public void The_sample_back_squat_file_reads_and_builds()
     {
-        string path = Path.Combine(RepoRoot(), "src", "Kelvano", "catalogue", "demos", "000-back-squats.demo");
+        string path = Path.Combine(SourceTree.Demos, "000-back-squats.demo");
         var s = Read(File.ReadAllText(path), Path.GetFileName(path));
         Assert.Equal((0, 8.0), (s.Index, s.Duration));
         Assert.Equal(7, s.Keys[^1].Time, 9);
         var timeline = s.BuildTimeline();
         Assert.Contains(timeline.KeyTracks, t => t.Target == "shin.R");
         Assert.Single(timeline.ClipTracks);
-    }
-
-    static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Kelvano.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("The repository root is not above " + AppContext.BaseDirectory);
     }
 
     [Theory]
