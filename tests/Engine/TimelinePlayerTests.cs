@@ -166,5 +166,8 @@ public class TimelineRunnerTests : EngineTest
         app.Step(2);
         Assert.True(runner.Player.IsPlaying);
         Assert.Equal(before + 0.3, runner.Player.Time, 5);
+        runner.UnscaledTime = true;
+        app.Step(2);
+        Assert.Equal(before + 0.5, runner.Player.Time, 5);
     }
 }

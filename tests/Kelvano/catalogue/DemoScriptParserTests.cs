@@ -112,7 +112,7 @@ public class DemoScriptParserTests
         Assert.Equal(7, s.Keys[^1].Time, 9);
         var timeline = s.BuildTimeline();
         Assert.Contains(timeline.KeyTracks, t => t.Target == "shin.R");
-        Assert.Single(timeline.ClipTracks);
+        Assert.Empty(timeline.ClipTracks);
     }
 
     [Theory]
