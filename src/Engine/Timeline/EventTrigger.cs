@@ -1,0 +1,12 @@
+namespace Kelvano.Engine;
+
+/// <summary>A plain event trigger: a component holding handlers that its submit event runs in order.</summary>
+public sealed class EventTrigger : Component, IEventTrigger
+{
+    public List<Action> OnSubmit { get; } = new();
+
+    public void Submit()
+    {
+        foreach (var a in OnSubmit.ToArray()) a();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kelvano.Engine;
+
+/// <summary>A component whose submit event runs the handlers wired to it in the scene.</summary>
+public interface IEventTrigger
+{
+    void Submit();
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>Something that walks over the floor to a destination at a speed.</summary>
+public interface INavigationAgent
+{
+    float Speed { get; set; }
+    void SetDestination(Vector3 destination);
+    bool Reached { get; }
+}

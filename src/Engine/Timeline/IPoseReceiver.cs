@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Kelvano.Engine;
+
+/// <summary>What a timeline's key tracks write into: the character rig or any other posed object.</summary>
+public interface IPoseReceiver
+{
+    void SetRotation(string target, Quaternion rotation);
+    void SetPosition(string target, Vector3 position);
+    void SetFloat(string target, float value);
+}
+

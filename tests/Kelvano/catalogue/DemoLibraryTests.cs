@@ -1,0 +1,42 @@
+using Xunit;
+
+namespace Kelvano.Tests.Catalogue;
+
+public class DemoLibraryTests
+{
+    static DemoLibrary Of(params (string file, string text)[] files) => new(files.Select(f => (f.file, (Func<string>)(() => f.text))));
+
+    [Fact]
+    public void Every_shipped_demonstration_file_reads_and_carries_the_index_it_is_named_for()
+    {
+        var library = DemoLibrary.FromFolder(SourceTree.Demos);
+        Assert.Contains(0, library.Indices);
+        foreach (int i in library.Indices) Assert.Equal(i, library.Load(i)!.Index);
+    }
+
+    [Fact]
+    public void An_exercise_without_a_file_has_no_demonstration_and_a_file_is_read_once()
+    {
+        int reads = 0;
+        var library = new DemoLibrary(new[] { ("005-plank.demo", (Func<string>)(() => { reads++; return "exercise 5 \"Plank\" duration 3"; })) });
+        Assert.Null(library.Load(4));
+        Assert.False(library.Has(4));
+        Assert.Same(library.Load(5), library.Load(5));
+        Assert.Equal(1, reads);
+    }
+
+    [Theory]
+    [InlineData("5-plank.demo", "5-plank.demo:1: a demonstration file is named NNN-name.demo")]
+    [InlineData("005-Plank.demo", "005-Plank.demo:1: a demonstration file is named NNN-name.demo")]
+    public void Badly_named_files_are_refused(string file, string message)
+        => Assert.StartsWith(message, Assert.Throws<DemoScriptException>(() => Of((file, ""))).Message);
+
+    [Fact]
+    public void A_second_file_for_an_index_and_a_file_whose_index_differs_are_refused()
+    {
+        var twice = Assert.Throws<DemoScriptException>(() => Of(("005-a.demo", ""), ("005-b.demo", "")));
+        Assert.Equal("005-b.demo:1: exercise 5 already has the file 005-a.demo", twice.Message);
+        var wrong = Assert.Throws<DemoScriptException>(() => Of(("006-a.demo", "exercise 5 \"A\" duration 1")).Load(6));
+        Assert.Equal("006-a.demo:1: the file is named for exercise 6 but its exercise line says 5", wrong.Message);
+    }
+}
