@@ -15,6 +15,14 @@ public class DemoLibraryTests
     }
 
     [Fact]
+    public void The_app_carries_every_demonstration_file_of_the_source_tree()
+    {
+        var shipped = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly);
+        Assert.Equal(DemoLibrary.FromFolder(SourceTree.Demos).Indices, shipped.Indices);
+        Assert.Equal(0, shipped.Load(0)!.Index);
+    }
+
+    [Fact]
     public void An_exercise_without_a_file_has_no_demonstration_and_a_file_is_read_once()
     {
         int reads = 0;
