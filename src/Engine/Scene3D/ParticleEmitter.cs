@@ -10,7 +10,7 @@ public sealed class ParticleEmitter : Component
 {
     static readonly Lazy<Mesh3D> Dot = new(() => Mesh3D.Sphere(0.5f, 8, 6));
     readonly List<Particle> particles = new();
-    Random random = new(1);
+    [NotCopied] Random random = new(1);
     float owed;
 
     /// <summary>Emission on: new particles are born at <see cref="Rate"/> per second.</summary>

@@ -13,7 +13,8 @@ public sealed class View3D : Component, IDrawable, IPointerTarget
     public Camera3D? Camera;
 
     static readonly Lazy<Mesh3D> ShadowDisc = new(() => Mesh3D.ShadowDisc());
-    readonly ViewFrame frame = new();
+    // each copy of a view gathers its own frame
+    [NotCopied] readonly ViewFrame frame = new();
     readonly bool[] captured = new bool[3];
     readonly bool[] pressedHere = new bool[3];
     readonly Vector2[] drag = new Vector2[3];
