@@ -6,7 +6,7 @@ using Kelvano.Engine;
 // Run with: dotnet run -c Release --project bench
 // The 3D figures: add "3d"; a screenshot of the 3D scene in a real window: add "3d-shot" and a PNG path.
 if (args.Length > 0 && args[0] == "3d") return Kelvano.Bench.Scene3DBench.Run();
-if (args.Length > 1 && args[0] == "3d-shot") return Kelvano.Bench.Scene3DShot.Run(args[1], 12);
+if (args.Length > 1 && args[0] == "3d-shot") return Kelvano.Bench.Scene3DShot.Run(args[1], 12, timedMeshes: args.Length > 2 ? int.Parse(args[2]) : 60);
 
 const int WarmUpFrames = 200;
 const int TimedFrames = 1000;

@@ -44,9 +44,31 @@ static class Scene3DDemo
             var sh = go.AddComponent<BlobShadow>();
             sh.Radius = 0.55f;
         }
+        BentLimb(world);
         var ui = scene.CreateRoot("Canvas");
         var view = ui.AddChild("View").AddComponent<View3D>();
         view.Camera = cam;
         return view;
+    }
+
+    /// <summary>Two limb segments that share the radius at a joint bent by 110 degrees: the joint must read closed.</summary>
+    static void BentLimb(GameObject world)
+    {
+        var skin = new Color(224, 172, 140);
+        var upper = world.AddChild("Upper");
+        upper.Transform.Position = new Vector3(0.3f, 0.12f, -0.9f);
+        upper.Transform.EulerDegrees = new Vector3(0, 0, -25);
+        var a = upper.AddComponent<MeshRenderer>();
+        a.Mesh = Mesh3D.LimbSegment(0.11f, 0.08f, 0.55f);
+        a.Color = skin;
+        a.Material = Material3D.Skin;
+        upper.AddComponent<BlobShadow>().Radius = 0.3f;
+        var lower = upper.AddChild("Lower");
+        lower.Transform.Position = new Vector3(0, 0.55f, 0);
+        lower.Transform.EulerDegrees = new Vector3(0, 0, 110);
+        var b = lower.AddComponent<MeshRenderer>();
+        b.Mesh = Mesh3D.LimbSegment(0.08f, 0.055f, 0.5f);
+        b.Color = skin;
+        b.Material = Material3D.Skin;
     }
 }

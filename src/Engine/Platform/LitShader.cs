@@ -47,19 +47,20 @@ static class LitShader
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPosition);
             if (dot(n, v) < 0.0) n = -n;
+            float nv = max(dot(n, v), 0.0);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 highlight = vec3(0.0);
-            for (int i = 0; i < 2; i++)
+            // two lights written out: a loop with a count costs software renderers dearly
+            vec3 l0 = -lightDir[0];
+            float ndl0 = dot(n, l0);
+            light += lightColor[0] * max(ndl0 * 0.77 + 0.23, 0.0);
+            vec3 highlight = lightColor[0] * (pow(max(dot(n, normalize(l0 + v)), 0.0), surface.y) * surface.x * step(0.0, ndl0));
+            if (lightCount > 1)
             {
-                if (i >= lightCount) break;
-                vec3 l = -normalize(lightDir[i]);
-                float ndl = dot(n, l);
-                light += lightColor[i] * max((ndl + 0.3) / 1.3, 0.0);
-                vec3 h = normalize(l + v);
-                highlight += lightColor[i] * pow(max(dot(n, h), 0.0), surface.y) * surface.x * step(0.0, ndl);
+                vec3 l1 = -lightDir[1];
+                light += lightColor[1] * max(dot(n, l1) * 0.77 + 0.23, 0.0);
             }
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.z;
-            vec3 c = base.rgb * light + highlight + rim * vec3(0.45, 0.55, 0.75);
+            float edge = 1.0 - nv;
+            vec3 c = base.rgb * light + highlight + (edge * edge * edge * surface.z) * vec3(0.45, 0.55, 0.75);
             finalColor = vec4(min(c, vec3(1.0)), base.a);
         }
         """;
