@@ -26,7 +26,7 @@ static class Scene3DDemo
         Mesh3D[] kinds =
         {
             Mesh3D.Sphere(0.32f), Mesh3D.Box(new Vector3(0.5f, 0.5f, 0.5f)), Mesh3D.Cylinder(0.25f, 0.7f),
-            Mesh3D.Capsule(0.18f, 0.9f), Mesh3D.LimbSegment(0.16f, 0.09f, 0.55f),
+            Mesh3D.Capsule(0.18f, 0.9f), Mesh3D.LimbSegment(0.16f, 0.09f, 0.55f), Mesh3D.RoundedBox(new Vector3(0.7f, 0.2f, 0.4f), 0.07f),
         };
         for (int i = 0; i < count; i++)
         {
@@ -34,7 +34,7 @@ static class Scene3DDemo
             int ring = i / 10, slot = i % 10;
             float a = slot / 10f * MathF.Tau + ring * 0.3f, r = 1.4f + ring * 0.9f;
             var mesh = kinds[i % kinds.Length];
-            float lift = mesh == kinds[0] ? 0.32f : mesh == kinds[1] ? 0.25f : 0;
+            float lift = mesh == kinds[0] ? 0.32f : mesh == kinds[1] ? 0.25f : mesh == kinds[5] ? 0.1f : 0;
             go.Transform.Position = new Vector3(r * MathF.Sin(a), lift, r * MathF.Cos(a));
             go.Transform.EulerDegrees = new Vector3(0, i * 23, 0);
             var mr = go.AddComponent<MeshRenderer>();

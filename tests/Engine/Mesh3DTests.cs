@@ -4,11 +4,12 @@ namespace Kelvano.Engine.Tests;
 
 public class Mesh3DTests
 {
-    public static TheoryData<string> Closed => new() { "box", "sphere", "cylinder", "capsule", "limb" };
+    public static TheoryData<string> Closed => new() { "box", "rounded", "sphere", "cylinder", "capsule", "limb" };
 
     static Mesh3D Make(string kind) => kind switch
     {
         "box" => Mesh3D.Box(new Vector3(1, 2, 3)),
+        "rounded" => Mesh3D.RoundedBox(new Vector3(0.3f, 0.1f, 0.5f), 0.04f),
         "sphere" => Mesh3D.Sphere(0.5f),
         "cylinder" => Mesh3D.Cylinder(0.3f, 1),
         "capsule" => Mesh3D.Capsule(0.2f, 1),
@@ -46,6 +47,8 @@ public class Mesh3DTests
         var cap = Mesh3D.Capsule(0.2f, 1);
         Assert.Equal(0, cap.BoundsMin.Y, 3);
         Assert.Equal(1, cap.BoundsMax.Y, 3);
+        var pad = Mesh3D.RoundedBox(new Vector3(0.3f, 0.1f, 0.5f), 0.04f);
+        Assert.Equal(new Vector3(0.15f, 0.05f, 0.25f), pad.BoundsMax);
         var floor = Mesh3D.Floor(5);
         Assert.Equal(0, floor.BoundsMax.Y);
         Assert.Equal(5, floor.BoundsMax.X, 3);

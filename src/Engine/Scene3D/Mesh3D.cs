@@ -33,19 +33,20 @@ public sealed class Mesh3D
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>The faces of a box: outward normal and the two axes along the face, in winding order.</summary>
+    static (Vector3 n, Vector3 u, Vector3 v)[] BoxFaces => new[]
+    {
+        (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+        (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+    };
+
     /// <summary>A box centred on the origin.</summary>
     public static Mesh3D Box(Vector3 size)
     {
         var h = size / 2;
         var b = new MeshBuilder();
-        // each face: its normal and two axes along it, chosen so that the winding faces outwards
-        (Vector3 n, Vector3 u, Vector3 v)[] faces =
-        {
-            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-            (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        };
-        foreach (var (n, u, v) in faces)
+        foreach (var (n, u, v) in BoxFaces)
         {
             var c = n * h;
             var hu = u * h; var hv = v * h;
@@ -54,6 +55,38 @@ public sealed class Mesh3D
             b.Quad(i, i + 1, i + 2, i + 3);
         }
         return b.Build("box");
+    }
+
+    /// <summary>
+    /// A box centred on the origin with its edges and corners rounded by <paramref name="radius"/>
+    /// (pads, feet, a pelvis): each face is a grid pushed out from a smaller inner box.
+    /// </summary>
+    public static Mesh3D RoundedBox(Vector3 size, float radius, int steps = 8)
+    {
+        var h = size / 2;
+        radius = Math.Clamp(radius, 1e-4f, Math.Min(h.X, Math.Min(h.Y, h.Z)));
+        var inner = h - new Vector3(radius);
+        var b = new MeshBuilder();
+        foreach (var (n, u, v) in BoxFaces)
+        {
+            int start = b.VertexCount;
+            for (int j = 0; j <= steps; j++)
+                for (int i = 0; i <= steps; i++)
+                {
+                    var p = (n + u * (2f * i / steps - 1) + v * (2f * j / steps - 1)) * h;
+                    var q = Vector3.Clamp(p, -inner, inner);
+                    var dir = p - q;
+                    var normal = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : n;
+                    b.Vertex(q + normal * radius, normal);
+                }
+            for (int j = 0; j < steps; j++)
+                for (int i = 0; i < steps; i++)
+                {
+                    int a = start + j * (steps + 1) + i;
+                    b.Quad(a, a + 1, a + steps + 2, a + steps + 1);
+                }
+        }
+        return b.Build("rounded box");
     }
 
     public static Mesh3D Sphere(float radius, int segments = 24, int rings = 16)
