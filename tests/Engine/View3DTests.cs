@@ -118,13 +118,16 @@ public class View3DTests : EngineTest
     }
 
     [Fact]
-    public void The_wheel_reaches_the_view_only_when_the_pointer_is_over_it_and_no_widget_above()
+    public void The_wheel_and_plain_movement_reach_the_view_only_when_the_pointer_is_over_it_and_no_widget_above()
     {
         using var app = ViewApp();
         var view = app.Driver.Get<View3D>("View");
         var ui = app.Runner.Ui;
         app.Backend.Pending.Pointer = new Vector2(600, 1000) * ui.Scale + ui.Offset;
         app.Step();
+        app.Backend.Pending.Pointer = new Vector2(610, 1000) * ui.Scale + ui.Offset;
+        app.Step();
+        Assert.Equal(new Vector2(5, 0), view.Movement);
         app.Backend.Pending.Wheel = 2;
         app.Step();
         Assert.Equal(2, view.Wheel);
@@ -132,9 +135,11 @@ public class View3DTests : EngineTest
         Assert.Equal(0, view.Wheel);
         app.Backend.Pending.Pointer = new Vector2(100, 100) * ui.Scale + ui.Offset;
         app.Step();
+        app.Backend.Pending.Pointer = new Vector2(120, 100) * ui.Scale + ui.Offset;
         app.Backend.Pending.Wheel = 2;
         app.Step();
         Assert.Equal(0, view.Wheel);
+        Assert.Equal(Vector2.Zero, view.Movement);
     }
 
     [Fact]

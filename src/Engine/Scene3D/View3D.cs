@@ -22,6 +22,7 @@ public sealed class View3D : Component, IDrawable, IPointerTarget
     Vector2 lastPointer;
     bool hasLastPointer, over, overInterface;
     float wheel;
+    Vector2 movement;
 
     /// <summary>What the view drew last (camera matrices, lights, meshes).</summary>
     public ViewFrame Frame => frame;
@@ -39,6 +40,8 @@ public sealed class View3D : Component, IDrawable, IPointerTarget
     public bool ButtonHeld(int button) { Refresh(); return captured[button]; }
     /// <summary>Pointer movement this frame, in window pixels, while the button is held on the view.</summary>
     public Vector2 Drag(int button) { Refresh(); return drag[button]; }
+    /// <summary>Pointer movement this frame, in window pixels, with or without a button, while over the view or dragging it.</summary>
+    public Vector2 Movement { get { Refresh(); return movement; } }
     /// <summary>Wheel notches this frame over the view (positive away from the user).</summary>
     public float Wheel { get { Refresh(); return wheel; } }
 
@@ -69,6 +72,7 @@ public sealed class View3D : Component, IDrawable, IPointerTarget
             drag[b] = captured[b] && !pressedHere[b] ? delta : Vector2.Zero;
         }
         wheel = over ? Input.Wheel : 0;
+        movement = over || captured[0] || captured[1] || captured[2] ? delta : Vector2.Zero;
     }
 
     public void Draw(UiDrawContext ctx)
