@@ -4,8 +4,11 @@ using Kelvano.Engine;
 
 // Frame times of the menu without a window, and the time from process start to the end of the first frame.
 // Run with: dotnet run -c Release --project bench
+// The 3D figures: add "3d"; a screenshot of the 3D scene in a real window: add "3d-shot" and a PNG path.
+if (args.Length > 0 && args[0] == "3d") return Kelvano.Bench.Scene3DBench.Run();
+if (args.Length > 1 && args[0] == "3d-shot") return Kelvano.Bench.Scene3DShot.Run(args[1], 12, timedMeshes: args.Length > 2 ? int.Parse(args[2]) : 60);
 
-if (args.Length > 0 && args[0].StartsWith("stats")) { Environment.ExitCode = Kelvano.Bench.StatsBench.Run(args); return; }
+if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);
 
 const int WarmUpFrames = 200;
 const int TimedFrames = 1000;
@@ -49,6 +52,8 @@ finally
 {
     try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 }
+
+return 0;
 
 // nearest-rank percentile of sorted values
 static double Percentile(double[] sorted, double p)

@@ -17,9 +17,9 @@ public sealed class GameObject
     public Scene? Scene { get; internal set; }
     public RectTransform Rect { get; } = new();
     /// <summary>Position, rotation and scale for 3D content; unused by widgets.</summary>
-    public Transform3D Transform { get; } = new();
+    public Transform3D Transform { get; }
 
-    public GameObject(string name = "GameObject") { Name = name; }
+    public GameObject(string name = "GameObject") { Name = name; Transform = new Transform3D(this); }
 
     public IReadOnlyList<GameObject> Children => children;
     public IReadOnlyList<Component> Components => components;

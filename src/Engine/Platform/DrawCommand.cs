@@ -12,4 +12,6 @@ public struct DrawCommand
     public int GlyphStart, GlyphCount;
     /// <summary>For triangles and lines: the range of <see cref="DrawList.Vertices"/>.</summary>
     public int VertexStart, VertexCount;
+    /// <summary>For a 3D view: its entry in <see cref="DrawList.Views"/>.</summary>
+    public int View;
 }

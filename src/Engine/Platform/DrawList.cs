@@ -8,8 +8,17 @@ public sealed class DrawList
     public readonly List<DrawCommand> Commands = new();
     public readonly List<GlyphPlacement> Glyphs = new();
     public readonly List<Vector2> Vertices = new();
+    /// <summary>The 3D views of the frame, each drawn by its <see cref="DrawKind.View3D"/> command.</summary>
+    public readonly List<ViewFrame> Views = new();
 
-    public void Clear() { Commands.Clear(); Glyphs.Clear(); Vertices.Clear(); }
+    public void Clear() { Commands.Clear(); Glyphs.Clear(); Vertices.Clear(); Views.Clear(); }
+
+    /// <summary>A camera's scene drawn into the frame's rectangle, under what is drawn after it.</summary>
+    public void View3D(ViewFrame frame)
+    {
+        Commands.Add(new DrawCommand { Kind = DrawKind.View3D, Rect = frame.Rect, View = Views.Count });
+        Views.Add(frame);
+    }
 
     /// <summary>A filled simple polygon (convex or not), in window pixels.</summary>
     public void Polygon(IReadOnlyList<Vector2> points, Color c)

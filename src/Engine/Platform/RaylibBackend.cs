@@ -15,6 +15,7 @@ public sealed unsafe class RaylibBackend : IBackend
     readonly HashSet<(FontRole role, int px)> stale = new();
     readonly Dictionary<int, Texture2D> textures = new();
     readonly Stack<RectF> clips = new();
+    readonly RaylibViewRenderer views = new();
     int nextTexture = 1;
     long useCounter;
     bool open;
@@ -180,6 +181,9 @@ public sealed unsafe class RaylibBackend : IBackend
                 case DrawKind.Lines:
                     for (int i = cmd.VertexStart; i + 1 < cmd.VertexStart + cmd.VertexCount; i++)
                         RL.DrawLineEx(list.Vertices[i], list.Vertices[i + 1], cmd.Thickness, C(cmd.Color));
+                    break;
+                case DrawKind.View3D:
+                    views.Draw(list.Views[cmd.View], clips.Count > 0 ? clips.Peek() : null);
                     break;
             }
         }
@@ -348,6 +352,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!open) return;
         attention?.Dispose();
+        views.Dispose();
         foreach (var f in atlases.Values) RL.UnloadFont(f);
         atlases.Clear();
         foreach (var t in textures.Values) RL.UnloadTexture(t);
