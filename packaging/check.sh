@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The packaging checks CI runs: the menu entry and the metainfo validate; one release build
 # serves both ways of installing; the Debian package builds, holds exactly its files and runs
-# from an unpacked root; install.sh installs into a temporary HOME and uninstalls back to nothing,
+# from a root of its own; install.sh installs into a temporary HOME and uninstalls back to nothing,
 # keeping a user's data and settings.
 #   packaging/check.sh [BUILD_DIR]   (reuses a build of packaging/build.sh when given one)
 set -euo pipefail
@@ -80,9 +80,19 @@ done
 [[ "$(dpkg-deb -f "$deb" Recommends)" == *fonts-wqy-microhei* ]] || fail "the package does not recommend a CJK font"
 # no maintainer scripts: nothing runs on install or removal that could reach a user's folders
 same "control files" "./control" "$(dpkg-deb --ctrl-tarfile "$deb" | tar -t | grep -v '^\./$')"
-dpkg-deb -x "$deb" "$work/deb-root"
-same "kelvano --version from the unpacked package" "$version" "$(run_kelvano "$work/deb-root/usr/bin/kelvano" --version)"
-desktop-file-validate "$work/deb-root/usr/share/applications/kelvano.desktop"
+# installed and removed with dpkg in a root of its own, beside a user's data folder there;
+# the libraries it depends on are the host's, so dpkg is told not to look for them
+deb_root="$work/deb-root"
+mkdir -p "$deb_root/var/lib/dpkg/info" "$deb_root/var/lib/dpkg/updates" "$deb_root/home/user/.local/share/kelvano"
+touch "$deb_root/var/lib/dpkg/status"
+echo "<Journal/>" > "$deb_root/home/user/.local/share/kelvano/journal.xml"
+dpkg_root() { dpkg --root="$deb_root" --force-not-root --force-depends "$@" > "$work/dpkg.log" 2>&1 || { cat "$work/dpkg.log" >&2; fail "dpkg $*"; }; }
+dpkg_root -i "$deb"
+same "kelvano --version installed by dpkg" "$version" "$(run_kelvano "$deb_root/usr/bin/kelvano" --version)"
+desktop-file-validate "$deb_root/usr/share/applications/kelvano.desktop"
+dpkg_root -r kelvano
+same "the root after dpkg -r kelvano" "./home/user/.local/share/kelvano/journal.xml" "$(cd "$deb_root" && find . -path ./var -prune -o -type f -print)"
+[ ! -e "$deb_root/usr/lib/kelvano" ] || fail "dpkg -r left /usr/lib/kelvano"
 
 echo "-- install.sh into a temporary HOME"
 home="$work/home"
