@@ -12,7 +12,7 @@ public sealed class CommandLine
     public bool Headless, Help;
     public int Width = 540, Height = 960;
 
-    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless]";
+    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--version]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -35,6 +35,8 @@ public sealed class CommandLine
                         throw new ArgumentException("--size takes WIDTHxHEIGHT, for example 540x960.");
                     break;
                 case "-h": case "--help": c.Help = true; break;
+                // answered before any folder, lock or window is touched, so packaging checks can run it anywhere
+                case "--version": Console.WriteLine(App.Version); Environment.Exit(0); break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
