@@ -4,7 +4,7 @@ namespace Kelvano;
 public static class AppLinks
 {
     /// <summary>The project's page, where "Rate" sends the user.</summary>
-    public const string ProjectPage = "https://kelvano.app/";
+    public const string ProjectPage = "https://kelvano.io/";
 
-    public const string PrivacyPolicy = "https://kelvano.app/privacy";
+    public const string PrivacyPolicy = "https://kelvano.io/privacy";
 }
