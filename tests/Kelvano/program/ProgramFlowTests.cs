@@ -93,6 +93,32 @@ public class ProgramFlowTests
     }
 
     [Fact]
+    public void TabMovesThroughTheRowEditorsInputsAndShiftTabBack()
+    {
+        using var h = English();
+        NewProgram(h);
+        var day = AddDay(h, "Legs");
+        h.Driver.Click(day.Children[0].Find("AddExercise")!);
+        var names = new[] { "ChangeSetsInput", "ChangeRepsInput", "ChangeLoadInput", "ChangeMinsInput", "ChangeSecsInput" };
+        foreach (var n in names) h.Driver.Get<InputField>(n).SetText("");
+        h.Driver.Type(names[0], "4");
+        foreach (var (n, digit) in names.Skip(1).Zip("8951"))
+        {
+            // Tab and the digit typed after it arrive in one frame: the digit lands in the next input
+            h.Driver.Backend.Pending.KeysPressed.Add(Key.Tab);
+            h.Driver.Backend.Pending.Chars.Add(digit);
+            h.Driver.Step();
+            Assert.Equal(digit.ToString(), h.Driver.Text(n));
+        }
+        h.Driver.Backend.Pending.KeysDown.Add(Key.LeftShift);
+        h.Driver.Backend.Pending.KeysPressed.Add(Key.Tab);
+        h.Driver.Step();
+        h.Driver.Backend.Pending.KeysDown.Clear();
+        Assert.Same(h.Driver.Get<InputField>(names[3]), h.Runner.Ui.Focused);
+        Assert.Equal(new[] { "4", "8", "9", "5", "1" }, names.Select(h.Driver.Text));
+    }
+
+    [Fact]
     public void EscClosesSaveChangesKeepingTheEditsAndEnterSaves()
     {
         using var h = English();
