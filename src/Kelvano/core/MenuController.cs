@@ -206,6 +206,8 @@ public sealed partial class MenuController : Component
         hintNext?.GameObject.SetActive(more);
         if (hintClose != null)
         {
+            // while more follow, next is the main answer
+            Scenes.UiKit.Style(hintClose, more ? Scenes.ButtonStyle.Secondary : Scenes.ButtonStyle.Primary);
             if (more) hintClose.GameObject.Rect.Anchored(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1), 60, -50, 400, Scenes.Theme.ButtonHeight);
             else hintClose.GameObject.Rect.BottomBand(50, Scenes.Theme.ButtonHeight, 220, 220);
         }
