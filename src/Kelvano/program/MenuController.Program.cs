@@ -277,6 +277,15 @@ public sealed partial class MenuController
         SetGroup("all");
         OpenPlace(Place.RowEditor);
         SortMotions2("");
+        FocusRowEditor();
+    }
+
+    /// <summary>The editor opens with its first number selected: what is typed replaces it.</summary>
+    void FocusRowEditor()
+    {
+        if (ChangeSetsInput == null || UiSystem.Current == null) return;
+        UiSystem.Current.Focus(ChangeSetsInput);
+        ChangeSetsInput.SelectAll();
     }
 
     /// <summary>Opens the row editor on an existing row, its exercise's group chosen.</summary>
@@ -287,6 +296,7 @@ public sealed partial class MenuController
         Global.ChangingObj = null;
         OpenPlace(Place.RowEditor);
         SortMotions2(Global.SelectedButtonName);
+        FocusRowEditor();
     }
 
     public void CloseRowEditor()

@@ -100,8 +100,12 @@ public class ProgramFlowTests
         var day = AddDay(h, "Legs");
         h.Driver.Click(day.Children[0].Find("AddExercise")!);
         var names = new[] { "ChangeSetsInput", "ChangeRepsInput", "ChangeLoadInput", "ChangeMinsInput", "ChangeSecsInput" };
-        foreach (var n in names) h.Driver.Get<InputField>(n).SetText("");
-        h.Driver.Type(names[0], "4");
+        // the editor opens with its first number selected: a digit replaces it
+        Assert.Same(h.Driver.Get<InputField>(names[0]), h.Runner.Ui.Focused);
+        h.Driver.Backend.Pending.Chars.Add('4');
+        h.Driver.Step();
+        Assert.Equal("4", h.Driver.Text(names[0]));
+        foreach (var n in names.Skip(1)) h.Driver.Get<InputField>(n).SetText("");
         foreach (var (n, digit) in names.Skip(1).Zip("8951"))
         {
             // Tab and the digit typed after it arrive in one frame: the digit lands in the next input
