@@ -38,7 +38,8 @@ public static class App
         runner.UiDumpPath = cl.UiDump;
         int frame = 0;
         var presses = new Queue<string>(cl.Press);
-        while (!Platform.QuitRequested && !backend.CloseRequested)
+        // a close request of the window is handled in the frame, where the app may ask first
+        while (!Platform.QuitRequested)
         {
             runner.Frame();
             frame++;

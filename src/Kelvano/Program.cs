@@ -17,7 +17,13 @@ public static class Program
         if (cl.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
 
         using var start = StartFolders.Open("Kelvano", cl.DataDir, cl.ConfigDir, "kelvano.log");
-        if (start.Error != null) return start.ExitCode;
+        if (start.Error != null)
+        {
+            // started from a desktop icon there is no console to read: the message shows in a window too
+            if (start.ExitCode == StartFolders.ExitAlreadyRunning && !cl.Headless && cl.Screenshot == null)
+                AlreadyRunningWindow.Show(new RaylibBackend(FontSet.FromSystem()), AppPaths.Resolve("Kelvano", cl.DataDir, cl.ConfigDir).ConfigFolder);
+            return start.ExitCode;
+        }
         try
         {
             return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));

@@ -37,6 +37,7 @@ public sealed class AppRunner : IDisposable
         float dt = Backend.FrameSeconds();
         Time.Advance(Math.Min(dt, 0.25f));
         Backend.Poll(input);
+        if (Backend.CloseRequested) Platform.WindowCloseRequested();
         Input.BeginFrame(input);
         CheckPause();
         Ui.SetWindowSize(Backend.Width, Backend.Height);

@@ -12,6 +12,7 @@ public interface IBackend : IDisposable
     void Open(int width, int height, string title);
     int Width { get; }
     int Height { get; }
+    /// <summary>The window's close was requested since the last frame (its close button, Alt+F4).</summary>
     bool CloseRequested { get; }
     bool Focused { get; }
     bool Minimized { get; }

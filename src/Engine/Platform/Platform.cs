@@ -13,6 +13,18 @@ public static class Platform
     public static void Quit() => QuitRequested = true;
     public static void ResetQuit() => QuitRequested = false;
 
+    /// <summary>
+    /// Asked when the window's close is requested (its close button, Alt+F4): true lets the app quit at once,
+    /// false keeps it running (it asks the user first, say). With none set the app quits.
+    /// </summary>
+    public static Func<bool>? CloseGuard { get; set; }
+
+    /// <summary>The window's close was requested: quits unless the guard keeps the app running.</summary>
+    public static void WindowCloseRequested()
+    {
+        if (CloseGuard?.Invoke() ?? true) Quit();
+    }
+
     /// <summary>Opened links are recorded here instead of launched when set (tests).</summary>
     public static Action<string>? LinkOpener { get; set; }
 
@@ -48,6 +60,7 @@ public static class Platform
         Version = UnknownVersion;
         DataFolder = "";
         QuitRequested = false;
+        CloseGuard = null;
         LinkOpener = null;
         RandomSource = SharedRandom;
     }

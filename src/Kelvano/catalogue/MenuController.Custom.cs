@@ -86,7 +86,7 @@ public sealed partial class MenuController
     /// <summary>Adds an exercise of the user's own to the selected group; false when it could not be stored.</summary>
     public bool CreateCustomMotion(InputField field)
     {
-        var name = field.Text;
+        var name = field.Text.Trim();
         if (Array.IndexOf(GroupCodes, Global.SelectedGroup) < 1)
         {
             Log.Write("Своё упражнение не создано: группа не выбрана");
@@ -195,6 +195,7 @@ public sealed partial class MenuController
 
     public void OpenNewExercise()
     {
+        ShowNewExerciseError(null);
         OpenPlace(Place.NewExercise);
         if (NewExerciseInfo is { } info) SetCreateExTextInfo(info);
     }
@@ -208,6 +209,7 @@ public sealed partial class MenuController
     /// <summary>Adds the exercise typed in the popup; when it cannot be stored the popup says so and stays.</summary>
     public void AddNewExercise()
     {
+        if (NewExerciseInput != null && CustomNameRefused(NewExerciseInput.Text)) return;
         if (NewExerciseInput != null && CreateCustomMotion(NewExerciseInput)) CloseNewExercise();
         else if (NewExerciseInfo is { } info) info.Text = AppTexts.Get(AppTexts.SaveFailed);
     }

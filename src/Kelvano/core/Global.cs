@@ -48,6 +48,8 @@ public sealed class Global : Component
     public static bool Creator;
     public static GameObject? SelectedSplit;
     public static int CurLaunch;
+    /// <summary>The open program came from the load list (it saves over its own file): kept across the demonstration.</summary>
+    public static bool Rewrite;
 
     /// <summary>Frame-rate cap the start-up step asks for.</summary>
     public const int FrameRateCap = 30;
@@ -102,6 +104,6 @@ public sealed class Global : Component
         FileName = ""; ExportFileName = ""; CurFileName = ""; ProgramFileName = ""; TrainingFileName = "";
         SplitterName = ""; TempFile = false; DefaultTrainingFileName = ""; LastWeight = ""; CurPlace = "";
         pauseTime = null; Language = 0; Units = 0; ScreenMode = 0; CharacterModel = 0; ExitNext = false;
-        Creator = false; SelectedSplit = null; CurLaunch = 0;
+        Creator = false; SelectedSplit = null; CurLaunch = 0; Rewrite = false;
     }
 }

@@ -18,6 +18,7 @@ public sealed partial class MenuController
         if (Global.CurPlace != PlaceName.Catalogue)
         {
             Global.TempFile = true;
+            Global.Rewrite = rewrite;
             SaveBeforeDemo();
         }
         Global.SceneIndex = SceneNames.DemoNumber;

@@ -18,6 +18,9 @@ public sealed partial class MenuController : Component
     public GameObject?[] places = Array.Empty<GameObject?>();
     public Label? versionInfo;
     public List<GameObject> HintsObj = new();
+    // the help pager: the hint shown and the last of its run; its next button shows while more follow
+    public Button? hintNext, hintClose;
+    int hintShown = -1, hintLast = -1;
 
     public void SetCurPlace(string place)
     {
@@ -60,6 +63,26 @@ public sealed partial class MenuController : Component
                 break;
         }
         if (versionInfo != null) versionInfo.Text = "Kelvano v" + Platform.Version;
+        Platform.CloseGuard = MayCloseWindow;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Platform.CloseGuard == MayCloseWindow) Platform.CloseGuard = null;
+    }
+
+    /// <summary>
+    /// The window's close: with unsaved changes in a table it asks "Save changes?" as the back button
+    /// does, and quits once they are saved or dropped; with none it lets the app quit at once.
+    /// </summary>
+    bool MayCloseWindow()
+    {
+        if (PlaceAt(Place.SaveChanges)?.ActiveSelf == true || PlaceAt(Place.SavePopup)?.ActiveSelf == true) return false;
+        if (!Global.ProgramChanged) return true;
+        if (Global.CurPlace is PlaceName.Change or PlaceName.CreateMotion) CloseRowEditor();
+        if (Global.CurPlace is not (PlaceName.Program or PlaceName.Training or PlaceName.TrainingNote)) return true;
+        AskSaveChangesThen(Platform.Quit);
+        return false;
     }
 
     protected override void Update()
@@ -81,6 +104,9 @@ public sealed partial class MenuController : Component
                 }
             }
         }
+
+        if (afterSaveQuestion != null && PlaceAt(Place.SaveChanges)?.ActiveSelf != true && PlaceAt(Place.SavePopup)?.ActiveSelf != true)
+            afterSaveQuestion = null;
 
         SetEnabled(AplyChange, !IsEmpty(ChangeSetsInput) && !IsEmpty(ChangeRepsInput) && !IsEmpty(ChangeLoadInput)
             && !IsEmpty(ChangeMinsInput) && !IsEmpty(ChangeSecsInput) && Global.SelectedMotionIndex != -1);
@@ -118,9 +144,37 @@ public sealed partial class MenuController : Component
 
     public void ExitNext() => Global.ExitNext = true;
 
+    /// <summary>
+    /// What "Save changes?" was raised for when it was not the table's back button (the template pager,
+    /// the window's close): it runs once the changes are saved or dropped, in place of leaving the table.
+    /// </summary>
+    Action? afterSaveQuestion;
+
+    /// <summary>Asks "Save changes?" before <paramref name="then"/> runs, with the answers' save or drop first.</summary>
+    public void AskSaveChangesThen(Action then)
+    {
+        afterSaveQuestion = then;
+        OpenPlace(Place.SaveChanges);
+    }
+
+    /// <summary>Runs what the question was raised for, once.</summary>
+    bool RunAfterSaveQuestion()
+    {
+        var then = afterSaveQuestion;
+        afterSaveQuestion = null;
+        then?.Invoke();
+        return then != null;
+    }
+
     /// <summary>After a save: leaves the table if that was asked for, then clears the marks.</summary>
     public void CheckExitNext()
     {
+        if (afterSaveQuestion != null)
+        {
+            ResetProgramChanged();
+            RunAfterSaveQuestion();
+            return;
+        }
         if (Global.ExitNext && Global.CurPlace == PlaceName.Training) PressExit(Exit.Training);
         else if (Global.ExitNext && Global.CurPlace == PlaceName.Program) PressExit(Exit.Program);
         ResetProgramChanged();
@@ -137,13 +191,40 @@ public sealed partial class MenuController : Component
         var key = "Hint" + n;
         if (Prefs.HasKey(key)) return;
         if (n < 0 || n >= HintsObj.Count) return;
+        hintLast = n;
+        ShowHintPage(n);
+    }
+
+    void ShowHintPage(int n)
+    {
         OpenPlace(Place.Hint);
+        hintShown = n;
         for (int i = 0; i < HintsObj.Count; i++) HintsObj[i].SetActive(i == n);
         // the store keeps the mark when the app closes; no explicit save
-        Prefs.SetInt(key, 0);
+        Prefs.SetInt("Hint" + n, 0);
+        bool more = n < hintLast;
+        hintNext?.GameObject.SetActive(more);
+        if (hintClose != null)
+        {
+            // while more follow, next is the main answer
+            Scenes.UiKit.Style(hintClose, more ? Scenes.ButtonStyle.Secondary : Scenes.ButtonStyle.Primary);
+            if (more) hintClose.GameObject.Rect.Anchored(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1), 60, -50, 400, Scenes.Theme.ButtonHeight);
+            else hintClose.GameObject.Rect.BottomBand(50, Scenes.Theme.ButtonHeight, 220, 220);
+        }
+        if (PlaceAt(Place.Hint)?.GetComponent<DialogKeys>() is { } keys) keys.Confirm = more ? hintNext : hintClose;
+        PlaceAt(Place.Hint)?.Find("Card/HintScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
+    }
+
+    /// <summary>The help pager's next button: the following hint of the run.</summary>
+    public void NextHint()
+    {
+        if (hintShown >= 0 && hintShown < hintLast && hintShown + 1 < HintsObj.Count) ShowHintPage(hintShown + 1);
     }
 
     public void AppQuit() => Platform.Quit();
+
+    /// <summary>True while one of the menu's dialogs is shown (it takes Enter and Esc before the screens).</summary>
+    public bool DialogInFront() => places.Any(p => p != null && p.ActiveInHierarchy && p.GetComponent<OverlayLayer>() != null);
 
     // ---- what the screens bind their buttons to ----
 
@@ -158,18 +239,20 @@ public sealed partial class MenuController : Component
         SetCurPlace(place);
     }
 
-    /// <summary>The help button: hints first to last are shown again from the first.</summary>
+    /// <summary>The help button: hints first to last are shown again, one after another.</summary>
     public void ShowHintAgain(int first, int last)
     {
         for (int n = first; n <= last; n++) Prefs.Store.DeleteKey("Hint" + n);
-        ShowHint(first);
+        if (first < 0 || last >= HintsObj.Count || first > last) return;
+        hintLast = last;
+        ShowHintPage(first);
     }
 
     /// <summary>"Save changes?" answered yes: save, then leave the table.</summary>
     public void SaveChangesAccepted()
     {
         ClosePlace(Place.SaveChanges);
-        ExitNext();
+        if (afterSaveQuestion == null) ExitNext();
         CheckSaveType();
     }
 
@@ -178,6 +261,7 @@ public sealed partial class MenuController : Component
     {
         ClosePlace(Place.SaveChanges);
         ResetProgramChanged();
+        if (RunAfterSaveQuestion()) return;
         PressExit(Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote ? Exit.Training : Exit.Program);
     }
 

@@ -57,6 +57,7 @@ public sealed partial class MenuController
         LastSaveError = ListFile.Add(PathOf(SaveList), Global.CurFileName, "Список сохранений перемещён: ");
         if (LastSaveError != null) return false;
         ResetCurFileName();
+        ShowToast(AppTexts.Flow(AppTexts.ProgramSaved));
         return true;
     }
 

@@ -68,14 +68,8 @@ public sealed partial class MenuController
     {
         ClearCalculator();
         rewrite = false;
-        foreach (var p in patterns)
+        foreach (var p in MatchingPatterns())
         {
-            var d = p?.GetComponent<PatternInfo>();
-            if (p == null || d == null) continue;
-            bool match = Global.Target == 3
-                ? d.period == Global.Period && d.strength
-                : d.level == Global.Level && !d.strength && d.period == Global.Period && d.type == Global.TypeProgram;
-            if (!match) continue;
             if (_Patterns.Count == 0) LoadXmlPattern(p.Name, Variant());
             _Patterns.Add(p);
         }
@@ -94,6 +88,39 @@ public sealed partial class MenuController
         }
     }
 
+    /// <summary>The templates that answer the choice (type, level, period, goal), in catalogue order.</summary>
+    IEnumerable<GameObject> MatchingPatterns()
+    {
+        foreach (var p in patterns)
+        {
+            var d = p?.GetComponent<PatternInfo>();
+            if (p == null || d == null) continue;
+            bool match = Global.Target == 3
+                ? d.period == Global.Period && d.strength
+                : d.level == Global.Level && !d.strength && d.period == Global.Period && d.type == Global.TypeProgram;
+            if (match) yield return p;
+        }
+    }
+
+    /// <summary>The pager of the templates as it was, over a table that was read back (after the demonstration).</summary>
+    void RestorePager()
+    {
+        _Patterns.Clear();
+        _Patterns.AddRange(MatchingPatterns());
+        if (_Patterns.Count < 2) return;
+        Global.curPatternNumber = Math.Clamp(Global.curPatternNumber, 1, _Patterns.Count);
+        textPT?.GameObject.Parent?.SetActive(true);
+        ShowPagerButtons(Global.curPatternNumber);
+    }
+
+    void ShowPagerButtons(int n)
+    {
+        if (textPT != null) textPT.Text = Counter(n);
+        bool last = n >= _Patterns.Count, first = n <= 1;
+        nextButPT?.GameObject.SetActive(!last);
+        prevButPT?.GameObject.SetActive(last || !first);
+    }
+
     string Counter(int position) => position + DescriptionText.Entry(DescriptionText.menuNameText, 10) + _Patterns.Count;
 
     public void ShowNewPattern()
@@ -101,25 +128,24 @@ public sealed partial class MenuController
         ClearPattern();
         int n = Global.curPatternNumber;
         if (n >= 1 && n <= _Patterns.Count) LoadXmlPattern(_Patterns[n - 1].Name, Variant());
-        if (textPT != null) textPT.Text = Counter(n);
-        bool last = n >= _Patterns.Count, first = n <= 1;
-        nextButPT?.GameObject.SetActive(!last);
-        prevButPT?.GameObject.SetActive(last || !first);
+        ShowPagerButtons(n);
         rewrite = false;
     }
 
-    public void NextPattern()
-    {
-        if (Global.ProgramChanged) { OpenPlace(Place.SaveChanges); return; }
-        Global.curPatternNumber++;
-        ShowNewPattern();
-    }
+    public void NextPattern() => TurnPattern(1);
 
-    public void PrevPattern()
+    public void PrevPattern() => TurnPattern(-1);
+
+    /// <summary>Shows the next (1) or previous (-1) template; unsaved edits are saved or dropped first, as the user answers.</summary>
+    void TurnPattern(int step)
     {
-        if (Global.ProgramChanged) { OpenPlace(Place.SaveChanges); return; }
-        Global.curPatternNumber--;
-        ShowNewPattern();
+        void Turn()
+        {
+            Global.curPatternNumber = Math.Clamp(Global.curPatternNumber + step, 1, Math.Max(1, _Patterns.Count));
+            ShowNewPattern();
+        }
+        if (Global.ProgramChanged) AskSaveChangesThen(Turn);
+        else Turn();
     }
 
     public void ClearPattern()
@@ -171,7 +197,16 @@ public sealed partial class MenuController
     {
         AutoSetChangePopup();
         if (Global.Creator) creatorPanel?.SetActive(true);
-        if (Global.TempFile) LoadXml(AutoSave);
+        if (Global.TempFile)
+        {
+            // the table comes back with its edits from the automatic save; a template keeps its pager,
+            // a program from the load list still saves over its own file
+            bool template = Global.FileName.Contains("Pattern");
+            LoadXml(AutoSave);
+            rewrite = Global.Rewrite;
+            Global.Rewrite = false;
+            if (template) RestorePager();
+        }
         else if (Global.FileName.Contains("Pattern"))
         {
             int remembered = Global.curPatternNumber;

@@ -11,6 +11,10 @@ public sealed partial class MenuController
     public GameObject? split, motion, panel;
     public GameObject? creatorContent;
     public GameObject? creatorPanel;
+    // the question before a day is deleted, and the day it is about
+    public GameObject? dayQuestion;
+    public Label? dayQuestionText;
+    GameObject? dayToDelete;
 
     /// <summary>The table root whose visible rows are the program.</summary>
     public GameObject? TableRoot => patterns.Length > 0 ? patterns[0] : null;
@@ -88,12 +92,12 @@ public sealed partial class MenuController
 
     void ApplyEditorValues(MotionInfo info)
     {
-        if (ReadInt(ChangeSetsInput, out var sets) && sets != info.setCount) { info.setCount = sets; ProgramChanged(); }
-        if (ReadInt(ChangeRepsInput, out var reps) && reps != info.repeatCount) { info.repeatCount = reps; ProgramChanged(); }
-        if (ReadInt(ChangeLoadInput, out var load) && load != info.loadCount) { info.loadCount = load; ProgramChanged(); }
+        if (ReadInt(ChangeSetsInput, out var sets) && (sets = RowLimits.Clamp(sets, RowLimits.MaxSets)) != info.setCount) { info.setCount = sets; ProgramChanged(); }
+        if (ReadInt(ChangeRepsInput, out var reps) && (reps = RowLimits.Clamp(reps, RowLimits.MaxReps)) != info.repeatCount) { info.repeatCount = reps; ProgramChanged(); }
+        if (ReadInt(ChangeLoadInput, out var load) && (load = RowLimits.Clamp(load, RowLimits.MaxLoad)) != info.loadCount) { info.loadCount = load; ProgramChanged(); }
         if (ReadInt(ChangeMinsInput, out var min) && ReadInt(ChangeSecsInput, out var sec))
         {
-            int pause = min * 60 + sec;
+            int pause = RowLimits.Clamp(min, RowLimits.MaxMinutes) * 60 + RowLimits.Clamp(sec, RowLimits.MaxSeconds);
             if (pause != info.pauseCount) { info.pauseCount = pause; ProgramChanged(); }
         }
     }
@@ -179,8 +183,9 @@ public sealed partial class MenuController
         ChangeSetsInput?.SetTextWithoutNotify(info.setCount.ToString());
         ChangeRepsInput?.SetTextWithoutNotify(info.repeatCount.ToString());
         ChangeLoadInput?.SetTextWithoutNotify(info.loadCount.ToString());
-        ChangeMinsInput?.SetTextWithoutNotify((info.pauseCount / 60).ToString("00"));
-        ChangeSecsInput?.SetTextWithoutNotify((info.pauseCount % 60).ToString("00"));
+        int pause = RowLimits.Clamp(info.pauseCount, RowLimits.MaxRest);
+        ChangeMinsInput?.SetTextWithoutNotify((pause / 60).ToString("00"));
+        ChangeSecsInput?.SetTextWithoutNotify((pause % 60).ToString("00"));
     }
 
     // ---- opening and leaving the table, the row editor ----
@@ -226,6 +231,28 @@ public sealed partial class MenuController
         Global.SplitterName = "";
     }
 
+    /// <summary>The day's delete control: asks first, naming the day.</summary>
+    public void AskDeleteDay(GameObject splitRow)
+    {
+        dayToDelete = splitRow;
+        var caption = splitRow.Children.Count > 0 ? splitRow.Children[0].GetComponent<Label>()?.Text ?? "" : "";
+        if (dayQuestionText != null) dayQuestionText.Text = string.Format(AppTexts.Flow(AppTexts.DeleteDayQuestion), caption.Trim());
+        dayQuestion?.SetActive(true);
+    }
+
+    public void ConfirmDeleteDay()
+    {
+        dayQuestion?.SetActive(false);
+        if (dayToDelete != null && !dayToDelete.IsDestroyed) DeleteDayRow(dayToDelete);
+        dayToDelete = null;
+    }
+
+    public void CancelDeleteDay()
+    {
+        dayQuestion?.SetActive(false);
+        dayToDelete = null;
+    }
+
     public void DeleteDayRow(GameObject splitRow)
     {
         DeleteSplitter(splitRow);
@@ -250,6 +277,15 @@ public sealed partial class MenuController
         SetGroup("all");
         OpenPlace(Place.RowEditor);
         SortMotions2("");
+        FocusRowEditor();
+    }
+
+    /// <summary>The editor opens with its first number selected: what is typed replaces it.</summary>
+    void FocusRowEditor()
+    {
+        if (ChangeSetsInput == null || UiSystem.Current == null) return;
+        UiSystem.Current.Focus(ChangeSetsInput);
+        ChangeSetsInput.SelectAll();
     }
 
     /// <summary>Opens the row editor on an existing row, its exercise's group chosen.</summary>
@@ -260,6 +296,7 @@ public sealed partial class MenuController
         Global.ChangingObj = null;
         OpenPlace(Place.RowEditor);
         SortMotions2(Global.SelectedButtonName);
+        FocusRowEditor();
     }
 
     public void CloseRowEditor()
@@ -311,6 +348,19 @@ public sealed partial class MenuController
         return day;
     }
 
+    /// <summary>A row's exercise that is gone: a grey bar that says so and cannot be pressed.</summary>
+    static void ShowAsDeleted(GameObject placeholder)
+    {
+        placeholder.Name = "DeletedExercise";
+        if (placeholder.GetComponent<Button>() is { } b)
+        {
+            b.Disabled = Scenes.Theme.Disabled;
+            b.LabelDisabled = Scenes.Theme.TextMuted;
+            b.Interactable = false;
+        }
+        if (placeholder.GetComponentInChildren<Label>(true) is { } l) l.Text = AppTexts.Flow(AppTexts.ExerciseDeleted);
+    }
+
     /// <summary>Adds an exercise row to a day; a custom exercise that is gone gets a placeholder that cannot be pressed.</summary>
     MotionInfo AddRow(GameObject day, int index, bool custom, int sets, int reps, int load, int pause, int serial)
     {
@@ -334,6 +384,7 @@ public sealed partial class MenuController
                 var m = ph.GetComponent<MusculeController>()!;
                 m.index = index;
                 m.custom = true;
+                ShowAsDeleted(ph);
             }
         }
         else

@@ -27,11 +27,11 @@ public sealed class MotionInfo : Component
         _ => "<color=red>",
     };
 
-    /// <summary>Rest time as minutes and seconds, two digits each; whole hours are not shown (3600 gives 00:00).</summary>
+    /// <summary>Rest time as minutes and seconds, two digits each at least; an hour or more counts on in minutes (3900 gives 65:00).</summary>
     public static string ConvertTime(int seconds)
     {
-        var t = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        return t.Minutes.ToString("00") + ":" + t.Seconds.ToString("00");
+        int s = Math.Max(0, seconds);
+        return (s / 60).ToString("00") + ":" + (s % 60).ToString("00");
     }
 
     protected override void Update()

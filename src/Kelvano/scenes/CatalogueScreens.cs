@@ -174,12 +174,16 @@ public static class CatalogueScreens
         UiKit.DialogTitle(card, 24, Theme.Accent);
         var info = UiKit.PlainLabel(card, "Info", "", Theme.BodySize - 4, Theme.Text, HAlign.Center);
         info.GameObject.Rect.TopBand(150, 170, 60, 60);
+        var error = UiKit.PlainLabel(card, "NameError", "", Theme.BodySize - 4, Theme.Danger, HAlign.Center);
+        error.GameObject.Rect.TopBand(150, 170, 60, 60);
+        error.GameObject.SetActive(false);
         mc.NewExerciseInput = UiKit.Input(card, "NewExerciseInput");
         mc.NewExerciseInput.CharacterLimit = 60;
         mc.NewExerciseInput.GameObject.Rect.TopBand(350, 120, 60, 60);
         var (cancel, add) = UiKit.Answers(card, "CancelButton", 14, "AddNEBut", 31);
         mc.AddNEBut = add;
         UiKit.SubmitWith(mc.NewExerciseInput, add);
+        mc.NewExerciseInput.OnValueChanged.Add(_ => mc.ClearNewExerciseError());
         cancel.OnClick.Add(mc.CloseNewExercise);
         mc.exitButtons[Exit.NewExercise] = cancel;
         mc.AddNEBut.OnClick.Add(mc.AddNewExercise);

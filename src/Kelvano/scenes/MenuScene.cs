@@ -197,6 +197,8 @@ public static class MenuScene
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
         close.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.SaveDialog] = close;
+        // Esc keeps the changes and stays: it closes the question rather than answering "No"
+        UiKit.Keys(overlay, yes, close);
         yes.OnClick.Add(mc.SaveChangesAccepted);
         no.OnClick.Add(mc.SaveChangesDeclined);
     }
@@ -211,6 +213,7 @@ public static class MenuScene
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
         ok.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.Notice] = ok;
+        UiKit.Keys(overlay, ok, ok);
     }
 
     static void BuildHints(GameObject canvas, MenuController mc)
@@ -237,6 +240,12 @@ public static class MenuScene
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 220, 220);
         ok.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.Hint] = ok;
+        mc.hintClose = ok;
+        mc.hintNext = UiKit.Button(card, "HintNext", B, 12, ButtonStyle.Primary);
+        mc.hintNext.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 400, Theme.ButtonHeight);
+        mc.hintNext.OnClick.Add(mc.NextHint);
+        mc.hintNext.GameObject.SetActive(false);
+        UiKit.Keys(overlay, ok, ok);
     }
 
     static void BuildLanguageChoice(GameObject canvas, MenuController mc)
@@ -253,5 +262,6 @@ public static class MenuScene
         var ok = UiKit.Button(card, "SelectButton", B, 13, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
         ok.OnClick.Add(() => mc.ChooseFirstLanguage(d));
+        UiKit.Keys(overlay, ok, null);
     }
 }

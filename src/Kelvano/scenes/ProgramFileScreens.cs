@@ -30,7 +30,7 @@ public static class ProgramFileScreens
         mc.places[Place.ExportPopup] = p.Overlay;
         mc.exportText = p.Prompt; mc.exportAlertText = p.Alert; mc.exportField = p.Input; mc.exportBut = p.Confirm;
         p.Input.OnValueChanged.Add(_ => mc.SetExportFileName(p.Input));
-        p.Confirm.OnClick.Add(mc.GameObject.GetComponent<JournalLogic>()!.ExportPattern);
+        p.Confirm.OnClick.Add(mc.ConfirmExport);
         p.Cancel.OnClick.Add(mc.CancelExport);
         mc.exitButtons[Exit.ExportPopup] = p.Cancel;
     }

@@ -17,6 +17,8 @@ public static class ProgramTableScreen
     {
         BuildTable(canvas, mc, templates);
         BuildRowEditor(canvas, mc, templates);
+        BuildDeleteDayQuestion(canvas, mc);
+        mc.toast = Toast.Build(canvas);
         // every row refers to the row editor's inputs, which exist now
         var row = mc.motion!.GetComponent<MotionInfo>()!;
         row.setField = mc.ChangeSetsInput; row.repeatField = mc.ChangeRepsInput; row.loadField = mc.ChangeLoadInput;
@@ -68,7 +70,7 @@ public static class ProgramTableScreen
         var tools = new (string name, int text, Action act)[]
         {
             ("SaveButton", 16, mc.CheckSaveType),
-            ("ExportButton", 17, mc.OpenExportPopup),
+            ("ExportButton", 17, mc.TryOpenExportPopup),
             ("DietButton", 18, () => mc.Open(Place.CalcData)),
             ("EditButton", 29, mc.ToggleCreatorMode),
         };
@@ -146,7 +148,7 @@ public static class ProgramTableScreen
         var st = split.AddComponent<SplitText>();
         st.text = caption;
         addRow.OnClick.Add(split, mc.OpenRowEditorToAdd);
-        delDay.OnClick.Add(split, mc.DeleteDayRow);
+        delDay.OnClick.Add(split, mc.AskDeleteDay);
         var holder = split.AddComponent<CreatorButtons>();
         holder.buttons = new[] { addRow.GameObject, delDay.GameObject };
         split.SetActive(false);
@@ -194,6 +196,19 @@ public static class ProgramTableScreen
         mc.motion = row;
     }
 
+    /// <summary>The question the day's delete control asks, the day's name in it.</summary>
+    static void BuildDeleteDayQuestion(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "DeleteDayQuestion", 560, out var overlay);
+        var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize, Theme.Text, HAlign.Center);
+        text.GameObject.Rect.TopBand(70, 250, 60, 60);
+        var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
+        no.OnClick.Add(mc.CancelDeleteDay);
+        yes.OnClick.Add(mc.ConfirmDeleteDay);
+        mc.dayQuestion = overlay;
+        mc.dayQuestionText = text;
+    }
+
     static void BuildRowEditor(GameObject canvas, MenuController mc, GameObject templates)
     {
         var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, 23, Exit.RowEditor, mc.CloseRowEditor);
@@ -228,6 +243,11 @@ public static class ProgramTableScreen
         mc.ChangeSecsInput.HAlign = HAlign.Center;
         foreach (var f in new[] { mc.ChangeSetsInput, mc.ChangeRepsInput, mc.ChangeLoadInput, mc.ChangeMinsInput, mc.ChangeSecsInput })
             f.CharFilter = c => c != '-';
+        RowLimits.Limit(mc.ChangeSetsInput, RowLimits.MaxSets);
+        RowLimits.Limit(mc.ChangeRepsInput, RowLimits.MaxReps);
+        RowLimits.Limit(mc.ChangeLoadInput, RowLimits.MaxLoad);
+        RowLimits.Limit(mc.ChangeMinsInput, RowLimits.MaxMinutes);
+        RowLimits.Limit(mc.ChangeSecsInput, RowLimits.MaxSeconds);
 
         mc.MotionGroupsDropSort = UiKit.Dropdown(p, "MotionGroupsDropSort", 5, 110);
         mc.MotionGroupsDropSort.GameObject.Rect.TopBand(Theme.HeaderHeight + 470, 110, Theme.Margin, Theme.Margin);
@@ -255,6 +275,7 @@ public static class ProgramTableScreen
         mc.AplyChange = UiKit.Button(bar, "AplyChange", B, 19, ButtonStyle.Primary);
         mc.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
         mc.AplyChange.OnClick.Add(mc.ApplyRowEditor);
+        p.AddComponent<EnterPresses>().Set(mc.AplyChange, mc.DialogInFront);
         p.SetActive(false);
     }
 }

@@ -185,7 +185,17 @@ public static class UiKit
         left.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
         var right = Button(card, rightName, b, rightText, rightStyle);
         right.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        if (card.Parent != null) Keys(card.Parent, right, left);
         return (left, right);
+    }
+
+    /// <summary>Enter presses <paramref name="confirm"/> and Esc presses <paramref name="cancel"/> while the dialog is in front.</summary>
+    public static DialogKeys Keys(GameObject overlay, Button? confirm, Button? cancel)
+    {
+        var keys = overlay.GetComponent<DialogKeys>() ?? overlay.AddComponent<DialogKeys>();
+        keys.Confirm = confirm;
+        keys.Cancel = cancel;
+        return keys;
     }
 
     /// <summary>Enter in the field presses the dialog's confirm button, when it can be pressed.</summary>

@@ -4,7 +4,7 @@ namespace Kelvano;
 /// The few messages of the desktop app that the text tables do not hold: a save that failed and a
 /// name that cannot be used. They follow the current language like the tables.
 /// </summary>
-public static class AppTexts
+public static partial class AppTexts
 {
     public const int SaveFailed = 0, NameRefused = 1, SaveNoSpace = 2, SaveNoPermission = 3, SaveNameTooLong = 4, SaveFolderInTheWay = 5;
 

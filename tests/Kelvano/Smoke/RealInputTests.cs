@@ -10,7 +10,7 @@ namespace Kelvano.Tests.Smoke;
 /// presses them with the mouse and the keyboard through xdotool, and reads the next dump.
 /// </summary>
 [Collection("window")]
-public sealed class RealInputTests : IDisposable
+public sealed partial class RealInputTests : IDisposable
 {
     static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
     readonly ITestOutputHelper output;
@@ -112,11 +112,9 @@ public sealed class RealInputTests : IDisposable
     void QuickClick(string window, List<(string path, double x, double y, double w, double h, string text, bool pressable)> dump, string pathEnd)
         => Press(window, dump, pathEnd, quick: true);
 
-    [Fact]
-    public void ARealMouseAndKeyboardGoThroughTheFirstStartAndTheMenu()
+    /// <summary>Starts the app in its window on the test's data and settings folders; returns its (empty) working folder.</summary>
+    string StartApp()
     {
-        Assert.True(File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool"), "xdotool is needed (apt-get install xdotool).");
-        display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : screen.StartXvfb();
         dumpPath = Path.Combine(root, "ui.json");
         var psi = new ProcessStartInfo(WindowSmokeTests.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Kelvano.dll"), "--ui-dump", dumpPath,
@@ -136,6 +134,15 @@ public sealed class RealInputTests : IDisposable
         // the pointer in the window gives it the keyboard
         Xdo("mousemove", "--window", window, "20", "20");
         Thread.Sleep(200);
+        return workDir;
+    }
+
+    [Fact]
+    public void ARealMouseAndKeyboardGoThroughTheFirstStartAndTheMenu()
+    {
+        Assert.True(File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool"), "xdotool is needed (apt-get install xdotool).");
+        display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : screen.StartXvfb();
+        var workDir = StartApp();
 
         var first = Dump();
         Press(window, first, "LanguageChoice/Card/SelectButton");

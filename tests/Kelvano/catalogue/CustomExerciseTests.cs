@@ -157,6 +157,52 @@ public class CustomExerciseTests : IDisposable
         h.Menu.SortMotions("");
         Assert.False(h.Menu.CreateMotionBut!.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("calf", "   ", "Enter a name for the exercise: it cannot be blank.")]
+    [InlineData("calf", "", "Enter a name for the exercise: it cannot be blank.")]
+    [InlineData("calf", "Seated calf raises", "This group already has an exercise with that name. Enter another name.")]
+    [InlineData("calf", "  seated   CALF raises ", "This group already has an exercise with that name. Enter another name.")]
+    [InlineData("calf", "подъём на носки сидя", "This group already has an exercise with that name. Enter another name.")]
+    [InlineData("calf", "My calf raise", "This group already has an exercise with that name. Enter another name.")]
+    [InlineData("arms1", "Seated calf raises", null)]
+    [InlineData("calf", "Donkey raises", null)]
+    public void ANewExercisesNameIsCheckedInItsGroup(string group, string name, string? refused)
+    {
+        using var h = English();
+        Draw(10, 11, 12);
+        OpenCatalogue(h, "calf");
+        Add(h, "My calf raise");
+        Assert.False(h.Driver.IsShown("NewExercisePopup"));
+        if (group != "calf")
+        {
+            h.Driver.Click("ExerciseStep/Header/Back");
+            h.Driver.Click("Group_" + group);
+            h.Driver.Click("NextButton");
+        }
+        int before = h.Menu.CustomMotionBut.Count;
+        h.Driver.Click("CreateMotionBut");
+        h.Driver.Get<InputField>("NewExerciseInput").SetText(name);
+        h.Driver.Press("AddNEBut");
+        h.Driver.Step();
+        if (refused == null)
+        {
+            Assert.False(h.Driver.IsShown("NewExercisePopup"));
+            Assert.Equal(before + 1, h.Menu.CustomMotionBut.Count);
+            return;
+        }
+        Assert.True(h.Driver.IsShown("NewExercisePopup"));
+        Assert.True(h.Driver.IsShown("NewExercisePopup/Card/NameError"));
+        Assert.Equal(refused, h.Driver.Text("NewExercisePopup/Card/NameError"));
+        Assert.False(h.Driver.IsShown("NewExercisePopup/Card/Info"));
+        Assert.Equal(before, h.Menu.CustomMotionBut.Count);
+        // typing again takes the reason away; the popup opened anew shows its information
+        h.Driver.Type("NewExerciseInput", "x");
+        Assert.False(h.Driver.IsShown("NewExercisePopup/Card/NameError"));
+        h.Driver.Key(Key.Escape);
+        h.Driver.Click("CreateMotionBut");
+        Assert.True(h.Driver.IsShown("NewExercisePopup/Card/Info"));
+    }
 }
 
 [Collection("app")]
@@ -211,4 +257,5 @@ public class CatalogueEntryTests : IDisposable
         Assert.False(mc.CreateCustomMotion(field));
         Assert.False(File.Exists(h.Paths.DataFolderWithSeparator + "CustomMotions.xml"));
     }
+
 }

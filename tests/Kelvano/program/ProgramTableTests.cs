@@ -88,7 +88,9 @@ public class ProgramTableTests
     [Theory]
     [InlineData(150, "02:30")]
     [InlineData(3599, "59:59")]
-    [InlineData(3600, "00:00")]
+    [InlineData(3600, "60:00")]
+    [InlineData(3900, "65:00")]
+    [InlineData(5999, "99:59")]
     [InlineData(0, "00:00")]
     public void RestTimes(int seconds, string shown) => Assert.Equal(shown, MotionInfo.ConvertTime(seconds));
 

@@ -1,0 +1,85 @@
+using Kelvano.Engine;
+using Xunit;
+using static Kelvano.Tests.Program.ProgramTableTests;
+
+namespace Kelvano.Tests.Core;
+
+/// <summary>The window manager's close (its button, Alt+F4) as the app answers it.</summary>
+[Collection("app")]
+public class WindowCloseTests
+{
+    static void RequestClose(AppHost h)
+    {
+        h.Driver.Backend.CloseRequested = true;
+        h.Driver.Step();
+        h.Driver.Backend.CloseRequested = false;
+        h.Driver.Step();
+    }
+
+    static AppHost WithUnsavedProgram()
+    {
+        var h = English();
+        NewProgram(h);
+        AddExercise(h, AddDay(h, "Legs"), 18);
+        Assert.True(Global.ProgramChanged);
+        return h;
+    }
+
+    [Fact]
+    public void WithoutChangesTheWindowClosesAtOnce()
+    {
+        using var h = English();
+        NewProgram(h);
+        Assert.False(Global.ProgramChanged);
+        RequestClose(h);
+        Assert.True(Platform.QuitRequested);
+        Assert.False(h.Driver.IsShown("SaveChangesDialog"));
+    }
+
+    [Fact]
+    public void WithChangesTheWindowAsksAndNoQuitsWithoutSaving()
+    {
+        using var h = WithUnsavedProgram();
+        RequestClose(h);
+        Assert.False(Platform.QuitRequested);
+        Assert.True(h.Driver.IsShown("SaveChangesDialog"));
+        // a second request while the question is open changes nothing
+        RequestClose(h);
+        Assert.False(Platform.QuitRequested);
+        h.Driver.Click("SaveChangesDialog/Card/NoButton");
+        Assert.True(Platform.QuitRequested);
+        Assert.Empty(Directory.GetFiles(h.Paths.DataFolder, "*.xml").Where(f => !f.EndsWith("preferences.xml")));
+    }
+
+    [Fact]
+    public void WithChangesYesSavesThenQuitsAndCancelStays()
+    {
+        using var h = WithUnsavedProgram();
+        RequestClose(h);
+        h.Driver.Click("SaveChangesDialog/Card/YesButton");
+        Assert.True(h.Driver.IsShown("SavePopup"));
+        // cancelled, the app stays with the changes; a later close asks again
+        h.Driver.Click("SavePopup/Card/CancelButton");
+        Assert.False(Platform.QuitRequested);
+        Assert.True(Global.ProgramChanged);
+        RequestClose(h);
+        h.Driver.Click("SaveChangesDialog/Card/YesButton");
+        h.Driver.Type("SavePopup/Card/NameInput", "Legs");
+        h.Driver.Click("SaveConfirm");
+        Assert.True(File.Exists(h.Paths.DataFolderWithSeparator + "Legs.xml"));
+        Assert.True(Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void FromTheRowEditorTheQuestionStandsOverTheTable()
+    {
+        using var h = WithUnsavedProgram();
+        var day = h.Menu.creatorContent!.Children.Last(c => c.ActiveSelf);
+        h.Driver.Click(day.Children[0].Find("AddExercise")!);
+        RequestClose(h);
+        Assert.False(h.Driver.IsShown("RowEditor"));
+        Assert.True(h.Driver.IsShown("SaveChangesDialog"));
+        h.Driver.Click("SaveChangesDialog/Card/NoButton");
+        Assert.True(Platform.QuitRequested);
+    }
+}
