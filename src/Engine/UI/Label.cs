@@ -25,12 +25,13 @@ public class Label : Component, IDrawable
     [NotCopied] LaidOutText? cache;
     [NotCopied] string? cacheText;
     [NotCopied] float cacheWidth, cacheHeight, cacheSize;
+    [NotCopied] ColorPalette? cachePalette;
 
     public void SetText(string? t) { Text = t ?? ""; }
 
     public LaidOutText Layout(FontSet fonts, RectF r)
     {
-        if (cache != null && cacheText == Text && cacheWidth == r.W && cacheSize == FontSize && (FitHeight || cacheHeight == r.H)) return cache;
+        if (cache != null && cacheText == Text && cacheWidth == r.W && cacheSize == FontSize && cachePalette == ColorPalette.Current && (FitHeight || cacheHeight == r.H)) return cache;
         var text = Bold ? "<b>" + Text + "</b>" : Text;
         float size = FontSize;
         var l = TextLayout.Layout(text, fonts, size, r.W, Wrap, HAlign, Rich);
@@ -43,7 +44,7 @@ public class Label : Component, IDrawable
                 l = TextLayout.Layout(text, fonts, size, r.W, Wrap, HAlign, Rich);
             }
         }
-        cache = l; cacheText = Text; cacheWidth = r.W; cacheHeight = r.H; cacheSize = FontSize;
+        cache = l; cacheText = Text; cacheWidth = r.W; cacheHeight = r.H; cacheSize = FontSize; cachePalette = ColorPalette.Current;
         return l;
     }
 

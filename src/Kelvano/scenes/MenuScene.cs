@@ -16,6 +16,8 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
+        // a look chosen earlier (the light one) stays; otherwise the texts' colours are drawn for the dark cards
+        ColorPalette.Current ??= ThemePalette.Dark;
         var global = scene.CreateRoot("Global");
         global.AddComponent<KeepAcrossScenes>();
         global.AddComponent<Global>();
