@@ -143,6 +143,7 @@ public static class CatalogueScreens
 
         var bar = exercises.AddChild("ActionBar");
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        bar.AddComponent<TextSizeGroup>();
         mc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut.OnClick.Add(mc.OpenNewExercise);

@@ -74,6 +74,7 @@ public static class MenuScene
         list.Rect.TopBand(760, 900, Theme.Margin + 40, Theme.Margin + 40);
         var stack = list.AddComponent<VerticalStack>();
         stack.Spacing = 34;
+        list.AddComponent<TextSizeGroup>();
         var lib = UiKit.Button(list, "LibraryButton", B, 0, ButtonStyle.Primary);
         var programs = UiKit.Button(list, "ProgramsButton", B, 1, ButtonStyle.Primary);
         var settings = UiKit.Button(list, "SettingsButton", B, 2);

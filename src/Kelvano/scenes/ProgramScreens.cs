@@ -26,6 +26,7 @@ public static class ProgramScreens
         var list = p.AddChild("Buttons");
         list.Rect.TopBand(Theme.HeaderHeight + 80, 800, Theme.Margin + 40, Theme.Margin + 40);
         list.AddComponent<VerticalStack>().Spacing = 34;
+        list.AddComponent<TextSizeGroup>();
         var create = UiKit.Button(list, "CreateProgramButton", B, 5, ButtonStyle.Primary);
         var choose = UiKit.Button(list, "ChooseProgramButton", B, 6);
         var load = UiKit.Button(list, "LoadProgramButton", B, 7);

@@ -65,6 +65,7 @@ public static class ProgramTableScreen
 
         var bar = p.AddChild("Toolbar");
         bar.Rect.BottomBand(30, 150, Theme.Margin - 10, Theme.Margin - 10);
+        bar.AddComponent<TextSizeGroup>();
         var tools = new (string name, int text, Action act)[]
         {
             ("SaveButton", 16, mc.CheckSaveType),
@@ -159,6 +160,7 @@ public static class ProgramTableScreen
         buttonBox.Rect.Fill(90, 14, 220, RowHeight - 14 - 96);
         var info = row.AddChild("Info");
         info.Rect.Fill(90, 116, 20, 14);
+        info.AddComponent<TextSizeGroup>();
         var del = UiKit.IconButton(row, "DeleteRow", "✕", 46);
         del.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -14, 12, 96, 96);
         del.GameObject.SetActive(false);
@@ -249,6 +251,7 @@ public static class ProgramTableScreen
 
         var bar = p.AddChild("ActionBar");
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        bar.AddComponent<TextSizeGroup>();
         mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut2.OnClick.Add(mc.OpenNewExercise);
