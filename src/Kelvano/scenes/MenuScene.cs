@@ -14,6 +14,9 @@ public static class MenuScene
     static string MT => nameof(DescriptionText.menuText);
     static string HT => nameof(DescriptionText.hintText);
 
+    /// <summary>Menus and forms keep the portrait width in a wide window, centred; lists and tables stretch.</summary>
+    public const float MenuWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin;
+
     public static void Build(Scene scene)
     {
         // a look chosen earlier (the light one) stays; otherwise the texts' colours are drawn for the dark cards
@@ -60,6 +63,7 @@ public static class MenuScene
 
         var hero = p.AddChild("Hero");
         hero.Rect.TopBand(150, 560, Theme.Margin, Theme.Margin);
+        hero.Rect.MaxWidth = MenuWidth;
         var logo = hero.AddChild("Logo");
         logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 40, 520, 200);
         logo.AddComponent<BarbellLogo>();
@@ -72,6 +76,7 @@ public static class MenuScene
 
         var list = p.AddChild("Buttons");
         list.Rect.TopBand(760, 900, Theme.Margin + 40, Theme.Margin + 40);
+        list.Rect.MaxWidth = MenuWidth - 80;
         var stack = list.AddComponent<VerticalStack>();
         stack.Spacing = 34;
         list.AddComponent<TextSizeGroup>();
@@ -102,6 +107,7 @@ public static class MenuScene
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        mc.nextBut.GameObject.Rect.MaxWidth = MenuWidth;
         mc.nextBut.OnClick.Add(mc.ShowGroupExercises);
 
         var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, 5, Exit.Exercises, mc.BackToGroups);
@@ -158,6 +164,7 @@ public static class MenuScene
 
         var list = p.AddChild("Settings");
         list.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
+        list.Rect.MaxWidth = MenuWidth;
         list.AddComponent<VerticalStack>().Spacing = 16;
         var label = UiKit.Label(list, "LanguageLabel", MT, 0, Theme.BodySize, Theme.TextMuted);
         label.GameObject.Rect.TopBand(0, 70);
@@ -186,6 +193,7 @@ public static class MenuScene
         version.GameObject.Rect.TopBand(Theme.HeaderHeight + 500, 70);
         var policy = UiKit.Label(p, "PolicyText", MT, 26, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         policy.GameObject.Rect.TopBand(Theme.HeaderHeight + 620, 160, Theme.Margin * 2, Theme.Margin * 2);
+        policy.GameObject.Rect.MaxWidth = MenuWidth;
     }
 
     static void BuildSaveDialog(GameObject canvas, MenuController mc)

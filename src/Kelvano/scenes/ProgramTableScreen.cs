@@ -73,11 +73,13 @@ public static class ProgramTableScreen
             ("DietButton", 18, () => mc.Open(Place.CalcData)),
             ("EditButton", 29, mc.ToggleCreatorMode),
         };
-        float w = (1080 - 2 * (Theme.Margin - 10) - 3 * 20) / 4f;
         for (int i = 0; i < tools.Length; i++)
         {
             var b = UiKit.Button(bar, tools[i].name, B, tools[i].text, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, Theme.BodySize - 6);
-            b.GameObject.Rect.Place(i * (w + 20), 0, w, 150);
+            // a quarter of the bar each, 20 apart, however wide the window
+            b.GameObject.Rect.Fill(5 * i, 0, 15 - 5 * i, 0);
+            b.GameObject.Rect.AnchorMin = new Vector2(i / 4f, 0);
+            b.GameObject.Rect.AnchorMax = new Vector2((i + 1) / 4f, 1);
             b.OnClick.Add(tools[i].act);
         }
     }
@@ -88,7 +90,7 @@ public static class ProgramTableScreen
         var creator = root.AddChild("CreatorPanel");
         creator.Rect.TopBand(0, 150);
         var input = UiKit.Input(creator, "SplitterNameInput", height: 130);
-        input.GameObject.Rect.Place(0, 10, 680, 130);
+        input.GameObject.Rect.TopBand(10, 130, 0, 300);
         input.CharacterLimit = 40;
         input.GameObject.AddComponent<PlaceholderText>().Bind(input, nameof(DescriptionText.tableText), 18);
         input.OnValueChanged.Add(_ => mc.SetSplitterName(input));
@@ -202,6 +204,7 @@ public static class ProgramTableScreen
 
         var inputs = p.AddChild("Inputs");
         inputs.Rect.TopBand(Theme.HeaderHeight + 30, 420, Theme.Margin, Theme.Margin);
+        inputs.Rect.MaxWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin;
         InputField Number(string name, int labelId, float x, float w, float y)
         {
             var label = UiKit.Label(inputs, name + "Label", labelId < 0 ? TT : MT, Math.Abs(labelId), Theme.BodySize - 6, Theme.TextMuted);
@@ -212,7 +215,7 @@ public static class ProgramTableScreen
             f.HAlign = HAlign.Center;
             return f;
         }
-        float colW = (1080 - 2 * Theme.Margin - 2 * 30) / 3f;
+        float colW = (UiSystem.ReferenceWidth - 2 * Theme.Margin - 2 * 30) / 3f;
         mc.ChangeSetsInput = Number("ChangeSetsInput", 4, 0, colW, 0);
         mc.ChangeRepsInput = Number("ChangeRepsInput", 5, colW + 30, colW, 0);
         mc.ChangeLoadInput = Number("ChangeLoadInput", 6, 2 * (colW + 30), colW, 0);

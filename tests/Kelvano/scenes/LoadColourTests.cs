@@ -25,9 +25,7 @@ public class LoadColourTests
     internal static List<Color> DigitColours(AppHost h, GameObject go)
     {
         var list = h.Driver.Backend.LastFrame!;
-        var ui = h.Runner.Ui;
-        var r = go.Rect.Computed;
-        var win = new RectF(r.X * ui.Scale + ui.Offset.X, r.Y * ui.Scale + ui.Offset.Y, r.W * ui.Scale, r.H * ui.Scale);
+        var win = WindowRects.Of(h, go);
         return list.Glyphs.Where(g => char.IsDigit((char)g.Codepoint) && win.Contains(g.X + 1, g.Y + g.Size / 2)).Select(g => g.Color).ToList();
     }
 

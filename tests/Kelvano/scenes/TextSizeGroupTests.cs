@@ -12,9 +12,7 @@ public class TextSizeGroupTests
     static List<float> DrawnSizes(AppHost h, GameObject go)
     {
         var list = h.Driver.Backend.LastFrame!;
-        var ui = h.Runner.Ui;
-        var r = go.Rect.Computed;
-        var win = new RectF(r.X * ui.Scale + ui.Offset.X, r.Y * ui.Scale + ui.Offset.Y, r.W * ui.Scale, r.H * ui.Scale);
+        var win = WindowRects.Of(h, go);
         return list.Commands.Where(c => c.Kind == DrawKind.Glyphs)
             .Where(c => { var g = list.Glyphs[c.GlyphStart]; return win.Contains(g.X + 1, g.Y + g.Size / 2); })
             .Select(c => c.PixelSize).ToList();
