@@ -261,6 +261,8 @@ public static class MenuScene
         label.GameObject.Rect.TopBand(150, 70, 60, 60);
         var d = LanguageDropdown(card, "FirstLanguage");
         d.GameObject.Rect.TopBand(240, 120, 80, 80);
+        // the card speaks the language being chosen at once
+        d.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.PreviewLang(v));
         var ok = UiKit.Button(card, "SelectButton", B, 13, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
         ok.OnClick.Add(() => mc.ChooseFirstLanguage(d));

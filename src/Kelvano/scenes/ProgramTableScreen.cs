@@ -231,6 +231,9 @@ public static class ProgramTableScreen
         mc.ChangeSecsInput.GameObject.Rect.Place(colW + 110, 294, colW, 116);
         mc.ChangeSecsInput.CharacterLimit = 2;
         mc.ChangeSecsInput.HAlign = HAlign.Center;
+        var secWord = UiKit.PlainLabel(inputs, "SecondsWord", "", Theme.BodySize - 4, Theme.TextMuted);
+        secWord.GameObject.Rect.Place(2 * colW + 120, 294, 120, 116);
+        secWord.GameObject.AddComponent<LanguageWord>();
         foreach (var f in new[] { mc.ChangeSetsInput, mc.ChangeRepsInput, mc.ChangeLoadInput, mc.ChangeMinsInput, mc.ChangeSecsInput })
             f.CharFilter = c => c != '-';
 
