@@ -80,6 +80,7 @@ public static class ProgramTableScreen
             b.GameObject.Rect.Fill(5 * i, 0, 15 - 5 * i, 0);
             b.GameObject.Rect.AnchorMin = new Vector2(i / 4f, 0);
             b.GameObject.Rect.AnchorMax = new Vector2((i + 1) / 4f, 1);
+            b.TargetLabel!.GameObject.Rect.Fill(12, 8, 12, 8);
             b.OnClick.Add(tools[i].act);
         }
     }
