@@ -10,7 +10,7 @@ namespace Kelvano.Scenes;
 /// </summary>
 public sealed class GroupLabelColumns : Component, ILayoutGroup, IDrawable
 {
-    public const float LabelWidth = 260, LabelHeight = 88, Gap = 26, Edge = 12, Spacing = 12;
+    public const float LabelWidth = 224, LabelHeight = 88, Gap = 26, Edge = 12, Spacing = 12;
     /// <summary>The room a column takes beside the figure's rectangle.</summary>
     public const float SideWidth = Edge + LabelWidth + Gap;
 
