@@ -32,6 +32,8 @@ public sealed class HeadlessBackend : IBackend
     public FontSet Fonts { get; }
     public bool HasWindow => false;
     public void Open(int w, int h, string title) { width = w; height = h; }
+    /// <summary>The window takes a new size, as when the user drags its border or maximises it.</summary>
+    public void Resize(int w, int h) { width = w; height = h; }
     public int Width => width;
     public int Height => height;
     public bool CloseRequested { get; set; }

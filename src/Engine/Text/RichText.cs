@@ -34,7 +34,7 @@ public static class RichText
                     bool handled = true;
                     if (lower == "b") { Flush(); boldDepth++; }
                     else if (lower == "/b" && boldDepth > 0) { Flush(); boldDepth--; }
-                    else if (lower.StartsWith("color=") && Engine.Color.TryParse(tag.Trim()[6..], out var c)) { Flush(); colors.Push(c); }
+                    else if (lower.StartsWith("color=") && ColorPalette.Resolve(tag.Trim()[6..], out var c)) { Flush(); colors.Push(c); }
                     else if (lower == "/color" && colors.Count > 0) { Flush(); colors.Pop(); }
                     else handled = false;
                     if (handled) { i = close + 1; continue; }

@@ -109,7 +109,9 @@ public static class TextLayout
                 }
                 else
                 {
-                    if (!BreaksAnywhere(cp)) result.BrokeWord = true;
+                    // a word that starts right at the break opportunity simply begins the next line
+                    bool atBreak = lastBreak >= 0 && lastBreak == line.Count - 1;
+                    if (!BreaksAnywhere(cp) && !atBreak) result.BrokeWord = true;
                     EndLine();
                 }
             }

@@ -15,6 +15,8 @@ public class Dropdown : Component, IDrawable, IPointerTarget
     public Color TextColor = Color.White, ListColor = new(34, 40, 52), ItemHover = new(58, 70, 94), ItemSelected = new(40, 110, 200);
     public Color DisabledText = new(110, 114, 122), Background = new(44, 52, 68), BackgroundHover = new(56, 66, 86), Border = new(80, 92, 118);
     public float Radius = 14;
+    /// <summary>The nearly opaque margin round the open list: rows of what lies beneath must not show at its edges.</summary>
+    public Color Shadow = new(6, 8, 12, 235);
     public bool Interactable = true;
     int value;
     [NotCopied] GameObject? popup;

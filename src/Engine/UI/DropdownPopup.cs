@@ -7,6 +7,7 @@ internal sealed class DropdownPopup : Component, IDrawable, IPointerTarget, ILay
 {
     public Dropdown? Owner;
     public bool AcceptsPointer => true;
+    internal const float ShadowSide = 8, ShadowBelow = 22;
 
     RectF ListRect()
     {
@@ -43,7 +44,7 @@ internal sealed class DropdownPopup : Component, IDrawable, IPointerTarget, ILay
     {
         if (Owner == null) return;
         var lr = ListRect();
-        ctx.Rect(new RectF(lr.X + 6, lr.Y + 10, lr.W, lr.H), new Color(0, 0, 0, 90), Owner.Radius);
+        ctx.Rect(new RectF(lr.X - ShadowSide, lr.Y - ShadowSide / 2, lr.W + 2 * ShadowSide, lr.H + ShadowSide / 2 + ShadowBelow), Owner.Shadow, Owner.Radius + ShadowSide);
         ctx.Rect(lr, Owner.ListColor, Owner.Radius);
         ctx.Outline(lr, Owner.Border, 2, Owner.Radius);
         ctx.Target(this, UiSystem.Current?.CanvasRect ?? lr);

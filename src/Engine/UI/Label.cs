@@ -22,15 +22,35 @@ public class Label : Component, IDrawable
     public bool FitHeight;
     public float Alpha = 1;
 
-    [NotCopied] LaidOutText? cache;
+    /// <summary>
+    /// The size a <see cref="TextSizeGroup"/> around the label gives all its labels this frame; the label
+    /// is drawn no larger than it. Null when the label stands on its own.
+    /// </summary>
+    [NotCopied] public float? SharedSize;
+
+    [NotCopied] LaidOutText? cache, sharedCache;
     [NotCopied] string? cacheText;
     [NotCopied] float cacheWidth, cacheHeight, cacheSize;
+    [NotCopied] ColorPalette? cachePalette;
 
     public void SetText(string? t) { Text = t ?? ""; }
 
+    /// <summary>The text laid out in a rectangle, at the size its group shares when that is smaller than its own fit.</summary>
     public LaidOutText Layout(FontSet fonts, RectF r)
     {
-        if (cache != null && cacheText == Text && cacheWidth == r.W && cacheSize == FontSize && (FitHeight || cacheHeight == r.H)) return cache;
+        var own = OwnLayout(fonts, r);
+        if (SharedSize is not float shared || shared >= own.Size - 0.01f) return own;
+        if (sharedCache == null || sharedCache.Size != shared)
+            sharedCache = TextLayout.Layout(Bold ? "<b>" + Text + "</b>" : Text, fonts, shared, r.W, Wrap, HAlign, Rich);
+        return sharedCache;
+    }
+
+    /// <summary>The largest size up to <see cref="FontSize"/> at which the text fits its rectangle (FontSize without shrinking).</summary>
+    public float FitSize(FontSet fonts, RectF r) => OwnLayout(fonts, r).Size;
+
+    LaidOutText OwnLayout(FontSet fonts, RectF r)
+    {
+        if (cache != null && cacheText == Text && cacheWidth == r.W && cacheSize == FontSize && cachePalette == ColorPalette.Current && (FitHeight || cacheHeight == r.H)) return cache;
         var text = Bold ? "<b>" + Text + "</b>" : Text;
         float size = FontSize;
         var l = TextLayout.Layout(text, fonts, size, r.W, Wrap, HAlign, Rich);
@@ -43,7 +63,8 @@ public class Label : Component, IDrawable
                 l = TextLayout.Layout(text, fonts, size, r.W, Wrap, HAlign, Rich);
             }
         }
-        cache = l; cacheText = Text; cacheWidth = r.W; cacheHeight = r.H; cacheSize = FontSize;
+        cache = l; cacheText = Text; cacheWidth = r.W; cacheHeight = r.H; cacheSize = FontSize; cachePalette = ColorPalette.Current;
+        sharedCache = null;
         return l;
     }
 

@@ -13,11 +13,16 @@ public sealed class RectTransform
     public Vector2 AnchorMax = Vector2.One;
     public Vector2 OffsetMin = Vector2.Zero;
     public Vector2 OffsetMax = Vector2.Zero;
+    /// <summary>
+    /// When above 0, a rectangle stretched wider than this keeps this width, centred where the stretched
+    /// one would be (a menu column or a form in a wide window).
+    /// </summary>
+    public float MaxWidth;
     public RectF Computed;
 
     public void CopyFrom(RectTransform o)
     {
-        AnchorMin = o.AnchorMin; AnchorMax = o.AnchorMax; OffsetMin = o.OffsetMin; OffsetMax = o.OffsetMax; Computed = o.Computed;
+        AnchorMin = o.AnchorMin; AnchorMax = o.AnchorMax; OffsetMin = o.OffsetMin; OffsetMax = o.OffsetMax; MaxWidth = o.MaxWidth; Computed = o.Computed;
     }
 
     /// <summary>Fills the parent, less the given margins.</summary>
@@ -71,6 +76,12 @@ public sealed class RectTransform
         float y0 = parent.Y + parent.H * AnchorMin.Y + OffsetMin.Y;
         float x1 = parent.X + parent.W * AnchorMax.X + OffsetMax.X;
         float y1 = parent.Y + parent.H * AnchorMax.Y + OffsetMax.Y;
+        if (MaxWidth > 0 && x1 - x0 > MaxWidth)
+        {
+            float mid = (x0 + x1) / 2;
+            x0 = mid - MaxWidth / 2;
+            x1 = mid + MaxWidth / 2;
+        }
         return new RectF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

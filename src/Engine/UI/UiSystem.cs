@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Kelvano.Engine;
 
 /// <summary>
-/// Lays out, draws and routes pointer and keyboard input for the widgets of the live scenes on a
-/// reference canvas scaled uniformly into the window (letterboxed).
+/// Lays out, draws and routes pointer and keyboard input for the widgets of the live scenes on a canvas
+/// of the reference height scaled uniformly into the window: a window wider than the portrait shape
+/// widens the canvas (layouts anchored to both sides stretch), a narrower one is letterboxed.
 /// </summary>
 public sealed class UiSystem
 {
-    /// <summary>The reference canvas every layout is written for, in canvas units.</summary>
-    public const float CanvasWidth = 1080, CanvasHeight = 1920;
+    /// <summary>The reference canvas every layout is written for, in canvas units; the canvas is never narrower.</summary>
+    public const float ReferenceWidth = 1080, CanvasHeight = 1920;
     const float DragThreshold = 14f;
 
     readonly UiDrawContext ctx = new();
@@ -39,13 +40,19 @@ public sealed class UiSystem
         Current = this;
     }
 
+    /// <summary>The canvas width of the current window: the reference width, or more in a wide window.</summary>
+    public float CanvasWidth { get; private set; } = ReferenceWidth;
+
     public RectF CanvasRect => new(0, 0, CanvasWidth, CanvasHeight);
 
     internal static void ResetStatics() => Current = null;
 
     public void SetWindowSize(int w, int h)
     {
-        float s = Math.Min(w / CanvasWidth, h / CanvasHeight);
+        float s = Math.Min(w / ReferenceWidth, h / CanvasHeight);
+        if (s <= 0) s = 1;
+        // the height decides the scale unless the window is narrower than the portrait shape
+        CanvasWidth = Math.Max(ReferenceWidth, w / s);
         ctx.Scale = s;
         ctx.Offset = new Vector2((w - CanvasWidth * s) / 2, (h - CanvasHeight * s) / 2);
     }

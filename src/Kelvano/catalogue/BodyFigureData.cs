@@ -23,19 +23,25 @@ public static class BodyFigureData
     /// <summary>Muscle regions, each drawn as its own widget over the silhouette.</summary>
     public static readonly (string Id, Vector2[][] Shapes)[] Muscles;
 
-    /// <summary>Where each group button stands: front-view groups on the left figure, back-view groups on the right.</summary>
+    /// <summary>
+    /// The point of each group's region its label points to: front-view groups on the left side of the left
+    /// figure (their labels stand to the left of it), back-view groups on the right side of the right one.
+    /// </summary>
     public static readonly (string Group, Vector2 Anchor)[] GroupAnchors =
     {
         ("sholders", new(125, 232)),
-        ("chest", new(330, 292)),
-        ("arms1", new(385, 372)),
-        ("press", new(190, 452)),
-        ("legs1", new(250, 600)),
-        ("spine", new(750, 290)),
-        ("arms2", new(620, 380)),
-        ("legs2", new(780, 560)),
-        ("calf", new(750, 770)),
+        ("chest", new(195, 265)),
+        ("arms1", new(120, 320)),
+        ("press", new(222, 420)),
+        ("legs1", new(200, 580)),
+        ("spine", new(830, 300)),
+        ("arms2", new(872, 330)),
+        ("legs2", new(800, 560)),
+        ("calf", new(792, 770)),
     };
+
+    /// <summary>Does a group's label stand on the left of the figure (front view) or on its right (back view)?</summary>
+    public static bool LabelOnLeft(Vector2 anchor) => anchor.X < DesignSize.X / 2;
 
     /// <summary>Regions lit when a group button is pressed: red for the group itself, yellow for its helpers.</summary>
     public static readonly Dictionary<string, (string[] Red, string[] Yellow)> GroupMuscles = new()

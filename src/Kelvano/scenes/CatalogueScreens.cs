@@ -73,10 +73,10 @@ public static class CatalogueScreens
     static void BuildGroupButtons(GameObject groups, GameObject figure, MenuController mc)
     {
         var layer = groups.AddChild("GroupButtons");
-        layer.Rect.CopyFrom(figure.Rect);
-        layer.AddComponent<FollowRect>().Target = figure;
+        layer.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
+        var columns = layer.AddComponent<GroupLabelColumns>();
+        columns.Figure = figure.Find("Silhouette")!.GetComponent<PolygonImage>()!;
         var buttons = new List<GameObject?>();
-        var figureImage = figure.Find("Silhouette")!.GetComponent<PolygonImage>()!;
         foreach (var (code, anchor) in BodyFigureData.GroupAnchors)
         {
             var b = UiKit.Button(layer, "Group_" + code, nameof(DescriptionText.groupNameText), MenuController.GroupNamePosition(code), ButtonStyle.Secondary, 28);
@@ -85,9 +85,9 @@ public static class CatalogueScreens
             b.TargetImage.OutlineWidth = 2;
             b.Disabled = Theme.Accent;
             b.LabelDisabled = Theme.Text;
-            b.TargetLabel!.GameObject.Rect.Fill(14, 4, 14, 4);
+            b.TargetLabel!.GameObject.Rect.Fill(10, 4, 10, 4);
             b.TargetLabel.MinFontSize = 20;
-            b.GameObject.AddComponent<AnchorOnFigure>().Set(figureImage, anchor, 220, 76);
+            columns.Labels.Add((b.GameObject, anchor));
             var m = b.GameObject.AddComponent<MusculeController>();
             m.group = true;
             m.group_name = code;
@@ -143,6 +143,7 @@ public static class CatalogueScreens
 
         var bar = exercises.AddChild("ActionBar");
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        bar.AddComponent<TextSizeGroup>();
         mc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut.OnClick.Add(mc.OpenNewExercise);

@@ -10,6 +10,8 @@ public sealed class FigureFrame : Component
     protected override void LateUpdate()
     {
         bool big = GroupStep != null && GroupStep.ActiveSelf;
-        GameObject.Rect.Fill(0, Theme.HeaderHeight + 10, 0, big ? 230 : 1920 - 800);
+        // on the group step the group labels stand in columns on either side
+        float side = big ? GroupLabelColumns.SideWidth : 0;
+        GameObject.Rect.Fill(side, Theme.HeaderHeight + 10, side, big ? 230 : 1920 - 800);
     }
 }

@@ -37,6 +37,7 @@ public static class JournalScreens
         mc.journalHint = hint;
         hint.GetComponent<Label>()!.HAlign = HAlign.Left;
         hint.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
+        hint.Rect.MaxWidth = MenuScene.MenuWidth;
         var entry = UiKit.ListEntry(content, "TrainingSlot", mc.DeleteAlert);
         entry.Children[0].AddComponent<LoadTraining>();
         entry.AddComponent<SlotInfo>();

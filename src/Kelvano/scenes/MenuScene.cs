@@ -14,8 +14,13 @@ public static class MenuScene
     static string MT => nameof(DescriptionText.menuText);
     static string HT => nameof(DescriptionText.hintText);
 
+    /// <summary>Menus and forms keep the portrait width in a wide window, centred; lists and tables stretch.</summary>
+    public const float MenuWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin;
+
     public static void Build(Scene scene)
     {
+        // a look chosen earlier (the light one) stays; otherwise the texts' colours are drawn for the dark cards
+        ColorPalette.Current ??= ThemePalette.Dark;
         var global = scene.CreateRoot("Global");
         global.AddComponent<KeepAcrossScenes>();
         global.AddComponent<Global>();
@@ -58,6 +63,7 @@ public static class MenuScene
 
         var hero = p.AddChild("Hero");
         hero.Rect.TopBand(150, 560, Theme.Margin, Theme.Margin);
+        hero.Rect.MaxWidth = MenuWidth;
         var logo = hero.AddChild("Logo");
         logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 40, 520, 200);
         logo.AddComponent<BarbellLogo>();
@@ -70,8 +76,10 @@ public static class MenuScene
 
         var list = p.AddChild("Buttons");
         list.Rect.TopBand(760, 900, Theme.Margin + 40, Theme.Margin + 40);
+        list.Rect.MaxWidth = MenuWidth - 80;
         var stack = list.AddComponent<VerticalStack>();
         stack.Spacing = 34;
+        list.AddComponent<TextSizeGroup>();
         var lib = UiKit.Button(list, "LibraryButton", B, 0, ButtonStyle.Primary);
         var programs = UiKit.Button(list, "ProgramsButton", B, 1, ButtonStyle.Primary);
         var settings = UiKit.Button(list, "SettingsButton", B, 2);
@@ -99,6 +107,7 @@ public static class MenuScene
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        mc.nextBut.GameObject.Rect.MaxWidth = MenuWidth;
         mc.nextBut.OnClick.Add(mc.ShowGroupExercises);
 
         var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, 5, Exit.Exercises, mc.BackToGroups);
@@ -155,6 +164,7 @@ public static class MenuScene
 
         var list = p.AddChild("Settings");
         list.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
+        list.Rect.MaxWidth = MenuWidth;
         list.AddComponent<VerticalStack>().Spacing = 16;
         var label = UiKit.Label(list, "LanguageLabel", MT, 0, Theme.BodySize, Theme.TextMuted);
         label.GameObject.Rect.TopBand(0, 70);
@@ -183,6 +193,7 @@ public static class MenuScene
         version.GameObject.Rect.TopBand(Theme.HeaderHeight + 500, 70);
         var policy = UiKit.Label(p, "PolicyText", MT, 26, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         policy.GameObject.Rect.TopBand(Theme.HeaderHeight + 620, 160, Theme.Margin * 2, Theme.Margin * 2);
+        policy.GameObject.Rect.MaxWidth = MenuWidth;
     }
 
     static void BuildSaveDialog(GameObject canvas, MenuController mc)
@@ -259,6 +270,8 @@ public static class MenuScene
         label.GameObject.Rect.TopBand(150, 70, 60, 60);
         var d = LanguageDropdown(card, "FirstLanguage");
         d.GameObject.Rect.TopBand(240, 120, 80, 80);
+        // the card speaks the language being chosen at once
+        d.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.PreviewLang(v));
         var ok = UiKit.Button(card, "SelectButton", B, 13, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
         ok.OnClick.Add(() => mc.ChooseFirstLanguage(d));

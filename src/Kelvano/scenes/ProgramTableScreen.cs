@@ -67,6 +67,7 @@ public static class ProgramTableScreen
 
         var bar = p.AddChild("Toolbar");
         bar.Rect.BottomBand(30, 150, Theme.Margin - 10, Theme.Margin - 10);
+        bar.AddComponent<TextSizeGroup>();
         var tools = new (string name, int text, Action act)[]
         {
             ("SaveButton", 16, mc.CheckSaveType),
@@ -74,11 +75,14 @@ public static class ProgramTableScreen
             ("DietButton", 18, () => mc.Open(Place.CalcData)),
             ("EditButton", 29, mc.ToggleCreatorMode),
         };
-        float w = (1080 - 2 * (Theme.Margin - 10) - 3 * 20) / 4f;
         for (int i = 0; i < tools.Length; i++)
         {
             var b = UiKit.Button(bar, tools[i].name, B, tools[i].text, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, Theme.BodySize - 6);
-            b.GameObject.Rect.Place(i * (w + 20), 0, w, 150);
+            // a quarter of the bar each, 20 apart, however wide the window
+            b.GameObject.Rect.Fill(5 * i, 0, 15 - 5 * i, 0);
+            b.GameObject.Rect.AnchorMin = new Vector2(i / 4f, 0);
+            b.GameObject.Rect.AnchorMax = new Vector2((i + 1) / 4f, 1);
+            b.TargetLabel!.GameObject.Rect.Fill(12, 8, 12, 8);
             b.OnClick.Add(tools[i].act);
         }
     }
@@ -89,7 +93,7 @@ public static class ProgramTableScreen
         var creator = root.AddChild("CreatorPanel");
         creator.Rect.TopBand(0, 150);
         var input = UiKit.Input(creator, "SplitterNameInput", height: 130);
-        input.GameObject.Rect.Place(0, 10, 680, 130);
+        input.GameObject.Rect.TopBand(10, 130, 0, 300);
         input.CharacterLimit = 40;
         input.GameObject.AddComponent<PlaceholderText>().Bind(input, nameof(DescriptionText.tableText), 18);
         input.OnValueChanged.Add(_ => mc.SetSplitterName(input));
@@ -161,6 +165,7 @@ public static class ProgramTableScreen
         buttonBox.Rect.Fill(90, 14, 220, RowHeight - 14 - 96);
         var info = row.AddChild("Info");
         info.Rect.Fill(90, 116, 20, 14);
+        info.AddComponent<TextSizeGroup>();
         var del = UiKit.IconButton(row, "DeleteRow", "✕", 46);
         del.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -14, 12, 96, 96);
         del.GameObject.SetActive(false);
@@ -215,6 +220,7 @@ public static class ProgramTableScreen
 
         var inputs = p.AddChild("Inputs");
         inputs.Rect.TopBand(Theme.HeaderHeight + 30, 420, Theme.Margin, Theme.Margin);
+        inputs.Rect.MaxWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin;
         InputField Number(string name, int labelId, float x, float w, float y)
         {
             var label = UiKit.Label(inputs, name + "Label", labelId < 0 ? TT : MT, Math.Abs(labelId), Theme.BodySize - 6, Theme.TextMuted);
@@ -225,7 +231,7 @@ public static class ProgramTableScreen
             f.HAlign = HAlign.Center;
             return f;
         }
-        float colW = (1080 - 2 * Theme.Margin - 2 * 30) / 3f;
+        float colW = (UiSystem.ReferenceWidth - 2 * Theme.Margin - 2 * 30) / 3f;
         mc.ChangeSetsInput = Number("ChangeSetsInput", 4, 0, colW, 0);
         mc.ChangeRepsInput = Number("ChangeRepsInput", 5, colW + 30, colW, 0);
         mc.ChangeLoadInput = Number("ChangeLoadInput", 6, 2 * (colW + 30), colW, 0);
@@ -241,6 +247,9 @@ public static class ProgramTableScreen
         mc.ChangeSecsInput.GameObject.Rect.Place(colW + 110, 294, colW, 116);
         mc.ChangeSecsInput.CharacterLimit = 2;
         mc.ChangeSecsInput.HAlign = HAlign.Center;
+        var secWord = UiKit.PlainLabel(inputs, "SecondsWord", "", Theme.BodySize - 4, Theme.TextMuted);
+        secWord.GameObject.Rect.Place(2 * colW + 120, 294, 120, 116);
+        secWord.GameObject.AddComponent<LanguageWord>();
         foreach (var f in new[] { mc.ChangeSetsInput, mc.ChangeRepsInput, mc.ChangeLoadInput, mc.ChangeMinsInput, mc.ChangeSecsInput })
             f.CharFilter = c => c != '-';
         RowLimits.Limit(mc.ChangeSetsInput, RowLimits.MaxSets);
@@ -269,6 +278,7 @@ public static class ProgramTableScreen
 
         var bar = p.AddChild("ActionBar");
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        bar.AddComponent<TextSizeGroup>();
         mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut2.OnClick.Add(mc.OpenNewExercise);

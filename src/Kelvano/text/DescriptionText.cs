@@ -81,6 +81,16 @@ public sealed class DescriptionText : Component
 
     public void SetLangFirstTime(Dropdown dropdown) => SelectLang(dropdown.Value);
 
+    /// <summary>Shows the texts in a language without keeping the choice (the first-start card, before its confirm).</summary>
+    public void PreviewLang(int val)
+    {
+        if ((uint)val > 2) return;
+        language = (Lang)val;
+        if (MC?.Lang != null) MC.Lang.SetValueWithoutNotify(val);
+        SetLang();
+        Global.Language = val;
+    }
+
     public void SetLang() => Fill((int)language);
 
     /// <summary>Fills every table for a language 0 to 2; any other value leaves the tables as they are.</summary>

@@ -67,22 +67,53 @@ public sealed class WindowSmokeTests : IDisposable
         CheckUiDump(File.ReadAllText(dump));
     }
 
-    void CheckScreenshot(string png)
+    [Fact]
+    public void A_wide_window_is_filled_to_its_sides_without_bars()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : StartXvfb();
+        string png = Path.Combine(root, "wide.png");
+        var (code, stdout, stderr) = RunApp(display, "--screenshot", png, "--frames", "15", "--size", "1280x800",
+            "--data-dir", Path.Combine(root, "d"), "--config-dir", Path.Combine(root, "c"));
+        Assert.True(code == 0 && File.Exists(png), "The app exited with " + code + " and no screenshot.\n" + stdout + stderr);
+        var (pixels, w, h) = Pixels(png);
+        Assert.Equal((1280, 800), (w, h));
+        // the letterbox colour of the bars a portrait column leaves (10, 12, 16)
+        const int letterbox = 10 | 12 << 8 | 16 << 16;
+        foreach (int x in new[] { 2, w / 8, w - w / 8, w - 3 })
+        {
+            int bars = Enumerable.Range(0, h).Count(y => (pixels[y * w + x] & 0xFFFFFF) == letterbox);
+            Assert.True(bars < h / 10, $"column {x}: {bars} of {h} pixels are the letterbox colour");
+        }
+        // and the menu is drawn, centred: light text in the middle, none at the very sides
+        Assert.Contains(Enumerable.Range(0, h), y => Bright(pixels[y * w + w / 2]));
+        Assert.DoesNotContain(Enumerable.Range(0, h), y => Bright(pixels[y * w + 2]) || Bright(pixels[y * w + w - 3]));
+    }
+
+    static bool Bright(int p) => 0.299 * (p & 0xFF) + 0.587 * ((p >> 8) & 0xFF) + 0.114 * ((p >> 16) & 0xFF) >= 150;
+
+    /// <summary>A PNG's pixels as R, G, B, A bytes in one int each, row by row.</summary>
+    static (int[] pixels, int width, int height) Pixels(string png)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(png);
         Assert.True(image.Width > 0 && image.Height > 0, "The screenshot could not be decoded: " + png);
-        int[] pixels;
         try
         {
             int count = image.Width * image.Height;
             IntPtr colors = NativeImage.LoadImageColors(image);
             Assert.True(colors != IntPtr.Zero, "The screenshot's pixels could not be read.");
-            pixels = new int[count];
+            var pixels = new int[count];
             Marshal.Copy(colors, pixels, 0, count);
             NativeImage.UnloadImageColors(colors);
+            return (pixels, image.Width, image.Height);
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    void CheckScreenshot(string png)
+    {
+        var (pixels, width, height) = Pixels(png);
+        var image = (Width: width, Height: height);
 
         var distinct = new HashSet<int>();
         var brightRows = new HashSet<int>();
