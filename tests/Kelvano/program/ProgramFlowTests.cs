@@ -335,7 +335,7 @@ public class ProgramFlowTests
         SaveAs(h, "Legs");
         Assert.True(h.Driver.IsShown("Toast"));
         Assert.Equal("Program saved", h.Driver.Text("Toast/ToastText"));
-        h.Driver.StepSeconds(Scenes.Toast.ShownSeconds + Scenes.Toast.FadeSeconds + 0.5f);
+        h.Driver.StepSeconds(global::Kelvano.Scenes.Toast.ShownSeconds + global::Kelvano.Scenes.Toast.FadeSeconds + 0.5f);
         Assert.False(h.Driver.IsShown("Toast"));
 
         h.Driver.Click("ExportButton");
