@@ -33,5 +33,6 @@ public static class EngineState
         TemplateCopier.ResetStatics();
         Clock.Source = SystemWallClock.Instance;
         Notifications.ResetStatics();
+        RichText.NamedColor = null;
     }
 }

@@ -7,6 +7,18 @@ namespace Kelvano.Engine;
 /// </summary>
 public static class RichText
 {
+    /// <summary>
+    /// The app's own tone for a colour name (its theme), asked before the standard names; null keeps
+    /// the standard colour.
+    /// </summary>
+    public static Func<string, Color?>? NamedColor { get; set; }
+
+    static bool TryColor(string spec, out Color c)
+    {
+        if (NamedColor?.Invoke(spec.Trim()) is Color own) { c = own; return true; }
+        return Engine.Color.TryParse(spec, out c);
+    }
+
     public static List<TextRun> Parse(string? text)
     {
         var runs = new List<TextRun>();
@@ -34,7 +46,7 @@ public static class RichText
                     bool handled = true;
                     if (lower == "b") { Flush(); boldDepth++; }
                     else if (lower == "/b" && boldDepth > 0) { Flush(); boldDepth--; }
-                    else if (lower.StartsWith("color=") && Engine.Color.TryParse(tag.Trim()[6..], out var c)) { Flush(); colors.Push(c); }
+                    else if (lower.StartsWith("color=") && TryColor(tag.Trim()[6..], out var c)) { Flush(); colors.Push(c); }
                     else if (lower == "/color" && colors.Count > 0) { Flush(); colors.Pop(); }
                     else handled = false;
                     if (handled) { i = close + 1; continue; }

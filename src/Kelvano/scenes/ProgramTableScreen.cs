@@ -189,7 +189,7 @@ public static class ProgramTableScreen
         row.AddComponent<CreatorButtons>().buttons = new[] { del.GameObject };
         var sep = row.AddChild("Separator");
         sep.Rect.BottomBand(0, 2, 30, 30);
-        sep.AddComponent<Image>().Color = new Color(255, 255, 255, 16);
+        sep.AddComponent<Image>().Color = Theme.Separator;
         row.SetActive(false);
         mc.motion = row;
     }
