@@ -69,7 +69,7 @@ public static class ProgramTableScreen
         {
             ("SaveButton", 16, mc.CheckSaveType),
             ("ExportButton", 17, mc.OpenExportPopup),
-            ("DietButton", 18, () => mc.Open(Place.CalcData)),
+            ("DietButton", 18, () => mc.CheckCalorificInfoValues(0)),
             ("EditButton", 29, mc.ToggleCreatorMode),
         };
         float w = (1080 - 2 * (Theme.Margin - 10) - 3 * 20) / 4f;
