@@ -11,7 +11,7 @@ public sealed record Palette(
     Color Accent, Color AccentHover, Color AccentPressed, Color OnAccent, Color Blue, Color Disabled,
     Color Text, Color TextMuted, Color TextDisabled, Color Scrim,
     Color Danger, Color DangerHover, Color DangerPressed,
-    Color GhostHover, Color GhostPressed, Color Outline, Color StrongOutline, Color Border, Color Separator, Color Letterbox,
+    Color GhostHover, Color GhostPressed, Color Outline, Color StrongOutline, Color Border, Color Separator, Color ScrollBar, Color Selection, Color Letterbox,
     Color FigureBody, Color FigureMuscle, Color FigureStroke,
     IReadOnlyDictionary<string, Color> LoadTones)
 {
@@ -25,6 +25,7 @@ public sealed record Palette(
         Danger: Color.Hex("#E5484D"), DangerHover: Color.Hex("#F0686C"), DangerPressed: Color.Hex("#C23A3F"),
         GhostHover: new Color(255, 255, 255, 22), GhostPressed: new Color(255, 255, 255, 12),
         Outline: new Color(255, 255, 255, 24), StrongOutline: new Color(255, 255, 255, 60), Border: new Color(255, 255, 255, 30), Separator: new Color(255, 255, 255, 16),
+        ScrollBar: new Color(255, 255, 255, 70), Selection: new Color(60, 120, 220, 150),
         Letterbox: new Color(10, 12, 16),
         FigureBody: Color.Hex("#2B3346"), FigureMuscle: Color.Hex("#3C4760"), FigureStroke: Color.Hex("#4A5672"),
         LoadTones: Tones("#FF6B6B", "#FFD54A", "#5BD17A", "#C8CDD8"));
@@ -39,6 +40,7 @@ public sealed record Palette(
         Danger: Color.Hex("#D0343A"), DangerHover: Color.Hex("#DD5055"), DangerPressed: Color.Hex("#AE2A2F"),
         GhostHover: new Color(0, 0, 0, 20), GhostPressed: new Color(0, 0, 0, 12),
         Outline: new Color(0, 0, 0, 26), StrongOutline: new Color(0, 0, 0, 60), Border: new Color(0, 0, 0, 40), Separator: new Color(0, 0, 0, 22),
+        ScrollBar: new Color(0, 0, 0, 70), Selection: new Color(31, 111, 209, 90),
         Letterbox: Color.Hex("#D5DAE3"),
         FigureBody: Color.Hex("#C9D0DC"), FigureMuscle: Color.Hex("#B2BBCA"), FigureStroke: Color.Hex("#8E99AD"),
         LoadTones: Tones("#C62828", "#946200", "#2E7D32", "#161A22"));

@@ -53,6 +53,8 @@ public static class Theme
     public static Color StrongOutline => Current.StrongOutline;
     public static Color Border => Current.Border;
     public static Color Separator => Current.Separator;
+    public static Color ScrollBar => Current.ScrollBar;
+    public static Color Selection => Current.Selection;
     public static Color Letterbox => Current.Letterbox;
     public static Color FigureBody => Current.FigureBody;
     public static Color FigureMuscle => Current.FigureMuscle;

@@ -137,6 +137,7 @@ public static class UiKit
     {
         var view = parent.AddChild(name);
         var sv = view.AddComponent<ScrollView>();
+        sv.Bar = Theme.ScrollBar;
         var content = view.AddChild("Content");
         content.Rect.TopBand(0, 10);
         var stack = content.AddComponent<VerticalStack>();
@@ -173,6 +174,9 @@ public static class UiKit
         f.TextColor = Theme.Text;
         f.PlaceholderColor = Theme.TextMuted;
         f.FocusOutline = Theme.Blue;
+        f.CaretColor = Theme.Blue;
+        f.SelectionColor = Theme.Selection;
+        f.RefusedOutline = Theme.Danger;
         f.Radius = 22;
         return f;
     }
