@@ -174,4 +174,28 @@ public class CalculatorScreenTests
         Assert.False(h.Driver.IsShown("CalculatorData"));
         Assert.True(h.Driver.IsShown("JournalTable"));
     }
+
+    [Fact]
+    public void DataChangedFromTheJournalAreWrittenIntoTheExportedProgram()
+    {
+        using var h = new AppHost(English);
+        var path = Path.Combine(h.Paths.DataFolder, "Mass.xml");
+        File.WriteAllText(path, "<program><calorific sex=\"0\" age=\"30\" weight=\"80\" hight=\"180\" lifeStyle=\"1\" target=\"0\" consumption=\"0\" />" +
+            "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Day\" /></program>");
+        Global.ProgramFileName = "Mass";
+        (Global.Age, Global.Weight, Global.Hight, Global.LifeStyle) = (30, 80, 180, 1);
+        h.Menu.Go(Place.Main, Place.JournalTable, PlaceName.JournalTable);
+        h.Driver.Click("JournalTable/Header/DietButton");
+        Assert.True(h.Driver.IsShown("CalculatorResult"));
+        Assert.Contains("age=\"30\"", File.ReadAllText(path)); // only shown: nothing changed
+
+        h.Driver.Click("EditDataButton");
+        var age = h.Driver.Get<InputField>("CalculatorData/Form/Content/Age");
+        Assert.Equal("30", age.Text);
+        age.SetText("31");
+        h.Driver.Click("CalculateButton");
+        Assert.True(h.Driver.IsShown("CalculatorResult"));
+        Assert.Contains("age=\"31\"", File.ReadAllText(path));
+        Assert.False(Global.ProgramChanged);
+    }
 }
