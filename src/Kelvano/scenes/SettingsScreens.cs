@@ -26,7 +26,7 @@ public static class SettingsScreens
     static void BuildSettings(GameObject canvas, MenuController mc)
     {
         var p = MenuScene.MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, 2, Exit.Settings);
-        var scroll = UiKit.ScrollList(p, "Settings", spacing: 14, pad: 40);
+        var scroll = UiKit.ScrollList(p, "Settings", spacing: 10, pad: 36);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 0);
         var list = scroll.GetComponent<ScrollView>()!.Content!;
 
@@ -44,24 +44,27 @@ public static class SettingsScreens
         mc.ThemeChoice.OnValueChanged.Add(mc.SetTheme);
 
         Gap(list, "LinksGap", 30);
-        var rate = UiKit.Button(list, "RateButton", B, 32, ButtonStyle.Primary);
-        rate.GameObject.Rect.TopBand(0, 130);
+        var links = list.AddChild("Links");
+        links.Rect.TopBand(0, 120);
+        var rate = UiKit.Button(links, "RateButton", B, 32, ButtonStyle.Primary, Theme.BodySize - 4);
+        Half(rate.GameObject.Rect, left: true);
         rate.OnClick.Add(mc.EstimateApp);
-        var policy = UiKit.Button(list, "PrivacyButton", B, 37);
-        policy.GameObject.Rect.TopBand(0, 130);
+        var policy = UiKit.Button(links, "PrivacyButton", B, 37, ButtonStyle.Secondary, Theme.BodySize - 4);
+        Half(policy.GameObject.Rect, left: false);
         policy.OnClick.Add(mc.PrivacyPolicy);
         var agree = UiKit.Label(list, "PolicyText", MT, 26, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
-        agree.GameObject.Rect.TopBand(0, 100);
-        var reset = UiKit.PlainButton(list, "ResetButton", "", ButtonStyle.Ghost, Theme.BodySize);
-        reset.GameObject.Rect.TopBand(0, 120);
-        reset.LabelNormal = Theme.Danger;
-        reset.TargetLabel!.Color = Theme.Danger;
-        FollowLanguage.Bind(reset.TargetLabel, () => SettingsOptions.ResetButton);
-        reset.OnClick.Add(mc.AskResetPreferences);
+        agree.GameObject.Rect.TopBand(0, 90);
+        // the note comes where the reset button was, which is where the user is looking
         mc.resetNote = UiKit.PlainLabel(list, "ResetNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         mc.resetNote.GameObject.Rect.TopBand(0, 100);
         FollowLanguage.Bind(mc.resetNote, () => SettingsOptions.ResetDone);
         mc.resetNote.GameObject.SetActive(false);
+        var reset = UiKit.PlainButton(list, "ResetButton", "", ButtonStyle.Ghost, Theme.BodySize);
+        reset.GameObject.Rect.TopBand(0, 110);
+        reset.LabelNormal = Theme.Danger;
+        reset.TargetLabel!.Color = Theme.Danger;
+        FollowLanguage.Bind(reset.TargetLabel, () => SettingsOptions.ResetButton);
+        reset.OnClick.Add(mc.AskResetPreferences);
 
         p.AddComponent(new OnShown { Action = mc.CheckOptions });
     }
@@ -70,12 +73,21 @@ public static class SettingsScreens
     static Dropdown Row(GameObject list, string name, int labelId, Action<Dropdown> options)
     {
         var label = UiKit.Label(list, name + "Label", labelId >= 0 ? MT : "", labelId, Theme.BodySize - 4, Theme.TextMuted);
-        label.GameObject.Rect.TopBand(0, 64);
+        label.GameObject.Rect.TopBand(0, 56);
         if (labelId < 0) FollowLanguage.Bind(label, () => SettingsOptions.ThemeLabel);
-        var d = UiKit.Dropdown(list, name, -1, 112);
+        var d = UiKit.Dropdown(list, name, -1, 104);
         options(d);
-        Gap(list, name + "Gap", 14);
+        Gap(list, name + "Gap", 4);
         return d;
+    }
+
+    /// <summary>The left or right half of the parent, with a gap between the halves.</summary>
+    static void Half(RectTransform r, bool left)
+    {
+        r.AnchorMin = new Vector2(left ? 0 : 0.5f, 0);
+        r.AnchorMax = new Vector2(left ? 0.5f : 1, 1);
+        r.OffsetMin = new Vector2(left ? 0 : 10, 0);
+        r.OffsetMax = new Vector2(left ? -10 : 0, 0);
     }
 
     static void Gap(GameObject list, string name, float h) => list.AddChild(name).Rect.TopBand(0, h);
