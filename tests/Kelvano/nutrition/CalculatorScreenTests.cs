@@ -198,4 +198,28 @@ public class CalculatorScreenTests
         Assert.Contains("age=\"31\"", File.ReadAllText(path));
         Assert.False(Global.ProgramChanged);
     }
+
+    [Fact]
+    public void TheTypedDataAreSavedWithTheProgramAndShownAgainWhenItIsLoaded()
+    {
+        using var h = FormFromProgramTable();
+        Fill(h, 1, "44", "61,5", "168", 2, 2);
+        h.Driver.Click("CalculateButton");
+        Global.CurFileName = "Mine";
+        Assert.True(h.Menu.SaveXml(h.Menu.TableRows()));
+        var saved = File.ReadAllText(Path.Combine(h.Paths.DataFolder, "Mine.xml"));
+        Assert.Contains("age=\"44\"", saved);
+        Assert.Contains("weight=\"61.5\"", saved);
+
+        // another program's data, then the saved one loaded
+        foreach (var f in new[] { "Age", "Weight", "Hight" }) h.Driver.Get<InputField>("CalculatorData/Form/Content/" + f).SetTextWithoutNotify("");
+        (Global.Sex, Global.Age, Global.Weight, Global.Hight, Global.LifeStyle, Global.Target) = (0, 0, 0, 0, 0, 0);
+        h.Menu.LoadXml("Mine");
+        h.Menu.LeaveCalculator();
+        h.Menu.CheckCalorificInfoValues(2);
+        h.Driver.Step();
+        Assert.Equal(("Female", "44", "61.5", "168", "Active", "Slimming"), (h.Driver.Text("CalculatorData/Form/Content/Sex"),
+            h.Driver.Text("CalculatorData/Form/Content/Age"), h.Driver.Text("CalculatorData/Form/Content/Weight"),
+            h.Driver.Text("CalculatorData/Form/Content/Hight"), h.Driver.Text("CalculatorData/Form/Content/LifeStyle"), h.Driver.Text("Target2")));
+    }
 }
