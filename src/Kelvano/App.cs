@@ -15,14 +15,29 @@ public static class App
         Platform.DataFolder = paths.DataFolderWithSeparator;
         Platform.ResetQuit();
         Prefs.Open(paths.ConfigFolder);
+        Scenes.Theme.Use(Prefs.GetInt(Scenes.Theme.PreferenceKey));
         backend.Open(width, height, "Kelvano");
         var runner = new AppRunner(backend);
+        runner.Ui.Letterbox = Scenes.Theme.Letterbox;
         Global.SetFrameRate = backend.SetTargetFps;
         if (backend is RaylibBackend rb)
+        {
             for (int l = 0; l < 3; l++) rb.RequireCharacters(TextStore.For(l).Characters());
+            rb.RequireCharacters(ExtraTexts().SelectMany(CodePoints));
+        }
         Scenes.SceneRegistry.RegisterAll(runner.Scenes);
         runner.Scenes.Open(SceneNames.Menu);
+        // the start-up step has read the stored screen mode
+        MenuController.ApplyScreenMode();
         return runner;
+    }
+
+    /// <summary>The screen texts that are not in the text tables, whose characters the atlases need too.</summary>
+    static IEnumerable<string> ExtraTexts() => SettingsOptions.All.Concat(CalorificMessages.All);
+
+    static IEnumerable<int> CodePoints(string s)
+    {
+        for (int i = 0; i < s.Length; i += char.IsSurrogatePair(s, i) ? 2 : 1) yield return char.ConvertToUtf32(s, i);
     }
 
     /// <summary>Presses the first shown button, dropdown or open dropdown's option whose path (as the UI dump writes it) ends with the given name or path.</summary>

@@ -87,5 +87,8 @@ public sealed class HeadlessBackend : IBackend
         return sounds.Count;
     }
     public void RequestAttention() => AttentionRequests++;
+    /// <summary>The window states asked for, in order.</summary>
+    public readonly List<WindowMode> WindowModes = new();
+    public void SetWindowMode(WindowMode mode) => WindowModes.Add(mode);
     public void Dispose() { }
 }

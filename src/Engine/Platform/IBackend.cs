@@ -35,4 +35,6 @@ public interface IBackend : IDisposable
     int LoadSound(short[] samples, int sampleRate);
     /// <summary>Asks the desktop to point the user at the window (task bar flash, urgency); nothing while it has the focus.</summary>
     void RequestAttention();
+    /// <summary>Puts the window in a normal, maximised or full-screen state.</summary>
+    void SetWindowMode(WindowMode mode);
 }

@@ -28,26 +28,51 @@ public static class Platform
     /// <summary>Opened links are recorded here instead of launched when set (tests).</summary>
     public static Action<string>? LinkOpener { get; set; }
 
-    /// <summary>Opens an http(s) link in the user's browser. Other schemes are refused.</summary>
+    const string DefaultOpener = "xdg-open";
+
+    /// <summary>The desktop's opener a link is handed to on Linux (tests put a stand-in here).</summary>
+    public static string OpenerProgram { get; set; } = DefaultOpener;
+
+    /// <summary>
+    /// Opens an http(s) link in the user's browser; other schemes are refused. The address goes to the
+    /// desktop's opener as one argument of its own, never through a shell, so nothing in it can become
+    /// an option or a command. The opener is not waited for: a failure it reports later is logged when
+    /// it ends. Every failure writes one log line.
+    /// </summary>
     public static bool OpenLink(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!IsWebAddress(url, out var uri))
         {
             Log.Write("Refused to open a link that is not http or https: " + url);
             return false;
         }
         if (LinkOpener != null) { LinkOpener(uri.AbsoluteUri); return true; }
+        var program = OperatingSystem.IsMacOS() ? "open" : OpenerProgram;
+        var psi = OperatingSystem.IsWindows()
+            ? new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
+            : new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false };
+        if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(url);
+        var p = new System.Diagnostics.Process { StartInfo = psi, EnableRaisingEvents = !OperatingSystem.IsWindows() };
+        p.Exited += (_, _) =>
+        {
+            if (p.ExitCode != 0) Log.Write("The link could not be opened: " + url + " (" + program + " exited with " + p.ExitCode + ")");
+            p.Dispose();
+        };
         try
         {
-            var psi = OperatingSystem.IsWindows()
-                ? new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
-                : new System.Diagnostics.ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(uri.AbsoluteUri);
-            System.Diagnostics.Process.Start(psi);
+            p.Start();
             return true;
         }
-        catch (Exception e) { Log.Write("The link could not be opened: " + e.Message); return false; }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            p.Dispose();
+            Log.Write("The link could not be opened: " + url + " (" + e.Message + ")");
+            return false;
+        }
     }
+
+    static bool IsWebAddress(string? address, out Uri uri) =>
+        Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
 
     /// <summary>The source of <see cref="RandomInt"/>; tests replace it to draw known numbers.</summary>
     public static Func<int, int, int> RandomSource { get; set; } = SharedRandom;
@@ -62,6 +87,7 @@ public static class Platform
         QuitRequested = false;
         CloseGuard = null;
         LinkOpener = null;
+        OpenerProgram = DefaultOpener;
         RandomSource = SharedRandom;
     }
 }

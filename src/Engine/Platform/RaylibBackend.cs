@@ -340,6 +340,28 @@ public sealed unsafe class RaylibBackend : IBackend
         attention.Request();
     }
 
+    /// <summary>
+    /// Full screen is a borderless window over the whole monitor, so the desktop's video mode is never
+    /// changed; each state is left before the next is entered.
+    /// </summary>
+    public void SetWindowMode(WindowMode mode)
+    {
+        if (!open) return;
+        if (mode != WindowMode.FullScreen && RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        switch (mode)
+        {
+            case WindowMode.FullScreen:
+                if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+                break;
+            case WindowMode.Maximised:
+                RL.MaximizeWindow();
+                break;
+            default:
+                if (RL.IsWindowMaximized()) RL.RestoreWindow();
+                break;
+        }
+    }
+
     public void PlaySound(int sound)
     {
         if (sounds.TryGetValue(sound, out var s)) RL.PlaySound(s);

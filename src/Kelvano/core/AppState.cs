@@ -13,5 +13,7 @@ public static class AppState
         KeepAcrossScenes.ResetForTests();
         DescriptionText.Fill(0);
         ProgressStatistics.ForgetReadFiles();
+        Scenes.Theme.ResetForTests();
+        MenuController.ResetSettingsStatics();
     }
 }

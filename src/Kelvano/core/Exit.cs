@@ -16,8 +16,10 @@ public static class Exit
     public const int SavePopup = 7;
     public const int ExportPopup = 8;
     public const int RowEditor = 9;
+    public const int Rating = 10;
     public const int CalcResult = 11;
     public const int CalcData = 12;
+    public const int ResetConfirm = 13;
     public const int TemplateChoice = 14;
     public const int LoadList = 15;
     public const int JournalTable = 16;

@@ -32,6 +32,7 @@ public static class Place
     public const int JournalList = 23;
     public const int TemplateChoice = 24;
     public const int JournalTable = 26;
+    public const int ResetConfirm = 27;
 
     /// <summary>Length of the panel array.</summary>
     public const int Count = 32;

@@ -13,16 +13,17 @@ public sealed class RatingPrompt
     public const int MayAsk = 0, Rated = 1, Declined = 2;
 
     readonly PreferenceStore store;
-    readonly ILinkOpener opener;
+    readonly Func<string, bool> open;
 
-    public RatingPrompt(PreferenceStore store, ILinkOpener opener)
+    /// <param name="open">Opens a web address; false when it could not (it has logged why).</param>
+    public RatingPrompt(PreferenceStore store, Func<string, bool> open)
     {
         this.store = store;
-        this.opener = opener;
+        this.open = open;
     }
 
     /// <summary>Over the app's preference store and the desktop's opener.</summary>
-    public static RatingPrompt ForApp() => new(Prefs.Store, new XdgLinkOpener());
+    public static RatingPrompt ForApp() => new(Prefs.Store, Platform.OpenLink);
 
     public int State => store.GetInt(EstimateKey);
     public int WaitLaunch => store.GetInt(WaitLaunchKey);
@@ -35,7 +36,7 @@ public sealed class RatingPrompt
     /// <summary>Opens the project's page; the answer is kept even when the page could not be opened.</summary>
     public void EstimateApp()
     {
-        opener.Open(AppLinks.ProjectPage);
+        open(AppLinks.ProjectPage);
         store.SetInt(EstimateKey, Rated);
         store.Save();
     }
@@ -57,5 +58,5 @@ public sealed class RatingPrompt
         store.Save();
     }
 
-    public void PrivacyPolicy() => opener.Open(AppLinks.PrivacyPolicy);
+    public void PrivacyPolicy() => open(AppLinks.PrivacyPolicy);
 }

@@ -24,11 +24,33 @@ public static class SettingsOptions
         new[] { "演示可以横屏", "始终竖屏" },
     };
 
+    static readonly string[][] themes =
+    {
+        new[] { "Тёмная", "Светлая" },
+        new[] { "Dark", "Light" },
+        new[] { "深色", "白色" },
+    };
+
+    // theme label, reset button, reset question, note after the reset
+    static readonly string[][] texts =
+    {
+        new[] { "Тема оформления:", "Сбросить настройки", "Удалить все сохранённые настройки? При следующем запуске Kelvano откроется как в первый раз.", "Настройки удалены. Kelvano начнёт с чистого листа при следующем запуске." },
+        new[] { "Theme:", "Reset settings", "Erase all stored settings? At the next start Kelvano opens as on its first launch.", "Settings erased. Kelvano starts afresh at the next launch." },
+        new[] { "主题：", "重置设置", "清除所有已保存的设置？下次启动时，Kelvano 将像第一次启动一样打开。", "设置已清除。下次启动时 Kelvano 将重新开始。" },
+    };
+
     public static IReadOnlyList<string> ScreenModeOptions => screenModes[Lang];
 
     public static IReadOnlyList<string> OrientationOptions => orientations[Lang];
 
-    public static IEnumerable<string> All => screenModes.Concat(orientations).SelectMany(t => t);
+    public static IReadOnlyList<string> ThemeOptions => themes[Lang];
+
+    public static string ThemeLabel => texts[Lang][0];
+    public static string ResetButton => texts[Lang][1];
+    public static string ResetQuestion => texts[Lang][2];
+    public static string ResetDone => texts[Lang][3];
+
+    public static IEnumerable<string> All => screenModes.Concat(orientations).Concat(themes).Concat(texts).SelectMany(t => t);
 
     static int Lang => (uint)Global.Language <= 2 ? Global.Language : 1;
 }

@@ -27,7 +27,7 @@ public static class TimerWidgets
 
         var button = UiKit.PlainButton(panel, "TimerButton", "", ButtonStyle.Secondary);
         button.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -24, 0, 360, Theme.ButtonHeight - 10);
-        button.TargetImage!.OutlineColor = new Color(255, 255, 255, 30);
+        button.TargetImage!.OutlineColor = Theme.Border;
         button.TargetImage.OutlineWidth = 2;
 
         var timer = new Timer { TimerText = time, ButText = button.TargetLabel };

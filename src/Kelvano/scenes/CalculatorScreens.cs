@@ -1,18 +1,135 @@
+using System.Numerics;
 using Kelvano.Engine;
 
 namespace Kelvano.Scenes;
 
-/// <summary>The energy calculator's screens.</summary>
+/// <summary>
+/// The energy calculator's screens: the data form (with one close button per entry) and the result
+/// with the diet recommendation; and the diet button of the journal's list of trainings.
+/// </summary>
 public static class CalculatorScreens
 {
+    static string B => nameof(DescriptionText.buttonText);
     static string MN => nameof(DescriptionText.menuNameText);
+    static string MT => nameof(DescriptionText.menuText);
+    static string DT => nameof(DescriptionText.dietTitle);
 
-    public static void Build(GameObject canvas, MenuController mc) => BuildCalculatorShell(canvas, mc);
-
-    /// <summary>The energy calculator's place; its form and result come with the calculator.</summary>
-    static void BuildCalculatorShell(GameObject canvas, MenuController mc)
+    public static void Build(GameObject canvas, MenuController mc)
     {
-        var (p, back) = MenuScene.Screen(canvas, mc, "CalculatorData", Place.CalcData, 14, Exit.CalcData, () => mc.Close(Place.CalcData));
-        p.SetActive(false);
+        BuildResult(canvas, mc);
+        BuildForm(canvas, mc);
+        BuildJournalDietButton(mc);
+    }
+
+    static void BuildForm(GameObject canvas, MenuController mc)
+    {
+        var p = UiKit.Panel(canvas, "CalculatorData");
+        mc.places[Place.CalcData] = p;
+        var (_, _) = UiKit.Header(p, MN, 14, withBack: false);
+        var header = p.Find("Header")!;
+        mc.CalorificExitBut1 = CloseButton(header, "CloseToProgram", mc.LeaveCalculator);
+        mc.CalorificExitBut2 = CloseButton(header, "CloseToJournal", mc.LeaveCalculator);
+        mc.CalorificExitBut3 = CloseButton(header, "CloseToResult", mc.BackToCalorificResult);
+        mc.CalorificExitBut2.GameObject.SetActive(false);
+        mc.CalorificExitBut3.GameObject.SetActive(false);
+        mc.exitButtons[Exit.CalcData] = mc.CalorificExitBut1;
+
+        var scroll = UiKit.ScrollList(p, "Form", spacing: 10, pad: 30);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
+        var form = scroll.GetComponent<ScrollView>()!.Content!;
+
+        mc.Sex = Choice(form, "Sex", 11, 3);
+        mc.Sex.OnValueChanged.Add(mc.SetCalorificSex);
+        (mc.Age, mc.ageAlert) = Field(form, "Age", 12, ContentType.IntegerNumber);
+        mc.Age.OnValueChanged.Add(mc.SetAge);
+        (mc.Weight, mc.weightAlert) = Field(form, "Weight", 13, ContentType.Standard);
+        mc.Weight.OnValueChanged.Add(mc.SetWeight);
+        (mc.Hight, mc.hightAlert) = Field(form, "Hight", 14, ContentType.Standard);
+        mc.Hight.OnValueChanged.Add(mc.SetHight);
+        mc.LifeStyle = Choice(form, "LifeStyle", 15, 4);
+        mc.LifeStyle.OnValueChanged.Add(mc.SetCalorificLifeStyle);
+        mc.Target2 = Choice(form, "Target2", 3, 2);
+        mc.Target2.OnValueChanged.Add(mc.SetCalorificTarget);
+
+        mc.calculateCalorificBut = UiKit.Button(p, "CalculateButton", B, 22, ButtonStyle.Primary);
+        mc.calculateCalorificBut.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        mc.calculateCalorificBut.OnClick.Add(mc.CalculateFromForm);
+        foreach (var f in new[] { mc.Age, mc.Weight, mc.Hight }) UiKit.SubmitWith(f, mc.calculateCalorificBut);
+    }
+
+    /// <summary>A close button at the header's back position; the form shows the one of its entry.</summary>
+    static Button CloseButton(GameObject header, string name, Action onClick)
+    {
+        var b = UiKit.IconButton(header, name, "←");
+        b.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 28, 0, 110, 110);
+        b.OnClick.Add(onClick);
+        return b;
+    }
+
+    static void Caption(GameObject form, string name, int menuTextId)
+    {
+        var l = UiKit.Label(form, name + "Label", MT, menuTextId, Theme.BodySize - 4, Theme.TextMuted);
+        l.GameObject.Rect.TopBand(0, 64);
+    }
+
+    static Dropdown Choice(GameObject form, string name, int menuTextId, int optionList)
+    {
+        Caption(form, name, menuTextId);
+        var d = UiKit.Dropdown(form, name, optionList, 112);
+        form.AddChild(name + "Gap").Rect.TopBand(0, 12);
+        return d;
+    }
+
+    /// <summary>A typed value with the line under it that says why its text is refused (hidden while there is nothing to say).</summary>
+    static (InputField, Label) Field(GameObject form, string name, int menuTextId, ContentType type)
+    {
+        Caption(form, name, menuTextId);
+        var f = UiKit.Input(form, name, type, 112);
+        f.CharacterLimit = 10;
+        var alert = UiKit.PlainLabel(form, name + "Alert", "", Theme.SmallSize - 2, Theme.Danger);
+        alert.GameObject.Rect.TopBand(0, 56);
+        alert.GameObject.SetActive(false);
+        form.AddChild(name + "Gap").Rect.TopBand(0, 12);
+        return (f, alert);
+    }
+
+    static void BuildResult(GameObject canvas, MenuController mc)
+    {
+        var (p, _) = MenuScene.Screen(canvas, mc, "CalculatorResult", Place.CalcResult, 17, Exit.CalcResult, mc.LeaveCalculator);
+        var scroll = UiKit.ScrollList(p, "Result", spacing: 24, pad: 40);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
+        var content = scroll.GetComponent<ScrollView>()!.Content!;
+
+        var calc = UiKit.Label(content, "CalculationsTitle", DT, 3, Theme.TitleSize - 8, Theme.Accent);
+        calc.Bold = true;
+        calc.GameObject.Rect.TopBand(0, 80);
+        mc.calorificInfo = Text(content, "Summary", Theme.BodySize - 4);
+        mc.calorificTitle = Text(content, "DietTitle", Theme.TitleSize - 8);
+        mc.calorificTitle.Bold = true;
+        mc.calorificTitle.Color = Theme.Accent;
+        mc.calorificRecomend = Text(content, "Recommendation", Theme.BodySize - 4);
+
+        var edit = UiKit.Button(p, "EditDataButton", B, 26);
+        edit.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        edit.OnClick.Add(mc.EditCalorificData);
+    }
+
+    static Label Text(GameObject content, string name, float size)
+    {
+        var l = UiKit.PlainLabel(content, name, "", size, Theme.Text, HAlign.Left, VAlign.Top);
+        l.FitHeight = true;
+        l.ShrinkToFit = false;
+        l.GameObject.Rect.TopBand(0, 100);
+        return l;
+    }
+
+    /// <summary>The journal's list of trainings opens the calculator from its header.</summary>
+    static void BuildJournalDietButton(MenuController mc)
+    {
+        var header = mc.places[Place.JournalTable]?.Find("Header");
+        if (header == null) return;
+        var diet = UiKit.Button(header, "DietButton", B, 18, ButtonStyle.Secondary, Theme.SmallSize);
+        diet.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -24, 0, 170, 100);
+        diet.OnClick.Add(() => mc.CheckCalorificInfoValues(1));
     }
 }

@@ -12,9 +12,9 @@ public static class CatalogueScreens
     static string B => nameof(DescriptionText.buttonText);
     static string MT => nameof(DescriptionText.menuText);
 
-    public static readonly Color FigureBody = Color.Hex("#2B3346");
-    public static readonly Color FigureMuscle = Color.Hex("#3C4760");
-    public static readonly Color FigureStroke = Color.Hex("#4A5672");
+    public static Color FigureBody => Theme.FigureBody;
+    public static Color FigureMuscle => Theme.FigureMuscle;
+    public static Color FigureStroke => Theme.FigureStroke;
 
     /// <summary>Builds both steps into the catalogue panel and the popups onto the canvas.</summary>
     public static void Build(GameObject canvas, GameObject catalogue, MenuController mc, GameObject templates)
@@ -81,7 +81,7 @@ public static class CatalogueScreens
         {
             var b = UiKit.Button(layer, "Group_" + code, nameof(DescriptionText.groupNameText), MenuController.GroupNamePosition(code), ButtonStyle.Secondary, 28);
             b.TargetImage!.Radius = 36;
-            b.TargetImage.OutlineColor = new Color(255, 255, 255, 60);
+            b.TargetImage.OutlineColor = Theme.StrongOutline;
             b.TargetImage.OutlineWidth = 2;
             b.Disabled = Theme.Accent;
             b.LabelDisabled = Theme.Text;

@@ -19,8 +19,6 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        // a look chosen earlier (the light one) stays; otherwise the texts' colours are drawn for the dark cards
-        ColorPalette.Current ??= ThemePalette.Dark;
         var global = scene.CreateRoot("Global");
         global.AddComponent<KeepAcrossScenes>();
         global.AddComponent<Global>();
@@ -48,7 +46,7 @@ public static class MenuScene
         JournalScreens.Build(canvas, mc);
         CalculatorScreens.Build(canvas, mc);
         BuildTrainingTable(canvas, mc);
-        BuildSettings(canvas, mc);
+        SettingsScreens.Build(canvas, mc);
         BuildAbout(canvas, mc);
         BuildSaveDialog(canvas, mc);
         BuildNotice(canvas, mc);
@@ -158,28 +156,6 @@ public static class MenuScene
     internal static GameObject MenuPlace(GameObject canvas, MenuController mc, string name, int index, int titleId, int exit) =>
         Screen(canvas, mc, name, index, titleId, exit, () => mc.Go(index, Place.Main, PlaceName.MainMenu)).panel;
 
-    static void BuildSettings(GameObject canvas, MenuController mc)
-    {
-        var p = MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, 2, Exit.Settings);
-
-        var list = p.AddChild("Settings");
-        list.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
-        list.Rect.MaxWidth = MenuWidth;
-        list.AddComponent<VerticalStack>().Spacing = 16;
-        var label = UiKit.Label(list, "LanguageLabel", MT, 0, Theme.BodySize, Theme.TextMuted);
-        label.GameObject.Rect.TopBand(0, 70);
-        mc.Lang = LanguageDropdown(list, "Lang");
-        mc.Lang.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.SelectLang(v));
-    }
-
-    /// <summary>The three languages, each named in its own language.</summary>
-    static Dropdown LanguageDropdown(GameObject parent, string name)
-    {
-        var d = UiKit.Dropdown(parent, name, -1);
-        d.Options.AddRange(new[] { "Русский", "English", "简体中文" });
-        return d;
-    }
-
     static void BuildAbout(GameObject canvas, MenuController mc)
     {
         var p = MenuPlace(canvas, mc, "AboutPanel", Place.About, 3, Exit.About);
@@ -268,7 +244,7 @@ public static class MenuScene
         globe.GameObject.Rect.TopBand(40, 90);
         var label = UiKit.Label(card, "LanguageLabel", MT, 0, Theme.BodySize, Theme.TextMuted, HAlign.Center);
         label.GameObject.Rect.TopBand(150, 70, 60, 60);
-        var d = LanguageDropdown(card, "FirstLanguage");
+        var d = SettingsScreens.LanguageDropdown(card, "FirstLanguage");
         d.GameObject.Rect.TopBand(240, 120, 80, 80);
         // the card speaks the language being chosen at once
         d.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.PreviewLang(v));

@@ -72,7 +72,7 @@ public static class ProgramTableScreen
         {
             ("SaveButton", 16, mc.CheckSaveType),
             ("ExportButton", 17, mc.TryOpenExportPopup),
-            ("DietButton", 18, () => mc.Open(Place.CalcData)),
+            ("DietButton", 18, () => mc.CheckCalorificInfoValues(0)),
             ("EditButton", 29, mc.ToggleCreatorMode),
         };
         for (int i = 0; i < tools.Length; i++)
@@ -196,7 +196,7 @@ public static class ProgramTableScreen
         row.AddComponent<CreatorButtons>().buttons = new[] { del.GameObject };
         var sep = row.AddChild("Separator");
         sep.Rect.BottomBand(0, 2, 30, 30);
-        sep.AddComponent<Image>().Color = new Color(255, 255, 255, 16);
+        sep.AddComponent<Image>().Color = Theme.Separator;
         row.SetActive(false);
         mc.motion = row;
     }

@@ -2,24 +2,62 @@ using Kelvano.Engine;
 
 namespace Kelvano.Scenes;
 
-/// <summary>The app's one look: colours, sizes and corner radii of every screen.</summary>
+/// <summary>
+/// The app's look: the colours of the current theme by role, and the sizes and corner radii of every
+/// screen. Builders read the roles when they build, so a theme change rebuilds the menu scene
+/// (<see cref="MenuController.SetTheme"/>).
+/// </summary>
 public static class Theme
 {
-    public static readonly Color Background = Color.Hex("#12151C");
-    public static readonly Color Surface = Color.Hex("#1B2130");
-    public static readonly Color Card = Color.Hex("#242B3D");
-    public static readonly Color CardHover = Color.Hex("#2E3750");
-    public static readonly Color CardPressed = Color.Hex("#1D2333");
-    public static readonly Color Accent = Color.Hex("#FF6B3D");
-    public static readonly Color AccentHover = Color.Hex("#FF8257");
-    public static readonly Color AccentPressed = Color.Hex("#D9542B");
-    public static readonly Color Blue = Color.Hex("#3D9BFF");
-    public static readonly Color Disabled = Color.Hex("#2A2F3B");
-    public static readonly Color Text = Color.Hex("#F2F4F8");
-    public static readonly Color TextMuted = Color.Hex("#9AA3B5");
-    public static readonly Color TextDisabled = Color.Hex("#6B7282");
-    public static readonly Color Scrim = new(6, 8, 12, 200);
-    public static readonly Color Danger = Color.Hex("#E5484D");
+    public const int DarkTheme = 0, LightTheme = 1;
+
+    /// <summary>Our own preference key: 0 dark, 1 light.</summary>
+    public const string PreferenceKey = "Theme";
+
+    public static Palette Current { get; private set; } = Palette.Dark;
+    public static int Index { get; private set; } = DarkTheme;
+
+    /// <summary>Makes theme <paramref name="index"/> (0 dark, 1 light; any other value dark) the current one.</summary>
+    public static void Use(int index)
+    {
+        Index = index == LightTheme ? LightTheme : DarkTheme;
+        Current = Index == LightTheme ? Palette.Light : Palette.Dark;
+        // the texts' colour names are drawn in tones readable on this theme's cards
+        ColorPalette.Current = Current.LoadTones;
+    }
+
+    public static void ResetForTests() => Use(DarkTheme);
+
+    public static Color Background => Current.Background;
+    public static Color Surface => Current.Surface;
+    public static Color Card => Current.Card;
+    public static Color CardHover => Current.CardHover;
+    public static Color CardPressed => Current.CardPressed;
+    public static Color Accent => Current.Accent;
+    public static Color AccentHover => Current.AccentHover;
+    public static Color AccentPressed => Current.AccentPressed;
+    public static Color OnAccent => Current.OnAccent;
+    public static Color Blue => Current.Blue;
+    public static Color Disabled => Current.Disabled;
+    public static Color Text => Current.Text;
+    public static Color TextMuted => Current.TextMuted;
+    public static Color TextDisabled => Current.TextDisabled;
+    public static Color Scrim => Current.Scrim;
+    public static Color Danger => Current.Danger;
+    public static Color DangerHover => Current.DangerHover;
+    public static Color DangerPressed => Current.DangerPressed;
+    public static Color GhostHover => Current.GhostHover;
+    public static Color GhostPressed => Current.GhostPressed;
+    public static Color Outline => Current.Outline;
+    public static Color StrongOutline => Current.StrongOutline;
+    public static Color Border => Current.Border;
+    public static Color Separator => Current.Separator;
+    public static Color ScrollBar => Current.ScrollBar;
+    public static Color Selection => Current.Selection;
+    public static Color Letterbox => Current.Letterbox;
+    public static Color FigureBody => Current.FigureBody;
+    public static Color FigureMuscle => Current.FigureMuscle;
+    public static Color FigureStroke => Current.FigureStroke;
 
     public const float Margin = 48;
     public const float HeaderHeight = 170;

@@ -31,7 +31,7 @@ public static class UiKit
         var img = card.AddComponent<Image>();
         img.Color = Theme.Surface;
         img.Radius = Theme.Radius + 8;
-        img.OutlineColor = new Color(255, 255, 255, 24);
+        img.OutlineColor = Theme.Outline;
         img.OutlineWidth = 2;
         img.BlocksPointer = true;
         return card;
@@ -110,14 +110,14 @@ public static class UiKit
             case ButtonStyle.Primary:
                 b.Normal = Theme.Accent; b.Hover = Theme.AccentHover; b.PressedColor = Theme.AccentPressed; break;
             case ButtonStyle.Danger:
-                b.Normal = Theme.Danger; b.Hover = Color.Hex("#F0686C"); b.PressedColor = Color.Hex("#C23A3F"); break;
+                b.Normal = Theme.Danger; b.Hover = Theme.DangerHover; b.PressedColor = Theme.DangerPressed; break;
             case ButtonStyle.Ghost:
-                b.Normal = Color.Clear; b.Hover = new Color(255, 255, 255, 22); b.PressedColor = new Color(255, 255, 255, 12); break;
+                b.Normal = Color.Clear; b.Hover = Theme.GhostHover; b.PressedColor = Theme.GhostPressed; break;
             default:
                 b.Normal = Theme.Card; b.Hover = Theme.CardHover; b.PressedColor = Theme.CardPressed; break;
         }
         b.Disabled = Theme.Disabled;
-        b.LabelNormal = Theme.Text;
+        b.LabelNormal = style is ButtonStyle.Primary or ButtonStyle.Danger ? Theme.OnAccent : Theme.Text;
         b.LabelDisabled = Theme.TextDisabled;
         if (b.TargetImage != null) b.TargetImage.Color = b.Normal;
     }
@@ -137,6 +137,7 @@ public static class UiKit
     {
         var view = parent.AddChild(name);
         var sv = view.AddComponent<ScrollView>();
+        sv.Bar = Theme.ScrollBar;
         var content = view.AddChild("Content");
         content.Rect.TopBand(0, 10);
         var stack = content.AddComponent<VerticalStack>();
@@ -154,7 +155,7 @@ public static class UiKit
         go.Rect.TopBand(0, height);
         var d = go.AddComponent<Engine.Dropdown>();
         d.Background = Theme.Card; d.BackgroundHover = Theme.CardHover; d.ListColor = Theme.Surface;
-        d.ItemHover = Theme.CardHover; d.ItemSelected = Theme.Accent.WithAlpha((byte)200); d.Border = new Color(255, 255, 255, 30);
+        d.ItemHover = Theme.CardHover; d.ItemSelected = Theme.Accent.WithAlpha((byte)200); d.Border = Theme.Border;
         d.TextColor = Theme.Text; d.Radius = 22; d.FontSize = Theme.BodySize;
         if (optionList >= 0) TextController.Bind(go, nameof(DescriptionText.dropdownList), optionList);
         return d;
@@ -173,6 +174,9 @@ public static class UiKit
         f.TextColor = Theme.Text;
         f.PlaceholderColor = Theme.TextMuted;
         f.FocusOutline = Theme.Blue;
+        f.CaretColor = Theme.Blue;
+        f.SelectionColor = Theme.Selection;
+        f.RefusedOutline = Theme.Danger;
         f.Radius = 22;
         return f;
     }

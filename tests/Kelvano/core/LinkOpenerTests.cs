@@ -30,6 +30,13 @@ public class LinkOpenerTests : IDisposable
         return path;
     }
 
+    /// <summary>The engine's one way of opening a link, with a stand-in for the desktop's opener.</summary>
+    static bool Open(string opener, string address)
+    {
+        Platform.OpenerProgram = opener;
+        return Platform.OpenLink(address);
+    }
+
     static void WaitFor(Func<bool> done)
     {
         for (int i = 0; i < 500 && !done(); i++) Thread.Sleep(20);
@@ -39,7 +46,7 @@ public class LinkOpenerTests : IDisposable
     public void TheAddressIsOneArgumentAndNoShellReadsIt()
     {
         const string address = "https://kelvano.app/privacy?a=1&b=$(touch${IFS}x);c='d'";
-        Assert.True(new XdgLinkOpener(Script(0)).Open(address));
+        Assert.True(Open(Script(0), address));
         var args = Path.Combine(dir, "args");
         WaitFor(() => File.Exists(args));
         Assert.Equal(new[] { "1", address }, File.ReadAllLines(args));
@@ -48,15 +55,15 @@ public class LinkOpenerTests : IDisposable
     [Fact]
     public void AMissingOpenerLogsOneLineAndFails()
     {
-        Assert.False(new XdgLinkOpener(Path.Combine(dir, "no-such-opener")).Open(AppLinks.PrivacyPolicy));
+        Assert.False(Open(Path.Combine(dir, "no-such-opener"), AppLinks.PrivacyPolicy));
         var l = Assert.Single(Lines());
-        Assert.StartsWith("Ссылка не открыта: " + AppLinks.PrivacyPolicy, l);
+        Assert.StartsWith("The link could not be opened: " + AppLinks.PrivacyPolicy, l);
     }
 
     [Fact]
     public void AnOpenerThatFailsLaterLogsOneLine()
     {
-        Assert.True(new XdgLinkOpener(Script(3)).Open(AppLinks.ProjectPage));
+        Assert.True(Open(Script(3), AppLinks.ProjectPage));
         WaitFor(() => Lines().Length > 0);
         var l = Assert.Single(Lines());
         Assert.Contains("exited with 3", l);
@@ -70,7 +77,7 @@ public class LinkOpenerTests : IDisposable
     [InlineData("")]
     public void OnlyWebAddressesAreHandedOver(string address)
     {
-        Assert.False(new XdgLinkOpener(Script(0)).Open(address));
+        Assert.False(Open(Script(0), address));
         Assert.False(File.Exists(Path.Combine(dir, "args")));
         Assert.Single(Lines());
     }
@@ -78,6 +85,7 @@ public class LinkOpenerTests : IDisposable
     public void Dispose()
     {
         Log.LineWritten -= OnLine;
+        Platform.OpenerProgram = "xdg-open";
         try { Directory.Delete(dir, true); } catch { }
     }
 }

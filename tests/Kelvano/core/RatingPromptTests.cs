@@ -4,7 +4,7 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>A link opener that records what it was asked to open and answers as told.</summary>
-sealed class FakeOpener : ILinkOpener
+sealed class FakeOpener
 {
     public readonly List<string> Opened = new();
     public bool Succeeds = true;
@@ -52,7 +52,7 @@ public class RatingPromptTests
     public void AFreshInstallationIsAskedFromTheFourthLaunchOn()
     {
         using var p = new TempPrefs();
-        var prompt = new RatingPrompt(p.Store, new FakeOpener());
+        var prompt = new RatingPrompt(p.Store, new FakeOpener().Open);
         var due = Enumerable.Range(1, 6).Select(_ => (p.Launch(), prompt.ShowEstimateApp())).ToArray();
         Assert.Equal(new[] { (1, false), (2, false), (3, false), (4, true), (5, true), (6, true) }, due);
     }
@@ -61,7 +61,7 @@ public class RatingPromptTests
     public void LaterInLaunchFiveAsksAgainInLaunchEight()
     {
         using var p = new TempPrefs();
-        var prompt = new RatingPrompt(p.Store, new FakeOpener());
+        var prompt = new RatingPrompt(p.Store, new FakeOpener().Open);
         while (p.Launch() < 5) { }
         Assert.True(prompt.ShowEstimateApp());
         prompt.LaterEstimateApp();
@@ -79,7 +79,7 @@ public class RatingPromptTests
     {
         using var p = new TempPrefs();
         var opener = new FakeOpener();
-        var prompt = new RatingPrompt(p.Store, opener);
+        var prompt = new RatingPrompt(p.Store, opener.Open);
         while (p.Launch() < 4) { }
         if (rate) prompt.EstimateApp(); else prompt.NeverEstimateApp();
         Assert.Equal(rate ? RatingPrompt.Rated : RatingPrompt.Declined, p.Reread().GetInt("Estimate"));
@@ -97,7 +97,7 @@ public class RatingPromptTests
     {
         using var p = new TempPrefs();
         var opener = new FakeOpener { Succeeds = false };
-        var prompt = new RatingPrompt(p.Store, opener);
+        var prompt = new RatingPrompt(p.Store, opener.Open);
         p.Launch();
         prompt.EstimateApp();
         Assert.Equal(new[] { AppLinks.ProjectPage }, opener.Opened);
@@ -108,7 +108,7 @@ public class RatingPromptTests
     public void MissingKeysMakeThePromptDueAtOnce()
     {
         using var p = new TempPrefs();
-        var prompt = new RatingPrompt(p.Store, new FakeOpener());
+        var prompt = new RatingPrompt(p.Store, new FakeOpener().Open);
         Assert.True(prompt.IsDue(0));
         Assert.True(prompt.IsDue(1));
         p.Store.SetInt("WaitLaunch", 4);
@@ -122,7 +122,7 @@ public class RatingPromptTests
         p.Launch();
         var before = p.Store.All.ToDictionary(k => k.Key, k => k.Value);
         var opener = new FakeOpener { Succeeds = false };
-        new RatingPrompt(p.Store, opener).PrivacyPolicy();
+        new RatingPrompt(p.Store, opener.Open).PrivacyPolicy();
         Assert.Equal(new[] { AppLinks.PrivacyPolicy }, opener.Opened);
         Assert.Equal(before, p.Store.All);
     }
@@ -130,7 +130,14 @@ public class RatingPromptTests
     [Fact]
     public void TheLinksAreWebAddresses()
     {
-        Assert.True(XdgLinkOpener.IsWebAddress(AppLinks.ProjectPage));
-        Assert.True(XdgLinkOpener.IsWebAddress(AppLinks.PrivacyPolicy));
+        var handed = new List<string>();
+        Platform.LinkOpener = handed.Add;
+        try
+        {
+            Assert.True(Platform.OpenLink(AppLinks.ProjectPage));
+            Assert.True(Platform.OpenLink(AppLinks.PrivacyPolicy));
+            Assert.Equal(new[] { AppLinks.ProjectPage, AppLinks.PrivacyPolicy }, handed);
+        }
+        finally { Platform.LinkOpener = null; }
     }
 }

@@ -41,7 +41,7 @@ public class SettingsStoreTests
         SettingsStore.SetUnits(1);
         p.Store.SetInt("Language", 2);
         p.Store.SetInt("Hint3", 0);
-        new RatingPrompt(p.Store, new FakeOpener()).NeverEstimateApp();
+        new RatingPrompt(p.Store, new FakeOpener().Open).NeverEstimateApp();
 
         SettingsStore.ResetPreferences();
         // erased on disk at once; the shared state keeps its values for this run

@@ -52,6 +52,7 @@ public class LoadColourTests
     [Fact]
     public void APaletteDecidesWhatAColourNameStandsFor()
     {
+        ColorPalette.Current = null;
         Assert.Equal(new Color(0, 0, 0), RichText.Parse("<color=black>x</color>")[0].Color);
         ColorPalette.Current = new ColorPalette().Set("black", new Color(200, 200, 200));
         try
@@ -61,6 +62,6 @@ public class LoadColourTests
             Assert.Equal(new Color(255, 0, 0), RichText.Parse("<color=red>x</color>")[0].Color);
             Assert.Equal(new Color(1, 2, 3), RichText.Parse("<color=#010203>x</color>")[0].Color);
         }
-        finally { ColorPalette.Current = null; }
+        finally { Theme.Use(Theme.DarkTheme); }
     }
 }

@@ -32,7 +32,7 @@ public class BindingTests
         Assert.Equal(1, new PreferenceStore(h.Prefs.FilePath).GetInt("Language"));
         Assert.Equal("EXERCISE LIBRARY", h.Driver.Text("LibraryButton"));
         h.Driver.Click("SettingsButton");
-        Assert.Equal("Language:", h.Driver.Text("SettingsPanel/Settings/LanguageLabel"));
+        Assert.Equal("Language:", h.Driver.Text("SettingsPanel/Settings/Content/LanguageLabel"));
         Assert.Equal(1, h.Menu.Lang!.Value);
         Assert.Equal("English", h.Menu.Lang.CaptionText);
     }

@@ -1,0 +1,4 @@
+namespace Kelvano.Engine;
+
+/// <summary>How the window stands on the desktop.</summary>
+public enum WindowMode { Windowed, Maximised, FullScreen }

@@ -1,0 +1,120 @@
+using Kelvano.Engine;
+using Kelvano.Scenes;
+
+namespace Kelvano;
+
+public sealed partial class MenuController
+{
+    // the settings place, the rating prompt and the reset
+    public Dropdown? ThemeChoice;
+    public Label? resetNote;
+    RatingPrompt? rating;
+
+    /// <summary>The rating question is asked at most once per run, when the main menu first shows.</summary>
+    static bool ratingAskedThisRun;
+
+    internal static void ResetSettingsStatics() => ratingAskedThisRun = false;
+
+    RatingPrompt Rating => rating ??= RatingPrompt.ForApp();
+
+    public void SetUnits(int val) => SettingsStore.SetUnits(val);
+
+    /// <summary>Stores the screen mode and puts the window in it at once.</summary>
+    public void SetScreenMode(int val)
+    {
+        SettingsStore.SetScreenMode(val);
+        ApplyScreenMode();
+    }
+
+    public void SetScreenOrintation(int val) => SettingsStore.SetScreenOrintation(val);
+
+    public void SetCharacterModel(int val) => SettingsStore.SetCharacterModel(val);
+
+    /// <summary>Puts the window in the stored screen mode (at start-up and on a change).</summary>
+    public static void ApplyScreenMode() => AppWindow.SetMode(Global.ScreenMode switch
+    {
+        SettingsOptions.Maximised => WindowMode.Maximised,
+        SettingsOptions.FullScreen => WindowMode.FullScreen,
+        _ => WindowMode.Windowed,
+    });
+
+    /// <summary>
+    /// Stores the theme and shows it at once: the menu scene is built again in the new colours and
+    /// reopens the settings place.
+    /// </summary>
+    public void SetTheme(int val)
+    {
+        if (val == Theme.Index) return;
+        Prefs.SetInt(Theme.PreferenceKey, val);
+        Prefs.Save();
+        Theme.Use(val);
+        if (UiSystem.Current != null) UiSystem.Current.Letterbox = Theme.Letterbox;
+        SetCurPlace(PlaceName.Settings);
+        GameObject.Scene?.Manager?.LoadScene(SceneNames.Menu);
+    }
+
+    /// <summary>After the menu scene was built again for a new theme, the settings place is shown again.</summary>
+    public void ReopenSettings()
+    {
+        if (Global.CurPlace != PlaceName.Settings) return;
+        ClosePlace(Place.Main);
+        OpenPlace(Place.Settings);
+    }
+
+    /// <summary>
+    /// Makes the dropdowns show the current settings. A dropdown is set only when it differs, and
+    /// without a change report, so showing the place never stores anything.
+    /// </summary>
+    public void CheckOptions()
+    {
+        Show(Units, Global.Units);
+        Show(ScreenMode, Global.ScreenMode);
+        Show(CharacterModel, Global.CharacterModel);
+        Show(ScreenOrient, SettingsStore.ScreenOrient);
+        Show(Lang, Global.Language);
+        Show(ThemeChoice, Theme.Index);
+    }
+
+    static void Show(Dropdown? d, int value)
+    {
+        if (d != null && d.Value != value) d.SetValueWithoutNotify(value);
+    }
+
+    /// <summary>Shows the rating question when it is due; asked when the main menu shows.</summary>
+    public void ShowEstimateApp()
+    {
+        if (ratingAskedThisRun) return;
+        ratingAskedThisRun = true;
+        if (Rating.ShowEstimateApp()) OpenPlace(Place.Rating);
+    }
+
+    public void EstimateApp()
+    {
+        Rating.EstimateApp();
+        ClosePlace(Place.Rating);
+    }
+
+    public void LaterEstimateApp()
+    {
+        Rating.LaterEstimateApp();
+        ClosePlace(Place.Rating);
+    }
+
+    public void NeverEstimateApp()
+    {
+        Rating.NeverEstimateApp();
+        ClosePlace(Place.Rating);
+    }
+
+    public void PrivacyPolicy() => Rating.PrivacyPolicy();
+
+    public void AskResetPreferences() => OpenPlace(Place.ResetConfirm);
+
+    /// <summary>Erases every stored preference; this run goes on as it is, the next start is a first launch.</summary>
+    public void ResetPreferences()
+    {
+        ClosePlace(Place.ResetConfirm);
+        SettingsStore.ResetPreferences();
+        if (resetNote != null) resetNote.GameObject.SetActive(true);
+    }
+}

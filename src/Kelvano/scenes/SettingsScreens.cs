@@ -1,0 +1,142 @@
+using System.Numerics;
+using Kelvano.Engine;
+
+namespace Kelvano.Scenes;
+
+/// <summary>
+/// The settings place (language, units, screen mode, orientation of the demonstration, character
+/// model, theme; the links and the reset), the reset confirmation and the rating prompt.
+/// </summary>
+public static class SettingsScreens
+{
+    static string B => nameof(DescriptionText.buttonText);
+    static string MN => nameof(DescriptionText.menuNameText);
+    static string MT => nameof(DescriptionText.menuText);
+
+    public static void Build(GameObject canvas, MenuController mc)
+    {
+        BuildSettings(canvas, mc);
+        BuildResetConfirm(canvas, mc);
+        BuildRatingPrompt(canvas, mc);
+        // the main menu asks for a rating when it shows; a rebuild for a new theme comes back to the settings
+        mc.places[Place.Main]!.AddComponent(new OnShown { Action = mc.ShowEstimateApp });
+        canvas.AddComponent(new OnShown { Action = mc.ReopenSettings });
+    }
+
+    static void BuildSettings(GameObject canvas, MenuController mc)
+    {
+        var p = MenuScene.MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, 2, Exit.Settings);
+        var scroll = UiKit.ScrollList(p, "Settings", spacing: 10, pad: 36);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 0);
+        scroll.Rect.MaxWidth = MenuScene.MenuWidth;
+        var list = scroll.GetComponent<ScrollView>()!.Content!;
+
+        mc.Lang = Row(list, "Language", 0, d => LanguageOptions(d));
+        mc.Lang.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.SelectLang(v));
+        mc.Units = Row(list, "Units", 30, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), 6));
+        mc.Units.OnValueChanged.Add(mc.SetUnits);
+        mc.ScreenMode = Row(list, "ScreenMode", 27, d => FollowLanguage.Bind(d, () => SettingsOptions.ScreenModeOptions));
+        mc.ScreenMode.OnValueChanged.Add(mc.SetScreenMode);
+        mc.ScreenOrient = Row(list, "ScreenOrient", 28, d => FollowLanguage.Bind(d, () => SettingsOptions.OrientationOptions));
+        mc.ScreenOrient.OnValueChanged.Add(mc.SetScreenOrintation);
+        mc.CharacterModel = Row(list, "CharacterModel", 31, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), 7));
+        mc.CharacterModel.OnValueChanged.Add(mc.SetCharacterModel);
+        mc.ThemeChoice = Row(list, "Theme", -1, d => FollowLanguage.Bind(d, () => SettingsOptions.ThemeOptions));
+        mc.ThemeChoice.OnValueChanged.Add(mc.SetTheme);
+
+        Gap(list, "LinksGap", 30);
+        var links = list.AddChild("Links");
+        links.Rect.TopBand(0, 120);
+        var rate = UiKit.Button(links, "RateButton", B, 32, ButtonStyle.Primary, Theme.BodySize - 4);
+        Half(rate.GameObject.Rect, left: true);
+        rate.OnClick.Add(mc.EstimateApp);
+        var policy = UiKit.Button(links, "PrivacyButton", B, 37, ButtonStyle.Secondary, Theme.BodySize - 4);
+        Half(policy.GameObject.Rect, left: false);
+        policy.OnClick.Add(mc.PrivacyPolicy);
+        var agree = UiKit.Label(list, "PolicyText", MT, 26, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
+        agree.GameObject.Rect.TopBand(0, 90);
+        // the note comes where the reset button was, which is where the user is looking
+        mc.resetNote = UiKit.PlainLabel(list, "ResetNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
+        mc.resetNote.GameObject.Rect.TopBand(0, 100);
+        FollowLanguage.Bind(mc.resetNote, () => SettingsOptions.ResetDone);
+        mc.resetNote.GameObject.SetActive(false);
+        var reset = UiKit.PlainButton(list, "ResetButton", "", ButtonStyle.Ghost, Theme.BodySize);
+        reset.GameObject.Rect.TopBand(0, 110);
+        reset.LabelNormal = Theme.Danger;
+        reset.TargetLabel!.Color = Theme.Danger;
+        FollowLanguage.Bind(reset.TargetLabel, () => SettingsOptions.ResetButton);
+        reset.OnClick.Add(mc.AskResetPreferences);
+
+        p.AddComponent(new OnShown { Action = mc.CheckOptions });
+    }
+
+    /// <summary>A setting: its label (a menu text, or our own theme label for -1) over its dropdown.</summary>
+    static Dropdown Row(GameObject list, string name, int labelId, Action<Dropdown> options)
+    {
+        var label = UiKit.Label(list, name + "Label", labelId >= 0 ? MT : "", labelId, Theme.BodySize - 4, Theme.TextMuted);
+        label.GameObject.Rect.TopBand(0, 56);
+        if (labelId < 0) FollowLanguage.Bind(label, () => SettingsOptions.ThemeLabel);
+        var d = UiKit.Dropdown(list, name, -1, 104);
+        options(d);
+        Gap(list, name + "Gap", 4);
+        return d;
+    }
+
+    /// <summary>The left or right half of the parent, with a gap between the halves.</summary>
+    static void Half(RectTransform r, bool left)
+    {
+        r.AnchorMin = new Vector2(left ? 0 : 0.5f, 0);
+        r.AnchorMax = new Vector2(left ? 0.5f : 1, 1);
+        r.OffsetMin = new Vector2(left ? 0 : 10, 0);
+        r.OffsetMax = new Vector2(left ? -10 : 0, 0);
+    }
+
+    static void Gap(GameObject list, string name, float h) => list.AddChild(name).Rect.TopBand(0, h);
+
+    static void LanguageOptions(Dropdown d) => d.Options.AddRange(new[] { "Русский", "English", "简体中文" });
+
+    /// <summary>The three languages, each named in its own language.</summary>
+    internal static Dropdown LanguageDropdown(GameObject parent, string name)
+    {
+        var d = UiKit.Dropdown(parent, name, -1);
+        LanguageOptions(d);
+        return d;
+    }
+
+    static void BuildResetConfirm(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "ResetDialog", 560, out var overlay);
+        mc.places[Place.ResetConfirm] = overlay;
+        var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize, Theme.Text, HAlign.Center);
+        text.GameObject.Rect.TopBand(60, 260, 60, 60);
+        FollowLanguage.Bind(text, () => SettingsOptions.ResetQuestion);
+        var (cancel, yes) = UiKit.Answers(card, "CancelButton", 14, "YesButton", 20, ButtonStyle.Danger);
+        cancel.OnClick.Add(() => mc.Close(Place.ResetConfirm));
+        yes.OnClick.Add(mc.ResetPreferences);
+        overlay.AddComponent(new DialogKeys { Confirm = yes, Cancel = cancel });
+        mc.exitButtons[Exit.ResetConfirm] = cancel;
+    }
+
+    static void BuildRatingPrompt(GameObject canvas, MenuController mc)
+    {
+        var card = UiKit.Dialog(canvas, "RatingPrompt", 1040, out var overlay);
+        mc.places[Place.Rating] = overlay;
+        UiKit.DialogTitle(card, 21, Theme.Accent);
+        var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
+        close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
+        close.OnClick.Add(() => mc.Close(Place.Rating));
+        var text = UiKit.Label(card, "Request", MT, 21, Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        text.GameObject.Rect.TopBand(150, 380, 60, 60);
+        var answers = card.AddChild("Answers");
+        answers.Rect.BottomBand(50, 3 * Theme.ButtonHeight + 2 * 20, 80, 80);
+        answers.AddComponent<VerticalStack>().Spacing = 20;
+        var rate = UiKit.Button(answers, "RateButton", B, 32, ButtonStyle.Primary);
+        var later = UiKit.Button(answers, "LaterButton", B, 33);
+        var never = UiKit.Button(answers, "NeverButton", B, 34, ButtonStyle.Ghost);
+        rate.OnClick.Add(mc.EstimateApp);
+        later.OnClick.Add(mc.LaterEstimateApp);
+        never.OnClick.Add(mc.NeverEstimateApp);
+        overlay.AddComponent(new DialogKeys { Confirm = rate, Cancel = close });
+        mc.exitButtons[Exit.Rating] = close;
+    }
+}

@@ -1,0 +1,193 @@
+using Kelvano.Engine;
+using Kelvano.Scenes;
+using Xunit;
+
+namespace Kelvano.Tests.Core;
+
+/// <summary>The settings place, the rating prompt on the main menu, the reset and the theme, on screen.</summary>
+[Collection("app")]
+public class SettingsScreenTests
+{
+    /// <summary>An English app whose store already counted <paramref name="launches"/> launches, with its rating state.</summary>
+    static AppHost Launch(int launches, int estimate = 0, int waitLaunch = 4, Action<PreferenceStore>? more = null) => new(p =>
+    {
+        p.SetInt("Language", 1);
+        for (int n = 0; n < 17; n++) p.SetInt("Hint" + n, 0);
+        if (launches > 0)
+        {
+            p.SetInt("ResetCounter", 1);
+            p.SetInt("CurrentLaunch", launches);
+            p.SetInt("Estimate", estimate);
+            p.SetInt("WaitLaunch", waitLaunch);
+        }
+        more?.Invoke(p);
+    });
+
+    static PreferenceStore OnDisk(AppHost h) => new(h.Prefs.FilePath);
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void AFreshInstallationIsAskedForARatingFromTheFourthLaunch(int earlierLaunches, bool asked)
+    {
+        using var h = Launch(earlierLaunches);
+        Assert.Equal(earlierLaunches + 1, Global.CurLaunch);
+        Assert.Equal(asked, h.Driver.IsShown("RatingPrompt"));
+    }
+
+    [Fact]
+    public void LaterInLaunchFiveAsksAgainInLaunchEight()
+    {
+        using (var h = Launch(4))
+        {
+            Assert.True(h.Driver.IsShown("RatingPrompt"));
+            h.Driver.Click("LaterButton");
+            Assert.False(h.Driver.IsShown("RatingPrompt"));
+            Assert.Equal((0, 8), (OnDisk(h).GetInt("Estimate"), OnDisk(h).GetInt("WaitLaunch")));
+            // asked once per run: coming back to the main menu does not ask again
+            h.Menu.Go(Place.Main, Place.Settings, PlaceName.Settings);
+            h.Menu.Go(Place.Settings, Place.Main, PlaceName.MainMenu);
+            h.Driver.Step();
+            Assert.False(h.Driver.IsShown("RatingPrompt"));
+        }
+        foreach (var (earlier, asked) in new[] { (5, false), (6, false), (7, true) })
+        {
+            using var h = Launch(earlier, waitLaunch: 8);
+            Assert.Equal(asked, h.Driver.IsShown("RatingPrompt"));
+        }
+    }
+
+    [Fact]
+    public void NeverIsFinalAndRateOpensTheProjectPage()
+    {
+        var opened = new List<string>();
+        using (var h = Launch(3))
+        {
+            h.Driver.Click("NeverButton");
+            Assert.Equal((2, 0), (OnDisk(h).GetInt("Estimate"), OnDisk(h).GetInt("WaitLaunch")));
+        }
+        foreach (var earlier in new[] { 4, 50 })
+        {
+            using var h = Launch(earlier, estimate: 2, waitLaunch: 0);
+            Assert.False(h.Driver.IsShown("RatingPrompt"));
+        }
+        using (var h = Launch(3))
+        {
+            Platform.LinkOpener = opened.Add;
+            h.Driver.Key(Key.Enter);
+            Assert.False(h.Driver.IsShown("RatingPrompt"));
+            Assert.Equal(new[] { AppLinks.ProjectPage }, opened);
+            Assert.Equal(1, OnDisk(h).GetInt("Estimate"));
+        }
+    }
+
+    [Fact]
+    public void UnitsSwitchedTwiceRewriteTheLabelsAndStoreOneThenZero()
+    {
+        using var h = Launch(1);
+        h.Menu.Go(Place.Main, Place.Programs, PlaceName.Programs);
+        h.Menu.CreateProgram();
+        h.Driver.Click("DietButton");
+        Assert.Equal("Your weight (kg):", h.Driver.Text("WeightLabel"));
+        h.Menu.Units!.SetValue(1);
+        h.Driver.Step();
+        Assert.Equal(("Your weight (lb):", "Your height (ft):"), (h.Driver.Text("WeightLabel"), h.Driver.Text("HightLabel")));
+        Assert.Equal(1, OnDisk(h).GetInt("Units"));
+        h.Menu.Units.SetValue(0);
+        h.Driver.Step();
+        Assert.Equal(("Your weight (kg):", "Your height (cm):"), (h.Driver.Text("WeightLabel"), h.Driver.Text("HightLabel")));
+        Assert.Equal((0, 0), (OnDisk(h).GetInt("Units"), Global.Units));
+        Assert.True(OnDisk(h).HasKey("Units"));
+    }
+
+    [Fact]
+    public void TheScreenModeIsAppliedToTheWindowAtOnceAndAtTheNextStart()
+    {
+        using (var h = Launch(1))
+        {
+            Assert.Equal(new[] { WindowMode.Windowed }, h.Driver.Backend.WindowModes);
+            h.Driver.Click("SettingsButton");
+            h.Driver.Click("ScreenMode");
+            h.Driver.Click("ScreenMode options/Option[3]");
+            Assert.Equal(WindowMode.FullScreen, h.Driver.Backend.WindowModes[^1]);
+            Assert.Equal((2, 2), (OnDisk(h).GetInt("ScreenMode"), Global.ScreenMode));
+            h.Menu.ScreenMode!.SetValue(1);
+            Assert.Equal(WindowMode.Maximised, h.Driver.Backend.WindowModes[^1]);
+        }
+        using (var h = Launch(1, more: p => p.SetInt("ScreenMode", 2)))
+            Assert.Equal(new[] { WindowMode.FullScreen }, h.Driver.Backend.WindowModes);
+    }
+
+    [Fact]
+    public void ShowingTheSettingsSetsOnlyTheDropdownsThatDifferAndStoresNothing()
+    {
+        using var h = Launch(1, more: p => { p.SetInt("CharacterModel", 1); p.SetInt("ScreenOrient", 1); });
+        var changes = new List<int>();
+        h.Menu.CharacterModel!.OnValueChanged.Add(changes.Add);
+        h.Menu.Units!.OnValueChanged.Add(changes.Add);
+        var before = File.ReadAllText(h.Prefs.FilePath);
+        h.Driver.Click("SettingsButton");
+        Assert.Equal(("Anna", 1, 0), (h.Driver.Text("CharacterModel"), h.Menu.ScreenOrient!.Value, h.Menu.Units.Value));
+        Assert.Empty(changes);
+        Assert.Equal(before, File.ReadAllText(h.Prefs.FilePath));
+        Global.CharacterModel = 0; // changed elsewhere
+        h.Driver.Key(Key.Escape);
+        h.Driver.Click("SettingsButton");
+        Assert.Equal("Alex", h.Driver.Text("CharacterModel"));
+        Assert.Empty(changes);
+    }
+
+    [Fact]
+    public void TheResetAsksFirstAndThenErasesEveryPreference()
+    {
+        using var h = Launch(6, estimate: 2);
+        h.Driver.Click("SettingsButton");
+        h.Driver.Wheel("SettingsPanel/Settings", -20);
+        h.Driver.Click("ResetButton");
+        Assert.True(h.Driver.IsShown("ResetDialog"));
+        h.Driver.Key(Key.Escape);
+        Assert.False(h.Driver.IsShown("ResetDialog"));
+        Assert.True(OnDisk(h).HasKey("CurrentLaunch"));
+
+        h.Driver.Click("ResetButton");
+        h.Driver.Key(Key.Enter);
+        Assert.False(h.Driver.IsShown("ResetDialog"));
+        Assert.Empty(OnDisk(h).All);
+        Assert.True(h.Driver.IsShown("ResetNote"));
+        Assert.True(h.Driver.IsShown("SettingsPanel"));
+    }
+
+    [Fact]
+    public void TheLightThemeRecoloursTheShownSettingsAtOnceAndIsStored()
+    {
+        using var h = Launch(1);
+        h.Driver.Click("SettingsButton");
+        Assert.Equal(Palette.Dark.Background, h.Driver.Get<Image>("SettingsPanel").Color);
+        Assert.Equal(Palette.Dark.Text, h.Driver.Get<Label>("SettingsPanel/Header/Title").Color);
+        h.Driver.Click("Theme");
+        h.Driver.Click("Theme options/Option[2]");
+        h.Driver.Step(2);
+        Assert.True(h.Driver.IsShown("SettingsPanel"));
+        Assert.False(h.Driver.IsShown("MainMenuPanel"));
+        Assert.Equal(Palette.Light.Background, h.Driver.Get<Image>("SettingsPanel").Color);
+        Assert.Equal(Palette.Light.Text, h.Driver.Get<Label>("SettingsPanel/Header/Title").Color);
+        Assert.Equal(1, h.Menu.ThemeChoice!.Value);
+        Assert.Equal(1, OnDisk(h).GetInt(Theme.PreferenceKey));
+        // the load colours of the tables take the theme's readable tones
+        Assert.True(Palette.Light.LoadTones.TryGet("yellow", out var yellow));
+        Assert.Equal(yellow, RichText.Parse("<color=yellow>80</color>")[0].Color);
+
+        h.Driver.Key(Key.Escape);
+        Assert.True(h.Driver.IsShown("MainMenuPanel"));
+        Assert.Equal(Palette.Light.Background, h.Driver.Get<Image>("MainMenuPanel").Color);
+    }
+
+    [Fact]
+    public void TheStoredThemeIsUsedFromTheStart()
+    {
+        using var h = Launch(1, more: p => p.SetInt(Theme.PreferenceKey, 1));
+        Assert.Equal(Palette.Light.Background, h.Driver.Get<Image>("MainMenuPanel").Color);
+        Assert.Equal(Palette.Light.Letterbox, h.Runner.Ui.Letterbox);
+    }
+}
