@@ -9,8 +9,11 @@ namespace Kelvano;
 /// eleven labelled grid lines, the day labels below, and writes the chart's title and advice into
 /// the text elements it is given. The values are the caller's own list, not a copy, so a view switch
 /// after a new gathering draws the new values. One chart unit is <see cref="Unit"/> canvas units.
+/// A chart of more values than fit side by side with readable day labels is wider than the view and
+/// scrolls sideways (wheel, drag, arrow keys); it opens on the latest trainings, and the value scale
+/// stays in place on the left.
 /// </summary>
-public sealed class ChartView : Component, IDrawable
+public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarget
 {
     /// <summary>The title element; the chart writes the entry's caption or the body-weight title.</summary>
     public Label? titleText;
@@ -24,6 +27,11 @@ public sealed class ChartView : Component, IDrawable
     /// <summary>Room around the drawing area for the labels of the axes, in canvas units.</summary>
     public float MarginLeft = 150, MarginTop = 30, MarginRight = 36, MarginBottom = 64;
 
+    /// <summary>How far the chart is scrolled to the right, in canvas units (0 shows the first values).</summary>
+    public float ScrollX;
+    /// <summary>Canvas units per second the arrow keys scroll.</summary>
+    public float KeyScrollSpeed = 1200;
+
     public static readonly Color GridColor = Theme.TextMuted.WithAlpha((byte)56);
     public static readonly Color AxisColor = Theme.TextMuted.WithAlpha((byte)150);
 
@@ -33,7 +41,9 @@ public sealed class ChartView : Component, IDrawable
 
     Func<int, string> labelX = i => (i + 1).ToString();
     Func<float, string> labelY = ChartModel.Rounded;
-    bool dirty;
+    bool dirty, scrollToEnd;
+    float contentWidth, viewWidth;
+    FontSet? fonts;
     readonly Dictionary<string, LaidOutText> texts = new();
     readonly List<Vector2> quad = new(4);
 
@@ -43,6 +53,7 @@ public sealed class ChartView : Component, IDrawable
         if (!string.IsNullOrEmpty(name) && titleText != null) titleText.Text = name;
         if (values.Count == 0) return;
         ValueList = values;
+        scrollToEnd = true;
         ShowLineGraph();
         SetAdvice(ChartAdvice.ForTonnage(values, Global.Target, RandomInt));
     }
@@ -52,6 +63,7 @@ public sealed class ChartView : Component, IDrawable
     {
         if (titleText != null) titleText.Text = DescriptionText.Entry(DescriptionText.buttonText, 38);
         ValueList = values;
+        scrollToEnd = true;
         ShowWeightLineGraph();
         SetAdvice(ChartAdvice.ForBodyWeight(values, Global.Target, RandomInt));
     }
@@ -80,15 +92,48 @@ public sealed class ChartView : Component, IDrawable
     public RectF PlotArea(RectF r) => new(r.X + MarginLeft, r.Y + MarginTop,
         Math.Max(1, r.W - MarginLeft - MarginRight), Math.Max(1, r.H - MarginTop - MarginBottom));
 
+    /// <summary>How far the chart can scroll: the width of the chart beyond the view's drawing area.</summary>
+    public float MaxScrollX => Math.Max(0, contentWidth - viewWidth);
+
+    public void ScrollBy(float canvasDelta) => ScrollX = Math.Clamp(ScrollX + canvasDelta, 0, MaxScrollX);
+
     void Layout(RectF r)
     {
         var plot = PlotArea(r);
-        float w = plot.W / Unit, h = plot.H / Unit;
-        if (!dirty && Model != null && Model.Width == w && Model.Height == h) return;
-        Model = ChartModel.Build(ValueList, w, h, Kind, -1, labelX, labelY);
-        texts.Clear();
-        dirty = false;
+        viewWidth = plot.W;
+        // every value gets room for its day label; the longest is the last one
+        float spacing = 0;
+        int n = ValueList.Count;
+        if (n > 0)
+        {
+            var widest = TextLayout.Layout(labelX(n - 1), fonts ?? FontSet.Estimated(), LabelSize, 100000, false, HAlign.Left, rich: false);
+            spacing = widest.Width + LabelSize * 0.8f;
+        }
+        contentWidth = Math.Max(plot.W, (n + 1) * spacing);
+        float w = contentWidth / Unit, h = plot.H / Unit;
+        if (dirty || Model == null || Model.Width != w || Model.Height != h)
+        {
+            Model = ChartModel.Build(ValueList, w, h, Kind, -1, labelX, labelY);
+            texts.Clear();
+            dirty = false;
+        }
+        if (scrollToEnd) ScrollX = MaxScrollX;
+        scrollToEnd = false;
+        ScrollX = Math.Clamp(ScrollX, 0, MaxScrollX);
     }
+
+    protected override void Update()
+    {
+        if (MaxScrollX <= 0 || UiSystem.Current?.Focused != null) return;
+        if (Input.GetKey(Key.Left)) ScrollBy(-KeyScrollSpeed * Time.UnscaledDeltaTime);
+        if (Input.GetKey(Key.Right)) ScrollBy(KeyScrollSpeed * Time.UnscaledDeltaTime);
+        if (Input.GetKeyDown(Key.Home)) ScrollX = 0;
+        if (Input.GetKeyDown(Key.End)) ScrollX = MaxScrollX;
+    }
+
+    public bool AcceptsPointer => MaxScrollX > 0;
+    public bool OwnsDrag => true;
+    void IPointerTarget.PointerDrag(Vector2 p, Vector2 delta) => ScrollBy(-delta.X);
 
     /// <summary>A point of the chart (chart units from the lower left, y up) on the canvas.</summary>
     public Vector2 ToCanvas(RectF plot, Vector2 p) => new(plot.X + p.X * Unit, plot.Bottom - p.Y * Unit);
@@ -98,14 +143,26 @@ public sealed class ChartView : Component, IDrawable
         var r = GameObject.Rect.Computed;
         ctx.Rect(r, Theme.Card, Theme.Radius);
         if (Model == null && !dirty) return;
+        fonts = ctx.Fonts;
         Layout(r);
         var model = Model!;
         var plot = PlotArea(r);
         int every = LabelStep(ctx, model);
         int xIndex = 0;
+        // the values and their day labels move with the scroll, inside the drawing area's columns
+        var window = new RectF(plot.X - 4 * Unit, r.Y, plot.W + 4 * Unit + MarginRight / 2, r.H).Intersect(ctx.Clip);
+        bool clipped = true;
+        ctx.List.PushClip(ctx.ToWindow(window));
         foreach (var e in model.Elements)
         {
+            bool scrolls = e.Part is not (ChartPart.LabelY or ChartPart.GridLine);
+            if (!scrolls && clipped)
+            {
+                ctx.List.PopClip();
+                clipped = false;
+            }
             var p = ToCanvas(plot, e.Position);
+            if (scrolls) p.X -= ScrollX;
             var size = e.Size * Unit;
             switch (e.Part)
             {
@@ -119,7 +176,7 @@ public sealed class ChartView : Component, IDrawable
                     Connection(ctx, p, size, e.Angle, e.Color);
                     break;
                 case ChartPart.LabelX:
-                    if (xIndex++ % every == 0)
+                    if (xIndex++ % every == 0 && p.X > window.X - LabelSize * 4 && p.X < window.Right + LabelSize * 4)
                     {
                         var t = Text(ctx, e.Text);
                         ctx.Text(t, new Vector2(p.X - t.Width / 2, p.Y), Theme.TextMuted);
@@ -135,9 +192,20 @@ public sealed class ChartView : Component, IDrawable
                     break;
                 }
                 case ChartPart.GridLine:
-                    ctx.Rect(new RectF(p.X, p.Y - size.Y / 2, size.X, size.Y), e.Position.Y == 0 ? AxisColor : GridColor);
+                    // across the part of the chart on show
+                    ctx.Rect(new RectF(p.X, p.Y - size.Y / 2, Math.Min(size.X, viewWidth), size.Y), e.Position.Y == 0 ? AxisColor : GridColor);
                     break;
             }
+        }
+        if (clipped) ctx.List.PopClip();
+        if (MaxScrollX > 0)
+        {
+            // the scroll bar under the day labels; the whole chart takes the wheel and drags
+            float thumb = Math.Max(60, plot.W * plot.W / contentWidth);
+            float x = plot.X + (plot.W - thumb) * (ScrollX / MaxScrollX);
+            ctx.Rect(new RectF(plot.X, r.Bottom - 14, plot.W, 6), GridColor, 3);
+            ctx.Rect(new RectF(x, r.Bottom - 14, thumb, 6), AxisColor, 3);
+            ctx.Target(this, r);
         }
     }
 
