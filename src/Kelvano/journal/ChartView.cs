@@ -42,7 +42,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
     Func<int, string> labelX = i => (i + 1).ToString();
     Func<float, string> labelY = ChartModel.Rounded;
     bool dirty, scrollToEnd;
-    float contentWidth, viewWidth;
+    float contentWidth, viewWidth, valueLabelRoom;
     FontSet? fonts;
     readonly Dictionary<string, LaidOutText> texts = new();
     readonly List<Vector2> quad = new(4);
@@ -89,8 +89,11 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
     }
 
     /// <summary>The drawing area inside a rectangle of the view, less the room of the labels.</summary>
-    public RectF PlotArea(RectF r) => new(r.X + MarginLeft, r.Y + MarginTop,
-        Math.Max(1, r.W - MarginLeft - MarginRight), Math.Max(1, r.H - MarginTop - MarginBottom));
+    public RectF PlotArea(RectF r) => new(r.X + LeftRoom, r.Y + MarginTop,
+        Math.Max(1, r.W - LeftRoom - MarginRight), Math.Max(1, r.H - MarginTop - MarginBottom));
+
+    /// <summary>The room left of the drawing area: <see cref="MarginLeft"/>, or more when the value labels need it.</summary>
+    public float LeftRoom => Math.Max(MarginLeft, valueLabelRoom);
 
     /// <summary>How far the chart can scroll: the width of the chart beyond the view's drawing area.</summary>
     public float MaxScrollX => Math.Max(0, contentWidth - viewWidth);
@@ -99,15 +102,17 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
 
     void Layout(RectF r)
     {
+        if (dirty) valueLabelRoom = ValueLabelRoom();
         var plot = PlotArea(r);
         viewWidth = plot.W;
-        // every value gets room for its day label; the longest is the last one
+        // every second value at least gets room for its day label (the longest is the last one);
+        // a chart that needs more room than that is wider than the view
         float spacing = 0;
         int n = ValueList.Count;
         if (n > 0)
         {
             var widest = TextLayout.Layout(labelX(n - 1), fonts ?? FontSet.Estimated(), LabelSize, 100000, false, HAlign.Left, rich: false);
-            spacing = widest.Width + LabelSize * 0.8f;
+            spacing = Math.Max((widest.Width + LabelSize * 0.8f) / 2, ChartModel.DotSize * Unit * 2);
         }
         contentWidth = Math.Max(plot.W, (n + 1) * spacing);
         float w = contentWidth / Unit, h = plot.H / Unit;
@@ -120,6 +125,16 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         if (scrollToEnd) ScrollX = MaxScrollX;
         scrollToEnd = false;
         ScrollX = Math.Clamp(ScrollX, 0, MaxScrollX);
+    }
+
+    /// <summary>The room the widest value label needs left of the drawing area (the top one, or the unit is long).</summary>
+    float ValueLabelRoom()
+    {
+        var probe = ChartModel.Build(ValueList, 1, 1, Kind, -1, labelX, labelY);
+        float widest = 0;
+        foreach (var e in probe.Of(ChartPart.LabelY))
+            widest = Math.Max(widest, TextLayout.Layout(e.Text, fonts ?? FontSet.Estimated(), LabelSize, 100000, false, HAlign.Left, rich: false).Width);
+        return widest + 7 * Unit + LabelSize * 0.7f;
     }
 
     protected override void Update()
@@ -143,7 +158,8 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         var r = GameObject.Rect.Computed;
         ctx.Rect(r, Theme.Card, Theme.Radius);
         if (Model == null && !dirty) return;
-        fonts = ctx.Fonts;
+        // the labels were measured with estimated fonts before the first drawing
+        if (fonts != ctx.Fonts) { fonts = ctx.Fonts; dirty = true; }
         Layout(r);
         var model = Model!;
         var plot = PlotArea(r);
@@ -242,7 +258,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
     /// Builds a chart block under a parent: the title at the top, the chart, and the advice below it.
     /// Size and place the returned view's object (named <paramref name="name"/>) as the popup needs.
     /// </summary>
-    public static ChartView Create(GameObject parent, string name = "Graph")
+    public static ChartView Create(GameObject parent, string name = "Graph", float adviceHeight = 220)
     {
         var block = parent.AddChild(name);
         block.Rect.Fill();
@@ -251,10 +267,11 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         title.Wrap = false;
         title.GameObject.Rect.TopBand(0, 90);
         var chart = block.AddChild("Chart");
-        chart.Rect.Fill(0, 100, 0, 240);
+        chart.Rect.Fill(0, 100, 0, adviceHeight + 20);
         var view = chart.AddComponent<ChartView>();
         var advice = UiKit.PlainLabel(block, "Advice", "", Theme.BodySize, Theme.Text, HAlign.Center, VAlign.Top);
-        advice.GameObject.Rect.BottomBand(0, 220, 10, 10);
+        advice.GameObject.Rect.BottomBand(0, adviceHeight, 10, 10);
+        advice.MinFontSize = Theme.SmallSize - 4;
         view.titleText = title;
         view.adviceText = advice;
         return view;

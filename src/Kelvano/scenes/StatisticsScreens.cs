@@ -76,10 +76,11 @@ public static class StatisticsScreens
 
     static void BuildChartPopup(GameObject canvas, MenuController mc, JournalLogic jl)
     {
-        var card = UiKit.Dialog(canvas, "StatsPopup", 1600, out var overlay, 1010);
+        var card = UiKit.Dialog(canvas, "StatsPopup", 1760, out var overlay, 1010);
         mc.places[Place.StatsPopup] = overlay;
         mc.StatsPopup = overlay;
-        var view = ChartView.Create(card, "Graph");
+        // the longest advice texts run to five lines
+        var view = ChartView.Create(card, "Graph", adviceHeight: 330);
         view.GameObject.Parent!.Rect.Fill(36, 36, 36, 230);
         // room for the close button at the top right, and the same on the left to keep the title centred
         view.titleText!.GameObject.Rect.TopBand(0, 100, 100, 100);
