@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kelvano.Engine;
 using Kelvano.Scenes;
@@ -223,6 +224,36 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
             ctx.Rect(new RectF(x, r.Bottom - 14, thumb, 6), AxisColor, 3);
             ctx.Target(this, r);
         }
+        HoveredIndex = ctx.Ui != null ? DrawHover(ctx, r, plot, model) : null;
+    }
+
+    /// <summary>The index of the value under the pointer, whose day and value the chart shows beside it.</summary>
+    public int? HoveredIndex { get; private set; }
+
+    /// <summary>Rings the value nearest the pointer and shows its day and value above it.</summary>
+    int? DrawHover(UiDrawContext ctx, RectF r, RectF plot, ChartModel model)
+    {
+        var pointer = Input.Pointer;
+        if (!plot.Contains(pointer.X, pointer.Y) || model.Spacing <= 0) return null;
+        int k = (int)MathF.Round((pointer.X - plot.X + ScrollX) / Unit / model.Spacing) - 1;
+        if (k < 0 || model.FirstShown + k >= ValueList.Count) return null;
+        int i = model.FirstShown + k;
+        float v = ValueList[i];
+        var at = ToCanvas(plot, new Vector2(model.Spacing * (k + 1), v / model.Top * model.Height));
+        at.X -= ScrollX;
+        if (at.X < plot.X || at.X > plot.Right) return null;
+        float ring = ChartModel.DotSize * Unit * 1.4f;
+        ctx.Outline(new RectF(at.X - ring / 2, at.Y - ring / 2, ring, ring), Theme.Text, 3, ring / 2);
+        var t = Text(ctx, labelX(i) + ": " + v.ToString("0.##", CultureInfo.InvariantCulture) + " " + ChartModel.Unit());
+        float w = t.Width + 32, h = t.Height + 18;
+        float x = Math.Clamp(at.X - w / 2, r.X + 8, r.Right - w - 8);
+        float y = at.Y - ring / 2 - h - 10;
+        if (y < r.Y + 8) y = at.Y + ring / 2 + 10;
+        var box = new RectF(x, y, w, h);
+        ctx.Rect(box, Theme.Surface, 12);
+        ctx.Outline(box, AxisColor, 2, 12);
+        ctx.Text(t, new Vector2(x + 16, y + 9), Theme.Text);
+        return i;
     }
 
     /// <summary>Every how many values a day label fits without running into its neighbour.</summary>

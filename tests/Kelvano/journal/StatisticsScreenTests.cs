@@ -76,6 +76,17 @@ public sealed class StatisticsScreenTests
         Assert.Equal(TextStore.For(1).statsText[0], view.adviceText!.Text);
         Assert.Equal(PlaceName.Stats, Global.CurPlace);
 
+        // the pointer over the second dot shows its day and value
+        var plot = view.PlotArea(view.GameObject.Rect.Computed);
+        var dot = view.ToCanvas(plot, view.Model.Of(ChartPart.Dot).ElementAt(1).Position);
+        var ui = h.Runner.Ui;
+        h.Driver.Backend.Pending.Pointer = dot * ui.Scale + ui.Offset;
+        h.Driver.Step(2);
+        Assert.Equal(1, view.HoveredIndex);
+        h.Driver.Backend.Pending.Pointer = new System.Numerics.Vector2(1, 1);
+        h.Driver.Step(2);
+        Assert.Null(view.HoveredIndex);
+
         // Esc closes the chart, then leaves the statistics for the list of trainings
         h.Driver.Key(Key.Escape);
         Assert.False(h.Driver.IsShown(Popup));
