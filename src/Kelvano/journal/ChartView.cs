@@ -113,7 +113,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         if (n > 0)
         {
             var widest = TextLayout.Layout(labelX(n - 1), fonts ?? FontSet.Estimated(), LabelSize, 100000, false, HAlign.Left, rich: false);
-            spacing = Math.Max((widest.Width + LabelSize * 0.8f) / 2, ChartModel.DotSize * Unit * 2);
+            spacing = Math.Max((widest.Width + LabelSize * 1.4f) / 2, ChartModel.DotSize * Unit * 2);
         }
         contentWidth = Math.Max(plot.W, (n + 1) * spacing);
         float w = contentWidth / Unit, h = plot.H / Unit;
@@ -195,8 +195,10 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
                 case ChartPart.LabelX:
                     if (xIndex++ % every == 0 && p.X > window.X - LabelSize * 4 && p.X < window.Right + LabelSize * 4)
                     {
+                        // a label the scroll has cut in part is left out
                         var t = Text(ctx, e.Text);
-                        ctx.Text(t, new Vector2(p.X - t.Width / 2, p.Y), Theme.TextMuted);
+                        if (p.X - t.Width / 2 >= window.X - 2 && p.X + t.Width / 2 <= window.Right + 2)
+                            ctx.Text(t, new Vector2(p.X - t.Width / 2, p.Y), Theme.TextMuted);
                     }
                     break;
                 case ChartPart.MarkX:
