@@ -33,6 +33,9 @@ public static class Exit
     public const int Groups = 24;
     public const int Program = 25;
     public const int Programs = 26;
+    // the chart popup stands over the statistics list
+    public const int StatsPopup = 27;
+    public const int Stats = 28;
 
     /// <summary>Length of the close-button array.</summary>
     public const int Count = 40;

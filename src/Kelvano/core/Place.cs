@@ -31,8 +31,10 @@ public static class Place
     public const int RowEditor = 22;
     public const int JournalList = 23;
     public const int TemplateChoice = 24;
+    public const int Stats = 25;
     public const int JournalTable = 26;
     public const int ResetConfirm = 27;
+    public const int StatsPopup = 28;
 
     /// <summary>Length of the panel array.</summary>
     public const int Count = 32;

@@ -129,12 +129,15 @@ public sealed class ChartModel
     /// <summary>The y label of a grid value: the rounded value and the unit of the current unit system.</summary>
     public static Func<float, string> WeightLabels()
     {
-        var unit = Global.Units switch
-        {
-            0 => DescriptionText.Entry(DescriptionText.tableText, 22),
-            1 => DescriptionText.Entry(DescriptionText.tableText, 23),
-            _ => "",
-        };
+        var unit = Unit();
         return v => Rounded(v) + " " + unit;
     }
+
+    /// <summary>The weight unit of the current unit system and language ("Kg", "lb"); empty for an unknown system.</summary>
+    public static string Unit() => Global.Units switch
+    {
+        0 => DescriptionText.Entry(DescriptionText.tableText, 22),
+        1 => DescriptionText.Entry(DescriptionText.tableText, 23),
+        _ => "",
+    };
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kelvano.Engine;
 using Kelvano.Scenes;
@@ -9,8 +10,11 @@ namespace Kelvano;
 /// eleven labelled grid lines, the day labels below, and writes the chart's title and advice into
 /// the text elements it is given. The values are the caller's own list, not a copy, so a view switch
 /// after a new gathering draws the new values. One chart unit is <see cref="Unit"/> canvas units.
+/// A chart of more values than fit side by side with readable day labels is wider than the view and
+/// scrolls sideways (wheel, drag, arrow keys); it opens on the latest trainings, and the value scale
+/// stays in place on the left.
 /// </summary>
-public sealed class ChartView : Component, IDrawable
+public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarget
 {
     /// <summary>The title element; the chart writes the entry's caption or the body-weight title.</summary>
     public Label? titleText;
@@ -24,6 +28,11 @@ public sealed class ChartView : Component, IDrawable
     /// <summary>Room around the drawing area for the labels of the axes, in canvas units.</summary>
     public float MarginLeft = 150, MarginTop = 30, MarginRight = 36, MarginBottom = 64;
 
+    /// <summary>How far the chart is scrolled to the right, in canvas units (0 shows the first values).</summary>
+    public float ScrollX;
+    /// <summary>Canvas units per second the arrow keys scroll.</summary>
+    public float KeyScrollSpeed = 1200;
+
     public static readonly Color GridColor = Theme.TextMuted.WithAlpha((byte)56);
     public static readonly Color AxisColor = Theme.TextMuted.WithAlpha((byte)150);
 
@@ -33,7 +42,9 @@ public sealed class ChartView : Component, IDrawable
 
     Func<int, string> labelX = i => (i + 1).ToString();
     Func<float, string> labelY = ChartModel.Rounded;
-    bool dirty;
+    bool dirty, scrollToEnd;
+    float contentWidth, viewWidth, valueLabelRoom;
+    FontSet? fonts;
     readonly Dictionary<string, LaidOutText> texts = new();
     readonly List<Vector2> quad = new(4);
 
@@ -43,6 +54,7 @@ public sealed class ChartView : Component, IDrawable
         if (!string.IsNullOrEmpty(name) && titleText != null) titleText.Text = name;
         if (values.Count == 0) return;
         ValueList = values;
+        scrollToEnd = true;
         ShowLineGraph();
         SetAdvice(ChartAdvice.ForTonnage(values, Global.Target, RandomInt));
     }
@@ -52,6 +64,7 @@ public sealed class ChartView : Component, IDrawable
     {
         if (titleText != null) titleText.Text = DescriptionText.Entry(DescriptionText.buttonText, 38);
         ValueList = values;
+        scrollToEnd = true;
         ShowWeightLineGraph();
         SetAdvice(ChartAdvice.ForBodyWeight(values, Global.Target, RandomInt));
     }
@@ -77,18 +90,66 @@ public sealed class ChartView : Component, IDrawable
     }
 
     /// <summary>The drawing area inside a rectangle of the view, less the room of the labels.</summary>
-    public RectF PlotArea(RectF r) => new(r.X + MarginLeft, r.Y + MarginTop,
-        Math.Max(1, r.W - MarginLeft - MarginRight), Math.Max(1, r.H - MarginTop - MarginBottom));
+    public RectF PlotArea(RectF r) => new(r.X + LeftRoom, r.Y + MarginTop,
+        Math.Max(1, r.W - LeftRoom - MarginRight), Math.Max(1, r.H - MarginTop - MarginBottom));
+
+    /// <summary>The room left of the drawing area: <see cref="MarginLeft"/>, or more when the value labels need it.</summary>
+    public float LeftRoom => Math.Max(MarginLeft, valueLabelRoom);
+
+    /// <summary>How far the chart can scroll: the width of the chart beyond the view's drawing area.</summary>
+    public float MaxScrollX => Math.Max(0, contentWidth - viewWidth);
+
+    public void ScrollBy(float canvasDelta) => ScrollX = Math.Clamp(ScrollX + canvasDelta, 0, MaxScrollX);
 
     void Layout(RectF r)
     {
+        if (dirty) valueLabelRoom = ValueLabelRoom();
         var plot = PlotArea(r);
-        float w = plot.W / Unit, h = plot.H / Unit;
-        if (!dirty && Model != null && Model.Width == w && Model.Height == h) return;
-        Model = ChartModel.Build(ValueList, w, h, Kind, -1, labelX, labelY);
-        texts.Clear();
-        dirty = false;
+        viewWidth = plot.W;
+        // every second value at least gets room for its day label (the longest is the last one);
+        // a chart that needs more room than that is wider than the view
+        float spacing = 0;
+        int n = ValueList.Count;
+        if (n > 0)
+        {
+            var widest = TextLayout.Layout(labelX(n - 1), fonts ?? FontSet.Estimated(), LabelSize, 100000, false, HAlign.Left, rich: false);
+            spacing = Math.Max((widest.Width + LabelSize * 1.4f) / 2, ChartModel.DotSize * Unit * 2);
+        }
+        contentWidth = Math.Max(plot.W, (n + 1) * spacing);
+        float w = contentWidth / Unit, h = plot.H / Unit;
+        if (dirty || Model == null || Model.Width != w || Model.Height != h)
+        {
+            Model = ChartModel.Build(ValueList, w, h, Kind, -1, labelX, labelY);
+            texts.Clear();
+            dirty = false;
+        }
+        if (scrollToEnd) ScrollX = MaxScrollX;
+        scrollToEnd = false;
+        ScrollX = Math.Clamp(ScrollX, 0, MaxScrollX);
     }
+
+    /// <summary>The room the widest value label needs left of the drawing area (the top one, or the unit is long).</summary>
+    float ValueLabelRoom()
+    {
+        var probe = ChartModel.Build(ValueList, 1, 1, Kind, -1, labelX, labelY);
+        float widest = 0;
+        foreach (var e in probe.Of(ChartPart.LabelY))
+            widest = Math.Max(widest, TextLayout.Layout(e.Text, fonts ?? FontSet.Estimated(), LabelSize, 100000, false, HAlign.Left, rich: false).Width);
+        return widest + 7 * Unit + LabelSize * 0.7f;
+    }
+
+    protected override void Update()
+    {
+        if (MaxScrollX <= 0 || UiSystem.Current?.Focused != null) return;
+        if (Input.GetKey(Key.Left)) ScrollBy(-KeyScrollSpeed * Time.UnscaledDeltaTime);
+        if (Input.GetKey(Key.Right)) ScrollBy(KeyScrollSpeed * Time.UnscaledDeltaTime);
+        if (Input.GetKeyDown(Key.Home)) ScrollX = 0;
+        if (Input.GetKeyDown(Key.End)) ScrollX = MaxScrollX;
+    }
+
+    public bool AcceptsPointer => MaxScrollX > 0;
+    public bool OwnsDrag => true;
+    void IPointerTarget.PointerDrag(Vector2 p, Vector2 delta) => ScrollBy(-delta.X);
 
     /// <summary>A point of the chart (chart units from the lower left, y up) on the canvas.</summary>
     public Vector2 ToCanvas(RectF plot, Vector2 p) => new(plot.X + p.X * Unit, plot.Bottom - p.Y * Unit);
@@ -98,14 +159,27 @@ public sealed class ChartView : Component, IDrawable
         var r = GameObject.Rect.Computed;
         ctx.Rect(r, Theme.Card, Theme.Radius);
         if (Model == null && !dirty) return;
+        // the labels were measured with estimated fonts before the first drawing
+        if (fonts != ctx.Fonts) { fonts = ctx.Fonts; dirty = true; }
         Layout(r);
         var model = Model!;
         var plot = PlotArea(r);
         int every = LabelStep(ctx, model);
         int xIndex = 0;
+        // the values and their day labels move with the scroll, inside the drawing area's columns
+        var window = new RectF(plot.X - 4 * Unit, r.Y, plot.W + 4 * Unit + MarginRight / 2, r.H).Intersect(ctx.Clip);
+        bool clipped = true;
+        ctx.List.PushClip(ctx.ToWindow(window));
         foreach (var e in model.Elements)
         {
+            bool scrolls = e.Part is not (ChartPart.LabelY or ChartPart.GridLine);
+            if (!scrolls && clipped)
+            {
+                ctx.List.PopClip();
+                clipped = false;
+            }
             var p = ToCanvas(plot, e.Position);
+            if (scrolls) p.X -= ScrollX;
             var size = e.Size * Unit;
             switch (e.Part)
             {
@@ -119,10 +193,12 @@ public sealed class ChartView : Component, IDrawable
                     Connection(ctx, p, size, e.Angle, e.Color);
                     break;
                 case ChartPart.LabelX:
-                    if (xIndex++ % every == 0)
+                    if (xIndex++ % every == 0 && p.X > window.X - LabelSize * 4 && p.X < window.Right + LabelSize * 4)
                     {
+                        // a label the scroll has cut in part is left out
                         var t = Text(ctx, e.Text);
-                        ctx.Text(t, new Vector2(p.X - t.Width / 2, p.Y), Theme.TextMuted);
+                        if (p.X - t.Width / 2 >= window.X - 2 && p.X + t.Width / 2 <= window.Right + 2)
+                            ctx.Text(t, new Vector2(p.X - t.Width / 2, p.Y), Theme.TextMuted);
                     }
                     break;
                 case ChartPart.MarkX:
@@ -135,10 +211,51 @@ public sealed class ChartView : Component, IDrawable
                     break;
                 }
                 case ChartPart.GridLine:
-                    ctx.Rect(new RectF(p.X, p.Y - size.Y / 2, size.X, size.Y), e.Position.Y == 0 ? AxisColor : GridColor);
+                    // across the part of the chart on show
+                    ctx.Rect(new RectF(p.X, p.Y - size.Y / 2, Math.Min(size.X, viewWidth), size.Y), e.Position.Y == 0 ? AxisColor : GridColor);
                     break;
             }
         }
+        if (clipped) ctx.List.PopClip();
+        if (MaxScrollX > 0)
+        {
+            // the scroll bar under the day labels; the whole chart takes the wheel and drags
+            float thumb = Math.Max(60, plot.W * plot.W / contentWidth);
+            float x = plot.X + (plot.W - thumb) * (ScrollX / MaxScrollX);
+            ctx.Rect(new RectF(plot.X, r.Bottom - 14, plot.W, 6), GridColor, 3);
+            ctx.Rect(new RectF(x, r.Bottom - 14, thumb, 6), AxisColor, 3);
+            ctx.Target(this, r);
+        }
+        HoveredIndex = ctx.Ui != null ? DrawHover(ctx, r, plot, model) : null;
+    }
+
+    /// <summary>The index of the value under the pointer, whose day and value the chart shows beside it.</summary>
+    public int? HoveredIndex { get; private set; }
+
+    /// <summary>Rings the value nearest the pointer and shows its day and value above it.</summary>
+    int? DrawHover(UiDrawContext ctx, RectF r, RectF plot, ChartModel model)
+    {
+        var pointer = Input.Pointer;
+        if (!plot.Contains(pointer.X, pointer.Y) || model.Spacing <= 0) return null;
+        int k = (int)MathF.Round((pointer.X - plot.X + ScrollX) / Unit / model.Spacing) - 1;
+        if (k < 0 || model.FirstShown + k >= ValueList.Count) return null;
+        int i = model.FirstShown + k;
+        float v = ValueList[i];
+        var at = ToCanvas(plot, new Vector2(model.Spacing * (k + 1), v / model.Top * model.Height));
+        at.X -= ScrollX;
+        if (at.X < plot.X || at.X > plot.Right) return null;
+        float ring = ChartModel.DotSize * Unit * 1.4f;
+        ctx.Outline(new RectF(at.X - ring / 2, at.Y - ring / 2, ring, ring), Theme.Text, 3, ring / 2);
+        var t = Text(ctx, labelX(i) + ": " + v.ToString("0.##", CultureInfo.InvariantCulture) + " " + ChartModel.Unit());
+        float w = t.Width + 32, h = t.Height + 18;
+        float x = Math.Clamp(at.X - w / 2, r.X + 8, r.Right - w - 8);
+        float y = at.Y - ring / 2 - h - 10;
+        if (y < r.Y + 8) y = at.Y + ring / 2 + 10;
+        var box = new RectF(x, y, w, h);
+        ctx.Rect(box, Theme.Surface, 12);
+        ctx.Outline(box, AxisColor, 2, 12);
+        ctx.Text(t, new Vector2(x + 16, y + 9), Theme.Text);
+        return i;
     }
 
     /// <summary>Every how many values a day label fits without running into its neighbour.</summary>
@@ -174,7 +291,7 @@ public sealed class ChartView : Component, IDrawable
     /// Builds a chart block under a parent: the title at the top, the chart, and the advice below it.
     /// Size and place the returned view's object (named <paramref name="name"/>) as the popup needs.
     /// </summary>
-    public static ChartView Create(GameObject parent, string name = "Graph")
+    public static ChartView Create(GameObject parent, string name = "Graph", float adviceHeight = 220)
     {
         var block = parent.AddChild(name);
         block.Rect.Fill();
@@ -183,10 +300,11 @@ public sealed class ChartView : Component, IDrawable
         title.Wrap = false;
         title.GameObject.Rect.TopBand(0, 90);
         var chart = block.AddChild("Chart");
-        chart.Rect.Fill(0, 100, 0, 240);
+        chart.Rect.Fill(0, 100, 0, adviceHeight + 20);
         var view = chart.AddComponent<ChartView>();
         var advice = UiKit.PlainLabel(block, "Advice", "", Theme.BodySize, Theme.Text, HAlign.Center, VAlign.Top);
-        advice.GameObject.Rect.BottomBand(0, 220, 10, 10);
+        advice.GameObject.Rect.BottomBand(0, adviceHeight, 10, 10);
+        advice.MinFontSize = Theme.SmallSize - 4;
         view.titleText = title;
         view.adviceText = advice;
         return view;

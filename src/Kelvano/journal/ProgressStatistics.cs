@@ -35,8 +35,7 @@ public static class ProgressStatistics
             Log.Write("Имя файла отклонено: \"" + programName + "\"");
             return new ProgressStats();
         }
-        var list = ListFile.Read(dataFolder + "Plan_" + programName + ".xml");
-        return GatherTrainings(dataFolder, ListFile.Names(list));
+        return GatherTrainings(dataFolder, ListFile.ReadNames(dataFolder + "Plan_" + programName + ".xml"));
     }
 
     /// <summary>Gathers over training files of the data folder, given by name without ".xml", in order.</summary>

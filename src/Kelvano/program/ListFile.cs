@@ -40,12 +40,50 @@ public static class ListFile
     {
         var names = new List<string>();
         if (list == null) return names;
-        foreach (XmlElement f in list.GetElementsByTagName("file"))
-        {
-            if (FileNames.IsUsable(f.InnerText)) names.Add(f.InnerText);
-            else Log.Write("Запись списка пропущена: \"" + f.InnerText + "\" (" + FileNames.Problem(f.InnerText) + ")");
-        }
+        foreach (XmlElement f in list.GetElementsByTagName("file")) Keep(names, f.InnerText);
         return names;
+    }
+
+    /// <summary>
+    /// The names of a list file, as <see cref="Names"/> gives them from <see cref="Read"/>, read with the
+    /// forward-only reader: for a reader that only walks the list (the statistics), without building the document.
+    /// </summary>
+    public static List<string> ReadNames(string path)
+    {
+        var texts = new List<string>();
+        try
+        {
+            using var r = SafeXml.OpenReader(path);
+            var text = new System.Text.StringBuilder();
+            while (r.Read())
+            {
+                if (r.NodeType != XmlNodeType.Element || r.LocalName != "file" || r.NamespaceURI != "") continue;
+                text.Clear();
+                if (!r.IsEmptyElement)
+                {
+                    // the text of the entry and of anything inside it, as the document's inner text
+                    int depth = r.Depth;
+                    while (r.Read() && r.Depth > depth)
+                        if (r.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace) text.Append(r.Value);
+                }
+                texts.Add(text.ToString());
+            }
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return texts; }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Файл " + Path.GetFileName(path) + " не читается: " + e.Message);
+            return new List<string>();
+        }
+        var names = new List<string>();
+        foreach (var t in texts) Keep(names, t);
+        return names;
+    }
+
+    static void Keep(List<string> names, string text)
+    {
+        if (FileNames.IsUsable(text)) names.Add(text);
+        else Log.Write("Запись списка пропущена: \"" + text + "\" (" + FileNames.Problem(text) + ")");
     }
 
     /// <summary>

@@ -44,6 +44,7 @@ public static class MenuScene
         ProgramTableScreen.Build(canvas, mc, templates);
         ProgramFileScreens.Build(canvas, mc);
         JournalScreens.Build(canvas, mc);
+        StatisticsScreens.Build(canvas, mc);
         CalculatorScreens.Build(canvas, mc);
         BuildTrainingTable(canvas, mc);
         SettingsScreens.Build(canvas, mc);

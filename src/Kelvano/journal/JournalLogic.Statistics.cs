@@ -1,0 +1,114 @@
+using System.Globalization;
+using Kelvano.Engine;
+using Kelvano.Scenes;
+
+namespace Kelvano;
+
+/// <summary>
+/// The statistics of the open program: the list of its entries (one per built-in exercise, the total
+/// tonnage and the body weight), each shown only when the recorded trainings gave it values, and the
+/// chart popup that draws an entry's values with its advice.
+/// </summary>
+public sealed partial class JournalLogic
+{
+    /// <summary>The entries of the statistics list, in list order; filled by the screen's builder.</summary>
+    public MusculeController[] statsMotions = Array.Empty<MusculeController>();
+    public GameObject? StatsContent;
+    /// <summary>Shown in place of the list when no entry has values.</summary>
+    public GameObject? statsHint;
+    /// <summary>The two view buttons of the chart popup.</summary>
+    public Button? linesButton, barsButton;
+
+    /// <summary>The entry whose chart is on show, or null.</summary>
+    public MusculeController? ChartEntry { get; private set; }
+    /// <summary>The figures of the last gathering.</summary>
+    public ProgressStats? LastStats { get; private set; }
+
+    ChartView? Chart => MC?.graph as ChartView;
+    bool WeightChart => ChartEntry?.index == ProgressStatistics.BodyWeightId;
+
+    /// <summary>
+    /// The statistics button of the training list: opens the statistics list of the open program and
+    /// gathers its values anew from the recorded trainings.
+    /// </summary>
+    public void GrabStats()
+    {
+        MC?.Close(Place.StatsPopup);
+        MC?.Go(Place.JournalTable, Place.Stats, PlaceName.Stats);
+        var stats = ProgressStatistics.Gather(rootFolder, Global.ProgramFileName);
+        LastStats = stats;
+        ProgressStatistics.Fill(statsMotions, stats);
+        bool any = false;
+        foreach (var e in statsMotions)
+        {
+            if (!e.GameObject.ActiveSelf) continue;
+            any = true;
+            if (e.GameObject.Find("Last")?.GetComponent<Label>() is { } last) last.Text = LastValue(e);
+        }
+        if (statsHint != null)
+        {
+            statsHint.SetActive(!any);
+            if (statsHint.GetComponent<Label>() is { } l) l.Text = StatisticsTexts.Get(StatisticsTexts.NoValues);
+        }
+    }
+
+    /// <summary>The latest value of an entry with its unit, as the list shows it beside the caption.</summary>
+    static string LastValue(MusculeController e)
+    {
+        if (e.valueList.Count == 0) return "";
+        float v = e.valueList[^1];
+        string number = e.index == ProgressStatistics.BodyWeightId
+            ? v.ToString("0.##", CultureInfo.InvariantCulture)
+            : MathF.Round(v).ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '\u2009');
+        return number + " " + ChartModel.Unit();
+    }
+
+    /// <summary>From the statistics back to the program's list of trainings.</summary>
+    public void LeaveStats()
+    {
+        CloseStatsChart();
+        MC?.Go(Place.Stats, Place.JournalTable, PlaceName.JournalTable);
+    }
+
+    /// <summary>A statistics entry picked: opens the chart popup with its values and advice.</summary>
+    public void OpenStatsChart(MusculeController entry)
+    {
+        if (Global.CurPlace != PlaceName.Stats || MC == null) return;
+        MC.Open(Place.StatsPopup);
+        ChartEntry = entry;
+        var chart = Chart;
+        if (chart == null) return;
+        if (WeightChart) chart.CreateWeightGraph(entry.valueList);
+        else chart.CreateGraph(entry.valueList, entry.Caption);
+        MarkView(ChartKind.Line);
+    }
+
+    public void CloseStatsChart()
+    {
+        MC?.Close(Place.StatsPopup);
+        ChartEntry = null;
+    }
+
+    /// <summary>The "Lines" button of the chart popup.</summary>
+    public void ShowStatsLines()
+    {
+        if (Chart is not { } c || ChartEntry == null) return;
+        if (WeightChart) c.ShowWeightLineGraph(); else c.ShowLineGraph();
+        MarkView(ChartKind.Line);
+    }
+
+    /// <summary>The "Bars" button of the chart popup.</summary>
+    public void ShowStatsBars()
+    {
+        if (Chart is not { } c || ChartEntry == null) return;
+        if (WeightChart) c.ShowWeightBarChart(); else c.ShowBarChart();
+        MarkView(ChartKind.Bar);
+    }
+
+    /// <summary>The button of the view on show stands out; the other one is the one to press.</summary>
+    void MarkView(ChartKind kind)
+    {
+        if (linesButton != null) UiKit.Style(linesButton, kind == ChartKind.Line ? ButtonStyle.Primary : ButtonStyle.Secondary);
+        if (barsButton != null) UiKit.Style(barsButton, kind == ChartKind.Bar ? ButtonStyle.Primary : ButtonStyle.Secondary);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Kelvano.Engine;
+
+namespace Kelvano.Scenes;
+
+/// <summary>
+/// The journal's statistics: the list of a program's statistics entries (total tonnage, body weight and
+/// every built-in exercise, each shown only when it has values) and the chart popup an entry opens.
+/// </summary>
+public static class StatisticsScreens
+{
+    static string B => nameof(DescriptionText.buttonText);
+
+    public const float EntryHeight = 124;
+
+    public static void Build(GameObject canvas, MenuController mc)
+    {
+        var jl = mc.GameObject.GetComponent<JournalLogic>()!;
+        BuildList(canvas, mc, jl);
+        BuildChartPopup(canvas, mc, jl);
+        BuildStatsButton(mc, jl);
+    }
+
+    static void BuildList(GameObject canvas, MenuController mc, JournalLogic jl)
+    {
+        var (p, _) = MenuScene.Screen(canvas, mc, "StatsPanel", Place.Stats, 26, Exit.Stats, jl.LeaveStats);
+        var scroll = UiKit.ScrollList(p, "StatsScroll", spacing: 16, pad: 24);
+        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 40);
+        var content = scroll.GetComponent<ScrollView>()!.Content!;
+        jl.StatsContent = content;
+
+        // the totals first: they say the most about a program
+        var entries = new List<MusculeController>
+        {
+            Entry(content, jl, "StatsTonnage", ProgressStatistics.TotalTonnageId, 40),
+            Entry(content, jl, "StatsBodyWeight", ProgressStatistics.BodyWeightId, 38),
+        };
+        for (int i = 0; i < ProgressStatistics.BuiltInExercises; i++)
+            entries.Add(Entry(content, jl, "StatsMotion" + i, i, -1));
+        jl.statsMotions = entries.ToArray();
+
+        var hint = UiKit.PlainLabel(p, "StatsHint", "", Theme.BodySize - 2, Theme.TextMuted, HAlign.Center);
+        hint.GameObject.Rect.TopBand(Theme.HeaderHeight + 200, 400, Theme.Margin * 2, Theme.Margin * 2);
+        hint.ShrinkToFit = false;
+        hint.GameObject.SetActive(false);
+        jl.statsHint = hint.GameObject;
+    }
+
+    /// <summary>
+    /// One statistics entry: the catalogue's exercise button with the entry's caption and, on the right,
+    /// its latest value. An exercise shows its name; the two totals show a caption of the button texts.
+    /// </summary>
+    static MusculeController Entry(GameObject content, JournalLogic jl, string name, int index, int captionId)
+    {
+        var (b, m) = CatalogueScreens.ExerciseButton(content, name);
+        m.index = index;
+        b.GameObject.Rect.TopBand(0, EntryHeight);
+        b.TargetLabel!.GameObject.Rect.Fill(36, 4, 330, 4);
+        if (captionId >= 0)
+        {
+            // it keeps the caption it is given, as a group button does
+            m.group = true;
+            b.TargetLabel.Bold = true;
+            TextController.Bind(b.TargetLabel.GameObject, B, captionId);
+        }
+        else b.TargetLabel.Text = DescriptionText.Entry(DescriptionText.motionNameText, index);
+        var last = UiKit.PlainLabel(b.GameObject, "Last", "", Theme.BodySize - 6, Theme.TextMuted, HAlign.Right);
+        last.Wrap = false;
+        last.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -70, 0, 250, EntryHeight - 20);
+        var chevron = UiKit.PlainLabel(b.GameObject, "Chevron", "›", Theme.TitleSize, Theme.TextMuted, HAlign.Center);
+        chevron.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -16, -4, 50, EntryHeight - 20);
+        b.OnClick.Add(m, jl.OpenStatsChart);
+        b.GameObject.SetActive(false);
+        return m;
+    }
+
+    static void BuildChartPopup(GameObject canvas, MenuController mc, JournalLogic jl)
+    {
+        var card = UiKit.Dialog(canvas, "StatsPopup", 1760, out var overlay, 1010);
+        mc.places[Place.StatsPopup] = overlay;
+        mc.StatsPopup = overlay;
+        // the longest advice texts run to five lines
+        var view = ChartView.Create(card, "Graph", adviceHeight: 330);
+        view.GameObject.Parent!.Rect.Fill(36, 36, 36, 230);
+        // room for the close button at the top right, and the same on the left to keep the title centred
+        view.titleText!.GameObject.Rect.TopBand(0, 100, 100, 100);
+        mc.graph = view;
+
+        var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
+        close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
+        close.OnClick.Add(jl.CloseStatsChart);
+        mc.exitButtons[Exit.StatsPopup] = close;
+        overlay.AddComponent(new DialogKeys { Cancel = close });
+
+        jl.linesButton = UiKit.Button(card, "LinesButton", B, 42, ButtonStyle.Primary);
+        jl.linesButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 425, Theme.ButtonHeight);
+        jl.linesButton.OnClick.Add(jl.ShowStatsLines);
+        jl.barsButton = UiKit.Button(card, "BarsButton", B, 43);
+        jl.barsButton.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 425, Theme.ButtonHeight);
+        jl.barsButton.OnClick.Add(jl.ShowStatsBars);
+    }
+
+    /// <summary>
+    /// The statistics button of a program's training list, when that screen does not bring one of its own:
+    /// along the bottom edge, under the list.
+    /// </summary>
+    static void BuildStatsButton(MenuController mc, JournalLogic jl)
+    {
+        if (mc.places[Place.JournalTable] is not { } table || table.FindDeep("StatsButton") != null) return;
+        var button = UiKit.Button(table, "StatsButton", B, 39);
+        button.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        button.OnClick.Add(jl.GrabStats);
+        table.Find("List")?.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 60 + Theme.ButtonHeight);
+    }
+}
