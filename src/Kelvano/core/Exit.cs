@@ -16,6 +16,7 @@ public static class Exit
     public const int SavePopup = 7;
     public const int ExportPopup = 8;
     public const int RowEditor = 9;
+    public const int TrainingNote = 10;
     public const int CalcResult = 11;
     public const int CalcData = 12;
     public const int TemplateChoice = 14;

@@ -31,6 +31,7 @@ public static class Place
     public const int RowEditor = 22;
     public const int JournalList = 23;
     public const int TemplateChoice = 24;
+    public const int Stats = 25;
     public const int JournalTable = 26;
 
     /// <summary>Length of the panel array.</summary>

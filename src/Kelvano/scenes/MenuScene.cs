@@ -42,7 +42,6 @@ public static class MenuScene
         ProgramFileScreens.Build(canvas, mc);
         JournalScreens.Build(canvas, mc);
         CalculatorScreens.Build(canvas, mc);
-        BuildTrainingTable(canvas, mc);
         BuildSettings(canvas, mc);
         BuildAbout(canvas, mc);
         BuildSaveDialog(canvas, mc);
@@ -107,13 +106,6 @@ public static class MenuScene
         mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, 12, ButtonStyle.Primary);
         mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
-    }
-
-    static void BuildTrainingTable(GameObject canvas, MenuController mc)
-    {
-        var (p, back) = Screen(canvas, mc, "TrainingTable", Place.TrainingTable, 16, Exit.Training, mc.LeaveTrainingTable);
-        mc.exitButTTFake = FakeClose(back, mc);
-        mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
     }
 
     /// <summary>The substitute close button: it sits over the real one and asks to save first.</summary>
