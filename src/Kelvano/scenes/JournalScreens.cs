@@ -201,6 +201,7 @@ public static class JournalScreens
         info.loadText = Text("Load", 90, 280);
         info.pauseText = Text("Rest", 380, 240);
         var step = UiKit.Label(row, "StepLabel", TT, 13, Theme.SmallSize - 2, Theme.TextMuted, HAlign.Right);
+        step.Wrap = false;
         step.GameObject.Rect.Place(600, 145, 210, 90);
         info.stepField = NumberInput(row, "StepInput", ContentType.DecimalNumber, jl);
         info.stepField.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -10, 140, 160, 100);
@@ -218,6 +219,7 @@ public static class JournalScreens
         reps.GameObject.Rect.Place(150, 0, 380, HeaderHeight);
         var weight = UiKit.Label(row, "WeightHeader", TT, 15, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
         weight.GameObject.Rect.Place(560, 0, 420, HeaderHeight);
+        foreach (var l in new[] { sets, reps, weight }) l.Wrap = false;
         return row;
     }
 

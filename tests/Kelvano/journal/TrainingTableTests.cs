@@ -382,4 +382,20 @@ public class TrainingTableTests
         Save(h);
         Assert.Equal(new[] { "Power_Day1_(02.03.2026)" }, Listed(h));
     }
+
+    [Theory]
+    [InlineData(0, "телефон|вибрац|беззвуч|экран")]
+    [InlineData(1, @"\btap\b|phone|vibrat|silent mode|screen")]
+    [InlineData(2, "手机|振动|静音模式|屏幕")]
+    public void TheTimerHintsSpeakOfTheDesktop(int language, string mobileWords)
+    {
+        DescriptionText.Fill(language);
+        try
+        {
+            foreach (var n in new[] { 3, 8, 10, 11, 16 })
+                Assert.DoesNotMatch(new System.Text.RegularExpressions.Regex(mobileWords, System.Text.RegularExpressions.RegexOptions.IgnoreCase), DescriptionText.hintText[n]);
+            Assert.Contains(language == 2 ? "桌面" : language == 0 ? "рабочем столе" : "desktop notification", DescriptionText.hintText[11]);
+        }
+        finally { DescriptionText.Fill(0); }
+    }
 }
