@@ -30,9 +30,15 @@ public sealed class TrainingInfo : Component
         return DescriptionText.Entry(DescriptionText.tableText, 11) + ": " + color + load + "%</color>";
     }
 
+    // what the labels were last written from: a frame with nothing changed builds no text
+    [NotCopied] (int, int, float, int, int, int, int) shown = (-1, -1, -1, -1, -1, -1, -1);
+
     protected override void Update()
     {
         if (split || header || content || weightBar) return;
+        var now = (setNumber, repeatCount, weightCount, loadCount, pauseCount, serialNum, Global.Language);
+        if (now == shown) return;
+        shown = now;
         if (set)
         {
             Write(setNumberText, setNumber.ToString());
