@@ -168,9 +168,9 @@ public sealed partial class JournalLogic
 
     /// <summary>
     /// Rebuilds the table from a workout file: as it was recorded, or (<paramref name="addStep"/>) as the
-    /// next workout of its day. A file that cannot be read leaves the table as it is.
+    /// next workout of its day. A file that cannot be read leaves the table as it is (false).
     /// </summary>
-    public void LoadTrainingXml(string name, bool addStep)
+    public bool LoadTrainingXml(string name, bool addStep)
     {
         if (rootFolder == "") rootFolder = Platform.DataFolder;
         var read = WorkoutFile.Read(PathOf(name));
@@ -187,6 +187,7 @@ public sealed partial class JournalLogic
             Global.TempFile = false;
             MenuController.TryDelete(PathOf(AutoSave));
         }
+        return read.Ok;
     }
 
     void Show(string name, WorkoutFile w, bool derived)
@@ -204,10 +205,13 @@ public sealed partial class JournalLogic
     /// <summary>The menu reopens the training table after the demonstration: from the automatic save, else from its file.</summary>
     public void ReopenTrainingTable()
     {
-        // a new workout that has no file yet keeps its place in the list
-        bool hadFile = File.Exists(PathOf(Global.TrainingFileName));
-        LoadTrainingXml(Global.TempFile ? AutoSave : Global.TrainingFileName, false);
-        rewrite = hadFile && Global.TrainingFileName != "";
+        var own = Global.TrainingFileName;
+        bool hadFile = own != "" && File.Exists(PathOf(own));
+        bool shown = LoadTrainingXml(Global.TempFile ? AutoSave : own, false);
+        // a lost automatic save still leaves the workout's own file to show
+        if (!shown && hadFile && own != AutoSave) shown = LoadTrainingXml(own, false);
+        // only a workout shown from its own file is saved over it: an empty table never replaces one
+        rewrite = shown && hadFile;
     }
 
     public void GetLastWeight(string name)

@@ -366,12 +366,16 @@ public class TrainingTableTests
         OpenPower(h);
         AddWorkout(h);
         Sets(h)[0].weightNewField!.SetText("55");
-        Global.TempFile = true;
-        Assert.Null(Journal(h).SaveTraining());
+        h.Driver.Click(Exercises(h)[0].Exercise!.GameObject);
+        Assert.True(Global.TempFile);
         Assert.True(File.Exists(Data(h) + "AutoSave.xml"));
         Assert.Empty(Listed(h));
+        h.Driver.Step(4);
+        Assert.Equal(SceneNames.Demo, h.Runner.Scenes.Active!.Name);
 
-        h.ReloadMenu();
+        h.Driver.Key(Key.Escape);
+        h.Driver.Step(4);
+        Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
         Assert.True(h.Driver.IsShown("TrainingTable"));
         Assert.Equal("55", Sets(h)[0].weightNewField!.Text);
         Assert.False(Global.TempFile);
@@ -381,6 +385,13 @@ public class TrainingTableTests
 
         Save(h);
         Assert.Equal(new[] { "Power_Day1_(02.03.2026)" }, Listed(h));
+        // back in the list of the program's workouts, read anew in the new scene
+        h.Driver.Click("TrainingTable/Header/Back");
+        Assert.Equal(PlaceName.JournalTable, Global.CurPlace);
+        Assert.Equal("Power", h.Driver.Text("JournalTable/Header/Title"));
+        Assert.Equal(new[] { "Power_Day1_(02.03.2026)" }, OnScreen(h));
+        AddWorkout(h);
+        Assert.Equal("Pull", h.Driver.Text("TrainingScroll/Content/Split/Caption"));
     }
 
     [Theory]
@@ -397,5 +408,23 @@ public class TrainingTableTests
             Assert.Contains(language == 2 ? "桌面" : language == 0 ? "рабочем столе" : "desktop notification", DescriptionText.hintText[11]);
         }
         finally { DescriptionText.Fill(0); }
+    }
+
+    [Fact]
+    public void AWorkoutWhoseFileIsDamagedWhileAwayIsNeverSavedOver()
+    {
+        using var h = Diary();
+        OpenPower(h);
+        AddWorkout(h);
+        Save(h);
+        var name = Global.TrainingFileName;
+        File.WriteAllText(Data(h) + name + ".xml", "<program><set");
+        h.ReloadMenu();
+        Assert.True(h.Driver.IsShown("TrainingTable"));
+        Assert.True(h.Driver.IsShown("SaveStatus"));
+        Assert.Equal(TrainingTexts.Get(TrainingTexts.NotReadable), h.Driver.Text("SaveStatus"));
+        Save(h);
+        Assert.Equal("<program><set", File.ReadAllText(Data(h) + name + ".xml"));
+        Assert.Equal(new[] { name, name + "1" }, Listed(h));
     }
 }
