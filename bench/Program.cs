@@ -25,18 +25,7 @@ try
     double firstFrameMs = build.Elapsed.TotalMilliseconds - createMs;
     double sinceStartMs = (firstFrameEnd - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    for (int i = 0; i < WarmUpFrames; i++) runner.Frame();
-
-    var times = new double[TimedFrames];
-    var sw = new Stopwatch();
-    for (int i = 0; i < TimedFrames; i++)
-    {
-        sw.Restart();
-        runner.Frame();
-        sw.Stop();
-        times[i] = sw.Elapsed.TotalMilliseconds;
-    }
-    Array.Sort(times);
+    var times = Kelvano.Bench.FrameTimes.Measure(runner, WarmUpFrames, TimedFrames);
 
     Console.WriteLine($"menu scene, headless, {WarmUpFrames} warm-up frames, {TimedFrames} timed frames");
     Console.WriteLine($"frame median      {Percentile(times, 0.50):F3} ms");
@@ -51,9 +40,4 @@ finally
     try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 }
 
-// nearest-rank percentile of sorted values
-static double Percentile(double[] sorted, double p)
-{
-    int rank = (int)Math.Ceiling(p * sorted.Length);
-    return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
-}
+static double Percentile(double[] sorted, double p) => Kelvano.Bench.FrameTimes.Percentile(sorted, p);

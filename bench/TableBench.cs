@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Kelvano.Engine;
 
@@ -50,18 +49,9 @@ public static class TableBench
             for (int i = 0; i < WarmUpFrames; i++) runner.Frame();
             int gcBefore = GC.CollectionCount(0);
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            var times = new double[TimedFrames];
-            var sw = new Stopwatch();
-            for (int i = 0; i < TimedFrames; i++)
-            {
-                sw.Restart();
-                runner.Frame();
-                sw.Stop();
-                times[i] = sw.Elapsed.TotalMilliseconds;
-            }
+            var times = FrameTimes.Measure(runner, 0, TimedFrames);
             int collections = GC.CollectionCount(0) - gcBefore;
             double kbPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / TimedFrames;
-            Array.Sort(times);
             Console.WriteLine($"training table, headless: {Exercises} exercises x {Sets} sets ({rows} set rows), timer running, an input focused");
             Console.WriteLine($"{WarmUpFrames} warm-up frames, {TimedFrames} timed frames");
             Console.WriteLine($"frame median      {Percentile(times, 0.50):F3} ms");
@@ -76,10 +66,5 @@ public static class TableBench
         }
     }
 
-    // nearest-rank percentile of sorted values
-    static double Percentile(double[] sorted, double p)
-    {
-        int rank = (int)Math.Ceiling(p * sorted.Length);
-        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
-    }
+    static double Percentile(double[] sorted, double p) => FrameTimes.Percentile(sorted, p);
 }
