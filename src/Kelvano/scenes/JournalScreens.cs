@@ -45,7 +45,7 @@ public static class JournalScreens
         mc.places[Place.JournalTable] = p;
         mc.journalHint = hint;
         hint.GetComponent<Label>()!.HAlign = HAlign.Left;
-        hint.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
+        hint.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 40, Theme.Margin, 220);
         var entry = UiKit.ListEntry(content, "TrainingSlot", mc.DeleteAlert);
         entry.Children[0].AddComponent<LoadTraining>();
         entry.Children[0].GetComponent<Button>()!.OnClick.Add(entry, jl.OpenTraining);
@@ -72,6 +72,8 @@ public static class JournalScreens
         {
             var b = UiKit.Button(bar, tools[i].name, B, tools[i].text, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, Theme.BodySize - 6);
             b.GameObject.Rect.Place(i * (w + 20), 0, w, 150);
+            // a caption too long for its button shrinks rather than breaking into two lines
+            b.TargetLabel!.Wrap = false;
             b.OnClick.Add(tools[i].act);
         }
     }
@@ -260,8 +262,8 @@ public static class JournalScreens
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         var card = UiKit.Dialog(canvas, "TrainingNotePanel", 1100, out var overlay);
         UiKit.DialogTitle(card, 22, Theme.Accent);
-        var note = UiKit.Input(card, "NoteInput", height: 760);
-        note.GameObject.Rect.TopBand(150, 760, 50, 50);
+        var note = UiKit.Input(card, "NoteInput", height: 700);
+        note.GameObject.Rect.TopBand(150, 700, 50, 50);
         note.MultiLine = true;
         note.CharacterLimit = 4000;
         note.GameObject.AddComponent<PlaceholderText>().Bind(note, TT, 18);
