@@ -259,13 +259,46 @@ public class TrainingTableTests
     }
 
     [Fact]
-    public void TheTableScrollsWithTheWheel()
+    public void TheTableScrollsWithTheWheelAndByDragging()
     {
         using var h = Diary();
         OpenPower(h);
         AddWorkout(h);
+        var scroll = h.Driver.Get<ScrollView>("TrainingScroll");
         h.Driver.Wheel("TrainingScroll", -2);
-        Assert.True(h.Driver.Get<ScrollView>("TrainingScroll").ScrollY > 0);
+        Assert.True(scroll.ScrollY > 0);
+        scroll.ScrollToTop();
+        h.Driver.Step();
+
+        // a drag that starts on a set input scrolls the table and types nothing
+        var start = Sets(h)[2].repeatNewField!.GameObject.Rect.Computed;
+        var ui = h.Runner.Ui;
+        var pending = h.Driver.Backend.Pending;
+        System.Numerics.Vector2 At(float dy) => new System.Numerics.Vector2(start.X + start.W / 2, start.Y + start.H / 2 - dy) * ui.Scale + ui.Offset;
+        pending.Pointer = At(0);
+        h.Driver.Step();
+        pending.ButtonDown[0] = true; pending.ButtonPressed[0] = true;
+        h.Driver.Step();
+        foreach (var dy in new[] { 40f, 120f, 240f }) { pending.ButtonDown[0] = true; pending.Pointer = At(dy); h.Driver.Step(); }
+        pending.ButtonDown[0] = false; pending.ButtonReleased[0] = true;
+        h.Driver.Step();
+        Assert.InRange(scroll.ScrollY, 200, 260);
+        Assert.Equal("8", Sets(h)[2].repeatNewField!.Text);
+    }
+
+    [Fact]
+    public void EscapeInTheTableAsksToSaveWhenSomethingChanged()
+    {
+        using var h = Diary();
+        OpenPower(h);
+        AddWorkout(h);
+        h.Driver.Key(Key.Escape);
+        Assert.True(h.Driver.IsShown("SaveChangesDialog"));
+        h.Driver.Key(Key.Escape);
+        Assert.False(h.Driver.IsShown("SaveChangesDialog"));
+        Save(h);
+        h.Driver.Key(Key.Escape);
+        Assert.Equal(PlaceName.JournalTable, Global.CurPlace);
     }
 
     [Fact]
