@@ -460,4 +460,14 @@ public class TrainingTableTests
         Assert.Equal("<program><set", File.ReadAllText(Data(h) + name + ".xml"));
         Assert.Equal(new[] { name, name + "1" }, Listed(h));
     }
+
+    [Fact]
+    public void AListEntryThatIsNoWorkoutNameIsNotShown()
+    {
+        using var h = Diary(dir => File.WriteAllText(dir + "Plan_Power.xml",
+            "<saves><file id=\"0\" rootName=\"x\">../../outside</file><file id=\"1\" rootName=\"Power_Day2_(01.03.2026)\">Power_Day2_(01.03.2026)</file></saves>"));
+        OpenPower(h);
+        Assert.Equal(new[] { "Power_Day2_(01.03.2026)" }, OnScreen(h));
+        Assert.Equal(1, Journal(h).trainingSlots.Single().GetComponentInChildren<LoadTraining>()!.id);
+    }
 }
