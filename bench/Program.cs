@@ -9,6 +9,7 @@ if (args.Length > 0 && args[0] == "3d") return Kelvano.Bench.Scene3DBench.Run();
 if (args.Length > 1 && args[0] == "3d-shot") return Kelvano.Bench.Scene3DShot.Run(args[1], 12, timedMeshes: args.Length > 2 ? int.Parse(args[2]) : 60);
 
 if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);
+if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
 
 const int WarmUpFrames = 200;
 const int TimedFrames = 1000;
@@ -27,18 +28,7 @@ try
     double firstFrameMs = build.Elapsed.TotalMilliseconds - createMs;
     double sinceStartMs = (firstFrameEnd - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    for (int i = 0; i < WarmUpFrames; i++) runner.Frame();
-
-    var times = new double[TimedFrames];
-    var sw = new Stopwatch();
-    for (int i = 0; i < TimedFrames; i++)
-    {
-        sw.Restart();
-        runner.Frame();
-        sw.Stop();
-        times[i] = sw.Elapsed.TotalMilliseconds;
-    }
-    Array.Sort(times);
+    var times = Kelvano.Bench.FrameTimes.Measure(runner, WarmUpFrames, TimedFrames);
 
     Console.WriteLine($"menu scene, headless, {WarmUpFrames} warm-up frames, {TimedFrames} timed frames");
     Console.WriteLine($"frame median      {Percentile(times, 0.50):F3} ms");
@@ -56,8 +46,4 @@ finally
 return 0;
 
 // nearest-rank percentile of sorted values
-static double Percentile(double[] sorted, double p)
-{
-    int rank = (int)Math.Ceiling(p * sorted.Length);
-    return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
-}
+static double Percentile(double[] sorted, double p) => Kelvano.Bench.FrameTimes.Percentile(sorted, p);

@@ -40,6 +40,11 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
     [NotCopied] double refusedUntil;
     [NotCopied] float scrollX;
     [NotCopied] int selAnchor = -1;
+    [NotCopied] LaidOutText? layoutCache;
+    [NotCopied] string? layoutText;
+    [NotCopied] float layoutWidth, layoutSize;
+    [NotCopied] bool layoutMulti;
+    [NotCopied] HAlign layoutAlign;
 
     public bool IsFocused => focused;
     public int Caret => caret;
@@ -221,7 +226,14 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         var inner = new RectF(r.X + Padding, r.Y + Padding * 0.5f, Math.Max(1, r.W - 2 * Padding), Math.Max(1, r.H - Padding));
         bool empty = Text.Length == 0;
         var shown = empty ? Placeholder : Text;
-        var layout = TextLayout.Layout(shown, ctx.Fonts, FontSize, MultiLine ? inner.W : 0, MultiLine, MultiLine ? HAlign : HAlign.Left, rich: false);
+        // laid out again only when the text or its box changed: a table of many inputs draws without new layouts
+        float width = MultiLine ? inner.W : 0;
+        if (layoutCache == null || layoutText != shown || layoutWidth != width || layoutSize != FontSize || layoutMulti != MultiLine || layoutAlign != HAlign)
+        {
+            layoutCache = TextLayout.Layout(shown, ctx.Fonts, FontSize, width, MultiLine, MultiLine ? HAlign : HAlign.Left, rich: false);
+            (layoutText, layoutWidth, layoutSize, layoutMulti, layoutAlign) = (shown, width, FontSize, MultiLine, HAlign);
+        }
+        var layout = layoutCache;
         // the caret's position in the laid-out text
         float cx = 0, cy = 0;
         if (!empty)

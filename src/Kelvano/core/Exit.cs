@@ -16,7 +16,7 @@ public static class Exit
     public const int SavePopup = 7;
     public const int ExportPopup = 8;
     public const int RowEditor = 9;
-    public const int Rating = 10;
+    public const int TrainingNote = 10;
     public const int CalcResult = 11;
     public const int CalcData = 12;
     public const int ResetConfirm = 13;
@@ -36,6 +36,8 @@ public static class Exit
     // the chart popup stands over the statistics list
     public const int StatsPopup = 27;
     public const int Stats = 28;
+    /// <summary>The rating prompt stands over the main menu, where no other exit is shown.</summary>
+    public const int Rating = 29;
 
     /// <summary>Length of the close-button array.</summary>
     public const int Count = 40;

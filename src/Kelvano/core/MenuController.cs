@@ -54,6 +54,7 @@ public sealed partial class MenuController : Component
                 break;
             case PlaceName.Training:
                 OpenPlace(Place.TrainingTable); ClosePlace(Place.Main);
+                Journal?.ReopenTrainingTable();
                 if (Global.ProgramChanged) ProgramChanged();
                 break;
             default:

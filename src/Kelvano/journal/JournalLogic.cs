@@ -156,18 +156,19 @@ public sealed partial class JournalLogic : Component
         var planPath = PathOf("Plan_" + name);
         if (File.Exists(planPath))
         {
-            var plan = ListFile.Read(planPath);
-            if (plan != null && trainingSlot != null)
+            // only names the app could have given a workout: an entry never leads outside the data folder
+            var plan = TrainingList.Read(planPath);
+            if (trainingSlot != null)
             {
                 trainingSlot.SetActive(true);
-                foreach (XmlElement f in plan.GetElementsByTagName("file"))
+                foreach (var f in plan)
                 {
                     var entry = GameObject.Instantiate(trainingSlot, trainingSlot.Parent);
                     var button = entry.Children[0];
                     if (button.GetComponent<Button>() is { } b) b.Interactable = true;
-                    if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = f.InnerText;
-                    if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = ProgramDocument.TryInt(f.GetAttribute("id"), out var id) ? id : 0;
-                    if (entry.GetComponentInChildren<SlotInfo>(true) is { } si) si.FileName = f.GetAttribute("rootName");
+                    if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = f.Name;
+                    if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = f.DayId;
+                    if (entry.GetComponentInChildren<SlotInfo>(true) is { } si) si.FileName = f.RootName;
                     trainingSlots.Add(entry);
                 }
                 trainingSlot.SetActive(false);

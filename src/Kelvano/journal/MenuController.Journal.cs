@@ -18,9 +18,32 @@ public sealed partial class MenuController
         Journal?.LoadJournalSlots();
     }
 
-    public void LeaveTrainingTable()
+    /// <summary>The real close button of the training table.</summary>
+    public void LeaveTrainingTable() => Journal?.LeaveTrainingTable();
+
+    /// <summary>
+    /// Puts the exercise's button into a row: a pressable copy of the row editor's button, or for an
+    /// exercise of the user's own that is gone, a placeholder that keeps its index and cannot be pressed.
+    /// A built-in index no button carries leaves the row without one.
+    /// </summary>
+    public void PlaceExercise(GameObject container, int index, bool custom)
     {
-        ResetProgramChanged();
-        Go(Place.TrainingTable, Place.Programs, PlaceName.Programs);
+        if (!custom)
+        {
+            foreach (var b in motionBut2)
+                if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
+            return;
+        }
+        bool any = false;
+        foreach (var b in CustomMotionBut2)
+            if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
+        if (any || customMotion == null) return;
+        customMotion.SetActive(true);
+        var ph = PlaceButton(customMotion, container, false);
+        customMotion.SetActive(false);
+        var m = ph.GetComponent<MusculeController>()!;
+        m.index = index;
+        m.custom = true;
+        ShowAsDeleted(ph);
     }
 }

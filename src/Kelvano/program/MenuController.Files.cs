@@ -105,8 +105,7 @@ public sealed partial class MenuController
     {
         if (Global.CurPlace != PlaceName.Program)
         {
-            // no training is saved yet: the training table is not left
-            if (Global.CurPlace == PlaceName.Training) Global.ExitNext = false;
+            if (Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote) { Journal?.SaveFromTable(); return; }
             Log.Write("Nothing to save in " + Global.CurPlace);
             return;
         }
@@ -277,6 +276,7 @@ public sealed partial class MenuController
         {
             case PlaceName.LoadList: DeleteSlot(); break;
             case PlaceName.JournalList: (JL as JournalLogic)?.DeleteJournalSlot(); break;
+            case PlaceName.JournalTable: Journal?.DeleteTrainingSlot(); break;
         }
     }
 
@@ -317,6 +317,7 @@ public sealed partial class MenuController
     void SaveBeforeDemo()
     {
         if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
+        else if (Global.CurPlace == PlaceName.Training) Journal?.SaveTraining();
     }
 
     // ---- the popups and the load list, as the screens open and close them ----

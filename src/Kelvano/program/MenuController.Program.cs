@@ -370,28 +370,7 @@ public sealed partial class MenuController
         var info = row.GetComponent<MotionInfo>()!;
         info.serialNum = serial;
         info.setCount = sets; info.repeatCount = reps; info.loadCount = load; info.pauseCount = pause;
-        var container = row.Children[0];
-        if (custom)
-        {
-            bool any = false;
-            foreach (var b in CustomMotionBut2)
-                if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
-            if (!any && customMotion != null)
-            {
-                customMotion.SetActive(true);
-                var ph = PlaceButton(customMotion, container, false);
-                customMotion.SetActive(false);
-                var m = ph.GetComponent<MusculeController>()!;
-                m.index = index;
-                m.custom = true;
-                ShowAsDeleted(ph);
-            }
-        }
-        else
-        {
-            foreach (var b in motionBut2)
-                if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
-        }
+        PlaceExercise(row.Children[0], index, custom);
         return info;
     }
 }

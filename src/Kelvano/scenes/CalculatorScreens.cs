@@ -18,7 +18,6 @@ public static class CalculatorScreens
     {
         BuildResult(canvas, mc);
         BuildForm(canvas, mc);
-        BuildJournalDietButton(mc);
     }
 
     static void BuildForm(GameObject canvas, MenuController mc)
@@ -121,15 +120,5 @@ public static class CalculatorScreens
         l.ShrinkToFit = false;
         l.GameObject.Rect.TopBand(0, 100);
         return l;
-    }
-
-    /// <summary>The journal's list of trainings opens the calculator from its header.</summary>
-    static void BuildJournalDietButton(MenuController mc)
-    {
-        var header = mc.places[Place.JournalTable]?.Find("Header");
-        if (header == null) return;
-        var diet = UiKit.Button(header, "DietButton", B, 18, ButtonStyle.Secondary, Theme.SmallSize);
-        diet.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -24, 0, 170, 100);
-        diet.OnClick.Add(() => mc.CheckCalorificInfoValues(1));
     }
 }

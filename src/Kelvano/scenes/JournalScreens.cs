@@ -1,14 +1,23 @@
+using System.Numerics;
 using Kelvano.Engine;
 
 namespace Kelvano.Scenes;
 
-/// <summary>The journal's screens: the list of exported programs and a program's list of trainings.</summary>
+/// <summary>The journal's screens: the list of exported programs, a program's list of trainings and the training table.</summary>
 public static class JournalScreens
 {
+    public const float ExerciseHeight = 250, HeaderHeight = 70, SetHeight = 124;
+
+    static string B => nameof(DescriptionText.buttonText);
+    static string MN => nameof(DescriptionText.menuNameText);
+    static string TT => nameof(DescriptionText.tableText);
+
     public static void Build(GameObject canvas, MenuController mc)
     {
         BuildJournalList(canvas, mc);
         BuildJournalTable(canvas, mc);
+        BuildTrainingTable(canvas, mc);
+        BuildNotePanel(canvas, mc);
     }
 
     static void BuildJournalList(GameObject canvas, MenuController mc)
@@ -36,14 +45,220 @@ public static class JournalScreens
         mc.places[Place.JournalTable] = p;
         mc.journalHint = hint;
         hint.GetComponent<Label>()!.HAlign = HAlign.Left;
-        hint.Rect.TopBand(Theme.HeaderHeight + 60, 1200, Theme.Margin, Theme.Margin);
+        hint.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 40, Theme.Margin, 220);
         hint.Rect.MaxWidth = MenuScene.MenuWidth;
         var entry = UiKit.ListEntry(content, "TrainingSlot", mc.DeleteAlert);
         entry.Children[0].AddComponent<LoadTraining>();
+        entry.Children[0].GetComponent<Button>()!.OnClick.Add(entry, jl.OpenTraining);
         entry.AddComponent<SlotInfo>();
         jl.trainingSlot = entry;
         back.OnClick.Add(jl.BackToJournalList);
         mc.exitButtons[Exit.JournalTable] = back;
+        // the list ends above the toolbar and its line for a workout that cannot be opened
+        p.Find("List")!.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 330);
+        jl.listStatus = UiKit.PlainLabel(p, "ListStatus", "", Theme.SmallSize, Theme.Danger, HAlign.Center);
+        jl.listStatus.GameObject.Rect.BottomBand(200, 110, Theme.Margin, Theme.Margin);
+        jl.listStatus.GameObject.SetActive(false);
+        UiKit.Toolbar(p, ("AddWorkoutButton", 30, jl.AddNewTraining), ("DietButton", 18, () => mc.CheckCalorificInfoValues(1)), ("StatsButton", 39, jl.GrabStats));
         p.SetActive(false);
+    }
+
+    /// <summary>A row of buttons along the bottom edge of a place, the first one the main action.</summary>
+    static void BuildTrainingTable(GameObject canvas, MenuController mc)
+    {
+        var jl = mc.GameObject.GetComponent<JournalLogic>()!;
+        var (p, back) = MenuScene.Screen(canvas, mc, "TrainingTable", Place.TrainingTable, 16, Exit.Training, mc.LeaveTrainingTable);
+        mc.exitButTTFake = MenuScene.FakeClose(back, mc);
+        mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
+        jl.pattern2 = p;
+        var help = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
+        help.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
+        help.OnClick.Add(() => mc.ShowHintAgain(6, 11));
+
+        var timer = TimerWidgets.Build(p);
+        timer.GameObject.Rect.TopBand(Theme.HeaderHeight + 20, TimerWidgets.Height, Theme.Margin, Theme.Margin);
+        jl.timerPanel = timer.GameObject;
+
+        var scroll = UiKit.ScrollList(p, "TrainingScroll", spacing: 16, pad: 16);
+        scroll.Rect.Fill(Theme.Margin - 20, Theme.HeaderHeight + TimerWidgets.Height + 30, Theme.Margin - 30, 210);
+        jl.scrollbar = scroll.GetComponent<ScrollView>();
+        var rows = jl.scrollbar!.Content!;
+        jl.weightBar = WeightBar(rows, jl);
+        jl.split = Caption(rows);
+        var container = rows.AddChild("MotionContent");
+        container.Rect.TopBand(0, 10);
+        var stack = container.AddComponent<VerticalStack>();
+        stack.Spacing = 0;
+        stack.FitHeight = true;
+        container.AddComponent<TrainingInfo>().content = true;
+        jl.motionContent = container;
+
+        var templates = p.AddChild("RowTemplates");
+        templates.SetActive(false);
+        jl.motion = ExerciseRow(templates, jl);
+        jl.header = HeaderRow(templates);
+        jl.set = SetRow(templates, jl);
+
+        jl.saveStatus = UiKit.PlainLabel(p, "SaveStatus", "", Theme.SmallSize - 4, Theme.Danger, HAlign.Center);
+        jl.saveStatus.GameObject.Rect.BottomBand(185, 60, Theme.Margin, Theme.Margin);
+        jl.saveStatus.GameObject.SetActive(false);
+        UiKit.Toolbar(p, ("TrainingSave", 16, mc.CheckSaveType), ("NoteButton", 35, jl.OpenNote));
+        var mark = p.Find("Toolbar/NoteButton")!.AddChild("NoteMark");
+        mark.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -22, 22, 26, 26);
+        var dot = mark.AddComponent<Image>();
+        dot.Color = Theme.Accent;
+        dot.Radius = 13;
+        mark.SetActive(false);
+        jl.noteMark = mark;
+        p.SetActive(false);
+    }
+
+    static Image Card(GameObject row)
+    {
+        var img = row.AddComponent<Image>();
+        img.Color = Theme.Surface;
+        img.Radius = Theme.Radius;
+        return img;
+    }
+
+    static InputField NumberInput(GameObject parent, string name, ContentType type, JournalLogic jl)
+    {
+        var f = UiKit.Input(parent, name, type);
+        f.CharacterLimit = 7;
+        f.HAlign = HAlign.Center;
+        f.OnValueChanged.Add(_ => jl.TableChanged());
+        return f;
+    }
+
+    /// <summary>The date of the workout and the body weight of the day.</summary>
+    static GameObject WeightBar(GameObject rows, JournalLogic jl)
+    {
+        var row = rows.AddChild("WeightBar");
+        row.Rect.TopBand(0, 140);
+        Card(row);
+        var info = row.AddComponent<TrainingInfo>();
+        info.weightBar = true;
+        info.dateText = UiKit.PlainLabel(row, "Date", "", Theme.BodySize, Theme.Text);
+        info.dateText.Bold = true;
+        info.dateText.GameObject.Rect.Place(36, 15, 280, 110);
+        var label = UiKit.Label(row, "BodyWeightLabel", TT, 17, Theme.BodySize - 6, Theme.TextMuted, HAlign.Right);
+        label.GameObject.Rect.Place(320, 15, 380, 110);
+        info.weightBarField = NumberInput(row, "WeightBarInput", ContentType.DecimalNumber, jl);
+        info.weightBarField.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 15, 250, 110);
+        return row;
+    }
+
+    static GameObject Caption(GameObject rows)
+    {
+        var row = rows.AddChild("Split");
+        row.Rect.TopBand(0, 90);
+        row.AddComponent<TrainingInfo>().split = true;
+        var caption = UiKit.PlainLabel(row, "Caption", "", Theme.BodySize, Theme.Accent);
+        caption.Bold = true;
+        caption.Wrap = false;
+        caption.GameObject.Rect.Fill(36, 0, 20, 0);
+        row.AddComponent<SplitText>().text = caption;
+        return row;
+    }
+
+    /// <summary>An exercise: its number, its button, the timer control; under them its load, rest and weight step.</summary>
+    static GameObject ExerciseRow(GameObject templates, JournalLogic jl)
+    {
+        var row = templates.AddChild("MotionRow");
+        row.Rect.TopBand(0, ExerciseHeight);
+        var box = row.AddChild("Exercise");
+        box.Rect.Fill(90, 20, 250, ExerciseHeight - 20 - 110);
+        var info = row.AddComponent<TrainingInfo>();
+        info.motion = true;
+        var sep = row.AddChild("Separator");
+        sep.Rect.TopBand(0, 2, 20, 20);
+        sep.AddComponent<Image>().Color = Theme.Separator;
+        info.serialNumText = UiKit.PlainLabel(row, "Number", "", Theme.BodySize, Theme.Accent, HAlign.Center);
+        info.serialNumText.Bold = true;
+        info.serialNumText.GameObject.Rect.Place(10, 20, 70, 110);
+        var timer = UiKit.Button(row, "TimerControl", TT, 4, ButtonStyle.Secondary, Theme.SmallSize);
+        timer.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -10, 20, 220, 110);
+        timer.OnClick.Add(row, jl.SetTimer);
+        Label Text(string name, float x, float w)
+        {
+            var l = UiKit.PlainLabel(row, name, "", Theme.SmallSize - 2, Theme.TextMuted);
+            l.Wrap = false;
+            l.GameObject.Rect.Place(x, 145, w, 90);
+            return l;
+        }
+        info.loadText = Text("Load", 90, 280);
+        info.pauseText = Text("Rest", 380, 240);
+        var step = UiKit.Label(row, "StepLabel", TT, 13, Theme.SmallSize - 2, Theme.TextMuted, HAlign.Right);
+        step.Wrap = false;
+        step.GameObject.Rect.Place(600, 145, 210, 90);
+        info.stepField = NumberInput(row, "StepInput", ContentType.DecimalNumber, jl);
+        info.stepField.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -10, 140, 160, 100);
+        return row;
+    }
+
+    static GameObject HeaderRow(GameObject templates)
+    {
+        var row = templates.AddChild("HeaderRow");
+        row.Rect.TopBand(0, HeaderHeight);
+        row.AddComponent<TrainingInfo>().header = true;
+        var sets = UiKit.Label(row, "SetsHeader", TT, 16, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
+        sets.GameObject.Rect.Place(0, 0, 140, HeaderHeight);
+        var reps = UiKit.Label(row, "RepsHeader", TT, 14, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
+        reps.GameObject.Rect.Place(150, 0, 380, HeaderHeight);
+        var weight = UiKit.Label(row, "WeightHeader", TT, 15, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
+        weight.GameObject.Rect.Place(560, 0, 420, HeaderHeight);
+        foreach (var l in new[] { sets, reps, weight }) l.Wrap = false;
+        return row;
+    }
+
+    /// <summary>A set: its number, then last time's value, an arrow and this time's input, for repetitions and for weight.</summary>
+    static GameObject SetRow(GameObject templates, JournalLogic jl)
+    {
+        var row = templates.AddChild("SetRow");
+        row.Rect.TopBand(0, SetHeight);
+        var info = row.AddComponent<TrainingInfo>();
+        info.set = true;
+        info.setNumberText = UiKit.PlainLabel(row, "SetNumber", "", Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
+        info.setNumberText.GameObject.Rect.Place(0, 7, 140, 110);
+        Label Old(string name, float x)
+        {
+            var l = UiKit.PlainLabel(row, name, "", Theme.BodySize - 4, Theme.TextMuted, HAlign.Right);
+            l.Wrap = false;
+            l.GameObject.Rect.Place(x, 7, 120, 110);
+            var arrow = UiKit.PlainLabel(row, name + "Arrow", "→", Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
+            arrow.GameObject.Rect.Place(x + 120, 7, 60, 110);
+            return l;
+        }
+        info.repeatOldText = Old("RepeatOld", 150);
+        info.repeatNewField = NumberInput(row, "RepeatNew", ContentType.IntegerNumber, jl);
+        info.repeatNewField.CharFilter = c => c != '-';
+        info.repeatNewField.GameObject.Rect.Place(330, 7, 200, 110);
+        info.weightOldText = Old("WeightOld", 560);
+        info.weightNewField = NumberInput(row, "WeightNew", ContentType.DecimalNumber, jl);
+        info.weightNewField.CharFilter = c => c != '-';
+        info.weightNewField.GameObject.Rect.Place(740, 7, 240, 110);
+        info.repeatNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
+        info.weightNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
+        return row;
+    }
+
+    /// <summary>The note of a workout: a card over the table with a free text.</summary>
+    static void BuildNotePanel(GameObject canvas, MenuController mc)
+    {
+        var jl = mc.GameObject.GetComponent<JournalLogic>()!;
+        var card = UiKit.Dialog(canvas, "TrainingNotePanel", 1100, out var overlay);
+        UiKit.DialogTitle(card, 22, Theme.Accent);
+        var note = UiKit.Input(card, "NoteInput", height: 700);
+        note.GameObject.Rect.TopBand(150, 700, 50, 50);
+        note.MultiLine = true;
+        note.CharacterLimit = 4000;
+        note.GameObject.AddComponent<PlaceholderText>().Bind(note, TT, 18);
+        note.OnValueChanged.Add(_ => jl.TableChanged());
+        jl.noteField = note;
+        var close = UiKit.Button(card, "CloseNote", B, 10, ButtonStyle.Primary);
+        close.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, 240, 240);
+        close.OnClick.Add(jl.CloseNote);
+        mc.exitButtons[Exit.TrainingNote] = close;
+        jl.notePanel = overlay;
     }
 }

@@ -46,7 +46,6 @@ public static class MenuScene
         JournalScreens.Build(canvas, mc);
         StatisticsScreens.Build(canvas, mc);
         CalculatorScreens.Build(canvas, mc);
-        BuildTrainingTable(canvas, mc);
         SettingsScreens.Build(canvas, mc);
         BuildAbout(canvas, mc);
         BuildSaveDialog(canvas, mc);
@@ -115,13 +114,6 @@ public static class MenuScene
         mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, 12, ButtonStyle.Primary);
         mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
-    }
-
-    static void BuildTrainingTable(GameObject canvas, MenuController mc)
-    {
-        var (p, back) = Screen(canvas, mc, "TrainingTable", Place.TrainingTable, 16, Exit.Training, mc.LeaveTrainingTable);
-        mc.exitButTTFake = FakeClose(back, mc);
-        mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
     }
 
     /// <summary>The substitute close button: it sits over the real one and asks to save first.</summary>

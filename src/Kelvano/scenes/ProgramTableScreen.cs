@@ -65,26 +65,11 @@ public static class ProgramTableScreen
         BuildDescriptors(root, mc, templates);
         BuildRowTemplates(templates, mc);
 
-        var bar = p.AddChild("Toolbar");
-        bar.Rect.BottomBand(30, 150, Theme.Margin - 10, Theme.Margin - 10);
-        bar.AddComponent<TextSizeGroup>();
-        var tools = new (string name, int text, Action act)[]
-        {
+        UiKit.Toolbar(p,
             ("SaveButton", 16, mc.CheckSaveType),
             ("ExportButton", 17, mc.TryOpenExportPopup),
             ("DietButton", 18, () => mc.CheckCalorificInfoValues(0)),
-            ("EditButton", 29, mc.ToggleCreatorMode),
-        };
-        for (int i = 0; i < tools.Length; i++)
-        {
-            var b = UiKit.Button(bar, tools[i].name, B, tools[i].text, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, Theme.BodySize - 6);
-            // a quarter of the bar each, 20 apart, however wide the window
-            b.GameObject.Rect.Fill(5 * i, 0, 15 - 5 * i, 0);
-            b.GameObject.Rect.AnchorMin = new Vector2(i / 4f, 0);
-            b.GameObject.Rect.AnchorMax = new Vector2((i + 1) / 4f, 1);
-            b.TargetLabel!.GameObject.Rect.Fill(12, 8, 12, 8);
-            b.OnClick.Add(tools[i].act);
-        }
+            ("EditButton", 29, mc.ToggleCreatorMode));
     }
 
     /// <summary>The editing-mode panel under the days: a caption for a new day and its add button.</summary>

@@ -8,6 +8,30 @@ public enum ButtonStyle { Primary, Secondary, Ghost, Danger }
 /// <summary>Builders for the widgets every screen is made of.</summary>
 public static class UiKit
 {
+    /// <summary>
+    /// A bar of equal buttons along the bottom of a place, the first the primary one: each takes its share
+    /// of the width however wide the window, 20 apart, and all captions share one text size.
+    /// </summary>
+    public static GameObject Toolbar(GameObject place, params (string name, int text, Action act)[] tools)
+    {
+        var bar = place.AddChild("Toolbar");
+        bar.Rect.BottomBand(30, 150, Theme.Margin - 10, Theme.Margin - 10);
+        bar.AddComponent<TextSizeGroup>();
+        int n = tools.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var b = Button(bar, tools[i].name, nameof(DescriptionText.buttonText), tools[i].text, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, Theme.BodySize - 6);
+            b.GameObject.Rect.Fill(20f * i / n, 0, 20f * (n - 1 - i) / n, 0);
+            b.GameObject.Rect.AnchorMin = new Vector2((float)i / n, 0);
+            b.GameObject.Rect.AnchorMax = new Vector2((float)(i + 1) / n, 1);
+            b.TargetLabel!.GameObject.Rect.Fill(12, 8, 12, 8);
+            // a caption too long for its button shrinks rather than breaking into two lines
+            b.TargetLabel.Wrap = false;
+            b.OnClick.Add(tools[i].act);
+        }
+        return bar;
+    }
+
     /// <summary>A full-screen place with an opaque background that catches presses.</summary>
     public static GameObject Panel(GameObject parent, string name, bool active = false, Color? color = null)
     {

@@ -19,19 +19,19 @@ public sealed partial class RealInputTests
     /// </summary>
     void SendCloseRequest()
     {
-        var d = XOpenDisplay(display);
-        Assert.True(d != IntPtr.Zero, "The X display " + display + " cannot be opened.");
+        var d = XOpenDisplay(real.Display);
+        Assert.True(d != IntPtr.Zero, "The X display " + real.Display + " cannot be opened.");
         try
         {
             const int clientMessage = 33;
             // an XClientMessageEvent laid out in the longs of an XEvent
             var ev = new long[24];
             ev[0] = clientMessage;
-            ev[4] = (long)ulong.Parse(window);
+            ev[4] = (long)ulong.Parse(real.Window);
             ev[5] = (long)XInternAtom(d, "WM_PROTOCOLS", false);
             ev[6] = 32;
             ev[7] = (long)XInternAtom(d, "WM_DELETE_WINDOW", false);
-            XSendEvent(d, ulong.Parse(window), false, 0, ev);
+            XSendEvent(d, ulong.Parse(real.Window), false, 0, ev);
             XFlush(d);
         }
         finally { XCloseDisplay(d); }
@@ -41,43 +41,40 @@ public sealed partial class RealInputTests
     [Fact]
     public void TheWindowsCloseAsksAboutUnsavedChangesAndQuitsAtOnceWithout()
     {
-        Assert.True(File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool"), "xdotool is needed (apt-get install xdotool).");
-        display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : screen.StartXvfb();
         StartApp();
-        Press(window, Dump(), "LanguageChoice/Card/SelectButton");
-        Press(window, Dump(), "MainMenuPanel/Buttons/ProgramsButton");
-        Press(window, Dump(), "CreateProgramButton");
-        Key("Escape");
+        real.Press(real.Dump(), "LanguageChoice/Card/SelectButton");
+        real.Press(real.Dump(), "MainMenuPanel/Buttons/ProgramsButton");
+        real.Press(real.Dump(), "CreateProgramButton");
+        real.Key("Escape");
         Thread.Sleep(400);
-        var table = Dump();
-        Press(window, table, "SplitterNameInput");
-        Xdo("type", "Legs");
+        var table = real.Dump();
+        real.Press(table, "SplitterNameInput");
+        real.Type("Legs");
         Thread.Sleep(300);
-        Press(window, Dump(), "AddDayButton");
-        var changed = Dump();
-        Shows(changed, w => w.path.EndsWith("Header/BackFake") && w.pressable, "the unsaved-changes back button");
+        real.Press(real.Dump(), "AddDayButton");
+        var changed = real.Dump();
+        RealWindow.Shows(changed, w => w.Path.EndsWith("Header/BackFake") && w.Pressable, "the unsaved-changes back button");
 
         SendCloseRequest();
-        Assert.False(app!.HasExited, "The close request quit the app with unsaved changes.");
-        var asked = Dump();
-        Shows(asked, w => w.path.EndsWith("SaveChangesDialog/Card/Question"), "the \"Save changes?\" question");
+        Assert.False(real.App.HasExited, "The close request quit the app with unsaved changes.");
+        var asked = real.Dump();
+        RealWindow.Shows(asked, w => w.Path.EndsWith("SaveChangesDialog/Card/Question"), "the \"Save changes?\" question");
         // closed, the question stays closed (the request is not repeated by itself); a new request asks again
-        Press(window, asked, "SaveChangesDialog/Card/CloseButton");
+        real.Press(asked, "SaveChangesDialog/Card/CloseButton");
         Thread.Sleep(500);
-        Assert.DoesNotContain(Dump(), w => w.path.Contains("SaveChangesDialog"));
+        Assert.DoesNotContain(real.Dump(), w => w.Path.Contains("SaveChangesDialog"));
         SendCloseRequest();
-        asked = Dump();
-        Shows(asked, w => w.path.EndsWith("SaveChangesDialog/Card/Question"), "the question asked again");
-        Press(window, asked, "SaveChangesDialog/Card/NoButton");
-        Assert.True(app.WaitForExit(30000), "\"No\" did not quit the app.");
-        Assert.Equal(0, app.ExitCode);
-        app.Dispose();
+        asked = real.Dump();
+        RealWindow.Shows(asked, w => w.Path.EndsWith("SaveChangesDialog/Card/Question"), "the question asked again");
+        real.Press(asked, "SaveChangesDialog/Card/NoButton");
+        Assert.True(real.App.WaitForExit(30000), "\"No\" did not quit the app.");
+        Assert.Equal(0, real.App.ExitCode);
 
         // nothing unsaved: the close request quits at once
         StartApp();
-        Dump();
+        real.Dump();
         SendCloseRequest();
-        Assert.True(app.WaitForExit(30000), "The close request did not quit the app without changes.");
-        Assert.Equal(0, app.ExitCode);
+        Assert.True(real.App.WaitForExit(30000), "The close request did not quit the app without changes.");
+        Assert.Equal(0, real.App.ExitCode);
     }
 }

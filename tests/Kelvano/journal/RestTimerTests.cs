@@ -10,11 +10,12 @@ public class RestTimerTests
     const float Tolerance = 0.15f;
     static readonly Color Green = new(0, 193, 41, 255), Red = new(255, 0, 0, 255);
 
-    /// <summary>An English app with a rest timer on top of its menu.</summary>
+    /// <summary>An English app showing the training table with its rest timer.</summary>
     internal static (AppHost host, Timer timer) WithTimer()
     {
         var h = English();
-        var timer = TimerWidgets.Build(h.Driver.Find("Canvas"));
+        h.Menu.Open(Place.TrainingTable);
+        var timer = h.Driver.Get<Timer>("TrainingTable/TimerPanel");
         h.Driver.Step();
         return (h, timer);
     }

@@ -166,7 +166,7 @@ public class CalculatorScreenTests
     {
         using var h = new AppHost(English);
         h.Menu.Go(Place.Main, Place.JournalTable, PlaceName.JournalTable);
-        h.Driver.Click("JournalTable/Header/DietButton");
+        h.Driver.Click("JournalTable/Toolbar/DietButton");
         Assert.True(h.Driver.IsShown("CalculatorData"));
         Assert.True(h.Driver.IsShown("CloseToJournal"));
         Assert.False(h.Driver.IsShown("CloseToProgram"));
@@ -185,7 +185,7 @@ public class CalculatorScreenTests
         Global.ProgramFileName = "Mass";
         (Global.Age, Global.Weight, Global.Hight, Global.LifeStyle) = (30, 80, 180, 1);
         h.Menu.Go(Place.Main, Place.JournalTable, PlaceName.JournalTable);
-        h.Driver.Click("JournalTable/Header/DietButton");
+        h.Driver.Click("JournalTable/Toolbar/DietButton");
         Assert.True(h.Driver.IsShown("CalculatorResult"));
         Assert.Contains("age=\"30\"", File.ReadAllText(path)); // only shown: nothing changed
 

@@ -1,0 +1,70 @@
+using System.Text;
+using Kelvano.Engine;
+
+namespace Kelvano.Bench;
+
+/// <summary>
+/// Frame times of the training table without a window: a new workout of 10 exercises of 5 sets each,
+/// the table shown with its rest timer running and an input holding the keyboard.
+/// Run with: dotnet run -c Release --project bench -- table
+/// </summary>
+public static class TableBench
+{
+    const int Exercises = 10, Sets = 5;
+    const int WarmUpFrames = 200, TimedFrames = 2000;
+
+    public static int Run()
+    {
+        Log.ToStandardError = false;
+        var root = Path.Combine(Path.GetTempPath(), "kelvano-table-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
+            Directory.CreateDirectory(paths.DataFolder);
+            Directory.CreateDirectory(paths.ConfigFolder);
+            var data = paths.DataFolderWithSeparator;
+            var program = new StringBuilder("<program><calorific weight=\"80\" /><split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Bench day\" />");
+            for (int i = 0; i < Exercises; i++) program.Append($"<node id=\"{i * 7}\" set=\"{Sets}\" repeat=\"8\" load=\"{60 + i * 5}\" pause=\"90\" />");
+            File.WriteAllText(data + "Bench.xml", program.Append("</program>").ToString());
+            File.WriteAllText(data + "ExportInfo.xml", "<saves><file>Bench</file></saves>");
+            // English, and the diary's hint already seen
+            File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"),
+                "<preferences><int key=\"Language\" value=\"1\" /><int key=\"Hint6\" value=\"0\" /></preferences>");
+
+            using var runner = App.Create(paths, new HeadlessBackend());
+            var driver = new HeadlessDriver(runner);
+            driver.Step(2);
+            var menu = driver.Get<MenuController>("MainMenu");
+            var journal = driver.Get<JournalLogic>("MainMenu");
+            menu.Go(Place.Main, Place.JournalList, PlaceName.JournalList);
+            journal.OpenExport("Bench");
+            journal.AddNewTraining();
+            driver.Step();
+            int rows = journal.Rows().Count(r => r.set);
+            journal.timerPanel!.GetComponent<Timer>()!.SetTime(3600);
+            journal.timerPanel.GetComponent<Timer>()!.TimerStart();
+            var field = journal.Rows().Last(r => r.set).weightNewField!;
+            runner.Ui.Focus(field);
+
+            for (int i = 0; i < WarmUpFrames; i++) runner.Frame();
+            int gcBefore = GC.CollectionCount(0);
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            var times = FrameTimes.Measure(runner, 0, TimedFrames);
+            int collections = GC.CollectionCount(0) - gcBefore;
+            double kbPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / TimedFrames;
+            Console.WriteLine($"training table, headless: {Exercises} exercises x {Sets} sets ({rows} set rows), timer running, an input focused");
+            Console.WriteLine($"{WarmUpFrames} warm-up frames, {TimedFrames} timed frames");
+            Console.WriteLine($"frame median      {Percentile(times, 0.50):F3} ms");
+            Console.WriteLine($"frame 99th pct    {Percentile(times, 0.99):F3} ms   (aim: under 2 ms)");
+            Console.WriteLine($"frame min / max   {times[0]:F3} / {times[^1]:F3} ms");
+            Console.WriteLine($"allocated         {kbPerFrame:F1} KB per frame, {collections} gen-0 collections");
+            return rows == Exercises * Sets ? 0 : 1;
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static double Percentile(double[] sorted, double p) => FrameTimes.Percentile(sorted, p);
+}

@@ -1,0 +1,379 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// The training table: a new workout of the next day, a recorded one opened from the list, saving,
+/// leaving, deleting, the note, the rest timer and the keyboard flow through the set inputs.
+/// The rows are the workout's own data: saving walks them in display order.
+/// </summary>
+public sealed partial class JournalLogic
+{
+    public GameObject? pattern2;
+    public ScrollView? scrollbar;
+    public GameObject? timerPanel;
+    public InputField? noteField;
+    public GameObject? noteMark, notePanel;
+    public GameObject? split, motionContent, motion, header, set, weightBar;
+    public bool rewrite;
+    /// <summary>The table's line for a save that could not be written, and the list's for a workout that cannot be read.</summary>
+    public Label? saveStatus, listStatus;
+
+    public const string AutoSave = "AutoSave";
+
+    [NotCopied] InputField? lastFocused;
+
+    Timer? TableTimer => timerPanel?.GetComponent<Timer>();
+
+    /// <summary>The live rows of the table in display order: body weight, caption, container, then the exercises with their headers and sets.</summary>
+    public TrainingInfo[] Rows()
+    {
+        var rows = new List<TrainingInfo>();
+        foreach (var go in new[] { weightBar, split, motionContent })
+            if (go != null && go.ActiveInHierarchy && go.GetComponent<TrainingInfo>() is { } r) rows.Add(r);
+        if (motionContent != null)
+            foreach (var c in motionContent.Children)
+                if (c.ActiveSelf && !c.IsDestroyed && c.GetComponent<TrainingInfo>() is { } r) rows.Add(r);
+        return rows.ToArray();
+    }
+
+    // ---- building the table ----
+
+    /// <summary>Destroys every exercise, header and set row of the container.</summary>
+    public void ClearTrainingTable()
+    {
+        if (motionContent == null) return;
+        foreach (var c in motionContent.Children.ToList()) GameObject.DestroyImmediate(c);
+    }
+
+    /// <summary>Fills the table with a workout: its date and body weight, its caption, note and rows.</summary>
+    void ShowWorkout(WorkoutFile w)
+    {
+        ClearTrainingTable();
+        saveStatus?.GameObject.SetActive(false);
+        if (weightBar?.GetComponent<TrainingInfo>() is { } bar)
+        {
+            if (bar.dateText != null) bar.dateText.Text = w.Date;
+            bar.weightBarField?.SetTextWithoutNotify(w.BodyWeight);
+        }
+        if (split?.GetComponent<SplitText>() is { } caption)
+        {
+            caption.textID_1 = w.Day.TextId1; caption.splitID = w.Day.SplitId; caption.textID_2 = w.Day.TextId2;
+            caption.custom = w.Day.TextId1 == 0;
+            if (caption.text != null) caption.text.Text = caption.custom ? w.Day.Text : SplitText.Caption(w.Day.TextId1, w.Day.SplitId, w.Day.TextId2);
+        }
+        noteField?.SetTextWithoutNotify(w.Note);
+        noteMark?.SetActive(w.Note != "");
+        int serial = 0;
+        foreach (var e in w.Exercises)
+        {
+            var row = Copy(motion!).GetComponent<TrainingInfo>()!;
+            row.serialNum = ++serial;
+            row.loadCount = e.Load;
+            row.pauseCount = e.Pause;
+            row.stepField?.SetTextWithoutNotify(e.Step);
+            if (serial == 1) TableTimer?.SetTime(e.Pause);
+            MC?.PlaceExercise(row.GameObject.Children[0], e.Index, e.Custom);
+            Copy(header!);
+            foreach (var s in e.Sets)
+            {
+                var r = Copy(set!).GetComponent<TrainingInfo>()!;
+                r.setNumber = s.SetNumber;
+                r.repeatCount = s.RepeatOld;
+                r.weightCount = s.WeightOld;
+                r.repeatNewField?.SetTextWithoutNotify(s.RepeatNew);
+                r.weightNewField?.SetTextWithoutNotify(s.WeightNew);
+            }
+        }
+        scrollbar?.ScrollToTop();
+    }
+
+    GameObject Copy(GameObject template)
+    {
+        var copy = GameObject.Instantiate(template, motionContent);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>The workout the table shows, read from its rows in display order.</summary>
+    public WorkoutFile CollectWorkout()
+    {
+        var w = new WorkoutFile { Note = noteField?.Text ?? "" };
+        WorkoutExercise? current = null;
+        foreach (var r in Rows())
+        {
+            if (r.weightBar) { w.Date = r.dateText?.Text ?? ""; w.BodyWeight = r.weightBarField?.Text ?? ""; }
+            else if (r.split && r.GetComponent<SplitText>() is { } c) w.Day = new WorkoutDay(c.textID_1, c.splitID, c.textID_2, c.text?.Text ?? "");
+            else if (r.content || r.header) { }
+            else if (r.set)
+                current?.Sets.Add(new WorkoutSet(r.setNumber, r.repeatCount, r.weightCount, r.repeatNewField?.Text ?? "", r.weightNewField?.Text ?? ""));
+            else
+            {
+                var m = r.Exercise;
+                current = new WorkoutExercise { Index = m?.index ?? -1, Custom = m?.custom ?? false, Load = r.loadCount, Pause = r.pauseCount, Step = r.stepField?.Text ?? "" };
+                w.Exercises.Add(current);
+            }
+        }
+        return w;
+    }
+
+    // ---- new, opened and reopened workouts ----
+
+    /// <summary>The training list as it stands on screen, oldest first.</summary>
+    List<TrainingEntry> ListedTrainings() => trainingSlots.Where(s => !s.IsDestroyed).Select(s => new TrainingEntry(
+        MenuController.EntryName(s), s.GetComponentInChildren<LoadTraining>(true)?.id ?? 0, s.GetComponent<SlotInfo>()?.FileName ?? "")).ToList();
+
+    /// <summary>"+ workout": the next day of the rotation, from the program or derived from that day's latest workout.</summary>
+    public void AddNewTraining()
+    {
+        if (pattern2 == null || Global.ProgramFileName == "") return;
+        var proposal = WorkoutProposals.Propose(rootFolder, Global.ProgramFileName, ListedTrainings(), splitNames.Count, () => Clock.Now);
+        Global.TrainingFileName = proposal.Name;
+        Global.DefaultTrainingFileName = proposal.BaseName;
+        Log.Write("TrainingFileName: " + Global.TrainingFileName);
+        OpenTable();
+        ShowWorkout(proposal.Workout);
+        splitNames.Clear();
+        Global.LastWeight = "";
+        rewrite = false;
+        MC?.ProgramChanged();
+        MC?.ShowHint(6);
+    }
+
+    void OpenTable()
+    {
+        listStatus?.GameObject.SetActive(false);
+        MC?.Go(Place.JournalTable, Place.TrainingTable, PlaceName.Training);
+    }
+
+    /// <summary>A recorded workout picked in the list; a file that cannot be read is reported there and left as it is.</summary>
+    public void OpenTraining(GameObject entry)
+    {
+        var name = MenuController.EntryName(entry);
+        var read = WorkoutFile.Read(PathOf(name));
+        if (!read.Ok)
+        {
+            if (listStatus != null)
+            {
+                listStatus.Text = TrainingTexts.Get(read.Status == WorkoutReadStatus.Missing ? TrainingTexts.Missing : TrainingTexts.NotReadable);
+                listStatus.GameObject.SetActive(true);
+            }
+            return;
+        }
+        Global.DefaultTrainingFileName = entry.GetComponent<SlotInfo>()?.FileName ?? name;
+        MC?.ResetProgramChanged();
+        OpenTable();
+        Show(name, read.Workout!, derived: false);
+    }
+
+    /// <summary>
+    /// Rebuilds the table from a workout file: as it was recorded, or (<paramref name="addStep"/>) as the
+    /// next workout of its day. A file that cannot be read leaves the table as it is (false).
+    /// </summary>
+    public bool LoadTrainingXml(string name, bool addStep)
+    {
+        if (rootFolder == "") rootFolder = Platform.DataFolder;
+        var read = WorkoutFile.Read(PathOf(name));
+        if (read.Ok) Show(name, read.Workout!, addStep);
+        else if (name != AutoSave && saveStatus != null)
+        {
+            saveStatus.Text = TrainingTexts.Get(TrainingTexts.NotReadable);
+            saveStatus.GameObject.SetActive(true);
+        }
+        splitNames.Clear();
+        Global.LastWeight = "";
+        if (Global.TempFile)
+        {
+            Global.TempFile = false;
+            MenuController.TryDelete(PathOf(AutoSave));
+        }
+        return read.Ok;
+    }
+
+    void Show(string name, WorkoutFile w, bool derived)
+    {
+        if (!derived && !Global.TempFile && name != Global.TrainingFileName)
+        {
+            Global.TrainingFileName = name;
+            Log.Write("TrainingFileName: " + rootFolder + Global.TrainingFileName);
+        }
+        Log.Write("Загрузка " + name);
+        ShowWorkout(derived ? WorkoutProposals.Derive(w, Clock.Now, Global.LastWeight) : w);
+        rewrite = true;
+    }
+
+    /// <summary>The menu reopens the training table after the demonstration: from the automatic save, else from its file.</summary>
+    public void ReopenTrainingTable()
+    {
+        var own = Global.TrainingFileName;
+        bool hadFile = own != "" && File.Exists(PathOf(own));
+        bool shown = LoadTrainingXml(Global.TempFile ? AutoSave : own, false);
+        // a lost automatic save still leaves the workout's own file to show
+        if (!shown && hadFile && own != AutoSave) shown = LoadTrainingXml(own, false);
+        // only a workout shown from its own file is saved over it: an empty table never replaces one
+        rewrite = shown && hadFile;
+    }
+
+    public void GetLastWeight(string name)
+    {
+        if (WorkoutProposals.GetLastWeight(PathOf(name)) is { } weight) Global.LastWeight = weight;
+    }
+
+    // ---- saving and leaving ----
+
+    /// <summary>
+    /// Saves the workout on screen: the automatic save before the demonstration, else its own file and
+    /// its entry in the list. Null when saved; else why not, and the table keeps its unsaved mark.
+    /// </summary>
+    public string? SaveTraining()
+    {
+        if (pattern2 == null || !pattern2.ActiveInHierarchy) return null;
+        var w = CollectWorkout();
+        if (Global.TempFile) return w.Save(PathOf(AutoSave));
+        var name = Global.TrainingFileName;
+        if (!rewrite)
+            name = WorkoutNames.WithSuffix(Global.DefaultTrainingFileName, WorkoutNames.CheckTrainingSlotsNameCampare(PathOf(Global.FileName), Global.DefaultTrainingFileName));
+        if (!TrainingList.IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return "the name cannot be a file name"; }
+        var problem = w.Save(PathOf(name));
+        if (problem != null) return problem;
+        // once its file is written it is this workout's: the next save goes over it, and lists it if that failed now
+        Global.TrainingFileName = name;
+        rewrite = true;
+        return TrainingList.Add(PathOf(Global.FileName), new TrainingEntry(name, w.Day.SplitId, Global.DefaultTrainingFileName));
+    }
+
+    /// <summary>The save button and the "Save changes?" yes: saves, then leaves if asked; a failed save says so and stays.</summary>
+    public void SaveFromTable()
+    {
+        var problem = SaveTraining();
+        if (problem == null)
+        {
+            saveStatus?.GameObject.SetActive(false);
+            MC?.CheckExitNext();
+            return;
+        }
+        Global.ExitNext = false;
+        if (saveStatus != null)
+        {
+            saveStatus.Text = AppTexts.Get(AppTexts.SaveFailed);
+            saveStatus.GameObject.SetActive(true);
+        }
+        MC?.ProgramChanged();
+    }
+
+    /// <summary>Back from the training table to the program's list of trainings, read anew.</summary>
+    public void LeaveTrainingTable()
+    {
+        CloseNote();
+        TableTimer?.TimerStop();
+        ClearTrainingTable();
+        MC?.ResetProgramChanged();
+        MC?.Go(Place.TrainingTable, Place.JournalTable, PlaceName.JournalTable);
+        RemoveTrainingSlots();
+        splitNames.Clear();
+        ReadExportProgram2();
+        if (MC?.places[Place.JournalTable]?.Find("Header/Title")?.GetComponent<Label>() is { } title) title.Text = Global.ProgramFileName;
+    }
+
+    /// <summary>Deletes the workout chosen in the delete confirmation: list entry, then file, then the entry on screen.</summary>
+    public void DeleteTrainingSlot()
+    {
+        var name = Global.CurFileName;
+        if (TrainingList.DeleteTraining(rootFolder, Global.FileName, name))
+        {
+            if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
+            for (int i = trainingSlots.Count - 1; i >= 0; i--)
+                if (trainingSlots[i].IsDestroyed || MenuController.EntryName(trainingSlots[i]) == name) { GameObject.DestroyImmediate(trainingSlots[i]); trainingSlots.RemoveAt(i); }
+            MC?.journalHint?.SetActive(trainingSlots.Count == 0);
+        }
+        ClearConfirmation();
+    }
+
+    public void ResetFileNames()
+    {
+        Global.FileName = Global.TrainingFileName = Global.ProgramFileName = Global.DefaultTrainingFileName = "";
+        Log.Write("Имена файлов сохранений сброшены");
+        splitNames.Clear();
+    }
+
+    /// <summary>An input of the table was changed by the user.</summary>
+    public void TableChanged() => MC?.ProgramChanged();
+
+    // ---- the note ----
+
+    public void CheckNoteMark()
+    {
+        if (noteField != null && noteField.Text != "") noteMark?.SetActive(true);
+        else if (noteMark != null && noteMark.ActiveSelf)
+        {
+            noteMark.SetActive(false);
+            MC?.ProgramChanged();
+        }
+    }
+
+    public void OpenNote()
+    {
+        notePanel?.SetActive(true);
+        MC?.SetCurPlace(PlaceName.TrainingNote);
+        if (noteField != null) UiSystem.Current?.Focus(noteField);
+    }
+
+    public void CloseNote()
+    {
+        if (notePanel == null || !notePanel.ActiveSelf) return;
+        notePanel.SetActive(false);
+        CheckNoteMark();
+        MC?.SetCurPlace(PlaceName.Training);
+    }
+
+    // ---- the rest timer ----
+
+    /// <summary>The timer control of an exercise row: the timer takes that exercise's rest.</summary>
+    public void SetTimer(GameObject row)
+    {
+        if (row.GetComponent<TrainingInfo>() is { } r) TableTimer?.SetTime(r.pauseCount);
+    }
+
+    // ---- the keyboard ----
+
+    /// <summary>Enter in a set: the repetitions of the next set take the keyboard.</summary>
+    public void NextSet(GameObject row)
+    {
+        if (motionContent == null) return;
+        int i = row.SiblingIndex;
+        for (int n = i + 1; n < motionContent.Children.Count; n++)
+            if (motionContent.Children[n].GetComponent<TrainingInfo>() is { set: true } next && next.GameObject.ActiveSelf && next.repeatNewField != null)
+            {
+                UiSystem.Current?.Focus(next.repeatNewField);
+                return;
+            }
+    }
+
+    protected override void Update()
+    {
+        // the input under the caret stays in view: the table scrolls to it when it takes the keyboard
+        if (pattern2 == null || !pattern2.ActiveInHierarchy || scrollbar == null) { lastFocused = null; return; }
+        var focused = UiSystem.Current?.Focused as InputField;
+        if (focused == lastFocused) return;
+        lastFocused = focused;
+        if (focused == null || !IsWithin(focused.GameObject, scrollbar.GameObject)) return;
+        ScrollIntoView(focused.GameObject.Parent ?? focused.GameObject);
+    }
+
+    /// <summary>Scrolls the table so that the object is inside its view, with a little room around it.</summary>
+    public void ScrollIntoView(GameObject go)
+    {
+        if (scrollbar == null) return;
+        const float room = 24;
+        var view = scrollbar.GameObject.Rect.Computed;
+        var r = go.Rect.Computed;
+        if (r.Y < view.Y + room) scrollbar.ScrollBy(r.Y - view.Y - room);
+        else if (r.Y + r.H > view.Y + view.H - room) scrollbar.ScrollBy(r.Y + r.H - (view.Y + view.H) + room);
+    }
+
+    static bool IsWithin(GameObject go, GameObject ancestor)
+    {
+        for (var p = go; p != null; p = p.Parent) if (p == ancestor) return true;
+        return false;
+    }
+}
