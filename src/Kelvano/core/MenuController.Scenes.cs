@@ -18,7 +18,7 @@ public sealed partial class MenuController
         if (Global.CurPlace != PlaceName.Catalogue)
         {
             Global.TempFile = true;
-            SaveBeforeDemo();
+            if (!SaveBeforeDemo()) return;
         }
         Global.SceneIndex = SceneNames.DemoNumber;
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Loading);
