@@ -29,10 +29,15 @@ public static class FileNames
     public const int MaxNameBytes = 255;
 
     /// <summary>
-    /// The longest name the app writes for a program: the temporary file of its training list, whose
-    /// process number is given its widest form.
+    /// Bytes of the longest file name the app derives from a program's name: the temporary file of a
+    /// workout of it (day, date and number at their widest), which is longer than that of its training
+    /// list or its own; the process number is given its widest form.
     /// </summary>
-    public static int NameBytes(string name) => Encoding.UTF8.GetByteCount(AtomicFile.TempName(TrainingList.ListName(name) + ".xml", int.MaxValue));
+    public static int NameBytes(string name)
+    {
+        var workout = WorkoutNames.WithSuffix(WorkoutNames.BaseName(name, 998, new DateTime(2000, 12, 31)), 999);
+        return new[] { name, TrainingList.ListName(name), workout }.Max(n => Encoding.UTF8.GetByteCount(AtomicFile.TempName(n + ".xml", int.MaxValue)));
+    }
 
     /// <summary>Null when the name can be used for a new file, otherwise why not.</summary>
     public static string? Problem(string? name)

@@ -82,9 +82,21 @@ public static class ListFile
                 var attributes = new List<(string, string)>();
                 while (reader.MoveToNextAttribute()) attributes.Add((reader.Name, reader.Value));
                 reader.MoveToElement();
-                var name = reader.ReadElementContentAsString();
-                var e = Append(list, name);
+                // the text is gathered up to the entry's own end, so an entry is kept before what follows it is parsed
+                var text = new System.Text.StringBuilder();
+                if (!reader.IsEmptyElement)
+                {
+                    int depth = reader.Depth;
+                    reader.Read();
+                    while (!(reader.NodeType == XmlNodeType.EndElement && reader.Depth == depth))
+                    {
+                        if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace) text.Append(reader.Value);
+                        if (!reader.Read()) break;
+                    }
+                }
+                var e = Append(list, text.ToString());
                 foreach (var (a, v) in attributes) e.SetAttribute(a, v);
+                reader.Read();
             }
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException or InvalidOperationException) { }

@@ -322,12 +322,14 @@ public sealed partial class MenuController
     {
         // a name reaches the file system only when it cannot leave the folder or reach the app's own files
         if (!FileNames.IsUsable(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return AppTexts.Get(AppTexts.NameRefused); }
-        XmlDocument? list = null, before = null;
+        XmlDocument? list = null;
+        byte[]? before = null;
         if (RegularFile.Present(listPath))
         {
             list = ListFile.Read(listPath);
             if (list == null) return AppTexts.Get(AppTexts.DeleteFailed);
-            before = (XmlDocument)list.CloneNode(true);
+            try { before = File.ReadAllBytes(listPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return AppTexts.Get(AppTexts.DeleteFailed); }
         }
         if (list != null && ListFile.Remove(list, name) > 0)
         {
@@ -338,7 +340,10 @@ public sealed partial class MenuController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось удалить " + Path.GetFileName(path) + ": " + e.Message);
-            if (before != null) ListFile.Save(before, listPath);
+            // the list gets back the very bytes it had
+            if (before != null)
+                try { AtomicFile.WriteAllBytes(listPath, before); }
+                catch (Exception w) when (w is IOException or UnauthorizedAccessException) { Log.Write("Не удалось восстановить " + listPath + ": " + w.Message); }
             return AppTexts.Get(AppTexts.DeleteFailed);
         }
         return null;
