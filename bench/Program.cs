@@ -6,6 +6,7 @@ using Kelvano.Engine;
 // Run with: dotnet run -c Release --project bench
 
 if (args.Length > 0 && args[0].StartsWith("stats")) { Environment.ExitCode = Kelvano.Bench.StatsBench.Run(args); return; }
+if (args.Length > 0 && args[0] == "fuzz") { Environment.ExitCode = Kelvano.Bench.FuzzBench.Run(args); return; }
 
 const int WarmUpFrames = 200;
 const int TimedFrames = 1000;

@@ -23,12 +23,15 @@ public sealed partial class MenuController
     /// aside and the lists start without them. A file that could not be moved aside stays: check
     /// <see cref="CustomFileBlocked"/> before writing.
     /// </summary>
-    XmlDocument? ReadCustomFile()
+    XmlDocument? ReadCustomFile() => ReadCustomFile(CustomPath);
+
+    /// <summary>The custom exercises of a file, as <see cref="ReadCustomFile()"/> reads them; never throws.</summary>
+    public static XmlDocument? ReadCustomFile(string path)
     {
-        if (!RegularFile.Present(CustomPath)) return null;
+        if (!RegularFile.Present(path)) return null;
         try
         {
-            var doc = SafeXml.Load(CustomPath);
+            var doc = SafeXml.Load(path);
             if (doc.DocumentElement?.Name == "custom") return doc;
             throw new XmlException("the root element is \"" + doc.DocumentElement?.Name + "\", not \"custom\"");
         }
@@ -36,7 +39,7 @@ public sealed partial class MenuController
         {
             try
             {
-                var aside = AtomicFile.MoveAside(CustomPath);
+                var aside = AtomicFile.MoveAside(path);
                 Log.Write("Файл " + CustomFile + " повреждён (" + e.Message + "); он сохранён как " + Path.GetFileName(aside) + ", свои упражнения не загружены");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { Log.Write("Файл " + CustomFile + " повреждён и не может быть перемещён: " + moveError.Message); }

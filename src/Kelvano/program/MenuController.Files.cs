@@ -75,11 +75,7 @@ public sealed partial class MenuController
         else
         {
             Log.Write("Загрузка " + name);
-            try { ReadProgram(path, name); }
-            catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
-            {
-                Log.Write("Файл " + name + " повреждён: " + e.Message);
-            }
+            if (ProgramDocument.Load(path, name) is { } doc) ReadProgram(doc);
         }
         if (Global.TempFile)
         {
@@ -89,13 +85,11 @@ public sealed partial class MenuController
     }
 
     /// <summary>Builds the table's days and rows from a program file.</summary>
-    void ReadProgram(string path, string name)
+    void ReadProgram(ProgramDocument doc)
     {
-        var doc = ProgramDocument.Read(path);
         foreach (var c in doc.Calorifics) ReadCalorific(a => c.TryGetValue(a, out var v) ? v : null);
         // in editing mode the rows of a program are not numbered
         BuildTable(doc, numbered: !Global.Creator, captionsFromIds: false);
-        if (doc.Damage != null) Log.Write("Файл " + name + " повреждён: " + doc.Damage);
     }
 
     // ---- saving from the program table ----

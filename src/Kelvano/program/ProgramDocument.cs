@@ -39,6 +39,8 @@ public sealed class ProgramDocument
         try
         {
             using var reader = SafeXml.OpenReader(path);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != "program")
+                throw new XmlException("the root element is \"" + reader.Name + "\", not \"program\"");
             while (reader.Read())
             {
                 if (reader.NodeType != XmlNodeType.Element) continue;
@@ -78,6 +80,24 @@ public sealed class ProgramDocument
     }
 
     /// <summary>
+    /// Reads a program file as the table loads it: never throws. A file that cannot be opened at all (a
+    /// folder, a pipe, a link, no permission) gives null; a damaged one gives what came before the damage.
+    /// Either is logged under the program's name.
+    /// </summary>
+    public static ProgramDocument? Load(string path, string name)
+    {
+        ProgramDocument doc;
+        try { doc = Read(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Файл " + name + " повреждён: " + e.Message);
+            return null;
+        }
+        if (doc.Damage != null) Log.Write("Файл " + name + " повреждён: " + doc.Damage);
+        return doc;
+    }
+
+    /// <summary>
     /// A template shipped with the app: "node" elements that are days when they carry a "text", else rows
     /// with one column of numbers per variant ("set1", "repeat1", ...). Days and rows that cannot be read are
     /// logged and skipped; a template has no calculator inputs and no captions of its own.
@@ -85,6 +105,11 @@ public sealed class ProgramDocument
     public static ProgramDocument FromTemplate(XmlDocument template, string name, string variant)
     {
         var doc = new ProgramDocument();
+        if (template.DocumentElement?.Name != "pattern")
+        {
+            Log.Write("Шаблон " + name + " повреждён: корневой элемент \"" + template.DocumentElement?.Name + "\"");
+            return doc;
+        }
         foreach (XmlElement node in template.GetElementsByTagName("node"))
         {
             string A(string n) => node.GetAttribute(n);
