@@ -53,14 +53,16 @@ public sealed partial class MenuController
     /// <summary>Why the last exercise of one's own could not be stored, for the popup.</summary>
     public string? CustomSaveError { get; private set; }
 
+    string? SaveCustomFile(XmlDocument doc) => WriteCustomFile(doc, CustomPath);
+
     /// <summary>Writes the custom exercises; null when done, else the message for the user (logged).</summary>
-    string? SaveCustomFile(XmlDocument doc)
+    public static string? WriteCustomFile(XmlDocument doc, string path)
     {
-        try { SafeXml.Save(doc, CustomPath); return null; }
+        try { SafeXml.Save(doc, path); return null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось сохранить " + CustomFile + ": " + e.Message);
-            return AppTexts.SaveFailedFor(e, CustomPath);
+            return AppTexts.SaveFailedFor(e, path);
         }
     }
 
