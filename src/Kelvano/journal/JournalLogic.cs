@@ -37,7 +37,7 @@ public sealed partial class JournalLogic : Component
             if (problem != null)
             {
                 Log.Write("Имя файла отклонено: \"" + name + "\" — " + problem);
-                ShowExportError(AppTexts.Get(AppTexts.NameRefused));
+                ShowExportError(AppTexts.NameRefusedBecause(problem));
             }
             MC?.ResetExportFileName();
             return;

@@ -25,6 +25,9 @@ public static class FileNames
     static readonly string[] appNames = { "kelvano", "preferences.xml", InstanceLock.FileName, "kelvano.log" };
     const string Forbidden = "<>:\"/\\|?*";
 
+    /// <summary>The reasons the user is told in words of their own; the others are shown as a name that cannot be used.</summary>
+    public const string TooLong = "the name is too long", TooLongForFileSystem = "the name is too long for the file system", StartsWithDot = "the name starts with a dot";
+
     /// <summary>Longest file name in bytes most file systems take (ext4, XFS, btrfs, NTFS in UTF-16 units).</summary>
     public const int MaxNameBytes = 255;
 
@@ -50,14 +53,14 @@ public static class FileNames
         }
         if (!SafeXml.IsXmlText(name)) return "the name holds a character that file names cannot hold";
         // hidden files, and the atomic writer's temporary files, start with a dot
-        if (name.StartsWith('.')) return "the name starts with a dot";
+        if (name.StartsWith('.')) return StartsWithDot;
         if (name != name.TrimEnd(' ', '.')) return "the name ends with a space or a dot";
         var stem = name.Split('.')[0].Trim().ToUpperInvariant();
         if (reserved.Contains(stem)) return "the name is reserved by the system";
         if (appNames.Any(f => string.Equals(f, name, StringComparison.OrdinalIgnoreCase))) return "the name is one of the app's own files";
         if (name.StartsWith("Plan_", StringComparison.OrdinalIgnoreCase)) return "names starting with Plan_ are the app's own";
-        if (name.Length > 120) return "the name is too long";
-        if (NameBytes(name) > MaxNameBytes) return "the name is too long for the file system";
+        if (name.Length > 120) return TooLong;
+        if (NameBytes(name) > MaxNameBytes) return TooLongForFileSystem;
         return null;
     }
 

@@ -50,7 +50,7 @@ public sealed partial class MenuController
         if (problem != null)
         {
             Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
-            LastSaveError = AppTexts.Get(AppTexts.NameRefused);
+            LastSaveError = AppTexts.NameRefusedBecause(problem);
             return false;
         }
         var path = PathOf(Global.CurFileName);
@@ -130,7 +130,7 @@ public sealed partial class MenuController
         {
             Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
             SaveAlert(true);
-            ShowSaveError(AppTexts.Get(AppTexts.NameRefused));
+            ShowSaveError(AppTexts.NameRefusedBecause(problem));
             ResetCurFileName();
             return;
         }

@@ -201,7 +201,8 @@ public class DataSafetyTests : IDisposable
         File.WriteAllText(Data(h) + "preferences.xml", "<preferences />");
         OneDay(h);
         SaveAs(h, name);
-        Assert.Equal(AppTexts.Get(AppTexts.NameRefused), h.Driver.Text("SavePopup/Card/SaveError"));
+        Assert.Equal(AppTexts.NameRefusedBecause(why), h.Driver.Text("SavePopup/Card/SaveError"));
+        Assert.Equal(name.StartsWith('.') ? AppTexts.Get(AppTexts.NameStartsWithDot) : AppTexts.Get(AppTexts.NameRefused), h.Driver.Text("SavePopup/Card/SaveError"));
         Assert.Equal("<preferences />", File.ReadAllText(Data(h) + "preferences.xml"));
         Assert.Equal(new[] { "preferences.xml" }, Directory.GetFileSystemEntries(h.Paths.DataFolder).Select(Path.GetFileName));
     }
@@ -220,6 +221,22 @@ public class DataSafetyTests : IDisposable
         Assert.Equal(accepted, FileNames.Problem(name) == null);
         Assert.Equal(accepted, FileNames.NameBytes(name) <= FileNames.MaxNameBytes);
         if (!accepted) Assert.Equal("the name is too long for the file system", FileNames.Problem(name));
+    }
+
+    [Fact]
+    public void A_name_too_long_for_the_file_system_is_refused_in_words_before_anything_is_written()
+    {
+        using var h = English();
+        OneDay(h);
+        SaveAs(h, new string('训', 81));
+        Assert.Equal(AppTexts.Get(AppTexts.NameTooLong), h.Driver.Text("SavePopup/Card/SaveError"));
+        Assert.Empty(Directory.GetFileSystemEntries(h.Paths.DataFolder));
+        h.Menu.CancelSave();
+        h.Driver.Click("ExportButton");
+        h.Driver.Type("ExportPopup/Card/NameInput", new string('训', 81));
+        h.Driver.Click("ExportConfirm");
+        Assert.Equal(AppTexts.Get(AppTexts.NameTooLong), h.Driver.Text("ExportPopup/Card/ExportError"));
+        Assert.Empty(Directory.GetFileSystemEntries(h.Paths.DataFolder));
     }
 
     [Fact]
