@@ -10,6 +10,7 @@ if (args.Length > 1 && args[0] == "3d-shot") return Kelvano.Bench.Scene3DShot.Ru
 
 if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);
 if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
+if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
 const int WarmUpFrames = 200;
 const int TimedFrames = 1000;

@@ -61,16 +61,21 @@ public static class SafeXml
     public static XmlDocument Load(string path)
     {
         using var reader = OpenReader(path);
-        var doc = new XmlDocument { XmlResolver = null };
-        doc.Load(reader);
-        return doc;
+        return Load(reader);
     }
 
     public static XmlDocument Load(Stream stream)
     {
         using var reader = OpenReader(stream);
+        return Load(reader);
+    }
+
+    static XmlDocument Load(XmlReader reader)
+    {
         var doc = new XmlDocument { XmlResolver = null };
-        doc.Load(reader);
+        // a damaged XML declaration ("version=\"1.0x\"") comes out of the document as an ArgumentException
+        try { doc.Load(reader); }
+        catch (ArgumentException e) { throw new XmlException(e.Message, e); }
         return doc;
     }
 

@@ -18,20 +18,51 @@ public sealed partial class MenuController
 
     string CustomPath => rootFolder + CustomFile + ".xml";
 
-    /// <summary>Reads the custom exercises; a damaged file is moved aside and the lists start without them.</summary>
-    XmlDocument? ReadCustomFile()
+    /// <summary>
+    /// Reads the custom exercises; a damaged file, or one that is not a list of custom exercises, is moved
+    /// aside and the lists start without them. A file that could not be moved aside stays: check
+    /// <see cref="CustomFileBlocked"/> before writing.
+    /// </summary>
+    XmlDocument? ReadCustomFile() => ReadCustomFile(CustomPath);
+
+    /// <summary>The custom exercises of a file, as <see cref="ReadCustomFile()"/> reads them; never throws.</summary>
+    public static XmlDocument? ReadCustomFile(string path)
     {
-        if (!File.Exists(CustomPath)) return null;
-        try { return SafeXml.Load(CustomPath); }
+        if (!RegularFile.Present(path)) return null;
+        try
+        {
+            var doc = SafeXml.Load(path);
+            if (doc.DocumentElement?.Name == "custom") return doc;
+            throw new XmlException("the root element is \"" + doc.DocumentElement?.Name + "\", not \"custom\"");
+        }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
         {
             try
             {
-                var aside = AtomicFile.MoveAside(CustomPath);
+                var aside = AtomicFile.MoveAside(path);
                 Log.Write("Файл " + CustomFile + " повреждён (" + e.Message + "); он сохранён как " + Path.GetFileName(aside) + ", свои упражнения не загружены");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { Log.Write("Файл " + CustomFile + " повреждён и не может быть перемещён: " + moveError.Message); }
             return null;
+        }
+    }
+
+    /// <summary>True when something the app cannot read as its own stands where the custom exercises are kept.</summary>
+    bool CustomFileBlocked => RegularFile.Present(CustomPath);
+
+    /// <summary>Why the last exercise of one's own could not be stored, for the popup.</summary>
+    public string? CustomSaveError { get; private set; }
+
+    string? SaveCustomFile(XmlDocument doc) => WriteCustomFile(doc, CustomPath);
+
+    /// <summary>Writes the custom exercises; null when done, else the message for the user (logged).</summary>
+    public static string? WriteCustomFile(XmlDocument doc, string path)
+    {
+        try { SafeXml.Save(doc, path); return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + CustomFile + ": " + e.Message);
+            return AppTexts.SaveFailedFor(e, path);
         }
     }
 
@@ -92,13 +123,20 @@ public sealed partial class MenuController
             Log.Write("Своё упражнение не создано: группа не выбрана");
             return false;
         }
+        CustomSaveError = null;
         var doc = ReadCustomFile();
+        if (doc == null && CustomFileBlocked)
+        {
+            Log.Write("Своё упражнение не создано: файл " + CustomFile + " нельзя заменить");
+            CustomSaveError = AppTexts.Get(AppTexts.SaveFailed);
+            return false;
+        }
         XmlElement motionEl;
-        if (doc != null && doc.GetElementsByTagName("custom").Count > 0)
+        if (doc != null)
         {
             motionEl = doc.CreateElement("motion");
             motionEl.InnerText = name;
-            doc.GetElementsByTagName("custom")[0]!.AppendChild(motionEl);
+            doc.DocumentElement!.AppendChild(motionEl);
         }
         else
         {
@@ -115,12 +153,8 @@ public sealed partial class MenuController
         do n = Platform.RandomInt(0, 9999); while (used.Contains(n) && used.Count < 9999);
         motionEl.SetAttribute("index", n + "c");
         motionEl.SetAttribute("group", Global.SelectedGroup);
-        try { SafeXml.Save(doc, CustomPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Не удалось сохранить " + CustomFile + ": " + e.Message);
-            return false;
-        }
+        CustomSaveError = SaveCustomFile(doc);
+        if (CustomSaveError != null) return false;
 
         if (customMotion == null) return true;
         customMotion.SetActive(true);
@@ -133,23 +167,26 @@ public sealed partial class MenuController
         return true;
     }
 
-    public void DeleteCustomMotion()
+    /// <summary>
+    /// Deletes the selected exercise of one's own from the file, then from the lists: when the file cannot
+    /// be written nothing changes and the failure is shown. False then.
+    /// </summary>
+    public bool DeleteCustomMotion()
     {
-        if (!File.Exists(CustomPath)) return;
-        var doc = ReadCustomFile();
-        if (doc == null) return;
         var mark = Global.SelectedMotionIndex + "c";
-        foreach (var e in doc.GetElementsByTagName("motion").Cast<XmlElement>().ToList())
-            if (e.GetAttribute("index") == mark) e.ParentNode!.RemoveChild(e);
+        var doc = ReadCustomFile();
+        if (doc != null)
+        {
+            foreach (var e in doc.GetElementsByTagName("motion").Cast<XmlElement>().ToList())
+                if (e.GetAttribute("index") == mark) e.ParentNode!.RemoveChild(e);
+            if (SaveCustomFile(doc) is { } failure) { ShowDataNotice(AppTexts.Get(AppTexts.DeleteFailed) + " " + failure); return false; }
+        }
+        else if (CustomFileBlocked) { ShowDataNotice(AppTexts.Get(AppTexts.DeleteFailed)); return false; }
         RemoveCustomButtons(CustomMotionBut);
         RemoveCustomButtons(CustomMotionBut2);
         if (Global.CurPlace == PlaceName.Catalogue && motionsPanel != null) motionsPanel.Rect.SetHeight(Math.Max(0, motionsPanel.Rect.FixedHeight - RowPitch));
-        try { SafeXml.Save(doc, CustomPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Не удалось сохранить " + CustomFile + ": " + e.Message);
-        }
         Log.Write("Удалено: " + mark);
+        return true;
     }
 
     static void RemoveCustomButtons(List<GameObject> list)
@@ -211,13 +248,14 @@ public sealed partial class MenuController
     {
         if (NewExerciseInput != null && CustomNameRefused(NewExerciseInput.Text)) return;
         if (NewExerciseInput != null && CreateCustomMotion(NewExerciseInput)) CloseNewExercise();
-        else if (NewExerciseInfo is { } info) info.Text = AppTexts.Get(AppTexts.SaveFailed);
+        else if (NewExerciseInfo is { } info) info.Text = CustomSaveError ?? AppTexts.Get(AppTexts.SaveFailed);
     }
 
     /// <summary>The deletion confirmed: the exercise goes and nothing stays chosen.</summary>
     public void ConfirmDeleteCustomMotion()
     {
-        DeleteCustomMotion();
+        // a deletion that could not be stored changes nothing: the exercise stays chosen
+        if (!DeleteCustomMotion()) { ClosePlace(Place.DeleteExercise); return; }
         Global.SelectedMotionCustom = false;
         ResetMotion();
         if (Global.CurPlace is PlaceName.Catalogue or PlaceName.Groups) ClearMuscleHighlights();

@@ -19,7 +19,7 @@ public sealed partial class MenuController
         {
             Global.TempFile = true;
             Global.Rewrite = rewrite;
-            SaveBeforeDemo();
+            if (!SaveBeforeDemo()) return;
         }
         Global.SceneIndex = SceneNames.DemoNumber;
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Loading);

@@ -233,13 +233,14 @@ public sealed partial class JournalLogic
         var name = Global.TrainingFileName;
         if (!rewrite)
             name = WorkoutNames.WithSuffix(Global.DefaultTrainingFileName, WorkoutNames.CheckTrainingSlotsNameCampare(PathOf(Global.FileName), Global.DefaultTrainingFileName));
-        if (!TrainingList.IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return "the name cannot be a file name"; }
-        var problem = w.Save(PathOf(name));
+        if (!TrainingList.IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return AppTexts.Get(AppTexts.NameRefused); }
+        // a new workout and its list entry are saved together or not at all; a listed one is only rewritten
+        var problem = rewrite ? w.Save(PathOf(name))
+            : TrainingList.SaveTraining(rootFolder, Global.FileName, name, Global.DefaultTrainingFileName, w);
         if (problem != null) return problem;
-        // once its file is written it is this workout's: the next save goes over it, and lists it if that failed now
         Global.TrainingFileName = name;
         rewrite = true;
-        return TrainingList.Add(PathOf(Global.FileName), new TrainingEntry(name, w.Day.SplitId, Global.DefaultTrainingFileName));
+        return null;
     }
 
     /// <summary>The save button and the "Save changes?" yes: saves, then leaves if asked; a failed save says so and stays.</summary>
@@ -255,7 +256,7 @@ public sealed partial class JournalLogic
         Global.ExitNext = false;
         if (saveStatus != null)
         {
-            saveStatus.Text = AppTexts.Get(AppTexts.SaveFailed);
+            saveStatus.Text = problem;
             saveStatus.GameObject.SetActive(true);
         }
         MC?.ProgramChanged();

@@ -37,7 +37,7 @@ public sealed partial class JournalLogic : Component
             if (problem != null)
             {
                 Log.Write("Имя файла отклонено: \"" + name + "\" — " + problem);
-                ShowExportError(AppTexts.Get(AppTexts.NameRefused));
+                ShowExportError(AppTexts.NameRefusedBecause(problem));
             }
             MC?.ResetExportFileName();
             return;
@@ -49,7 +49,7 @@ public sealed partial class JournalLogic : Component
         {
             // the user sees that nothing was exported and can try again
             MC.Open(Place.ExportPopup);
-            ShowExportError(AppTexts.Get(AppTexts.SaveFailed));
+            ShowExportError(LastExportError ?? AppTexts.Get(AppTexts.SaveFailed));
         }
     }
 
@@ -65,18 +65,17 @@ public sealed partial class JournalLogic : Component
         }
     }
 
+    /// <summary>Why the last export failed, for the export popup; null after one that succeeded.</summary>
+    public string? LastExportError;
+
     public bool SaveJournalXml(MotionInfo[] rows)
     {
         var name = Global.ExportFileName;
         var path = PathOf(name);
-        try { SafeXml.Save(ProgramDocument.Write(rows), path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Не удалось сохранить " + path + ": " + e.Message);
-            return false;
-        }
+        // the copy and its entry in the export list are one operation
+        LastExportError = SavePair.Save(ProgramDocument.Write(rows), path, PathOf(ExportList), name, "Список экспорта перемещён: ");
+        if (LastExportError != null) return false;
         Log.Write("Сохранено: " + path);
-        if (ListFile.Add(PathOf(ExportList), name, "Список экспорта перемещён: ") != null) return false;
         MC?.ResetExportFileName();
         return true;
     }

@@ -8,25 +8,17 @@ public sealed record TrainingEntry(string Name, int DayId, string RootName);
 
 /// <summary>
 /// The training list of a program ("Plan_" + program + ".xml"): a list file whose "file" entries also
-/// carry the day ("id") and the base name ("rootName"). Reading and saving go through the list code of
-/// <see cref="ProgramFile"/>; this adds only what the entries' attributes need.
+/// carry the day ("id") and the base name ("rootName"). Reading and saving go through
+/// <see cref="ListFile"/>; this adds only what the entries' attributes and the workout names need.
 /// </summary>
 public static class TrainingList
 {
     public static string ListName(string program) => "Plan_" + program;
 
-    /// <summary>The entries of a list document in order, only those whose names can be file names of the app's own.</summary>
-    public static List<TrainingEntry> Entries(XmlDocument? list)
-    {
-        var entries = new List<TrainingEntry>();
-        if (list == null) return entries;
-        foreach (XmlElement f in list.GetElementsByTagName("file"))
-        {
-            if (!IsTrainingName(f.InnerText)) { Log.Write("Запись списка пропущена: \"" + f.InnerText + "\" (" + FileNames.Problem(f.InnerText) + ")"); continue; }
-            entries.Add(new TrainingEntry(f.InnerText, WorkoutNumbers.ParseInt(f.GetAttribute("id")), f.GetAttribute("rootName")));
-        }
-        return entries;
-    }
+    /// <summary>The entries of a list document in order, only those whose names may reach their files.</summary>
+    public static List<TrainingEntry> Entries(XmlDocument? list) =>
+        ListFile.Entries(list, n => IsTrainingName(n) ? null : FileNames.StoredProblem(n) ?? "not a workout's name")
+            .Select(f => new TrainingEntry(f.InnerText, WorkoutNumbers.ParseInt(f.GetAttribute("id")), f.GetAttribute("rootName"))).ToList();
 
     /// <summary>
     /// A name the app could have given a workout. The day and date make a workout's name longer than the
@@ -48,41 +40,35 @@ public static class TrainingList
     /// Enters a saved workout in the list unless it is listed already. Null when the list holds it
     /// afterwards, else why not (logged); a missing or damaged list is neither created nor replaced.
     /// </summary>
-    public static string? Add(string listPath, TrainingEntry entry)
+    public static string? Add(string listPath, TrainingEntry entry) => TryAdd(listPath, entry)?.Message;
+
+    static Exception? TryAdd(string listPath, TrainingEntry entry)
     {
-        var listName = Path.GetFileNameWithoutExtension(listPath);
         if (!File.Exists(listPath))
         {
-            Log.Write("Файла " + listName + " не существует!");
-            return "the training list does not exist";
+            Log.Write("Файла " + Path.GetFileNameWithoutExtension(listPath) + " не существует!");
+            return new FileNotFoundException("the training list does not exist");
         }
         var list = ListFile.Read(listPath);
-        var saves = list?.GetElementsByTagName("saves").Cast<XmlElement>().FirstOrDefault();
-        if (list == null || saves == null) return "the training list cannot be read";
-        if (list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == entry.Name)) return null;
-        var e = list.CreateElement("file");
-        e.InnerText = entry.Name;
+        if (list == null) return new IOException("the training list cannot be read");
+        if (ListFile.Holds(list, entry.Name)) return null;
+        var e = ListFile.Append(list, entry.Name);
         e.SetAttribute("id", WorkoutNumbers.Format(entry.DayId));
         e.SetAttribute("rootName", entry.RootName);
-        saves.AppendChild(e);
-        return Save(list, listPath);
+        return ListFile.TrySave(list, listPath);
     }
 
-    /// <summary>Writes a workout under its name and enters it in the list; null when both were done, else why not.</summary>
+    /// <summary>
+    /// Writes a workout under its name and enters it in the list, as one operation: when the list cannot
+    /// take it the file is put back as it was. Null when both were done, else the message for the user.
+    /// </summary>
     public static string? SaveTraining(string rootFolder, string listName, string name, string baseName, WorkoutFile workout)
     {
-        if (!IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return "the name cannot be a file name"; }
-        return workout.Save(rootFolder + name + ".xml") ?? Add(rootFolder + listName + ".xml", new TrainingEntry(name, workout.Day.SplitId, baseName));
-    }
-
-    static string? Save(XmlDocument list, string listPath)
-    {
-        try { SafeXml.Save(list, listPath); return null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Не удалось сохранить " + listPath + ": " + e.Message);
-            return e.Message;
-        }
+        if (!IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return AppTexts.Get(AppTexts.NameRefused); }
+        var listPath = rootFolder + listName + ".xml";
+        var path = rootFolder + name + ".xml";
+        return SavePair.Save(path, p => { SafeXml.Save(workout.ToXml(), p); Log.Write("Сохранено: " + p); },
+            () => TryAdd(listPath, new TrainingEntry(name, workout.Day.SplitId, baseName)) is { } e ? (e, listPath) : null);
     }
 
     /// <summary>
@@ -96,9 +82,8 @@ public static class TrainingList
         if (!File.Exists(listPath)) return false;
         var list = ListFile.Read(listPath);
         if (list == null) return false;
-        foreach (var f in list.GetElementsByTagName("file").Cast<XmlElement>().ToList())
-            if (f.InnerText == name) { f.ParentNode!.RemoveChild(f); Log.Write("Удалено: " + f.InnerText); }
-        if (Save(list, listPath) != null) return false;
+        for (int n = ListFile.Remove(list, name); n > 0; n--) Log.Write("Удалено: " + name);
+        if (ListFile.Save(list, listPath) != null) return false;
         // a name reaches the file system only when it is one of the app's own names
         if (IsTrainingName(name)) MenuController.TryDelete(rootFolder + name + ".xml");
         Log.Write("Удалено: " + name);

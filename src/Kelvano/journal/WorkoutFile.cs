@@ -98,7 +98,7 @@ public sealed class WorkoutFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось сохранить " + path + ": " + e.Message);
-            return e.Message;
+            return AppTexts.SaveFailedFor(e, path);
         }
         Log.Write("Сохранено: " + path);
         return null;

@@ -9,25 +9,30 @@ namespace Kelvano;
 /// </summary>
 public static class ListFile
 {
+    public const string Root = "saves", Entry = "file";
+
     public static XmlDocument New(params string[] names)
     {
         var doc = new XmlDocument { XmlResolver = null };
-        var root = doc.CreateElement("saves");
+        var root = doc.CreateElement(Root);
         doc.AppendChild(root);
-        foreach (var n in names)
-        {
-            var f = doc.CreateElement("file");
-            f.InnerText = n;
-            root.AppendChild(f);
-        }
+        foreach (var n in names) Append(doc, n);
         return doc;
     }
 
-    /// <summary>Reads a list file; a damaged one is logged and read as empty, and left where it is.</summary>
+    /// <summary>
+    /// Reads a list file; null when it is missing, or damaged or not a list (logged, and left where it is).
+    /// </summary>
     public static XmlDocument? Read(string path)
     {
-        if (!File.Exists(path)) return null;
-        try { return SafeXml.Load(path); }
+        if (!RegularFile.Present(path)) return null;
+        try
+        {
+            var doc = SafeXml.Load(path);
+            if (doc.DocumentElement?.Name == Root) return doc;
+            Log.Write("Файл " + Path.GetFileName(path) + " не список: корневой элемент \"" + doc.DocumentElement?.Name + "\"");
+            return null;
+        }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
         {
             Log.Write("Файл " + Path.GetFileName(path) + " не читается: " + e.Message);
@@ -35,98 +40,140 @@ public static class ListFile
         }
     }
 
-    /// <summary>The names a list file holds, only those that can be file names of the app's own.</summary>
-    public static List<string> Names(XmlDocument? list)
+    /// <summary>
+    /// Reads a list file the app is about to rely on or write. A damaged one is recovered: the entries that
+    /// can still be read are kept, the damaged file is moved aside (logged after <paramref name="movedAside"/>)
+    /// and the recovered list is written in its place; <paramref name="recovered"/> tells so. Null when the
+    /// file is missing, or when a damaged one could not be moved aside (then it stays as it is).
+    /// </summary>
+    public static XmlDocument? ReadOrRecover(string path, string movedAside, out bool recovered)
     {
-        var names = new List<string>();
-        if (list == null) return names;
-        foreach (XmlElement f in list.GetElementsByTagName("file")) Keep(names, f.InnerText);
-        return names;
+        recovered = false;
+        if (!RegularFile.Present(path)) return null;
+        var list = Read(path);
+        if (list != null) return list;
+        var salvaged = Salvage(path);
+        try { Log.Write(movedAside + AtomicFile.MoveAside(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Файл " + Path.GetFileName(path) + " повреждён и не может быть перемещён: " + e.Message);
+            return null;
+        }
+        recovered = true;
+        Log.Write("Из файла " + Path.GetFileName(path) + " восстановлено записей: " + salvaged.GetElementsByTagName(Entry).Count);
+        Save(salvaged, path);
+        return salvaged;
     }
 
     /// <summary>
-    /// The names of a list file, as <see cref="Names"/> gives them from <see cref="Read"/>, read with the
-    /// forward-only reader: for a reader that only walks the list (the statistics), without building the document.
+    /// The "file" entries of a damaged list that can still be read, with their attributes, in a new list;
+    /// none from a file that is not a list.
     /// </summary>
-    public static List<string> ReadNames(string path)
+    public static XmlDocument Salvage(string path)
     {
-        var texts = new List<string>();
+        var list = New();
         try
         {
-            using var r = SafeXml.OpenReader(path);
-            var text = new System.Text.StringBuilder();
-            while (r.Read())
+            using var reader = SafeXml.OpenReader(path);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != Root) return list;
+            while (!reader.EOF)
             {
-                if (r.NodeType != XmlNodeType.Element || r.LocalName != "file" || r.NamespaceURI != "") continue;
-                text.Clear();
-                if (!r.IsEmptyElement)
+                if (reader.NodeType != XmlNodeType.Element || reader.Name != Entry) { reader.Read(); continue; }
+                var attributes = new List<(string, string)>();
+                while (reader.MoveToNextAttribute()) attributes.Add((reader.Name, reader.Value));
+                reader.MoveToElement();
+                // the text is gathered up to the entry's own end, so an entry is kept before what follows it is parsed
+                var text = new System.Text.StringBuilder();
+                if (!reader.IsEmptyElement)
                 {
-                    // the text of the entry and of anything inside it, as the document's inner text
-                    int depth = r.Depth;
-                    while (r.Read() && r.Depth > depth)
-                        if (r.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace) text.Append(r.Value);
+                    int depth = reader.Depth;
+                    reader.Read();
+                    while (!(reader.NodeType == XmlNodeType.EndElement && reader.Depth == depth))
+                    {
+                        if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace) text.Append(reader.Value);
+                        if (!reader.Read()) break;
+                    }
                 }
-                texts.Add(text.ToString());
+                var e = Append(list, text.ToString());
+                foreach (var (a, v) in attributes) e.SetAttribute(a, v);
+                reader.Read();
             }
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return texts; }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Файл " + Path.GetFileName(path) + " не читается: " + e.Message);
-            return new List<string>();
-        }
-        var names = new List<string>();
-        foreach (var t in texts) Keep(names, t);
-        return names;
-    }
-
-    static void Keep(List<string> names, string text)
-    {
-        if (FileNames.IsUsable(text)) names.Add(text);
-        else Log.Write("Запись списка пропущена: \"" + text + "\" (" + FileNames.Problem(text) + ")");
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException or InvalidOperationException) { }
+        return list;
     }
 
     /// <summary>
-    /// Adds a name to the list file unless it is listed already. A list that cannot be read is moved aside
-    /// (logged after <paramref name="movedAside"/>) and a new one started. Null when done, else why the list
-    /// could not be written.
+    /// The names a list file holds, all but those that would reach outside the data folder or one of the
+    /// app's own files (logged).
     /// </summary>
-    public static string? Add(string path, string name, string movedAside)
+    public static List<string> Names(XmlDocument? list) => Entries(list).Select(e => e.InnerText).ToList();
+
+    /// <summary>The names of a list file, for a reader that only walks the list (the statistics).</summary>
+    public static List<string> ReadNames(string path) => Names(Read(path));
+
+    /// <summary>The entries whose names may reach their files; the others are logged and left out.</summary>
+    public static List<XmlElement> Entries(XmlDocument? list, Func<string, string?>? problem = null)
     {
-        var list = Read(path);
-        var saves = list?.GetElementsByTagName("saves").Cast<XmlElement>().FirstOrDefault();
-        if (list != null && saves != null)
+        var entries = new List<XmlElement>();
+        if (list?.DocumentElement == null) return entries;
+        problem ??= FileNames.StoredProblem;
+        foreach (XmlElement f in list.DocumentElement.GetElementsByTagName(Entry))
         {
-            if (list.GetElementsByTagName("file").Cast<XmlElement>().Any(f => f.InnerText == name)) return null;
-            var f = list.CreateElement("file");
-            f.InnerText = name;
-            saves.AppendChild(f);
+            if (problem(f.InnerText) is { } why) Log.Write("Запись списка пропущена: \"" + f.InnerText + "\" (" + why + ")");
+            else entries.Add(f);
         }
-        else
-        {
-            // a damaged list is kept aside rather than replaced without a word
-            if (File.Exists(path)) try { Log.Write(movedAside + AtomicFile.MoveAside(path)); } catch (IOException) { }
-            list = New(name);
-        }
-        return Save(list, path);
+        return entries;
     }
+
+    public static bool Holds(XmlDocument list, string name) => list.GetElementsByTagName(Entry).Cast<XmlElement>().Any(f => f.InnerText == name);
+
+    /// <summary>Appends an entry of the name to the list and returns it.</summary>
+    public static XmlElement Append(XmlDocument list, string name)
+    {
+        var f = list.CreateElement(Entry);
+        f.InnerText = name;
+        list.DocumentElement!.AppendChild(f);
+        return f;
+    }
+
+    /// <summary>
+    /// Adds a name to the list file unless it is listed already; a missing list is started. A damaged list
+    /// is recovered first (see <see cref="ReadOrRecover"/>). Null when done, else the failure (logged).
+    /// </summary>
+    public static Exception? TryAdd(string path, string name, string movedAside)
+    {
+        XmlDocument list;
+        if (!RegularFile.Present(path)) list = New();
+        else if (ReadOrRecover(path, movedAside, out _) is { } read) list = read;
+        else return new IOException("the list " + Path.GetFileName(path) + " is damaged and could not be moved aside");
+        if (Holds(list, name)) return null;
+        Append(list, name);
+        return TrySave(list, path);
+    }
+
+    /// <summary>As <see cref="TryAdd"/>; null when done, else why the list could not be written.</summary>
+    public static string? Add(string path, string name, string movedAside) => TryAdd(path, name, movedAside)?.Message;
 
     /// <summary>Takes every entry of a name out of the list; how many there were.</summary>
     public static int Remove(XmlDocument list, string name)
     {
-        var gone = list.GetElementsByTagName("file").Cast<XmlElement>().Where(f => f.InnerText == name).ToList();
+        var gone = list.GetElementsByTagName(Entry).Cast<XmlElement>().Where(f => f.InnerText == name).ToList();
         foreach (var f in gone) f.ParentNode!.RemoveChild(f);
         return gone.Count;
     }
 
-    /// <summary>Writes a list; null when done, else the reason, which is logged.</summary>
-    public static string? Save(XmlDocument list, string path)
+    /// <summary>Writes a list; null when done, else the failure, which is logged.</summary>
+    public static Exception? TrySave(XmlDocument list, string path)
     {
         try { SafeXml.Save(list, path); return null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось сохранить " + path + ": " + e.Message);
-            return e.Message;
+            return e;
         }
     }
+
+    /// <summary>Writes a list; null when done, else the reason, which is logged.</summary>
+    public static string? Save(XmlDocument list, string path) => TrySave(list, path)?.Message;
 }

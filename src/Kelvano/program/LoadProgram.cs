@@ -9,7 +9,7 @@ public sealed class LoadProgram : Component
     {
         var mc = GetComponentInParent<MenuController>() ?? FindObject("MainMenu")?.GetComponent<MenuController>();
         if (mc == null) return;
-        var name = GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
+        var name = GameObject.GetComponent<SlotInfo>()?.FileName ?? GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
         mc.ProgramLoadedFromList();
         mc.ClearPattern();
         mc.ClearPatternsList();

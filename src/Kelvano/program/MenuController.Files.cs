@@ -1,5 +1,6 @@
 using System.Xml;
 using Kelvano.Engine;
+using Kelvano.Scenes;
 
 namespace Kelvano;
 
@@ -23,39 +24,39 @@ public sealed partial class MenuController
 
     string PathOf(string name) => rootFolder + name + ".xml";
 
-    /// <summary>Set when the last save could not be written; the unsaved-changes mark then stays.</summary>
+    /// <summary>
+    /// Set when the last save could not be written: the message for the user, naming the cause where it is
+    /// known. The unsaved-changes mark then stays.
+    /// </summary>
     public string? LastSaveError { get; private set; }
 
-    /// <summary>Writes a program from the given rows; false when nothing could be written.</summary>
+    /// <summary>
+    /// Writes a program from the given rows, with its entry in the save slots as one operation; false when
+    /// nothing could be written (the folder is then as before).
+    /// </summary>
     public bool SaveXml(IEnumerable<MotionInfo> rows)
     {
         LastSaveError = null;
         var doc = ProgramDocument.Write(rows);
-        string path;
-        if (Global.TempFile) path = PathOf(AutoSave);
-        else
+        if (Global.TempFile)
         {
-            var problem = FileNames.Problem(Global.CurFileName);
-            if (problem != null)
-            {
-                Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
-                LastSaveError = problem;
-                return false;
-            }
-            path = PathOf(Global.CurFileName);
+            var auto = PathOf(AutoSave);
+            LastSaveError = SavePair.Save(auto, p => SafeXml.Save(doc, p), () => null);
+            if (LastSaveError != null) return false;
+            Log.Write("Сохранено: " + auto);
+            return true;
         }
-        try { SafeXml.Save(doc, path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var problem = FileNames.Problem(Global.CurFileName);
+        if (problem != null)
         {
-            Log.Write("Не удалось сохранить " + path + ": " + e.Message);
-            LastSaveError = e.Message;
+            Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
+            LastSaveError = AppTexts.NameRefusedBecause(problem);
             return false;
         }
-        Log.Write("Сохранено: " + path);
-        if (Global.TempFile) return true;
-
-        LastSaveError = ListFile.Add(PathOf(SaveList), Global.CurFileName, "Список сохранений перемещён: ");
+        var path = PathOf(Global.CurFileName);
+        LastSaveError = SavePair.Save(doc, path, PathOf(SaveList), Global.CurFileName, "Список сохранений перемещён: ");
         if (LastSaveError != null) return false;
+        Log.Write("Сохранено: " + path);
         ResetCurFileName();
         ShowToast(AppTexts.Flow(AppTexts.ProgramSaved));
         return true;
@@ -75,11 +76,7 @@ public sealed partial class MenuController
         else
         {
             Log.Write("Загрузка " + name);
-            try { ReadProgram(path, name); }
-            catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
-            {
-                Log.Write("Файл " + name + " повреждён: " + e.Message);
-            }
+            if (ProgramDocument.Load(path, name) is { } doc) ReadProgram(doc);
         }
         if (Global.TempFile)
         {
@@ -89,13 +86,11 @@ public sealed partial class MenuController
     }
 
     /// <summary>Builds the table's days and rows from a program file.</summary>
-    void ReadProgram(string path, string name)
+    void ReadProgram(ProgramDocument doc)
     {
-        var doc = ProgramDocument.Read(path);
         foreach (var c in doc.Calorifics) ReadCalorific(a => c.TryGetValue(a, out var v) ? v : null);
         // in editing mode the rows of a program are not numbered
         BuildTable(doc, numbered: !Global.Creator, captionsFromIds: false);
-        if (doc.Damage != null) Log.Write("Файл " + name + " повреждён: " + doc.Damage);
     }
 
     // ---- saving from the program table ----
@@ -135,7 +130,7 @@ public sealed partial class MenuController
         {
             Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
             SaveAlert(true);
-            ShowSaveError(AppTexts.Get(AppTexts.NameRefused));
+            ShowSaveError(AppTexts.NameRefusedBecause(problem));
             ResetCurFileName();
             return;
         }
@@ -162,7 +157,7 @@ public sealed partial class MenuController
     {
         Global.ExitNext = false;
         OpenPlace(Place.SavePopup);
-        ShowSaveError(AppTexts.Get(AppTexts.SaveFailed));
+        ShowSaveError(LastSaveError ?? AppTexts.Get(AppTexts.SaveFailed));
         if (Global.ProgramChanged) ProgramChanged();
     }
 
@@ -231,24 +226,35 @@ public sealed partial class MenuController
 
     // ---- the load list ----
 
+    /// <summary>
+    /// Fills the load list from the save slots, then adds the program files that no list names (left by a
+    /// damaged list or an older version), marked as recovered, so they can be loaded or deleted. A damaged
+    /// save-slot list is recovered as far as it can be read; the user is told once.
+    /// </summary>
     public void LoadSlots()
     {
-        var list = ListFile.Read(PathOf(SaveList));
-        if (list != null && loadSlot != null)
+        var list = ListFile.ReadOrRecover(PathOf(SaveList), "Список сохранений повреждён и перемещён: ", out var recovered);
+        if (loadSlot != null)
         {
             loadSlot.SetActive(true);
-            foreach (var name in ListFile.Names(list))
-            {
-                var entry = Copy(loadSlot, loadSlot.Parent!);
-                var button = entry.Children[0];
-                SetPressable(button, true);
-                var label = button.GetComponentInChildren<Label>(true);
-                if (label != null) label.Text = name;
-                Slots.Add(entry);
-            }
+            foreach (var name in ListFile.Names(list)) AddSlot(name, false);
+            foreach (var name in ProgramFiles.Unlisted(rootFolder)) AddSlot(name, true);
             loadSlot.SetActive(false);
         }
         loadHint?.SetActive(Slots.Count == 0);
+        if (recovered) ShowDataNotice(AppTexts.Get(AppTexts.ListRecovered));
+    }
+
+    void AddSlot(string name, bool recovered)
+    {
+        var entry = Copy(loadSlot!, loadSlot!.Parent!);
+        var button = entry.Children[0];
+        SetPressable(button, true);
+        // the entry's file name is kept apart from its caption, which may carry the mark
+        (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = name;
+        var label = button.GetComponentInChildren<Label>(true);
+        if (label != null) label.Text = recovered ? name + AppTexts.Get(AppTexts.RecoveredMark) : name;
+        Slots.Add(entry);
     }
 
     public void RemoveLoadingSlots()
@@ -258,7 +264,8 @@ public sealed partial class MenuController
         ClosePlace(Place.LoadList);
     }
 
-    public static string EntryName(GameObject entry) => entry.Children.Count > 0 ? entry.Children[0].GetComponentInChildren<Label>(true)?.Text ?? "" : "";
+    public static string EntryName(GameObject entry) => entry.Children.Count == 0 ? ""
+        : entry.Children[0].GetComponent<SlotInfo>()?.FileName ?? entry.Children[0].GetComponentInChildren<Label>(true)?.Text ?? "";
 
     public void DeleteAlert(GameObject entry)
     {
@@ -280,23 +287,86 @@ public sealed partial class MenuController
         }
     }
 
+    /// <summary>
+    /// Deletes the program the confirmation names: its entries in the save slots, then its file. Either
+    /// both go or nothing changes, and a failure is shown.
+    /// </summary>
     public void DeleteSlot()
     {
-        var listPath = PathOf(SaveList);
-        if (!File.Exists(listPath)) return;
-        var list = ListFile.Read(listPath);
         var name = Global.CurFileName;
-        if (list == null) { ResetDeleteAlert(); return; }
-        for (int n = ListFile.Remove(list, name); n > 0; n--) Log.Write("Удалено: " + name);
+        var failure = DeleteListed(PathOf(SaveList), name, PathOf(name));
+        if (failure != null)
+        {
+            ShowDataNotice(failure);
+            ResetDeleteAlert();
+            return;
+        }
         if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
         for (int i = Slots.Count - 1; i >= 0; i--)
             if (Slots[i].IsDestroyed || EntryName(Slots[i]) == name) { GameObject.DestroyImmediate(Slots[i]); Slots.RemoveAt(i); }
-        ListFile.Save(list, listPath);
-        // a name read from the list reaches the file system only when it is one of the app's own names
-        if (FileNames.IsUsable(name)) TryDelete(PathOf(name));
         Log.Write("Удалён файл: " + name);
         loadHint?.SetActive(Slots.Count == 0);
         ResetDeleteAlert();
+    }
+
+    /// <summary>
+    /// Takes a name out of its list and deletes its file, as one operation: when the file cannot be deleted,
+    /// the list is written back as it was. Null when done, else the message for the user.
+    /// </summary>
+    public static string? DeleteListed(string listPath, string name, string path)
+    {
+        // a name reaches the file system only when it cannot leave the folder or reach the app's own files
+        if (!FileNames.IsUsable(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return AppTexts.Get(AppTexts.NameRefused); }
+        XmlDocument? list = null;
+        byte[]? before = null;
+        if (RegularFile.Present(listPath))
+        {
+            list = ListFile.Read(listPath);
+            if (list == null) return AppTexts.Get(AppTexts.DeleteFailed);
+            try { before = File.ReadAllBytes(listPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return AppTexts.Get(AppTexts.DeleteFailed); }
+        }
+        if (list != null && ListFile.Remove(list, name) > 0)
+        {
+            Log.Write("Удалено: " + name);
+            if (ListFile.TrySave(list, listPath) != null) return AppTexts.Get(AppTexts.DeleteFailed);
+        }
+        try { if (RegularFile.Present(path)) File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось удалить " + Path.GetFileName(path) + ": " + e.Message);
+            // the list gets back the very bytes it had
+            if (before != null)
+                try { AtomicFile.WriteAllBytes(listPath, before); }
+                catch (Exception w) when (w is IOException or UnauthorizedAccessException) { Log.Write("Не удалось восстановить " + listPath + ": " + w.Message); }
+            return AppTexts.Get(AppTexts.DeleteFailed);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A message about the data folder in a dialog of its own, above whatever is open: a save or a deletion
+    /// that failed, a list that was recovered.
+    /// </summary>
+    public void ShowDataNotice(string message)
+    {
+        Log.Write(message);
+        var canvas = PlaceAt(Place.Main)?.Parent;
+        if (canvas == null) return;
+        var overlay = canvas.Find("DataNotice");
+        if (overlay == null)
+        {
+            var card = UiKit.Dialog(canvas, "DataNotice", 460, out overlay);
+            var text = UiKit.PlainLabel(card, "NoticeText", "", Theme.BodySize - 2, Theme.Text, HAlign.Center);
+            text.GameObject.Rect.TopBand(50, 220, 60, 60);
+            var ok = UiKit.Button(card, "CloseButton", nameof(DescriptionText.buttonText), 10, ButtonStyle.Primary);
+            ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
+            var shown = overlay;
+            ok.OnClick.Add(() => shown.SetActive(false));
+            overlay.AddComponent(new DialogKeys { Confirm = ok, Cancel = ok });
+        }
+        overlay.Find("Card/NoticeText")!.GetComponent<Label>()!.Text = message;
+        overlay.SetActive(true);
     }
 
     /// <summary>Deletes a file of the data folder; a file that cannot be deleted is logged and stays.</summary>
@@ -314,10 +384,21 @@ public sealed partial class MenuController
 
     // ---- after the demonstration ----
 
-    void SaveBeforeDemo()
+    /// <summary>
+    /// Saves the open table before the demonstration replaces the scene; false when it could not be saved,
+    /// and then the table stays and the failure is shown.
+    /// </summary>
+    bool SaveBeforeDemo()
     {
-        if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy) SaveXml(TableRows());
-        else if (Global.CurPlace == PlaceName.Training) Journal?.SaveTraining();
+        string? problem;
+        if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy)
+            problem = SaveXml(TableRows()) ? null : LastSaveError ?? AppTexts.Get(AppTexts.SaveFailed);
+        else if (Global.CurPlace == PlaceName.Training && Journal != null) problem = Journal.SaveTraining();
+        else return true;
+        if (problem == null) return true;
+        Global.TempFile = false;
+        ShowDataNotice(problem);
+        return false;
     }
 
     // ---- the popups and the load list, as the screens open and close them ----

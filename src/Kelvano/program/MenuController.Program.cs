@@ -183,7 +183,7 @@ public sealed partial class MenuController
         ChangeSetsInput?.SetTextWithoutNotify(info.setCount.ToString());
         ChangeRepsInput?.SetTextWithoutNotify(info.repeatCount.ToString());
         ChangeLoadInput?.SetTextWithoutNotify(info.loadCount.ToString());
-        int pause = RowLimits.Clamp(info.pauseCount, RowLimits.MaxRest);
+        int pause = RowLimits.Clamp(info.pauseCount, RowLimits.MaxRestSeconds);
         ChangeMinsInput?.SetTextWithoutNotify((pause / 60).ToString("00"));
         ChangeSecsInput?.SetTextWithoutNotify((pause % 60).ToString("00"));
     }

@@ -39,6 +39,8 @@ public sealed class ProgramDocument
         try
         {
             using var reader = SafeXml.OpenReader(path);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != "program")
+                throw new XmlException("the root element is \"" + reader.Name + "\", not \"program\"");
             while (reader.Read())
             {
                 if (reader.NodeType != XmlNodeType.Element) continue;
@@ -48,6 +50,12 @@ public sealed class ProgramDocument
                         var attrs = new Dictionary<string, string>();
                         while (reader.MoveToNextAttribute()) attrs[reader.Name] = reader.Value;
                         reader.MoveToElement();
+                        foreach (var a in new[] { "weight", "hight" })
+                            if (attrs.TryGetValue(a, out var w) && TryNumber(w, out var f) && !RowLimits.WeightInRange(f))
+                            {
+                                Log.Write("Значение " + a + "=" + w + " вне допустимого и не прочитано");
+                                attrs[a] = "0";
+                            }
                         doc.Calorifics.Add(attrs);
                         break;
                     case "split":
@@ -59,13 +67,33 @@ public sealed class ProgramDocument
                         var idText = reader.GetAttribute("id") ?? "";
                         if (!ReadInts(reader, out var v, "set", "repeat", "load", "pause")) break;
                         bool custom = idText.Contains('c');
-                        if (!TryInt(idText.TrimEnd('c'), out var index)) { Log.Write("Упражнение с номером \"" + idText + "\" пропущено"); break; }
-                        doc.Days[^1].Rows.Add(new Row(index, custom, v[0], v[1], v[2], v[3]));
+                        if (!TryInt(idText.TrimEnd('c'), out var index) || index < 0 || !custom && index >= ProgressStatistics.BuiltInExercises)
+                        { Log.Write("Упражнение с номером \"" + idText + "\" пропущено"); break; }
+                        doc.Days[^1].Rows.Add(new Row(index, custom, Clamped("set", v[0], RowLimits.MaxSets), Clamped("repeat", v[1], RowLimits.MaxReps),
+                            Clamped("load", v[2], RowLimits.MaxLoad), Clamped("pause", v[3], RowLimits.MaxRestSeconds)));
                         break;
                 }
             }
         }
         catch (XmlException e) { doc.Damage = e.Message; }
+        return doc;
+    }
+
+    /// <summary>
+    /// Reads a program file as the table loads it: never throws. A file that cannot be opened at all (a
+    /// folder, a pipe, a link, no permission) gives null; a damaged one gives what came before the damage.
+    /// Either is logged under the program's name.
+    /// </summary>
+    public static ProgramDocument? Load(string path, string name)
+    {
+        ProgramDocument doc;
+        try { doc = Read(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Файл " + name + " повреждён: " + e.Message);
+            return null;
+        }
+        if (doc.Damage != null) Log.Write("Файл " + name + " повреждён: " + doc.Damage);
         return doc;
     }
 
@@ -77,6 +105,11 @@ public sealed class ProgramDocument
     public static ProgramDocument FromTemplate(XmlDocument template, string name, string variant)
     {
         var doc = new ProgramDocument();
+        if (template.DocumentElement?.Name != "pattern")
+        {
+            Log.Write("Шаблон " + name + " повреждён: корневой элемент \"" + template.DocumentElement?.Name + "\"");
+            return doc;
+        }
         foreach (XmlElement node in template.GetElementsByTagName("node"))
         {
             string A(string n) => node.GetAttribute(n);
@@ -92,7 +125,9 @@ public sealed class ProgramDocument
                 if (!TryInt(A("id"), out var id) | !TryInt(A("set" + variant), out var sets) | !TryInt(A("repeat" + variant), out var reps)
                     | !TryInt(A("load" + variant), out var load) | !TryInt(A("pause" + variant), out var pause))
                 { Log.Write("Упражнение шаблона " + name + " пропущено"); continue; }
-                doc.Days[^1].Rows.Add(new Row(id, false, sets, reps, load, pause));
+                if (id < 0 || id >= ProgressStatistics.BuiltInExercises) { Log.Write("Упражнение шаблона " + name + " с номером " + id + " пропущено"); continue; }
+                doc.Days[^1].Rows.Add(new Row(id, false, Clamped("set", sets, RowLimits.MaxSets), Clamped("repeat", reps, RowLimits.MaxReps),
+                    Clamped("load", load, RowLimits.MaxLoad), Clamped("pause", pause, RowLimits.MaxRestSeconds)));
             }
         }
         return doc;
@@ -115,6 +150,14 @@ public sealed class ProgramDocument
         var doc = SafeXml.Load(path);
         foreach (XmlElement c in doc.GetElementsByTagName("calorific")) WriteCalorific(c);
         SafeXml.Save(doc, path);
+    }
+
+    /// <summary>A row's value within 0..max; one outside is logged.</summary>
+    static int Clamped(string attribute, int value, int max)
+    {
+        var kept = RowLimits.Clamp(value, max);
+        if (kept != value) Log.Write("Значение " + attribute + "=" + value.ToString(CultureInfo.InvariantCulture) + " приведено к " + kept.ToString(CultureInfo.InvariantCulture));
+        return kept;
     }
 
     static bool ReadInts(XmlReader r, out int[] values, params string[] names)

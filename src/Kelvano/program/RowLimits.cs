@@ -3,13 +3,23 @@ using Kelvano.Engine;
 namespace Kelvano;
 
 /// <summary>
-/// The ranges of a program row's numbers, the same the program reader holds a file to, and the row
-/// editor's guard that keeps each input inside its range while it is typed.
+/// The ranges a program's values are kept in, on reading a file and in the row editor's inputs: beyond
+/// them a number no longer fits its cell or means nothing for a training. The row editor's guard keeps
+/// each input inside its range while it is typed.
 /// </summary>
 public static class RowLimits
 {
     public const int MaxSets = 99, MaxReps = 999, MaxLoad = 200, MaxMinutes = 99, MaxSeconds = 59;
-    public const int MaxRest = MaxMinutes * 60 + MaxSeconds;
+    public const int MaxRestSeconds = MaxMinutes * 60 + MaxSeconds;
+
+    /// <summary>Body weight and height of the calculator inputs: finite and below this.</summary>
+    public const float MaxWeight = 10_000f;
+
+    /// <summary>The value within 0..max.</summary>
+    public static int Clamp(int value, int max) => Math.Clamp(value, 0, max);
+
+    /// <summary>Whether a weight or height can be used: finite, not negative and below the limit.</summary>
+    public static bool WeightInRange(float value) => float.IsFinite(value) && value >= 0 && value < MaxWeight;
 
     /// <summary>
     /// A change that would take the input above <paramref name="max"/> (a digit typed, a paste) is undone:
@@ -29,5 +39,4 @@ public static class RowLimits
     public static bool InRange(string text, int max) =>
         text == "" || (text.All(char.IsAsciiDigit) && text.Length <= 9 && int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) <= max);
 
-    public static int Clamp(int v, int max) => Math.Clamp(v, 0, max);
 }

@@ -108,11 +108,12 @@ public class TrainingListTests
     }
 
     [Fact]
-    public void SavingWithoutAListWritesTheFileAndSaysTheListIsMissing()
+    public void SavingWithoutAListSaysTheListIsMissingAndLeavesNoFile()
     {
         using var f = new JournalFolder();
         Assert.NotNull(TrainingList.SaveTraining(f.Root, "Plan_Power", Base, Base, new WorkoutFile()));
-        Assert.True(File.Exists(f.PathOf(Base)));
+        // the workout and its entry are one operation: an unlisted file would be invisible and block its name
+        Assert.False(File.Exists(f.PathOf(Base)));
         Assert.False(File.Exists(f.PathOf("Plan_Power")));
     }
 

@@ -143,7 +143,8 @@ public class WorkoutFileTests
         var before = f.Read("w");
         AtomicFile.FailureInjector = _ => new IOException("No space left on device");
         var error = new WorkoutFile().Save(f.PathOf("w"));
-        Assert.Equal("No space left on device", error);
+        // the screen is told what happened in the user's words; the log keeps the system's
+        Assert.Equal(AppTexts.SaveFailedFor(new IOException("No space left on device"), f.PathOf("w")), error);
         Assert.Equal(before, f.Read("w"));
         Assert.Contains(f.LogLines, l => l.StartsWith("Не удалось сохранить ") && l.EndsWith("No space left on device"));
     }

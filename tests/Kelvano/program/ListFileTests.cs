@@ -39,13 +39,13 @@ public class ListFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("<saves><file>A</file>")]             // cut short
-    [InlineData("<other><file>A</file></other>")]     // readable, but not a list
-    public void AListThatIsNoListIsMovedAsideAndStartedAnew(string content)
+    [InlineData("<saves><file>A</file>", "A,N")]         // cut short: what can be read is kept
+    [InlineData("<other><file>A</file></other>", "N")]   // readable, but not a list
+    public void AListThatIsNoListIsMovedAsideAndStartedAnew(string content, string names)
     {
         File.WriteAllText(List, content);
         Assert.Null(ListFile.Add(List, "N", "moved: "));
-        Assert.Equal(new[] { "N" }, ListFile.Names(ListFile.Read(List)));
+        Assert.Equal(names.Split(','), ListFile.Names(ListFile.Read(List)));
         var aside = Assert.Single(Directory.GetFiles(dir, "SaveInfo.xml.damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(log, l => l == "moved: " + aside);

@@ -209,7 +209,7 @@ public class ProgramTableFlowTests
     }
 
     [Fact]
-    public void TheEditControlOfARowWithoutAnExerciseDoesNothing()
+    public void ARowOfAnExerciseNoExerciseHasIsSkippedOnReadingAndTheNextRowEdits()
     {
         using var h = ProgramTableTests.English(dir => File.WriteAllText(dir + "P.xml",
             "<program><calorific sex=\"0\" age=\"0\" weight=\"0\" hight=\"0\" lifeStyle=\"0\" target=\"0\" consumption=\"0\" />" +
@@ -218,13 +218,12 @@ public class ProgramTableFlowTests
         h.Menu.places[Place.ProgramTable]!.SetActive(true);
         h.Menu.SetCurPlace(PlaceName.Program);
         h.Menu.LoadXml("P");
-        var rows = h.Menu.TableRows().Where(r => !r.split).ToArray();
-        Assert.Null(rows[0].Exercise);
-        rows[0].GameObject.Find("EditRow")!.GetComponent<ChangeBut>()!.SetGroup();
-        Assert.Null(Global.SelectedObj);
-        rows[1].GameObject.Find("EditRow")!.GetComponent<ChangeBut>()!.SetGroup();
-        Assert.Same(rows[1].Exercise!.GameObject, Global.SelectedObj);
+        // id 150 names no exercise: no empty row is made of it
+        var row = Assert.Single(h.Menu.TableRows().Where(r => !r.split));
+        Assert.Contains(h.LogLines, l => l == "Упражнение с номером \"150\" пропущено");
+        row.GameObject.Find("EditRow")!.GetComponent<ChangeBut>()!.SetGroup();
+        Assert.Same(row.Exercise!.GameObject, Global.SelectedObj);
         Assert.Equal("3", h.Menu.ChangeSetsInput!.Text);
-        Assert.Same(h.Menu.ChangeSetsInput, rows[1].setField);
+        Assert.Same(h.Menu.ChangeSetsInput, row.setField);
     }
 }

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using System.Xml;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// Writes a file and enters its name in a list as one operation: when the list cannot be written, the
+/// file is put back as it was (or removed when it is new), so a failed save leaves the folder as before.
+/// </summary>
+public static class SavePair
+{
+    /// <summary>
+    /// Writes <paramref name="file"/> to <paramref name="path"/>, then calls <paramref name="enter"/>, which
+    /// enters the name in its list and returns the failure, if any. Null when both were done, else the
+    /// message for the user (the failure is logged).
+    /// </summary>
+    public static string? Save(string path, Action<string> write, Func<(Exception error, string path)?> enter)
+    {
+        var keep = KeepOld(path);
+        try { write(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Не удалось сохранить " + path + ": " + e.Message);
+            Drop(keep);
+            return AppTexts.SaveFailedFor(e, path);
+        }
+        var failed = enter();
+        if (failed == null) { Drop(keep); return null; }
+        Restore(path, keep);
+        return AppTexts.SaveFailedFor(failed.Value.error, failed.Value.path);
+    }
+
+    /// <summary>A program file and its entry in a list file (the save slots, the export list).</summary>
+    public static string? Save(XmlDocument file, string path, string listPath, string name, string movedAside) =>
+        Save(path, p => SafeXml.Save(file, p), () => ListFile.TryAdd(listPath, name, movedAside) is { } e ? (e, listPath) : null);
+
+    sealed record Kept(string? Link, byte[]? Bytes, bool Existed);
+
+    /// <summary>
+    /// Keeps the file's present content: a second name for it where the file system allows one (no room
+    /// needed; a leftover is a temporary name cleaned at the next start), else its bytes.
+    /// </summary>
+    static Kept KeepOld(string path)
+    {
+        if (!RegularFile.Present(path) || Directory.Exists(path)) return new Kept(null, null, false);
+        var full = Path.GetFullPath(path);
+        var link = Path.Combine(Path.GetDirectoryName(full)!, AtomicFile.TempName(Path.GetFileName(full) + ".old", Environment.ProcessId));
+        try
+        {
+            if (RegularFile.Present(link)) File.Delete(link);
+            if (OperatingSystem.IsLinux() && LinkFile(full, link) == 0) return new Kept(link, null, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException) { }
+        try
+        {
+            using var fs = RegularFile.OpenRead(path);
+            using var ms = new MemoryStream();
+            fs.CopyTo(ms);
+            return new Kept(null, ms.ToArray(), true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Kept(null, null, true); }
+    }
+
+    static void Drop(Kept keep)
+    {
+        if (keep.Link != null) try { File.Delete(keep.Link); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static void Restore(string path, Kept keep)
+    {
+        try
+        {
+            if (!keep.Existed) File.Delete(path);
+            else if (keep.Link != null) File.Move(keep.Link, path, overwrite: true);
+            else if (keep.Bytes != null) AtomicFile.WriteAllBytes(path, keep.Bytes);
+            else { Log.Write("Файл " + Path.GetFileName(path) + " записан, но его список — нет; прежнее содержимое не восстановить"); return; }
+            Log.Write("Файл " + Path.GetFileName(path) + " возвращён к прежнему: его список не записан");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Файл " + Path.GetFileName(path) + " не возвращён к прежнему: " + e.Message);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)] static extern int LinkFile(string existing, string added);
+}
