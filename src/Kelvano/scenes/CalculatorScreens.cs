@@ -35,6 +35,7 @@ public static class CalculatorScreens
 
         var scroll = UiKit.ScrollList(p, "Form", spacing: 10, pad: 30);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
+        scroll.Rect.MaxWidth = MenuScene.MenuWidth;
         var form = scroll.GetComponent<ScrollView>()!.Content!;
 
         mc.Sex = Choice(form, "Sex", 11, 3);
@@ -52,6 +53,7 @@ public static class CalculatorScreens
 
         mc.calculateCalorificBut = UiKit.Button(p, "CalculateButton", B, 22, ButtonStyle.Primary);
         mc.calculateCalorificBut.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        mc.calculateCalorificBut.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
         mc.calculateCalorificBut.OnClick.Add(mc.CalculateFromForm);
         foreach (var f in new[] { mc.Age, mc.Weight, mc.Hight }) UiKit.SubmitWith(f, mc.calculateCalorificBut);
     }
@@ -97,6 +99,7 @@ public static class CalculatorScreens
         var (p, _) = MenuScene.Screen(canvas, mc, "CalculatorResult", Place.CalcResult, 17, Exit.CalcResult, mc.LeaveCalculator);
         var scroll = UiKit.ScrollList(p, "Result", spacing: 24, pad: 40);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
+        scroll.Rect.MaxWidth = MenuScene.MenuWidth;
         var content = scroll.GetComponent<ScrollView>()!.Content!;
 
         var calc = UiKit.Label(content, "CalculationsTitle", DT, 3, Theme.TitleSize - 8, Theme.Accent);
@@ -110,6 +113,7 @@ public static class CalculatorScreens
 
         var edit = UiKit.Button(p, "EditDataButton", B, 26);
         edit.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        edit.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
         edit.OnClick.Add(mc.EditCalorificData);
     }
 
