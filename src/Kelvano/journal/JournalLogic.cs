@@ -108,23 +108,24 @@ public sealed partial class JournalLogic : Component
     public void DeleteJournalSlot()
     {
         var name = Global.CurFileName;
-        if (!FileNames.IsUsable(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); ClearConfirmation(); return; }
-        var planPath = PathOf("Plan_" + name);
-        if (File.Exists(planPath))
+        // the export leaves its list and loses its copy as one operation; a failure changes nothing and says so
+        var failure = MenuController.DeleteListed(PathOf(ExportList), name, PathOf(name));
+        if (failure != null)
         {
-            var plan = ListFile.Read(planPath);
-            foreach (var training in ListFile.Names(plan)) MenuController.TryDelete(PathOf(training));
+            MC?.ShowDataNotice(failure);
+            ClearConfirmation();
+            return;
+        }
+        // its trainings go after it: once it is unlisted, a training that cannot be deleted is only a stray file
+        var planPath = PathOf("Plan_" + name);
+        if (RegularFile.Present(planPath))
+        {
+            foreach (var training in ListFile.Names(ListFile.Read(planPath))) MenuController.TryDelete(PathOf(training));
             MenuController.TryDelete(planPath);
         }
-        var listPath = PathOf(ExportList);
-        if (!File.Exists(listPath)) return;
-        var list = ListFile.Read(listPath);
-        if (list != null) ListFile.Remove(list, name);
         if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
         for (int i = journalSlots.Count - 1; i >= 0; i--)
             if (journalSlots[i].IsDestroyed || MenuController.EntryName(journalSlots[i]) == name) { GameObject.DestroyImmediate(journalSlots[i]); journalSlots.RemoveAt(i); }
-        if (list != null) ListFile.Save(list, listPath);
-        MenuController.TryDelete(PathOf(name));
         Log.Write("Удалено: " + name);
         MC?.exportHint?.SetActive(journalSlots.Count == 0);
         ClearConfirmation();

@@ -145,6 +145,32 @@ public class ExportTests
         Assert.Contains("Удалено: Spring", h.LogLines);
     }
 
+    [Fact]
+    public void DeletingAProgramWhoseListCannotBeWrittenChangesNothingAndSaysSo()
+    {
+        using var h = English(dir =>
+        {
+            File.WriteAllText(dir + "ExportInfo.xml", "<saves><file>Spring</file></saves>");
+            File.WriteAllText(dir + "Spring.xml", "<program />");
+            File.WriteAllText(dir + "Plan_Spring.xml", "<saves><file id=\"0\" rootName=\"Spring_Day1_(01.12.2026)\">Spring_Day1_(01.12.2026)</file></saves>");
+            File.WriteAllText(dir + "Spring_Day1_(01.12.2026).xml", "<training />");
+        });
+        h.Driver.Click("ProgramsButton");
+        h.Driver.Click("DiaryButton");
+        var jl = h.Driver.Get<JournalLogic>("MainMenu");
+        var listBefore = File.ReadAllBytes(Data(h) + "ExportInfo.xml");
+        h.Driver.Click(jl.journalSlots[0].Find("Delete")!);
+        AtomicFile.FailureInjector = _ => new IOException("No space left on device");
+        h.Driver.Click("DeleteConfirmation/Card/YesButton");
+        AtomicFile.FailureInjector = null;
+
+        Assert.Equal(listBefore, File.ReadAllBytes(Data(h) + "ExportInfo.xml"));
+        foreach (var f in new[] { "Spring.xml", "Plan_Spring.xml", "Spring_Day1_(01.12.2026).xml" })
+            Assert.True(File.Exists(Data(h) + f), f + " was deleted although the program stayed listed");
+        Assert.Equal(new[] { "Spring" }, jl.journalSlots.Select(MenuController.EntryName));
+        Assert.True(h.Driver.IsShown("DataNotice"));
+    }
+
     static string XmlRoot(string path)
     {
         var d = new XmlDocument();
