@@ -24,7 +24,7 @@ public static partial class DemoScriptParser
 
     static readonly Dictionary<string, string[]> EquipmentSizes = new(StringComparer.Ordinal)
     {
-        ["barbell"] = new[] { "plates", "length" },
+        ["barbell"] = new[] { "plates", "length", "grip" },
         ["dumbbell"] = new[] { "plates" },
         ["bench"] = new[] { "incline", "height" },
         ["mat"] = Array.Empty<string>(),

@@ -26,6 +26,8 @@ public sealed class HumanRig : Component, IPoseReceiver
     readonly Dictionary<string, float> weights = new(StringComparer.Ordinal);
     Vector3 root;
     Vector3? look;
+    Transform3D? bar;
+    float barGrip;
     GameObject? hands;
 
     public BodyProportions Body { get; private set; } = BodyProportions.Male;
@@ -91,8 +93,21 @@ public sealed class HumanRig : Component, IPoseReceiver
         look = null;
     }
 
-    static Quaternion Mirror(Quaternion q) => new(q.X, -q.Y, -q.Z, q.W);
-    Vector3 FromFile(Vector3 p) => new Vector3(-p.X, p.Y, p.Z) * Body.PointScale;
+    /// <summary>A rotation of the file's space as the same turn in the world (mirrored across x).</summary>
+    public static Quaternion Mirror(Quaternion q) => new(q.X, -q.Y, -q.Z, q.W);
+    /// <summary>A position of the file's space in the world's axes, not yet scaled.</summary>
+    public static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
+    Vector3 FromFile(Vector3 p) => Mirror(p) * Body.PointScale;
+
+    /// <summary>
+    /// Puts both hands on a bar the body carries (on the back, say), <paramref name="halfGrip"/> either side of
+    /// its centre along its x, every frame; keyed hand goals give way to it. Null lets go.
+    /// </summary>
+    public void HoldBar(Transform3D? piece, float halfGrip)
+    {
+        bar = piece;
+        barGrip = halfGrip;
+    }
 
     public void SetRotation(string target, Quaternion rotation)
     {
@@ -144,6 +159,8 @@ public sealed class HumanRig : Component, IPoseReceiver
                 foot.WorldRotation = level;
             }
         }
+        if (bar != null)
+            foreach (var s in Sides) goals["ik.hand." + s] = character.InverseTransformPoint(bar.TransformPoint(new Vector3(s == "L" ? -barGrip : barGrip, 0, 0) / bar.Scale.X));
         foreach (var s in Sides)
         {
             string side = s;
