@@ -11,7 +11,8 @@ public static class DemoScene
 {
     public const float PanelHeight = 400;
     public const int Exercises = 103;
-    static readonly Vector3 Pivot = new(0, 1.0f, 0);
+    /// <summary>The point the camera turns about and where the camera starts.</summary>
+    public static readonly Vector3 Pivot = new(0, 1.0f, 0), CameraStart = Pivot + new Vector3(-1.05f, 0.55f, 3.3f);
 
     public static void Build(Scene scene)
     {
@@ -65,7 +66,7 @@ public static class DemoScene
         target.Transform.Position = Pivot;
         var camGo = world.AddChild("Main Camera");
         // yaw and pitch of zero or more: the camera's start angles are read back unsigned
-        camGo.Transform.Position = Pivot + new Vector3(-1.05f, 0.55f, 3.3f);
+        camGo.Transform.Position = CameraStart;
         camGo.Transform.LookAt(Pivot);
         var cam = camGo.AddComponent<Camera3D>();
         cam.FieldOfView = 40;

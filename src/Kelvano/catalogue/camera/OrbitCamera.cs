@@ -43,6 +43,8 @@ public abstract class OrbitCamera : Component
     /// <summary>Degrees of yaw added per frame while circling, before the speed.</summary>
     protected abstract float CircleRate { get; }
 
+    /// <summary>The view saved at start, which the reset returns to.</summary>
+    public (Vector3 Position, Quaternion Rotation, Vector3 Pivot) DefaultView => (defaultCamPos, defaultCamRot, defaultCamPivotPos);
     public float Yaw => xDeg;
     public float Pitch => yDeg;
     public float CurrentDistance => currentDistance;

@@ -22,6 +22,8 @@ public sealed record BodyProportions(
 
     /// <summary>File positions (written for the reference height) to this body's metres.</summary>
     public float PointScale => Height / ReferenceHeight;
+    /// <summary>File positions of the root (the pelvis) to this body: by leg length, so a standing pose stands on any build.</summary>
+    public float RootScale => PelvisHeight / Male.PelvisHeight;
     /// <summary>Height of the pelvis joint above the floor, standing.</summary>
     public float PelvisHeight => (AnkleHeight + Shank + Thigh + 0.02f) * Height;
     /// <summary>Distance of the grip centre from the wrist.</summary>

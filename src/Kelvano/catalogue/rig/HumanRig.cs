@@ -117,7 +117,7 @@ public sealed class HumanRig : Component, IPoseReceiver
     public void SetPosition(string target, Vector3 position)
     {
         var p = FromFile(position);
-        if (target == DemoRig.Root) root = p;
+        if (target == DemoRig.Root) root = Mirror(position) * Body.RootScale;
         else if (target == "look") look = p;
         else if (target.StartsWith("ik.", StringComparison.Ordinal)) goals[target] = p;
     }
@@ -134,6 +134,10 @@ public sealed class HumanRig : Component, IPoseReceiver
     /// <summary>A goal in world space, or null when not keyed.</summary>
     public Vector3? Goal(string name) => goals.TryGetValue(name, out var g) ? GameObject.Transform.TransformPoint(g) : null;
 
+    /// <summary>The timeline has posed the joints: finish the pose at once, so an evaluation shows it without waiting for the frame.</summary>
+    public void PoseApplied() => Solve();
+
+    // again after the frame's moves, in case a clip moved the character or its equipment
     protected override void LateUpdate() => Solve();
 
     /// <summary>Poses the joints from the received values, then the feet and hands on their goals, the head, the grip mount.</summary>
