@@ -12,7 +12,7 @@ public static class DemoScene
     public const float PanelHeight = 400;
     public const int Exercises = 103;
     /// <summary>The point the camera turns about and where the camera starts.</summary>
-    public static readonly Vector3 Pivot = new(0, 1.0f, 0), CameraStart = Pivot + new Vector3(-1.05f, 0.55f, 3.3f);
+    public static readonly Vector3 Pivot = new(0, 1.0f, 0), CameraStart = Pivot + new Vector3(-1.25f, 0.62f, 3.95f);
 
     public static void Build(Scene scene)
     {
