@@ -43,6 +43,18 @@ static class DemoShot
                 }
             }
         Console.WriteLine("saved to " + outDir);
+        // frames per second of the last demonstration playing, at the app's cap and uncapped
+        var player = runner.Scenes.Active!.FindObject("PlaybackPanel")!.GetComponent<TimelineControl>()!;
+        player.PlayTimeline();
+        runner.Scenes.Active!.FindObject("Main Camera")!.GetComponent<maxCamera>()!.RotateCameraMode();
+        foreach (int cap in new[] { 30, 0 })
+        {
+            runner.Backend.SetTargetFps(cap);
+            for (int i = 0; i < 20; i++) runner.Frame();
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < 150; i++) runner.Frame();
+            Console.WriteLine($"real window 540x960, demonstration playing, cap {(cap == 0 ? "none" : cap.ToString())}: {150 / sw.Elapsed.TotalSeconds:F1} frames per second");
+        }
         try { Directory.Delete(root, true); } catch { }
         return 0;
     }
