@@ -282,3 +282,36 @@ public class DemoSceneTests
         Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
     }
 }
+
+[Collection("app")]
+public class DemoCycleTests
+{
+    [Fact]
+    public void From_the_catalogue_the_loading_scene_spins_then_the_demonstration_opens_and_the_exit_returns_to_the_same_place()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        h.Driver.Click("LibraryButton");
+        h.Driver.Click("Group_chest");
+        h.Driver.Click("NextButton");
+        h.Driver.Click("Motion_018_BarbellBenchPress");
+        h.Driver.Click("DemoButton");
+        Assert.False(Global.TempFile);
+        Assert.Equal(SceneNames.DemoNumber, Global.SceneIndex);
+        h.Driver.Step();
+        Assert.Equal(SceneNames.Loading, h.Runner.Scenes.Active!.Name);
+        Assert.True(h.Driver.IsShown("LoadingIcon"));
+        h.Driver.Step(3);
+        Assert.Equal(SceneNames.Demo, h.Runner.Scenes.Active!.Name);
+        Assert.Equal(18, h.Driver.Get<SceneController>("SceneController").index);
+        Assert.False(File.Exists(h.Paths.DataFolderWithSeparator + "AutoSave.xml"));
+
+        h.Driver.Click("Back");
+        h.Driver.Step();
+        Assert.Equal(SceneNames.Loading, h.Runner.Scenes.Active!.Name);
+        h.Driver.Step(3);
+        Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
+        Assert.Equal(PlaceName.Catalogue, Global.CurPlace);
+        Assert.True(h.Menu.places[Place.Catalogue]!.ActiveInHierarchy);
+        Assert.Equal(1, h.Runner.Scenes.LiveScenes().Count(s => s.FindObject("Global") != null));
+    }
+}

@@ -98,3 +98,30 @@ public class HumanRigTests
         Assert.True(item.Transform.WorldPosition.Y > rig.Bone("forearm.R").WorldPosition.Y);
     }
 }
+
+[Collection("app")]
+public class IKLookTests
+{
+    [Fact]
+    public void Scene_goals_draw_the_hands_by_their_weights_and_the_item_rides_on_its_bone()
+    {
+        using var h = new AppHost();
+        var scene = h.Runner.Scenes.Active!;
+        var character = scene.CreateRoot("Character");
+        var rig = HumanRig.Create(character, BodyProportions.Male);
+        var goal = scene.CreateRoot("RightGoal");
+        var item = scene.CreateRoot("Bottle");
+        var ik = new IKLook_Scr
+        {
+            anim = rig, r_Hand = goal, r_Hand_Pos = new Vector3(0.3f, 1.3f, 0.35f), rh_Weight = 1,
+            l_Hand = scene.CreateRoot("LeftGoal"), lh_Weight = 0, bone = rig.Bone("hand.L").GameObject, item = item, item_Pos = new Vector3(0, -0.09f, 0),
+        };
+        character.AddComponent(ik);
+        h.Driver.Step(2);
+        Assert.True(Vector3.Distance(rig.Grip("R"), new Vector3(0.3f, 1.3f, 0.35f)) < 0.001f);
+        // a weight of 0 leaves the left arm hanging where its angles put it
+        Assert.True(rig.Grip("L").Y < 0.9f);
+        Assert.Same(rig.Bone("hand.L").GameObject, item.Parent);
+        Assert.True(Vector3.Distance(item.Transform.WorldPosition, rig.Grip("L")) < 0.01f);
+    }
+}

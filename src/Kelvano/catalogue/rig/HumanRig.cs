@@ -128,6 +128,16 @@ public sealed class HumanRig : Component, IPoseReceiver
         if (target.EndsWith(".weight", StringComparison.Ordinal)) weights[target[..^7]] = Math.Clamp(value, 0, 1);
     }
 
+    /// <summary>A goal ("ik.hand.L", ...) put at a world point with a weight, as scene components set it.</summary>
+    public void SetGoalWorld(string name, Vector3 world, float weight)
+    {
+        goals[name] = GameObject.Transform.InverseTransformPoint(world);
+        weights[name] = Math.Clamp(weight, 0, 1);
+    }
+
+    /// <summary>The head's look-at point in the world, or null for none.</summary>
+    public void LookAtWorld(Vector3? world) => look = world is { } w ? GameObject.Transform.InverseTransformPoint(w) : null;
+
     /// <summary>Where the grip centre of a hand is in the world.</summary>
     public Vector3 Grip(string side) => bones["hand." + side].TransformPoint(new Vector3(0, -Body.GripOffset, 0));
 
