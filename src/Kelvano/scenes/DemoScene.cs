@@ -40,7 +40,7 @@ public static class DemoScene
         camera.GameObject.GetComponent<MobilemaxCamera>()!.view = view;
 
         var coming = UiKit.PlainLabel(viewGo, "DemoComing", DemoTexts.Get(DemoTexts.Coming), Theme.TitleSize, Theme.Text, HAlign.Center);
-        coming.GameObject.Rect.TopBand(Theme.HeaderHeight + 40, 100, 60, 60);
+        coming.GameObject.Rect.BottomBand(40, 100, 60, 60);
         sc.comingNotice = coming.GameObject;
 
         var (back, info, title) = TopBar(canvas, sc);

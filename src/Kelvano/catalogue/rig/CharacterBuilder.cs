@@ -43,7 +43,7 @@ public static class CharacterBuilder
         Part(chest, "Collar", Mesh3D.Capsule(0.03f * h, cw * 0.95f), o.Top, Material3D.Cloth, new(cw * 0.475f, 0.128f * h * ts, -0.008f * h), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
         if (f)
             foreach (float x in new[] { -1f, 1f })
-                Part(chest, "Bust", Mesh3D.Sphere(0.034f * h), o.Top, Material3D.Cloth, new(x * 0.045f * h, 0.055f * h, cd * 0.42f), scale: new(1, 0.9f, 0.8f));
+                Part(chest, "Bust", Mesh3D.Sphere(0.042f * h), o.Top, Material3D.Cloth, new(x * 0.046f * h, 0.05f * h, cd * 0.26f), scale: new(1, 0.85f, 0.62f));
 
         // neck and head
         var neck = rig.Bone("neck").GameObject!;
