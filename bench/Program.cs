@@ -8,6 +8,14 @@ using Kelvano.Engine;
 if (args.Length > 0 && args[0] == "3d") return Kelvano.Bench.Scene3DBench.Run();
 if (args.Length > 1 && args[0] == "3d-shot") return Kelvano.Bench.Scene3DShot.Run(args[1], 12, timedMeshes: args.Length > 2 ? int.Parse(args[2]) : 60);
 
+// The demonstration scene's headless frame: "demo [INDEX]".
+if (args.Length > 0 && args[0] == "demo") return Kelvano.Bench.DemoBench.Run(args.Length > 1 ? int.Parse(args[1]) : 0);
+// Demonstration screenshots: "demo-shot OUT INDEX,INDEX TIME,TIME [DISTANCE]" (both characters, four angles).
+if (args.Length > 3 && args[0] == "demo-shot")
+    return Kelvano.Bench.DemoShot.Run(args[1], args[2].Split(',').Select(int.Parse).ToArray(),
+        args[3].Split(',').Select(s => double.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
+        args.Length > 4 ? float.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 3.2f);
+
 if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);
 if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);

@@ -8,5 +8,7 @@ public interface IPoseReceiver
     void SetRotation(string target, Quaternion rotation);
     void SetPosition(string target, Vector3 position);
     void SetFloat(string target, float value);
+    /// <summary>Every track has written its value for the evaluated time: a rig finishes its pose here (IK and the like).</summary>
+    void PoseApplied() { }
 }
 

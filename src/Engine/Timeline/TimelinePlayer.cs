@@ -136,7 +136,10 @@ public sealed class TimelinePlayer : IDisposable
     void Process(double from, double to)
     {
         if (receiver != null)
+        {
             foreach (var track in Timeline.KeyTracks) track.Apply(to, receiver);
+            receiver.PoseApplied();
+        }
 
         bool swept = from < to;
         foreach (var c in clips)

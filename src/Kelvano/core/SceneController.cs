@@ -2,23 +2,41 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>The demonstration scene's controller: set-up for the selected exercise, the back key, the return to the menu.</summary>
+/// <summary>The demonstration scene's controller: set-up for the selected exercise and character, the back key, the camera buttons, the return to the menu.</summary>
 public sealed class SceneController : Component
 {
-    public List<GameObject> motions = new();
-    public List<GameObject> motions_F = new();
+    public List<TimelineRunner> motions = new();
+    public List<TimelineRunner> motions_F = new();
     public int index;
-    public Component? script1;
+    public TimelineControl? script1;
     public Description? script2;
     public List<Button> exitButtons = new();
     public GameObject? character_M, character_F;
+    /// <summary>The main camera carrying the two orbit forms.</summary>
+    public GameObject? mainCamera;
+    /// <summary>Shown over the view while the exercise has no demonstration yet.</summary>
+    public GameObject? comingNotice;
+    /// <summary>Which exercises have a demonstration file.</summary>
+    public Func<int, bool>? hasDemonstration;
 
     protected override void Awake()
     {
+        // the desktop window may always be turned (resized wider than high); "ScreenOrient" only matters for the layout
         index = Global.SelectedMotionIndex;
         if (script2 != null) script2.descriptionID = index;
-        if (Global.CharacterModel == 0) { character_M?.SetActive(true); character_F?.SetActive(false); }
-        else if (Global.CharacterModel == 1) { character_M?.SetActive(false); character_F?.SetActive(true); }
+        if (Global.CharacterModel == 0) Show(character_M, character_F, motions);
+        else if (Global.CharacterModel == 1) Show(character_F, character_M, motions_F);
+        comingNotice?.SetActive(hasDemonstration != null && !hasDemonstration(index));
+    }
+
+    void Show(GameObject? shown, GameObject? hidden, List<TimelineRunner> list)
+    {
+        shown?.SetActive(true);
+        hidden?.SetActive(false);
+        if ((uint)index >= (uint)list.Count) return;
+        var entry = list[index];
+        entry.GameObject.SetActive(true);
+        if (script1 != null) script1.Director = entry.Player;
     }
 
     protected override void Update()
@@ -35,4 +53,17 @@ public sealed class SceneController : Component
         Global.SceneIndex = SceneNames.MenuNumber;
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Loading);
     }
+
+    /// <summary>The orbit form in use: exactly one of the two enabled, else none.</summary>
+    OrbitCamera? EnabledCamera()
+    {
+        var pointer = mainCamera?.GetComponent<maxCamera>();
+        var touch = mainCamera?.GetComponent<MobilemaxCamera>();
+        bool p = pointer is { Enabled: true }, t = touch is { Enabled: true };
+        return p && !t ? pointer : t && !p ? touch : null;
+    }
+
+    public void ResetCam() => EnabledCamera()?.ResetCameraPosition();
+
+    public void RotateCam() => EnabledCamera()?.RotateCameraMode();
 }

@@ -1,39 +1,198 @@
+using System.Numerics;
 using Kelvano.Engine;
 
 namespace Kelvano.Scenes;
 
-/// <summary>The demonstration scene: the exercise's name and technique text, and the way back to the menu.</summary>
+/// <summary>
+/// The demonstration scene: the 3D view of the character performing the exercise with its equipment,
+/// the orbit camera, the transport panel below the view and the description popup.
+/// </summary>
 public static class DemoScene
 {
+    public const float PanelHeight = 400;
+    public const int Exercises = 103;
+    /// <summary>The point the camera turns about and where the camera starts.</summary>
+    public static readonly Vector3 Pivot = new(0, 1.0f, 0), CameraStart = Pivot + new Vector3(-1.25f, 0.62f, 3.95f);
+
     public static void Build(Scene scene)
     {
+        var library = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly);
+        var world = scene.CreateRoot("World");
+        var camera = World(world);
+        var male = CharacterBuilder.Build(world, "character_M", BodyProportions.Male, Vector3.Zero);
+        var female = CharacterBuilder.Build(world, "character_F", BodyProportions.Female, Vector3.Zero);
+        var sc = new SceneController
+        {
+            character_M = male.GameObject, character_F = female.GameObject, mainCamera = camera.GameObject,
+            hasDemonstration = library.Has,
+        };
+        Motions(world, "Motions_M", male, library, sc.motions);
+        Motions(world, "Motions_F", female, library, sc.motions_F);
+
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
-        var panel = UiKit.Panel(canvas, "DemoPanel", active: true);
-        var (title, back) = UiKit.Header(panel, "", 0);
-        title.Wrap = true;
+        canvas.AddComponent<Image>().Color = Theme.Background;
+        var viewGo = canvas.AddChild("View");
+        viewGo.Rect.Fill(0, 0, 0, PanelHeight);
+        var view = viewGo.AddComponent<View3D>();
+        view.Camera = camera;
+        camera.GameObject.GetComponent<maxCamera>()!.view = view;
+        camera.GameObject.GetComponent<MobilemaxCamera>()!.view = view;
 
-        var card = panel.AddChild("Description");
-        card.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 40, Theme.Margin, 60);
-        var img = card.AddComponent<Image>();
-        img.Color = Theme.Surface;
-        img.Radius = Theme.Radius;
+        var coming = UiKit.PlainLabel(viewGo, "DemoComing", DemoTexts.Get(DemoTexts.Coming), Theme.TitleSize, Theme.Text, HAlign.Center);
+        coming.GameObject.Rect.BottomBand(40, 100, 60, 60);
+        sc.comingNotice = coming.GameObject;
+
+        var (back, info, title) = TopBar(canvas, sc);
+        var control = Transport(canvas);
+        sc.script1 = control;
+        var (description, close) = DescriptionPopup(canvas);
+        info.OnClick.Add(() => description.SetActive(true));
+        sc.script2 = canvas.AddComponent<Description>();
+        sc.script2.popupTitleText = description.FindDeep("PopupTitle")!.GetComponent<Label>();
+        sc.script2.popupText = description.FindDeep("PopupText")!.GetComponent<Label>();
+        canvas.AddComponent<ShowExerciseName>().Title = title;
+
+        // the popup's close button comes before the scene's exit in the back key's order
+        sc.exitButtons.Add(close);
+        sc.exitButtons.Add(back);
+        back.OnClick.Add(sc.LoadMenu);
+        scene.CreateRoot("SceneController").AddComponent(sc);
+    }
+
+    static Camera3D World(GameObject world)
+    {
+        var target = world.AddChild("Cam Target");
+        target.Transform.Position = Pivot;
+        var camGo = world.AddChild("Main Camera");
+        // yaw and pitch of zero or more: the camera's start angles are read back unsigned
+        camGo.Transform.Position = CameraStart;
+        camGo.Transform.LookAt(Pivot);
+        var cam = camGo.AddComponent<Camera3D>();
+        cam.FieldOfView = 40;
+        cam.Background = new Color(20, 23, 31);
+        var pointer = new maxCamera { target = target, maxDistance = 8, minDistance = 1.2f };
+        camGo.AddComponent(pointer);
+        var touch = new MobilemaxCamera { target = target, maxDistance = 8, minDistance = 1.2f };
+        camGo.AddComponent(touch);
+        touch.Enabled = false;
+
+        var key = world.AddChild("Key Light");
+        key.Transform.Rotation = Transform3D.LookRotation(new Vector3(0.5f, -0.75f, -0.45f), Vector3.UnitY);
+        key.AddComponent<Light3D>().Intensity = 1.05f;
+        var fill = world.AddChild("Fill Light");
+        fill.Transform.Rotation = Transform3D.LookRotation(new Vector3(-0.6f, -0.3f, 0.5f), Vector3.UnitY);
+        var fl = fill.AddComponent<Light3D>();
+        fl.Color = new Color(150, 170, 210);
+        fl.Intensity = 0.45f;
+
+        var floor = world.AddChild("Floor");
+        var mr = floor.AddComponent<MeshRenderer>();
+        mr.Mesh = Mesh3D.Floor(5f, 0.45f);
+        mr.Color = new Color(52, 57, 70);
+        mr.Material = Material3D.Matte;
+        mr.Layer = Physics3D.IgnoreLineTestLayer;
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(40, 1, 40);
+        ground.Center = new Vector3(0, -0.5f, 0);
+        return cam;
+    }
+
+    static void Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into)
+    {
+        var group = world.AddChild(name);
+        for (int i = 0; i < Exercises; i++)
+        {
+            DemoScript script;
+            try { script = library.Load(i) ?? DemoStage.ReadyPose(i); }
+            catch (DemoScriptException e)
+            {
+                Log.Write(e.Message);
+                script = DemoStage.ReadyPose(i);
+            }
+            var runner = DemoStage.Build(group, rig, script, $"Motion{i:000}");
+            runner.GameObject.SetActive(false);
+            into.Add(runner);
+        }
+    }
+
+    static (Button back, Button info, Label title) TopBar(GameObject canvas, SceneController sc)
+    {
+        var panel = canvas.AddChild("DemoPanel");
+        panel.Rect.Fill();
+        var bar = panel.AddChild("Header");
+        bar.Rect.TopBand(0, Theme.HeaderHeight);
+        bar.AddComponent<Image>().Color = Theme.Surface.WithAlpha(0.82f);
+        var back = UiKit.IconButton(bar, "Back", "←");
+        back.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 28, 0, 110, 110);
+        var title = UiKit.PlainLabel(bar, "Title", "", Theme.TitleSize, Theme.Text, HAlign.Center);
+        title.Bold = true;
+        title.GameObject.Rect.Fill(150, 20, 150, 20);
+        var info = UiKit.IconButton(bar, "InfoButton", "i", 60);
+        info.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
+
+        var reset = UiKit.PlainButton(canvas, "ResetCamButton", DemoTexts.Get(DemoTexts.ResetView), ButtonStyle.Secondary, Theme.SmallSize);
+        reset.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -28, Theme.HeaderHeight + 24, 300, 96);
+        reset.OnClick.Add(sc.ResetCam);
+        var rotate = UiKit.PlainButton(canvas, "RotateCamButton", DemoTexts.Get(DemoTexts.CircleView), ButtonStyle.Secondary, Theme.SmallSize);
+        rotate.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -28, Theme.HeaderHeight + 136, 300, 96);
+        rotate.OnClick.Add(sc.RotateCam);
+        return (back, info, title);
+    }
+
+    static TimelineControl Transport(GameObject canvas)
+    {
+        var panel = canvas.AddChild("PlaybackPanel");
+        panel.Rect.BottomBand(0, PanelHeight);
+        panel.AddComponent<Image>().Color = Theme.Surface;
+        var control = panel.AddComponent<TimelineControl>();
+
+        control.CurrentTimeLabel = UiKit.PlainLabel(panel, "CurrentTime", "0", Theme.BodySize, Theme.Text, HAlign.Left);
+        control.CurrentTimeLabel.GameObject.Rect.Place(Theme.Margin, 40, 150, 90);
+        control.MaxTimeLabel = UiKit.PlainLabel(panel, "MaxTime", "0", Theme.BodySize, Theme.TextMuted, HAlign.Right);
+        control.MaxTimeLabel.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -Theme.Margin, 40, 150, 90);
+        var sliderGo = panel.AddChild("TimeSlider");
+        sliderGo.Rect.TopBand(40, 90, Theme.Margin + 170, Theme.Margin + 170);
+        var slider = sliderGo.AddComponent<Slider>();
+        slider.Fill = Theme.Accent;
+        slider.OnValueChanged.Add(_ => control.OnSliderValueChanged());
+        control.TimeControlSlider = slider;
+
+        var row = panel.AddChild("Buttons");
+        row.Rect.TopBand(170, 170, Theme.Margin, Theme.Margin);
+        (string name, string symbol, Action act)[] buttons =
+        {
+            ("RewindButton", "◀◀", control.Rewind), ("StopButton", "■", control.StopTimeline), ("PlayButton", "▶", control.PlayTimeline),
+            ("PauseButton", "❚❚", control.PauseTimeline), ("SlowForwardButton", "▶❙", control.SlowForward),
+        };
+        float w = (1080 - 2 * Theme.Margin - 4 * 24) / buttons.Length;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = UiKit.PlainButton(row, buttons[i].name, buttons[i].symbol, i == 2 ? ButtonStyle.Primary : ButtonStyle.Secondary, 54);
+            b.GameObject.Rect.Place(i * (w + 24), 0, w, 150);
+            b.OnClick.Add(buttons[i].act);
+        }
+        return control;
+    }
+
+    static (GameObject popup, Button close) DescriptionPopup(GameObject canvas)
+    {
+        var card = UiKit.Dialog(canvas, "DescriptionPopup", 1400, out var overlay);
+        overlay.SetActive(false);
+        var title = UiKit.PlainLabel(card, "PopupTitle", "", Theme.TitleSize, Theme.Text, HAlign.Center);
+        title.Bold = true;
+        title.Wrap = true;
+        title.GameObject.Rect.TopBand(30, 130, 110, 110);
+        var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
+        close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 30, 100, 100);
+        close.OnClick.Add(() => overlay.SetActive(false));
         var scroll = UiKit.ScrollList(card, "TextScroll");
-        scroll.Rect.Fill(40, 40, 30, 40);
+        scroll.Rect.Fill(40, 180, 30, 40);
         var content = scroll.GetComponent<ScrollView>()!.Content!;
         var text = UiKit.PlainLabel(content, "PopupText", "", Theme.BodySize, Theme.Text, HAlign.Left, VAlign.Top);
         text.FitHeight = true;
         text.ShrinkToFit = false;
         text.GameObject.Rect.TopBand(0, 100);
-
-        var description = canvas.AddComponent<Description>();
-        description.popupTitleText = title;
-        description.popupText = text;
-
-        var controllerObj = scene.CreateRoot("SceneController");
-        var sc = new SceneController { script2 = description };
-        sc.exitButtons.Add(back!);
-        controllerObj.AddComponent(sc);
-        back!.OnClick.Add(sc.LoadMenu);
+        return (overlay, close);
     }
 }

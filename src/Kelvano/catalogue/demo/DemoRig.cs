@@ -10,6 +10,8 @@ namespace Kelvano;
 public static class DemoRig
 {
     public const string Root = "root";
+    /// <summary>Held between both grips: equipment "on=hands" follows the two hands.</summary>
+    public const string BothHands = "hands";
 
     static readonly string[] Centre = { "pelvis", "spine", "chest", "neck", "head" };
     static readonly string[] Sided = { "shoulder", "upperarm", "forearm", "hand", "thigh", "shin", "foot", "toe" };

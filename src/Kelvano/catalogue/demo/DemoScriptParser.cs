@@ -24,7 +24,7 @@ public static partial class DemoScriptParser
 
     static readonly Dictionary<string, string[]> EquipmentSizes = new(StringComparer.Ordinal)
     {
-        ["barbell"] = new[] { "plates", "length" },
+        ["barbell"] = new[] { "plates", "length", "grip" },
         ["dumbbell"] = new[] { "plates" },
         ["bench"] = new[] { "incline", "height" },
         ["mat"] = Array.Empty<string>(),
@@ -151,7 +151,8 @@ public static partial class DemoScriptParser
                     case "at": at = Vector(value, st.Line, key); break;
                     case "turn": turn = Vector(value, st.Line, key); break;
                     case "on":
-                        if (!DemoRig.Joints.Contains(value)) throw Fault(st.Line, $"unknown joint '{value}' to hold the {kind} on");
+                        if (!DemoRig.Joints.Contains(value) && value != DemoRig.BothHands)
+                            throw Fault(st.Line, $"unknown joint '{value}' to hold the {kind} on (or '{DemoRig.BothHands}' for both grips)");
                         on = value;
                         break;
                     default:

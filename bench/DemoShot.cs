@@ -1,0 +1,61 @@
+using System.Globalization;
+using Kelvano.Engine;
+
+namespace Kelvano.Bench;
+
+/// <summary>
+/// Screenshots of demonstrations in the real window: for each exercise, both characters, four camera
+/// angles and the given moments, saved as OUT/NNN-c-angle-time.png.
+/// </summary>
+static class DemoShot
+{
+    static readonly (string Name, float Yaw, float Pitch)[] Angles = { ("front", 160, 10), ("side", 90, 8), ("back", 330, 18), ("above", 215, 45) };
+
+    public static int Run(string outDir, int[] indices, double[] times, float distance)
+    {
+        Directory.CreateDirectory(outDir);
+        var root = Path.Combine(Path.GetTempPath(), "kelvano-shot-" + Guid.NewGuid().ToString("N"));
+        var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
+        using var runner = App.Create(paths, new RaylibBackend(FontSet.FromSystem()), 540, 960);
+        runner.Frame();
+        Global.Language = 1;
+        foreach (int index in indices)
+            for (int character = 0; character < 2; character++)
+            {
+                Global.SelectedMotionIndex = index;
+                Global.CharacterModel = character;
+                runner.Scenes.LoadScene(SceneNames.Demo);
+                for (int i = 0; i < 3; i++) runner.Frame();
+                var control = runner.Scenes.Active!.FindObject("PlaybackPanel")!.GetComponent<TimelineControl>()!;
+                var cam = runner.Scenes.Active!.FindObject("Main Camera")!.GetComponent<maxCamera>()!;
+                foreach (double t in times)
+                {
+                    control.PauseTimeline();
+                    control.Director!.Time = Math.Min(t, control.Director.Duration - 0.01);
+                    control.Director.Evaluate();
+                    foreach (var (name, yaw, pitch) in Angles)
+                    {
+                        cam.Look(yaw, pitch, distance);
+                        for (int i = 0; i < 2; i++) runner.Frame();
+                        string file = Path.Combine(outDir, $"{index:000}-{(character == 0 ? "m" : "f")}-{name}-{t.ToString("0.0", CultureInfo.InvariantCulture)}.png");
+                        runner.Backend.SaveScreenshot(file);
+                    }
+                }
+            }
+        Console.WriteLine("saved to " + outDir);
+        // frames per second of the last demonstration playing, at the app's cap and uncapped
+        var player = runner.Scenes.Active!.FindObject("PlaybackPanel")!.GetComponent<TimelineControl>()!;
+        player.PlayTimeline();
+        runner.Scenes.Active!.FindObject("Main Camera")!.GetComponent<maxCamera>()!.RotateCameraMode();
+        foreach (int cap in new[] { 30, 0 })
+        {
+            runner.Backend.SetTargetFps(cap);
+            for (int i = 0; i < 20; i++) runner.Frame();
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < 150; i++) runner.Frame();
+            Console.WriteLine($"real window 540x960, demonstration playing, cap {(cap == 0 ? "none" : cap.ToString())}: {150 / sw.Elapsed.TotalSeconds:F1} frames per second");
+        }
+        try { Directory.Delete(root, true); } catch { }
+        return 0;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>
+/// The demonstration's transport panel: play, pause, stop, a rewind and a slow forward that step the
+/// paused player once a frame, a scrub slider and the current and total time labels.
+/// </summary>
+public sealed class TimelineControl : Component
+{
+    public const string RewindLoop = "DoRewindStep", SlowForwardLoop = "DoSlowForwardStep";
+
+    public TimelinePlayer? Director;
+    public Slider? TimeControlSlider;
+    public Label? MaxTimeLabel;
+    public Label? CurrentTimeLabel;
+
+    protected override void Start()
+    {
+        if (Director == null) return;
+        if (TimeControlSlider != null)
+        {
+            TimeControlSlider.Min = 0;
+            TimeControlSlider.Max = (float)Director.Duration;
+        }
+        if (MaxTimeLabel != null) MaxTimeLabel.Text = PlaybackMath.Label(Director.Duration);
+    }
+
+    protected override void Update()
+    {
+        if (Director == null) return;
+        string now = PlaybackMath.Label(Director.Time);
+        if (CurrentTimeLabel != null && CurrentTimeLabel.Text != now) CurrentTimeLabel.Text = now;
+        // written without the change notice: scrubbing to the time the player already has would only pose it again
+        TimeControlSlider?.SetValueWithoutNotify((float)Director.Time);
+        var (time, wrapped) = PlaybackMath.WrapAtEnd(Director.Time, Director.Duration);
+        if (wrapped) { Director.Time = time; Director.Evaluate(); }
+    }
+
+    public void PlayTimeline()
+    {
+        StopCooutines();
+        Director?.Play();
+    }
+
+    public void PauseTimeline()
+    {
+        StopCooutines();
+        Director?.Pause();
+    }
+
+    public void StopTimeline()
+    {
+        PauseTimeline();
+        if (Director == null) return;
+        Director.Time = 0;
+        Director.Evaluate();
+    }
+
+    public void Rewind()
+    {
+        PauseTimeline();
+        StartCoroutine(RewindLoop, DoRewindStep());
+    }
+
+    public void SlowForward()
+    {
+        PauseTimeline();
+        StartCoroutine(SlowForwardLoop, DoSlowForwardStep());
+    }
+
+    public void OnSliderValueChanged()
+    {
+        if (Director == null || TimeControlSlider == null) return;
+        Director.Time = TimeControlSlider.Value;
+        Director.Evaluate();
+    }
+
+    public void StopCooutines()
+    {
+        RunningLoop = null;
+        StopCoroutine(RewindLoop);
+        StopCoroutine(SlowForwardLoop);
+    }
+
+    /// <summary>Whether a rewind or slow-forward loop is running (or waiting for its next frame).</summary>
+    public string? RunningLoop { get; private set; }
+
+    IEnumerator DoRewindStep()
+    {
+        RunningLoop = RewindLoop;
+        yield return new WaitForSeconds(0.001f);
+        if (Director == null) yield break;
+        var (time, done) = PlaybackMath.Rewind(Director.Time);
+        Director.Time = time;
+        Director.Evaluate();
+        if (done) { RunningLoop = null; yield break; }
+        StartCoroutine(RewindLoop, DoRewindStep());
+    }
+
+    IEnumerator DoSlowForwardStep()
+    {
+        RunningLoop = SlowForwardLoop;
+        yield return new WaitForSeconds(0.001f);
+        if (Director == null) yield break;
+        Director.Time = PlaybackMath.SlowForward(Director.Time);
+        Director.Evaluate();
+        StartCoroutine(SlowForwardLoop, DoSlowForwardStep());
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>Spins its object about its own up direction at 200 degrees a second.</summary>
+public sealed class Rotate : Component
+{
+    protected override void Update() => GameObject.Transform.Rotate(Vector3.UnitY, 200 * Time.DeltaTime);
+}

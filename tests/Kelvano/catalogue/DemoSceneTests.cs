@@ -1,0 +1,317 @@
+using System.Numerics;
+using Kelvano.Engine;
+using Kelvano.Scenes;
+using Xunit;
+
+namespace Kelvano.Tests.Catalogue;
+
+[Collection("app")]
+public class DemoSceneTests
+{
+    /// <summary>The app with the demonstration of an exercise open, on the given character.</summary>
+    static AppHost Demo(int index, int character = 0)
+    {
+        var h = new AppHost(p => p.SetInt("Language", 1));
+        Global.SelectedMotionIndex = index;
+        Global.CharacterModel = character;
+        h.Runner.Scenes.LoadScene(SceneNames.Demo);
+        h.Driver.Step(2);
+        Assert.Equal(SceneNames.Demo, h.Runner.Scenes.Active!.Name);
+        return h;
+    }
+
+    static TimelineControl Control(AppHost h) => h.Driver.Get<TimelineControl>("PlaybackPanel");
+    static SceneController Scene(AppHost h) => h.Driver.Get<SceneController>("SceneController");
+    static maxCamera Camera(AppHost h) => h.Driver.Get<maxCamera>("Main Camera");
+
+    /// <summary>Window pixels of a canvas point (the window is half the canvas).</summary>
+    static Vector2 Window(float x, float y) => new Vector2(x, y) / 2;
+
+    static void Pointer(AppHost h, Vector2 at, int button = -1, bool down = true)
+    {
+        var p = h.Driver.Backend.Pending;
+        p.Pointer = at;
+        if (button < 0) return;
+        p.ButtonDown[button] = down;
+        if (down) p.ButtonPressed[button] = true; else p.ButtonReleased[button] = true;
+    }
+
+    static void DragView(AppHost h, int button, Vector2 by, int frames)
+    {
+        var at = Window(400, 900);
+        Pointer(h, at, button);
+        h.Driver.Step();
+        for (int i = 1; i <= frames; i++) { Pointer(h, at + by * i / frames); h.Driver.Step(); }
+        Pointer(h, at + by, button, false);
+        h.Driver.Step();
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(18, 1)]
+    public void The_set_up_shows_the_chosen_character_and_hands_its_timeline_to_the_controls(int index, int character)
+    {
+        using var h = Demo(index, character);
+        var sc = Scene(h);
+        Assert.Equal(index, sc.index);
+        Assert.Equal(Exercises(), sc.motions.Count);
+        Assert.Equal(Exercises(), sc.motions_F.Count);
+        Assert.Equal(character == 0, h.Driver.IsShown("character_M"));
+        Assert.Equal(character == 1, h.Driver.IsShown("character_F"));
+        var entry = (character == 0 ? sc.motions : sc.motions_F)[index];
+        Assert.Same(entry.Player, Control(h).Director);
+        Assert.True(entry.GameObject.ActiveInHierarchy);
+        Assert.Equal(1, sc.motions.Concat(sc.motions_F).Count(m => m.GameObject.ActiveInHierarchy));
+        Assert.Equal(DescriptionText.Entry(DescriptionText.motionNameText, index), h.Driver.Text("DemoPanel/Header/Title"));
+        Assert.False(h.Driver.IsShown("DemoComing"));
+        // the scene data plays the demonstration from the start
+        Assert.True(Control(h).Director!.IsPlaying);
+    }
+
+    static int Exercises() => DemoScene.Exercises;
+
+    [Fact]
+    public void An_exercise_without_a_file_stands_ready_and_says_the_demonstration_is_coming()
+    {
+        using var h = Demo(50);
+        Assert.True(h.Driver.IsShown("DemoComing"));
+        Assert.Equal("Demonstration coming", h.Driver.Text("DemoComing"));
+        var rig = h.Driver.Get<HumanRig>("character_M");
+        h.Driver.Step(3);
+        foreach (var s in HumanRig.Sides) Assert.Equal(rig.Body.AnkleHeight * rig.Body.Height, rig.Bone("foot." + s).WorldPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Labels_show_tenths_truncated_and_the_slider_follows_the_time()
+    {
+        using var h = Demo(0);
+        var c = Control(h);
+        Assert.Equal("8", h.Driver.Text("PlaybackPanel/MaxTime"));
+        c.PauseTimeline();
+        c.Director!.Time = 3.96;
+        h.Driver.Step();
+        Assert.Equal("3.9", h.Driver.Text("PlaybackPanel/CurrentTime"));
+        Assert.Equal(3.96f, c.TimeControlSlider!.Value, 4);
+
+        // a length of 8.96 shows 8.9
+        var probe = h.Runner.Scenes.Active!.CreateRoot("Probe");
+        var other = probe.AddComponent<TimelineControl>();
+        other.MaxTimeLabel = probe.AddChild("Max").AddComponent<Label>();
+        other.CurrentTimeLabel = probe.AddChild("Now").AddComponent<Label>();
+        other.Director = new TimelinePlayer(new Timeline(8.96, TimelineEndMode.Hold)) { Time = 0.05 };
+        h.Driver.Step();
+        Assert.Equal("8.9", other.MaxTimeLabel.Text);
+        Assert.Equal("0", other.CurrentTimeLabel.Text);
+
+        // scrubbing poses the character at once
+        c.TimeControlSlider.Value = 2.3f;
+        Assert.Equal(2.3, c.Director.Time, 5);
+        Assert.True(h.Driver.Get<HumanRig>("character_M").Bone("shin.L").Rotation.X > 0.3f, "the knees bend on the way down");
+    }
+
+    [Fact]
+    public void Rewinding_from_a_quarter_second_poses_at_0_15_0_05_and_0_then_stops_paused()
+    {
+        using var h = Demo(0);
+        var c = Control(h);
+        var p = c.Director!;
+        c.PauseTimeline();
+        p.Time = 0.25;
+        c.Rewind();
+        var seen = new List<double>();
+        for (int i = 0; i < 10 && c.RunningLoop != null; i++)
+        {
+            h.Driver.Step();
+            if (seen.Count == 0 || seen[^1] != p.Time) seen.Add(p.Time);
+        }
+        Assert.Equal(new[] { 0.15, 0.05, 0 }, seen.Select(t => Math.Round(t, 6)));
+        Assert.Null(c.RunningLoop);
+        Assert.False(p.IsPlaying);
+        h.Driver.Step(3);
+        Assert.Equal(0, p.Time);
+    }
+
+    [Fact]
+    public void Slow_forward_runs_past_the_end_from_the_start_and_play_stops_a_rewind()
+    {
+        using var h = Demo(0);
+        var c = Control(h);
+        var p = c.Director!;
+        c.PauseTimeline();
+        p.Time = p.Duration - 0.01;
+        c.SlowForward();
+        h.Driver.Step(6);
+        Assert.True(p.Time < 0.03, $"time {p.Time}");
+        Assert.Equal(TimelineControl.SlowForwardLoop, c.RunningLoop);
+        Assert.False(p.IsPlaying);
+
+        p.Time = 2;
+        c.Rewind();
+        Assert.Equal(TimelineControl.RewindLoop, c.RunningLoop);
+        h.Driver.Step(3);
+        double reached = p.Time;
+        Assert.True(reached < 2);
+        c.PlayTimeline();
+        h.Driver.Step(3);
+        Assert.Null(c.RunningLoop);
+        Assert.True(p.IsPlaying);
+        Assert.True(p.Time > reached);
+
+        c.StopTimeline();
+        Assert.False(p.IsPlaying);
+        Assert.Equal(0, p.Time);
+        h.Driver.Step();
+        Assert.Equal("0", h.Driver.Text("PlaybackPanel/CurrentTime"));
+    }
+
+    [Fact]
+    public void Turning_stops_at_the_pitch_limits_and_the_wheel_at_the_distance_limits()
+    {
+        using var h = Demo(0);
+        var cam = Camera(h);
+        Assert.True(cam.idle);
+        DragView(h, 0, new Vector2(0, 400), 10);
+        Assert.False(cam.idle);
+        Assert.Equal(80, cam.Pitch);
+        DragView(h, 0, new Vector2(0, -800), 10);
+        Assert.Equal(-80, cam.Pitch);
+        DragView(h, 0, new Vector2(0, 300), 10);
+
+        Pointer(h, Window(400, 900));
+        for (int i = 0; i < 60; i++) { h.Driver.Backend.Pending.Wheel = 30; h.Driver.Step(); }
+        Assert.Equal(cam.minDistance, cam.DesiredDistance);
+        Assert.True(cam.CurrentDistance >= cam.minDistance - 1e-4f);
+        for (int i = 0; i < 200; i++) { h.Driver.Backend.Pending.Wheel = -30; h.Driver.Step(); }
+        Assert.Equal(cam.maxDistance, cam.DesiredDistance);
+        Assert.True(cam.CurrentDistance <= cam.maxDistance + 1e-4f);
+    }
+
+    [Fact]
+    public void The_reset_returns_the_start_view_exactly_and_the_circling_button_restarts_circling()
+    {
+        using var h = Demo(0);
+        var cam = Camera(h);
+        var start = cam.DefaultView;
+        Assert.Equal(DemoScene.CameraStart, start.Position);
+        Assert.Equal(DemoScene.Pivot, start.Pivot);
+        DragView(h, 0, new Vector2(300, 120), 8);
+        DragView(h, 2, new Vector2(80, 40), 4);
+        var target = cam.target!.Transform;
+        Assert.NotEqual(DemoScene.Pivot, target.WorldPosition);
+
+        h.Driver.Click("ResetCamButton");
+        h.Driver.Step(3);
+        var t = cam.GameObject.Transform;
+        Assert.True(Vector3.Distance(start.Position, t.WorldPosition) < 1e-4f, $"camera at {t.WorldPosition}");
+        Assert.True(MathF.Abs(Quaternion.Dot(start.Rotation, t.WorldRotation)) > 0.999999f);
+        Assert.Equal(DemoScene.Pivot, target.WorldPosition);
+        Assert.False(cam.idle);
+
+        h.Driver.Click("RotateCamButton");
+        Assert.True(cam.idle);
+        float yaw = cam.Yaw;
+        h.Driver.Step(5);
+        Assert.NotEqual(yaw, cam.Yaw);
+    }
+
+    [Fact]
+    public void Something_between_the_pivot_and_the_camera_pulls_the_camera_in_front_of_it_quickly()
+    {
+        using var h = Demo(0);
+        var cam = Camera(h);
+        cam.idle = false;
+        h.Driver.Step(2);
+        var pivot = cam.target!.Transform.WorldPosition;
+        var camPos = cam.GameObject.Transform.WorldPosition;
+        var wall = h.Runner.Scenes.Active!.CreateRoot("Wall");
+        wall.Transform.Position = Vector3.Lerp(pivot, camPos, 0.5f);
+        wall.Transform.Rotation = Transform3D.LookRotation(camPos - pivot, Vector3.UnitY);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(3, 3, 0.05f);
+        float half = Vector3.Distance(pivot, camPos) / 2;
+        h.Driver.Step(8);
+        Assert.True(cam.DesiredDistance < half, $"desired {cam.DesiredDistance}");
+        Assert.True(cam.CurrentDistance < half + 0.02f, $"current {cam.CurrentDistance} after 8 frames");
+        Assert.True(cam.CurrentDistance > cam.minDistance);
+    }
+
+    [Fact]
+    public void The_touch_form_turns_with_the_mouse_as_a_finger_and_zooms_with_ctrl_and_the_wheel()
+    {
+        using var h = Demo(0);
+        var pointer = Camera(h);
+        var touch = h.Driver.Get<MobilemaxCamera>("Main Camera");
+        // with both forms on the camera buttons do nothing
+        touch.Enabled = true;
+        pointer.idle = false;
+        touch.idle = false;
+        Scene(h).RotateCam();
+        Assert.False(pointer.idle || touch.idle);
+        pointer.Enabled = false;
+        h.Driver.Step();
+
+        float yaw = touch.Yaw;
+        DragView(h, 0, new Vector2(200, 0), 4);
+        Assert.Equal(yaw + 200 * touch.xSpeed * 0.002f, touch.Yaw, 3);
+
+        float before = touch.DesiredDistance;
+        h.Driver.Backend.Pending.KeysDown.Add(Key.LeftControl);
+        Pointer(h, Window(400, 900));
+        h.Driver.Backend.Pending.Wheel = -3;
+        h.Driver.Step();
+        Assert.True(touch.DesiredDistance > before, "the fingers closing move the camera away");
+        h.Driver.Backend.Pending.KeysDown.Remove(Key.LeftControl);
+
+        Scene(h).RotateCam();
+        Assert.True(touch.idle);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_description_first_then_returns_to_the_menu()
+    {
+        using var h = Demo(0);
+        h.Driver.Click("InfoButton");
+        h.Driver.Step();
+        Assert.True(h.Driver.IsShown("DescriptionPopup"));
+        Assert.Equal("Back squats", h.Driver.Text("DescriptionPopup/Card/PopupTitle"));
+        h.Driver.Key(Key.Escape);
+        h.Driver.Step(2);
+        Assert.False(h.Driver.IsShown("DescriptionPopup"));
+        Assert.Equal(SceneNames.Demo, h.Runner.Scenes.Active!.Name);
+        h.Driver.Key(Key.Escape);
+        h.Driver.Step(4);
+        Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
+    }
+}
+
+[Collection("app")]
+public class DemoCycleTests
+{
+    [Fact]
+    public void From_the_catalogue_the_loading_scene_spins_then_the_demonstration_opens_and_the_exit_returns_to_the_same_place()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        h.Driver.Click("LibraryButton");
+        h.Driver.Click("Group_chest");
+        h.Driver.Click("NextButton");
+        h.Driver.Click("Motion_018_BarbellBenchPress");
+        h.Driver.Click("DemoButton");
+        Assert.False(Global.TempFile);
+        Assert.Equal(SceneNames.DemoNumber, Global.SceneIndex);
+        h.Driver.Step();
+        Assert.Equal(SceneNames.Loading, h.Runner.Scenes.Active!.Name);
+        Assert.True(h.Driver.IsShown("LoadingIcon"));
+        h.Driver.Step(3);
+        Assert.Equal(SceneNames.Demo, h.Runner.Scenes.Active!.Name);
+        Assert.Equal(18, h.Driver.Get<SceneController>("SceneController").index);
+        Assert.False(File.Exists(h.Paths.DataFolderWithSeparator + "AutoSave.xml"));
+
+        h.Driver.Click("Back");
+        h.Driver.Step();
+        Assert.Equal(SceneNames.Loading, h.Runner.Scenes.Active!.Name);
+        h.Driver.Step(3);
+        Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
+        Assert.Equal(PlaceName.Catalogue, Global.CurPlace);
+        Assert.True(h.Menu.places[Place.Catalogue]!.ActiveInHierarchy);
+        Assert.Equal(1, h.Runner.Scenes.LiveScenes().Count(s => s.FindObject("Global") != null));
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Kelvano.Engine;
+using Xunit;
+
+namespace Kelvano.Tests.Catalogue;
+
+public class ShippedDemoTests
+{
+    public static TheoryData<int, bool> Files()
+    {
+        var data = new TheoryData<int, bool>();
+        foreach (int i in DemoLibrary.FromFolder(SourceTree.Demos).Indices) { data.Add(i, false); data.Add(i, true); }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Every_demonstration_keeps_the_body_above_the_floor_with_feet_and_hands_on_their_goals(int index, bool female)
+    {
+        var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
+        var world = new GameObject("World");
+        var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
+        var runner = DemoStage.Build(world, rig, script, "Motion");
+        var set = runner.GameObject.GetComponent<DemoEquipmentSet>()!;
+        // what the set does when its motion comes into use
+        rig.HoldBar(set.GripBar, set.GripHalf);
+        using var player = runner.Player!;
+        var lengths = rig.Bones.Where(b => b.Key != "pelvis").ToDictionary(b => b.Key, b => b.Value.Position.Length());
+        for (int k = 0; k < 40; k++)
+        {
+            player.Time = script.Duration * k / 40;
+            player.Evaluate();
+            string at = $"{script.File} at {player.Time:0.00} s";
+            foreach (var (name, bone) in rig.Bones)
+            {
+                Assert.True(bone.WorldPosition.Y > -0.001f, $"{name} below the floor {at}: {bone.WorldPosition}");
+                if (lengths.TryGetValue(name, out var l)) Assert.Equal(l, bone.Position.Length(), 4);
+            }
+            foreach (var s in HumanRig.Sides)
+            {
+                // the goal is the point of the sole under the ankle
+                var foot = rig.Bone("foot." + s);
+                var sole = foot.TransformPoint(new Vector3(0, -rig.Body.AnkleHeight * rig.Body.Height, 0));
+                if (rig.Goal("ik.foot." + s) is { } floor)
+                    Assert.True(Vector3.Distance(floor, sole) < 0.001f, $"foot.{s} off its place {at}: {Vector3.Distance(floor, sole)}");
+                if (set.GripBar is { } bar)
+                {
+                    var onBar = bar.TransformPoint(new Vector3(s == "L" ? -set.GripHalf : set.GripHalf, 0, 0) / bar.Scale.X);
+                    Assert.True(Vector3.Distance(onBar, rig.Grip(s)) < 0.001f, $"hand.{s} off the bar {at}: {Vector3.Distance(onBar, rig.Grip(s))}");
+                }
+            }
+        }
+    }
+}
