@@ -70,7 +70,7 @@ public static class DemoScene
         camGo.Transform.LookAt(Pivot);
         var cam = camGo.AddComponent<Camera3D>();
         cam.FieldOfView = 40;
-        cam.Background = new Color(20, 23, 31);
+        cam.Background = Theme.Background;
         var pointer = new maxCamera { target = target, maxDistance = 8, minDistance = 1.2f };
         camGo.AddComponent(pointer);
         var touch = new MobilemaxCamera { target = target, maxDistance = 8, minDistance = 1.2f };
@@ -83,13 +83,13 @@ public static class DemoScene
         var fill = world.AddChild("Fill Light");
         fill.Transform.Rotation = Transform3D.LookRotation(new Vector3(-0.6f, -0.3f, 0.5f), Vector3.UnitY);
         var fl = fill.AddComponent<Light3D>();
-        fl.Color = new Color(150, 170, 210);
+        fl.Color = StageLook.FillLight;
         fl.Intensity = 0.45f;
 
         var floor = world.AddChild("Floor");
         var mr = floor.AddComponent<MeshRenderer>();
         mr.Mesh = Mesh3D.Floor(5f, 0.45f);
-        mr.Color = new Color(52, 57, 70);
+        mr.Color = Theme.Card;
         mr.Material = Material3D.Matte;
         mr.Layer = Physics3D.IgnoreLineTestLayer;
         var ground = floor.AddComponent<BoxCollider>();

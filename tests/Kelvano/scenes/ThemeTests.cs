@@ -16,7 +16,7 @@ public class ThemeTests
     }
 
     /// <summary>The demonstration's own colours (particles, outfits, equipment) are data of its 3D scene, not of the theme.</summary>
-    static readonly string[] SceneData = { "clips", "demo", "demos" };
+    static readonly string[] SceneData = { "clips", "demo", "demos", "rig" };
 
     [Fact]
     public void OnlyThePalettesHoldColourValues()
