@@ -12,7 +12,7 @@ public class Transform3DTests
     static void SameRotation(Quaternion want, Quaternion got) =>
         Assert.True(MathF.Abs(Quaternion.Dot(want, got)) > 1 - 1e-5f, $"expected {want}, got {got}");
 
-    static Quaternion Yaw(float deg) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, deg * MathF.PI / 180);
+    static Quaternion Yaw(float deg) => Quaternion.CreateFromAxisAngle(Axis.Up, deg * MathF.PI / 180);
 
     [Fact]
     public void World_matrices_of_a_parent_child_chain_compose_scale_rotation_and_position()

@@ -130,7 +130,7 @@ public sealed class Transform3D
 
     public Vector3 Forward => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, WorldRotation));
     public Vector3 Right => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, WorldRotation));
-    public Vector3 Up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, WorldRotation));
+    public Vector3 Up => Vector3.Normalize(Vector3.Transform(Axis.Up, WorldRotation));
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, WorldRotation);
@@ -146,7 +146,7 @@ public sealed class Transform3D
     {
         var f = target - WorldPosition;
         if (f.LengthSquared() < 1e-12f) return;
-        WorldRotation = LookRotation(f, up ?? Vector3.UnitY);
+        WorldRotation = LookRotation(f, up ?? Axis.Up);
     }
 
     /// <summary>The rotation that turns +z to <paramref name="forward"/> and +y towards <paramref name="up"/>.</summary>

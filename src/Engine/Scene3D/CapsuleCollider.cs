@@ -13,7 +13,7 @@ public sealed class CapsuleCollider : Collider
     public (Vector3 a, Vector3 b, float radius) WorldSegment()
     {
         var m = GameObject.Transform.WorldMatrix;
-        var axis = Direction == 0 ? Vector3.UnitX : Direction == 2 ? Vector3.UnitZ : Vector3.UnitY;
+        var axis = Direction == 0 ? Vector3.UnitX : Direction == 2 ? Vector3.UnitZ : Axis.Up;
         float half = Math.Max(0, Height / 2 - Radius);
         float r = Radius * ScaleOf(m, Direction != 0, Direction != 1, Direction != 2);
         return (Vector3.Transform(Center - axis * half, m), Vector3.Transform(Center + axis * half, m), r);

@@ -36,9 +36,9 @@ public sealed class Mesh3D
     /// <summary>The faces of a box: outward normal and the two axes along the face, in winding order.</summary>
     static (Vector3 n, Vector3 u, Vector3 v)[] BoxFaces => new[]
     {
-        (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-        (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        (Vector3.UnitX, Vector3.UnitZ, Axis.Up), (-Vector3.UnitX, -Vector3.UnitZ, Axis.Up),
+        (Axis.Up, Vector3.UnitX, Vector3.UnitZ), (-Axis.Up, Vector3.UnitX, -Vector3.UnitZ),
+        (Vector3.UnitZ, -Vector3.UnitX, Axis.Up), (-Vector3.UnitZ, Vector3.UnitX, Axis.Up),
     };
 
     /// <summary>A box centred on the origin.</summary>
@@ -163,7 +163,7 @@ public sealed class Mesh3D
     static Mesh3D Disc(string name, float radius, int segments, int rings, Func<float, Color> colourAt)
     {
         var b = new MeshBuilder();
-        b.Vertex(Vector3.Zero, Vector3.UnitY, colourAt(0));
+        b.Vertex(Vector3.Zero, Axis.Up, colourAt(0));
         for (int r = 1; r <= rings; r++)
         {
             float t = (float)r / rings;
@@ -171,7 +171,7 @@ public sealed class Mesh3D
             for (int s = 0; s < segments; s++)
             {
                 float a = MathF.Tau * s / segments;
-                b.Vertex(new Vector3(radius * t * MathF.Cos(a), 0, radius * t * MathF.Sin(a)), Vector3.UnitY, col);
+                b.Vertex(new Vector3(radius * t * MathF.Cos(a), 0, radius * t * MathF.Sin(a)), Axis.Up, col);
             }
         }
         for (int s = 0; s < segments; s++) b.Triangle(0, 1 + s, 1 + (s + 1) % segments);

@@ -44,7 +44,7 @@ public sealed class NavAgent : Component
         t.WorldPosition = p + dir * stepLen;
         if (AngularSpeed > 0)
         {
-            var want = Transform3D.LookRotation(dir, Vector3.UnitY);
+            var want = Transform3D.LookRotation(dir, Axis.Up);
             var have = t.WorldRotation;
             float angle = 2 * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(have, want)), 0, 1)) * 180f / MathF.PI;
             float k = angle <= 1e-3f ? 1 : Math.Min(1, AngularSpeed * dt / angle);

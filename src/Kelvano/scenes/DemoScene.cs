@@ -78,10 +78,10 @@ public static class DemoScene
         touch.Enabled = false;
 
         var key = world.AddChild("Key Light");
-        key.Transform.Rotation = Transform3D.LookRotation(new Vector3(0.5f, -0.75f, -0.45f), Vector3.UnitY);
+        key.Transform.Rotation = Transform3D.LookRotation(new Vector3(0.5f, -0.75f, -0.45f), Axis.Up);
         key.AddComponent<Light3D>().Intensity = 1.05f;
         var fill = world.AddChild("Fill Light");
-        fill.Transform.Rotation = Transform3D.LookRotation(new Vector3(-0.6f, -0.3f, 0.5f), Vector3.UnitY);
+        fill.Transform.Rotation = Transform3D.LookRotation(new Vector3(-0.6f, -0.3f, 0.5f), Axis.Up);
         var fl = fill.AddComponent<Light3D>();
         fl.Color = StageLook.FillLight;
         fl.Intensity = 0.45f;

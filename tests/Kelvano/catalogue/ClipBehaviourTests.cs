@@ -53,7 +53,7 @@ public class ClipBehaviourTests : IDisposable
         var goal = new FakePlace
         {
             WorldPosition = new Vector3(2, 0, 0),
-            WorldRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2),
+            WorldRotation = Quaternion.CreateFromAxisAngle(Axis.Up, MathF.PI / 2),
             LocalScale = new Vector3(2, 2, 2),
         };
         var b = new TimelineBindings().Bind("bar", thing).Bind("rack", goal);

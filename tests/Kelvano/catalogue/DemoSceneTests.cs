@@ -225,7 +225,7 @@ public class DemoSceneTests
         var camPos = cam.GameObject.Transform.WorldPosition;
         var wall = h.Runner.Scenes.Active!.CreateRoot("Wall");
         wall.Transform.Position = Vector3.Lerp(pivot, camPos, 0.5f);
-        wall.Transform.Rotation = Transform3D.LookRotation(camPos - pivot, Vector3.UnitY);
+        wall.Transform.Rotation = Transform3D.LookRotation(camPos - pivot, Axis.Up);
         wall.AddComponent<BoxCollider>().Size = new Vector3(3, 3, 0.05f);
         float half = Vector3.Distance(pivot, camPos) / 2;
         h.Driver.Step(8);

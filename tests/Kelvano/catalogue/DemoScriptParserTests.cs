@@ -99,7 +99,7 @@ public class DemoScriptParserTests
     {
         var q = DemoRig.Rotation(new Vector3(90, 90, 0));
         // x first takes the bone's down direction to backwards (-z); the turn about y then takes -z to -x
-        var down = Vector3.Transform(-Vector3.UnitY, q);
+        var down = Vector3.Transform(-Axis.Up, q);
         Assert.True(Vector3.Distance(-Vector3.UnitX, down) < 1e-5f, down.ToString());
     }
 

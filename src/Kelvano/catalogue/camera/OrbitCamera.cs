@@ -83,7 +83,7 @@ public abstract class OrbitCamera : Component
         position = cam.WorldPosition;
         rotation = currentRotation = desiredRotation = cam.WorldRotation;
         xDeg = AngleBetween(Vector3.UnitX, cam.Right);
-        yDeg = AngleBetween(Vector3.UnitY, cam.Up);
+        yDeg = AngleBetween(Axis.Up, cam.Up);
     }
 
     static float AngleBetween(Vector3 a, Vector3 b)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvano.Engine;
 
 namespace Kelvano;
 
@@ -41,7 +42,7 @@ public static class DemoRig
     {
         const float rad = MathF.PI / 180f;
         var x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * rad);
-        var y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * rad);
+        var y = Quaternion.CreateFromAxisAngle(Axis.Up, degrees.Y * rad);
         var z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * rad);
         return Quaternion.Normalize(z * y * x);
     }

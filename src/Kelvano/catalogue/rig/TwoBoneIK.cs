@@ -26,7 +26,7 @@ public static class TwoBoneIK
         var ba = a - b; var bc = c - b;
         var axis = Vector3.Cross(ba, bc);
         if (axis.LengthSquared() < 1e-12f) axis = Vector3.Cross(ba, pole - b);
-        if (axis.LengthSquared() < 1e-12f) axis = Vector3.Cross(ba, MathF.Abs(ba.Y) < 0.9f * ba.Length() ? Vector3.UnitY : Vector3.UnitZ);
+        if (axis.LengthSquared() < 1e-12f) axis = Vector3.Cross(ba, MathF.Abs(ba.Y) < 0.9f * ba.Length() ? Axis.Up : Vector3.UnitZ);
         axis = Vector3.Normalize(axis);
         float now = Angle(ba, bc);
         float want = MathF.Acos(Math.Clamp((la * la + lb * lb - d * d) / (2 * la * lb), -1, 1));
@@ -58,7 +58,7 @@ public static class TwoBoneIK
         if (dot > 0.999999f) return Quaternion.Identity;
         if (dot < -0.999999f)
         {
-            var side = Vector3.Cross(from, MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+            var side = Vector3.Cross(from, MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Axis.Up);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(side), MathF.PI);
         }
         var axis = Vector3.Cross(from, to);
