@@ -6,6 +6,7 @@ if (args.Length > 1 && args[0] == "3d-shot") return Kelvano.Bench.Scene3DShot.Ru
 
 if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);
 if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
+if (args.Length > 0 && args[0] == "idle") return Kelvano.Bench.IdleCpuBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60, args.Length > 2 ? args[2] : null);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
 // the default: every screen's steady frames, then start-up over 10 processes

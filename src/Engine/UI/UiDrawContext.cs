@@ -22,11 +22,11 @@ public sealed class UiDrawContext
     readonly List<Vector2> pointBuffer = new();
 
     /// <summary>A filled polygon given in canvas units.</summary>
-    public void Polygon(IReadOnlyList<Vector2> canvasPoints, Color c)
+    public void Polygon(IReadOnlyList<Vector2> canvasPoints, Color c, TriangleCache? cache = null)
     {
         pointBuffer.Clear();
         foreach (var p in canvasPoints) pointBuffer.Add(p * Scale + Offset);
-        List.Polygon(pointBuffer, c);
+        List.Polygon(pointBuffer, c, cache);
     }
 
     /// <summary>A polyline given in canvas units.</summary>
