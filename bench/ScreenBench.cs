@@ -39,6 +39,15 @@ public static class ScreenBench
             int shown = HeavyScreens.Count(screen, driver);
 
             for (int i = 0; i < warmUp; i++) runner.Frame();
+            if (Environment.GetEnvironmentVariable("KELVANO_BENCH_ALLOCATIONS") == "1")
+            {
+                // what the frames allocate, by type, instead of their times
+                using var sampler = new AllocationSampler();
+                for (int i = 0; i < timed; i++) runner.Frame();
+                lock (sampler.ByType)
+                    Console.WriteLine(screen + ": " + string.Join(", ", sampler.ByType.OrderByDescending(kv => kv.Value).Take(8).Select(kv => kv.Key + " " + kv.Value)));
+                return;
+            }
             GC.Collect();
             GC.WaitForPendingFinalizers();
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);

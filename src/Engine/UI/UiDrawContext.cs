@@ -25,7 +25,7 @@ public sealed class UiDrawContext
     public void Polygon(IReadOnlyList<Vector2> canvasPoints, Color c, TriangleCache? cache = null)
     {
         pointBuffer.Clear();
-        foreach (var p in canvasPoints) pointBuffer.Add(p * Scale + Offset);
+        for (int i = 0; i < canvasPoints.Count; i++) pointBuffer.Add(canvasPoints[i] * Scale + Offset);
         List.Polygon(pointBuffer, c, cache);
     }
 
@@ -33,7 +33,7 @@ public sealed class UiDrawContext
     public void Lines(IReadOnlyList<Vector2> canvasPoints, bool closed, float thickness, Color c)
     {
         pointBuffer.Clear();
-        foreach (var p in canvasPoints) pointBuffer.Add(p * Scale + Offset);
+        for (int i = 0; i < canvasPoints.Count; i++) pointBuffer.Add(canvasPoints[i] * Scale + Offset);
         List.Lines(pointBuffer, closed, thickness * Scale, c);
     }
 
