@@ -1,8 +1,4 @@
-using System.Diagnostics;
-using Kelvano;
-using Kelvano.Engine;
-
-// Frame times of the menu without a window, and the time from process start to the end of the first frame.
+// Frame times of the heaviest screens without a window, and the time from process start to the end of the first frame.
 // Run with: dotnet run -c Release --project bench
 // The 3D figures: add "3d"; a screenshot of the 3D scene in a real window: add "3d-shot" and a PNG path.
 if (args.Length > 0 && args[0] == "3d") return Kelvano.Bench.Scene3DBench.Run();
@@ -18,41 +14,10 @@ if (args.Length > 3 && args[0] == "demo-shot")
 
 if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);
 if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
+if (args.Length > 0 && args[0] == "idle") return Kelvano.Bench.IdleCpuBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60, args.Length > 2 ? args[2] : null);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
-const int WarmUpFrames = 200;
-const int TimedFrames = 1000;
-
-var root = Path.Combine(Path.GetTempPath(), "kelvano-bench-" + Guid.NewGuid().ToString("N"));
-try
-{
-    Log.ToStandardError = false;
-    var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-
-    var build = Stopwatch.StartNew();
-    using var runner = App.Create(paths, new HeadlessBackend());
-    double createMs = build.Elapsed.TotalMilliseconds;
-    runner.Frame();
-    var firstFrameEnd = DateTime.Now;
-    double firstFrameMs = build.Elapsed.TotalMilliseconds - createMs;
-    double sinceStartMs = (firstFrameEnd - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-
-    var times = Kelvano.Bench.FrameTimes.Measure(runner, WarmUpFrames, TimedFrames);
-
-    Console.WriteLine($"menu scene, headless, {WarmUpFrames} warm-up frames, {TimedFrames} timed frames");
-    Console.WriteLine($"frame median      {Percentile(times, 0.50):F3} ms");
-    Console.WriteLine($"frame 99th pct    {Percentile(times, 0.99):F3} ms");
-    Console.WriteLine($"frame min / max   {times[0]:F3} / {times[^1]:F3} ms");
-    Console.WriteLine($"app create        {createMs:F1} ms");
-    Console.WriteLine($"first frame       {firstFrameMs:F1} ms");
-    Console.WriteLine($"start to frame 1  {sinceStartMs:F1} ms (from process start to the end of the first frame)");
-}
-finally
-{
-    try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-}
-
-return 0;
-
-// nearest-rank percentile of sorted values
-static double Percentile(double[] sorted, double p) => Kelvano.Bench.FrameTimes.Percentile(sorted, p);
+// the default: every screen's steady frames, then start-up over 10 processes
+int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], out var v) ? v : fallback;
+if (args.Length > 0 && args[0] == "first-frame") return Kelvano.Bench.ScreenBench.FirstFrame();
+return Kelvano.Bench.ScreenBench.Run(warmUp: Arg(0, 3000), timed: Arg(1, 10000), processes: Arg(2, 10));

@@ -1,5 +1,5 @@
-using System.Text;
 using Kelvano.Engine;
+using Kelvano.Tests.Scenes;
 
 namespace Kelvano.Bench;
 
@@ -10,7 +10,7 @@ namespace Kelvano.Bench;
 /// </summary>
 public static class TableBench
 {
-    const int Exercises = 10, Sets = 5;
+    const int Exercises = HeavyScreens.Exercises, Sets = HeavyScreens.Sets;
     const int WarmUpFrames = 200, TimedFrames = 2000;
 
     public static int Run()
@@ -20,31 +20,12 @@ public static class TableBench
         try
         {
             var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-            Directory.CreateDirectory(paths.DataFolder);
-            Directory.CreateDirectory(paths.ConfigFolder);
-            var data = paths.DataFolderWithSeparator;
-            var program = new StringBuilder("<program><calorific weight=\"80\" /><split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Bench day\" />");
-            for (int i = 0; i < Exercises; i++) program.Append($"<node id=\"{i * 7}\" set=\"{Sets}\" repeat=\"8\" load=\"{60 + i * 5}\" pause=\"90\" />");
-            File.WriteAllText(data + "Bench.xml", program.Append("</program>").ToString());
-            File.WriteAllText(data + "ExportInfo.xml", "<saves><file>Bench</file></saves>");
-            // English, and the diary's hint already seen
-            File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"),
-                "<preferences><int key=\"Language\" value=\"1\" /><int key=\"Hint6\" value=\"0\" /></preferences>");
-
+            HeavyScreens.Seed(paths);
             using var runner = App.Create(paths, new HeadlessBackend());
             var driver = new HeadlessDriver(runner);
             driver.Step(2);
-            var menu = driver.Get<MenuController>("MainMenu");
-            var journal = driver.Get<JournalLogic>("MainMenu");
-            menu.Go(Place.Main, Place.JournalList, PlaceName.JournalList);
-            journal.OpenExport("Bench");
-            journal.AddNewTraining();
-            driver.Step();
-            int rows = journal.Rows().Count(r => r.set);
-            journal.timerPanel!.GetComponent<Timer>()!.SetTime(3600);
-            journal.timerPanel.GetComponent<Timer>()!.TimerStart();
-            var field = journal.Rows().Last(r => r.set).weightNewField!;
-            runner.Ui.Focus(field);
+            HeavyScreens.Open("training-table", driver);
+            int rows = HeavyScreens.Count("training-table", driver);
 
             for (int i = 0; i < WarmUpFrames; i++) runner.Frame();
             int gcBefore = GC.CollectionCount(0);

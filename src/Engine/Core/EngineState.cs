@@ -34,5 +34,6 @@ public static class EngineState
         Clock.Source = SystemWallClock.Instance;
         Notifications.ResetStatics();
         ColorPalette.ResetStatics();
+        AppRunner.ResetStatics();
     }
 }

@@ -122,12 +122,16 @@ public sealed class SceneManager
     public void Step()
     {
         RunStarts();
-        foreach (var comp in LiveComponents()) if (comp.IsActiveAndEnabled && comp.HasStarted) comp.RunUpdate();
+        foreach (var comp in LiveComponents(updating)) if (comp.IsActiveAndEnabled && comp.HasStarted) comp.RunUpdate();
         Coroutines.Step();
         RunStarts();
-        foreach (var comp in LiveComponents()) if (comp.IsActiveAndEnabled && comp.HasStarted) comp.RunLateUpdate();
-        foreach (var go in destroyQueue.ToArray()) go.DestroyNow();
-        destroyQueue.Clear();
+        foreach (var comp in LiveComponents(updating)) if (comp.IsActiveAndEnabled && comp.HasStarted) comp.RunLateUpdate();
+        updating.Clear();
+        if (destroyQueue.Count > 0)
+        {
+            foreach (var go in destroyQueue.ToArray()) go.DestroyNow();
+            destroyQueue.Clear();
+        }
 
         if (immediateName != null)
         {
@@ -151,15 +155,26 @@ public sealed class SceneManager
 
     public void ApplicationPause(bool paused)
     {
-        foreach (var comp in LiveComponents().ToArray()) if (comp.IsActiveAndEnabled) comp.RunPause(paused);
+        foreach (var comp in LiveComponents(new List<Component>())) if (comp.IsActiveAndEnabled) comp.RunPause(paused);
     }
 
-    List<Component> LiveComponents()
+    // the components a frame updates, collected anew before each pass into a list kept from frame to frame
+    readonly List<Component> updating = new();
+
+    /// <summary>The components of the live scenes' active objects, as they are now, in the given list.</summary>
+    List<Component> LiveComponents(List<Component> list)
     {
-        var list = new List<Component>();
-        foreach (var s in LiveScenes())
-            foreach (var r in s.roots.ToArray()) Collect(r, list);
+        list.Clear();
+        if (Active != null) CollectRoots(Active, list);
+        CollectRoots(persistent, list);
         return list;
+    }
+
+    static void CollectRoots(Scene s, List<Component> list)
+    {
+        // the roots as they are now: an update may add one
+        int n = s.roots.Count;
+        for (int i = 0; i < n && i < s.roots.Count; i++) Collect(s.roots[i], list);
     }
 
     static void Collect(GameObject go, List<Component> list)

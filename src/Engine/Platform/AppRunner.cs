@@ -13,8 +13,22 @@ public sealed class AppRunner : IDisposable
     public SceneManager Scenes { get; }
     public UiSystem Ui { get; }
     readonly InputFrame input = new();
-    readonly DrawList drawList = new();
-    bool paused;
+    // the list drawn last and the one being built: a frame that draws the same as the last one is not
+    // drawn again, so an idle window costs the frame's logic only
+    DrawList shown = new(), building = new();
+    Color shownClear;
+    int shownWidth = -1, shownHeight = -1;
+    bool paused, shownPaused;
+    static int requestedFrames;
+
+    /// <summary>Has the next frames drawn even if their draw lists are the same (for what the list does not show, such as a texture's pixels).</summary>
+    public static void RequestFrames(int frames = 1) => requestedFrames = Math.Max(requestedFrames, frames);
+
+    internal static void ResetStatics() => requestedFrames = 0;
+
+    /// <summary>Frames drawn and frames skipped because nothing changed, since the start.</summary>
+    public long RenderedFrames { get; private set; }
+    public long SkippedFrames { get; private set; }
 
     /// <summary>Written when F12 is pressed: a screenshot and the shown widgets beside it.</summary>
     public string? UiDumpPath { get; set; }
@@ -29,7 +43,7 @@ public sealed class AppRunner : IDisposable
         Time.Reset();
     }
 
-    public DrawList LastDrawList => drawList;
+    public DrawList LastDrawList => shown;
 
     /// <summary>One whole frame.</summary>
     public void Frame()
@@ -43,13 +57,30 @@ public sealed class AppRunner : IDisposable
         Ui.SetWindowSize(Backend.Width, Backend.Height);
         Ui.HandleInput();
         Scenes.Step();
-        Ui.Build(Scenes.LiveScenes(), drawList);
-        Backend.Render(drawList, Ui.Letterbox);
+        Ui.Build(Scenes.LiveScenes(), building);
+        Present();
         if (Input.GetKeyDown(Key.F12) && UiDumpPath != null)
         {
             WriteUiDump(UiDumpPath);
             Backend.SaveScreenshot(System.IO.Path.ChangeExtension(UiDumpPath, ".png"));
         }
+    }
+
+    void Present()
+    {
+        bool same = requestedFrames == 0 && building.SameAs(shown) && Ui.Letterbox == shownClear
+            && Backend.Width == shownWidth && Backend.Height == shownHeight && paused == shownPaused;
+        if (requestedFrames > 0) requestedFrames--;
+        if (same)
+        {
+            SkippedFrames++;
+            Backend.Wait();
+            return;
+        }
+        Backend.Render(building, Ui.Letterbox);
+        RenderedFrames++;
+        (shown, building) = (building, shown);
+        (shownClear, shownWidth, shownHeight, shownPaused) = (Ui.Letterbox, Backend.Width, Backend.Height, paused);
     }
 
     bool everFocused;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Kelvano.Engine;
 
@@ -13,6 +14,27 @@ public sealed class DrawList
 
     public void Clear() { Commands.Clear(); Glyphs.Clear(); Vertices.Clear(); Views.Clear(); }
 
+    /// <summary>
+    /// Whether the other list draws exactly the same (a frame with a 3D view never is: its scene is not in
+    /// the list). Cheap next to drawing: the commands and vertices are compared as bytes.
+    /// </summary>
+    public bool SameAs(DrawList other)
+    {
+        if (Views.Count > 0 || other.Views.Count > 0) return false;
+        if (Commands.Count != other.Commands.Count || Glyphs.Count != other.Glyphs.Count || Vertices.Count != other.Vertices.Count) return false;
+        if (!MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(Commands)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(other.Commands)))) return false;
+        if (!MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(Vertices)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(other.Vertices)))) return false;
+        var a = CollectionsMarshal.AsSpan(Glyphs);
+        var b = CollectionsMarshal.AsSpan(other.Glyphs);
+        for (int i = 0; i < a.Length; i++)
+        {
+            ref var x = ref a[i];
+            ref var y = ref b[i];
+            if (x.Codepoint != y.Codepoint || x.X != y.X || x.Y != y.Y || x.Size != y.Size || !ReferenceEquals(x.Face, y.Face) || x.Color != y.Color) return false;
+        }
+        return true;
+    }
+
     /// <summary>A camera's scene drawn into the frame's rectangle, under what is drawn after it.</summary>
     public void View3D(ViewFrame frame)
     {
@@ -21,11 +43,15 @@ public sealed class DrawList
     }
 
     /// <summary>A filled simple polygon (convex or not), in window pixels.</summary>
-    public void Polygon(IReadOnlyList<Vector2> points, Color c)
+    public void Polygon(IReadOnlyList<Vector2> points, Color c) => Polygon(points, c, null);
+
+    /// <summary>A filled polygon whose triangles are kept in the cache while its points do not change.</summary>
+    public void Polygon(IReadOnlyList<Vector2> points, Color c, TriangleCache? cache)
     {
         if (c.A == 0 || points.Count < 3) return;
         int start = Vertices.Count;
-        Triangulator.Triangulate(points, Vertices);
+        if (cache != null && points is List<Vector2> list) cache.Triangulate(list, Vertices);
+        else Triangulator.Triangulate(points, Vertices);
         if (Vertices.Count > start)
             Commands.Add(new DrawCommand { Kind = DrawKind.Triangles, Color = c, VertexStart = start, VertexCount = Vertices.Count - start });
     }

@@ -67,6 +67,7 @@ public sealed class HeadlessBackend : IBackend
     }
 
     public void Render(DrawList list, Color clear) => LastFrame = list;
+    public void Wait() { }
     public bool SaveScreenshot(string path) => false;
     public string GetClipboard() => Clipboard;
     public void SetClipboard(string text) => Clipboard = text;

@@ -22,6 +22,8 @@ public interface IBackend : IDisposable
     void Poll(InputFrame into);
     FontSet Fonts { get; }
     void Render(DrawList list, Color clear);
+    /// <summary>The frame draws what is shown already: keep the picture, take the input and wait out the frame.</summary>
+    void Wait();
     bool SaveScreenshot(string path);
     string GetClipboard();
     void SetClipboard(string text);

@@ -64,8 +64,27 @@ public sealed unsafe class RaylibBackend : IBackend
     public bool CloseRequested => RL.WindowShouldClose();
     public bool Focused => RL.IsWindowFocused();
     public bool Minimized => RL.IsWindowMinimized();
-    public void SetTargetFps(int fps) => RL.SetTargetFPS(fps);
-    public float FrameSeconds() => RL.GetFrameTime();
+    int targetFps = 60;
+    double frameStart = -1;
+
+    public void SetTargetFps(int fps) { targetFps = fps; RL.SetTargetFPS(fps); }
+
+    /// <summary>Measured here rather than by the window library, which only counts frames it draws.</summary>
+    public float FrameSeconds()
+    {
+        double now = RL.GetTime();
+        float dt = frameStart < 0 ? RL.GetFrameTime() : (float)(now - frameStart);
+        frameStart = now;
+        return dt;
+    }
+
+    /// <summary>Nothing new to draw: the picture stays, the events are read, and the rest of the frame is slept.</summary>
+    public void Wait()
+    {
+        double left = frameStart + 1.0 / Math.Max(1, targetFps) - RL.GetTime();
+        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+        RL.PollInputEvents();
+    }
 
     static readonly (KeyboardKey rl, Key key)[] keyMap =
     {

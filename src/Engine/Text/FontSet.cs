@@ -50,7 +50,7 @@ public sealed class FontSet
         return IsCjk(cp) ? 1.0f : 0.6f;
     }
 
-    /// <summary>Finds the system's fonts through fontconfig, then common paths.</summary>
+    /// <summary>Finds the system's fonts at their usual paths, and through fontconfig only when they are not there (each query is a process start).</summary>
     public static FontSet FromSystem()
     {
         var regular = Locate("DejaVu Sans:style=Book", new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans.ttf" }, "DejaVuSans");
@@ -63,7 +63,7 @@ public sealed class FontSet
 
     static TrueTypeFile? Locate(string pattern, string[] fallbacks, string? expectName, int requireChar = 'A')
     {
-        foreach (var (path, index) in FcMatch(pattern).Concat(fallbacks.Select(f => (f, 0))))
+        foreach (var (path, index) in fallbacks.Select(f => (f, 0)).Concat(FcMatch(pattern)))
         {
             if (string.IsNullOrEmpty(path) || !System.IO.File.Exists(path)) continue;
             if (expectName != null && !System.IO.Path.GetFileNameWithoutExtension(path).Equals(expectName, StringComparison.OrdinalIgnoreCase)) continue;
@@ -80,7 +80,13 @@ public sealed class FontSet
         return null;
     }
 
+    /// <summary>Asked only when enumerated, so that a font found at a known path starts no process.</summary>
     static IEnumerable<(string, int)> FcMatch(string pattern)
+    {
+        foreach (var match in FcMatchNow(pattern)) yield return match;
+    }
+
+    static List<(string, int)> FcMatchNow(string pattern)
     {
         var result = new List<(string, int)>();
         try

@@ -69,7 +69,18 @@ public class Label : Component, IDrawable
     }
 
     /// <summary>The height the text needs at a width.</summary>
-    public float PreferredHeight(FontSet fonts, float width) => TextLayout.Layout(Bold ? "<b>" + Text + "</b>" : Text, fonts, FontSize, width, Wrap, HAlign, Rich).Height;
+    public float PreferredHeight(FontSet fonts, float width)
+    {
+        // asked by layouts every frame: laid out again only when something it depends on changes
+        var key = (Text, width, FontSize, Bold, Wrap, HAlign, Rich, fonts, ColorPalette.Current);
+        if (preferredKey == key) return preferredHeight;
+        preferredHeight = TextLayout.Layout(Bold ? "<b>" + Text + "</b>" : Text, fonts, FontSize, width, Wrap, HAlign, Rich).Height;
+        preferredKey = key;
+        return preferredHeight;
+    }
+
+    [NotCopied] (string, float, float, bool, bool, HAlign, bool, FontSet, ColorPalette?)? preferredKey;
+    [NotCopied] float preferredHeight;
 
     public virtual void Draw(UiDrawContext ctx)
     {

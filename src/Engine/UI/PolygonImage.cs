@@ -33,6 +33,8 @@ public class PolygonImage : Image
     }
 
     readonly List<Vector2> buffer = new();
+    // one per shape, so an outline is split into triangles again only when it moves or is resized
+    [NotCopied] readonly List<TriangleCache> triangles = new();
 
     public override void Draw(UiDrawContext ctx)
     {
@@ -44,11 +46,12 @@ public class PolygonImage : Image
             float k = (float)Math.Abs(Math.Sin(t / FlashSeconds * Math.PI * 2)) * 0.65f;
             col = Color.Lerp(Color, Color.White, k);
         }
-        foreach (var shape in Shapes)
+        while (triangles.Count < Shapes.Count) triangles.Add(new TriangleCache());
+        for (int s = 0; s < Shapes.Count; s++)
         {
             buffer.Clear();
-            foreach (var p in shape) buffer.Add(ToCanvas(p));
-            ctx.Polygon(buffer, col);
+            foreach (var p in Shapes[s]) buffer.Add(ToCanvas(p));
+            ctx.Polygon(buffer, col, triangles[s]);
             if (StrokeWidth > 0) ctx.Lines(buffer, true, StrokeWidth, Stroke);
         }
         if (BlocksPointer) ctx.Target(this, GameObject.Rect.Computed);

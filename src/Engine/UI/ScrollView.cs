@@ -41,7 +41,7 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
         {
             if (Content == null) return 0;
             GameObject? a = null;
-            foreach (var c in Content.Children)
+            foreach (var c in Content.children)
             {
                 if (!c.ActiveSelf || c.IsDestroyed) continue;
                 if (a == null) { a = c; continue; }
@@ -87,7 +87,7 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
         if (Content == null) return;
         // new rows in place of the old ones (a list filled anew) start at the top
         GameObject? first = null;
-        foreach (var c in Content.Children) if (c.ActiveSelf && !c.IsDestroyed) { first = c; break; }
+        foreach (var c in Content.children) if (c.ActiveSelf && !c.IsDestroyed) { first = c; break; }
         if (first != firstRow || !arranged)
         {
             if (arranged) ScrollY = 0;

@@ -25,7 +25,7 @@ public sealed class TextSizeGroup : Component, IDrawable
 
     void Collect(GameObject go)
     {
-        foreach (var child in go.Children)
+        foreach (var child in go.children)
         {
             if (!child.ActiveSelf || child.GetComponent<TextSizeGroup>() != null) continue;
             if (child.GetComponent<Label>() is { } l && l.IsActiveAndEnabled && l.ShrinkToFit && !l.FitHeight) labels.Add(l);

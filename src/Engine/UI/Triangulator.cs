@@ -7,6 +7,14 @@ public static class Triangulator
 {
     public static void Triangulate(IReadOnlyList<Vector2> pts, List<Vector2> outTriangles)
     {
+        var corners = new List<int>();
+        TriangulateIndices(pts, corners);
+        foreach (int i in corners) outTriangles.Add(pts[i]);
+    }
+
+    /// <summary>The triangles as indices into the outline's points, three a triangle.</summary>
+    public static void TriangulateIndices(IReadOnlyList<Vector2> pts, List<int> outTriangles)
+    {
         int n = pts.Count;
         if (n < 3) return;
         var idx = new List<int>(Enumerable.Range(0, n));
@@ -29,14 +37,14 @@ public static class Triangulator
                     if (InTriangle(pts[j], a, b, c)) { inside = true; break; }
                 }
                 if (inside) continue;
-                outTriangles.Add(a); outTriangles.Add(b); outTriangles.Add(c);
+                outTriangles.Add(ip); outTriangles.Add(ic); outTriangles.Add(inx);
                 idx.RemoveAt(i);
                 clipped = true;
                 break;
             }
             if (!clipped) break; // degenerate outline: draw what is left as a fan
         }
-        for (int i = 1; i + 1 < idx.Count; i++) { outTriangles.Add(pts[idx[0]]); outTriangles.Add(pts[idx[i]]); outTriangles.Add(pts[idx[i + 1]]); }
+        for (int i = 1; i + 1 < idx.Count; i++) { outTriangles.Add(idx[0]); outTriangles.Add(idx[i]); outTriangles.Add(idx[i + 1]); }
     }
 
     static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);

@@ -22,18 +22,18 @@ public sealed class UiDrawContext
     readonly List<Vector2> pointBuffer = new();
 
     /// <summary>A filled polygon given in canvas units.</summary>
-    public void Polygon(IReadOnlyList<Vector2> canvasPoints, Color c)
+    public void Polygon(IReadOnlyList<Vector2> canvasPoints, Color c, TriangleCache? cache = null)
     {
         pointBuffer.Clear();
-        foreach (var p in canvasPoints) pointBuffer.Add(p * Scale + Offset);
-        List.Polygon(pointBuffer, c);
+        for (int i = 0; i < canvasPoints.Count; i++) pointBuffer.Add(canvasPoints[i] * Scale + Offset);
+        List.Polygon(pointBuffer, c, cache);
     }
 
     /// <summary>A polyline given in canvas units.</summary>
     public void Lines(IReadOnlyList<Vector2> canvasPoints, bool closed, float thickness, Color c)
     {
         pointBuffer.Clear();
-        foreach (var p in canvasPoints) pointBuffer.Add(p * Scale + Offset);
+        for (int i = 0; i < canvasPoints.Count; i++) pointBuffer.Add(canvasPoints[i] * Scale + Offset);
         List.Lines(pointBuffer, closed, thickness * Scale, c);
     }
 

@@ -14,8 +14,8 @@ public sealed class UiSystem
     const float DragThreshold = 14f;
 
     readonly UiDrawContext ctx = new();
-    List<(Component comp, RectF rect)> targets = new();
-    List<(Component comp, RectF rect)> scrollers = new();
+    readonly List<(Component comp, RectF rect)> targets = new();
+    readonly List<(Component comp, RectF rect)> scrollers = new();
     Component? pressed;
     IScrollable? dragScroller;
     Vector2 pressPoint, lastPoint;
@@ -230,23 +230,39 @@ public sealed class UiSystem
         ctx.Scrollers.Clear();
         ctx.Clip = RectF.Infinite;
         list.Rect(ctx.ToWindow(CanvasRect), Background);
-        var overlays = new List<(GameObject go, RectF clip)>();
+        overlays.Clear();
         shownRoots.Clear();
         foreach (var s in scenes)
-            foreach (var r in s.Roots.ToArray())
+        {
+            // a copy of the roots, as drawing may add or remove objects; kept on a shared stack, not allocated
+            int from = walk.Count;
+            walk.AddRange(s.roots);
+            for (int i = from; i < walk.Count; i++)
             {
+                var r = walk[i];
                 shownRoots.Add(r);
                 LayoutTree(r, CanvasRect);
                 DrawTree(r, overlays, false);
             }
-        var ordered = overlays.OrderBy(o => o.go.GetComponent<OverlayLayer>()!.Order).Select(o => o.go).ToList();
+            walk.RemoveRange(from, walk.Count - from);
+        }
+        // in their order, those of the same order as they were met
+        ordered.Clear();
+        foreach (var (go, _) in overlays)
+        {
+            int order = go.GetComponent<OverlayLayer>()!.Order, at = ordered.Count;
+            while (at > 0 && ordered[at - 1].GetComponent<OverlayLayer>()!.Order > order) at--;
+            ordered.Insert(at, go);
+        }
         foreach (var go in ordered)
         {
             ctx.Clip = RectF.Infinite;
             DrawTree(go, null, true);
         }
         // a dialog that has just opened gives its first input the keyboard
-        var now = new HashSet<GameObject>(ordered);
+        var now = spareOverlays;
+        now.Clear();
+        foreach (var go in ordered) now.Add(go);
         topOverlay = null;
         foreach (var go in ordered)
         {
@@ -254,10 +270,18 @@ public sealed class UiSystem
             topOverlay = go;
             if (!shownOverlays.Contains(go)) FocusFirstInput(go);
         }
-        shownOverlays = now;
-        targets = new List<(Component, RectF)>(ctx.Targets);
-        scrollers = new List<(Component, RectF)>(ctx.Scrollers);
+        (spareOverlays, shownOverlays) = (shownOverlays, now);
+        targets.Clear();
+        targets.AddRange(ctx.Targets);
+        scrollers.Clear();
+        scrollers.AddRange(ctx.Scrollers);
     }
+
+    // reused from frame to frame, so that a steady screen allocates nothing
+    readonly List<(GameObject go, RectF clip)> overlays = new();
+    readonly List<GameObject> ordered = new();
+    readonly List<GameObject> walk = new();
+    HashSet<GameObject> spareOverlays = new();
 
     static void LayoutTree(GameObject go, RectF parent)
     {
@@ -290,7 +314,10 @@ public sealed class UiSystem
             ctx.Clip = ctx.Clip.Intersect(clipper.ClipRect);
             ctx.List.PushClip(ctx.ToWindow(ctx.Clip));
         }
-        foreach (var child in go.children.ToArray()) DrawTree(child, overlays, false);
+        int from = walk.Count;
+        walk.AddRange(go.children);
+        for (int i = from; i < walk.Count; i++) DrawTree(walk[i], overlays, false);
+        walk.RemoveRange(from, walk.Count - from);
         if (clipper != null)
         {
             ctx.List.PopClip();

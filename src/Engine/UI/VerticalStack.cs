@@ -14,7 +14,7 @@ public class VerticalStack : Component, ILayoutGroup
     {
         float y = PadTop;
         bool any = false;
-        foreach (var c in go.Children)
+        foreach (var c in go.children)
         {
             if (!c.ActiveSelf || c.IsDestroyed) continue;
             float h = c.Rect.FixedHeight;

@@ -34,10 +34,27 @@ public sealed class MotionInfo : Component
         return (s / 60).ToString("00") + ":" + (s % 60).ToString("00");
     }
 
+    // what the texts were last made from, and the texts made: while neither changes, nothing is rebuilt
+    [NotCopied] (string[] table, int sets, int repeats, int load, int pause, int serial, string color)? madeFrom;
+    [NotCopied] string?[] made = new string?[5];
+
+    bool Unchanged(string[] t) =>
+        madeFrom == (t, setCount, repeatCount, loadCount, pauseCount, serialNum, colorText)
+        && ReferenceEquals(made[0], setText?.Text) && ReferenceEquals(made[1], repeatText?.Text) && ReferenceEquals(made[2], loadText?.Text)
+        && ReferenceEquals(made[3], pauseText?.Text) && ReferenceEquals(made[4], serialNumText?.Text);
+
     protected override void Update()
     {
         if (split) return;
         var t = DescriptionText.tableText;
+        if (Unchanged(t)) return;
+        WriteTexts(t);
+        madeFrom = (t, setCount, repeatCount, loadCount, pauseCount, serialNum, colorText);
+        (made[0], made[1], made[2], made[3], made[4]) = (setText?.Text, repeatText?.Text, loadText?.Text, pauseText?.Text, serialNumText?.Text);
+    }
+
+    void WriteTexts(string[] t)
+    {
         Write(setText, DescriptionText.Entry(t, 16) + ": " + setCount);
         Write(repeatText, DescriptionText.Entry(t, 14) + ": " + repeatCount);
         if (loadText != null)
