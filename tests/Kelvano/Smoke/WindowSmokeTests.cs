@@ -220,26 +220,23 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.Fail("DISPLAY is not set and Xvfb is not installed, so the window test has no screen. "
                 + "Install it (on Debian or Ubuntu: apt-get install xvfb xauth) or run the tests with DISPLAY set.");
 
+        // the server picks a free display itself and says which: lock files left by servers that were
+        // killed (other runs on the same machine) would otherwise look like displays in use
         var errors = new StringBuilder();
-        for (int n = 90 + Random.Shared.Next(400), tries = 0; tries < 20; n++, tries++)
+        for (int tries = 0; tries < 3; tries++)
         {
-            string socket = "/tmp/.X11-unix/X" + n;
-            if (File.Exists(socket) || File.Exists("/tmp/.X" + n + "-lock")) continue;
             var psi = new ProcessStartInfo(xvfb!)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
-            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
-            p.OutputDataReceived += (_, _) => { };
             p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-            p.BeginOutputReadLine();
             p.BeginErrorReadLine();
-            var sw = Stopwatch.StartNew();
-            while (sw.Elapsed < ServerTimeout && !p.HasExited && !File.Exists(socket)) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists(socket))
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(ServerTimeout) && int.TryParse(line.Result, out int n) && !p.HasExited)
             {
                 xserver = p;
                 return ":" + n;
