@@ -6,13 +6,15 @@ namespace Kelvano;
 public sealed class CommandLine
 {
     public string? Screenshot, UiDump, DataDir, ConfigDir;
+    /// <summary>Write a backup archive here, or restore one from here, without a window.</summary>
+    public string? Backup, Restore;
     /// <summary>Buttons pressed one after another before the screenshot, by object name or path (for looking at screens).</summary>
     public List<string> Press = new();
     public int Frames = 10;
     public bool Headless, Help;
     public int Width = 540, Height = 960;
 
-    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--version]";
+    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--backup PATH | --restore PATH] [--version]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -28,6 +30,8 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Next(); break;
                 case "--config-dir": c.ConfigDir = Next(); break;
                 case "--headless": c.Headless = true; break;
+                case "--backup": c.Backup = Next(); break;
+                case "--restore": c.Restore = Next(); break;
                 case "--press": c.Press.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
                 case "--size":
                     var parts = Next().Split('x');
@@ -40,6 +44,7 @@ public sealed class CommandLine
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
+        if (c.Backup != null && c.Restore != null) throw new ArgumentException("--backup and --restore cannot be used together.");
         return c;
     }
 }

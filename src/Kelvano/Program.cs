@@ -26,6 +26,10 @@ public static class Program
         }
         try
         {
+            // a restore cut short is undone before anything reads the folder
+            if (!start.ReadOnly) BackupRestore.Recover(start.Paths!.DataFolder, start.Paths.ConfigFolder);
+            if (cl.Backup != null) return BackupCommand.Backup(cl.Backup, start.Paths!);
+            if (cl.Restore != null) return BackupCommand.Restore(cl.Restore, start.Paths!, start.ReadOnly);
             return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));
         }
         finally { Log.CloseFile(); }
