@@ -75,9 +75,13 @@ public partial class MenuController
         try { manifest = BackupArchive.Inspect(path); }
         catch (BackupException e) { backupMessage!.Text = AppTexts.Backup(AppTexts.RestoreRefused, e.Message); return; }
         var names = manifest.DataNames.Select(n => n[..^4]).ToList();
-        var lines = new List<string> { AppTexts.Backup(AppTexts.RestoreWillReplace, manifest.Created, manifest.AppVersion, names.Count) };
-        lines.AddRange(names.Take(6));
-        if (names.Count > 6) lines.Add(AppTexts.Backup(AppTexts.RestoreMore, names.Count - 6));
+        var made = DateTime.TryParse(manifest.Created, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out var utc)
+            ? utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) : manifest.Created;
+        var lines = new List<string> { AppTexts.Backup(AppTexts.RestoreWillReplace, made, manifest.AppVersion, names.Count) };
+        // a few names show what it is; the dialog has room for no more
+        const int shown = 3;
+        lines.AddRange(names.Take(shown));
+        if (names.Count > shown) lines.Add(AppTexts.Backup(AppTexts.RestoreMore, names.Count - shown));
         if (manifest.HasPrefs) lines.Add(AppTexts.Backup(AppTexts.RestorePrefs));
         lines.Add(AppTexts.Backup(AppTexts.RestoreConfirm));
         backupMessage!.Text = string.Join("\n", lines);

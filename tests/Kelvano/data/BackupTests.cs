@@ -251,20 +251,15 @@ public class BackupTests : IDisposable
     /// <summary>Runs the app with an option on the test folders; kills it after a delay when one is given.</summary>
     int RunApp(string option, string path, int? kill)
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
-        var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { typeof(App).Assembly.Location, option, path, "--data-dir", data, "--config-dir", config }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEndAsync();
-        if (kill is int ms)
+        if (kill is not int ms)
         {
-            if (!p.WaitForExit(ms)) p.Kill();
-            Assert.True(p.WaitForExit(10_000));
-            return -1;
+            var (code, output) = AppCommand.Run(option, path, "--data-dir", data, "--config-dir", config);
+            Assert.True(code == 0, output);
+            return code;
         }
-        Assert.True(p.WaitForExit(60_000));
-        Assert.True(p.ExitCode == 0, output.Result + err.Result);
-        return p.ExitCode;
+        using var p = AppCommand.Start(option, path, "--data-dir", data, "--config-dir", config);
+        if (!p.WaitForExit(ms)) p.Kill();
+        Assert.True(p.WaitForExit(10_000));
+        return -1;
     }
 }

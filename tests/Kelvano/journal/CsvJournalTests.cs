@@ -70,6 +70,28 @@ public class CsvJournalTests : IDisposable
     }
 
     [Fact]
+    public void The_command_line_exports_and_imports_and_says_what_it_skipped()
+    {
+        var a = Folder("a");
+        Seed(a);
+        var csv = Path.Combine(root, "out", "push.csv");
+        var (code, output) = Kelvano.Tests.Data.AppCommand.Run("--export-csv", csv, "--program", "Push", "--data-dir", a, "--config-dir", Folder("ca"));
+        Assert.True(code == 0, output);
+        Assert.Contains("Wrote 11 sets", output);
+        var b = Folder("b");
+        (code, output) = Kelvano.Tests.Data.AppCommand.Run("--import-csv", csv, "--program", "Push", "--data-dir", b, "--config-dir", Folder("cb"));
+        Assert.True(code == 0, output);
+        Assert.Contains("Imported 3 trainings", output);
+        Assert.Equal(File.ReadAllText(a + "Push_Day2_(03.02.2026).xml"), File.ReadAllText(b + "Push_Day2_(03.02.2026).xml"));
+
+        File.WriteAllText(csv, "date,exercise index,custom,set number\r\nnot a date,1,no,1\r\n");
+        (code, output) = Kelvano.Tests.Data.AppCommand.Run("--import-csv", csv, "--program", "Push", "--data-dir", b, "--config-dir", Folder("cb"));
+        Assert.Equal(1, code);
+        Assert.Contains("line 2:", output);
+        Assert.Equal(2, Kelvano.Tests.Data.AppCommand.Run("--import-csv", csv, "--data-dir", b).code);
+    }
+
+    [Fact]
     public void Names_and_notes_with_commas_quotes_and_line_breaks_are_quoted_by_RFC_4180()
     {
         var a = Folder("a");
