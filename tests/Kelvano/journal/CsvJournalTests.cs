@@ -64,7 +64,7 @@ public class CsvJournalTests : IDisposable
         foreach (var name in result.Saved)
             Assert.Equal(File.ReadAllText(a + name + ".xml"), File.ReadAllText(b + name + ".xml"));
         Assert.Equal(TrainingList.Read(a + "Plan_Push.xml"), TrainingList.Read(b + "Plan_Push.xml"));
-        // the same CSV again: the trainings are there already and stay as they are
+        // the same CSV again: the same files, listed once
         Assert.Empty(CsvJournal.Import(b, "Push", new StringReader(csv)).Problems);
         Assert.Equal(3, ListFile.ReadNames(b + "Plan_Push.xml").Count);
     }
