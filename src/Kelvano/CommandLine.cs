@@ -6,13 +6,17 @@ namespace Kelvano;
 public sealed class CommandLine
 {
     public string? Screenshot, UiDump, DataDir, ConfigDir;
+    /// <summary>Write a backup archive here, or restore one from here, without a window.</summary>
+    public string? Backup, Restore;
+    /// <summary>Export the journal to, or import it from, a CSV file; Program names the program.</summary>
+    public string? ExportCsv, ImportCsv, Program;
     /// <summary>Buttons pressed one after another before the screenshot, by object name or path (for looking at screens).</summary>
     public List<string> Press = new();
     public int Frames = 10;
     public bool Headless, Help;
     public int Width = 540, Height = 960;
 
-    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--version]";
+    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--backup PATH | --restore PATH | --export-csv PATH [--program NAME] | --import-csv PATH --program NAME] [--version]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -28,6 +32,11 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Next(); break;
                 case "--config-dir": c.ConfigDir = Next(); break;
                 case "--headless": c.Headless = true; break;
+                case "--backup": c.Backup = Next(); break;
+                case "--restore": c.Restore = Next(); break;
+                case "--export-csv": c.ExportCsv = Next(); break;
+                case "--import-csv": c.ImportCsv = Next(); break;
+                case "--program": c.Program = Next(); break;
                 case "--press": c.Press.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
                 case "--size":
                     var parts = Next().Split('x');
@@ -40,6 +49,9 @@ public sealed class CommandLine
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
+        if (new[] { c.Backup, c.Restore, c.ExportCsv, c.ImportCsv }.Count(o => o != null) > 1) throw new ArgumentException("--backup, --restore, --export-csv and --import-csv cannot be used together.");
+        if (c.ImportCsv != null && c.Program == null) throw new ArgumentException("--import-csv needs --program NAME.");
+        if (c.Program != null && c.ExportCsv == null && c.ImportCsv == null) throw new ArgumentException("--program goes with --export-csv or --import-csv.");
         return c;
     }
 }

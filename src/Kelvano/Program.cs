@@ -26,6 +26,14 @@ public static class Program
         }
         try
         {
+            // a restore cut short is undone before anything reads the folder
+            if (!start.ReadOnly) BackupRestore.Recover(start.Paths!.DataFolder, start.Paths.ConfigFolder);
+            // the commands speak for themselves on the console; the log keeps its lines in the file
+            if (cl.Backup != null || cl.Restore != null || cl.ExportCsv != null || cl.ImportCsv != null) Log.ToStandardError = false;
+            if (cl.Backup != null) return BackupCommand.Backup(cl.Backup, start.Paths!);
+            if (cl.Restore != null) return BackupCommand.Restore(cl.Restore, start.Paths!, start.ReadOnly);
+            if (cl.ExportCsv != null) return CsvCommand.Export(cl.ExportCsv, cl.Program, start.Paths!);
+            if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly);
             return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));
         }
         finally { Log.CloseFile(); }

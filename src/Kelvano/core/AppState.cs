@@ -15,5 +15,6 @@ public static class AppState
         ProgressStatistics.ForgetReadFiles();
         Scenes.Theme.ResetForTests();
         MenuController.ResetSettingsStatics();
+        BackupRestore.StepHook = null;
     }
 }

@@ -55,6 +55,7 @@ public static class SettingsScreens
         policy.OnClick.Add(mc.PrivacyPolicy);
         var agree = UiKit.Label(list, "PolicyText", MT, 26, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         agree.GameObject.Rect.TopBand(0, 90);
+        BackupScreens.Build(list, canvas, mc);
         // the note comes where the reset button was, which is where the user is looking
         mc.resetNote = UiKit.PlainLabel(list, "ResetNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         mc.resetNote.GameObject.Rect.TopBand(0, 100);
@@ -83,7 +84,7 @@ public static class SettingsScreens
     }
 
     /// <summary>The left or right half of the parent, with a gap between the halves.</summary>
-    static void Half(RectTransform r, bool left)
+    internal static void Half(RectTransform r, bool left)
     {
         r.AnchorMin = new Vector2(left ? 0 : 0.5f, 0);
         r.AnchorMax = new Vector2(left ? 0.5f : 1, 1);

@@ -1,0 +1,50 @@
+using System.Text.Json;
+
+namespace Kelvano;
+
+/// <summary>The manifest of a backup: who wrote it, when, and every file with its size and hash.</summary>
+public sealed record BackupManifest(string AppVersion, string Created, IReadOnlyList<BackupFile> Files)
+{
+    /// <summary>Parses and checks a manifest; every name must be one the app itself puts in a backup.</summary>
+    public static BackupManifest Parse(byte[] json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.GetString() != BackupArchive.Format)
+                throw new BackupException("The archive is not a backup of this app.");
+            var files = new List<BackupFile>();
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var f in root.GetProperty("files").EnumerateArray())
+            {
+                var name = f.GetProperty("name").GetString() ?? "";
+                if (!IsBackupName(name)) throw new BackupException("The archive names a file outside the data folder (" + Shown(name) + "); it is refused.");
+                if (!names.Add(name)) throw new BackupException("The manifest lists " + name + " twice.");
+                long size = f.GetProperty("size").GetInt64();
+                var hash = f.GetProperty("sha256").GetString() ?? "";
+                if (size < 0 || size > BackupArchive.MaxFileBytes) throw new BackupException(name + " is larger than any file the app writes.");
+                if (hash.Length != 64 || !hash.All(char.IsAsciiHexDigitLower)) throw new BackupException("The manifest is damaged (" + name + ").");
+                files.Add(new BackupFile(name, size, hash));
+            }
+            return new BackupManifest(Text(root, "appVersion"), Text(root, "created"), files);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new BackupException("The manifest of the archive is damaged.");
+        }
+    }
+
+    static string Text(JsonElement root, string key) => root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+
+    /// <summary>"data/NAME.xml" with a plain name, or the preferences; nothing else ever.</summary>
+    public static bool IsBackupName(string name) =>
+        name == BackupArchive.PrefsEntry
+        || name.StartsWith(BackupArchive.DataPrefix, StringComparison.Ordinal) && BackupArchive.IsUserName(name[BackupArchive.DataPrefix.Length..]);
+
+    static string Shown(string name) => new(name.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
+
+    /// <summary>The data files named, without their folder part.</summary>
+    public IEnumerable<string> DataNames => Files.Where(f => f.Name != BackupArchive.PrefsEntry).Select(f => f.Name[BackupArchive.DataPrefix.Length..]);
+    public bool HasPrefs => Files.Any(f => f.Name == BackupArchive.PrefsEntry);
+}

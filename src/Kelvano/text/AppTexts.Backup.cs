@@ -1,0 +1,33 @@
+namespace Kelvano;
+
+/// <summary>The texts of backing up and restoring in the settings, in the three languages.</summary>
+public static partial class AppTexts
+{
+    public const int BackupButton = 0, RestoreButton = 1, BackupTitle = 2, RestoreTitle = 3, BackupDone = 4, BackupFailed = 5,
+        RestoreRefused = 6, RestoreWillReplace = 7, RestorePrefs = 8, RestoreConfirm = 9, RestoreDone = 10, RestoreFailed = 11, BackupPathPrompt = 12, RestoreMore = 13;
+
+    static readonly string[][] backupTexts =
+    {
+        new[] { "Резервная копия", "Восстановить", "Сохранить резервную копию", "Восстановить из копии",
+            "Резервная копия сохранена: {0} (файлов: {1}).", "Не удалось сохранить копию: {0}",
+            "Этот архив не принят, ничего не изменено: {0}",
+            "Копия от {0} (версия {1}) заменит все программы, дневник и свои упражнения в папке данных ({2} файлов):", "и настройки.",
+            "Нажмите «Восстановить» ещё раз, чтобы заменить.", "Данные восстановлены из {0}. Перезапустите Kelvano, чтобы применились восстановленные настройки.",
+            "Восстановление не удалось, ничего не изменено: {0}", "Путь к файлу .zip:", "… и ещё {0}" },
+        new[] { "Back up", "Restore", "Back up your data", "Restore from a backup",
+            "Backup saved: {0} ({1} files).", "The backup could not be saved: {0}",
+            "This archive was refused; nothing was changed: {0}",
+            "The backup of {0} (version {1}) will replace every program, the journal and your own exercises in the data folder ({2} files):", "and the settings.",
+            "Click Restore again to replace them.", "Restored from {0}. Restart Kelvano for the restored settings to take effect.",
+            "The restore failed; nothing was changed: {0}", "Path of the .zip file:", "… and {0} more" },
+        new[] { "备份", "恢复", "备份数据", "从备份恢复",
+            "备份已保存：{0}（{1} 个文件）。", "无法保存备份：{0}",
+            "此存档被拒绝，未做任何更改：{0}",
+            "{0} 的备份（版本 {1}）将替换数据文件夹中的所有训练计划、训练日志和自定义动作（{2} 个文件）：", "以及设置。",
+            "再次点击“恢复”以替换。", "已从 {0} 恢复。请重新启动 Kelvano 以使恢复的设置生效。",
+            "恢复失败，未做任何更改：{0}", ".zip 文件路径：", "……另有 {0} 个" },
+    };
+
+    public static string Backup(int id) => backupTexts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
+    public static string Backup(int id, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, Backup(id), args);
+}

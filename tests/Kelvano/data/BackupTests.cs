@@ -1,0 +1,265 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Text;
+using Kelvano.Engine;
+using Xunit;
+
+namespace Kelvano.Tests.Data;
+
+/// <summary>Backup archives: the round trip, hostile and damaged archives, and restores cut short.</summary>
+[Collection("app")]
+public class BackupTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "kelvano-backup-" + Guid.NewGuid().ToString("N"));
+    readonly string data, config;
+
+    public BackupTests()
+    {
+        data = Path.Combine(root, "data");
+        config = Path.Combine(root, "config");
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(config);
+        AppState.ResetForTests();
+        Log.ToStandardError = false;
+    }
+
+    public void Dispose()
+    {
+        BackupRestore.StepHook = null;
+        Directory.Delete(root, true);
+    }
+
+    /// <summary>A data folder as the app leaves it: programs, lists, trainings, own exercises, its log and lock.</summary>
+    static void Seed(string dataDir, string configDir, int version, int extra = 0)
+    {
+        Directory.CreateDirectory(dataDir);
+        Directory.CreateDirectory(configDir);
+        var files = new Dictionary<string, string>
+        {
+            ["Push.xml"] = "<program><node id=\"1\">Жим лёжа 卧推 v" + version + "</node></program>",
+            ["SaveInfo.xml"] = "<SaveInfo><Save name=\"Push\"/></SaveInfo>",
+            ["ExportInfo.xml"] = "<ExportInfo/>",
+            ["Plan_Push.xml"] = "<Plan><Training name=\"Push_0_01.02.2026\"/></Plan>",
+            ["Push_0_01.02.2026.xml"] = "<workout note=\"v" + version + "\"/>",
+            ["CustomMotions.xml"] = "<custom/>",
+        };
+        if (version == 1) files.Remove("ExportInfo.xml");
+        else files["Only in " + version + ".xml"] = "<x/>";
+        for (int i = 0; i < extra; i++) files["Many " + i + ".xml"] = new string('x', 2000 + version) ;
+        foreach (var (name, text) in files) File.WriteAllText(Path.Combine(dataDir, name), text);
+        File.WriteAllText(Path.Combine(dataDir, "kelvano.log"), "log");
+        File.WriteAllText(Path.Combine(configDir, "preferences.xml"), "<prefs v=\"" + version + "\"/>");
+    }
+
+    /// <summary>Every file of both folders with its bytes, the app's log and lock excepted.</summary>
+    static SortedDictionary<string, string> Snapshot(string dataDir, string configDir)
+    {
+        var all = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (dir, tag) in new[] { (dataDir, "data/"), (configDir, "config/") })
+            foreach (var f in Directory.EnumerateFileSystemEntries(dir, "*", SearchOption.AllDirectories))
+            {
+                var name = Path.GetRelativePath(dir, f);
+                if (name is "kelvano.log" or InstanceLock.FileName) continue;
+                all[tag + name] = Directory.Exists(f) ? "(folder)" : Convert.ToBase64String(File.ReadAllBytes(f));
+            }
+        return all;
+    }
+
+    [Fact]
+    public void A_backup_restored_into_empty_folders_gives_back_every_file_byte_for_byte()
+    {
+        Seed(data, config, 0);
+        var archive = Path.Combine(root, "out", "kelvano-backup.zip");
+        var files = BackupArchive.Create(archive, data, config);
+        Assert.Equal(8, files.Count);
+        Assert.DoesNotContain(files, f => f.Name.Contains("kelvano.log"));
+
+        var data2 = Path.Combine(root, "data2");
+        var config2 = Path.Combine(root, "config2");
+        Directory.CreateDirectory(data2);
+        Directory.CreateDirectory(config2);
+        Assert.Null(BackupRestore.Restore(archive, data2, config2));
+        Assert.Equal(Snapshot(data, config).Where(kv => kv.Key != "data/kelvano.log"), Snapshot(data2, config2));
+
+        // over a folder with other contents: its own files are replaced, files the backup lacks go
+        Seed(data2, config2, 1);
+        Assert.Null(BackupRestore.Restore(archive, data2, config2));
+        Assert.Equal(Snapshot(data, config), Snapshot(data2, config2));
+        var manifest = BackupArchive.Inspect(archive);
+        Assert.Equal(App.Version, manifest.AppVersion);
+        Assert.Equal(files, manifest.Files);
+    }
+
+    /// <summary>Writes an archive by hand: entries (name, bytes, unix mode) and a manifest listing (name, size, hash).</summary>
+    static void Forge(string path, IEnumerable<(string name, byte[] bytes, int mode)> entries, IEnumerable<(string name, long size, string hash)>? listed, string format = "kelvano-backup")
+    {
+        using var fs = File.Create(path);
+        using var zip = new ZipArchive(fs, ZipArchiveMode.Create);
+        foreach (var (name, bytes, mode) in entries)
+        {
+            var e = zip.CreateEntry(name, CompressionLevel.Optimal);
+            if (mode != 0) e.ExternalAttributes = mode << 16;
+            using var w = e.Open();
+            w.Write(bytes);
+        }
+        if (listed == null) return;
+        var files = string.Join(",", listed.Select(l => "{\"name\":" + System.Text.Json.JsonSerializer.Serialize(l.name) + ",\"size\":" + l.size + ",\"sha256\":\"" + l.hash + "\"}"));
+        using var m = new StreamWriter(zip.CreateEntry("manifest.json").Open());
+        m.Write("{\"format\":\"" + format + "\",\"formatVersion\":1,\"appVersion\":\"1\",\"created\":\"2026-01-01T00:00:00Z\",\"files\":[" + files + "]}");
+    }
+
+    static (string, byte[], int) File1(string name, string text, int mode = 0) => (name, Encoding.UTF8.GetBytes(text), mode);
+    static (string, long, string) Listed(string name, string text) => (name, Encoding.UTF8.GetByteCount(text), BackupArchive.Hash(Encoding.UTF8.GetBytes(text)));
+
+    public static TheoryData<string, string> Hostile => new()
+    {
+        { "bomb", "larger than any file" },
+        { "bomb-listed", "larger than any file" },
+        { "dotdot", "outside the data folder" },
+        { "dotdot-entry", "does not list" },
+        { "absolute", "outside the data folder" },
+        { "subfolder", "outside the data folder" },
+        { "symlink", "symbolic link" },
+        { "hash", "differs from its manifest" },
+        { "missing", "lacks" },
+        { "unlisted", "does not list" },
+        { "many", "entries" },
+        { "foreign", "not a backup" },
+        { "no-manifest", "no manifest" },
+        { "not-zip", "not a zip" },
+        { "bad-manifest", "damaged" },
+        { "truncated", "" },
+    };
+
+    void Make(string kind, string path)
+    {
+        const string ok = "<program/>";
+        var good = File1("data/Push.xml", ok);
+        var goodListed = Listed("data/Push.xml", ok);
+        var zeros = new byte[(int)BackupArchive.MaxFileBytes + 1024];
+        switch (kind)
+        {
+            case "bomb": Forge(path, new[] { ("data/Bomb.xml", zeros, 0) }, new[] { ("data/Bomb.xml", 100L, new string('0', 64)) }); break;
+            case "bomb-listed": Forge(path, new[] { ("data/Bomb.xml", zeros, 0) }, new[] { ("data/Bomb.xml", (long)zeros.Length, BackupArchive.Hash(zeros)) }); break;
+            case "dotdot": Forge(path, new[] { File1("data/../evil.xml", ok) }, new[] { Listed("data/../evil.xml", ok) }); break;
+            case "dotdot-entry": Forge(path, new[] { good, File1("../evil.xml", ok) }, new[] { goodListed }); break;
+            case "absolute": Forge(path, new[] { File1("/tmp/evil.xml", ok) }, new[] { Listed("/tmp/evil.xml", ok) }); break;
+            case "subfolder": Forge(path, new[] { File1("data/sub/evil.xml", ok) }, new[] { Listed("data/sub/evil.xml", ok) }); break;
+            case "symlink": Forge(path, new[] { File1("data/Link.xml", "/etc/passwd", 0xA1FF) }, new[] { Listed("data/Link.xml", "/etc/passwd") }); break;
+            case "hash": Forge(path, new[] { File1("data/Push.xml", "<program>changed</program>") }, new[] { goodListed }); break;
+            case "missing": Forge(path, new[] { good }, new[] { goodListed, Listed("data/Other.xml", ok) }); break;
+            case "unlisted": Forge(path, new[] { good, File1("data/Other.xml", ok) }, new[] { goodListed }); break;
+            case "many": Forge(path, Enumerable.Range(0, BackupArchive.MaxEntries + 1).Select(i => File1("data/N" + i + ".xml", ok)), Array.Empty<(string, long, string)>()); break;
+            case "foreign": Forge(path, new[] { good }, new[] { goodListed }, "something-else"); break;
+            case "no-manifest": Forge(path, new[] { good }, null); break;
+            case "not-zip": File.WriteAllText(path, "PK this is no zip"); break;
+            case "bad-manifest":
+                using (var zip = new ZipArchive(File.Create(path), ZipArchiveMode.Create))
+                using (var m = new StreamWriter(zip.CreateEntry("manifest.json").Open())) m.Write("{\"format\":\"kelvano-backup\",\"files\":[{\"name\":");
+                break;
+            case "truncated":
+                Seed(Path.Combine(root, "src"), Path.Combine(root, "srcconfig"), 1, extra: 50);
+                BackupArchive.Create(path, Path.Combine(root, "src"), Path.Combine(root, "srcconfig"));
+                var bytes = File.ReadAllBytes(path);
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_or_damaged_archive_is_refused_with_its_reason_and_changes_nothing(string kind, string reason)
+    {
+        Seed(data, config, 0);
+        var before = Snapshot(data, config);
+        var archive = Path.Combine(root, kind + ".zip");
+        Make(kind, archive);
+        var message = BackupRestore.Restore(archive, data, config);
+        Assert.NotNull(message);
+        Assert.Contains(reason, message);
+        Assert.Equal(before, Snapshot(data, config));
+        Assert.False(File.Exists(Path.Combine(root, "evil.xml")));
+        Assert.False(File.Exists("/tmp/evil.xml") && File.ReadAllText("/tmp/evil.xml") == "<program/>");
+    }
+
+    [Theory]
+    [InlineData("out Push.xml")]
+    [InlineData("in Push.xml")]
+    [InlineData("in preferences.xml")]
+    public void A_restore_failing_halfway_puts_every_old_file_back(string step)
+    {
+        var src = Path.Combine(root, "src");
+        Seed(src, Path.Combine(root, "srcconfig"), 1);
+        var archive = Path.Combine(root, "b.zip");
+        BackupArchive.Create(archive, src, Path.Combine(root, "srcconfig"));
+        Seed(data, config, 0);
+        var before = Snapshot(data, config);
+        BackupRestore.StepHook = s => { if (s == step) throw new IOException("disk gone"); };
+        var message = BackupRestore.Restore(archive, data, config);
+        Assert.Contains("disk gone", message);
+        Assert.Equal(before, Snapshot(data, config));
+    }
+
+    [Fact]
+    public void The_command_line_restore_killed_at_any_moment_leaves_the_old_or_the_new_contents()
+    {
+        // two backups of many files, restored in turn by the app itself and killed at random moments
+        var states = new List<SortedDictionary<string, string>>();
+        var archives = new List<string>();
+        for (int v = 0; v < 2; v++)
+        {
+            var d = Path.Combine(root, "v" + v);
+            var c = Path.Combine(root, "c" + v);
+            Seed(d, c, v, extra: 300);
+            archives.Add(Path.Combine(root, "v" + v + ".zip"));
+            BackupArchive.Create(archives[v], d, c);
+            File.Delete(Path.Combine(d, "kelvano.log"));
+            states.Add(Snapshot(d, c));
+        }
+        Seed(data, config, 0, extra: 300);
+        File.Delete(Path.Combine(data, "kelvano.log"));
+        Assert.Equal(states[0], Snapshot(data, config));
+
+        var watch = Stopwatch.StartNew();
+        Assert.Equal(0, RunApp("--restore", archives[1], kill: null));
+        int whole = (int)watch.ElapsedMilliseconds;
+        Assert.Equal(states[1], Without(Snapshot(data, config)));
+
+        var random = new Random(16);
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("KELVANO_KILL_ROUNDS"), out var n) && n > 0 ? n / 2 : 12;
+        var seen = new int[2];
+        for (int round = 0; round < rounds; round++)
+        {
+            RunApp("--restore", archives[round % 2], kill: random.Next(whole / 3, whole + 50));
+            // the next start undoes what the kill cut short (here a start that writes a backup)
+            RunApp("--backup", Path.Combine(root, "next.zip"), kill: null);
+            var now = Without(Snapshot(data, config));
+            int which = states.FindIndex(s => s.SequenceEqual(now));
+            Assert.True(which >= 0, "after round " + round + " the folders hold neither the old nor the new contents: "
+                + string.Join(", ", now.Keys.Except(states[0].Keys).Concat(states[0].Keys.Except(now.Keys)).Take(10)));
+            seen[which]++;
+        }
+        Console.WriteLine("restores killed: " + seen[0] + " left version 0, " + seen[1] + " version 1");
+    }
+
+    static SortedDictionary<string, string> Without(SortedDictionary<string, string> s)
+    {
+        s.Remove("data/kelvano.log");
+        return s;
+    }
+
+    /// <summary>Runs the app with an option on the test folders; kills it after a delay when one is given.</summary>
+    int RunApp(string option, string path, int? kill)
+    {
+        if (kill is not int ms)
+        {
+            var (code, output) = AppCommand.Run(option, path, "--data-dir", data, "--config-dir", config);
+            Assert.True(code == 0, output);
+            return code;
+        }
+        using var p = AppCommand.Start(option, path, "--data-dir", data, "--config-dir", config);
+        if (!p.WaitForExit(ms)) p.Kill();
+        Assert.True(p.WaitForExit(10_000));
+        return -1;
+    }
+}
