@@ -92,11 +92,15 @@ public static class StatisticsScreens
         mc.exitButtons[Exit.StatsPopup] = close;
         overlay.AddComponent(new DialogKeys { Cancel = close });
 
+        // lines and bars at the sides, between them the switch between tonnage and one-rep max
         jl.linesButton = UiKit.Button(card, "LinesButton", B, 42, ButtonStyle.Primary);
-        jl.linesButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 425, Theme.ButtonHeight);
+        jl.linesButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 280, Theme.ButtonHeight);
         jl.linesButton.OnClick.Add(jl.ShowStatsLines);
+        jl.oneRepMaxButton = UiKit.PlainButton(card, "OneRepMaxButton", AppTexts.Records(AppTexts.OneRepMaxButton));
+        jl.oneRepMaxButton.GameObject.Rect.Anchored(new Vector2(0.5f, 1), new Vector2(0.5f, 1), 0, -50, 280, Theme.ButtonHeight);
+        jl.oneRepMaxButton.OnClick.Add(jl.ToggleOneRepMax);
         jl.barsButton = UiKit.Button(card, "BarsButton", B, 43);
-        jl.barsButton.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 425, Theme.ButtonHeight);
+        jl.barsButton.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 280, Theme.ButtonHeight);
         jl.barsButton.OnClick.Add(jl.ShowStatsBars);
     }
 
