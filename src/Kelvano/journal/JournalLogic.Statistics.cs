@@ -23,6 +23,11 @@ public sealed partial class JournalLogic
 
     /// <summary>The records of the last gathering, with the one-rep max per training of every exercise.</summary>
     public PersonalRecords? LastRecords { get; private set; }
+    /// <summary>The records list over the statistics, its title and rows, and the button that opens it.</summary>
+    public GameObject? recordsPopup, recordsContent;
+    public Label? recordsTitle;
+    public Button? recordsButton;
+
     /// <summary>Whether the chart on show is the estimated one-rep max of its exercise.</summary>
     public bool OneRepMaxShown { get; private set; }
 
@@ -71,9 +76,45 @@ public sealed partial class JournalLogic
         return number + " " + ChartModel.Unit();
     }
 
+    /// <summary>The "Records" button of the statistics: the records of every exercise of the last gathering, in catalogue order.</summary>
+    public void OpenRecords()
+    {
+        if (recordsPopup == null || recordsContent == null || Global.CurPlace != PlaceName.Stats) return;
+        var records = LastRecords ?? PersonalRecords.Gather(rootFolder, Global.ProgramFileName);
+        foreach (var c in recordsContent.Children.ToList()) GameObject.DestroyImmediate(c);
+        if (recordsTitle != null) recordsTitle.Text = AppTexts.Records(AppTexts.RecordsTitle);
+        foreach (var index in records.Exercises)
+        {
+            var r = records.Of(index);
+            Scenes.StatisticsScreens.RecordsEntry(recordsContent, "Record" + index, DescriptionText.Entry(DescriptionText.motionNameText, index), RecordLines(r));
+        }
+        if (!records.Exercises.Any())
+        {
+            var none = UiKit.PlainLabel(recordsContent, "NoRecords", AppTexts.Records(AppTexts.NoRecords), Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
+            none.GameObject.Rect.TopBand(0, 300);
+        }
+        recordsPopup.SetActive(true);
+        recordsContent.Parent?.GetComponent<ScrollView>()?.ScrollToTop();
+    }
+
+    /// <summary>The four records of an exercise, one a line, with the unit of weight.</summary>
+    public static string RecordLines(ExerciseRecords r)
+    {
+        string unit = " " + ChartModel.Unit();
+        string W(float v) => WorkoutNumbers.Format(MathF.Round(v, 1)) + unit;
+        return string.Join("\n",
+            string.Format(AppTexts.Records(AppTexts.RecordHeaviest), W(r.HeaviestWeight)),
+            string.Format(AppTexts.Records(AppTexts.RecordMostReps), r.MostReps, W(r.MostRepsWeight)),
+            string.Format(AppTexts.Records(AppTexts.RecordOneRepMax), W(r.BestOneRepMax)),
+            string.Format(AppTexts.Records(AppTexts.RecordTonnage), W(r.BestTonnage)));
+    }
+
+    public void CloseRecords() => recordsPopup?.SetActive(false);
+
     /// <summary>From the statistics back to the program's list of trainings.</summary>
     public void LeaveStats()
     {
+        CloseRecords();
         CloseStatsChart();
         MC?.Go(Place.Stats, Place.JournalTable, PlaceName.JournalTable);
     }

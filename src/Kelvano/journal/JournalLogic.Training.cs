@@ -22,6 +22,8 @@ public sealed partial class JournalLogic
     public const string AutoSave = "AutoSave";
 
     [NotCopied] InputField? lastFocused;
+    /// <summary>The records of the program's other trainings, which the sets being typed are held against.</summary>
+    [NotCopied] PersonalRecords tableRecords = new();
 
     Timer? TableTimer => timerPanel?.GetComponent<Timer>();
 
@@ -86,6 +88,31 @@ public sealed partial class JournalLogic
             }
         }
         scrollbar?.ScrollToTop();
+        tableRecords = PersonalRecords.Gather(rootFolder, Global.ProgramFileName, except: Global.TrainingFileName);
+        foreach (var r in Rows()) if (r.set) CheckRecord(r.GameObject);
+    }
+
+    /// <summary>
+    /// A set's record mark: shown while the set as typed beats a record of its exercise (a heavier weight,
+    /// more repetitions at its weight or heavier, a higher estimated one-rep max) in a counted exercise.
+    /// </summary>
+    public void CheckRecord(GameObject row)
+    {
+        if (row.GetComponent<TrainingInfo>() is not { set: true } s || s.recordMark == null) return;
+        var exercise = ExerciseOf(row);
+        var m = exercise?.Exercise;
+        bool counts = exercise != null && m != null && PersonalRecords.Counts(new WorkoutExercise { Index = m.index, Custom = m.custom, Load = exercise.loadCount });
+        var beaten = counts ? tableRecords.Of(m!.index).Beaten(WorkoutNumbers.Parse(s.weightNewField?.Text ?? ""), WorkoutNumbers.ParseInt(s.repeatNewField?.Text ?? "")) : RecordKind.None;
+        if (s.recordMark.ActiveSelf != (beaten != RecordKind.None)) s.recordMark.SetActive(beaten != RecordKind.None);
+    }
+
+    /// <summary>The exercise row a set belongs to: the nearest one above it.</summary>
+    TrainingInfo? ExerciseOf(GameObject row)
+    {
+        if (row.Parent is not { } rows) return null;
+        for (int i = row.SiblingIndex - 1; i >= 0; i--)
+            if (rows.Children[i].GetComponent<TrainingInfo>() is { } r && r.IsExercise && !r.set) return r;
+        return null;
     }
 
     GameObject Copy(GameObject template)

@@ -237,6 +237,12 @@ public static class JournalScreens
         info.weightNewField = NumberInput(row, "WeightNew", ContentType.DecimalNumber, jl);
         info.weightNewField.CharFilter = c => c != '-';
         info.weightNewField.GameObject.Rect.Place(740, 7, 240, 110);
+        var mark = UiKit.PlainLabel(row, "RecordMark", "★", Theme.BodySize - 6, Theme.Accent, HAlign.Center);
+        mark.GameObject.Rect.Place(984, 7, 56, 110);
+        mark.GameObject.SetActive(false);
+        info.recordMark = mark.GameObject;
+        info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));
+        info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));
         info.repeatNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
         info.weightNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
         return row;
