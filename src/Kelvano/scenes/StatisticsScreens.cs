@@ -43,6 +43,7 @@ public static class StatisticsScreens
         var records = UiKit.PlainButton(p.Find("Header")!, "RecordsButton", AppTexts.Records(AppTexts.RecordsButton), ButtonStyle.Secondary, Theme.SmallSize);
         records.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 240, 100);
         records.OnClick.Add(jl.OpenRecords);
+        FollowLanguage.Bind(records.TargetLabel!, () => AppTexts.Records(AppTexts.RecordsButton));
         jl.recordsButton = records;
 
         var hint = UiKit.PlainLabel(p, "StatsHint", "", Theme.BodySize - 2, Theme.TextMuted, HAlign.Center);
@@ -133,7 +134,7 @@ public static class StatisticsScreens
     public static GameObject RecordsEntry(GameObject content, string name, string caption, string lines)
     {
         var row = content.AddChild(name);
-        row.Rect.TopBand(0, 330);
+        row.Rect.TopBand(0, 320);
         var img = row.AddComponent<Image>();
         img.Color = Theme.Card;
         img.Radius = Theme.Radius;
@@ -141,8 +142,8 @@ public static class StatisticsScreens
         title.Bold = true;
         title.Wrap = false;
         title.GameObject.Rect.TopBand(14, 80, 30, 30);
-        var text = UiKit.PlainLabel(row, "Records", lines, Theme.SmallSize - 4, Theme.TextMuted, HAlign.Left, VAlign.Top);
-        text.GameObject.Rect.Fill(30, 100, 30, 14);
+        var text = UiKit.PlainLabel(row, "Records", lines, Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
+        text.GameObject.Rect.Fill(30, 96, 30, 14);
         return row;
     }
 
