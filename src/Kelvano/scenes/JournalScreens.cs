@@ -18,6 +18,7 @@ public static class JournalScreens
         BuildJournalTable(canvas, mc);
         BuildTrainingTable(canvas, mc);
         BuildNotePanel(canvas, mc);
+        PlateCalculatorScreen.Build(canvas, mc.GameObject.GetComponent<JournalLogic>()!);
     }
 
     static void BuildJournalList(GameObject canvas, MenuController mc)
@@ -236,9 +237,10 @@ public static class JournalScreens
         info.weightOldText = Old("WeightOld", 560);
         info.weightNewField = NumberInput(row, "WeightNew", ContentType.DecimalNumber, jl);
         info.weightNewField.CharFilter = c => c != '-';
-        info.weightNewField.GameObject.Rect.Place(740, 7, 240, 110);
+        info.weightNewField.GameObject.Rect.Place(740, 7, 166, 110);
+        PlateCalculatorScreen.SetButton(row, jl);
         var mark = UiKit.PlainLabel(row, "RecordMark", "★", Theme.BodySize - 6, Theme.Accent, HAlign.Center);
-        mark.GameObject.Rect.Place(984, 7, 56, 110);
+        mark.GameObject.Rect.Place(96, 7, 50, 56);
         mark.GameObject.SetActive(false);
         info.recordMark = mark.GameObject;
         info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));

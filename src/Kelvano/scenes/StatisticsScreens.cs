@@ -114,20 +114,27 @@ public static class StatisticsScreens
     /// <summary>The personal records of the program's exercises: a card over the statistics, closed by its button or Esc.</summary>
     static void BuildRecordsPopup(GameObject canvas, JournalLogic jl)
     {
-        var card = UiKit.Dialog(canvas, "RecordsPopup", 1600, out var overlay, 1000);
+        var (card, title) = ClosableDialog(canvas, "RecordsPopup", 1600, 1000, "CloseRecords", jl.CloseRecords, out var overlay);
         jl.recordsPopup = overlay;
+        jl.recordsTitle = title;
+        var scroll = UiKit.ScrollList(card, "RecordsScroll", spacing: 16, pad: 8);
+        scroll.Rect.Fill(30, 150, 10, 30);
+        jl.recordsContent = scroll.GetComponent<ScrollView>()!.Content;
+    }
+
+    /// <summary>A dialog with a title at the top and a close button at the top right, which Esc presses too.</summary>
+    public static (GameObject card, Label title) ClosableDialog(GameObject canvas, string name, float height, float width, string closeName, Action onClose, out GameObject overlay)
+    {
+        var card = UiKit.Dialog(canvas, name, height, out overlay, width);
         var title = UiKit.PlainLabel(card, "Title", "", Theme.TitleSize - 4, Theme.Accent, HAlign.Center);
         title.Bold = true;
         title.Wrap = false;
         title.GameObject.Rect.TopBand(30, 100, 110, 110);
-        jl.recordsTitle = title;
-        var close = UiKit.IconButton(card, "CloseRecords", "✕", 48);
+        var close = UiKit.IconButton(card, closeName, "✕", 48);
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
-        close.OnClick.Add(jl.CloseRecords);
+        close.OnClick.Add(onClose);
         overlay.AddComponent(new DialogKeys { Cancel = close });
-        var scroll = UiKit.ScrollList(card, "RecordsScroll", spacing: 16, pad: 8);
-        scroll.Rect.Fill(30, 150, 10, 30);
-        jl.recordsContent = scroll.GetComponent<ScrollView>()!.Content;
+        return (card, title);
     }
 
     /// <summary>One exercise of the records list: its name and its four records, one a line.</summary>

@@ -9,6 +9,17 @@ public sealed class RecordMarkTests
 {
     static JournalLogic Journal(AppHost h) => h.Driver.Get<JournalLogic>("MainMenu");
 
+    /// <summary>The app on the bench trainings, at a new workout of their program.</summary>
+    internal static AppHost NewBenchWorkout()
+    {
+        var h = English(data => { StatsProgram.Program(data, 0); OneRepMaxChartTests.Bench(data); });
+        h.Driver.Click("ProgramsButton");
+        h.Driver.Click("DiaryButton");
+        h.Driver.Click(Journal(h).journalSlots[0].Find("Open")!);
+        TrainingTableTests.AddWorkout(h);
+        return h;
+    }
+
     static void Retype(AppHost h, InputField field, string text)
     {
         field.SetTextWithoutNotify("");
@@ -19,11 +30,7 @@ public sealed class RecordMarkTests
     public void ATypedSetThatBeatsARecordShowsTheMarkAtOnce()
     {
         // the best so far: 80 kg at most, 3 x 80 the best estimate (88), 12 repetitions at 60
-        using var h = English(data => { StatsProgram.Program(data, 0); OneRepMaxChartTests.Bench(data); });
-        h.Driver.Click("ProgramsButton");
-        h.Driver.Click("DiaryButton");
-        h.Driver.Click(Journal(h).journalSlots[0].Find("Open")!);
-        TrainingTableTests.AddWorkout(h);
+        using var h = NewBenchWorkout();
         var sets = Journal(h).Rows().Where(r => r.set).ToArray();
         Assert.NotEmpty(sets);
         var first = sets[0];
