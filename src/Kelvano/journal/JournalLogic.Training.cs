@@ -112,6 +112,28 @@ public sealed partial class JournalLogic
         bool counts = exercise != null && m != null && PersonalRecords.Counts(new WorkoutExercise { Index = m.index, Custom = m.custom, Load = exercise.loadCount });
         var beaten = counts ? tableRecords.Of(m!.index).Beaten(WorkoutNumbers.Parse(s.weightNewField?.Text ?? ""), WorkoutNumbers.ParseInt(s.repeatNewField?.Text ?? "")) : RecordKind.None;
         if (s.recordMark.ActiveSelf != (beaten != RecordKind.None)) s.recordMark.SetActive(beaten != RecordKind.None);
+        if (exercise?.recordMark is { } mark)
+        {
+            bool tonnage = counts && tableRecords.Has(m!.index) && Tonnage(exercise) > tableRecords.Of(m.index).BestTonnage + 0.001f;
+            if (mark.ActiveSelf != tonnage) mark.SetActive(tonnage);
+        }
+    }
+
+    /// <summary>The tonnage of an exercise row's sets as they stand in the table.</summary>
+    static float Tonnage(TrainingInfo exercise)
+    {
+        float sum = 0;
+        var rows = exercise.GameObject.Parent!;
+        for (int i = exercise.GameObject.SiblingIndex + 1; i < rows.Children.Count; i++)
+        {
+            if (rows.Children[i].GetComponent<TrainingInfo>() is not { } r) continue;
+            if (r.IsExercise) break;
+            if (!r.set) continue;
+            float w = WorkoutNumbers.Parse(r.weightNewField?.Text ?? "");
+            int n = WorkoutNumbers.ParseInt(r.repeatNewField?.Text ?? "");
+            if (w > 0 && n > 0) sum += w * n;
+        }
+        return sum;
     }
 
     /// <summary>The exercise row a set belongs to: the nearest one above it.</summary>

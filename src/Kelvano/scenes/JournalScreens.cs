@@ -177,6 +177,11 @@ public static class JournalScreens
         info.serialNumText = UiKit.PlainLabel(row, "Number", "", Theme.BodySize, Theme.Accent, HAlign.Center);
         info.serialNumText.Bold = true;
         info.serialNumText.GameObject.Rect.Place(10, 20, 70, 110);
+        // shown while the exercise's tonnage in this training beats its best
+        var mark = UiKit.PlainLabel(row, "RecordMark", "★", Theme.SmallSize - 6, Theme.Accent, HAlign.Center);
+        mark.GameObject.Rect.Place(56, 14, 36, 44);
+        mark.GameObject.SetActive(false);
+        info.recordMark = mark.GameObject;
         var timer = UiKit.Button(row, "TimerControl", TT, 4, ButtonStyle.Secondary, Theme.SmallSize);
         timer.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -10, 20, 220, 110);
         timer.OnClick.Add(row, jl.SetTimer);

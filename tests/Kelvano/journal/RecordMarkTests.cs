@@ -47,6 +47,13 @@ public sealed class RecordMarkTests
         Assert.False(first.recordMark.ActiveSelf);
         Retype(h, first.repeatNewField!, "13");
         Assert.True(first.recordMark.ActiveSelf);
+        // best tonnage of the bench so far: 960 in the last training
+        var exercise = Journal(h).Rows().First(r => r.IsExercise);
+        foreach (var other in sets.Skip(1)) Retype(h, other.repeatNewField!, "0");
+        Retype(h, first.repeatNewField!, "16");
+        Assert.False(exercise.recordMark!.ActiveSelf);
+        Retype(h, first.weightNewField!, "61");
+        Assert.True(exercise.recordMark.ActiveSelf);
         // a set of no repetitions beats nothing
         Retype(h, first.repeatNewField!, "0");
         Assert.False(first.recordMark.ActiveSelf);
