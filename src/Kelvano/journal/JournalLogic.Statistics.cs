@@ -100,7 +100,7 @@ public sealed partial class JournalLogic
     /// <summary>The four records of an exercise, one a line, with the unit of weight.</summary>
     public static string RecordLines(ExerciseRecords r)
     {
-        string unit = " " + ChartModel.Unit();
+        string unit = "\u00A0" + ChartModel.Unit();
         string W(float v) => WorkoutNumbers.Format(MathF.Round(v, 1)) + unit;
         return string.Join("\n",
             string.Format(AppTexts.Records(AppTexts.RecordHeaviest), W(r.HeaviestWeight)),

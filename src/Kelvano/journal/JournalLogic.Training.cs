@@ -450,7 +450,7 @@ public sealed partial class JournalLogic
     {
         if (platePanel == null || !platePanel.ActiveSelf) return null;
         int units = Global.Units;
-        string unit = " " + ChartModel.Unit();
+        string unit = "\u00A0" + ChartModel.Unit();
         string W(float v) => WorkoutNumbers.Format(MathF.Round(v, 2)) + unit;
         float target = WorkoutNumbers.Parse(plateSource?.Text ?? "");
         var load = PlateCalculator.Compute(target, PlateCalculator.Bar(units), PlateCalculator.Plates(units));
