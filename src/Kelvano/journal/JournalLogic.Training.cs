@@ -22,6 +22,16 @@ public sealed partial class JournalLogic
     public const string AutoSave = "AutoSave";
 
     [NotCopied] InputField? lastFocused;
+    /// <summary>The plate calculator's panel and widgets, and the weight input it was opened from.</summary>
+    public GameObject? platePanel;
+    public Label? plateTarget, plateResult, plateBarLabel;
+    public InputField? plateBarField;
+    public Scenes.PlateBarPicture? platePicture;
+    public Button[] plateSwitches = Array.Empty<Button>();
+    [NotCopied] InputField? plateSource;
+
+    /// <summary>The records of the program's other trainings, which the sets being typed are held against.</summary>
+    [NotCopied] PersonalRecords tableRecords = new();
 
     Timer? TableTimer => timerPanel?.GetComponent<Timer>();
 
@@ -86,6 +96,53 @@ public sealed partial class JournalLogic
             }
         }
         scrollbar?.ScrollToTop();
+        tableRecords = PersonalRecords.Gather(rootFolder, Global.ProgramFileName, except: Global.TrainingFileName);
+        foreach (var r in Rows()) if (r.set) CheckRecord(r.GameObject);
+    }
+
+    /// <summary>
+    /// A set's record mark: shown while the set as typed beats a record of its exercise (a heavier weight,
+    /// more repetitions at its weight or heavier, a higher estimated one-rep max) in a counted exercise.
+    /// </summary>
+    public void CheckRecord(GameObject row)
+    {
+        if (row.GetComponent<TrainingInfo>() is not { set: true } s || s.recordMark == null) return;
+        var exercise = ExerciseOf(row);
+        var m = exercise?.Exercise;
+        bool counts = exercise != null && m != null && PersonalRecords.Counts(new WorkoutExercise { Index = m.index, Custom = m.custom, Load = exercise.loadCount });
+        var beaten = counts ? tableRecords.Of(m!.index).Beaten(WorkoutNumbers.Parse(s.weightNewField?.Text ?? ""), WorkoutNumbers.ParseInt(s.repeatNewField?.Text ?? "")) : RecordKind.None;
+        if (s.recordMark.ActiveSelf != (beaten != RecordKind.None)) s.recordMark.SetActive(beaten != RecordKind.None);
+        if (exercise?.recordMark is { } mark)
+        {
+            bool tonnage = counts && tableRecords.Has(m!.index) && Tonnage(exercise) > tableRecords.Of(m.index).BestTonnage + 0.001f;
+            if (mark.ActiveSelf != tonnage) mark.SetActive(tonnage);
+        }
+    }
+
+    /// <summary>The tonnage of an exercise row's sets as they stand in the table.</summary>
+    static float Tonnage(TrainingInfo exercise)
+    {
+        float sum = 0;
+        var rows = exercise.GameObject.Parent!;
+        for (int i = exercise.GameObject.SiblingIndex + 1; i < rows.Children.Count; i++)
+        {
+            if (rows.Children[i].GetComponent<TrainingInfo>() is not { } r) continue;
+            if (r.IsExercise) break;
+            if (!r.set) continue;
+            float w = WorkoutNumbers.Parse(r.weightNewField?.Text ?? "");
+            int n = WorkoutNumbers.ParseInt(r.repeatNewField?.Text ?? "");
+            if (w > 0 && n > 0) sum += w * n;
+        }
+        return sum;
+    }
+
+    /// <summary>The exercise row a set belongs to: the nearest one above it.</summary>
+    TrainingInfo? ExerciseOf(GameObject row)
+    {
+        if (row.Parent is not { } rows) return null;
+        for (int i = row.SiblingIndex - 1; i >= 0; i--)
+            if (rows.Children[i].GetComponent<TrainingInfo>() is { } r && r.IsExercise && !r.set) return r;
+        return null;
     }
 
     GameObject Copy(GameObject template)
@@ -266,6 +323,7 @@ public sealed partial class JournalLogic
     public void LeaveTrainingTable()
     {
         CloseNote();
+        ClosePlates();
         TableTimer?.TimerStop();
         ClearTrainingTable();
         MC?.ResetProgramChanged();
@@ -350,8 +408,82 @@ public sealed partial class JournalLogic
             }
     }
 
+    // ---- the plate calculator ----
+
+    /// <summary>The plates button of a set, or F2 in its weight input: the calculator for the weight typed there.</summary>
+    public void OpenPlates(GameObject row)
+    {
+        if (platePanel == null || row.GetComponent<TrainingInfo>() is not { set: true } s || s.weightNewField == null) return;
+        plateSource = s.weightNewField;
+        int units = Global.Units;
+        plateBarField?.SetTextWithoutNotify(WorkoutNumbers.Format(PlateCalculator.Bar(units)));
+        platePanel.SetActive(true);
+        ShowPlates();
+    }
+
+    public void ClosePlates()
+    {
+        if (platePanel == null || !platePanel.ActiveSelf) return;
+        platePanel.SetActive(false);
+        if (plateSource != null && plateSource.GameObject.ActiveInHierarchy) UiSystem.Current?.Focus(plateSource);
+        plateSource = null;
+    }
+
+    /// <summary>The bar weight typed in the calculator: kept as the setting of the unit on show.</summary>
+    public void PlateBarChanged()
+    {
+        var bar = WorkoutNumbers.Parse(plateBarField?.Text ?? "");
+        if (bar > 0) PlateCalculator.SetBar(Global.Units, bar);
+        ShowPlates();
+    }
+
+    /// <summary>A plate switch: that plate is at hand, or no longer.</summary>
+    public void TogglePlate(int index)
+    {
+        int units = Global.Units;
+        PlateCalculator.SetPlateMask(units, PlateCalculator.PlateMask(units) ^ (1 << index));
+        ShowPlates();
+    }
+
+    /// <summary>The calculator's result for the weight of its set: the picture, the plates per side and the weight they make.</summary>
+    public PlateLoad? ShowPlates()
+    {
+        if (platePanel == null || !platePanel.ActiveSelf) return null;
+        int units = Global.Units;
+        string unit = "\u00A0" + ChartModel.Unit();
+        string W(float v) => WorkoutNumbers.Format(MathF.Round(v, 2)) + unit;
+        float target = WorkoutNumbers.Parse(plateSource?.Text ?? "");
+        var load = PlateCalculator.Compute(target, PlateCalculator.Bar(units), PlateCalculator.Plates(units));
+        if (plateTarget != null) plateTarget.Text = string.Format(AppTexts.Records(AppTexts.PlatesTarget), W(target));
+        if (plateBarLabel != null) plateBarLabel.Text = string.Format(AppTexts.Records(AppTexts.PlatesBar), unit.Trim());
+        if (platePicture != null) { platePicture.Load = load; platePicture.Pounds = units == 1; }
+        if (plateResult != null)
+        {
+            string plates = load.PerSide.Count == 0 ? AppTexts.Records(AppTexts.PlatesBarOnly)
+                : AppTexts.Records(AppTexts.PlatesPerSide) + " " + string.Join(" + ", load.PerSide.Select(p => WorkoutNumbers.Format(p)));
+            string made = load.BelowBar ? string.Format(AppTexts.Records(AppTexts.PlatesTooLight), W(load.Bar))
+                : load.Exact ? string.Format(AppTexts.Records(AppTexts.PlatesExact), W(load.Loaded))
+                : string.Format(AppTexts.Records(AppTexts.PlatesClosest), W(load.Loaded));
+            plateResult.Text = plates + "\n" + made;
+        }
+        var usual = PlateCalculator.UsualPlates(units);
+        int mask = PlateCalculator.PlateMask(units);
+        for (int i = 0; i < plateSwitches.Length; i++)
+        {
+            var b = plateSwitches[i];
+            b.GameObject.SetActive(i < usual.Length);
+            if (i >= usual.Length) continue;
+            if (b.TargetLabel != null) b.TargetLabel.Text = WorkoutNumbers.Format(usual[i]);
+            Scenes.UiKit.Style(b, (mask & (1 << i)) != 0 ? Scenes.ButtonStyle.Primary : Scenes.ButtonStyle.Secondary);
+        }
+        return load;
+    }
+
     protected override void Update()
     {
+        // F2 in a set's weight input opens the plate calculator for it
+        if (Input.GetKeyDown(Key.F2) && UiSystem.Current?.Focused is InputField f && f.GameObject.Parent?.GetComponent<TrainingInfo>() is { set: true } s && s.weightNewField == f)
+            OpenPlates(s.GameObject);
         // the input under the caret stays in view: the table scrolls to it when it takes the keyboard
         if (pattern2 == null || !pattern2.ActiveInHierarchy || scrollbar == null) { lastFocused = null; return; }
         var focused = UiSystem.Current?.Focused as InputField;

@@ -19,6 +19,8 @@ public sealed class TrainingInfo : Component
     public int serialNum;
     public InputField? repeatNewField, weightNewField, stepField, weightBarField;
     public string colorText = "";
+    /// <summary>The mark of a set that beats a personal record of its exercise.</summary>
+    public GameObject? recordMark;
 
     /// <summary>The kind of row as the writer tests it; an exercise row is any row of no other kind.</summary>
     public bool IsExercise => !(split || header || content || weightBar || set);

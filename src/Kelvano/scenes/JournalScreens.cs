@@ -18,6 +18,7 @@ public static class JournalScreens
         BuildJournalTable(canvas, mc);
         BuildTrainingTable(canvas, mc);
         BuildNotePanel(canvas, mc);
+        PlateCalculatorScreen.Build(canvas, mc.GameObject.GetComponent<JournalLogic>()!);
     }
 
     static void BuildJournalList(GameObject canvas, MenuController mc)
@@ -176,6 +177,11 @@ public static class JournalScreens
         info.serialNumText = UiKit.PlainLabel(row, "Number", "", Theme.BodySize, Theme.Accent, HAlign.Center);
         info.serialNumText.Bold = true;
         info.serialNumText.GameObject.Rect.Place(10, 20, 70, 110);
+        // shown while the exercise's tonnage in this training beats its best
+        var mark = UiKit.PlainLabel(row, "RecordMark", "★", Theme.SmallSize - 6, Theme.Accent, HAlign.Center);
+        mark.GameObject.Rect.Place(56, 14, 36, 44);
+        mark.GameObject.SetActive(false);
+        info.recordMark = mark.GameObject;
         var timer = UiKit.Button(row, "TimerControl", TT, 4, ButtonStyle.Secondary, Theme.SmallSize);
         timer.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -10, 20, 220, 110);
         timer.OnClick.Add(row, jl.SetTimer);
@@ -236,7 +242,14 @@ public static class JournalScreens
         info.weightOldText = Old("WeightOld", 560);
         info.weightNewField = NumberInput(row, "WeightNew", ContentType.DecimalNumber, jl);
         info.weightNewField.CharFilter = c => c != '-';
-        info.weightNewField.GameObject.Rect.Place(740, 7, 240, 110);
+        info.weightNewField.GameObject.Rect.Place(740, 7, 166, 110);
+        PlateCalculatorScreen.SetButton(row, jl);
+        var mark = UiKit.PlainLabel(row, "RecordMark", "★", Theme.BodySize - 6, Theme.Accent, HAlign.Center);
+        mark.GameObject.Rect.Place(96, 7, 50, 56);
+        mark.GameObject.SetActive(false);
+        info.recordMark = mark.GameObject;
+        info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));
+        info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));
         info.repeatNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
         info.weightNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
         return row;

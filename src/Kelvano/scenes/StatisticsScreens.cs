@@ -18,6 +18,7 @@ public static class StatisticsScreens
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         BuildList(canvas, mc, jl);
         BuildChartPopup(canvas, mc, jl);
+        BuildRecordsPopup(canvas, jl);
         BuildStatsButton(mc, jl);
     }
 
@@ -38,6 +39,12 @@ public static class StatisticsScreens
         for (int i = 0; i < ProgressStatistics.BuiltInExercises; i++)
             entries.Add(Entry(content, jl, "StatsMotion" + i, i, -1));
         jl.statsMotions = entries.ToArray();
+
+        var records = UiKit.PlainButton(p.Find("Header")!, "RecordsButton", AppTexts.Records(AppTexts.RecordsButton), ButtonStyle.Secondary, Theme.SmallSize);
+        records.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 240, 100);
+        records.OnClick.Add(jl.OpenRecords);
+        FollowLanguage.Bind(records.TargetLabel!, () => AppTexts.Records(AppTexts.RecordsButton));
+        jl.recordsButton = records;
 
         var hint = UiKit.PlainLabel(p, "StatsHint", "", Theme.BodySize - 2, Theme.TextMuted, HAlign.Center);
         hint.GameObject.Rect.TopBand(Theme.HeaderHeight + 200, 400, Theme.Margin * 2, Theme.Margin * 2);
@@ -92,12 +99,59 @@ public static class StatisticsScreens
         mc.exitButtons[Exit.StatsPopup] = close;
         overlay.AddComponent(new DialogKeys { Cancel = close });
 
+        // lines and bars at the sides, between them the switch between tonnage and one-rep max
         jl.linesButton = UiKit.Button(card, "LinesButton", B, 42, ButtonStyle.Primary);
-        jl.linesButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 425, Theme.ButtonHeight);
+        jl.linesButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 280, Theme.ButtonHeight);
         jl.linesButton.OnClick.Add(jl.ShowStatsLines);
+        jl.oneRepMaxButton = UiKit.PlainButton(card, "OneRepMaxButton", AppTexts.Records(AppTexts.OneRepMaxButton));
+        jl.oneRepMaxButton.GameObject.Rect.Anchored(new Vector2(0.5f, 1), new Vector2(0.5f, 1), 0, -50, 280, Theme.ButtonHeight);
+        jl.oneRepMaxButton.OnClick.Add(jl.ToggleOneRepMax);
         jl.barsButton = UiKit.Button(card, "BarsButton", B, 43);
-        jl.barsButton.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 425, Theme.ButtonHeight);
+        jl.barsButton.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 280, Theme.ButtonHeight);
         jl.barsButton.OnClick.Add(jl.ShowStatsBars);
+    }
+
+    /// <summary>The personal records of the program's exercises: a card over the statistics, closed by its button or Esc.</summary>
+    static void BuildRecordsPopup(GameObject canvas, JournalLogic jl)
+    {
+        var (card, title) = ClosableDialog(canvas, "RecordsPopup", 1600, 1000, "CloseRecords", jl.CloseRecords, out var overlay);
+        jl.recordsPopup = overlay;
+        jl.recordsTitle = title;
+        var scroll = UiKit.ScrollList(card, "RecordsScroll", spacing: 16, pad: 8);
+        scroll.Rect.Fill(30, 150, 10, 30);
+        jl.recordsContent = scroll.GetComponent<ScrollView>()!.Content;
+    }
+
+    /// <summary>A dialog with a title at the top and a close button at the top right, which Esc presses too.</summary>
+    public static (GameObject card, Label title) ClosableDialog(GameObject canvas, string name, float height, float width, string closeName, Action onClose, out GameObject overlay)
+    {
+        var card = UiKit.Dialog(canvas, name, height, out overlay, width);
+        var title = UiKit.PlainLabel(card, "Title", "", Theme.TitleSize - 4, Theme.Accent, HAlign.Center);
+        title.Bold = true;
+        title.Wrap = false;
+        title.GameObject.Rect.TopBand(30, 100, 110, 110);
+        var close = UiKit.IconButton(card, closeName, "✕", 48);
+        close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
+        close.OnClick.Add(onClose);
+        overlay.AddComponent(new DialogKeys { Cancel = close });
+        return (card, title);
+    }
+
+    /// <summary>One exercise of the records list: its name and its four records, one a line.</summary>
+    public static GameObject RecordsEntry(GameObject content, string name, string caption, string lines)
+    {
+        var row = content.AddChild(name);
+        row.Rect.TopBand(0, 320);
+        var img = row.AddComponent<Image>();
+        img.Color = Theme.Card;
+        img.Radius = Theme.Radius;
+        var title = UiKit.PlainLabel(row, "Name", caption, Theme.BodySize - 2, Theme.Text);
+        title.Bold = true;
+        title.Wrap = false;
+        title.GameObject.Rect.TopBand(14, 80, 30, 30);
+        var text = UiKit.PlainLabel(row, "Records", lines, Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
+        text.GameObject.Rect.Fill(30, 96, 30, 14);
+        return row;
     }
 
     /// <summary>
