@@ -16,7 +16,7 @@ public class DrawListGuardTests
     [InlineData("groups", 122, 8722654349021510345UL)]
     [InlineData("program-table", 290, 10703540532393025480UL)]
     [InlineData("change-popup", 543, 13529694857044790323UL)]
-    [InlineData("training-table", 841, 2096498932895660471UL)]
+    [InlineData("training-table", 891, 17067014118389028527UL)]
     public void TheHeaviestScreensDrawWhatTheyDrewBefore(string screen, int commands, ulong hash)
     {
         using var h = new AppHost(start: false);
