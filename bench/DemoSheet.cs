@@ -38,12 +38,7 @@ static class DemoSheet
             foreach (var (view, yaw, pitch) in Views)
                 for (int character = 0; character < 2; character++, row++)
                 {
-                    Global.SelectedMotionIndex = index;
-                    Global.CharacterModel = character;
-                    runner.Scenes.LoadScene(SceneNames.Demo);
-                    for (int i = 0; i < 3; i++) runner.Frame();
-                    var control = runner.Scenes.Active!.FindObject("PlaybackPanel")!.GetComponent<TimelineControl>()!;
-                    var cam = runner.Scenes.Active!.FindObject("Main Camera")!.GetComponent<maxCamera>()!;
+                    var (control, cam) = DemoShot.Open(runner, index, character);
                     for (int c = 0; c < times.Length; c++)
                     {
                         control.PauseTimeline();
