@@ -32,7 +32,11 @@ public static class DemoScene
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
         canvas.AddComponent<Image>().Color = Theme.Background;
-        var viewGo = canvas.AddChild("View");
+        // a wider window widens the demonstration unless the settings keep it portrait, as the menu always is
+        var frame = canvas.AddChild("Frame");
+        frame.Rect.Fill();
+        if (SettingsStore.ScreenOrient == SettingsOptions.OrientationPortrait) frame.Rect.MaxWidth = UiSystem.ReferenceWidth;
+        var viewGo = frame.AddChild("View");
         viewGo.Rect.Fill(0, 0, 0, PanelHeight);
         var view = viewGo.AddComponent<View3D>();
         view.Camera = camera;
@@ -43,8 +47,8 @@ public static class DemoScene
         coming.GameObject.Rect.BottomBand(40, 100, 60, 60);
         sc.comingNotice = coming.GameObject;
 
-        var (back, info, title) = TopBar(canvas, sc);
-        var control = Transport(canvas);
+        var (back, info, title) = TopBar(frame, sc);
+        var control = Transport(frame);
         sc.script1 = control;
         var (description, close) = DescriptionPopup(canvas);
         info.OnClick.Add(() => description.SetActive(true));
@@ -160,6 +164,8 @@ public static class DemoScene
 
         var row = panel.AddChild("Buttons");
         row.Rect.TopBand(170, 170, Theme.Margin, Theme.Margin);
+        // the buttons keep their portrait row, centred, in a wide window
+        row.Rect.MaxWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin;
         (string name, string symbol, Action act)[] buttons =
         {
             ("RewindButton", "◀◀", control.Rewind), ("StopButton", "■", control.StopTimeline), ("PlayButton", "▶", control.PlayTimeline),
