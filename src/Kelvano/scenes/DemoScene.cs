@@ -14,7 +14,8 @@ public static class DemoScene
     /// <summary>The point the camera turns about and where the camera starts.</summary>
     public static readonly Vector3 Pivot = new(0, 1.0f, 0), CameraStart = Pivot + new Vector3(-1.25f, 0.62f, 3.95f);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the scene in steps (one per motion), so the loading scene keeps moving while it is built.</summary>
+    public static System.Collections.IEnumerable Build(Scene scene)
     {
         var library = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly);
         var world = scene.CreateRoot("World");
@@ -26,8 +27,9 @@ public static class DemoScene
             character_M = male.GameObject, character_F = female.GameObject, mainCamera = camera.GameObject,
             hasDemonstration = library.Has,
         };
-        Motions(world, "Motions_M", male, library, sc.motions);
-        Motions(world, "Motions_F", female, library, sc.motions_F);
+        yield return null;
+        foreach (var step in Motions(world, "Motions_M", male, library, sc.motions)) yield return step;
+        foreach (var step in Motions(world, "Motions_F", female, library, sc.motions_F)) yield return step;
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
@@ -102,7 +104,7 @@ public static class DemoScene
         return cam;
     }
 
-    static void Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into)
+    static System.Collections.IEnumerable Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into)
     {
         var group = world.AddChild(name);
         for (int i = 0; i < Exercises; i++)
@@ -117,6 +119,7 @@ public static class DemoScene
             var runner = DemoStage.Build(group, rig, script, $"Motion{i:000}");
             runner.GameObject.SetActive(false);
             into.Add(runner);
+            yield return null;
         }
     }
 
