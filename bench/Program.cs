@@ -19,6 +19,8 @@ if (args.Length > 1 && args[0] == "demo-sheet")
         args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3.2f);
 
 if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);
+// the file operations of the interface: "files [OPERATIONS]"
+if (args.Length > 0 && args[0] == "files") return Kelvano.Bench.FileBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
 if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
 if (args.Length > 0 && args[0] == "idle") return Kelvano.Bench.IdleCpuBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60, args.Length > 2 ? args[2] : null);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);

@@ -36,6 +36,10 @@ public static class Program
             if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly);
             return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));
         }
-        finally { Log.CloseFile(); }
+        finally
+        {
+            BackgroundWriter.Flush();
+            Log.CloseFile();
+        }
     }
 }

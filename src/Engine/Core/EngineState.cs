@@ -27,6 +27,8 @@ public static class EngineState
         Audio.Backend = null;
         Clipboard.ResetStatics();
         Platform.ResetStatics();
+        // writes still on their way finish before the next test looks at the folders
+        BackgroundWriter.Flush();
         Prefs.Close();
         Log.ResetStatics();
         AtomicFile.FailureInjector = null;

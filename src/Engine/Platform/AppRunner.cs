@@ -117,6 +117,8 @@ public sealed class AppRunner : IDisposable
     public void Dispose()
     {
         Scenes.Shutdown();
+        // the app does not end before its files are written
+        BackgroundWriter.Flush();
         Backend.Dispose();
     }
 }

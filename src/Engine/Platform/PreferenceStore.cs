@@ -14,6 +14,8 @@ public sealed class PreferenceStore
     public PreferenceStore(string filePath)
     {
         FilePath = filePath;
+        // a save of this file still on its way would otherwise be read as it was before
+        BackgroundWriter.Flush();
         Load();
     }
 
@@ -61,29 +63,45 @@ public sealed class PreferenceStore
     public void DeleteAll() => values.Clear();
     public IReadOnlyDictionary<string, int> All => values;
 
-    /// <summary>Writes the store to disk; a failure is logged and the values stay in memory.</summary>
+    /// <summary>Writes the store to disk now; a failure is logged and the values stay in memory.</summary>
     public bool Save()
     {
         try
         {
-            SafeXml.Write(FilePath, w =>
-            {
-                w.WriteStartElement("preferences");
-                foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartElement("int");
-                    w.WriteAttributeString("key", kv.Key);
-                    w.WriteAttributeString("value", kv.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                    w.WriteEndElement();
-                }
-                w.WriteEndElement();
-            });
+            BackgroundWriter.Flush();
+            AtomicFile.WriteAllBytes(FilePath, Serialized());
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Write("The settings could not be saved: " + ex.Message);
+            Failed(ex);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Writes the store through the background writer: the values as they are now, on disk shortly, in
+    /// order with the other writes; a failure is logged and the values stay in memory, as with <see cref="Save"/>.
+    /// </summary>
+    public void SaveLater() => BackgroundWriter.Write(FilePath, Serialized(), Failed);
+
+    static void Failed(Exception ex) => Log.Write("The settings could not be saved: " + ex.Message);
+
+    byte[] Serialized()
+    {
+        using var ms = new MemoryStream();
+        using (var w = XmlWriter.Create(ms, SafeXml.WriterSettings()))
+        {
+            w.WriteStartElement("preferences");
+            foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartElement("int");
+                w.WriteAttributeString("key", kv.Key);
+                w.WriteAttributeString("value", kv.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                w.WriteEndElement();
+            }
+            w.WriteEndElement();
+        }
+        return ms.ToArray();
     }
 }

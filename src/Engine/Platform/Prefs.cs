@@ -12,6 +12,9 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key) => Store.GetInt(key);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
-    public static void Save() => Store.Save();
+    /// <summary>Saves the preferences through the background writer (a failure is logged, as before).</summary>
+    public static void Save() => Store.SaveLater();
+    /// <summary>Waits until the preferences asked to be saved are on disk.</summary>
+    public static void Flush() => BackgroundWriter.Flush();
     public static void DeleteAll() => Store.DeleteAll();
 }

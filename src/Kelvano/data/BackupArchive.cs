@@ -33,6 +33,8 @@ public static class BackupArchive
     /// <summary>Writes the archive of the folders to path (atomically); returns the files it holds.</summary>
     public static List<BackupFile> Create(string path, string dataFolder, string configFolder)
     {
+        // the settings as they are now, not as the last write that reached the disk
+        BackgroundWriter.Flush();
         var sources = UserFiles(dataFolder).Select(n => (entry: DataPrefix + n, file: Path.Combine(dataFolder, n))).ToList();
         var prefs = Path.Combine(configFolder, PrefsFile);
         if (RegularFile.Present(prefs) && new FileInfo(prefs).LinkTarget == null) sources.Add((PrefsEntry, prefs));

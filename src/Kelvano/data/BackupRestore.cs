@@ -19,6 +19,8 @@ public static class BackupRestore
     /// <summary>Restores the archive; null when done, else why nothing was changed.</summary>
     public static string? Restore(string archive, string dataFolder, string configFolder)
     {
+        // a settings save still on its way must not land over the restored ones
+        BackgroundWriter.Flush();
         Recover(dataFolder, configFolder);
         var staged = Path.Combine(dataFolder, NewFolder);
         BackupManifest manifest;

@@ -126,10 +126,13 @@ public class SettingsScreenTests
         var changes = new List<int>();
         h.Menu.CharacterModel!.OnValueChanged.Add(changes.Add);
         h.Menu.Units!.OnValueChanged.Add(changes.Add);
+        // the file as the start left it, once its writes are on disk
+        Prefs.Flush();
         var before = File.ReadAllText(h.Prefs.FilePath);
         h.Driver.Click("SettingsButton");
         Assert.Equal(("Anna", 1, 0), (h.Driver.Text("CharacterModel"), h.Menu.ScreenOrient!.Value, h.Menu.Units.Value));
         Assert.Empty(changes);
+        Prefs.Flush();
         Assert.Equal(before, File.ReadAllText(h.Prefs.FilePath));
         Global.CharacterModel = 0; // changed elsewhere
         h.Driver.Key(Key.Escape);
