@@ -28,7 +28,8 @@ public class CsvJournalTests : IDisposable
 
     static WorkoutExercise Exercise(int index, bool custom, params WorkoutSet[] sets) => new() { Index = index, Custom = custom, Load = 75, Pause = 120, Step = "2.5", Sets = sets.ToList() };
 
-    static void Seed(string data)
+    /// <summary>Three trainings of Push: two alike on one day (with quotes, commas and line breaks), one on another; 11 sets in all.</summary>
+    internal static void Seed(string data)
     {
         ListFile.Save(ListFile.New(), data + "Plan_Push.xml");
         var a = Workout("01.02.2026", "Felt strong, \"really\"\r\nnext time more", 0,
@@ -132,8 +133,8 @@ public class CsvJournalTests : IDisposable
             var r = CsvJournal.Import(c, "Push", new StringReader(typed));
             Assert.Equal(new[] { "Push_Day1_(05.03.2026)" }, r.Saved);
             Assert.Equal(2, r.Problems.Count);
-            Assert.StartsWith("line 3:", r.Problems[0]);
-            Assert.StartsWith("line 4:", r.Problems[1]);
+            Assert.StartsWith("line 3:", r.Problems[0].ToString());
+            Assert.StartsWith("line 4:", r.Problems[1].ToString());
             var w = WorkoutFile.Read(c + "Push_Day1_(05.03.2026).xml").Workout!;
             Assert.Equal(72.5f, w.Exercises[0].Sets[0].WeightOld);
             Assert.Equal("72.5", w.Exercises[0].Sets[0].WeightNew);
