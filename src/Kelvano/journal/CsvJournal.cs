@@ -22,7 +22,10 @@ public static class CsvJournal
         "training", "day id", "day text 1", "day text 2", "exercise position", "step",
     };
 
-    static CsvConfiguration Config => new(CultureInfo.InvariantCulture) { NewLine = "\r\n", HasHeaderRecord = true, DetectColumnCountChanges = false };
+    static CsvConfiguration ReadConfig => new(CultureInfo.InvariantCulture) { HasHeaderRecord = true, DetectColumnCountChanges = false };
+
+    // a line break set here would also be the only one a reader knows: files with bare line feeds would read as one row
+    static CsvConfiguration WriteConfig => new(CultureInfo.InvariantCulture) { NewLine = "\r\n", HasHeaderRecord = true, DetectColumnCountChanges = false };
 
     /// <summary>The programs that have a training list in the folder.</summary>
     public static List<string> Programs(string rootFolder) =>
@@ -48,7 +51,7 @@ public static class CsvJournal
         int rows = 0, trainings = 0;
         var skipped = new List<string>();
         var custom = CustomNames(rootFolder);
-        using var csv = new CsvWriter(output, Config, leaveOpen: true);
+        using var csv = new CsvWriter(output, WriteConfig, leaveOpen: true);
         foreach (var c in Columns) csv.WriteField(c);
         csv.NextRecord();
         string unit = Global.Units == 1 ? "lb" : "kg";
@@ -139,7 +142,7 @@ public static class CsvJournal
     {
         var problems = new List<Problem>();
         var trainings = new List<(string name, WorkoutFile workout)>();
-        var config = Config;
+        var config = ReadConfig;
         config.BadDataFound = null;
         config.MissingFieldFound = null;
         using var csv = new CsvReader(input, config);

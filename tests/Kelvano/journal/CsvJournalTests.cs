@@ -92,6 +92,19 @@ public class CsvJournalTests : IDisposable
         Assert.Equal(2, Kelvano.Tests.Data.AppCommand.Run("--import-csv", csv, "--data-dir", b).code);
     }
 
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\n")]
+    [InlineData("\r")]
+    public void Rows_end_with_any_usual_line_break(string lineBreak)
+    {
+        var csv = string.Join(lineBreak, "date,exercise index,custom,set number,weight done", "05.03.2026,4,no,1,60", "05.03.2026,4,no,2,\"62,5\"", "07.03.2026,4,no,1,65") + lineBreak;
+        var r = CsvJournal.Import(Folder("a"), "Push", new StringReader(csv));
+        Assert.Empty(r.Problems);
+        Assert.Equal(new[] { "Push_Day1_(05.03.2026)", "Push_Day1_(07.03.2026)" }, r.Saved);
+        Assert.Equal("62.5", WorkoutFile.Read(root + "/a/Push_Day1_(05.03.2026).xml").Workout!.Exercises[0].Sets[1].WeightNew);
+    }
+
     [Fact]
     public void Names_and_notes_with_commas_quotes_and_line_breaks_are_quoted_by_RFC_4180()
     {
