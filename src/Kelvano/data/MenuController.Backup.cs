@@ -98,5 +98,7 @@ public partial class MenuController
         if (backupNote == null) return;
         backupNote.Text = note;
         backupNote.GameObject.SetActive(true);
+        // the buttons stand low in the settings: the note below them would be out of sight
+        backupNote.GetComponentInParent<ScrollView>()?.ScrollIntoView(backupNote.GameObject);
     }
 }

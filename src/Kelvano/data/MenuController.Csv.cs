@@ -25,7 +25,7 @@ public partial class MenuController
         if (csvDialog == null) return;
         csvImporting = importing;
         csvTitle!.Text = AppTexts.Csv(importing ? AppTexts.CsvImportTitle : AppTexts.CsvExportTitle);
-        csvConfirmLabel!.Text = AppTexts.Csv(importing ? AppTexts.CsvImportButton : AppTexts.CsvExportButton);
+        csvConfirmLabel!.Text = AppTexts.Csv(importing ? AppTexts.CsvImportConfirm : AppTexts.CsvExportConfirm);
         csvPath!.Text = DefaultCsvPath();
         csvPrograms.Clear();
         csvPrograms.AddRange(CsvJournal.JournalPrograms(rootFolder));
@@ -125,7 +125,7 @@ public partial class MenuController
     {
         CsvJournal.Fault.NoHeader => AppTexts.Csv(AppTexts.CsvNoHeader),
         CsvJournal.Fault.MissingColumns => AppTexts.Csv(AppTexts.CsvMissingColumns, p.Detail),
-        CsvJournal.Fault.BadDate => AppTexts.Csv(AppTexts.CsvBadDate, p.Detail),
+        CsvJournal.Fault.BadDate => p.Detail.Length == 0 ? AppTexts.Csv(AppTexts.CsvNoDate) : AppTexts.Csv(AppTexts.CsvBadDate, p.Detail),
         CsvJournal.Fault.BadIndex => AppTexts.Csv(AppTexts.CsvBadIndex),
         CsvJournal.Fault.BadCustom => AppTexts.Csv(AppTexts.CsvBadCustom),
         CsvJournal.Fault.BadTrainingName => AppTexts.Csv(AppTexts.CsvBadName, p.Detail),

@@ -33,6 +33,7 @@ public static class BackupScreens
         FollowLanguage.Bind(programPrompt, () => AppTexts.Csv(AppTexts.CsvProgramPrompt));
         mc.csvProgram = UiKit.Dropdown(card, "CsvProgram", -1, 110);
         mc.csvProgram.GameObject.Rect.TopBand(380, 110, 60, 60);
+        mc.csvProgram.TabStop = true;
     }
 
     /// <summary>Two buttons side by side, each with its text in the current language.</summary>
@@ -67,6 +68,7 @@ public static class BackupScreens
         path.GameObject.Rect.TopBand(190, 110, 60, 60);
         var message = UiKit.PlainLabel(card, messageName, "", Theme.SmallSize, Theme.Text, HAlign.Left, VAlign.Top);
         message.GameObject.Rect.TopBand(messageTop, height - messageTop - 180, 60, 60);
+        message.ShrinkToFit = true;
 
         var cancelButton = UiKit.Button(card, "CancelButton", nameof(DescriptionText.buttonText), 14);
         cancelButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);

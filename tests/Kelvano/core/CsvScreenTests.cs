@@ -54,6 +54,10 @@ public class CsvScreenTests
                 h.Driver.Step(2);
                 Assert.False(h.Driver.IsShown("CsvDialog"));
                 Assert.Equal("Wrote 3 trainings (11 sets) to " + csv + ".", h.Driver.Text("BackupNote"));
+                // the note below the buttons is scrolled into sight
+                var note = h.Driver.Find("BackupNote");
+                var view = note.GetComponentInParent<ScrollView>()!.GameObject.Rect.Computed;
+                Assert.InRange(note.Rect.Computed.Bottom, view.Y, view.Bottom);
                 var data = h.Paths.DataFolderWithSeparator;
                 written = ListFile.ReadNames(data + "Plan_Push.xml").ToDictionary(n => n, n => File.ReadAllText(data + n + ".xml"));
             }
@@ -61,13 +65,15 @@ public class CsvScreenTests
             {
                 Open(h, "CsvImportButton", csv);
                 Assert.Equal("Choose a program", h.Driver.Text("CsvProgram"));
-                h.Driver.Click("CsvProgram");
-                // the prompt cannot be chosen; the program can
-                h.Driver.Click("CsvProgram options/Option[1]");
+                // by the keyboard alone: Tab from the path to the program, Down to choose it, Enter to import
+                Assert.True(h.Driver.Get<InputField>("CsvPath").IsFocused);
+                h.Driver.Key(Key.Tab);
+                h.Driver.Key(Key.Up);
                 Assert.Equal(0, h.Driver.Get<Dropdown>("CsvProgram").Value);
-                h.Driver.Click("CsvProgram options/Option[2]");
+                h.Driver.Key(Key.Down);
                 Assert.Equal("Push", h.Driver.Text("CsvProgram"));
-                h.Driver.Click("CsvConfirm");
+                h.Driver.Key(Key.Enter);
+                h.Driver.Step(2);
                 Assert.False(h.Driver.IsShown("CsvDialog"));
                 Assert.Equal("Imported 3 trainings into “Push”.", h.Driver.Text("BackupNote"));
                 var data = h.Paths.DataFolderWithSeparator;
