@@ -33,7 +33,7 @@ public partial class MenuController
         d.Options.Clear();
         d.Options.Add(AppTexts.Csv(importing ? AppTexts.CsvChooseProgram : AppTexts.CsvAllPrograms));
         d.Options.AddRange(csvPrograms);
-        // an import names its program itself; the prompt cannot be chosen back
+        // an import goes only into a program the user picks: once one is picked, the prompt cannot be chosen back
         d.OptionSelectable = importing ? i => i > 0 : null;
         d.SetValueWithoutNotify(0);
         csvMessage!.Text = "";
