@@ -5,6 +5,28 @@ namespace Kelvano.Engine.Tests;
 public class DropdownEdgeTests : EngineTest
 {
     [Fact]
+    public void A_prompt_that_cannot_be_chosen_is_not_marked_as_the_choice_in_the_open_list()
+    {
+        Dropdown dd = null!;
+        using var app = TestApp.With(scene =>
+        {
+            var go = scene.CreateRoot("Canvas").AddChild("Programs");
+            go.Rect.Place(100, 100, 600, 100);
+            dd = go.AddComponent<Dropdown>();
+            dd.Options = new List<string> { "Choose a program", "Push" };
+            dd.OptionSelectable = i => i > 0;
+        });
+        int Marked() => app.Backend.LastFrame!.Commands.Count(c => c.Kind == DrawKind.Rect && c.Color == dd.ItemSelected);
+        app.Driver.Click("Programs");
+        app.Step();
+        Assert.Equal(0, Marked());
+        Assert.True(dd.Choose(1));
+        app.Driver.Click("Programs");
+        app.Step();
+        Assert.Equal(1, Marked());
+    }
+
+    [Fact]
     public void Text_beneath_the_bottom_edge_of_an_open_list_is_covered()
     {
         Dropdown dd = null!;

@@ -21,6 +21,18 @@ public class InputFieldTests : EngineTest
         return app;
     }
 
+    [Fact]
+    public void A_shorter_text_set_on_a_focused_field_moves_the_caret_to_its_end()
+    {
+        using var app = FieldApp(out var field);
+        app.Driver.Type("Field", "a long path typed first");
+        field.Text = "ab";
+        app.Driver.Step(2);
+        Assert.Equal(2, field.Caret);
+        app.Driver.Key(Key.Backspace);
+        Assert.Equal("a", field.Text);
+    }
+
     [Theory]
     [InlineData(ContentType.Standard, 0, "Bench press, 3×5", "Bench press, 3×5", 0)]
     [InlineData(ContentType.Standard, 0, "Жим 卧推 😀", "Жим 卧推 😀", 0)]

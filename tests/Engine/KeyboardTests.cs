@@ -83,6 +83,48 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_dropdown_that_is_a_tab_stop_takes_the_keyboard_between_inputs_and_steps_with_the_arrows()
+    {
+        Dropdown choice = null!, other = null!;
+        InputField path = null!, last = null!;
+        Dropdown Drop(GameObject canvas, string name, float y)
+        {
+            var go = canvas.AddChild(name);
+            go.Rect.Place(100, y, 800, 100);
+            var d = go.AddComponent<Dropdown>();
+            d.Options.AddRange(new[] { "Choose", "Push", "Pull" });
+            return d;
+        }
+        using var app = TestApp.With(scene =>
+        {
+            var canvas = scene.CreateRoot("Canvas");
+            path = Field(canvas, "Path", 100);
+            choice = Drop(canvas, "Choice", 250);
+            choice.TabStop = true;
+            choice.OptionSelectable = i => i > 0;
+            other = Drop(canvas, "Other", 400);
+            last = Field(canvas, "Last", 550);
+        });
+        app.Driver.Type("Path", "a");
+        app.Driver.Key(Key.Tab);
+        Assert.True(choice.IsFocused);
+        app.Driver.Key(Key.Down);
+        app.Driver.Key(Key.Down);
+        app.Driver.Key(Key.Down);                     // no further than the last option
+        Assert.Equal(2, choice.Value);
+        app.Driver.Key(Key.Up);
+        app.Driver.Key(Key.Up);                       // nor back onto the prompt that cannot be chosen
+        Assert.Equal(1, choice.Value);
+        app.Driver.Key(Key.Tab);                      // a dropdown that is no Tab stop is passed over
+        Assert.True(last.IsFocused);
+        WithKey(app, Key.LeftShift, Key.Tab);
+        Assert.True(choice.IsFocused);
+        app.Driver.Key(Key.Space);
+        Assert.True(choice.IsOpen);
+        Assert.Equal(0, other.Value);
+    }
+
+    [Fact]
     public void Tab_with_nothing_focused_starts_at_the_first_input()
     {
         using var app = ScreenApp(out var s);

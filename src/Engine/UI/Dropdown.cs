@@ -5,8 +5,10 @@ namespace Kelvano.Engine;
 /// <summary>
 /// A closed caption showing the chosen option; pressing it opens the option list above everything.
 /// Options for which <see cref="OptionSelectable"/> answers false are shown greyed and cannot be chosen.
+/// With <see cref="TabStop"/> Tab reaches it among the inputs beside it: then Up and Down step through the
+/// options and Space opens the list.
 /// </summary>
-public class Dropdown : Component, IDrawable, IPointerTarget
+public class Dropdown : Component, IDrawable, IPointerTarget, IKeyboardTarget
 {
     public List<string> Options = new();
     public UiEvent<int> OnValueChanged = new();
@@ -14,6 +16,9 @@ public class Dropdown : Component, IDrawable, IPointerTarget
     public float FontSize = 40;
     public Color TextColor = Color.White, ListColor = new(34, 40, 52), ItemHover = new(58, 70, 94), ItemSelected = new(40, 110, 200);
     public Color DisabledText = new(110, 114, 122), Background = new(44, 52, 68), BackgroundHover = new(56, 66, 86), Border = new(80, 92, 118);
+    public Color FocusOutline = new(90, 160, 255);
+    /// <summary>Off by default: the screens built before it keep their Tab order through the inputs alone.</summary>
+    public bool TabStop;
     public float Radius = 14;
     /// <summary>The nearly opaque margin round the open list: rows of what lies beneath must not show at its edges.</summary>
     public Color Shadow = new(6, 8, 12, 235);
@@ -21,6 +26,7 @@ public class Dropdown : Component, IDrawable, IPointerTarget
     int value;
     [NotCopied] GameObject? popup;
     [NotCopied] int highlight = -1;
+    [NotCopied] bool focused;
 
     public int Value { get => value; set => SetValue(value); }
     public bool IsOpen => popup != null && !popup.IsDestroyed;
@@ -60,6 +66,31 @@ public class Dropdown : Component, IDrawable, IPointerTarget
                 return true;
             }
         return used;
+    }
+
+    public bool IsFocused => focused;
+    void IKeyboardTarget.FocusGained() => focused = true;
+    void IKeyboardTarget.FocusLost() => focused = false;
+
+    /// <summary>The keys of the focused, closed dropdown; Enter is left to the dialog, which it confirms.</summary>
+    void IKeyboardTarget.KeyboardFrame()
+    {
+        if (!focused || IsOpen) return;
+        if (Input.GetKeyDown(Key.Tab))
+        {
+            Input.Consume(Key.Tab);
+            UiSystem.Current?.FocusNext(this, Input.Shift ? -1 : 1);
+        }
+        else if (Input.GetKeyDown(Key.Space)) { Input.Consume(Key.Space); Open(); }
+        else if (Input.GetKeyDown(Key.Down)) { Input.Consume(Key.Down); StepValue(1); }
+        else if (Input.GetKeyDown(Key.Up)) { Input.Consume(Key.Up); StepValue(-1); }
+    }
+
+    /// <summary>Chooses the next option that can be chosen in the direction, if there is one.</summary>
+    void StepValue(int dir)
+    {
+        for (int i = value + dir; i >= 0 && i < Options.Count; i += dir)
+            if (IsSelectable(i)) { SetValue(i); return; }
     }
 
     public string CaptionText => value >= 0 && value < Options.Count ? Options[value] : "";
@@ -116,7 +147,8 @@ public class Dropdown : Component, IDrawable, IPointerTarget
         var r = GameObject.Rect.Computed;
         bool hover = ctx.Ui.Hovered == this;
         ctx.Rect(r, Interactable ? (hover || IsOpen ? BackgroundHover : Background) : Background.WithAlpha(150), Radius);
-        ctx.Outline(r, Border, 2, Radius);
+        if (focused) ctx.Outline(r, FocusOutline, 4, Radius);
+        else ctx.Outline(r, Border, 2, Radius);
         float pad = 24;
         var l = TextLayout.Layout(CaptionText, ctx.Fonts, FontSize, r.W - pad * 2 - 50, false, HAlign.Left);
         var size = FontSize;

@@ -22,7 +22,8 @@ public sealed class DropdownItem : Component, IDrawable, IPointerTarget
         var ir = GameObject.Rect.Computed;
         bool sel = Owner.IsSelectable(Index);
         bool hover = ctx.Ui.Hovered == this || Owner.Highlight == Index;
-        if (Index == Owner.Value) ctx.Rect(ir, Owner.ItemSelected, Owner.Radius * 0.7f);
+        // a current value that cannot be chosen is a prompt ("choose one"), not a choice to mark
+        if (Index == Owner.Value && sel) ctx.Rect(ir, Owner.ItemSelected, Owner.Radius * 0.7f);
         else if (hover && sel) ctx.Rect(ir, Owner.ItemHover, Owner.Radius * 0.7f);
         if (Index == Owner.Value && Owner.Highlight == Index && sel) ctx.Outline(ir, Owner.ItemHover, 3, Owner.Radius * 0.7f);
         var l = TextLayout.Layout(Text, ctx.Fonts, Owner.FontSize, ir.W - 40, false, HAlign.Left);

@@ -139,6 +139,7 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
     public void KeyboardFrame()
     {
         if (!focused) return;
+        KeepCaretInText();
         // Tab first: what is typed with it belongs to the next input
         if (Input.GetKeyDown(Key.Tab))
         {
@@ -218,8 +219,16 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         int nextStart = end + 1; return Math.Min(nextStart + col, LineEnd(nextStart));
     }
 
+    /// <summary>Text is a field anyone may set: a caret beyond a shorter text goes to its end.</summary>
+    void KeepCaretInText()
+    {
+        if (caret > Text.Length) caret = Text.Length;
+        if (selAnchor > Text.Length) selAnchor = -1;
+    }
+
     public void Draw(UiDrawContext ctx)
     {
+        KeepCaretInText();
         var r = GameObject.Rect.Computed;
         bool refused = Time.RealtimeSinceStartup < refusedUntil;
         if (focused || refused) ctx.Outline(r, refused ? RefusedOutline : FocusOutline, 4, Radius);

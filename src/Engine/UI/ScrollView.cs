@@ -22,6 +22,8 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
     [NotCopied] bool draggingThumb;
     [NotCopied] GameObject? firstRow;
     [NotCopied] bool arranged;
+    [NotCopied] GameObject? shownRow;
+    [NotCopied] int shownFrames;
 
     public bool AcceptsPointer => true;
     public bool OwnsDrag => true;
@@ -33,6 +35,12 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
     public void ScrollBy(float d) => ScrollY = Math.Clamp(ScrollY + d, 0, MaxScroll);
     /// <summary>Shows the content from its top; done by itself when the content's rows are replaced.</summary>
     public void ScrollToTop() => ScrollY = 0;
+
+    /// <summary>
+    /// Scrolls as little as brings a row of the content wholly into view. A row just shown has its place
+    /// only once the content is laid out again, so this holds for the next two layouts.
+    /// </summary>
+    public void ScrollIntoView(GameObject row) { shownRow = row; shownFrames = 2; }
 
     /// <summary>The distance between the tops of two rows of the content (its first two shown rows, or the first row and the stack spacing).</summary>
     public float RowPitch
@@ -94,6 +102,13 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
             firstRow = first;
             arranged = true;
         }
+        if (shownRow != null && shownFrames-- > 0 && shownRow.ActiveInHierarchy && shownRow.Parent == Content)
+        {
+            float view = GameObject.Rect.Computed.H;
+            if (shownRow.Rect.OffsetMax.Y - ScrollY > view) ScrollY = shownRow.Rect.OffsetMax.Y - view;
+            if (shownRow.Rect.OffsetMin.Y < ScrollY) ScrollY = shownRow.Rect.OffsetMin.Y;
+        }
+        else shownRow = null;
         ScrollY = Math.Clamp(ScrollY, 0, MaxScroll);
         float h = ContentHeight;
         Content.Rect.AnchorMin = new Vector2(0, 0);

@@ -77,21 +77,28 @@ public sealed class UiSystem
 
     static GameObject RootOf(GameObject go) { while (go.Parent != null) go = go.Parent; return go; }
 
-    /// <summary>The inputs that take the keyboard in the same dialog (or on the same screen, outside any dialog), in their order.</summary>
-    static List<InputField> InputsBeside(GameObject scope, GameObject? overlay)
+    /// <summary>
+    /// The widgets that take the keyboard in the same dialog (or on the same screen, outside any dialog), in
+    /// their order: the inputs, and with <paramref name="dropdowns"/> the dropdowns among them that are Tab stops.
+    /// </summary>
+    static List<IKeyboardTarget> InputsBeside(GameObject scope, GameObject? overlay, bool dropdowns)
     {
-        var list = new List<InputField>();
+        var list = new List<IKeyboardTarget>();
         foreach (var go in scope.SelfAndDescendants())
-            if (go.ActiveInHierarchy && go.GetComponent<InputField>() is { } f && f.IsActiveAndEnabled && f.Interactable && OverlayOf(go) == overlay)
-                list.Add(f);
+        {
+            if (!go.ActiveInHierarchy || OverlayOf(go) != overlay) continue;
+            if (go.GetComponent<InputField>() is { } f && f.IsActiveAndEnabled && f.Interactable) list.Add(f);
+            else if (dropdowns && go.GetComponent<Dropdown>() is { TabStop: true } d && d.IsActiveAndEnabled && d.Interactable) list.Add(d);
+        }
         return list;
     }
 
-    /// <summary>Moves the keyboard to the next (dir 1) or previous (dir -1) input of the dialog or screen, round at the ends.</summary>
-    public void FocusNext(InputField from, int dir)
+    /// <summary>Moves the keyboard to the next (dir 1) or previous (dir -1) input or dropdown of the dialog or screen, round at the ends.</summary>
+    public void FocusNext(IKeyboardTarget from, int dir)
     {
-        var overlay = OverlayOf(from.GameObject);
-        var inputs = InputsBeside(overlay ?? RootOf(from.GameObject), overlay);
+        var go = ((Component)from).GameObject;
+        var overlay = OverlayOf(go);
+        var inputs = InputsBeside(overlay ?? RootOf(go), overlay, dropdowns: true);
         int i = inputs.IndexOf(from);
         // a lone input has nowhere to go: Tab ends its edit
         if (inputs.Count < 2 || i < 0) { Focus(null); return; }
@@ -101,7 +108,8 @@ public sealed class UiSystem
     /// <summary>Gives the keyboard to the first input of a dialog (or screen); false when it has none.</summary>
     public bool FocusFirstInput(GameObject scope)
     {
-        var inputs = InputsBeside(scope, OverlayOf(scope));
+        // a dialog opens with the keyboard in its first text input, never on a dropdown
+        var inputs = InputsBeside(scope, OverlayOf(scope), dropdowns: false);
         if (inputs.Count == 0) return false;
         Focus(inputs[0]);
         return true;

@@ -33,12 +33,14 @@ public static class BackupCommand
         return 0;
     }
 
-    /// <summary>The documents folder (XDG_DOCUMENTS_DIR, else ~/Documents) and today's name of a backup.</summary>
-    public static string DefaultPath(DateTime today)
+    /// <summary>The documents folder: XDG_DOCUMENTS_DIR, else ~/Documents.</summary>
+    public static string DocumentsFolder()
     {
         var docs = Environment.GetEnvironmentVariable("XDG_DOCUMENTS_DIR");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(docs) || !Path.IsPathRooted(docs)) docs = Path.Combine(home, "Documents");
-        return Path.Combine(docs, "kelvano-backup-" + today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + ".zip");
+        return string.IsNullOrEmpty(docs) || !Path.IsPathRooted(docs) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Documents") : docs;
     }
+
+    /// <summary>Today's name of a backup in the documents folder.</summary>
+    public static string DefaultPath(DateTime today) =>
+        Path.Combine(DocumentsFolder(), "kelvano-backup-" + today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + ".zip");
 }

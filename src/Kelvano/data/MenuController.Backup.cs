@@ -27,7 +27,7 @@ public partial class MenuController
         backupConfirmLabel!.Text = AppTexts.Backup(restoring ? AppTexts.RestoreButton : AppTexts.BackupButton);
         backupPath!.Text = BackupCommand.DefaultPath(Clock.Now);
         backupMessage!.Text = "";
-        if (backupNote != null) backupNote.GameObject.SetActive(false);
+        backupNote?.GameObject.SetActive(false);
         backupDialog.SetActive(true);
     }
 
@@ -42,8 +42,7 @@ public partial class MenuController
 
     public void ConfirmBackup()
     {
-        var path = backupPath!.Text.Trim();
-        if (path.StartsWith("~/", StringComparison.Ordinal)) path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path[2..]);
+        var path = UserPath(backupPath!.Text.Trim());
         if (!backupRestoring) { WriteBackup(path); return; }
         if (restoreArmed != path) { ShowRestoreContents(path); return; }
         var failure = BackupRestore.Restore(path, rootFolder.TrimEnd(Path.DirectorySeparatorChar), ConfigFolder);
@@ -52,8 +51,12 @@ public partial class MenuController
         // what this run keeps in memory gives way to what was restored, so no later save writes the old settings back
         Prefs.Open(ConfigFolder);
         ProgressStatistics.ForgetReadFiles();
-        Finish(AppTexts.Backup(AppTexts.RestoreDone, path));
+        ShowDataNote(AppTexts.Backup(AppTexts.RestoreDone, path));
     }
+
+    /// <summary>A typed path with ~/ standing for the home folder.</summary>
+    static string UserPath(string typed) =>
+        typed.StartsWith("~/", StringComparison.Ordinal) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), typed[2..]) : typed;
 
     void WriteBackup(string path)
     {
@@ -61,7 +64,7 @@ public partial class MenuController
         {
             var files = BackupArchive.Create(path, rootFolder, ConfigFolder);
             Log.Write("Backed up " + files.Count + " files to " + path + ".");
-            Finish(AppTexts.Backup(AppTexts.BackupDone, path, files.Count));
+            ShowDataNote(AppTexts.Backup(AppTexts.BackupDone, path, files.Count));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -88,11 +91,14 @@ public partial class MenuController
         restoreArmed = path;
     }
 
-    void Finish(string note)
+    /// <summary>The result of a backup, restore, export or import, under their buttons once the dialog is closed.</summary>
+    void ShowDataNote(string note)
     {
         CloseBackup();
         if (backupNote == null) return;
         backupNote.Text = note;
         backupNote.GameObject.SetActive(true);
+        // the buttons stand low in the settings: the note below them would be out of sight
+        backupNote.GetComponentInParent<ScrollView>()?.ScrollIntoView(backupNote.GameObject);
     }
 }

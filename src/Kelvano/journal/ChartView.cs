@@ -297,7 +297,8 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         block.Rect.Fill();
         var title = UiKit.PlainLabel(block, "Title", "", Theme.TitleSize, Theme.Text, HAlign.Center);
         title.Bold = true;
-        title.Wrap = false;
+        // a long exercise name with "estimated one-rep max" takes two lines rather than shrinking past reading
+        title.MinFontSize = Theme.SmallSize - 6;
         title.GameObject.Rect.TopBand(0, 90);
         var chart = block.AddChild("Chart");
         chart.Rect.Fill(0, 100, 0, adviceHeight + 20);

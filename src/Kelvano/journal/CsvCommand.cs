@@ -23,9 +23,9 @@ public static class CsvCommand
         UseSettings(paths);
         try
         {
-            var (rows, skipped) = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path);
-            foreach (var s in skipped) Console.Error.WriteLine("The training " + s + " cannot be read; it was left out.");
-            Console.WriteLine("Wrote " + rows + " sets to " + Path.GetFullPath(path) + ".");
+            var result = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path);
+            foreach (var s in result.Skipped) Console.Error.WriteLine("The training " + s + " cannot be read; it was left out.");
+            Console.WriteLine("Wrote " + result.Rows + " sets to " + Path.GetFullPath(path) + ".");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -22,20 +22,36 @@ public static class CsvJournal
         "training", "day id", "day text 1", "day text 2", "exercise position", "step",
     };
 
-    static CsvConfiguration Config => new(CultureInfo.InvariantCulture) { NewLine = "\r\n", HasHeaderRecord = true, DetectColumnCountChanges = false };
+    static CsvConfiguration ReadConfig => new(CultureInfo.InvariantCulture) { HasHeaderRecord = true, DetectColumnCountChanges = false };
+
+    // a line break set here would also be the only one a reader knows: files with bare line feeds would read as one row
+    static CsvConfiguration WriteConfig => new(CultureInfo.InvariantCulture) { NewLine = "\r\n", HasHeaderRecord = true, DetectColumnCountChanges = false };
 
     /// <summary>The programs that have a training list in the folder.</summary>
     public static List<string> Programs(string rootFolder) =>
         Directory.EnumerateFiles(rootFolder, "Plan_*.xml").Select(f => Path.GetFileNameWithoutExtension(f)[5..])
             .Where(FileNames.IsUsable).Order(StringComparer.Ordinal).ToList();
 
-    /// <summary>Writes every recorded training of the programs; returns the rows written and the trainings that could not be read.</summary>
-    public static (int rows, List<string> skipped) Export(string rootFolder, IEnumerable<string> programs, TextWriter output)
+    /// <summary>
+    /// The programs of the journal as its list shows them, then any other program with a training list:
+    /// what an export or an import can name.
+    /// </summary>
+    public static List<string> JournalPrograms(string rootFolder)
     {
-        int rows = 0;
+        var listed = ListFile.ReadNames(rootFolder + JournalLogic.ExportList + ".xml").Where(FileNames.IsUsable).Distinct().ToList();
+        return listed.Concat(Programs(rootFolder).Where(p => !listed.Contains(p))).ToList();
+    }
+
+    /// <summary>What an export wrote: the trainings and rows, and the trainings that could not be read.</summary>
+    public sealed record ExportResult(int Trainings, int Rows, List<string> Skipped);
+
+    /// <summary>Writes every recorded training of the programs.</summary>
+    public static ExportResult Export(string rootFolder, IEnumerable<string> programs, TextWriter output)
+    {
+        int rows = 0, trainings = 0;
         var skipped = new List<string>();
         var custom = CustomNames(rootFolder);
-        using var csv = new CsvWriter(output, Config, leaveOpen: true);
+        using var csv = new CsvWriter(output, WriteConfig, leaveOpen: true);
         foreach (var c in Columns) csv.WriteField(c);
         csv.NextRecord();
         string unit = Global.Units == 1 ? "lb" : "kg";
@@ -45,6 +61,7 @@ public static class CsvJournal
                 var read = WorkoutFile.Read(rootFolder + entry.Name + ".xml");
                 if (!read.Ok) { skipped.Add(entry.Name); continue; }
                 var w = read.Workout!;
+                trainings++;
                 for (int i = 0; i < w.Exercises.Count; i++)
                 {
                     var e = w.Exercises[i];
@@ -66,13 +83,13 @@ public static class CsvJournal
                     }
                 }
             }
-        return (rows, skipped);
+        return new ExportResult(trainings, rows, skipped);
     }
 
     /// <summary>Exports to a file (atomically, UTF-8); the program null means every program.</summary>
-    public static (int rows, List<string> skipped) ExportFile(string rootFolder, string? program, string path)
+    public static ExportResult ExportFile(string rootFolder, string? program, string path)
     {
-        (int, List<string>) result = default;
+        ExportResult result = new(0, 0, new());
         AtomicFile.Write(path, s =>
         {
             using var w = new StreamWriter(s, new UTF8Encoding(false), leaveOpen: true);
@@ -90,8 +107,32 @@ public static class CsvJournal
         return names;
     }
 
+    /// <summary>What went wrong with a row (or, at line 0, with saving a training); the detail is the value or name in question.</summary>
+    public enum Fault { NoHeader, MissingColumns, BadDate, BadIndex, BadCustom, BadTrainingName, Unreadable, NotSaved }
+
+    public sealed record Problem(int Line, Fault Fault, string Detail)
+    {
+        /// <summary>The problem as the command line prints it.</summary>
+        public override string ToString() => Fault switch
+        {
+            Fault.NoHeader => "line 1: no header",
+            Fault.MissingColumns => "line 1: the columns " + Detail + " are missing",
+            Fault.BadDate => "line " + Line + ": the date \"" + Detail + "\" is not dd.MM.yyyy",
+            Fault.BadIndex => "line " + Line + ": the exercise index is not a number",
+            Fault.BadCustom => "line " + Line + ": custom is neither yes nor no",
+            Fault.BadTrainingName => "line " + Line + ": the training name \"" + Detail + "\" cannot be used",
+            Fault.Unreadable => "line " + Line + ": " + Detail,
+            _ => Detail,
+        };
+    }
+
+    sealed class RowFault(Fault fault, string detail = "") : Exception(detail)
+    {
+        public readonly Fault Fault = fault;
+    }
+
     /// <summary>What an import did: the trainings saved, and each problem with its line number.</summary>
-    public sealed record ImportResult(List<string> Saved, List<string> Problems);
+    public sealed record ImportResult(List<string> Saved, List<Problem> Problems);
 
     /// <summary>
     /// Reads the CSV into the program's journal: each training becomes a workout file listed in the
@@ -99,15 +140,15 @@ public static class CsvJournal
     /// </summary>
     public static ImportResult Import(string rootFolder, string program, TextReader input)
     {
-        var problems = new List<string>();
+        var problems = new List<Problem>();
         var trainings = new List<(string name, WorkoutFile workout)>();
-        var config = Config;
+        var config = ReadConfig;
         config.BadDataFound = null;
         config.MissingFieldFound = null;
         using var csv = new CsvReader(input, config);
-        if (!csv.Read() || !csv.ReadHeader()) return new ImportResult(new(), new() { "line 1: no header" });
+        if (!csv.Read() || !csv.ReadHeader()) return new ImportResult(new(), new() { new Problem(1, Fault.NoHeader, "") });
         var missing = new[] { "date", "exercise index", "custom", "set number" }.Where(c => !csv.HeaderRecord!.Contains(c)).ToList();
-        if (missing.Count > 0) return new ImportResult(new(), new() { "line 1: the columns " + string.Join(", ", missing) + " are missing" });
+        if (missing.Count > 0) return new ImportResult(new(), new() { new Problem(1, Fault.MissingColumns, string.Join(", ", missing)) });
         string Field(string name) => csv.HeaderRecord!.Contains(name) ? csv.GetField(name) ?? "" : "";
         while (csv.Read())
         {
@@ -116,14 +157,14 @@ public static class CsvJournal
             {
                 var date = Field("date").Trim();
                 if (!DateTime.TryParseExact(date, WorkoutFile.DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
-                    throw new FormatException("the date \"" + date + "\" is not dd.MM.yyyy");
-                if (!int.TryParse(Field("exercise index"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) throw new FormatException("the exercise index is not a number");
+                    throw new RowFault(Fault.BadDate, date);
+                if (!int.TryParse(Field("exercise index"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) throw new RowFault(Fault.BadIndex);
                 var customText = Field("custom").Trim();
-                if (customText is not ("yes" or "no")) throw new FormatException("custom is neither yes nor no");
+                if (customText is not ("yes" or "no")) throw new RowFault(Fault.BadCustom);
                 int dayId = WorkoutNumbers.ParseInt(Field("day id"));
                 var name = Field("training").Trim();
                 if (name.Length == 0) name = WorkoutNames.BaseName(program, dayId, day);
-                if (!TrainingList.IsTrainingName(name)) throw new FormatException("the training name \"" + name + "\" cannot be used");
+                if (!TrainingList.IsTrainingName(name)) throw new RowFault(Fault.BadTrainingName, name);
                 var t = trainings.FindIndex(x => x.name == name);
                 if (t < 0)
                 {
@@ -150,10 +191,8 @@ public static class CsvJournal
                     last!.Sets.Add(new WorkoutSet(WorkoutNumbers.ParseInt(setText), WorkoutNumbers.ParseInt(Field("reference repetitions")), WorkoutNumbers.Parse(Field("reference weight")),
                         WorkoutNumbers.Normalise(Field("repetitions done")), WorkoutNumbers.Normalise(Field("weight done"))));
             }
-            catch (Exception e) when (e is FormatException or CsvHelperException)
-            {
-                problems.Add("line " + line + ": " + e.Message);
-            }
+            catch (RowFault e) { problems.Add(new Problem(line, e.Fault, e.Message)); }
+            catch (Exception e) when (e is FormatException or CsvHelperException) { problems.Add(new Problem(line, Fault.Unreadable, e.Message)); }
         }
 
         var saved = new List<string>();
@@ -161,13 +200,13 @@ public static class CsvJournal
         var listPath = rootFolder + listName + ".xml";
         if (!File.Exists(listPath) && ListFile.Save(ListFile.New(), listPath) is { } listFailure)
         {
-            problems.Add(listName + ": " + listFailure);
+            problems.Add(new Problem(0, Fault.NotSaved, listName + ": " + listFailure));
             return new ImportResult(saved, problems);
         }
         foreach (var (name, workout) in trainings)
         {
             var failure = TrainingList.SaveTraining(rootFolder, listName, name, BaseOf(name), workout);
-            if (failure != null) problems.Add(name + ": " + failure);
+            if (failure != null) problems.Add(new Problem(0, Fault.NotSaved, name + ": " + failure));
             else saved.Add(name);
         }
         return new ImportResult(saved, problems);

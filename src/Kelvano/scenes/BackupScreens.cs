@@ -3,48 +3,81 @@ using Kelvano.Engine;
 
 namespace Kelvano.Scenes;
 
-/// <summary>The settings' backup row (two buttons and the note of the last result) and the backup dialog.</summary>
+/// <summary>
+/// The settings' data rows (back up and restore, CSV export and import, and the note of the last result)
+/// and their dialogs.
+/// </summary>
 public static class BackupScreens
 {
-    /// <summary>The row of the settings list; the dialog goes on the canvas above every place.</summary>
+    /// <summary>The rows of the settings list; the dialogs go on the canvas above every place.</summary>
     public static void Build(GameObject list, GameObject canvas, MenuController mc)
     {
-        var row = list.AddChild("BackupRow");
-        row.Rect.TopBand(0, Theme.ButtonHeight);
-        var backup = UiKit.PlainButton(row, "BackupButton", "", ButtonStyle.Secondary, Theme.BodySize - 4);
-        SettingsScreens.Half(backup.GameObject.Rect, left: true);
-        FollowLanguage.Bind(backup.TargetLabel!, () => AppTexts.Backup(AppTexts.BackupButton));
-        backup.OnClick.Add(mc.OpenBackup);
-        var restore = UiKit.PlainButton(row, "RestoreButton", "", ButtonStyle.Secondary, Theme.BodySize - 4);
-        SettingsScreens.Half(restore.GameObject.Rect, left: false);
-        FollowLanguage.Bind(restore.TargetLabel!, () => AppTexts.Backup(AppTexts.RestoreButton));
-        restore.OnClick.Add(mc.OpenRestore);
+        ButtonRow(list, "BackupRow", ("BackupButton", () => AppTexts.Backup(AppTexts.BackupButton), mc.OpenBackup),
+            ("RestoreButton", () => AppTexts.Backup(AppTexts.RestoreButton), mc.OpenRestore));
+        ButtonRow(list, "CsvRow", ("CsvExportButton", () => AppTexts.Csv(AppTexts.CsvExportButton), mc.OpenCsvExport),
+            ("CsvImportButton", () => AppTexts.Csv(AppTexts.CsvImportButton), mc.OpenCsvImport));
         mc.backupNote = UiKit.PlainLabel(list, "BackupNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         mc.backupNote.GameObject.Rect.TopBand(0, 130);
         mc.backupNote.GameObject.SetActive(false);
 
-        var card = UiKit.Dialog(canvas, "BackupDialog", 900, out var overlay);
-        mc.backupDialog = overlay;
-        mc.backupTitle = UiKit.PlainLabel(card, "Title", "", Theme.BodySize, Theme.Text, HAlign.Center);
-        mc.backupTitle.Bold = true;
-        mc.backupTitle.GameObject.Rect.TopBand(40, 80, 60, 60);
-        var prompt = UiKit.PlainLabel(card, "Prompt", "", Theme.SmallSize, Theme.TextMuted);
-        prompt.GameObject.Rect.TopBand(130, 50, 60, 60);
-        FollowLanguage.Bind(prompt, () => AppTexts.Backup(AppTexts.BackupPathPrompt));
-        mc.backupPath = UiKit.Input(card, "BackupPath", height: 110);
-        mc.backupPath.GameObject.Rect.TopBand(190, 110, 60, 60);
+        var backup = PathDialog(canvas, "BackupDialog", 900, 320, "BackupPath", "BackupMessage", "BackupConfirm", () => AppTexts.Backup(AppTexts.BackupPathPrompt), mc.CloseBackup, mc.ConfirmBackup);
+        (mc.backupDialog, mc.backupTitle, mc.backupPath, mc.backupMessage, mc.backupConfirmLabel) = backup;
         mc.backupPath.OnValueChanged.Add(_ => mc.BackupPathChanged());
-        mc.backupMessage = UiKit.PlainLabel(card, "BackupMessage", "", Theme.SmallSize, Theme.Text, HAlign.Left, VAlign.Top);
-        mc.backupMessage.GameObject.Rect.TopBand(320, 400, 60, 60);
 
-        var cancel = UiKit.Button(card, "CancelButton", nameof(DescriptionText.buttonText), 14);
-        cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
-        cancel.OnClick.Add(mc.CloseBackup);
-        var confirm = UiKit.PlainButton(card, "BackupConfirm", "", ButtonStyle.Primary);
-        confirm.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
-        mc.backupConfirmLabel = confirm.TargetLabel;
-        confirm.OnClick.Add(mc.ConfirmBackup);
-        UiKit.Keys(overlay, confirm, cancel);
-        UiKit.SubmitWith(mc.backupPath, confirm);
+        // the program's row sits between the path and the message
+        var csv = PathDialog(canvas, "CsvDialog", 1100, 510, "CsvPath", "CsvMessage", "CsvConfirm", () => AppTexts.Csv(AppTexts.CsvPathPrompt), mc.CloseCsv, mc.ConfirmCsv);
+        (mc.csvDialog, mc.csvTitle, mc.csvPath, mc.csvMessage, mc.csvConfirmLabel) = csv;
+        var card = mc.csvDialog.Find("Card")!;
+        var programPrompt = UiKit.PlainLabel(card, "ProgramPrompt", "", Theme.SmallSize, Theme.TextMuted);
+        programPrompt.GameObject.Rect.TopBand(320, 50, 60, 60);
+        FollowLanguage.Bind(programPrompt, () => AppTexts.Csv(AppTexts.CsvProgramPrompt));
+        mc.csvProgram = UiKit.Dropdown(card, "CsvProgram", -1, 110);
+        mc.csvProgram.GameObject.Rect.TopBand(380, 110, 60, 60);
+        mc.csvProgram.TabStop = true;
+    }
+
+    /// <summary>Two buttons side by side, each with its text in the current language.</summary>
+    static void ButtonRow(GameObject list, string name, (string name, Func<string> text, Action act) left, (string name, Func<string> text, Action act) right)
+    {
+        var row = list.AddChild(name);
+        row.Rect.TopBand(0, Theme.ButtonHeight);
+        foreach (var (b, isLeft) in new[] { (left, true), (right, false) })
+        {
+            var button = UiKit.PlainButton(row, b.name, "", ButtonStyle.Secondary, Theme.BodySize - 4);
+            SettingsScreens.Half(button.GameObject.Rect, isLeft);
+            FollowLanguage.Bind(button.TargetLabel!, b.text);
+            button.OnClick.Add(b.act);
+        }
+    }
+
+    /// <summary>
+    /// A dialog of a file's path: a title, the prompt and the path, room from <paramref name="messageTop"/> down
+    /// for what it says, cancel and confirm. Enter (in the path too) confirms, Esc cancels.
+    /// </summary>
+    static (GameObject overlay, Label title, InputField path, Label message, Label confirmLabel) PathDialog(GameObject canvas, string name, float height, float messageTop,
+        string pathName, string messageName, string confirmName, Func<string> prompt, Action cancel, Action confirm)
+    {
+        var card = UiKit.Dialog(canvas, name, height, out var overlay);
+        var title = UiKit.PlainLabel(card, "Title", "", Theme.BodySize, Theme.Text, HAlign.Center);
+        title.Bold = true;
+        title.GameObject.Rect.TopBand(40, 80, 60, 60);
+        var promptLabel = UiKit.PlainLabel(card, "Prompt", "", Theme.SmallSize, Theme.TextMuted);
+        promptLabel.GameObject.Rect.TopBand(130, 50, 60, 60);
+        FollowLanguage.Bind(promptLabel, prompt);
+        var path = UiKit.Input(card, pathName, height: 110);
+        path.GameObject.Rect.TopBand(190, 110, 60, 60);
+        var message = UiKit.PlainLabel(card, messageName, "", Theme.SmallSize, Theme.Text, HAlign.Left, VAlign.Top);
+        message.GameObject.Rect.TopBand(messageTop, height - messageTop - 180, 60, 60);
+        message.ShrinkToFit = true;
+
+        var cancelButton = UiKit.Button(card, "CancelButton", nameof(DescriptionText.buttonText), 14);
+        cancelButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
+        cancelButton.OnClick.Add(cancel);
+        var confirmButton = UiKit.PlainButton(card, confirmName, "", ButtonStyle.Primary);
+        confirmButton.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        confirmButton.OnClick.Add(confirm);
+        UiKit.Keys(overlay, confirmButton, cancelButton);
+        UiKit.SubmitWith(path, confirmButton);
+        return (overlay, title, path, message, confirmButton.TargetLabel!);
     }
 }

@@ -89,8 +89,10 @@ public static class StatisticsScreens
         // the longest advice texts run to five lines
         var view = ChartView.Create(card, "Graph", adviceHeight: 330);
         view.GameObject.Parent!.Rect.Fill(36, 36, 36, 230);
-        // room for the close button at the top right, and the same on the left to keep the title centred
-        view.titleText!.GameObject.Rect.TopBand(0, 100, 100, 100);
+        // room for the close button at the top right, and the same on the left to keep the title centred;
+        // three lines for the longest names with "estimated one-rep max"
+        view.titleText!.GameObject.Rect.TopBand(0, 120, 100, 100);
+        view.GameObject.Rect.Fill(0, 125, 0, 330 + 20);
         mc.graph = view;
 
         var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
@@ -141,16 +143,17 @@ public static class StatisticsScreens
     public static GameObject RecordsEntry(GameObject content, string name, string caption, string lines)
     {
         var row = content.AddChild(name);
-        row.Rect.TopBand(0, 320);
+        row.Rect.TopBand(0, 330);
         var img = row.AddComponent<Image>();
         img.Color = Theme.Card;
         img.Radius = Theme.Radius;
+        // a long name goes onto a second line instead of shrinking past reading
         var title = UiKit.PlainLabel(row, "Name", caption, Theme.BodySize - 2, Theme.Text);
         title.Bold = true;
-        title.Wrap = false;
-        title.GameObject.Rect.TopBand(14, 80, 30, 30);
+        title.MinFontSize = Theme.SmallSize - 4;
+        title.GameObject.Rect.TopBand(14, 90, 30, 30);
         var text = UiKit.PlainLabel(row, "Records", lines, Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
-        text.GameObject.Rect.Fill(30, 96, 30, 14);
+        text.GameObject.Rect.Fill(30, 110, 30, 14);
         return row;
     }
 

@@ -180,7 +180,7 @@ public static class UiKit
         var d = go.AddComponent<Engine.Dropdown>();
         d.Background = Theme.Card; d.BackgroundHover = Theme.CardHover; d.ListColor = Theme.Surface;
         d.ItemHover = Theme.CardHover; d.ItemSelected = Theme.Accent.WithAlpha((byte)200); d.Border = Theme.Border;
-        d.TextColor = Theme.Text; d.Radius = 22; d.FontSize = Theme.BodySize;
+        d.TextColor = Theme.Text; d.Radius = 22; d.FontSize = Theme.BodySize; d.FocusOutline = Theme.Blue;
         if (optionList >= 0) TextController.Bind(go, nameof(DescriptionText.dropdownList), optionList);
         return d;
     }

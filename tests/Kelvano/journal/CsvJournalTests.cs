@@ -28,7 +28,8 @@ public class CsvJournalTests : IDisposable
 
     static WorkoutExercise Exercise(int index, bool custom, params WorkoutSet[] sets) => new() { Index = index, Custom = custom, Load = 75, Pause = 120, Step = "2.5", Sets = sets.ToList() };
 
-    static void Seed(string data)
+    /// <summary>Three trainings of Push: two alike on one day (with quotes, commas and line breaks), one on another; 11 sets in all.</summary>
+    internal static void Seed(string data)
     {
         ListFile.Save(ListFile.New(), data + "Plan_Push.xml");
         var a = Workout("01.02.2026", "Felt strong, \"really\"\r\nnext time more", 0,
@@ -91,6 +92,19 @@ public class CsvJournalTests : IDisposable
         Assert.Equal(2, Kelvano.Tests.Data.AppCommand.Run("--import-csv", csv, "--data-dir", b).code);
     }
 
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\n")]
+    [InlineData("\r")]
+    public void Rows_end_with_any_usual_line_break(string lineBreak)
+    {
+        var csv = string.Join(lineBreak, "date,exercise index,custom,set number,weight done", "05.03.2026,4,no,1,60", "05.03.2026,4,no,2,\"62,5\"", "07.03.2026,4,no,1,65") + lineBreak;
+        var r = CsvJournal.Import(Folder("a"), "Push", new StringReader(csv));
+        Assert.Empty(r.Problems);
+        Assert.Equal(new[] { "Push_Day1_(05.03.2026)", "Push_Day1_(07.03.2026)" }, r.Saved);
+        Assert.Equal("62.5", WorkoutFile.Read(root + "/a/Push_Day1_(05.03.2026).xml").Workout!.Exercises[0].Sets[1].WeightNew);
+    }
+
     [Fact]
     public void Names_and_notes_with_commas_quotes_and_line_breaks_are_quoted_by_RFC_4180()
     {
@@ -132,8 +146,8 @@ public class CsvJournalTests : IDisposable
             var r = CsvJournal.Import(c, "Push", new StringReader(typed));
             Assert.Equal(new[] { "Push_Day1_(05.03.2026)" }, r.Saved);
             Assert.Equal(2, r.Problems.Count);
-            Assert.StartsWith("line 3:", r.Problems[0]);
-            Assert.StartsWith("line 4:", r.Problems[1]);
+            Assert.StartsWith("line 3:", r.Problems[0].ToString());
+            Assert.StartsWith("line 4:", r.Problems[1].ToString());
             var w = WorkoutFile.Read(c + "Push_Day1_(05.03.2026).xml").Workout!;
             Assert.Equal(72.5f, w.Exercises[0].Sets[0].WeightOld);
             Assert.Equal("72.5", w.Exercises[0].Sets[0].WeightNew);
