@@ -29,6 +29,9 @@ public static partial class DemoScriptParser
         ["bench"] = new[] { "incline", "height" },
         ["mat"] = Array.Empty<string>(),
         ["rack"] = new[] { "height" },
+        ["chair"] = new[] { "height" },
+        ["wall"] = new[] { "width", "height", "corner" },
+        ["table"] = new[] { "height" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]
