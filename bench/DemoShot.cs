@@ -11,6 +11,17 @@ static class DemoShot
 {
     static readonly (string Name, float Yaw, float Pitch)[] Angles = { ("front", 160, 10), ("side", 90, 8), ("back", 330, 18), ("above", 215, 45) };
 
+    /// <summary>The demonstration of an exercise on a character (0 male, 1 female), built and shown: its playback and camera.</summary>
+    public static (TimelineControl Control, maxCamera Camera) Open(AppRunner runner, int index, int character)
+    {
+        Global.SelectedMotionIndex = index;
+        Global.CharacterModel = character;
+        runner.Scenes.LoadScene(SceneNames.Demo);
+        for (int i = 0; i < 3; i++) runner.Frame();
+        return (runner.Scenes.Active!.FindObject("PlaybackPanel")!.GetComponent<TimelineControl>()!,
+            runner.Scenes.Active!.FindObject("Main Camera")!.GetComponent<maxCamera>()!);
+    }
+
     public static int Run(string outDir, int[] indices, double[] times, float distance)
     {
         Directory.CreateDirectory(outDir);
@@ -22,12 +33,7 @@ static class DemoShot
         foreach (int index in indices)
             for (int character = 0; character < 2; character++)
             {
-                Global.SelectedMotionIndex = index;
-                Global.CharacterModel = character;
-                runner.Scenes.LoadScene(SceneNames.Demo);
-                for (int i = 0; i < 3; i++) runner.Frame();
-                var control = runner.Scenes.Active!.FindObject("PlaybackPanel")!.GetComponent<TimelineControl>()!;
-                var cam = runner.Scenes.Active!.FindObject("Main Camera")!.GetComponent<maxCamera>()!;
+                var (control, cam) = Open(runner, index, character);
                 foreach (double t in times)
                 {
                     control.PauseTimeline();

@@ -12,6 +12,12 @@ if (args.Length > 3 && args[0] == "demo-shot")
         args[3].Split(',').Select(s => double.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
         args.Length > 4 ? float.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 3.2f);
 
+// Contact sheets: "demo-sheet OUT [INDEX,INDEX|all] [DISTANCE]": one PNG per exercise, three moments, both characters, side and front.
+if (args.Length > 1 && args[0] == "demo-sheet")
+    return Kelvano.Bench.DemoSheet.Run(args[1],
+        args.Length > 2 && args[2] != "all" ? args[2].Split(',').Select(int.Parse) : Enumerable.Range(0, 103),
+        args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3.2f);
+
 if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);
 if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
 if (args.Length > 0 && args[0] == "idle") return Kelvano.Bench.IdleCpuBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60, args.Length > 2 ? args[2] : null);

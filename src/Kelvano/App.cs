@@ -20,14 +20,14 @@ public static class App
         var runner = new AppRunner(backend);
         runner.Ui.Letterbox = Scenes.Theme.Letterbox;
         Global.SetFrameRate = backend.SetTargetFps;
-        if (backend is RaylibBackend rb)
+        if (backend.HasWindow)
         {
             // the stored language's characters; the others join the atlases when first drawn. The first
             // start offers all three languages, so it takes them all.
             int stored = Prefs.HasKey("Language") ? Prefs.GetInt("Language") : -1;
             for (int l = 0; l < 3; l++)
-                if (stored is < 0 or > 2 || l == stored) rb.RequireCharacters(TextStore.For(l).Characters());
-            rb.RequireCharacters(ExtraTexts().SelectMany(CodePoints));
+                if (stored is < 0 or > 2 || l == stored) backend.RequireCharacters(TextStore.For(l).Characters());
+            backend.RequireCharacters(ExtraTexts().SelectMany(CodePoints));
         }
         Scenes.SceneRegistry.RegisterAll(runner.Scenes);
         runner.Scenes.Open(SceneNames.Menu);

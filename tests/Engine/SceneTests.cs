@@ -81,6 +81,45 @@ public class SceneTests : EngineTest
         Assert.Contains("b.Update", ev);
     }
 
+    static System.Collections.IEnumerable FiveSteps(Scene scene)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            scene.CreateRoot("Part" + i);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_is_built_across_frames_while_the_old_one_keeps_running()
+    {
+        var ev = new Journal();
+        using var app = TwoScenes(ev);
+        app.Scenes.Register("c", 2, FiveSteps);
+        app.Scenes.BuildSliceSeconds = 0; // one step a frame
+        var load = app.Scenes.LoadSceneAsync("c");
+        ev.Clear();
+        int frames = 0;
+        while (!load.IsDone && frames < 20) { app.Step(); frames++; }
+        Assert.True(load.IsDone);
+        // one frame before the build, a frame per step and the one that finds the end; the old scene updated in each
+        Assert.Equal(7, frames);
+        Assert.Equal(frames, ev.Count(e => e == "a.Update"));
+        Assert.Equal(5, Enumerable.Range(0, 5).Count(i => app.Scenes.Active!.FindObject("Part" + i) != null));
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_and_loaded_at_once_is_complete_in_one_frame()
+    {
+        var ev = new Journal();
+        using var app = TwoScenes(ev);
+        app.Scenes.Register("c", 2, FiveSteps);
+        app.Scenes.LoadScene("c");
+        app.Step();
+        Assert.Equal("c", app.Scenes.Active!.Name);
+        Assert.NotNull(app.Scenes.Active!.FindObject("Part4"));
+    }
+
     [Fact]
     public void An_object_kept_across_scenes_survives_a_change_and_keeps_updating()
     {

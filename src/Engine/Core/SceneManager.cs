@@ -6,12 +6,13 @@ namespace Kelvano.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    readonly Dictionary<string, (int index, Action<Scene> build)> byName = new();
+    readonly Dictionary<string, (int index, Func<Scene, System.Collections.IEnumerable> build)> byName = new();
     readonly Dictionary<int, string> byIndex = new();
     readonly List<Component> startQueue = new();
     readonly List<GameObject> destroyQueue = new();
     readonly Scene persistent;
     Scene? pendingScene;
+    System.Collections.IEnumerator? pendingSteps;
     SceneLoad? pendingLoad;
     int pendingFramesLeft;
     string? immediateName;
@@ -31,11 +32,21 @@ public sealed class SceneManager
 
     internal static void ResetStatics() => Current = null;
 
-    public void Register(string name, int index, Action<Scene> build)
+    public void Register(string name, int index, Action<Scene> build) => Register(name, index, s => { build(s); return Array.Empty<object>(); });
+
+    /// <summary>
+    /// A scene built in steps: each item the builder yields ends a step. Loaded in the background, its
+    /// steps run across frames, at most <see cref="BuildSliceSeconds"/> of them in a frame, so the scene
+    /// that shows meanwhile keeps moving; loaded at once, they all run in one go.
+    /// </summary>
+    public void Register(string name, int index, Func<Scene, System.Collections.IEnumerable> build)
     {
         byName[name] = (index, build);
         if (index >= 0) byIndex[index] = name;
     }
+
+    /// <summary>How long a frame may spend on the steps of a scene loading in the background.</summary>
+    public double BuildSliceSeconds { get; set; } = 0.008;
 
     public bool IsRegistered(string name) => byName.ContainsKey(name);
 
@@ -56,6 +67,7 @@ public sealed class SceneManager
         if (!byName.ContainsKey(name)) throw new ArgumentException("No scene is registered as " + name);
         pendingLoad = new SceneLoad { Name = name };
         pendingScene = null;
+        pendingSteps = null;
         pendingFramesLeft = 1;
         return pendingLoad;
     }
@@ -72,10 +84,29 @@ public sealed class SceneManager
 
     Scene Build(string name)
     {
+        var (scene, steps) = StartBuild(name);
+        while (steps.MoveNext()) { }
+        return scene;
+    }
+
+    (Scene, System.Collections.IEnumerator) StartBuild(string name)
+    {
         var (index, build) = byName[name];
         var scene = new Scene(name, index) { Manager = this };
-        build(scene);
-        return scene;
+        return (scene, build(scene).GetEnumerator());
+    }
+
+    /// <summary>Runs steps of the background build for this frame's slice; true when the build is complete.</summary>
+    bool BuildSlice()
+    {
+        if (pendingScene == null) (pendingScene, pendingSteps) = StartBuild(pendingLoad!.Name);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // at least one step a frame, so a slow machine still gets there
+        do
+        {
+            if (!pendingSteps!.MoveNext()) return true;
+        } while (clock.Elapsed.TotalSeconds < BuildSliceSeconds);
+        return false;
     }
 
     void Swap(Scene scene)
@@ -138,17 +169,20 @@ public sealed class SceneManager
             var name = immediateName;
             immediateName = null;
             pendingLoad = null;
+            pendingScene = null;
+            pendingSteps = null;
             Swap(Build(name));
         }
         else if (pendingLoad != null)
         {
             // the current scene draws at least one more frame before the new one replaces it
             if (pendingFramesLeft-- > 0) return;
-            pendingScene ??= Build(pendingLoad.Name);
+            if (!BuildSlice()) return;
             var load = pendingLoad;
             pendingLoad = null;
-            Swap(pendingScene);
+            Swap(pendingScene!);
             pendingScene = null;
+            pendingSteps = null;
             load.IsDone = true;
         }
     }

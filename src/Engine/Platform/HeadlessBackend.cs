@@ -69,6 +69,7 @@ public sealed class HeadlessBackend : IBackend
     public void Render(DrawList list, Color clear) => LastFrame = list;
     public void Wait() { }
     public bool SaveScreenshot(string path) => false;
+    public void RequireCharacters(IEnumerable<int> codepoints) { }
     public string GetClipboard() => Clipboard;
     public void SetClipboard(string text) => Clipboard = text;
     public int LoadTexture(string path) => File.Exists(path) ? 1 : 0;

@@ -25,6 +25,8 @@ public interface IBackend : IDisposable
     /// <summary>The frame draws what is shown already: keep the picture, take the input and wait out the frame.</summary>
     void Wait();
     bool SaveScreenshot(string path);
+    /// <summary>Characters that will be drawn (the app's text tables), so a window prepares their glyphs ahead of drawing.</summary>
+    void RequireCharacters(IEnumerable<int> codepoints);
     string GetClipboard();
     void SetClipboard(string text);
     /// <summary>Loads an image file as a texture; 0 when it cannot be loaded.</summary>

@@ -296,10 +296,19 @@ public sealed class UiSystem
         foreach (var child in go.children) LayoutTree(child, go.Rect.Computed);
     }
 
+    int clipDepth;
+
+    /// <summary>Whether subtrees wholly outside their clip are left out of the walk (off only to compare what shows).</summary>
+    public bool CullHidden { get; set; } = true;
+
+    static bool Outside(RectF r, RectF clip) => r.Right < clip.X || r.X > clip.Right || r.Bottom < clip.Y || r.Y > clip.Bottom;
+
     void DrawTree(GameObject go, List<(GameObject, RectF)>? overlays, bool isOverlayRoot)
     {
         if (!go.ActiveInHierarchy) return;
         if (overlays != null && go.GetComponent<OverlayLayer>() != null) { overlays.Add((go, ctx.Clip)); return; }
+        // inside a clip, a subtree wholly outside it would draw nothing that shows: the hidden rows of a long list
+        if (clipDepth > 0 && CullHidden && Outside(go.Rect.Computed, ctx.Clip)) return;
         foreach (var c in go.components)
         {
             if (!c.IsActiveAndEnabled) continue;
@@ -313,6 +322,7 @@ public sealed class UiSystem
         {
             ctx.Clip = ctx.Clip.Intersect(clipper.ClipRect);
             ctx.List.PushClip(ctx.ToWindow(ctx.Clip));
+            clipDepth++;
         }
         int from = walk.Count;
         walk.AddRange(go.children);
@@ -320,6 +330,7 @@ public sealed class UiSystem
         walk.RemoveRange(from, walk.Count - from);
         if (clipper != null)
         {
+            clipDepth--;
             ctx.List.PopClip();
             ctx.Clip = savedClip;
             foreach (var c in go.components) if (c is ScrollView sv && sv.IsActiveAndEnabled) sv.DrawScrollBar(ctx);

@@ -59,7 +59,7 @@ public sealed class AlreadyRunningWindow : Component
         Platform.ResetQuit();
         backend.Open(Width, Height, "Kelvano");
         using var runner = new AppRunner(backend);
-        if (backend is RaylibBackend rb) rb.RequireCharacters(AppTexts.Flow(AppTexts.AlreadyRunning, language).EnumerateRunes().Select(r => r.Value));
+        backend.RequireCharacters(AppTexts.Flow(AppTexts.AlreadyRunning, language).EnumerateRunes().Select(r => r.Value));
         runner.Scenes.Register(SceneName, -1, s => Build(s, language));
         runner.Scenes.Open(SceneName);
         while (!Platform.QuitRequested) runner.Frame();

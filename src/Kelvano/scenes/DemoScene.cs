@@ -14,7 +14,8 @@ public static class DemoScene
     /// <summary>The point the camera turns about and where the camera starts.</summary>
     public static readonly Vector3 Pivot = new(0, 1.0f, 0), CameraStart = Pivot + new Vector3(-1.25f, 0.62f, 3.95f);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the scene in steps (one per motion), so the loading scene keeps moving while it is built.</summary>
+    public static System.Collections.IEnumerable Build(Scene scene)
     {
         var library = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly);
         var world = scene.CreateRoot("World");
@@ -26,13 +27,18 @@ public static class DemoScene
             character_M = male.GameObject, character_F = female.GameObject, mainCamera = camera.GameObject,
             hasDemonstration = library.Has,
         };
-        Motions(world, "Motions_M", male, library, sc.motions);
-        Motions(world, "Motions_F", female, library, sc.motions_F);
+        yield return null;
+        foreach (var step in Motions(world, "Motions_M", male, library, sc.motions)) yield return step;
+        foreach (var step in Motions(world, "Motions_F", female, library, sc.motions_F)) yield return step;
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
         canvas.AddComponent<Image>().Color = Theme.Background;
-        var viewGo = canvas.AddChild("View");
+        // a wider window widens the demonstration unless the settings keep it portrait, as the menu always is
+        var frame = canvas.AddChild("Frame");
+        frame.Rect.Fill();
+        if (SettingsStore.ScreenOrient == SettingsOptions.OrientationPortrait) frame.Rect.MaxWidth = UiSystem.ReferenceWidth;
+        var viewGo = frame.AddChild("View");
         viewGo.Rect.Fill(0, 0, 0, PanelHeight);
         var view = viewGo.AddComponent<View3D>();
         view.Camera = camera;
@@ -43,8 +49,8 @@ public static class DemoScene
         coming.GameObject.Rect.BottomBand(40, 100, 60, 60);
         sc.comingNotice = coming.GameObject;
 
-        var (back, info, title) = TopBar(canvas, sc);
-        var control = Transport(canvas);
+        var (back, info, title) = TopBar(frame, sc);
+        var control = Transport(frame);
         sc.script1 = control;
         var (description, close) = DescriptionPopup(canvas);
         info.OnClick.Add(() => description.SetActive(true));
@@ -98,7 +104,7 @@ public static class DemoScene
         return cam;
     }
 
-    static void Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into)
+    static System.Collections.IEnumerable Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into)
     {
         var group = world.AddChild(name);
         for (int i = 0; i < Exercises; i++)
@@ -113,6 +119,7 @@ public static class DemoScene
             var runner = DemoStage.Build(group, rig, script, $"Motion{i:000}");
             runner.GameObject.SetActive(false);
             into.Add(runner);
+            yield return null;
         }
     }
 
@@ -160,6 +167,8 @@ public static class DemoScene
 
         var row = panel.AddChild("Buttons");
         row.Rect.TopBand(170, 170, Theme.Margin, Theme.Margin);
+        // the buttons keep their portrait row, centred, in a wide window
+        row.Rect.MaxWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin;
         (string name, string symbol, Action act)[] buttons =
         {
             ("RewindButton", "◀◀", control.Rewind), ("StopButton", "■", control.StopTimeline), ("PlayButton", "▶", control.PlayTimeline),

@@ -20,6 +20,26 @@ public class DemoSceneTests
         return h;
     }
 
+    [Theory]
+    [InlineData(0)] // may rotate: the view and the transport panel take the wide window
+    [InlineData(1)] // portrait: the portrait column, centred
+    public void A_wide_window_widens_the_demonstration_only_when_the_orientation_may_turn(int orientation)
+    {
+        using var h = new AppHost(p => { p.SetInt("Language", 1); p.SetInt("ScreenOrient", orientation); });
+        h.Driver.Backend.Resize(1280, 720);
+        Global.SelectedMotionIndex = 18;
+        h.Runner.Scenes.LoadScene(SceneNames.Demo);
+        h.Driver.Step(2);
+        float canvas = h.Runner.Ui.CanvasWidth;
+        Assert.True(canvas > 3000, "the canvas did not widen with the window");
+        var view = h.Driver.Find("View").Rect.Computed;
+        Assert.Equal(orientation == 0 ? canvas : UiSystem.ReferenceWidth, view.W, 0.5f);
+        Assert.Equal(canvas / 2, view.X + view.W / 2, 0.5f);
+        // the transport buttons keep their portrait row, centred under the view
+        var play = h.Driver.Find("PlayButton").Rect.Computed;
+        Assert.Equal(canvas / 2, play.X + play.W / 2, 1f);
+    }
+
     static TimelineControl Control(AppHost h) => h.Driver.Get<TimelineControl>("PlaybackPanel");
     static SceneController Scene(AppHost h) => h.Driver.Get<SceneController>("SceneController");
     static maxCamera Camera(AppHost h) => h.Driver.Get<maxCamera>("Main Camera");

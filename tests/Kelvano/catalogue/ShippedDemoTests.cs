@@ -13,6 +13,22 @@ public class ShippedDemoTests
         return data;
     }
 
+    public static TheoryData<int> Indices() => new(DemoLibrary.FromFolder(SourceTree.Demos).Indices);
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Every_key_pose_keeps_the_joints_within_what_a_person_can_turn(int index)
+    {
+        var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
+        var faults = (from key in script.Keys.DistinctBy(k => k.Pose)
+                      let pose = script.Poses[key.Pose]
+                      from joint in pose.Rotations
+                      let fault = JointLimits.Fault(joint.Key, joint.Value)
+                      where fault != null
+                      select $"{script.File}:{pose.Line} pose {pose.Name}: {joint.Key} {fault}").ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [MemberData(nameof(Files))]
     public void Every_demonstration_keeps_the_body_above_the_floor_with_feet_and_hands_on_their_goals(int index, bool female)
@@ -35,6 +51,12 @@ public class ShippedDemoTests
             {
                 Assert.True(bone.WorldPosition.Y > -0.001f, $"{name} below the floor {at}: {bone.WorldPosition}");
                 if (lengths.TryGetValue(name, out var l)) Assert.Equal(l, bone.Position.Length(), 4);
+            }
+            // a goal out of reach or a pole on the wrong side shows as an elbow or a knee folded past what it can
+            foreach (var s in HumanRig.Sides)
+            {
+                Assert.True(JointLimits.Bend(rig.Bone("forearm." + s).Rotation) <= JointLimits.MostElbowBend, $"elbow.{s} folded too far {at}");
+                Assert.True(JointLimits.Bend(rig.Bone("shin." + s).Rotation) <= JointLimits.MostKneeBend, $"knee.{s} folded too far {at}");
             }
             foreach (var s in HumanRig.Sides)
             {

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Kelvano.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Kelvano.Bench;
+
+/// <summary>
+/// Contact sheets of demonstrations in the real window: one PNG per exercise, OUT/NNN-sheet.png, with three
+/// moments (the start, the turning point of the first repetition, the end) in columns, and the male and
+/// female character from the side and from the front in rows, so a whole movement is judged at a glance.
+/// </summary>
+static class DemoSheet
+{
+    static readonly (string Name, float Yaw, float Pitch)[] Views = { ("side", 90, 8), ("front", 160, 10) };
+    // the 3D view of the 540 x 960 window, between the title bar and the playback controls
+    const int ViewTop = 86, ViewHeight = 672, Tile = 2;
+
+    public static int Run(string outDir, IEnumerable<int> indices, float distance)
+    {
+        Directory.CreateDirectory(outDir);
+        var root = Path.Combine(Path.GetTempPath(), "kelvano-sheet-" + Guid.NewGuid().ToString("N"));
+        var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
+        Directory.CreateDirectory(paths.ConfigFolder);
+        File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"), "<preferences><int key=\"Language\" value=\"1\" /></preferences>");
+        using var runner = App.Create(paths, new RaylibBackend(FontSet.FromSystem()), 540, 960);
+        runner.Frame();
+        var library = DemoLibrary.FromResources(typeof(App).Assembly);
+        string shot = Path.Combine(root, "shot.png");
+        int w = 540 / Tile, h = ViewHeight / Tile, label = 22;
+        foreach (int index in indices)
+        {
+            if (library.Load(index) is not { } script) { Console.WriteLine($"{index}: no demonstration"); continue; }
+            var times = Moments(script);
+            var sheet = Raylib.GenImageColor(w * times.Length, (h + label) * 4, new Color(20, 22, 28, 255));
+            int row = 0;
+            foreach (var (view, yaw, pitch) in Views)
+                for (int character = 0; character < 2; character++, row++)
+                {
+                    var (control, cam) = DemoShot.Open(runner, index, character);
+                    for (int c = 0; c < times.Length; c++)
+                    {
+                        control.PauseTimeline();
+                        control.Director!.Time = times[c];
+                        control.Director.Evaluate();
+                        cam.Look(yaw, pitch, distance);
+                        for (int i = 0; i < 2; i++) runner.Frame();
+                        runner.Backend.SaveScreenshot(shot);
+                        var img = Raylib.LoadImage(shot);
+                        Raylib.ImageCrop(ref img, new Rectangle(0, ViewTop, 540, ViewHeight));
+                        Raylib.ImageResize(ref img, w, h);
+                        int y = row * (h + label);
+                        Raylib.ImageDraw(ref sheet, img, new Rectangle(0, 0, w, h), new Rectangle(c * w, y + label, w, h), Color.White);
+                        Raylib.UnloadImage(img);
+                        string caption = $"{(character == 0 ? "male" : "female")} {view} {times[c].ToString("0.0", CultureInfo.InvariantCulture)} s";
+                        Raylib.ImageDrawText(ref sheet, caption, c * w + 6, y + 4, 16, Color.LightGray);
+                    }
+                }
+            string file = Path.Combine(outDir, $"{index:000}-sheet.png");
+            Raylib.ExportImage(sheet, file);
+            Raylib.UnloadImage(sheet);
+            Console.WriteLine($"{index} {script.Name}: {file}");
+        }
+        try { Directory.Delete(root, true); } catch { }
+        return 0;
+    }
+
+    /// <summary>The first key, the key of the first repetition that differs most in time from it (its turning point), and the end.</summary>
+    static double[] Moments(DemoScript script)
+    {
+        var keys = script.Keys;
+        double start = keys.Count > 0 ? keys[0].Time : 0;
+        string first = keys.Count > 0 ? keys[0].Pose : "";
+        // the first key of another pose is the far end of the first repetition's way out
+        double turn = keys.FirstOrDefault(k => k.Pose != first).Time;
+        if (turn <= start) turn = script.Duration / 3;
+        return new[] { start, turn, Math.Max(start, script.Duration - 0.05) };
+    }
+}
