@@ -25,5 +25,7 @@ if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(arg
 
 // the default: every screen's steady frames, then start-up over 10 processes
 int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], out var v) ? v : fallback;
+// start-up of a built app: "start APP [PROCESSES]" (run.sh builds out/run/Kelvano)
+if (args.Length > 1 && args[0] == "start") return Kelvano.Bench.ScreenBench.StartUpOf(args[1], Arg(2, 10));
 if (args.Length > 0 && args[0] == "first-frame") return Kelvano.Bench.ScreenBench.FirstFrame();
 return Kelvano.Bench.ScreenBench.Run(warmUp: Arg(0, 3000), timed: Arg(1, 10000), processes: Arg(2, 10));

@@ -71,22 +71,60 @@ public static class ScreenBench
     static void StartUp(int processes)
     {
         var self = Environment.ProcessPath!;
-        var dll = typeof(ScreenBench).Assembly.Location;
         bool host = Path.GetFileNameWithoutExtension(self) == "dotnet";
+        var args = host ? new[] { typeof(ScreenBench).Assembly.Location, "first-frame" } : new[] { "first-frame" };
+        Report("start to first frame, headless, the benchmark's own code (compiled as it runs)", Starts(self, args, processes, null));
+    }
+
+    /// <summary>
+    /// Start-up of a built app (the published one that run.sh starts) to the end of its first frame, headless
+    /// and, when there is a display, in a window; each in a new process with a data folder of its own.
+    /// </summary>
+    public static int StartUpOf(string app, int processes)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "kelvano-start-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
+            HeavyScreens.Seed(paths);
+            string[] Args(bool headless) => headless
+                ? new[] { "--headless", "--data-dir", paths.DataFolder, "--config-dir", paths.ConfigFolder }
+                : new[] { "--data-dir", paths.DataFolder, "--config-dir", paths.ConfigFolder };
+            Report($"start to first frame of {app}, headless", Starts(app, Args(true), processes, "1"));
+            if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+                Report($"start to first frame of {app}, in a window", Starts(app, Args(false), processes, "1"));
+            Console.WriteLine("load average: " + Uptime());
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static List<double> Starts(string file, string[] args, int processes, string? firstFrameVariable)
+    {
         var ms = new List<double>();
         for (int i = 0; i < processes; i++)
         {
-            var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (host) psi.ArgumentList.Add(dll);
-            psi.ArgumentList.Add("first-frame");
+            var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            if (firstFrameVariable != null) psi.Environment["KELVANO_FIRST_FRAME_MS"] = firstFrameVariable;
             using var p = Process.Start(psi)!;
-            var line = p.StandardOutput.ReadToEnd().Trim();
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            var line = p.StandardOutput.ReadToEnd().Trim().Split('\n').LastOrDefault() ?? "";
             p.WaitForExit();
             if (double.TryParse(line, System.Globalization.CultureInfo.InvariantCulture, out var v)) ms.Add(v);
         }
-        if (ms.Count == 0) { Console.WriteLine("start-up: no process reported"); return; }
+        return ms;
+    }
+
+    static void Report(string what, List<double> ms)
+    {
+        if (ms.Count == 0) { Console.WriteLine(what + ": no process reported"); return; }
         var sorted = ms.OrderBy(v => v).ToArray();
-        Console.WriteLine($"start to first frame, headless, {sorted.Length} processes: median {FrameTimes.Percentile(sorted, 0.5):F1} ms, "
+        Console.WriteLine($"{what}, {sorted.Length} processes: median {FrameTimes.Percentile(sorted, 0.5):F1} ms, "
             + $"p99 {FrameTimes.Percentile(sorted, 0.99):F1} ms, min {sorted[0]:F1} ms");
     }
 

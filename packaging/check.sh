@@ -56,6 +56,9 @@ for size in 16 32 48 64 128 256 512; do
 done
 head -c 4 "$build/icons/kelvano.svg" | grep -q "<svg" || fail "kelvano.svg is not an SVG"
 
+echo "-- run.sh (the README's way to start the app)"
+same "run.sh --version" "$version" "$(bash ./run.sh --version 2>/dev/null)"
+
 echo "-- Debian package"
 deb="$(bash packaging/build-deb.sh "$build" "$work/deb")"
 same "package file" "$work/deb/kelvano_${version}_amd64.deb" "$deb"

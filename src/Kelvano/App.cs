@@ -57,11 +57,19 @@ public static class App
         runner.UiDumpPath = cl.UiDump;
         int frame = 0;
         var presses = new Queue<string>(cl.Press);
+        // for the start-up benchmark: the time from process start to the end of the first frame, then exit
+        bool timeStart = Environment.GetEnvironmentVariable("KELVANO_FIRST_FRAME_MS") == "1";
         // a close request of the window is handled in the frame, where the app may ask first
         while (!Platform.QuitRequested)
         {
             runner.Frame();
             frame++;
+            if (timeStart)
+            {
+                var ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.WriteLine(ms.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+                return 0;
+            }
             if (presses.Count > 0 && frame % 2 == 0) PressByName(runner, presses.Dequeue());
             if (cl.Screenshot != null && frame >= cl.Frames) break;
         }
