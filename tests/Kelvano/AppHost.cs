@@ -40,6 +40,9 @@ public sealed class AppHost : IDisposable
     public void Start()
     {
         Runner = App.Create(Paths, new HeadlessBackend());
+        // the tests count frames, not time: a scene built in the background is done in the frame it starts,
+        // however many demonstrations it carries
+        Runner.Scenes.BuildSliceSeconds = double.PositiveInfinity;
         Driver = new HeadlessDriver(Runner);
         Driver.Step();
     }

@@ -39,6 +39,8 @@ public static class DemoStage
         stand.Transform.Position = rig.GameObject.Transform.Position;
         float s = rig.Body.PointScale;
         stand.Transform.Scale = new Vector3(s);
+        // the character is turned with its equipment while this motion is the one in use
+        set.Facing = stand.Transform.Rotation = HumanRig.Mirror(DemoRig.Rotation(new Vector3(0, script.Facing, 0)));
         foreach (var e in script.Equipment)
         {
             GameObject holder = e.HeldOn == null ? stand

@@ -29,6 +29,9 @@ public static partial class DemoScriptParser
         ["bench"] = new[] { "incline", "height" },
         ["mat"] = Array.Empty<string>(),
         ["rack"] = new[] { "height" },
+        ["chair"] = new[] { "height" },
+        ["wall"] = new[] { "width", "height", "corner" },
+        ["table"] = new[] { "height" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]
@@ -49,6 +52,7 @@ public static partial class DemoScriptParser
         double? duration;
         int durationLine;
         TimelineEndMode endMode = TimelineEndMode.Loop;
+        float facing;
         readonly List<DemoEquipment> equipment = new();
         readonly Dictionary<string, DemoPose> poses = new(StringComparer.Ordinal);
         readonly List<Statement> sequence = new();
@@ -101,7 +105,7 @@ public static partial class DemoScriptParser
 
             return new DemoScript
             {
-                File = file, Index = index.Value, Name = name, Duration = length, EndMode = endMode,
+                File = file, Index = index.Value, Name = name, Duration = length, EndMode = endMode, Facing = facing,
                 Equipment = equipment, Poses = poses, Keys = keys, Clips = clips,
             };
         }
@@ -113,7 +117,7 @@ public static partial class DemoScriptParser
             if (index != null) throw Fault(st.Line, "a second exercise line; a file holds one exercise");
             var t = st.Tokens;
             if (t.Length < 3 || !t[2].Quoted)
-                throw Fault(st.Line, "expected: exercise INDEX \"NAME\" [duration SECONDS] [loop|hold|stop]");
+                throw Fault(st.Line, "expected: exercise INDEX \"NAME\" [duration SECONDS] [loop|hold|stop] [facing DEGREES]");
             if (!int.TryParse(t[1].Text, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i > LastExerciseIndex)
                 throw Fault(st.Line, $"the exercise index must be a whole number from 0 to {LastExerciseIndex}, not '{t[1].Text}'");
             index = i;
@@ -129,7 +133,8 @@ public static partial class DemoScriptParser
                     case "loop": endMode = TimelineEndMode.Loop; break;
                     case "hold": endMode = TimelineEndMode.Hold; break;
                     case "stop": endMode = TimelineEndMode.Stop; break;
-                    default: throw Fault(st.Line, $"unknown word '{t[k].Text}' on the exercise line; expected duration, loop, hold or stop");
+                    case "facing": facing = (float)Number(Need(t, ++k, st.Line, "degrees after 'facing'"), st.Line, "the facing"); break;
+                    default: throw Fault(st.Line, $"unknown word '{t[k].Text}' on the exercise line; expected duration, loop, hold, stop or facing");
                 }
             }
         }

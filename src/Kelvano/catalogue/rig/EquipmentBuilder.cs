@@ -27,6 +27,9 @@ public static class EquipmentBuilder
             case "bench": Bench(go, Size("height", 0.44f), Size("incline", 0)); break;
             case "mat": Mat(go); break;
             case "rack": Rack(go, Size("height", 1.4f)); break;
+            case "chair": ChairEquipment.Build(go, Size("height", 0.45f)); break;
+            case "wall": WallEquipment.Build(go, Size("width", 1.6f), Size("height", 2.0f), Size("corner", 0) != 0); break;
+            case "table": TableEquipment.Build(go, Size("height", 0.75f)); break;
         }
         return go;
     }
