@@ -1,0 +1,47 @@
+using System.Numerics;
+using Kelvano.Engine;
+using Xunit;
+
+namespace Kelvano.Tests.Catalogue;
+
+public class TBarEquipmentTests
+{
+    public static TheoryData<bool, float, float> Handles => new()
+    {
+        { false, 0.50f, 0.25f }, { false, 0.85f, 0.08f }, { true, 0.50f, 0.25f }, { true, 0.85f, 0.08f }, { false, 0.30f, 0.40f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Handles))]
+    public void The_pivot_rests_on_the_floor_level_while_the_handle_stays_between_the_hands(bool female, float y, float z)
+    {
+        var script = DemoScriptParser.Parse("t.demo", $"""
+            exercise 25 "T-bar rows"
+            equipment tbar on=hands reach=1.5 plates=2
+            pose hold
+              ik.hand.LR x=0.19 y={y} z={z}
+            at 0 hold
+            hold 1
+            """);
+        var world = new GameObject("World");
+        var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
+        var runner = DemoStage.Build(world, rig, script, "Motion");
+        using var player = runner.Player!;
+        player.Time = 0.5;
+        player.Evaluate();
+        var lever = rig.HandsMount.GetComponentInChildren<TBarLever>(true)!;
+        lever.Aim();
+
+        float s = rig.Body.PointScale;
+        var pivot = lever.Pivot!;
+        Assert.Equal(TBarEquipment.PivotHeight * s, pivot.WorldPosition.Y, 3);
+        // behind the hands, in the character's middle, its floor plate level
+        Assert.True(pivot.WorldPosition.Z < rig.HandsMount.Transform.WorldPosition.Z - 1.0f * s, $"pivot at {pivot.WorldPosition}");
+        Assert.Equal(0, pivot.WorldPosition.X, 3);
+        Assert.Equal(1, Vector3.Dot(pivot.Up, Axis.Up), 4);
+        // the bar is as long as it was built, from the pivot to the top of the handle's post
+        var top = lever.GameObject.Transform.TransformPoint(new Vector3(0, TBarEquipment.PostHeight, 0));
+        Assert.Equal(1.5f * s, Vector3.Distance(top, pivot.WorldPosition), 3);
+        Assert.Equal(0, Vector3.Distance(lever.GameObject.Transform.WorldPosition, rig.HandsMount.Transform.WorldPosition), 4);
+    }
+}
