@@ -44,4 +44,37 @@ public class TBarEquipmentTests
         Assert.Equal(1.5f * s, Vector3.Distance(top, pivot.WorldPosition), 3);
         Assert.Equal(0, Vector3.Distance(lever.GameObject.Transform.WorldPosition, rig.HandsMount.Transform.WorldPosition), 4);
     }
+
+    public static TheoryData<int, bool> ShippedWithTBar()
+    {
+        var data = new TheoryData<int, bool>();
+        var library = DemoLibrary.FromFolder(SourceTree.Demos);
+        foreach (int i in library.Indices)
+            if (library.Load(i)!.Equipment.Any(e => e.Kind == "tbar")) { data.Add(i, false); data.Add(i, true); }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedWithTBar))]
+    public void A_shipped_row_keeps_the_pivot_in_one_place_on_the_floor(int index, bool female)
+    {
+        var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
+        var world = new GameObject("World");
+        var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
+        var runner = DemoStage.Build(world, rig, script, "Motion");
+        using var player = runner.Player!;
+        var lever = rig.HandsMount.GetComponentInChildren<TBarLever>(true)!;
+        float s = rig.Body.PointScale;
+        var places = new List<Vector3>();
+        for (int k = 0; k < 30; k++)
+        {
+            player.Time = script.Duration * k / 30;
+            player.Evaluate();
+            lever.Aim();
+            places.Add(lever.Pivot!.WorldPosition);
+        }
+        Assert.All(places, p => Assert.Equal(TBarEquipment.PivotHeight * s, p.Y, 3));
+        // the hands follow the bar's arc about the pivot, so the pivot hardly slides
+        Assert.True(places.Max(p => p.Z) - places.Min(p => p.Z) < 0.02f * s, $"the pivot slides from {places.Min(p => p.Z)} to {places.Max(p => p.Z)}");
+    }
 }
