@@ -23,13 +23,10 @@ public class TBarEquipmentTests
             at 0 hold
             hold 1
             """);
-        var world = new GameObject("World");
-        var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
-        var runner = DemoStage.Build(world, rig, script, "Motion");
-        using var player = runner.Player!;
+        var (rig, player, lever) = Stage(script, female);
+        using var _ = player;
         player.Time = 0.5;
         player.Evaluate();
-        var lever = rig.HandsMount.GetComponentInChildren<TBarLever>(true)!;
         lever.Aim();
 
         float s = rig.Body.PointScale;
@@ -45,12 +42,21 @@ public class TBarEquipmentTests
         Assert.Equal(0, Vector3.Distance(lever.GameObject.Transform.WorldPosition, rig.HandsMount.Transform.WorldPosition), 4);
     }
 
+    /// <summary>The demonstration on a character of either build, and the lever of its T-bar.</summary>
+    static (HumanRig Rig, TimelinePlayer Player, TBarLever Lever) Stage(DemoScript script, bool female)
+    {
+        var world = new GameObject("World");
+        var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
+        var player = DemoStage.Build(world, rig, script, "Motion").Player!;
+        return (rig, player, rig.HandsMount.GetComponentInChildren<TBarLever>(true)!);
+    }
+
     public static TheoryData<int, bool> ShippedWithTBar()
     {
-        var data = new TheoryData<int, bool>();
         var library = DemoLibrary.FromFolder(SourceTree.Demos);
-        foreach (int i in library.Indices)
-            if (library.Load(i)!.Equipment.Any(e => e.Kind == "tbar")) { data.Add(i, false); data.Add(i, true); }
+        var rows = library.Indices.Where(i => library.Load(i)!.Equipment.Any(e => e.Kind == "tbar"));
+        var data = new TheoryData<int, bool>();
+        foreach (int i in rows) { data.Add(i, false); data.Add(i, true); }
         return data;
     }
 
@@ -59,11 +65,8 @@ public class TBarEquipmentTests
     public void A_shipped_row_keeps_the_pivot_in_one_place_on_the_floor(int index, bool female)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
-        var world = new GameObject("World");
-        var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
-        var runner = DemoStage.Build(world, rig, script, "Motion");
-        using var player = runner.Player!;
-        var lever = rig.HandsMount.GetComponentInChildren<TBarLever>(true)!;
+        var (rig, player, lever) = Stage(script, female);
+        using var _ = player;
         float s = rig.Body.PointScale;
         var places = new List<Vector3>();
         for (int k = 0; k < 30; k++)
