@@ -69,13 +69,15 @@ public sealed class TBarLever : Component
 {
     public float Reach = 1.5f;
     public Transform3D? Pivot;
+    HumanRig? holder;
 
     protected override void LateUpdate() => Aim();
 
     public void Aim()
     {
         var t = GameObject.Transform;
-        var character = GetComponentInParent<HumanRig>()?.GameObject.Transform;
+        holder ??= GetComponentInParent<HumanRig>();
+        var character = holder?.GameObject.Transform;
         float floor = character?.WorldPosition.Y ?? 0;
         var level = character?.WorldRotation ?? Quaternion.Identity;
         float s = t.Scale.X, post = TBarEquipment.PostHeight;
