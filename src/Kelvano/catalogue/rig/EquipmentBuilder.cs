@@ -27,7 +27,7 @@ public static class EquipmentBuilder
             case "bench": Bench(go, Size("height", 0.44f), Size("incline", 0)); break;
             case "mat": Mat(go); break;
             case "rack": Rack(go, Size("height", 1.4f)); break;
-            case "tbar": TBarEquipment.Build(go, Size("reach", 1.5f), (int)Size("plates", 2)); break;
+            case "tbar": TBarEquipment.Build(go, Size("reach", 1.7f), (int)Size("plates", 2)); break;
         }
         return go;
     }

@@ -67,7 +67,7 @@ public static class TBarEquipment
 /// </summary>
 public sealed class TBarLever : Component
 {
-    public float Reach = 1.5f;
+    public float Reach = 1.7f;
     public Transform3D? Pivot;
     HumanRig? holder;
 
