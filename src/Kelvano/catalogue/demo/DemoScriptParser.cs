@@ -32,6 +32,7 @@ public static partial class DemoScriptParser
         ["chair"] = new[] { "height" },
         ["wall"] = new[] { "width", "height", "corner" },
         ["table"] = new[] { "height" },
+        ["tbar"] = new[] { "reach", "plates" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

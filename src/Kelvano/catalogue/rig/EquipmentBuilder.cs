@@ -30,6 +30,7 @@ public static class EquipmentBuilder
             case "chair": ChairEquipment.Build(go, Size("height", 0.45f)); break;
             case "wall": WallEquipment.Build(go, Size("width", 1.6f), Size("height", 2.0f), Size("corner", 0) != 0); break;
             case "table": TableEquipment.Build(go, Size("height", 0.75f)); break;
+            case "tbar": TBarEquipment.Build(go, Size("reach", 1.7f), (int)Size("plates", 2)); break;
         }
         return go;
     }
