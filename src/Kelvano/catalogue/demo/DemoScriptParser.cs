@@ -29,6 +29,8 @@ public static partial class DemoScriptParser
         ["bench"] = new[] { "incline", "height" },
         ["mat"] = Array.Empty<string>(),
         ["rack"] = new[] { "height" },
+        ["kettlebell"] = Array.Empty<string>(),
+        ["step"] = new[] { "height" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

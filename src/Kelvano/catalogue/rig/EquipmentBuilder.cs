@@ -27,6 +27,8 @@ public static class EquipmentBuilder
             case "bench": Bench(go, Size("height", 0.44f), Size("incline", 0)); break;
             case "mat": Mat(go); break;
             case "rack": Rack(go, Size("height", 1.4f)); break;
+            case "kettlebell": KettlebellEquipment.Build(go); break;
+            case "step": StepEquipment.Build(go, Size("height", 0.2f)); break;
         }
         return go;
     }
@@ -102,7 +104,7 @@ public static class EquipmentBuilder
         CharacterBuilder.Mesh(go, "Top", Mesh3D.Box(new Vector3(half * 2 + 0.07f, 0.07f, 0.07f)), Frame, Material3D.Metal, new Vector3(0, height, 0));
     }
 
-    static void Solid(GameObject go, Vector3 size, Vector3 centre)
+    internal static void Solid(GameObject go, Vector3 size, Vector3 centre)
     {
         var holder = go.AddChild("Solid");
         var box = holder.AddComponent<BoxCollider>();
