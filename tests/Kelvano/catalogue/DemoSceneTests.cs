@@ -93,7 +93,9 @@ public class DemoSceneTests
     [Fact]
     public void An_exercise_without_a_file_stands_ready_and_says_the_demonstration_is_coming()
     {
-        using var h = Demo(50);
+        // whichever exercise has no file yet
+        var shipped = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly);
+        using var h = Demo(Enumerable.Range(0, DemoScriptParser.LastExerciseIndex + 1).First(i => !shipped.Has(i)));
         Assert.True(h.Driver.IsShown("DemoComing"));
         Assert.Equal("Demonstration coming", h.Driver.Text("DemoComing"));
         var rig = h.Driver.Get<HumanRig>("character_M");

@@ -33,6 +33,8 @@ public static partial class DemoScriptParser
         ["wall"] = new[] { "width", "height", "corner" },
         ["table"] = new[] { "height" },
         ["tbar"] = new[] { "reach", "plates" },
+        ["kettlebell"] = Array.Empty<string>(),
+        ["step"] = new[] { "height" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

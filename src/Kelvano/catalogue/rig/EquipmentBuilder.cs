@@ -31,6 +31,8 @@ public static class EquipmentBuilder
             case "wall": WallEquipment.Build(go, Size("width", 1.6f), Size("height", 2.0f), Size("corner", 0) != 0); break;
             case "table": TableEquipment.Build(go, Size("height", 0.75f)); break;
             case "tbar": TBarEquipment.Build(go, Size("reach", 1.7f), (int)Size("plates", 2)); break;
+            case "kettlebell": KettlebellEquipment.Build(go); break;
+            case "step": StepEquipment.Build(go, Size("height", 0.2f)); break;
         }
         return go;
     }
@@ -106,7 +108,7 @@ public static class EquipmentBuilder
         CharacterBuilder.Mesh(go, "Top", Mesh3D.Box(new Vector3(half * 2 + 0.07f, 0.07f, 0.07f)), Frame, Material3D.Metal, new Vector3(0, height, 0));
     }
 
-    static void Solid(GameObject go, Vector3 size, Vector3 centre)
+    internal static void Solid(GameObject go, Vector3 size, Vector3 centre)
     {
         var holder = go.AddChild("Solid");
         var box = holder.AddComponent<BoxCollider>();
