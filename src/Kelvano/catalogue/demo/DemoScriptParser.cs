@@ -29,6 +29,8 @@ public static partial class DemoScriptParser
         ["bench"] = new[] { "incline", "height" },
         ["mat"] = Array.Empty<string>(),
         ["rack"] = new[] { "height" },
+        ["cable"] = new[] { "height", "towers", "width", "reach", "seat", "seatz", "knee", "footrest", "bar", "vhandle", "pulley" },
+        ["pecdeck"] = new[] { "seat", "height", "width", "pivot" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]
