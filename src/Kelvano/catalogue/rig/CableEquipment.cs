@@ -124,11 +124,11 @@ public static class CableEquipment
                 Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2));
     }
 
-    /// <summary>A foot platform <paramref name="distance"/> in front of the tower, sloping back towards the seat.</summary>
+    /// <summary>A foot platform <paramref name="distance"/> in front of the tower, its top leaning towards the tower.</summary>
     static void FootPlatform(GameObject go, float distance)
     {
         Part(go, "Platform", Mesh3D.Box(new Vector3(0.5f, 0.3f, 0.03f)), Black, Material3D.Plastic, new Vector3(0, 0.17f, -distance),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f));
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f));
         Part(go, "PlatformBeam", Mesh3D.Box(new Vector3(0.08f, 0.05f, distance)), Frame, Material3D.Metal, new Vector3(0, 0.025f, -distance / 2));
     }
 
