@@ -192,7 +192,7 @@ public static class CableEquipment
 
     static Transform3D Line(GameObject holder, Vector3 from, Vector3 to)
     {
-        var line = Part(holder, "Cable", Mesh3D.Cylinder(0.0045f, 1, 8), Wire, Material3D.Matte, from).GameObject.Transform;
+        var line = Part(holder, "Cable", Mesh3D.Cylinder(0.0055f, 1, 8), Wire, Material3D.Matte, from).GameObject.Transform;
         Stretch(line, from, to);
         return line;
     }

@@ -21,13 +21,15 @@ public static class PecDeckEquipment
         float seat = Size("seat", 0.45f), pivotY = Size("height", 1.6f), half = Size("width", 0.4f) / 2, pad = Size("pivot", 0.12f);
         var frame = CableEquipment.Frame;
         const float padThick = 0.08f;
-        float back = -pad - padThick, column = back - 0.3f, top = pivotY + 0.12f;
+        float back = -pad - padThick, column = back - 0.42f, top = pivotY + 0.12f;
 
         CableEquipment.Part(go, "Seat", Mesh3D.RoundedBox(new Vector3(0.4f, 0.08f, 0.42f), 0.03f), CableEquipment.Pad, Material3D.Cloth, new Vector3(0, seat - 0.04f, back + 0.26f));
         CableEquipment.Part(go, "SeatPost", Mesh3D.Box(new Vector3(0.08f, seat - 0.08f, 0.08f)), frame, Material3D.Metal, new Vector3(0, (seat - 0.08f) / 2, back + 0.2f));
-        CableEquipment.Part(go, "BackPad", Mesh3D.RoundedBox(new Vector3(0.34f, 0.62f, padThick), 0.03f), CableEquipment.Pad, Material3D.Cloth,
-            new Vector3(0, seat + 0.12f + 0.31f, back + padThick / 2));
-        CableEquipment.Part(go, "BackPost", Mesh3D.Box(new Vector3(0.08f, 0.5f, 0.06f)), frame, Material3D.Metal, new Vector3(0, seat + 0.4f, back - 0.03f));
+        // the pad ends below the chin, so that it also serves as the chest pad of the reverse movement
+        CableEquipment.Part(go, "BackPad", Mesh3D.RoundedBox(new Vector3(0.34f, 0.5f, padThick), 0.03f), CableEquipment.Pad, Material3D.Cloth,
+            new Vector3(0, seat + 0.35f, back + padThick / 2));
+        CableEquipment.Part(go, "BackPost", Mesh3D.Box(new Vector3(0.08f, 0.45f, 0.06f)), frame, Material3D.Metal, new Vector3(0, seat + 0.3f, back - 0.03f));
+        CableEquipment.Part(go, "BackBeam", Mesh3D.Box(new Vector3(0.07f, 0.07f, back - column)), frame, Material3D.Metal, new Vector3(0, seat + 0.2f, (back + column) / 2));
         CableEquipment.Part(go, "Base", Mesh3D.Box(new Vector3(0.7f, 0.05f, back + 0.5f - column)), frame, Material3D.Metal, new Vector3(0, 0.025f, (back + 0.5f + column) / 2));
         foreach (float x in new[] { -0.16f, 0.16f })
             CableEquipment.Part(go, "Column", Mesh3D.Box(new Vector3(0.07f, top, 0.07f)), frame, Material3D.Metal, new Vector3(x, top / 2, column));
