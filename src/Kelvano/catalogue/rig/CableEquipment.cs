@@ -257,9 +257,11 @@ public sealed class CableStation : Component
     public sealed record Run(Transform3D Sheave, Transform3D Lifted, Transform3D Drop, float DropLength, float Travel, Transform3D Span)
     {
         public float Shortest = float.PositiveInfinity;
+        public bool Used;
     }
 
     public readonly List<Run> Towers = new();
+    DemoEquipmentSet? set;
 
     protected override void OnEnable()
     {
@@ -271,17 +273,17 @@ public sealed class CableStation : Component
     /// <summary>Runs each cable to its handle and sets the stacks; the handles are the held pieces of this exercise.</summary>
     public void Follow()
     {
-        var set = GetComponentInParent<DemoEquipmentSet>();
-        if (set == null) return;
-        foreach (var t in Towers) t.Span.GameObject!.SetActive(false);
+        set ??= GetComponentInParent<DemoEquipmentSet>();
+        if (set == null || Towers.Count == 0) return;
+        foreach (var t in Towers) t.Used = false;
         foreach (var piece in set.Pieces)
         {
-            if (piece.GetComponent<CableHandle>() is not { } handle || Towers.Count == 0) continue;
+            if (piece.GetComponent<CableHandle>() is not { } handle) continue;
             var run = Towers[Math.Min(handle.Pulley, Towers.Count) - 1];
+            run.Used = true;
             var from = run.Sheave.WorldPosition;
             var hook = handle.Hook(from);
             var holder = run.Span.Parent!;
-            run.Span.GameObject!.SetActive(true);
             var a = holder.InverseTransformPoint(from);
             var b = holder.InverseTransformPoint(hook);
             CableEquipment.Stretch(run.Span, a, b);
@@ -292,5 +294,7 @@ public sealed class CableStation : Component
             var dropTop = run.Drop.Position;
             CableEquipment.Stretch(run.Drop, dropTop, dropTop - Axis.Up * (run.DropLength - rise));
         }
+        // a pulley without a handle in this exercise shows no loose cable
+        foreach (var t in Towers) t.Span.GameObject!.SetActive(t.Used);
     }
 }

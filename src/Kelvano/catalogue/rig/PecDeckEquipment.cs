@@ -64,11 +64,14 @@ public sealed class PecDeck : Component
     /// <summary>In the order of their x in the machine's frame.</summary>
     public readonly List<Lever> Arms = new();
 
+    DemoEquipmentSet? set;
+
     protected override void LateUpdate() => Follow();
 
     public void Follow()
     {
-        if (GetComponentInParent<DemoEquipmentSet>()?.Rig is not { } rig || Arms.Count != 2) return;
+        set ??= GetComponentInParent<DemoEquipmentSet>();
+        if (set?.Rig is not { } rig || Arms.Count != 2) return;
         var me = GameObject.Transform;
         var l = me.InverseTransformPoint(rig.Grip("L"));
         var r = me.InverseTransformPoint(rig.Grip("R"));
