@@ -7,8 +7,10 @@ namespace Kelvano.Tests.Catalogue;
 public class MachineEquipmentTests
 {
     static (HumanRig Rig, TimelinePlayer Player, GameObject Entry) Stage(string text, bool female)
+        => Stage(DemoScriptParser.Parse("machine.demo", text), female);
+
+    static (HumanRig Rig, TimelinePlayer Player, GameObject Entry) Stage(DemoScript script, bool female)
     {
-        var script = DemoScriptParser.Parse("machine.demo", text);
         var world = new GameObject("World");
         var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
         var runner = DemoStage.Build(world, rig, script, "Motion");
@@ -72,6 +74,49 @@ public class MachineEquipmentTests
             {
                 var grip = rig.Grip(s);
                 Assert.True(handles.Min(h => Vector3.Distance(h, grip)) < 1e-3f, $"no handle in hand.{s} at {t} s");
+            }
+        }
+    }
+
+    public static TheoryData<int, bool> MachineFiles()
+    {
+        var library = DemoLibrary.FromFolder(SourceTree.Demos);
+        var data = new TheoryData<int, bool>();
+        foreach (var row in ShippedDemoTests.Files())
+            if (library.Load((int)row[0])!.Equipment.Any(e => e.Kind is "cable" or "pecdeck")) data.Add((int)row[0], (bool)row[1]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MachineFiles))]
+    public void In_every_machine_demonstration_the_cables_and_the_machine_arms_stay_on_the_hands(int index, bool female)
+    {
+        var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
+        var (rig, player, entry) = Stage(script, female);
+        var handles = entry.GetComponent<DemoEquipmentSet>()!.Pieces.Select(p => p.GetComponent<CableHandle>()).OfType<CableHandle>().ToList();
+        var stations = entry.GetComponentsInChildren<CableStation>(true);
+        var decks = entry.GetComponentsInChildren<PecDeck>(true);
+        for (int k = 0; k < 40; k++)
+        {
+            At(player, script.Duration * k / 40);
+            string at = $"{script.File} at {player.Time:0.00} s";
+            foreach (var station in stations)
+            {
+                station.Follow();
+                foreach (var handle in handles)
+                {
+                    var run = station.Towers[Math.Min(handle.Pulley, station.Towers.Count) - 1];
+                    var hook = handle.Swivel!.TransformPoint(new Vector3(0, handle.Reach, 0));
+                    Assert.True(Vector3.Distance(End(run.Span), hook) < 1e-3f, $"cable off its handle {at}");
+                    Assert.InRange(run.Lifted.Position.Y, 0, run.Travel);
+                }
+            }
+            foreach (var deck in decks)
+            {
+                deck.Follow();
+                var ends = deck.Arms.Select(a => a.Grip.TransformPoint(new Vector3(0, 0.09f, 0))).ToList();
+                foreach (var s in HumanRig.Sides)
+                    Assert.True(ends.Min(h => Vector3.Distance(h, rig.Grip(s))) < 1e-3f, $"no machine handle in hand.{s} {at}");
             }
         }
     }
