@@ -76,6 +76,8 @@ public class MachineEquipmentTests
                 Assert.True(handles.Min(h => Vector3.Distance(h, grip)) < 1e-3f, $"no handle in hand.{s} at {t} s");
             }
         }
+        // the arms have turned well inwards from where they started: the stack has risen with them
+        Assert.InRange(deck.Lifted!.Position.Y, 0.1f, deck.Travel);
     }
 
     public static TheoryData<int, bool> MachineFiles()
@@ -117,6 +119,7 @@ public class MachineEquipmentTests
                 var ends = deck.Arms.Select(a => a.Grip.TransformPoint(new Vector3(0, 0.09f, 0))).ToList();
                 foreach (var s in HumanRig.Sides)
                     Assert.True(ends.Min(h => Vector3.Distance(h, rig.Grip(s))) < 1e-3f, $"no machine handle in hand.{s} {at}");
+                Assert.InRange(deck.Lifted!.Position.Y, 0, deck.Travel);
             }
         }
     }

@@ -33,12 +33,20 @@ public static class PecDeckEquipment
         CableEquipment.Part(go, "Base", Mesh3D.Box(new Vector3(0.7f, 0.05f, back + 0.5f - column)), frame, Material3D.Metal, new Vector3(0, 0.025f, (back + 0.5f + column) / 2));
         foreach (float x in new[] { -0.16f, 0.16f })
             CableEquipment.Part(go, "Column", Mesh3D.Box(new Vector3(0.07f, top, 0.07f)), frame, Material3D.Metal, new Vector3(x, top / 2, column));
-        CableEquipment.Part(go, "Stack", Mesh3D.Box(new Vector3(0.24f, 0.6f, 0.16f)), CableEquipment.Stack, Material3D.Metal, new Vector3(0, 0.36f, column));
+        // the stack: the plates above the pin rise as the arms turn away from where the repetition started
+        var deck = go.AddComponent<PecDeck>();
+        const int plates = 12, lifted = 7;
+        const float plate = 0.045f;
+        var moving = go.AddChild("Lifted");
+        for (int i = 0; i < plates; i++)
+            CableEquipment.Part(i < plates - lifted ? go : moving, "Plate", Mesh3D.Box(new Vector3(0.24f, 0.04f, 0.16f)), CableEquipment.Stack, Material3D.Metal,
+                new Vector3(0, 0.08f + i * plate, column));
+        deck.Lifted = moving.Transform;
+        deck.Travel = top - 0.1f - (0.06f + plates * plate);
         CableEquipment.Part(go, "Beam", Mesh3D.Box(new Vector3(0.09f, 0.09f, -column + 0.05f)), frame, Material3D.Metal, new Vector3(0, top, column / 2));
         CableEquipment.Part(go, "Yoke", Mesh3D.Box(new Vector3(half * 2 + 0.1f, 0.07f, 0.09f)), frame, Material3D.Metal, new Vector3(0, top, 0));
         CableEquipment.Solid(go, new Vector3(0.5f, top, 0.4f), new Vector3(0, top / 2, column));
 
-        var deck = go.AddComponent<PecDeck>();
         foreach (float x in new[] { -half, half })
         {
             var arm = go.AddChild("Arm");
@@ -63,8 +71,14 @@ public sealed class PecDeck : Component
 
     /// <summary>In the order of their x in the machine's frame.</summary>
     public readonly List<Lever> Arms = new();
-
+    public Transform3D? Lifted;
+    public float Travel;
+    /// <summary>How far the stack rises per radian the arms turn (the cam the cable winds on).</summary>
+    public const float Cam = 0.22f;
+    float? start0, start1;
     DemoEquipmentSet? set;
+
+    protected override void OnEnable() => start0 = start1 = null;
 
     protected override void LateUpdate() => Follow();
 
@@ -76,20 +90,28 @@ public sealed class PecDeck : Component
         var l = me.InverseTransformPoint(rig.Grip("L"));
         var r = me.InverseTransformPoint(rig.Grip("R"));
         if (l.X > r.X) (l, r) = (r, l);
-        Reach(Arms[0], l);
-        Reach(Arms[1], r);
+        float a = Reach(Arms[0], l), b = Reach(Arms[1], r);
+        start0 ??= a;
+        start1 ??= b;
+        if (Lifted != null)
+            Lifted.Position = new Vector3(0, Math.Clamp(Cam * (Turn(a, start0.Value) + Turn(b, start1.Value)) / 2, 0, Travel), 0);
     }
 
-    /// <summary>Turns the lever about its upright pivot over the grip and lets it down to the grip's height.</summary>
-    internal static void Reach(Lever arm, Vector3 grip)
+    /// <summary>The size of the turn from one heading to another, the short way round.</summary>
+    static float Turn(float a, float from) => MathF.Abs(MathF.IEEERemainder(a - from, 2 * MathF.PI));
+
+    /// <summary>Turns the lever about its upright pivot over the grip and lets it down to the grip's height; gives the turn in radians.</summary>
+    internal static float Reach(Lever arm, Vector3 grip)
     {
         var d = grip - arm.Pivot.Position;
         float across = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
-        arm.Pivot.Rotation = Quaternion.CreateFromAxisAngle(Axis.Up, MathF.Atan2(d.X, d.Z));
+        float yaw = MathF.Atan2(d.X, d.Z);
+        arm.Pivot.Rotation = Quaternion.CreateFromAxisAngle(Axis.Up, yaw);
         arm.Beam.Position = new Vector3(0, 0, across / 2);
         arm.Beam.Scale = new Vector3(1, 1, Math.Max(across, 0.01f));
         arm.Drop.Position = new Vector3(0, d.Y / 2, across);
         arm.Drop.Scale = new Vector3(1, Math.Max(MathF.Abs(d.Y), 0.01f), 1);
         arm.Grip.Position = new Vector3(0, d.Y - 0.09f, across);
+        return yaw;
     }
 }
