@@ -35,6 +35,8 @@ public static partial class DemoScriptParser
         ["tbar"] = new[] { "reach", "plates" },
         ["kettlebell"] = Array.Empty<string>(),
         ["step"] = new[] { "height" },
+        ["cable"] = new[] { "height", "towers", "width", "reach", "seat", "seatz", "knee", "footrest", "bar", "vhandle", "pulley" },
+        ["pecdeck"] = new[] { "seat", "height", "width", "pivot" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

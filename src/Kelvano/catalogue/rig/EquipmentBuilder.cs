@@ -33,6 +33,8 @@ public static class EquipmentBuilder
             case "tbar": TBarEquipment.Build(go, Size("reach", 1.7f), (int)Size("plates", 2)); break;
             case "kettlebell": KettlebellEquipment.Build(go); break;
             case "step": StepEquipment.Build(go, Size("height", 0.2f)); break;
+            case "cable": CableEquipment.Build(go, e); break;
+            case "pecdeck": PecDeckEquipment.Build(go, e); break;
         }
         return go;
     }
