@@ -29,6 +29,7 @@ public static partial class DemoScriptParser
         ["bench"] = new[] { "incline", "height" },
         ["mat"] = Array.Empty<string>(),
         ["rack"] = new[] { "height" },
+        ["pullupbar"] = new[] { "height" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]
