@@ -30,6 +30,7 @@ public static partial class DemoScriptParser
         ["mat"] = Array.Empty<string>(),
         ["rack"] = new[] { "height" },
         ["pullupbar"] = new[] { "height" },
+        ["dipbars"] = new[] { "height", "width" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

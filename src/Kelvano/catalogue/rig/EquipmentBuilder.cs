@@ -28,6 +28,7 @@ public static class EquipmentBuilder
             case "mat": Mat(go); break;
             case "rack": Rack(go, Size("height", 1.4f)); break;
             case "pullupbar": PullUpBarEquipment.Build(go, e); break;
+            case "dipbars": DipBarsEquipment.Build(go, e); break;
         }
         return go;
     }
