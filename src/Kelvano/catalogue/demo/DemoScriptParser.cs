@@ -31,6 +31,7 @@ public static partial class DemoScriptParser
         ["rack"] = new[] { "height" },
         ["pullupbar"] = new[] { "height" },
         ["dipbars"] = new[] { "height", "width" },
+        ["hyperextension"] = new[] { "height" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

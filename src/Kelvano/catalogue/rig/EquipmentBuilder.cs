@@ -29,6 +29,7 @@ public static class EquipmentBuilder
             case "rack": Rack(go, Size("height", 1.4f)); break;
             case "pullupbar": PullUpBarEquipment.Build(go, e); break;
             case "dipbars": DipBarsEquipment.Build(go, e); break;
+            case "hyperextension": HyperextensionEquipment.Build(go, e); break;
         }
         return go;
     }
