@@ -32,6 +32,7 @@ public static partial class DemoScriptParser
         ["pullupbar"] = new[] { "height" },
         ["dipbars"] = new[] { "height", "width" },
         ["hyperextension"] = new[] { "height" },
+        ["legpress"] = new[] { "sled" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

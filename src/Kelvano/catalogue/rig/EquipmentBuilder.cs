@@ -30,6 +30,7 @@ public static class EquipmentBuilder
             case "pullupbar": PullUpBarEquipment.Build(go, e); break;
             case "dipbars": DipBarsEquipment.Build(go, e); break;
             case "hyperextension": HyperextensionEquipment.Build(go, e); break;
+            case "legpress": LegPressEquipment.Build(go, e); break;
         }
         return go;
     }
