@@ -33,6 +33,7 @@ public static partial class DemoScriptParser
         ["dipbars"] = new[] { "height", "width" },
         ["hyperextension"] = new[] { "height" },
         ["legpress"] = new[] { "sled" },
+        ["legmachine"] = new[] { "curl", "pad", "reach" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

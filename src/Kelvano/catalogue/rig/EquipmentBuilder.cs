@@ -31,6 +31,7 @@ public static class EquipmentBuilder
             case "dipbars": DipBarsEquipment.Build(go, e); break;
             case "hyperextension": HyperextensionEquipment.Build(go, e); break;
             case "legpress": LegPressEquipment.Build(go, e); break;
+            case "legmachine": LegMachineEquipment.Build(go, e); break;
         }
         return go;
     }
