@@ -34,6 +34,7 @@ public static partial class DemoScriptParser
         ["hyperextension"] = new[] { "height" },
         ["legpress"] = new[] { "sled" },
         ["legmachine"] = new[] { "curl", "pad", "reach" },
+        ["calfmachine"] = new[] { "pad" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

@@ -32,6 +32,7 @@ public static class EquipmentBuilder
             case "hyperextension": HyperextensionEquipment.Build(go, e); break;
             case "legpress": LegPressEquipment.Build(go, e); break;
             case "legmachine": LegMachineEquipment.Build(go, e); break;
+            case "calfmachine": CalfMachineEquipment.Build(go, e); break;
         }
         return go;
     }
