@@ -56,6 +56,35 @@ public class MachineDemoTests
         }
     }
 
+    [Theory]
+    [InlineData(43, "press", false)]
+    [InlineData(43, "press", true)]
+    [InlineData(57, "press", false)]
+    [InlineData(33, "machine", true)]
+    [InlineData(34, "machine", false)]
+    [InlineData(34, "machine", true)]
+    [InlineData(45, "lever", false)]
+    [InlineData(45, "lever", true)]
+    public void The_hands_hold_the_handles(int index, string piece, bool female)
+    {
+        var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
+        var world = new GameObject("World");
+        var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
+        using var player = DemoStage.Build(world, rig, script, "Motion").Player!;
+        var handles = Parts(world, piece, "Handle");
+        for (int k = 0; k < 40; k++)
+        {
+            player.Time = script.Duration * k / 40;
+            player.Evaluate();
+            foreach (var s in HumanRig.Sides)
+            {
+                var grip = rig.Grip(s);
+                float off = handles.Min(l => Vector3.Cross(grip - l.WorldPosition, l.Up).Length());
+                Assert.True(off < 0.012f, $"{script.File} at {player.Time:0.00} s: hand.{s} is {off:0.0000} m off the handles");
+            }
+        }
+    }
+
     static List<Transform3D> Parts(GameObject world, string piece, string part)
         => world.FindDeep(piece)!.SelfAndDescendants().Where(g => g.Name == part).Select(g => g.Transform).ToList();
 }

@@ -26,7 +26,10 @@ public static class CalfMachineEquipment
         var pad = new Vector3(0, -0.36f, 0.1f);
         MachineParts.Cushion(go, "KneePad", new Vector3(0.42f, 0.14f, 0.07f), pad);
         MachineParts.Tube(go, "Arm", 0.025f, new Vector3(Pivot, 0.18f, 0.1f), new Vector3(Pivot, -0.36f, 0.1f), MachineParts.Frame);
-        MachineParts.Tube(go, "Cross", 0.02f, new Vector3(Pivot, -0.36f, 0.1f), new Vector3(0.21f, -0.36f, 0.1f), MachineParts.Frame);
+        MachineParts.Tube(go, "Cross", 0.02f, new Vector3(Pivot, -0.36f, 0.1f), new Vector3(0.29f, -0.36f, 0.1f), MachineParts.Frame);
+        // a grip out of each end of the pad
+        foreach (float x in new[] { -1f, 1f })
+            MachineParts.Tube(go, "Handle", 0.018f, new Vector3(x * 0.21f, -0.36f, 0.1f), new Vector3(x * 0.29f, -0.36f, 0.1f), MachineParts.Grip, Material3D.Plastic);
         MachineParts.Tube(go, "Link", 0.02f, new Vector3(Pivot, 0, 0), new Vector3(Pivot, 0, 0.1f), MachineParts.Frame);
         MachineParts.Tube(go, "Horn", 0.025f, new Vector3(Pivot, 0.18f, 0.1f), new Vector3(Pivot + 0.22f, 0.18f, 0.1f), MachineParts.Steel);
         for (int i = 0; i < 2; i++)

@@ -13,7 +13,7 @@ public static class HyperextensionEquipment
     public static void Build(GameObject go, DemoEquipment e)
     {
         float top = e.Sizes.TryGetValue("height", out var h) ? h : 0.925f;
-        const float front = -0.08f, padLength = 0.34f, plate = -0.975f, thick = 0.08f;
+        const float front = -0.08f, padLength = 0.34f, plate = -0.967f, thick = 0.08f;
         float padZ = front - padLength / 2;
         MachineParts.Cushion(go, "HipPad", new Vector3(0.42f, thick, padLength), new Vector3(0, top - thick / 2, padZ));
         MachineParts.Box(go, "PadBoard", new Vector3(0.36f, 0.02f, padLength - 0.04f), new Vector3(0, top - thick - 0.01f, padZ), MachineParts.Frame);
