@@ -43,7 +43,7 @@ public static class LegMachineEquipment
     static void ExtensionFrame(GameObject go)
     {
         MachineParts.Cushion(go, "Seat", new Vector3(0.44f, 0.08f, 0.5f), new Vector3(0, 0.46f, 0.11f));
-        MachineParts.Cushion(go, "Back", new Vector3(0.42f, 0.62f, 0.08f), new Vector3(0, 0.93f, -0.16f), tilt: 8);
+        MachineParts.Cushion(go, "Backrest", new Vector3(0.42f, 0.62f, 0.08f), new Vector3(0, 0.93f, -0.16f), tilt: 8);
         MachineParts.Box(go, "SeatBoard", new Vector3(0.36f, 0.03f, 0.46f), new Vector3(0, 0.405f, 0.11f), MachineParts.Frame);
         MachineParts.Tube(go, "SeatPost", 0.04f, new Vector3(0, 0.05f, 0.05f), new Vector3(0, 0.39f, 0.05f), MachineParts.Frame);
         MachineParts.Tube(go, "BackPost", 0.035f, new Vector3(0, 0.39f, -0.2f), new Vector3(0, 0.8f, -0.23f), MachineParts.Frame);

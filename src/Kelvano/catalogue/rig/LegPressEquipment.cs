@@ -34,7 +34,7 @@ public static class LegPressEquipment
             for (int i = 0; i < 2; i++)
                 MachineParts.Tube(go, "Plate", 0.225f, new Vector3(x + s * (0.09f + i * 0.06f), -0.2f, 0.1f), new Vector3(x + s * (0.14f + i * 0.06f), -0.2f, 0.1f), MachineParts.Plate, Material3D.Plastic);
         }
-        MachineParts.Box(go, "Back", new Vector3(2 * RailHalf, 0.05f, 0.05f), new Vector3(0, -0.06f, -0.26f), MachineParts.Frame);
+        MachineParts.Box(go, "CarriageBeam", new Vector3(2 * RailHalf, 0.05f, 0.05f), new Vector3(0, -0.06f, -0.26f), MachineParts.Frame);
     }
 
     static void Frame(GameObject go)
