@@ -37,6 +37,12 @@ public static partial class DemoScriptParser
         ["step"] = new[] { "height" },
         ["cable"] = new[] { "height", "towers", "width", "reach", "seat", "seatz", "knee", "footrest", "bar", "vhandle", "pulley" },
         ["pecdeck"] = new[] { "seat", "height", "width", "pivot" },
+        ["pullupbar"] = new[] { "height" },
+        ["dipbars"] = new[] { "height", "width" },
+        ["hyperextension"] = new[] { "height" },
+        ["legpress"] = new[] { "sled" },
+        ["legmachine"] = new[] { "curl", "pad", "reach" },
+        ["calfmachine"] = new[] { "pad" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

@@ -35,6 +35,12 @@ public static class EquipmentBuilder
             case "step": StepEquipment.Build(go, Size("height", 0.2f)); break;
             case "cable": CableEquipment.Build(go, e); break;
             case "pecdeck": PecDeckEquipment.Build(go, e); break;
+            case "pullupbar": PullUpBarEquipment.Build(go, e); break;
+            case "dipbars": DipBarsEquipment.Build(go, e); break;
+            case "hyperextension": HyperextensionEquipment.Build(go, e); break;
+            case "legpress": LegPressEquipment.Build(go, e); break;
+            case "legmachine": LegMachineEquipment.Build(go, e); break;
+            case "calfmachine": CalfMachineEquipment.Build(go, e); break;
         }
         return go;
     }
