@@ -29,6 +29,7 @@ public static partial class DemoScriptParser
         ["bench"] = new[] { "incline", "height" },
         ["mat"] = Array.Empty<string>(),
         ["rack"] = new[] { "height" },
+        ["band"] = new[] { "left", "right", "spread", "handles", "post", "width" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

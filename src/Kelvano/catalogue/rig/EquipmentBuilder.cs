@@ -27,6 +27,7 @@ public static class EquipmentBuilder
             case "bench": Bench(go, Size("height", 0.44f), Size("incline", 0)); break;
             case "mat": Mat(go); break;
             case "rack": Rack(go, Size("height", 1.4f)); break;
+            case "band": BandEquipment.Build(go, e); break;
         }
         return go;
     }
