@@ -43,6 +43,7 @@ public static partial class DemoScriptParser
         ["legpress"] = new[] { "sled" },
         ["legmachine"] = new[] { "curl", "pad", "reach" },
         ["calfmachine"] = new[] { "pad" },
+        ["band"] = new[] { "left", "right", "spread", "handles", "post", "width" },
     };
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_.\-]*$")]

@@ -41,6 +41,7 @@ public static class EquipmentBuilder
             case "legpress": LegPressEquipment.Build(go, e); break;
             case "legmachine": LegMachineEquipment.Build(go, e); break;
             case "calfmachine": CalfMachineEquipment.Build(go, e); break;
+            case "band": BandEquipment.Build(go, e); break;
         }
         return go;
     }
