@@ -9,7 +9,7 @@ namespace Kelvano;
 /// </summary>
 public static class DemoStage
 {
-    /// <summary>The standing ready pose shown while an exercise has no demonstration yet.</summary>
+    /// <summary>The standing ready pose shown when an exercise's file cannot be read.</summary>
     public static DemoScript ReadyPose(int index) => DemoScriptParser.Parse("ready.demo", $"""
         exercise {index} "ready" duration 4 loop
         pose ready

@@ -14,10 +14,6 @@ public sealed class SceneController : Component
     public GameObject? character_M, character_F;
     /// <summary>The main camera carrying the two orbit forms.</summary>
     public GameObject? mainCamera;
-    /// <summary>Shown over the view while the exercise has no demonstration yet.</summary>
-    public GameObject? comingNotice;
-    /// <summary>Which exercises have a demonstration file.</summary>
-    public Func<int, bool>? hasDemonstration;
 
     protected override void Awake()
     {
@@ -26,7 +22,6 @@ public sealed class SceneController : Component
         if (script2 != null) script2.descriptionID = index;
         if (Global.CharacterModel == 0) Show(character_M, character_F, motions);
         else if (Global.CharacterModel == 1) Show(character_F, character_M, motions_F);
-        comingNotice?.SetActive(hasDemonstration != null && !hasDemonstration(index));
     }
 
     void Show(GameObject? shown, GameObject? hidden, List<TimelineRunner> list)

@@ -25,7 +25,6 @@ public static class DemoScene
         var sc = new SceneController
         {
             character_M = male.GameObject, character_F = female.GameObject, mainCamera = camera.GameObject,
-            hasDemonstration = library.Has,
         };
         yield return null;
         foreach (var step in Motions(world, "Motions_M", male, library, sc.motions)) yield return step;
@@ -45,9 +44,6 @@ public static class DemoScene
         camera.GameObject.GetComponent<maxCamera>()!.view = view;
         camera.GameObject.GetComponent<MobilemaxCamera>()!.view = view;
 
-        var coming = UiKit.PlainLabel(viewGo, "DemoComing", DemoTexts.Get(DemoTexts.Coming), Theme.TitleSize, Theme.Text, HAlign.Center);
-        coming.GameObject.Rect.BottomBand(40, 100, 60, 60);
-        sc.comingNotice = coming.GameObject;
 
         var (back, info, title) = TopBar(frame, sc);
         var control = Transport(frame);

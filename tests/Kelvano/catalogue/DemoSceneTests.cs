@@ -83,7 +83,6 @@ public class DemoSceneTests
         Assert.True(entry.GameObject.ActiveInHierarchy);
         Assert.Equal(1, sc.motions.Concat(sc.motions_F).Count(m => m.GameObject.ActiveInHierarchy));
         Assert.Equal(DescriptionText.Entry(DescriptionText.motionNameText, index), h.Driver.Text("DemoPanel/Header/Title"));
-        Assert.False(h.Driver.IsShown("DemoComing"));
         // the scene data plays the demonstration from the start
         Assert.True(Control(h).Director!.IsPlaying);
     }
@@ -91,15 +90,26 @@ public class DemoSceneTests
     static int Exercises() => DemoScene.Exercises;
 
     [Fact]
-    public void An_exercise_without_a_file_stands_ready_and_says_the_demonstration_is_coming()
+    public void Every_built_in_exercise_has_its_demonstration_on_both_characters()
     {
-        // whichever exercise has no file yet
         var shipped = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly);
-        using var h = Demo(Enumerable.Range(0, DemoScriptParser.LastExerciseIndex + 1).First(i => !shipped.Has(i)));
-        Assert.True(h.Driver.IsShown("DemoComing"));
-        Assert.Equal("Demonstration coming", h.Driver.Text("DemoComing"));
-        var rig = h.Driver.Get<HumanRig>("character_M");
-        h.Driver.Step(3);
+        Assert.Equal(Enumerable.Range(0, DemoScriptParser.LastExerciseIndex + 1), shipped.Indices);
+        using var h = Demo(50);
+        var sc = Scene(h);
+        Assert.Equal(DemoScene.Exercises, sc.motions.Count);
+        Assert.Equal(DemoScene.Exercises, sc.motions_F.Count);
+        // each motion plays its own file, none the ready pose that stands in for a file that cannot be read
+        Assert.All(sc.motions.Concat(sc.motions_F), m => Assert.NotEqual("ready", m.Player!.Timeline.Name));
+    }
+
+    [Fact]
+    public void The_ready_pose_that_stands_in_for_a_damaged_file_stands_on_the_floor()
+    {
+        var world = new GameObject("World");
+        var rig = HumanRig.Create(world.AddChild("Character"), BodyProportions.Female);
+        using var player = DemoStage.Build(world, rig, DemoStage.ReadyPose(5), "Motion").Player!;
+        player.Time = 0.5;
+        player.Evaluate();
         foreach (var s in HumanRig.Sides) Assert.Equal(rig.Body.AnkleHeight * rig.Body.Height, rig.Bone("foot." + s).WorldPosition.Y, 3);
     }
 

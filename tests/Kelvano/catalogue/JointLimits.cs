@@ -58,5 +58,22 @@ static class JointLimits
     public static float Bend(Quaternion local) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Transform(-Vector3.UnitY, local), -Vector3.UnitY), -1, 1)) * 180 / MathF.PI;
 
-    public const float MostElbowBend = 155, MostKneeBend = 160;
+    /// <summary>
+    /// The ankle as solved, from where the knee, the ankle and the toes are (the leg's own turn about its
+    /// length, which the goals may leave anywhere, does not count): degrees between the shin's line down
+    /// and the foot's line to the toes.
+    /// </summary>
+    public static float Ankle(HumanRig rig, string side)
+    {
+        var knee = rig.Bone("shin." + side).WorldPosition;
+        var ankle = rig.Bone("foot." + side).WorldPosition;
+        var toes = rig.Bone("toe." + side).WorldPosition;
+        var down = Vector3.Normalize(ankle - knee);
+        var forward = Vector3.Normalize(toes - ankle);
+        return MathF.Acos(Math.Clamp(Vector3.Dot(down, forward), -1, 1)) * 180 / MathF.PI;
+    }
+
+    // 20 up and 50 down in the published ranges; a loaded lunge or squat takes the ankle some way further up.
+    // Up is held at 75 for now, while feet on their toes (push-ups, a lunge's back foot) bend the ankle instead of the toes
+    public const float MostElbowBend = 155, MostKneeBend = 160, MostDorsiflexion = 75, MostPlantarflexion = 60;
 }

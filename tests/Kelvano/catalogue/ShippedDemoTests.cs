@@ -20,9 +20,12 @@ public class ShippedDemoTests
     public void Every_key_pose_keeps_the_joints_within_what_a_person_can_turn(int index)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
+        // a foot on a floor goal is turned against the character, not the shin: its ankle is checked as solved
+        var planted = script.Poses.Values.SelectMany(p => p.Positions.Keys).Where(k => k.StartsWith("ik.foot.")).Select(k => "foot." + k[^1]).ToHashSet();
         var faults = (from key in script.Keys.DistinctBy(k => k.Pose)
                       let pose = script.Poses[key.Pose]
                       from joint in pose.Rotations
+                      where !planted.Contains(joint.Key)
                       let fault = JointLimits.Fault(joint.Key, joint.Value)
                       where fault != null
                       select $"{script.File}:{pose.Line} pose {pose.Name}: {joint.Key} {fault}").ToList();
@@ -36,6 +39,8 @@ public class ShippedDemoTests
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
         var world = new GameObject("World");
         var rig = HumanRig.Create(world.AddChild("Character"), female ? BodyProportions.Female : BodyProportions.Male);
+        // the ankle at rest, against which the solved one reads as toes down (plantarflexion) or up
+        var restAnkle = HumanRig.Sides.ToDictionary(s => s, s => JointLimits.Ankle(rig, s));
         var runner = DemoStage.Build(world, rig, script, "Motion");
         var set = runner.GameObject.GetComponent<DemoEquipmentSet>()!;
         // what the set does when its motion comes into use
@@ -57,6 +62,8 @@ public class ShippedDemoTests
             {
                 Assert.True(JointLimits.Bend(rig.Bone("forearm." + s).Rotation) <= JointLimits.MostElbowBend, $"elbow.{s} folded too far {at}");
                 Assert.True(JointLimits.Bend(rig.Bone("shin." + s).Rotation) <= JointLimits.MostKneeBend, $"knee.{s} folded too far {at}");
+                float down = restAnkle[s] - JointLimits.Ankle(rig, s);
+                Assert.True(down is >= -JointLimits.MostDorsiflexion and <= JointLimits.MostPlantarflexion, $"ankle.{s} {down:0}° from square {at}");
             }
             foreach (var s in HumanRig.Sides)
             {
