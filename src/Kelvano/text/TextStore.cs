@@ -16,7 +16,6 @@ public static class TextStore
     {
         using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream("text/" + code + ".json")
             ?? throw new InvalidOperationException("The texts of " + code + " are missing from the app.");
-        var opts = new JsonSerializerOptions { IncludeFields = true };
-        return JsonSerializer.Deserialize<LanguageTexts>(s, opts) ?? throw new InvalidOperationException("The texts of " + code + " are empty.");
+        return JsonSerializer.Deserialize(s, TextJsonContext.Default.LanguageTexts) ?? throw new InvalidOperationException("The texts of " + code + " are empty.");
     }
 }
