@@ -13,6 +13,11 @@ public sealed unsafe class RaylibBackend : IBackend
     readonly Dictionary<FontRole, HashSet<int>> codepoints = new();
     readonly Dictionary<FontRole, byte[]> fontBytes = new();
     readonly HashSet<(FontRole role, int px)> stale = new();
+    // what each atlas holds: the characters drawn at its size so far and some of the others its face will draw
+    readonly Dictionary<(FontRole role, int px), HashSet<int>> inAtlas = new();
+    // characters an atlas takes ahead of need each time it is built, so a large set (Chinese) joins a size
+    // over a few small builds instead of one long stall the first time the size shows
+    const int AheadOfNeed = 192;
     readonly Dictionary<int, Texture2D> textures = new();
     readonly Stack<RectF> clips = new();
     readonly RaylibViewRenderer views = new();
@@ -244,8 +249,9 @@ public sealed unsafe class RaylibBackend : IBackend
                 int px = Px(g.Size);
                 if (!fontBytes.ContainsKey(g.Face.Role)) continue;
                 var key = (g.Face.Role, px);
-                if (codepoints[g.Face.Role].Add(g.Codepoint)) stale.UnionWith(atlases.Keys.Where(k => k.role == g.Face.Role));
-                if (!atlases.ContainsKey(key)) stale.Add(key);
+                codepoints[g.Face.Role].Add(g.Codepoint);
+                if (!inAtlas.TryGetValue(key, out var held)) inAtlas[key] = held = new HashSet<int>();
+                if (held.Add(g.Codepoint) || !atlases.ContainsKey(key)) stale.Add(key);
                 atlasUse[key] = ++useCounter;
             }
         }
@@ -254,7 +260,14 @@ public sealed unsafe class RaylibBackend : IBackend
             // an atlas not drawn from this frame is rebuilt when it is next needed
             if (!atlasUse.TryGetValue(key, out var used) || used <= frameStart) { Drop(key); continue; }
             if (atlases.TryGetValue(key, out var old)) RL.UnloadFont(old);
-            var cps = codepoints[key.role].ToArray();
+            var held = inAtlas[key];
+            int ahead = 0;
+            foreach (var cp in codepoints[key.role])
+            {
+                if (ahead == AheadOfNeed) break;
+                if (held.Add(cp)) ahead++;
+            }
+            var cps = held.ToArray();
             var font = RL.LoadFontFromMemory(".ttf", fontBytes[key.role], key.px, cps, cps.Length);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             atlases[key] = font;
@@ -272,6 +285,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (atlases.Remove(key, out var f)) RL.UnloadFont(f);
         atlasUse.Remove(key);
+        inAtlas.Remove(key);
     }
 
     /// <summary>Adds characters to the atlases ahead of drawing (the app's text tables).</summary>
