@@ -19,6 +19,10 @@ public sealed class GroupLabelColumns : Component, ILayoutGroup, IDrawable
     public Color Leader = new(255, 255, 255, 110);
 
     readonly List<Vector2> line = new();
+    // the layout runs every frame: its lists are kept, so a steady screen allocates nothing
+    readonly List<(GameObject Label, Vector2 Anchor)> column = new();
+    readonly List<float> heights = new(), want = new(), ys = new();
+    static readonly Comparison<(GameObject Label, Vector2 Anchor)> ByHeight = (a, b) => a.Anchor.Y.CompareTo(b.Anchor.Y);
 
     public void Arrange(GameObject go)
     {
@@ -28,13 +32,23 @@ public sealed class GroupLabelColumns : Component, ILayoutGroup, IDrawable
         var bottomRight = Figure.ToCanvas(BodyFigureData.ShownOrigin + BodyFigureData.ShownSize);
         float leftX = Math.Max(area.X + Edge, topLeft.X - Gap - LabelWidth);
         float rightX = Math.Min(area.Right - Edge - LabelWidth, bottomRight.X + Gap);
-        foreach (bool left in new[] { true, false })
+        for (int side = 0; side < 2; side++)
         {
-            var column = Labels.Where(l => l.Label.ActiveSelf && BodyFigureData.LabelOnLeft(l.Anchor) == left)
-                .OrderBy(l => l.Anchor.Y).ToList();
-            var heights = column.Select(l => HeightOf(l.Label)).ToList();
-            var want = column.Select((l, i) => Figure.ToCanvas(l.Anchor).Y - heights[i] / 2).ToList();
-            var ys = Spread(want, heights, Math.Max(area.Y, topLeft.Y - LabelHeight / 2), Math.Min(area.Bottom, bottomRight.Y + LabelHeight / 2));
+            bool left = side == 0;
+            column.Clear();
+            foreach (var l in Labels)
+                if (l.Label.ActiveSelf && BodyFigureData.LabelOnLeft(l.Anchor) == left) column.Add(l);
+            // a stable order from top to bottom (equal heights keep their order, as a sort by key did)
+            for (int i = 1; i < column.Count; i++)
+                for (int j = i; j > 0 && ByHeight(column[j - 1], column[j]) > 0; j--) (column[j - 1], column[j]) = (column[j], column[j - 1]);
+            heights.Clear();
+            want.Clear();
+            for (int i = 0; i < column.Count; i++)
+            {
+                heights.Add(HeightOf(column[i].Label));
+                want.Add(Figure.ToCanvas(column[i].Anchor).Y - heights[i] / 2);
+            }
+            Spread(want, heights, Math.Max(area.Y, topLeft.Y - LabelHeight / 2), Math.Min(area.Bottom, bottomRight.Y + LabelHeight / 2), ys);
             for (int i = 0; i < column.Count; i++)
                 column[i].Label.Rect.Place((left ? leftX : rightX) - area.X, ys[i] - area.Y, LabelWidth, heights[i]);
         }
@@ -52,20 +66,26 @@ public sealed class GroupLabelColumns : Component, ILayoutGroup, IDrawable
     }
 
     /// <summary>Tops as close to the wanted ones as the labels allow: none overlapping, all between top and bottom.</summary>
-    static List<float> Spread(List<float> want, List<float> heights, float top, float bottom)
+    static void Spread(List<float> want, List<float> heights, float top, float bottom, List<float> y)
     {
-        var y = new List<float>(want);
-        if (y.Count == 0) return y;
-        void PushDown() { for (int i = 1; i < y.Count; i++) y[i] = Math.Max(y[i], y[i - 1] + heights[i - 1] + Spacing); }
-        PushDown();
+        y.Clear();
+        y.AddRange(want);
+        if (y.Count == 0) return;
+        PushDown(y, heights);
         // pushing only downward moves the column's middle: shift it back up by the mean push
-        float shift = y.Zip(want).Average(p => p.First - p.Second);
+        float shift = 0;
+        for (int i = 0; i < y.Count; i++) shift += y[i] - want[i];
+        shift /= y.Count;
         for (int i = 0; i < y.Count; i++) y[i] -= shift;
         y[0] = Math.Max(y[0], top);
-        PushDown();
+        PushDown(y, heights);
         float over = y[^1] + heights[^1] - bottom;
         if (over > 0) for (int i = 0; i < y.Count; i++) y[i] -= over;
-        return y;
+    }
+
+    static void PushDown(List<float> y, List<float> heights)
+    {
+        for (int i = 1; i < y.Count; i++) y[i] = Math.Max(y[i], y[i - 1] + heights[i - 1] + Spacing);
     }
 
     public void Draw(UiDrawContext ctx)
