@@ -30,4 +30,20 @@ int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], out var
 // start-up of a built app: "start APP [PROCESSES]" (run.sh builds out/run/Kelvano)
 if (args.Length > 1 && args[0] == "start") return Kelvano.Bench.ScreenBench.StartUpOf(args[1], Arg(2, 10));
 if (args.Length > 0 && args[0] == "first-frame") return Kelvano.Bench.ScreenBench.FirstFrame();
-return Kelvano.Bench.ScreenBench.Run(warmUp: Arg(0, 3000), timed: Arg(1, 10000), processes: Arg(2, 10));
+// the default: every figure in one run. The steady frames of every screen and the start of the benchmark's
+// own code; the file operations; the start of the release build that run.sh starts (when it is built) and,
+// under a display, the idle minute in a window
+int code = Kelvano.Bench.ScreenBench.Run(warmUp: Arg(0, 3000), timed: Arg(1, 10000), processes: Arg(2, 10));
+Console.WriteLine();
+Kelvano.Bench.FileBench.Run(1000);
+Console.WriteLine();
+var release = Path.Combine(Kelvano.Bench.Repository.Root(), "out", "run", "Kelvano");
+if (File.Exists(release)) Kelvano.Bench.ScreenBench.StartUpOf(release, Arg(2, 10));
+else Console.WriteLine("the release build is not there: ./run.sh --version builds it, then this run times its start");
+if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+{
+    Console.WriteLine();
+    Kelvano.Bench.IdleCpuBench.Run(60);
+}
+else Console.WriteLine("no display: run it under xvfb-run for the start in a window and the idle minute");
+return code;
