@@ -140,6 +140,17 @@ public class StartFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_file_left_just_before_the_start_goes_although_the_start_time_is_rounded_down()
+    {
+        Directory.CreateDirectory(Data);
+        // a save killed a few milliseconds before this start: the reported start time is on a tick before it
+        var left = Path.Combine(Data, AtomicFile.TempName(".kelvano-restore", DeadProcessId()));
+        File.WriteAllText(left, "in");
+        Assert.Equal(1, StaleTempFiles.Remove(Data, File.GetLastWriteTimeUtc(left).AddMilliseconds(-8)));
+        Assert.False(File.Exists(left));
+    }
+
+    [Fact]
     public void The_start_removes_what_cut_short_saves_left_in_both_folders()
     {
         Directory.CreateDirectory(Data);

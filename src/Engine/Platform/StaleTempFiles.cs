@@ -7,6 +7,12 @@ namespace Kelvano.Engine;
 /// </summary>
 public static class StaleTempFiles
 {
+    /// <summary>
+    /// The system gives a process's start time rounded down to its clock tick, so a file that a killed
+    /// process wrote just before this one started can look newer than the start: it is allowed this much.
+    /// </summary>
+    public static readonly TimeSpan StartTimeGrain = TimeSpan.FromSeconds(1);
+
     /// <summary>Removes the stale temporary files of one folder; returns how many went.</summary>
     public static int Remove(string folder, DateTime startedUtc)
     {
@@ -18,7 +24,7 @@ public static class StaleTempFiles
         {
             if (!AtomicFile.IsTempName(entry.Name, out var pid)) continue;
             if (entry is not FileInfo file || file.LinkTarget != null || file.Attributes.HasFlag(FileAttributes.Directory)) continue;
-            if (file.LastWriteTimeUtc >= startedUtc || pid == Environment.ProcessId || Runs(pid)) continue;
+            if (file.LastWriteTimeUtc >= startedUtc + StartTimeGrain || pid == Environment.ProcessId || Runs(pid)) continue;
             try
             {
                 file.Delete();
