@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Kelvano.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -69,12 +70,30 @@ static class DemoSheet
     /// <summary>The first key, the key of the first repetition that differs most in time from it (its turning point), and the end.</summary>
     static double[] Moments(DemoScript script)
     {
-        var keys = script.Keys;
-        double start = keys.Count > 0 ? keys[0].Time : 0;
-        string first = keys.Count > 0 ? keys[0].Pose : "";
-        // the first key of another pose is the far end of the first repetition's way out
-        double turn = keys.FirstOrDefault(k => k.Pose != first).Time;
-        if (turn <= start) turn = script.Duration / 3;
-        return new[] { start, turn, Math.Max(start, script.Duration - 0.05) };
+        double start = script.Keys.Count > 0 ? script.Keys[0].Time : 0;
+        return new[] { start, TurningPoint(script, start), Math.Max(start, script.Duration - 0.05) };
+    }
+
+    /// <summary>The key of the first half of the loop where the body stands farthest from where it started (the far end of a repetition).</summary>
+    static double TurningPoint(DemoScript script, double start)
+    {
+        var world = new GameObject("World");
+        var rig = HumanRig.Create(world.AddChild("Character"), BodyProportions.Male);
+        using var player = DemoStage.Build(world, rig, script, "Motion").Player!;
+        Vector3[] Pose(double t)
+        {
+            player.Time = t;
+            player.Evaluate();
+            return rig.Bones.Values.Select(b => b.WorldPosition).ToArray();
+        }
+        var first = Pose(start);
+        double best = start, farthest = -1;
+        foreach (var key in script.Keys.Where(k => k.Time > start && k.Time <= start + (script.Duration - start) / 2))
+        {
+            var now = Pose(key.Time);
+            float d = first.Zip(now, Vector3.Distance).Sum();
+            if (d > farthest) (farthest, best) = (d, key.Time);
+        }
+        return farthest < 0 ? script.Duration / 3 : best;
     }
 }
