@@ -23,8 +23,7 @@ static class DemoSheet
         Directory.CreateDirectory(outDir);
         var root = Path.Combine(Path.GetTempPath(), "kelvano-sheet-" + Guid.NewGuid().ToString("N"));
         var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-        Directory.CreateDirectory(paths.ConfigFolder);
-        File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"), "<preferences><int key=\"Language\" value=\"1\" /></preferences>");
+        DemoShot.SeedEnglish(paths);
         using var runner = App.Create(paths, new RaylibBackend(FontSet.FromSystem()), 540, 960);
         runner.Frame();
         var library = DemoLibrary.FromResources(typeof(App).Assembly);

@@ -22,14 +22,21 @@ static class DemoShot
             runner.Scenes.Active!.FindObject("Main Camera")!.GetComponent<maxCamera>()!);
     }
 
+    /// <summary>English from the first frame on (the titles come from the language the app starts in).</summary>
+    public static void SeedEnglish(AppPaths paths)
+    {
+        Directory.CreateDirectory(paths.ConfigFolder);
+        File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"), "<preferences><int key=\"Language\" value=\"1\" /></preferences>");
+    }
+
     public static int Run(string outDir, int[] indices, double[] times, float distance)
     {
         Directory.CreateDirectory(outDir);
         var root = Path.Combine(Path.GetTempPath(), "kelvano-shot-" + Guid.NewGuid().ToString("N"));
         var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
+        SeedEnglish(paths);
         using var runner = App.Create(paths, new RaylibBackend(FontSet.FromSystem()), 540, 960);
         runner.Frame();
-        Global.Language = 1;
         foreach (int index in indices)
             for (int character = 0; character < 2; character++)
             {
