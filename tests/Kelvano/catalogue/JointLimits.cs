@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvano.Engine;
 
 namespace Kelvano.Tests.Catalogue;
 
@@ -56,7 +57,7 @@ static class JointLimits
 
     /// <summary>The bend of a hinge (elbow, knee) as solved, whatever the limb's goals did: degrees from straight.</summary>
     public static float Bend(Quaternion local) =>
-        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Transform(-Vector3.UnitY, local), -Vector3.UnitY), -1, 1)) * 180 / MathF.PI;
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Transform(-Axis.Up, local), -Axis.Up), -1, 1)) * 180 / MathF.PI;
 
     /// <summary>
     /// The ankle as solved, from where the knee, the ankle and the toes are (the leg's own turn about its
