@@ -74,7 +74,7 @@ static class JointLimits
         return MathF.Acos(Math.Clamp(Vector3.Dot(down, forward), -1, 1)) * 180 / MathF.PI;
     }
 
-    // 20 up and 50 down in the published ranges; a loaded lunge or squat takes the ankle some way further up.
-    // Up is held at 75 for now, while feet on their toes (push-ups, a lunge's back foot) bend the ankle instead of the toes
-    public const float MostElbowBend = 155, MostKneeBend = 160, MostDorsiflexion = 75, MostPlantarflexion = 60;
+    // 20 up and 50 down in the published ranges; a loaded lunge or squat takes the ankle some way further up, while a
+    // foot on its toes (push-ups, a lunge's back foot) keeps its ankle near square and bends at the toes
+    public const float MostElbowBend = 155, MostKneeBend = 160, MostDorsiflexion = 40, MostPlantarflexion = 60;
 }
