@@ -17,6 +17,15 @@ public class ShippedDemoTests
 
     [Theory]
     [MemberData(nameof(Indices))]
+    public void Every_demonstration_loops_in_6_to_12_seconds(int index)
+    {
+        var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
+        Assert.InRange(script.Duration, 6, 12);
+        Assert.Equal(TimelineEndMode.Loop, script.EndMode);
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
     public void Every_key_pose_keeps_the_joints_within_what_a_person_can_turn(int index)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
