@@ -281,6 +281,24 @@ public class DemoSceneTests
     }
 
     [Fact]
+    public void No_exercise_starts_with_its_equipment_between_the_camera_and_the_character()
+    {
+        var blocked = new List<string>();
+        for (int index = 0; index < DemoScene.Exercises; index++)
+        {
+            using var h = Demo(index);
+            var cam = Camera(h);
+            var start = cam.DefaultView;
+            float away = Vector3.Distance(start.Position, start.Pivot);
+            cam.idle = false;
+            h.Driver.Step(3);
+            // an obstacle on the line to the pivot would pull the camera in front of it
+            if (cam.DesiredDistance < away - 0.01f) blocked.Add($"{index}: {cam.DesiredDistance:0.00} m of {away:0.00} m");
+        }
+        Assert.True(blocked.Count == 0, string.Join("\n", blocked));
+    }
+
+    [Fact]
     public void Something_between_the_pivot_and_the_camera_pulls_the_camera_in_front_of_it_quickly()
     {
         using var h = Demo(0);
