@@ -33,6 +33,7 @@ static class DemoSheet
         {
             if (library.Load(index) is not { } script) { Console.WriteLine($"{index}: no demonstration"); continue; }
             var times = Moments(script);
+            float at = DemoShot.Distance(script, distance);
             var sheet = Raylib.GenImageColor(w * times.Length, (h + label) * 4, new Color(20, 22, 28, 255));
             int row = 0;
             foreach (var (view, yaw, pitch) in Views)
@@ -44,7 +45,7 @@ static class DemoSheet
                         control.PauseTimeline();
                         control.Director!.Time = times[c];
                         control.Director.Evaluate();
-                        cam.Look(yaw, pitch, distance);
+                        cam.Look(yaw, pitch, at);
                         for (int i = 0; i < 2; i++) runner.Frame();
                         runner.Backend.SaveScreenshot(shot);
                         var img = Raylib.LoadImage(shot);

@@ -29,6 +29,9 @@ static class DemoShot
         File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"), "<preferences><int key=\"Language\" value=\"1\" /></preferences>");
     }
 
+    /// <summary>The exercise's own start distance when its file frames it, else the one asked for; its pivot is already the scene's.</summary>
+    public static float Distance(DemoScript? script, float asked) => script?.View?.Distance ?? asked;
+
     public static int Run(string outDir, int[] indices, double[] times, float distance)
     {
         Directory.CreateDirectory(outDir);
@@ -37,10 +40,12 @@ static class DemoShot
         SeedEnglish(paths);
         using var runner = App.Create(paths, new RaylibBackend(FontSet.FromSystem()), 540, 960);
         runner.Frame();
+        var library = DemoLibrary.FromResources(typeof(App).Assembly);
         foreach (int index in indices)
             for (int character = 0; character < 2; character++)
             {
                 var (control, cam) = Open(runner, index, character);
+                float at = Distance(library.Load(index), distance);
                 foreach (double t in times)
                 {
                     control.PauseTimeline();
@@ -48,7 +53,7 @@ static class DemoShot
                     control.Director.Evaluate();
                     foreach (var (name, yaw, pitch) in Angles)
                     {
-                        cam.Look(yaw, pitch, distance);
+                        cam.Look(yaw, pitch, at);
                         for (int i = 0; i < 2; i++) runner.Frame();
                         string file = Path.Combine(outDir, $"{index:000}-{(character == 0 ? "m" : "f")}-{name}-{t.ToString("0.0", CultureInfo.InvariantCulture)}.png");
                         runner.Backend.SaveScreenshot(file);

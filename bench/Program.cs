@@ -12,7 +12,8 @@ if (args.Length > 3 && args[0] == "demo-shot")
         args[3].Split(',').Select(s => double.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
         args.Length > 4 ? float.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 3.2f);
 
-// Contact sheets: "demo-sheet OUT [INDEX,INDEX|all] [DISTANCE]": one PNG per exercise, three moments, both characters, side and front.
+// Contact sheets: "demo-sheet OUT [INDEX,INDEX|all] [DISTANCE]": one PNG per exercise, three moments, both characters, side and front
+// (an exercise whose file gives a view is framed by it, its distance instead of DISTANCE; so are the demo-shot pictures).
 if (args.Length > 1 && args[0] == "demo-sheet")
     return Kelvano.Bench.DemoSheet.Run(args[1],
         args.Length > 2 && args[2] != "all" ? args[2].Split(',').Select(int.Parse) : Enumerable.Range(0, 103),

@@ -7,6 +7,8 @@ public sealed class SceneController : Component
 {
     public List<TimelineRunner> motions = new();
     public List<TimelineRunner> motions_F = new();
+    /// <summary>Each exercise's camera framing from its file, or none to keep the scene's.</summary>
+    public List<DemoView?> views = new();
     public int index;
     public TimelineControl? script1;
     public Description? script2;
@@ -32,6 +34,21 @@ public sealed class SceneController : Component
         var entry = list[index];
         entry.GameObject.SetActive(true);
         if (script1 != null) script1.Director = entry.Player;
+        if (index < views.Count && views[index] is { } view && shown?.GetComponent<HumanRig>() is { } rig) Frame(view, rig.Body);
+    }
+
+    /// <summary>Moves the camera's pivot and start to the exercise's view; the orbit forms take it as the view they reset to.</summary>
+    void Frame(DemoView view, BodyProportions body)
+    {
+        var cam = mainCamera?.Transform;
+        var target = mainCamera?.GetComponent<maxCamera>()?.target?.Transform;
+        if (cam == null || target == null) return;
+        var (pivot, start) = view.Place(target.WorldPosition, cam.WorldPosition, body);
+        target.WorldPosition = pivot;
+        cam.WorldPosition = start;
+        cam.LookAt(pivot);
+        foreach (var orbit in mainCamera!.GetComponents<OrbitCamera>())
+            if (orbit.IsActiveAndEnabled) orbit.Init();
     }
 
     protected override void Update()

@@ -27,8 +27,8 @@ public static class DemoScene
             character_M = male.GameObject, character_F = female.GameObject, mainCamera = camera.GameObject,
         };
         yield return null;
-        foreach (var step in Motions(world, "Motions_M", male, library, sc.motions)) yield return step;
-        foreach (var step in Motions(world, "Motions_F", female, library, sc.motions_F)) yield return step;
+        foreach (var step in Motions(world, "Motions_M", male, library, sc.motions, sc.views)) yield return step;
+        foreach (var step in Motions(world, "Motions_F", female, library, sc.motions_F, null)) yield return step;
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
@@ -100,7 +100,7 @@ public static class DemoScene
         return cam;
     }
 
-    static System.Collections.IEnumerable Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into)
+    static System.Collections.IEnumerable Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into, List<DemoView?>? views)
     {
         var group = world.AddChild(name);
         for (int i = 0; i < Exercises; i++)
@@ -115,6 +115,7 @@ public static class DemoScene
             var runner = DemoStage.Build(group, rig, script, $"Motion{i:000}");
             runner.GameObject.SetActive(false);
             into.Add(runner);
+            views?.Add(script.View);
             yield return null;
         }
     }

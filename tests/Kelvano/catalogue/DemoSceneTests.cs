@@ -246,6 +246,58 @@ public class DemoSceneTests
         Assert.NotEqual(yaw, cam.Yaw);
     }
 
+    [Theory]
+    [InlineData(28, 0, true)] // a hanging exercise, framed higher and further
+    [InlineData(28, 1, true)]
+    [InlineData(0, 1, false)] // standing: the scene's own view on either character
+    public void The_camera_starts_and_resets_to_the_exercise_s_own_view(int index, int character, bool framed)
+    {
+        var view = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly).Load(index)!.View;
+        Assert.Equal(framed, view != null);
+        var body = character == 0 ? BodyProportions.Male : BodyProportions.Female;
+        // the height is scaled like the root; the camera keeps the scene's direction from the pivot
+        var pivot = view?.Height is { } y ? new Vector3(0, y * body.RootScale, 0) : DemoScene.Pivot;
+        var away = DemoScene.CameraStart - DemoScene.Pivot;
+        float distance = view?.Distance ?? away.Length();
+        var expected = pivot + Vector3.Normalize(away) * distance;
+
+        using var h = Demo(index, character);
+        var cam = Camera(h);
+        var t = cam.GameObject.Transform;
+        var target = cam.target!.Transform;
+        Assert.True(Vector3.Distance(pivot, cam.DefaultView.Pivot) < 1e-5f, $"pivot at {cam.DefaultView.Pivot}");
+        Assert.True(Vector3.Distance(expected, cam.DefaultView.Position) < 1e-4f, $"start at {cam.DefaultView.Position}");
+        Assert.Equal(distance, cam.CurrentDistance, 3);
+        // it looks at the pivot
+        Assert.True(Vector3.Dot(t.Forward, Vector3.Normalize(pivot - t.WorldPosition)) > 0.9999f);
+
+        DragView(h, 0, new Vector2(-260, 90), 8);
+        DragView(h, 2, new Vector2(60, -50), 4);
+        Assert.NotEqual(pivot, target.WorldPosition);
+        h.Driver.Click("ResetCamButton");
+        h.Driver.Step(3);
+        Assert.True(Vector3.Distance(expected, t.WorldPosition) < 1e-4f, $"camera at {t.WorldPosition}");
+        Assert.True(Vector3.Distance(pivot, target.WorldPosition) < 1e-5f, $"pivot at {target.WorldPosition}");
+    }
+
+    [Fact]
+    public void No_exercise_starts_with_its_equipment_between_the_camera_and_the_character()
+    {
+        var blocked = new List<string>();
+        for (int index = 0; index < DemoScene.Exercises; index++)
+        {
+            using var h = Demo(index);
+            var cam = Camera(h);
+            var start = cam.DefaultView;
+            float away = Vector3.Distance(start.Position, start.Pivot);
+            cam.idle = false;
+            h.Driver.Step(3);
+            // an obstacle on the line to the pivot would pull the camera in front of it
+            if (cam.DesiredDistance < away - 0.01f) blocked.Add($"{index}: {cam.DesiredDistance:0.00} m of {away:0.00} m");
+        }
+        Assert.True(blocked.Count == 0, string.Join("\n", blocked));
+    }
+
     [Fact]
     public void Something_between_the_pivot_and_the_camera_pulls_the_camera_in_front_of_it_quickly()
     {

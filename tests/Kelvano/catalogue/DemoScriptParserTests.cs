@@ -160,11 +160,33 @@ public class DemoScriptParserTests
     [InlineData("exercise 1 \"X\" duration 5\nclip DestroyObject 1..2 ObjectToDestroy=../x", 2, "ObjectToDestroy must be letters, digits")]
     [InlineData("exercise 1 \"X\" duration 5\nclip BulletTime 1..2 BulletTimeTimeScale=NaN", 2, "BulletTimeTimeScale must be a number")]
     [InlineData("exercise 1 \"X\nclip", 1, "a quoted text is not closed")]
+    [InlineData("exercise 1 \"X\" duration 2 view", 1, "expected y=HEIGHT and/or distance=METRES after 'view'")]
+    [InlineData("exercise 1 \"X\" view loop duration 2", 1, "expected y=HEIGHT and/or distance=METRES after 'view'")]
+    [InlineData("exercise 1 \"X\" duration 2 view x=1", 1, "a view has no 'x'; it takes y and distance")]
+    [InlineData("exercise 1 \"X\" duration 2 view y=0", 1, "the view's y must be more than 0, not 0")]
+    [InlineData("exercise 1 \"X\" duration 2 view distance=far", 1, "the view's distance must be a number like 1.5")]
+    [InlineData("exercise 1 \"X\" duration 2 view y=1 y=2", 1, "'y' is given twice")]
+    [InlineData("exercise 1 \"X\" duration 2 view y=1 view distance=2", 1, "'view' is given twice")]
+    [InlineData("exercise 1 \"X\" duration 2 view y=1 upright", 1, "unknown word 'upright' on the exercise line; expected duration, loop, hold, stop, facing or view")]
     public void A_faulty_file_is_refused_naming_the_file_and_line(string text, int line, string problem)
     {
         var e = Assert.Throws<DemoScriptException>(() => Read(text, "bad.demo"));
         Assert.Equal(line, e.Line);
         Assert.StartsWith("bad.demo:" + line + ": " + problem, e.Message);
+    }
+
+    [Theory]
+    [InlineData("exercise 1 \"X\" duration 2", null, null)]
+    [InlineData("exercise 1 \"X\" duration 2 view y=1.3 distance=4.6", 1.3f, 4.6f)]
+    [InlineData("exercise 1 \"X\" view distance=5 loop duration 2", null, 5f)]
+    [InlineData("exercise 1 \"X\" view y=0.55 facing -90 duration 2 # low", 0.55f, null)]
+    public void The_exercise_line_may_frame_the_view_by_the_pivot_height_and_the_start_distance(string line, float? height, float? distance)
+    {
+        var s = Read(line);
+        Assert.Equal(height == null && distance == null ? null : new DemoView(height, distance), s.View);
+        // the words after the view still read
+        Assert.Equal(2, s.Duration);
+        if (line.Contains("facing")) Assert.Equal(-90, s.Facing);
     }
 
     [Fact]

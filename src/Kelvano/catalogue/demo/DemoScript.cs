@@ -16,6 +16,8 @@ public sealed class DemoScript
     public required IReadOnlyList<DemoClip> Clips { get; init; }
     /// <summary>Degrees the character and its standing equipment are turned about the vertical (positive towards its left), so a wall or a corner it faces stays out of the camera's way.</summary>
     public float Facing { get; init; }
+    /// <summary>The camera's framing for this exercise, if its file gives one.</summary>
+    public DemoView? View { get; init; }
 
     /// <summary>A fresh timeline: a key track per posed name (rotations, positions, values), a clip track per clip kind used.</summary>
     public Timeline BuildTimeline()

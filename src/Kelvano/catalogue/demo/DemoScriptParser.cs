@@ -65,6 +65,7 @@ public static partial class DemoScriptParser
         int durationLine;
         TimelineEndMode endMode = TimelineEndMode.Loop;
         float facing;
+        DemoView? view;
         readonly List<DemoEquipment> equipment = new();
         readonly Dictionary<string, DemoPose> poses = new(StringComparer.Ordinal);
         readonly List<Statement> sequence = new();
@@ -117,7 +118,7 @@ public static partial class DemoScriptParser
 
             return new DemoScript
             {
-                File = file, Index = index.Value, Name = name, Duration = length, EndMode = endMode, Facing = facing,
+                File = file, Index = index.Value, Name = name, Duration = length, EndMode = endMode, Facing = facing, View = view,
                 Equipment = equipment, Poses = poses, Keys = keys, Clips = clips,
             };
         }
@@ -129,7 +130,7 @@ public static partial class DemoScriptParser
             if (index != null) throw Fault(st.Line, "a second exercise line; a file holds one exercise");
             var t = st.Tokens;
             if (t.Length < 3 || !t[2].Quoted)
-                throw Fault(st.Line, "expected: exercise INDEX \"NAME\" [duration SECONDS] [loop|hold|stop] [facing DEGREES]");
+                throw Fault(st.Line, "expected: exercise INDEX \"NAME\" [duration SECONDS] [loop|hold|stop] [facing DEGREES] [view y=HEIGHT distance=METRES]");
             if (!int.TryParse(t[1].Text, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i > LastExerciseIndex)
                 throw Fault(st.Line, $"the exercise index must be a whole number from 0 to {LastExerciseIndex}, not '{t[1].Text}'");
             index = i;
@@ -146,9 +147,31 @@ public static partial class DemoScriptParser
                     case "hold": endMode = TimelineEndMode.Hold; break;
                     case "stop": endMode = TimelineEndMode.Stop; break;
                     case "facing": facing = (float)Number(Need(t, ++k, st.Line, "degrees after 'facing'"), st.Line, "the facing"); break;
-                    default: throw Fault(st.Line, $"unknown word '{t[k].Text}' on the exercise line; expected duration, loop, hold, stop or facing");
+                    case "view": k = ReadView(t, k + 1, st.Line) - 1; break;
+                    default: throw Fault(st.Line, $"unknown word '{t[k].Text}' on the exercise line; expected duration, loop, hold, stop, facing or view");
                 }
             }
+        }
+
+        /// <summary>Reads the NAME=VALUE words after 'view' and returns the index of the first word past them.</summary>
+        int ReadView(Token[] t, int from, int line)
+        {
+            if (view != null) throw Fault(line, "'view' is given twice");
+            int end = from;
+            while (end < t.Length && t[end].Text.Contains('=')) end++;
+            if (end == from) throw Fault(line, "expected y=HEIGHT and/or distance=METRES after 'view'");
+            float? height = null, distance = null;
+            foreach (var (key, value) in Pairs(t[..end], from, line))
+            {
+                switch (key)
+                {
+                    case "y": height = (float)Positive(value, line, "the view's y"); break;
+                    case "distance": distance = (float)Positive(value, line, "the view's distance"); break;
+                    default: throw Fault(line, $"a view has no '{key}'; it takes y and distance");
+                }
+            }
+            view = new DemoView(height, distance);
+            return end;
         }
 
         void ReadEquipment(Statement st)
