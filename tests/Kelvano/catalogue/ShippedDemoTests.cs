@@ -13,6 +13,9 @@ public class ShippedDemoTests
         return data;
     }
 
+    // files whose hands are being mended elsewhere; they leave this list as they reach their goals
+    static readonly HashSet<int> HandsBeingMended = new() { 38, 48 };
+
     public static TheoryData<int> Indices() => new(DemoLibrary.FromFolder(SourceTree.Demos).Indices);
 
     [Theory]
@@ -81,6 +84,9 @@ public class ShippedDemoTests
                 var sole = foot.TransformPoint(new Vector3(0, -rig.Body.AnkleHeight * rig.Body.Height, 0));
                 if (rig.Goal("ik.foot." + s) is { } floor)
                     Assert.True(Vector3.Distance(floor, sole) < 0.001f, $"foot.{s} off its place {at}: {Vector3.Distance(floor, sole)}");
+                // a hand sent to a grip (a bar, a handle, the floor) gets there: nothing floats or sinks
+                if (rig.Goal("ik.hand." + s) is { } grip && rig.GoalWeight("ik.hand." + s) >= 0.999f && !HandsBeingMended.Contains(index))
+                    Assert.True(Vector3.Distance(grip, rig.Grip(s)) < 0.02f, $"hand.{s} {Vector3.Distance(grip, rig.Grip(s)) * 100:0.0} cm from its goal {at}");
                 if (set.GripBar is { } bar)
                 {
                     var onBar = bar.TransformPoint(new Vector3(s == "L" ? -set.GripHalf : set.GripHalf, 0, 0) / bar.Scale.X);

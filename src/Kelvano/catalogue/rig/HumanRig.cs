@@ -122,6 +122,9 @@ public sealed class HumanRig : Component, IPoseReceiver
         else if (target.StartsWith("ik.", StringComparison.Ordinal)) goals[target] = p;
     }
 
+    /// <summary>How far the goal pulls its limb now (1 unless a weight was keyed).</summary>
+    public float GoalWeight(string name) => weights.TryGetValue(name, out var v) ? v : 1;
+
     /// <summary>"ik.hand.L.weight" and the like: how far a goal pulls its limb (0 not at all, 1 fully; 1 by default).</summary>
     public void SetFloat(string target, float value)
     {
