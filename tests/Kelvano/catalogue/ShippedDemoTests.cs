@@ -13,9 +13,6 @@ public class ShippedDemoTests
         return data;
     }
 
-    // files whose hands are being mended elsewhere; they leave this list as they reach their goals
-    static readonly HashSet<int> HandsBeingMended = new() { 38, 48 };
-
     public static TheoryData<int> Indices() => new(DemoLibrary.FromFolder(SourceTree.Demos).Indices);
 
     [Theory]
@@ -85,7 +82,7 @@ public class ShippedDemoTests
                 if (rig.Goal("ik.foot." + s) is { } floor)
                     Assert.True(Vector3.Distance(floor, sole) < 0.001f, $"foot.{s} off its place {at}: {Vector3.Distance(floor, sole)}");
                 // a hand sent to a grip (a bar, a handle, the floor) gets there: nothing floats or sinks
-                if (rig.Goal("ik.hand." + s) is { } grip && rig.GoalWeight("ik.hand." + s) >= 0.999f && !HandsBeingMended.Contains(index))
+                if (rig.Goal("ik.hand." + s) is { } grip && rig.GoalWeight("ik.hand." + s) >= 0.999f)
                     Assert.True(Vector3.Distance(grip, rig.Grip(s)) < 0.02f, $"hand.{s} {Vector3.Distance(grip, rig.Grip(s)) * 100:0.0} cm from its goal {at}");
                 if (set.GripBar is { } bar)
                 {
