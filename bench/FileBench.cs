@@ -13,12 +13,11 @@ static class FileBench
 {
     public static int Run(int operations)
     {
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-files-" + Guid.NewGuid().ToString("N"));
+        using var folder = new SeededFolder("files");
+        var paths = folder.Paths;
         try
         {
             Log.ToStandardError = false;
-            var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-            HeavyScreens.Seed(paths);
             using var runner = App.Create(paths, new HeadlessBackend());
             var driver = new HeadlessDriver(runner);
             driver.Step(2);
@@ -40,7 +39,6 @@ static class FileBench
         {
             EngineState.ResetForTests();
             AppState.ResetForTests();
-            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 

@@ -12,9 +12,8 @@ public static class IdleCpuBench
 {
     public static int Run(int seconds, string? appDll = null)
     {
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-idle-" + Guid.NewGuid().ToString("N"));
-        var paths = new Kelvano.Engine.AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-        HeavyScreens.Seed(paths);
+        using var folder = new SeededFolder("idle");
+        var paths = folder.Paths;
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         psi.ArgumentList.Add(appDll ?? typeof(App).Assembly.Location);
         foreach (var a in new[] { "--data-dir", paths.DataFolder, "--config-dir", paths.ConfigFolder }) psi.ArgumentList.Add(a);
@@ -34,7 +33,6 @@ public static class IdleCpuBench
         finally
         {
             if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
-            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 

@@ -24,15 +24,13 @@ public static class ScreenBench
 
     static void Screen(string screen, int warmUp, int timed)
     {
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-bench-" + Guid.NewGuid().ToString("N"));
+        EngineState.ResetForTests();
+        AppState.ResetForTests();
+        using var folder = new SeededFolder("bench");
         try
         {
-            EngineState.ResetForTests();
-            AppState.ResetForTests();
             Log.ToStandardError = false;
-            var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-            HeavyScreens.Seed(paths);
-            using var runner = App.Create(paths, new HeadlessBackend());
+            using var runner = App.Create(folder.Paths, new HeadlessBackend());
             var driver = new HeadlessDriver(runner);
             driver.Step(2);
             HeavyScreens.Open(screen, driver);
@@ -63,7 +61,6 @@ public static class ScreenBench
         {
             EngineState.ResetForTests();
             AppState.ResetForTests();
-            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 
@@ -82,24 +79,16 @@ public static class ScreenBench
     /// </summary>
     public static int StartUpOf(string app, int processes)
     {
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-start-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-            HeavyScreens.Seed(paths);
-            string[] Args(bool headless) => headless
-                ? new[] { "--headless", "--data-dir", paths.DataFolder, "--config-dir", paths.ConfigFolder }
-                : new[] { "--data-dir", paths.DataFolder, "--config-dir", paths.ConfigFolder };
-            Report($"start to first frame of {app}, headless", Starts(app, Args(true), processes, "1"));
-            if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
-                Report($"start to first frame of {app}, in a window", Starts(app, Args(false), processes, "1"));
-            Console.WriteLine("load average: " + Uptime());
-            return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        using var folder = new SeededFolder("start");
+        var paths = folder.Paths;
+        string[] Args(bool headless) => headless
+            ? new[] { "--headless", "--data-dir", paths.DataFolder, "--config-dir", paths.ConfigFolder }
+            : new[] { "--data-dir", paths.DataFolder, "--config-dir", paths.ConfigFolder };
+        Report($"start to first frame of {app}, headless", Starts(app, Args(true), processes, "1"));
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+            Report($"start to first frame of {app}, in a window", Starts(app, Args(false), processes, "1"));
+        Console.WriteLine("load average: " + Uptime());
+        return 0;
     }
 
     static List<double> Starts(string file, string[] args, int processes, string? firstFrameVariable)
@@ -131,22 +120,13 @@ public static class ScreenBench
     /// <summary>One process's start: from the process start to the end of the app's first frame, in ms.</summary>
     public static int FirstFrame()
     {
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-start-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Log.ToStandardError = false;
-            var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-            HeavyScreens.Seed(paths);
-            using var runner = App.Create(paths, new HeadlessBackend());
-            runner.Frame();
-            var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            Console.WriteLine(ms.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
-            return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        using var folder = new SeededFolder("start");
+        Log.ToStandardError = false;
+        using var runner = App.Create(folder.Paths, new HeadlessBackend());
+        runner.Frame();
+        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine(ms.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
     }
 
     internal static string Uptime()

@@ -16,35 +16,26 @@ public static class TableBench
     public static int Run()
     {
         Log.ToStandardError = false;
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-table-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-            HeavyScreens.Seed(paths);
-            using var runner = App.Create(paths, new HeadlessBackend());
-            var driver = new HeadlessDriver(runner);
-            driver.Step(2);
-            HeavyScreens.Open("training-table", driver);
-            int rows = HeavyScreens.Count("training-table", driver);
+        using var folder = new SeededFolder("table-bench");
+        using var runner = App.Create(folder.Paths, new HeadlessBackend());
+        var driver = new HeadlessDriver(runner);
+        driver.Step(2);
+        HeavyScreens.Open("training-table", driver);
+        int rows = HeavyScreens.Count("training-table", driver);
 
-            for (int i = 0; i < WarmUpFrames; i++) runner.Frame();
-            int gcBefore = GC.CollectionCount(0);
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            var times = FrameTimes.Measure(runner, 0, TimedFrames);
-            int collections = GC.CollectionCount(0) - gcBefore;
-            double kbPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / TimedFrames;
-            Console.WriteLine($"training table, headless: {Exercises} exercises x {Sets} sets ({rows} set rows), timer running, an input focused");
-            Console.WriteLine($"{WarmUpFrames} warm-up frames, {TimedFrames} timed frames");
-            Console.WriteLine($"frame median      {Percentile(times, 0.50):F3} ms");
-            Console.WriteLine($"frame 99th pct    {Percentile(times, 0.99):F3} ms   (aim: under 2 ms)");
-            Console.WriteLine($"frame min / max   {times[0]:F3} / {times[^1]:F3} ms");
-            Console.WriteLine($"allocated         {kbPerFrame:F1} KB per frame, {collections} gen-0 collections");
-            return rows == Exercises * Sets ? 0 : 1;
-        }
-        finally
-        {
-            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        for (int i = 0; i < WarmUpFrames; i++) runner.Frame();
+        int gcBefore = GC.CollectionCount(0);
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var times = FrameTimes.Measure(runner, 0, TimedFrames);
+        int collections = GC.CollectionCount(0) - gcBefore;
+        double kbPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / TimedFrames;
+        Console.WriteLine($"training table, headless: {Exercises} exercises x {Sets} sets ({rows} set rows), timer running, an input focused");
+        Console.WriteLine($"{WarmUpFrames} warm-up frames, {TimedFrames} timed frames");
+        Console.WriteLine($"frame median      {Percentile(times, 0.50):F3} ms");
+        Console.WriteLine($"frame 99th pct    {Percentile(times, 0.99):F3} ms   (aim: under 2 ms)");
+        Console.WriteLine($"frame min / max   {times[0]:F3} / {times[^1]:F3} ms");
+        Console.WriteLine($"allocated         {kbPerFrame:F1} KB per frame, {collections} gen-0 collections");
+        return rows == Exercises * Sets ? 0 : 1;
     }
 
     static double Percentile(double[] sorted, double p) => FrameTimes.Percentile(sorted, p);
