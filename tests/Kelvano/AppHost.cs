@@ -52,6 +52,15 @@ public sealed class AppHost : IDisposable
     public MenuController Menu => Driver.Get<MenuController>("MainMenu");
     public PreferenceStore Prefs => Engine.Prefs.Store;
 
+    /// <summary>Saves the program table as the save popup does, waiting for the writer; whether it was written.</summary>
+    public bool SaveTable()
+    {
+        bool? saved = null;
+        Menu.SaveXml(Menu.TableRows(), ok => saved = ok);
+        BackgroundWriter.Settle();
+        return saved ?? throw new InvalidOperationException("the save was never answered");
+    }
+
     /// <summary>Reloads the menu scene, as a return from another scene does.</summary>
     public void ReloadMenu()
     {

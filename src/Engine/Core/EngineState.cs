@@ -28,7 +28,7 @@ public static class EngineState
         Clipboard.ResetStatics();
         Platform.ResetStatics();
         // writes still on their way finish before the next test looks at the folders
-        BackgroundWriter.Flush();
+        BackgroundWriter.ResetStatics();
         Prefs.Close();
         Log.ResetStatics();
         AtomicFile.FailureInjector = null;

@@ -90,21 +90,31 @@ public sealed class GameObject
         if (want == activeInHierarchy)
         {
             // a subtree may still need its state refreshed after a move
-            if (want) foreach (var c in children.ToArray()) c.RefreshActive();
+            if (want) RefreshChildren();
             return;
         }
         activeInHierarchy = want;
         if (want)
         {
-            foreach (var comp in components.ToArray()) comp.BecameActive();
-            foreach (var c in children.ToArray()) c.RefreshActive();
+            foreach (var comp in Snapshot(components)) comp.BecameActive();
+            RefreshChildren();
         }
         else
         {
-            foreach (var c in children.ToArray()) c.RefreshActive();
-            foreach (var comp in components.ToArray()) comp.BecameInactive();
+            RefreshChildren();
+            foreach (var comp in Snapshot(components)) comp.BecameInactive();
         }
     }
+
+    // the callbacks may add or remove children and components: each pass walks what was there when it began
+    void RefreshChildren()
+    {
+        if (children.Count == 0) return;
+        foreach (var c in Snapshot(children)) c.RefreshActive();
+    }
+
+    /// <summary>A copy of a list to walk while it may change, on a pooled array (a table builds thousands of these).</summary>
+    static PooledSnapshot<T> Snapshot<T>(List<T> list) => new(list);
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 

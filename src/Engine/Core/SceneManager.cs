@@ -9,6 +9,8 @@ public sealed class SceneManager
     readonly Dictionary<string, (int index, Func<Scene, System.Collections.IEnumerable> build)> byName = new();
     readonly Dictionary<int, string> byIndex = new();
     readonly List<Component> startQueue = new();
+    // the queue's members, so that a table of hundreds of new components is queued in linear time
+    readonly HashSet<Component> startQueued = new(ReferenceEqualityComparer.Instance);
     readonly List<GameObject> destroyQueue = new();
     readonly Scene persistent;
     Scene? pendingScene;
@@ -139,7 +141,7 @@ public sealed class SceneManager
         yield return persistent;
     }
 
-    internal void QueueStart(Component c) { if (!startQueue.Contains(c)) startQueue.Add(c); }
+    internal void QueueStart(Component c) { if (startQueued.Add(c)) startQueue.Add(c); }
     internal void QueueDestroy(GameObject go) { if (!destroyQueue.Contains(go)) destroyQueue.Add(go); }
 
     void RunStarts()
@@ -147,6 +149,7 @@ public sealed class SceneManager
         // starts queued while starting run in the same pass, so a component created in Start also starts first
         for (int i = 0; i < startQueue.Count; i++) startQueue[i].RunStart();
         startQueue.Clear();
+        startQueued.Clear();
     }
 
     /// <summary>One frame of behaviour: start, update, coroutines, late update, then deferred destruction and scene changes.</summary>

@@ -13,6 +13,9 @@ public sealed class AppRunner : IDisposable
     public SceneManager Scenes { get; }
     public UiSystem Ui { get; }
     readonly InputFrame input = new();
+    // what the user does while the interface waits for an answer of the writer, handed on once it came
+    readonly HeldInput held = new();
+    bool closeAsked;
     // the list drawn last and the one being built: a frame that draws the same as the last one is not
     // drawn again, so an idle window costs the frame's logic only
     DrawList shown = new(), building = new();
@@ -50,9 +53,17 @@ public sealed class AppRunner : IDisposable
     {
         float dt = Backend.FrameSeconds();
         Time.Advance(Math.Min(dt, 0.25f));
+        BackgroundWriter.DeliverAnswers();
         Backend.Poll(input);
-        if (Backend.CloseRequested) Platform.WindowCloseRequested();
-        Input.BeginFrame(input);
+        closeAsked |= Backend.CloseRequested;
+        if (BackgroundWriter.AnswersAwaited) Input.BeginFrame(held.Hold(input));
+        else
+        {
+            // the close comes in its place too, after what the user did before it
+            bool replaying = held.Holding;
+            if (closeAsked && !replaying) { closeAsked = false; Platform.WindowCloseRequested(); }
+            Input.BeginFrame(held.Release(input));
+        }
         CheckPause();
         Ui.SetWindowSize(Backend.Width, Backend.Height);
         Ui.HandleInput();

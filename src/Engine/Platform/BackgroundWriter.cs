@@ -1,37 +1,121 @@
+using System.Runtime.ExceptionServices;
+
 namespace Kelvano.Engine;
 
 /// <summary>
-/// One ordered writer off the interface's thread, for files whose failure only needs a log line (the
-/// preferences): each write is still atomic (temporary file, synced, renamed, folder synced), writes reach
-/// the disk in the order they were asked for, and a write of a file still waiting is replaced by the newer
-/// one, which holds everything the older held. <see cref="Flush"/> waits for all of them; the app calls it
-/// before it exits and before it reads such a file again.
+/// One ordered writer off the interface's thread. Two kinds of work share its queue, so that everything
+/// reaches the disk in the order it was asked for:
+/// <list type="bullet">
+/// <item>a file whose failure only needs a log line (the preferences): still atomic (temporary file,
+/// synced, renamed, folder synced), and a write of a file still waiting is replaced by the newer one,
+/// which holds everything the older held;</item>
+/// <item>an operation whose answer the interface waits for (a program saved with its list): it runs on
+/// the writer, and its answer is handed back on the interface's thread by <see cref="DeliverAnswers"/>,
+/// which the frame loop calls. While an answer is awaited the frame loop holds the user's input back, so
+/// nothing the user does next can act before the outcome is shown.</item>
+/// </list>
+/// <see cref="Flush"/> waits for all of it; the app calls it before it exits and before it reads such a
+/// file again.
 /// </summary>
 public sealed class BackgroundWriter
 {
     // one writer for the process, so that every queued write keeps its order; its state is its own
     static readonly BackgroundWriter shared = new();
 
+    sealed record Job(string? Path, byte[]? Data, Action<Exception>? Failed, Action? Work);
+
     readonly object gate = new();
-    readonly List<(string Path, byte[] Data, Action<Exception> Failed)> waiting = new();
+    readonly List<Job> waiting = new();
+    // answers of finished operations, in the order they were asked for, for the interface's thread
+    readonly Queue<Action> answers = new();
+    int awaited;
     Thread? worker;
     bool writing;
 
-    public static void Write(string path, byte[] data, Action<Exception> failed) => shared.Queue(path, data, failed);
+    public static void Write(string path, byte[] data, Action<Exception> failed) => shared.Queue(new Job(path, data, failed, null));
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on the writer after everything asked for before it, then hands its
+    /// result to <paramref name="answered"/> on the thread that calls <see cref="DeliverAnswers"/>. An
+    /// exception of the work is thrown there, as if the work had run in place.
+    /// </summary>
+    public static void Run<T>(Func<T> work, Action<T> answered) => shared.Ask(work, answered);
+
+    /// <summary>True from an operation's <see cref="Run"/> until its answer has been handed back.</summary>
+    public static bool AnswersAwaited => Volatile.Read(ref shared.awaited) > 0;
+
+    /// <summary>Hands back, on the calling thread, the answers of the operations that have finished.</summary>
+    public static void DeliverAnswers() => shared.Deliver();
 
     /// <summary>Waits until every write asked for so far has reached the disk or failed.</summary>
     public static void Flush() => shared.WaitUntilWritten();
 
-    void Queue(string path, byte[] data, Action<Exception> failed)
+    /// <summary>Waits for the writer, then hands back every answer: what a fast disk does within the frame.</summary>
+    public static void Settle()
+    {
+        while (AnswersAwaited)
+        {
+            Flush();
+            DeliverAnswers();
+        }
+    }
+
+    /// <summary>Drops answers nobody will wait for any more (a test's app is gone); the writes themselves are done.</summary>
+    internal static void ResetStatics()
+    {
+        Flush();
+        lock (shared.gate) { shared.answers.Clear(); shared.awaited = 0; }
+    }
+
+    void Ask<T>(Func<T> work, Action<T> answered)
+    {
+        lock (gate) awaited++;
+        Queue(new Job(null, null, null, () =>
+        {
+            Action answer;
+            try
+            {
+                var result = work();
+                answer = () => answered(result);
+            }
+            catch (Exception e)
+            {
+                var thrown = ExceptionDispatchInfo.Capture(e);
+                answer = thrown.Throw;
+            }
+            lock (gate) answers.Enqueue(answer);
+        }));
+    }
+
+    void Deliver()
+    {
+        while (true)
+        {
+            Action answer;
+            lock (gate)
+            {
+                if (answers.Count == 0) return;
+                answer = answers.Dequeue();
+            }
+            // the count falls only after the answer has run, so a follow-up it asks for keeps input held
+            try { answer(); }
+            finally { lock (gate) awaited--; }
+        }
+    }
+
+    void Queue(Job job)
     {
         lock (gate)
         {
-            int older = waiting.FindIndex(w => w.Path == path);
-            if (older >= 0) waiting.RemoveAt(older);
-            waiting.Add((path, data, failed));
+            if (job.Path != null)
+            {
+                int older = waiting.FindIndex(w => w.Path == job.Path);
+                if (older >= 0) waiting.RemoveAt(older);
+            }
+            waiting.Add(job);
             if (worker == null)
             {
-                worker = new Thread(Run) { IsBackground = true, Name = "file writer" };
+                worker = new Thread(Loop) { IsBackground = true, Name = "file writer" };
                 worker.Start();
             }
             Monitor.PulseAll(gate);
@@ -44,11 +128,11 @@ public sealed class BackgroundWriter
             while (waiting.Count > 0 || writing) Monitor.Wait(gate);
     }
 
-    void Run()
+    void Loop()
     {
         while (true)
         {
-            (string Path, byte[] Data, Action<Exception> Failed) next;
+            Job next;
             lock (gate)
             {
                 while (waiting.Count == 0) Monitor.Wait(gate);
@@ -56,9 +140,13 @@ public sealed class BackgroundWriter
                 waiting.RemoveAt(0);
                 writing = true;
             }
-            try { AtomicFile.WriteAllBytes(next.Path, next.Data); }
+            try
+            {
+                if (next.Work != null) next.Work();
+                else AtomicFile.WriteAllBytes(next.Path!, next.Data!);
+            }
             // whatever goes wrong is that file's failure, never the end of the writer (or of the app)
-            catch (Exception ex) { next.Failed(ex); }
+            catch (Exception ex) { next.Failed?.Invoke(ex); }
             finally
             {
                 lock (gate)

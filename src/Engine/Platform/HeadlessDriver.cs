@@ -18,7 +18,20 @@ public sealed class HeadlessDriver
         Backend = (HeadlessBackend)runner.Backend;
     }
 
-    public void Step(int frames = 1) { for (int i = 0; i < frames; i++) Runner.Frame(); }
+    /// <summary>
+    /// When true (the default) every frame ends once the writer has done what the frame asked of it and
+    /// its answers are in, as on a fast disk; false leaves them to come when they come.
+    /// </summary>
+    public bool SettleWrites { get; set; } = true;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runner.Frame();
+            if (SettleWrites) BackgroundWriter.Settle();
+        }
+    }
 
     public void StepSeconds(float seconds)
     {

@@ -50,8 +50,9 @@ public static class Log
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
+            // inside the lock: the file writer logs too, and a listener gets one line at a time
+            LineWritten?.Invoke(line);
         }
-        LineWritten?.Invoke(line);
     }
 
     public static void Warning(string line) => Write("warning: " + line);

@@ -19,8 +19,14 @@ public sealed partial class MenuController
         {
             Global.TempFile = true;
             Global.Rewrite = rewrite;
-            if (!SaveBeforeDemo()) return;
+            SaveBeforeDemo(OpenDemo);
+            return;
         }
+        OpenDemo();
+    }
+
+    void OpenDemo()
+    {
         Global.SceneIndex = SceneNames.DemoNumber;
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Loading);
     }

@@ -279,31 +279,36 @@ public sealed partial class JournalLogic
     // ---- saving and leaving ----
 
     /// <summary>
-    /// Saves the workout on screen: the automatic save before the demonstration, else its own file and
-    /// its entry in the list. Null when saved; else why not, and the table keeps its unsaved mark.
+    /// Saves the workout on screen through the file writer: the automatic save before the demonstration,
+    /// else its own file and its entry in the list. <paramref name="then"/> gets null once saved; else why
+    /// not, and the table keeps its unsaved mark.
     /// </summary>
-    public string? SaveTraining()
+    public void SaveTraining(Action<string?> then)
     {
-        if (pattern2 == null || !pattern2.ActiveInHierarchy) return null;
+        if (pattern2 == null || !pattern2.ActiveInHierarchy) { then(null); return; }
         var w = CollectWorkout();
-        if (Global.TempFile) return w.Save(PathOf(AutoSave));
+        if (Global.TempFile) { w.SaveLater(PathOf(AutoSave), then); return; }
         var name = Global.TrainingFileName;
         if (!rewrite)
             name = WorkoutNames.WithSuffix(Global.DefaultTrainingFileName, WorkoutNames.CheckTrainingSlotsNameCampare(PathOf(Global.FileName), Global.DefaultTrainingFileName));
-        if (!TrainingList.IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return AppTexts.Get(AppTexts.NameRefused); }
+        if (!TrainingList.IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); then(AppTexts.Get(AppTexts.NameRefused)); return; }
+        void Answered(string? problem)
+        {
+            if (problem == null)
+            {
+                Global.TrainingFileName = name;
+                rewrite = true;
+            }
+            then(problem);
+        }
         // a new workout and its list entry are saved together or not at all; a listed one is only rewritten
-        var problem = rewrite ? w.Save(PathOf(name))
-            : TrainingList.SaveTraining(rootFolder, Global.FileName, name, Global.DefaultTrainingFileName, w);
-        if (problem != null) return problem;
-        Global.TrainingFileName = name;
-        rewrite = true;
-        return null;
+        if (rewrite) w.SaveLater(PathOf(name), Answered);
+        else TrainingList.SaveTrainingLater(rootFolder, Global.FileName, name, Global.DefaultTrainingFileName, w, Answered);
     }
 
     /// <summary>The save button and the "Save changes?" yes: saves, then leaves if asked; a failed save says so and stays.</summary>
-    public void SaveFromTable()
+    public void SaveFromTable() => SaveTraining(problem =>
     {
-        var problem = SaveTraining();
         if (problem == null)
         {
             saveStatus?.GameObject.SetActive(false);
@@ -317,7 +322,7 @@ public sealed partial class JournalLogic
             saveStatus.GameObject.SetActive(true);
         }
         MC?.ProgramChanged();
-    }
+    });
 
     /// <summary>Back from the training table to the program's list of trainings, read anew.</summary>
     public void LeaveTrainingTable()

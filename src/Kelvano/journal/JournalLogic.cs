@@ -45,12 +45,14 @@ public sealed partial class JournalLogic : Component
         MC?.Close(Place.ExportPopup);
         MC?.SetCurPlace(PlaceName.Program);
         MC?.ExportAlert(false);
-        if (pattern != null && pattern.ActiveInHierarchy && MC != null && !SaveJournalXml(MC.TableRows()))
-        {
-            // the user sees that nothing was exported and can try again
-            MC.Open(Place.ExportPopup);
-            ShowExportError(LastExportError ?? AppTexts.Get(AppTexts.SaveFailed));
-        }
+        if (pattern != null && pattern.ActiveInHierarchy && MC != null)
+            SaveJournalXml(MC.TableRows(), exported =>
+            {
+                if (exported) return;
+                // the user sees that nothing was exported and can try again
+                MC.Open(Place.ExportPopup);
+                ShowExportError(LastExportError ?? AppTexts.Get(AppTexts.SaveFailed));
+            });
     }
 
     /// <summary>Shows a message of its own in the export popup, in place of the prompt and the alert.</summary>
@@ -68,16 +70,22 @@ public sealed partial class JournalLogic : Component
     /// <summary>Why the last export failed, for the export popup; null after one that succeeded.</summary>
     public string? LastExportError;
 
-    public bool SaveJournalXml(MotionInfo[] rows)
+    /// <summary>Exports the rows under the export name through the file writer; <paramref name="then"/> gets whether it was done.</summary>
+    public void SaveJournalXml(MotionInfo[] rows, Action<bool> then)
     {
         var name = Global.ExportFileName;
         var path = PathOf(name);
         // the copy and its entry in the export list are one operation
-        LastExportError = SavePair.Save(ProgramDocument.Write(rows), path, PathOf(ExportList), name, "Список экспорта перемещён: ");
-        if (LastExportError != null) return false;
-        Log.Write("Сохранено: " + path);
-        MC?.ResetExportFileName();
-        return true;
+        SavePair.SaveLater(ProgramDocument.Write(rows), path, PathOf(ExportList), name, "Список экспорта перемещён: ", failure =>
+        {
+            LastExportError = failure;
+            if (failure == null)
+            {
+                Log.Write("Сохранено: " + path);
+                MC?.ResetExportFileName();
+            }
+            then(failure == null);
+        });
     }
 
     public void LoadJournalSlots()

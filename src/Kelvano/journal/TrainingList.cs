@@ -62,13 +62,31 @@ public static class TrainingList
     /// Writes a workout under its name and enters it in the list, as one operation: when the list cannot
     /// take it the file is put back as it was. Null when both were done, else the message for the user.
     /// </summary>
-    public static string? SaveTraining(string rootFolder, string listName, string name, string baseName, WorkoutFile workout)
+    public static string? SaveTraining(string rootFolder, string listName, string name, string baseName, WorkoutFile workout) =>
+        Pair(rootFolder, listName, name, baseName, workout) is { } pair
+            ? SavePair.Save(pair.Path, pair.Write, pair.Enter) : AppTexts.Get(AppTexts.NameRefused);
+
+    /// <summary>The same, done by the file writer; <paramref name="answered"/> gets the outcome on the interface's thread.</summary>
+    public static void SaveTrainingLater(string rootFolder, string listName, string name, string baseName, WorkoutFile workout, Action<string?> answered)
     {
-        if (!IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return AppTexts.Get(AppTexts.NameRefused); }
+        if (Pair(rootFolder, listName, name, baseName, workout) is { } pair) SavePair.SaveLater(pair.Path, pair.Write, pair.Enter, answered);
+        else answered(AppTexts.Get(AppTexts.NameRefused));
+    }
+
+    /// <summary>
+    /// The file and list halves of a workout's save, made from what they need now so that they can run on
+    /// the file writer; null for a name that is not one of the app's own (logged).
+    /// </summary>
+    static (string Path, Action<string> Write, Func<(Exception error, string path)?> Enter)? Pair(
+        string rootFolder, string listName, string name, string baseName, WorkoutFile workout)
+    {
+        if (!IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return null; }
         var listPath = rootFolder + listName + ".xml";
-        var path = rootFolder + name + ".xml";
-        return SavePair.Save(path, p => { SafeXml.Save(workout.ToXml(), p); Log.Write("Сохранено: " + p); },
-            () => TryAdd(listPath, new TrainingEntry(name, workout.Day.SplitId, baseName)) is { } e ? (e, listPath) : null);
+        var doc = workout.ToXml();
+        var entry = new TrainingEntry(name, workout.Day.SplitId, baseName);
+        return (rootFolder + name + ".xml",
+            p => { SafeXml.Save(doc, p); Log.Write("Сохранено: " + p); },
+            () => TryAdd(listPath, entry) is { } e ? (e, listPath) : null);
     }
 
     /// <summary>

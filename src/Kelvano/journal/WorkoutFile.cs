@@ -104,6 +104,13 @@ public sealed class WorkoutFile
         return null;
     }
 
+    /// <summary>Writes the workout through the file writer; <paramref name="answered"/> gets null once saved, else the message for the user.</summary>
+    public void SaveLater(string path, Action<string?> answered)
+    {
+        var doc = ToXml();
+        SavePair.SaveLater(path, p => { SafeXml.Save(doc, p); Log.Write("Сохранено: " + p); }, null, answered);
+    }
+
     /// <summary>Reads a workout file. A missing, damaged or foreign file is logged and gives no workout; it never throws.</summary>
     public static WorkoutRead Read(string path)
     {

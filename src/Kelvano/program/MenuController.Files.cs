@@ -31,35 +31,43 @@ public sealed partial class MenuController
     public string? LastSaveError { get; private set; }
 
     /// <summary>
-    /// Writes a program from the given rows, with its entry in the save slots as one operation; false when
-    /// nothing could be written (the folder is then as before).
+    /// Writes a program from the given rows, with its entry in the save slots as one operation, through the
+    /// file writer; <paramref name="then"/> gets true once it is on the disk, false when nothing could be
+    /// written (the folder is then as before, and <see cref="LastSaveError"/> says why).
     /// </summary>
-    public bool SaveXml(IEnumerable<MotionInfo> rows)
+    public void SaveXml(IEnumerable<MotionInfo> rows, Action<bool> then)
     {
         LastSaveError = null;
         var doc = ProgramDocument.Write(rows);
         if (Global.TempFile)
         {
             var auto = PathOf(AutoSave);
-            LastSaveError = SavePair.Save(auto, p => SafeXml.Save(doc, p), () => null);
-            if (LastSaveError != null) return false;
-            Log.Write("Сохранено: " + auto);
-            return true;
+            SavePair.SaveLater(auto, p => SafeXml.Save(doc, p), null, failure =>
+            {
+                LastSaveError = failure;
+                if (failure == null) Log.Write("Сохранено: " + auto);
+                then(failure == null);
+            });
+            return;
         }
         var problem = FileNames.Problem(Global.CurFileName);
         if (problem != null)
         {
             Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
             LastSaveError = AppTexts.NameRefusedBecause(problem);
-            return false;
+            then(false);
+            return;
         }
         var path = PathOf(Global.CurFileName);
-        LastSaveError = SavePair.Save(doc, path, PathOf(SaveList), Global.CurFileName, "Список сохранений перемещён: ");
-        if (LastSaveError != null) return false;
-        Log.Write("Сохранено: " + path);
-        ResetCurFileName();
-        ShowToast(AppTexts.Flow(AppTexts.ProgramSaved));
-        return true;
+        SavePair.SaveLater(doc, path, PathOf(SaveList), Global.CurFileName, "Список сохранений перемещён: ", failure =>
+        {
+            LastSaveError = failure;
+            if (failure != null) { then(false); return; }
+            Log.Write("Сохранено: " + path);
+            ResetCurFileName();
+            ShowToast(AppTexts.Flow(AppTexts.ProgramSaved));
+            then(true);
+        });
     }
 
     /// <summary>Reads a program file into the table, after what it already holds.</summary>
@@ -120,7 +128,12 @@ public sealed partial class MenuController
             if (TableRoot != null && TableRoot.ActiveInHierarchy)
             {
                 Global.CurFileName = Global.FileName;
-                if (!SaveXml(TableRows())) { SaveFailed(); return; }
+                SaveXml(TableRows(), saved =>
+                {
+                    if (saved) CheckExitNext();
+                    else SaveFailed();
+                });
+                return;
             }
             CheckExitNext();
             return;
@@ -141,12 +154,21 @@ public sealed partial class MenuController
             return;
         }
         var name = Global.CurFileName;
-        if (TableRoot != null && TableRoot.ActiveInHierarchy && !SaveXml(TableRows()))
-        {
-            Global.CurFileName = name;
-            SaveFailed();
-            return;
-        }
+        if (TableRoot != null && TableRoot.ActiveInHierarchy)
+            SaveXml(TableRows(), saved =>
+            {
+                if (saved) SavedFromPopup();
+                else
+                {
+                    Global.CurFileName = name;
+                    SaveFailed();
+                }
+            });
+        else SavedFromPopup();
+    }
+
+    void SavedFromPopup()
+    {
         ClosePlace(Place.SavePopup);
         SaveAlert(false);
         CheckExitNext();
@@ -385,20 +407,21 @@ public sealed partial class MenuController
     // ---- after the demonstration ----
 
     /// <summary>
-    /// Saves the open table before the demonstration replaces the scene; false when it could not be saved,
-    /// and then the table stays and the failure is shown.
+    /// Saves the open table before the demonstration replaces the scene; <paramref name="then"/> runs once
+    /// it is saved. When it could not be, the table stays, the failure is shown and nothing follows.
     /// </summary>
-    bool SaveBeforeDemo()
+    void SaveBeforeDemo(Action then)
     {
-        string? problem;
+        void Answered(string? problem)
+        {
+            if (problem == null) { then(); return; }
+            Global.TempFile = false;
+            ShowDataNotice(problem);
+        }
         if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy)
-            problem = SaveXml(TableRows()) ? null : LastSaveError ?? AppTexts.Get(AppTexts.SaveFailed);
-        else if (Global.CurPlace == PlaceName.Training && Journal != null) problem = Journal.SaveTraining();
-        else return true;
-        if (problem == null) return true;
-        Global.TempFile = false;
-        ShowDataNotice(problem);
-        return false;
+            SaveXml(TableRows(), saved => Answered(saved ? null : LastSaveError ?? AppTexts.Get(AppTexts.SaveFailed)));
+        else if (Global.CurPlace == PlaceName.Training && Journal != null) Journal.SaveTraining(Answered);
+        else then();
     }
 
     // ---- the popups and the load list, as the screens open and close them ----

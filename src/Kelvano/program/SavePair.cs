@@ -15,25 +15,50 @@ public static class SavePair
     /// enters the name in its list and returns the failure, if any. Null when both were done, else the
     /// message for the user (the failure is logged).
     /// </summary>
-    public static string? Save(string path, Action<string> write, Func<(Exception error, string path)?> enter)
+    public static string? Save(string path, Action<string> write, Func<(Exception error, string path)?>? enter) =>
+        Message(Attempt(path, write, enter));
+
+    /// <summary>
+    /// The same operation done by the file writer, after every write asked for before it; the answer (null,
+    /// or the message for the user) comes back on the interface's thread, and until it has, the interface
+    /// holds the user's input back. <paramref name="write"/> and <paramref name="enter"/> run on the writer,
+    /// so they touch only what was handed to them.
+    /// </summary>
+    public static void SaveLater(string path, Action<string> write, Func<(Exception error, string path)?>? enter, Action<string?> answered) =>
+        BackgroundWriter.Run(() => Attempt(path, write, enter), failure => answered(Message(failure)));
+
+    /// <summary>A program file and its entry in a list file (the save slots, the export list).</summary>
+    public static string? Save(XmlDocument file, string path, string listPath, string name, string movedAside) =>
+        Save(path, p => SafeXml.Save(file, p), Entering(listPath, name, movedAside));
+
+    /// <summary>A program file and its entry in a list file, done by the file writer.</summary>
+    public static void SaveLater(XmlDocument file, string path, string listPath, string name, string movedAside, Action<string?> answered) =>
+        SaveLater(path, p => SafeXml.Save(file, p), Entering(listPath, name, movedAside), answered);
+
+    static Func<(Exception error, string path)?> Entering(string listPath, string name, string movedAside) =>
+        () => ListFile.TryAdd(listPath, name, movedAside) is { } e ? (e, listPath) : null;
+
+    // the texts are the interface's: a message is made on its thread, in the language it shows
+    static string? Message((Exception error, string path)? failure) =>
+        failure is { } f ? AppTexts.SaveFailedFor(f.error, f.path) : null;
+
+    /// <summary>The operation itself: null when done, else what failed and the file it failed on (logged).</summary>
+    static (Exception error, string path)? Attempt(string path, Action<string> write, Func<(Exception error, string path)?>? enter)
     {
-        var keep = KeepOld(path);
+        // a file without a list is written atomically and needs nothing kept
+        var keep = enter == null ? new Kept(null, null, false) : KeepOld(path);
         try { write(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось сохранить " + path + ": " + e.Message);
             Drop(keep);
-            return AppTexts.SaveFailedFor(e, path);
+            return (e, path);
         }
-        var failed = enter();
+        var failed = enter?.Invoke();
         if (failed == null) { Drop(keep); return null; }
         Restore(path, keep);
-        return AppTexts.SaveFailedFor(failed.Value.error, failed.Value.path);
+        return failed;
     }
-
-    /// <summary>A program file and its entry in a list file (the save slots, the export list).</summary>
-    public static string? Save(XmlDocument file, string path, string listPath, string name, string movedAside) =>
-        Save(path, p => SafeXml.Save(file, p), () => ListFile.TryAdd(listPath, name, movedAside) is { } e ? (e, listPath) : null);
 
     sealed record Kept(string? Link, byte[]? Bytes, bool Existed);
 

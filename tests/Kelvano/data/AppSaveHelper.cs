@@ -57,7 +57,12 @@ public static class AppSaveHelper
         var path = Path.Combine(dir, name + ".xml");
         if (list == null) { Check(MenuController.WriteCustomFile(Version(kind, i % 2), path)); return; }
         var listPath = Path.Combine(dir, list + ".xml");
-        if (i % 2 == 0) Check(SavePair.Save(Version(kind, i / 2 % 2), path, listPath, name, "moved: "));
+        // a save is the app's: done by the file writer, its answer taken as the interface takes it
+        if (i % 2 == 0)
+        {
+            SavePair.SaveLater(Version(kind, i / 2 % 2), path, listPath, name, "moved: ", Check);
+            BackgroundWriter.Settle();
+        }
         else Check(MenuController.DeleteListed(listPath, name, path));
     }
 
@@ -86,7 +91,9 @@ public static class AppSaveHelper
             try { while (true) { fs.Write(page); fs.Flush(); } }
             catch (IOException) { }
         }
-        var message = SavePair.Save(Version("program", 1), Path.Combine(dir, "Legs.xml"), Path.Combine(dir, MenuController.SaveList + ".xml"), "Legs", "moved: ");
+        string? message = "not answered";
+        SavePair.SaveLater(Version("program", 1), Path.Combine(dir, "Legs.xml"), Path.Combine(dir, MenuController.SaveList + ".xml"), "Legs", "moved: ", m => message = m);
+        BackgroundWriter.Settle();
         Say("message", message == AppTexts.SaveFailedBecause(SaveFailureKind.NoSpace) ? "NoSpace" : message ?? "saved");
         Say("unchanged", before.All(kv => File.ReadAllBytes(kv.Key).AsSpan().SequenceEqual(kv.Value)));
         Say("legs", File.Exists(Path.Combine(dir, "Legs.xml")));

@@ -206,7 +206,7 @@ public class CalculatorScreenTests
         Fill(h, 1, "44", "61,5", "168", 2, 2);
         h.Driver.Click("CalculateButton");
         Global.CurFileName = "Mine";
-        Assert.True(h.Menu.SaveXml(h.Menu.TableRows()));
+        Assert.True(h.SaveTable());
         var saved = File.ReadAllText(Path.Combine(h.Paths.DataFolder, "Mine.xml"));
         Assert.Contains("age=\"44\"", saved);
         Assert.Contains("weight=\"61.5\"", saved);

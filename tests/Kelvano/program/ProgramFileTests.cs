@@ -87,6 +87,36 @@ public class ProgramFileTests : IDisposable
     }
 
     [Fact]
+    public void OnASlowDiskThePopupWaitsForTheSaveAndAKeyGivenMeanwhileActsAfterIt()
+    {
+        using var h = English();
+        TwoDays(h);
+        h.Driver.Click("SaveButton");
+        h.Driver.Type("SavePopup/Card/NameInput", "Slow");
+        h.Driver.SettleWrites = false;
+        // the writer is busy with something before the save
+        using var disk = new ManualResetEventSlim();
+        BackgroundWriter.Run(() => disk.Wait(TimeSpan.FromSeconds(10)), _ => { });
+        h.Driver.Click("SaveConfirm");
+        h.Driver.Key(Key.Escape);
+        h.Driver.Step(3);
+        Assert.True(h.Driver.IsShown("SavePopup"));
+        Assert.True(h.Driver.IsShown("ProgramTable"));
+        Assert.False(File.Exists(Data(h) + "Slow.xml"));
+
+        disk.Set();
+        BackgroundWriter.Flush();
+        h.Driver.SettleWrites = true;
+        h.Driver.Step(8);
+        // saved, and only then Esc: it leaves the saved table rather than cancelling the popup
+        Assert.True(File.Exists(Data(h) + "Slow.xml"));
+        Assert.Equal(new[] { "Slow" }, ListFile.ReadNames(Data(h) + "SaveInfo.xml"));
+        Assert.False(h.Driver.IsShown("SavePopup"));
+        Assert.False(h.Driver.IsShown("ProgramTable"));
+        Assert.True(h.Driver.IsShown("ProgramsPanel"));
+    }
+
+    [Fact]
     public void EnterInTheNameFieldSaves()
     {
         using var h = English();
@@ -175,7 +205,7 @@ public class ProgramFileTests : IDisposable
         Assert.Equal(7, ph.index);
         Assert.False(ph.GetComponent<Button>()!.Interactable);
         Global.CurFileName = "Again";
-        Assert.True(h.Menu.SaveXml(rows));
+        Assert.True(h.SaveTable());
         Assert.Contains("id=\"7c\"", File.ReadAllText(Data(h) + "Again.xml"));
 
         // in editing mode nothing is numbered
