@@ -28,7 +28,7 @@ static class FileBench
             var texts = driver.Get<DescriptionText>("MainMenu");
             var rows = mc.TableRows();
             Console.WriteLine($"uptime: {ScreenBench.Uptime()}");
-            Console.WriteLine($"file operations on the interface's thread, {operations} each, a table of {rows.Length} rows");
+            Console.WriteLine($"file operations, {operations} each, a table of {rows.Length} rows");
             Print("language switch", Time(operations, i => texts.SelectLang(1 + i % 2)));
             Global.CurFileName = "Bench copy";
             // the save asks the file writer and takes its answer later: the interface's thread spends the

@@ -50,9 +50,10 @@ public static class Log
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
-            // inside the lock: the file writer logs too, and a listener gets one line at a time
-            LineWritten?.Invoke(line);
         }
+        // outside the lock: the file writer logs too, and a listener that takes a lock of its own must not
+        // wait on this one while holding it
+        LineWritten?.Invoke(line);
     }
 
     public static void Warning(string line) => Write("warning: " + line);
