@@ -23,6 +23,8 @@ if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBe
 // the file operations of the interface: "files [OPERATIONS]"
 if (args.Length > 0 && args[0] == "files") return Kelvano.Bench.FileBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
 if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
+// a language or text size shown for the first time, in a window: "text-stall"
+if (args.Length > 0 && args[0] == "text-stall") return Kelvano.Bench.TextStallBench.Run();
 if (args.Length > 0 && args[0] == "idle") return Kelvano.Bench.IdleCpuBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60, args.Length > 2 ? args[2] : null);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
@@ -33,7 +35,7 @@ if (args.Length > 1 && args[0] == "start") return Kelvano.Bench.ScreenBench.Star
 if (args.Length > 0 && args[0] == "first-frame") return Kelvano.Bench.ScreenBench.FirstFrame();
 // the default: every figure in one run. The steady frames of every screen and the start of the benchmark's
 // own code; the file operations; the start of the release build that run.sh starts (when it is built) and,
-// under a display, the idle minute in a window
+// under a display, the first frames of a new language or screen and the idle minute in a window
 int code = Kelvano.Bench.ScreenBench.Run(warmUp: Arg(0, 3000), timed: Arg(1, 10000), processes: Arg(2, 10));
 Console.WriteLine();
 Kelvano.Bench.FileBench.Run(1000);
@@ -44,7 +46,9 @@ else Console.WriteLine("the release build is not there: ./run.sh --version build
 if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
 {
     Console.WriteLine();
+    Kelvano.Bench.TextStallBench.Run();
+    Console.WriteLine();
     Kelvano.Bench.IdleCpuBench.Run(60);
 }
-else Console.WriteLine("no display: run it under xvfb-run for the start in a window and the idle minute");
+else Console.WriteLine("no display: run it under xvfb-run for the start in a window, the first texts in a window and the idle minute");
 return code;

@@ -31,9 +31,13 @@ public static class HeavyScreens
     }
 
     /// <summary>Opens the named screen on an app that has run its first frames.</summary>
-    public static void Open(string screen, HeadlessDriver driver)
+    public static void Open(string screen, HeadlessDriver driver) => Open(screen, driver.Runner);
+
+    /// <summary>The same on any runner, a window's too.</summary>
+    public static void Open(string screen, AppRunner runner)
     {
-        var mc = driver.Get<MenuController>("MainMenu");
+        T Get<T>() where T : Component => runner.Scenes.LiveScenes().Select(s => s.FindObject("MainMenu")).First(o => o != null)!.GetComponent<T>()!;
+        var mc = Get<MenuController>();
         switch (screen)
         {
             case "menu":
@@ -43,7 +47,7 @@ public static class HeavyScreens
                 break;
             case "exercises":
                 mc.OpenLibrary();
-                driver.Step();
+                runner.Frame();
                 Global.SelectedGroup = "chest";
                 mc.InteractGroupBut("Group_chest");
                 mc.ShowGroupExercises();
@@ -53,7 +57,7 @@ public static class HeavyScreens
                 break;
             case "change-popup":
                 OpenLargestTemplate(mc);
-                driver.Step();
+                runner.Frame();
                 mc.SetCurPlace(PlaceName.Change);
                 Global.ChangingObj = null;
                 mc.places[Place.RowEditor]!.SetActive(true);
@@ -61,20 +65,20 @@ public static class HeavyScreens
                 mc.SortMotions2("");
                 break;
             case "training-table":
-                var journal = driver.Get<JournalLogic>("MainMenu");
+                var journal = Get<JournalLogic>();
                 mc.Go(Place.Main, Place.JournalList, PlaceName.JournalList);
                 journal.OpenExport("Bench");
                 journal.AddNewTraining();
-                driver.Step();
+                runner.Frame();
                 var timer = journal.timerPanel!.GetComponent<Timer>()!;
                 timer.SetTime(3600);
                 timer.TimerStart();
-                driver.Runner.Ui.Focus(journal.Rows().Last(r => r.set).weightNewField!);
+                runner.Ui.Focus(journal.Rows().Last(r => r.set).weightNewField!);
                 break;
             default:
                 throw new ArgumentException("no such screen: " + screen);
         }
-        driver.Step(3);
+        for (int i = 0; i < 3; i++) runner.Frame();
     }
 
     /// <summary>The gym, advanced, four days a week: the template with the most rows (33), as its choice opens it.</summary>
