@@ -27,10 +27,6 @@ public static class SavePair
     public static void SaveLater(string path, Action<string> write, Func<(Exception error, string path)?>? enter, Action<string?> answered) =>
         BackgroundWriter.Run(() => Attempt(path, write, enter), failure => answered(Message(failure)));
 
-    /// <summary>A program file and its entry in a list file (the save slots, the export list).</summary>
-    public static string? Save(XmlDocument file, string path, string listPath, string name, string movedAside) =>
-        Save(path, p => SafeXml.Save(file, p), Entering(listPath, name, movedAside));
-
     /// <summary>A program file and its entry in a list file, done by the file writer.</summary>
     public static void SaveLater(XmlDocument file, string path, string listPath, string name, string movedAside, Action<string?> answered) =>
         SaveLater(path, p => SafeXml.Save(file, p), Entering(listPath, name, movedAside), answered);

@@ -57,13 +57,20 @@ public static class AppSaveHelper
         var path = Path.Combine(dir, name + ".xml");
         if (list == null) { Check(MenuController.WriteCustomFile(Version(kind, i % 2), path)); return; }
         var listPath = Path.Combine(dir, list + ".xml");
-        // a save is the app's: done by the file writer, its answer taken as the interface takes it
-        if (i % 2 == 0)
-        {
-            SavePair.SaveLater(Version(kind, i / 2 % 2), path, listPath, name, "moved: ", Check);
-            BackgroundWriter.Settle();
-        }
+        if (i % 2 == 0) Check(Save(Version(kind, i / 2 % 2), path, listPath, name));
         else Check(MenuController.DeleteListed(listPath, name, path));
+    }
+
+    /// <summary>
+    /// A program and its list entry saved as the app saves them, by the file writer, waiting for its answer:
+    /// null when done, else the message the user would see.
+    /// </summary>
+    public static string? Save(XmlDocument program, string path, string listPath, string name)
+    {
+        string? message = "never answered";
+        SavePair.SaveLater(program, path, listPath, name, "moved: ", m => message = m);
+        BackgroundWriter.Settle();
+        return message;
     }
 
     static void Check(string? failure) { if (failure != null) throw new IOException(failure); }
@@ -91,9 +98,7 @@ public static class AppSaveHelper
             try { while (true) { fs.Write(page); fs.Flush(); } }
             catch (IOException) { }
         }
-        string? message = "not answered";
-        SavePair.SaveLater(Version("program", 1), Path.Combine(dir, "Legs.xml"), Path.Combine(dir, MenuController.SaveList + ".xml"), "Legs", "moved: ", m => message = m);
-        BackgroundWriter.Settle();
+        var message = Save(Version("program", 1), Path.Combine(dir, "Legs.xml"), Path.Combine(dir, MenuController.SaveList + ".xml"), "Legs");
         Say("message", message == AppTexts.SaveFailedBecause(SaveFailureKind.NoSpace) ? "NoSpace" : message ?? "saved");
         Say("unchanged", before.All(kv => File.ReadAllBytes(kv.Key).AsSpan().SequenceEqual(kv.Value)));
         Say("legs", File.Exists(Path.Combine(dir, "Legs.xml")));

@@ -97,7 +97,7 @@ public class DataSafetyTests : IDisposable
             File.WriteAllText(file, "old");
             var list = Path.Combine(path, "SaveInfo.xml");
             AtomicFile.FailureInjector = p => p == list ? Errno(28) : null;
-            var message = SavePair.Save(ListFile.New(), file, list, "P", "moved: ");
+            var message = AppSaveHelper.Save(ListFile.New(), file, list, "P");
             Assert.Equal(AppTexts.SaveFailedBecause(SaveFailureKind.NoSpace), message);
             Assert.Equal("old", File.ReadAllText(file));
             Assert.Equal(new[] { "P.xml" }, Directory.GetFiles(path).Select(Path.GetFileName));

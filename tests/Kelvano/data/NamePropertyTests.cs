@@ -55,7 +55,7 @@ public class NamePropertyTests : IDisposable
         var path = Path.Combine(folder, name + ".xml");
         if (Path.GetDirectoryName(Path.GetFullPath(path)) != folder) return false;
         var list = Path.Combine(folder, MenuController.SaveList + ".xml");
-        if (SavePair.Save(program, path, list, name, "moved: ") != null) return false;
+        if (AppSaveHelper.Save(program, path, list, name) != null) return false;
         // what a later start finds: the name in the list, exactly, and the file under it
         var listed = ListFile.Names(ListFile.Read(list));
         var files = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
