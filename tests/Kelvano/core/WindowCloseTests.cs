@@ -48,7 +48,7 @@ public class WindowCloseTests
         Assert.False(Platform.QuitRequested);
         h.Driver.Click("SaveChangesDialog/Card/NoButton");
         Assert.True(Platform.QuitRequested);
-        Assert.Empty(Directory.GetFiles(h.Paths.DataFolder, "*.xml").Where(f => !f.EndsWith("preferences.xml")));
+        Assert.DoesNotContain(Directory.GetFiles(h.Paths.DataFolder, "*.xml"), f => !f.EndsWith("preferences.xml"));
     }
 
     [Fact]

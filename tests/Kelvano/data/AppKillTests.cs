@@ -90,7 +90,7 @@ public class AppKillTests : IDisposable
     }
 
     [Fact]
-    public void A_program_saved_on_a_full_disk_fails_as_no_space_and_leaves_the_folder_as_it_was()
+    public async Task A_program_saved_on_a_full_disk_fails_as_no_space_and_leaves_the_folder_as_it_was()
     {
         if (!AppSaveHelper.IsRoot) { Console.WriteLine("skipped: mounting a small file system needs root"); return; }
         var disk = Path.Combine(root, "disk");
@@ -99,7 +99,7 @@ public class AppKillTests : IDisposable
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000));
-        Assert.True(p.ExitCode == 0, output + err.Result);
+        Assert.True(p.ExitCode == 0, output + await err);
         var r = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains('=')).ToDictionary(l => l[..l.IndexOf('=')], l => l[(l.IndexOf('=') + 1)..].Trim());
         Assert.Equal("NoSpace", r["message"]);
         Assert.Equal("True", r["unchanged"]);

@@ -94,13 +94,13 @@ public class AppReaderFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Each_reader_logs_the_fault_and_neither_throws_hangs_nor_overwrites(string kind, string fault)
+    public async Task Each_reader_logs_the_fault_and_neither_throws_hangs_nor_overwrites(string kind, string fault)
     {
         var reader = AppReaders.All.Single(r => r.Kind == kind);
         var path = Path.Combine(dir, reader.FileName);
         var bytes = Make(reader, fault, path);
         var read = Task.Run(() => reader.Read(path));
-        Assert.True(read.Wait(TimeSpan.FromSeconds(20)), kind + " did not finish reading " + fault);
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read, kind + " did not finish reading " + fault);
         Assert.Null(read.Exception);
         lock (log) Assert.NotEmpty(log);
         if (bytes != null)

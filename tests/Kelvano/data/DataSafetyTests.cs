@@ -34,7 +34,7 @@ public class DataSafetyTests : IDisposable
     }
 
     static Dictionary<string, byte[]> Snapshot(AppHost h) =>
-        Directory.GetFileSystemEntries(h.Paths.DataFolder).Where(File.Exists).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        Directory.GetFileSystemEntries(h.Paths.DataFolder).Where(File.Exists).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     static IOException Errno(int code) => new("injected", code);
 

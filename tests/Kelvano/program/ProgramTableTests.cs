@@ -219,7 +219,7 @@ public class ProgramTableFlowTests
         h.Menu.SetCurPlace(PlaceName.Program);
         h.Menu.LoadXml("P");
         // id 150 names no exercise: no empty row is made of it
-        var row = Assert.Single(h.Menu.TableRows().Where(r => !r.split));
+        var row = Assert.Single(h.Menu.TableRows(), r => !r.split);
         Assert.Contains(h.LogLines, l => l == "Упражнение с номером \"150\" пропущено");
         row.GameObject.Find("EditRow")!.GetComponent<ChangeBut>()!.SetGroup();
         Assert.Same(row.Exercise!.GameObject, Global.SelectedObj);
