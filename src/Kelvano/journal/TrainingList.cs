@@ -82,10 +82,8 @@ public static class TrainingList
     {
         if (!IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return null; }
         var listPath = rootFolder + listName + ".xml";
-        var doc = workout.ToXml();
         var entry = new TrainingEntry(name, workout.Day.SplitId, baseName);
-        return (rootFolder + name + ".xml",
-            p => { SafeXml.Save(doc, p); Log.Write("Сохранено: " + p); },
+        return (rootFolder + name + ".xml", WorkoutFile.Writing(workout.ToXml()),
             () => TryAdd(listPath, entry) is { } e ? (e, listPath) : null);
     }
 

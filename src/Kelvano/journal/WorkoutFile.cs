@@ -91,25 +91,14 @@ public sealed class WorkoutFile
         return sb.ToString();
     }
 
-    /// <summary>Writes the file atomically; null when it was written, else why not (logged).</summary>
-    public string? Save(string path)
-    {
-        try { SafeXml.Save(ToXml(), path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Не удалось сохранить " + path + ": " + e.Message);
-            return AppTexts.SaveFailedFor(e, path);
-        }
-        Log.Write("Сохранено: " + path);
-        return null;
-    }
+    /// <summary>Writes the workout at once; null when saved, else the message for the user (logged).</summary>
+    public string? Save(string path) => SavePair.Save(path, Writing(ToXml()), null);
 
     /// <summary>Writes the workout through the file writer; <paramref name="answered"/> gets null once saved, else the message for the user.</summary>
-    public void SaveLater(string path, Action<string?> answered)
-    {
-        var doc = ToXml();
-        SavePair.SaveLater(path, p => { SafeXml.Save(doc, p); Log.Write("Сохранено: " + p); }, null, answered);
-    }
+    public void SaveLater(string path, Action<string?> answered) => SavePair.SaveLater(path, Writing(ToXml()), null, answered);
+
+    /// <summary>The write of a workout's document, logged, for a save now or by the file writer.</summary>
+    internal static Action<string> Writing(XmlDocument doc) => p => { SafeXml.Save(doc, p); Log.Write("Сохранено: " + p); };
 
     /// <summary>Reads a workout file. A missing, damaged or foreign file is logged and gives no workout; it never throws.</summary>
     public static WorkoutRead Read(string path)
