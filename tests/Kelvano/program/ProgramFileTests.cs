@@ -24,6 +24,16 @@ public class ProgramFileTests : IDisposable
         AddExercise(h, b, 7);
     }
 
+    /// <summary>Opens a saved program in the table from the programs panel, outside editing.</summary>
+    static void OpenInTable(AppHost h, string name)
+    {
+        h.Driver.Click("ProgramsButton");
+        h.Menu.SetCurPlace(PlaceName.Program);
+        h.Menu.places[Place.ProgramTable]!.SetActive(true);
+        h.Menu.LoadXml(name);
+        h.Driver.Step(2);
+    }
+
     static void SaveAs(AppHost h, string name)
     {
         h.Driver.Click("SaveButton");
@@ -188,11 +198,7 @@ public class ProgramFileTests : IDisposable
             "<program><calorific sex=\"0\" age=\"25\" weight=\"72.5\" hight=\"0\" lifeStyle=\"1\" target=\"2\" consumption=\"2100\" />" +
             "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Push day\" /><node id=\"18\" set=\"4\" repeat=\"8\" load=\"90\" pause=\"120\" /><node id=\"3\" set=\"3\" repeat=\"5\" load=\"100\" pause=\"180\" />" +
             "<split text_id_1=\"5\" split_id=\"1\" text_id_2=\"6\" text=\"ignored\" /><node id=\"7c\" set=\"3\" repeat=\"12\" load=\"70\" pause=\"60\" /></program>"));
-        h.Driver.Click("ProgramsButton");
-        h.Menu.SetCurPlace(PlaceName.Program);
-        h.Menu.places[Place.ProgramTable]!.SetActive(true);
-        h.Menu.LoadXml("P");
-        h.Driver.Step(2);
+        OpenInTable(h, "P");
         var rows = h.Menu.TableRows();
         Assert.Equal(new[] { 1, 2, 1 }, rows.Where(r => !r.split).Select(r => r.serialNum));
         Assert.Equal("Push day", rows[0].GameObject.Children[0].GetComponent<Label>()!.Text);
@@ -213,6 +219,29 @@ public class ProgramFileTests : IDisposable
         Global.Creator = true;
         h.Menu.LoadXml("P");
         Assert.All(h.Menu.TableRows().Where(r => !r.split), r => Assert.Equal(0, r.serialNum));
+    }
+
+    [Fact]
+    public void ASaveWritesEveryDaysIdsAsLoaded()
+    {
+        // three days whose ids all differ, so a save writing any one day's ids (or none) for all is caught
+        using var h = English(dir => File.WriteAllText(dir + "Ids.xml",
+            "<program><calorific sex=\"0\" age=\"25\" weight=\"70\" hight=\"175\" lifeStyle=\"1\" target=\"0\" consumption=\"0\" />" +
+            "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Push day\" /><node id=\"18\" set=\"4\" repeat=\"8\" load=\"90\" pause=\"120\" />" +
+            "<split text_id_1=\"5\" split_id=\"1\" text_id_2=\"6\" text=\"\" /><node id=\"3\" set=\"3\" repeat=\"5\" load=\"100\" pause=\"180\" />" +
+            "<split text_id_1=\"5\" split_id=\"2\" text_id_2=\"26\" text=\"\" /><node id=\"7\" set=\"3\" repeat=\"12\" load=\"70\" pause=\"60\" /></program>"));
+        OpenInTable(h, "Ids");
+        Global.CurFileName = "Ids again";
+        Assert.True(h.SaveTable());
+
+        var doc = new XmlDocument();
+        doc.Load(Data(h) + "Ids again.xml");
+        var days = doc.GetElementsByTagName("split").Cast<XmlElement>()
+            .Select(s => (s.GetAttribute("text_id_1"), s.GetAttribute("split_id"), s.GetAttribute("text_id_2")));
+        Assert.Equal(new[] { ("0", "0", "0"), ("5", "1", "6"), ("5", "2", "26") }, days);
+        // and the saved file reads back to the same days
+        Assert.Equal(new[] { (0, 0, 0), (5, 1, 6), (5, 2, 26) },
+            ProgramDocument.Read(Data(h) + "Ids again.xml").Days.Select(d => (d.TextId1, d.SplitId, d.TextId2)));
     }
 
     [Fact]
