@@ -148,6 +148,39 @@ public sealed class ProgressStatisticsTests : IDisposable
         Assert.Equal(new[] { Total, Body }, s.Ids);
     }
 
+    [Theory]
+    [InlineData("0", true)]
+    [InlineData("102", true)]
+    [InlineData("-1", false)]
+    [InlineData("103", false)]
+    public void TheCataloguesFirstAndLastIndicesHaveEntriesAndNoneBeyond(string id, bool entry)
+    {
+        w.Add("80", Ex(id, "100", 1, "10", "50"));
+        var s = Gather();
+        Assert.Equal(new[] { 500f }, s.Values(Total));
+        var index = int.Parse(id, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(entry ? new[] { 500f } : Array.Empty<float>(), s.Values(index));
+        Assert.Equal(entry ? new[] { index, Total, Body } : new[] { Total, Body }, s.Ids);
+    }
+
+    [Theory]
+    [InlineData(300)]   // beyond the first buffer
+    [InlineData(800)]   // beyond twice the first buffer
+    [InlineData(4000)]
+    public void ALargeTrainingReadFirstCountsWholeAndTheNextOneAfterIt(int sets)
+    {
+        ProgressStatistics.ForgetReadFiles();
+        var large = w.Add("80", Ex("5", "100", sets, "10", "50"));
+        w.Add("81", Ex("5", "100", 1, "10", "20"));
+        var length = new FileInfo(w.Data + large + ".xml").Length;
+        Assert.True(length > (sets >= 800 ? 32 : 16) * 1024, "the training is only " + length + " bytes");
+        var s = Gather();
+        Assert.Equal(new[] { sets * 500f, 200f }, s.Values(5));
+        Assert.Equal(new[] { 80f, 81f }, s.Values(Body));
+        Assert.Equal(2, s.TrainingsRead);
+        Assert.Equal(0, s.TrainingsSkipped);
+    }
+
     [Fact]
     public void AProgramWithoutTrainingsOrWithAnUnusableNameGathersNothing()
     {
