@@ -74,7 +74,16 @@ public static class AtomicFile
         for (int i = 1; RegularFile.Present(target); i++) target = path + ".damaged-" + stamp + "-" + i;
         // a folder put where a file belongs is moved aside like a damaged file; a link is moved, never its target
         if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) Directory.Move(path, target);
-        else File.Move(path, target);
+        else
+        {
+            try { File.Move(path, target); }
+            // a move the file system refuses may be done as a copy whose source then cannot go: the copy goes
+            catch (Exception) when (RegularFile.Present(path) && File.Exists(target))
+            {
+                try { File.Delete(target); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                throw;
+            }
+        }
         return target;
     }
 

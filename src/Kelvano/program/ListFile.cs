@@ -46,9 +46,14 @@ public static class ListFile
     /// and the recovered list is written in its place; <paramref name="recovered"/> tells so. Null when the
     /// file is missing, or when a damaged one could not be moved aside (then it stays as it is).
     /// </summary>
-    public static XmlDocument? ReadOrRecover(string path, string movedAside, out bool recovered)
+    public static XmlDocument? ReadOrRecover(string path, string movedAside, out bool recovered) =>
+        ReadOrRecover(path, movedAside, out recovered, out _);
+
+    /// <summary>As above; <paramref name="stuck"/> is why a damaged list could not be moved aside, else null.</summary>
+    public static XmlDocument? ReadOrRecover(string path, string movedAside, out bool recovered, out Exception? stuck)
     {
         recovered = false;
+        stuck = null;
         if (!RegularFile.Present(path)) return null;
         var list = Read(path);
         if (list != null) return list;
@@ -57,6 +62,7 @@ public static class ListFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Файл " + Path.GetFileName(path) + " повреждён и не может быть перемещён: " + e.Message);
+            stuck = e;
             return null;
         }
         recovered = true;
@@ -145,8 +151,9 @@ public static class ListFile
     {
         XmlDocument list;
         if (!RegularFile.Present(path)) list = New();
-        else if (ReadOrRecover(path, movedAside, out _) is { } read) list = read;
-        else return new IOException("the list " + Path.GetFileName(path) + " is damaged and could not be moved aside");
+        else if (ReadOrRecover(path, movedAside, out _, out var stuck) is { } read) list = read;
+        // the move's own failure, so that the user is told its cause (no permission, a read-only folder)
+        else return stuck ?? new IOException("the list " + Path.GetFileName(path) + " is damaged and could not be moved aside");
         if (Holds(list, name)) return null;
         Append(list, name);
         return TrySave(list, path);

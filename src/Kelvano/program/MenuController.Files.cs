@@ -255,7 +255,7 @@ public sealed partial class MenuController
     /// </summary>
     public void LoadSlots()
     {
-        var list = ListFile.ReadOrRecover(PathOf(SaveList), "Список сохранений повреждён и перемещён: ", out var recovered);
+        var list = ListFile.ReadOrRecover(PathOf(SaveList), "Список сохранений повреждён и перемещён: ", out var recovered, out var stuck);
         if (loadSlot != null)
         {
             loadSlot.SetActive(true);
@@ -265,7 +265,15 @@ public sealed partial class MenuController
         }
         loadHint?.SetActive(Slots.Count == 0);
         if (recovered) ShowDataNotice(AppTexts.Get(AppTexts.ListRecovered));
+        // a damaged list that stays where it is: said once a run, its programs are shown from their files
+        else if (stuck != null && !stuckListSaid)
+        {
+            stuckListSaid = true;
+            ShowDataNotice(AppTexts.Lists(AppTexts.ListNotRecovered));
+        }
     }
+
+    bool stuckListSaid;
 
     void AddSlot(string name, bool recovered)
     {
