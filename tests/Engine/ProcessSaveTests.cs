@@ -1,3 +1,5 @@
+using Kelvano.Tests;
+
 namespace Kelvano.Engine.Tests;
 
 /// <summary>
@@ -69,10 +71,9 @@ public class ProcessSaveTests : IDisposable
         Console.WriteLine("kills left " + leftovers + " temporary files; " + changed + " files held the new version");
     }
 
-    [Fact]
+    [RootFact("the full disk is a small file system mounted for the test")]
     public void A_full_disk_fails_each_save_with_its_cause_and_keeps_the_old_files()
     {
-        if (!SaveHelper.IsRoot) { Console.WriteLine("skipped: mounting a small file system needs root"); return; }
         var disk = dir.File("disk");
         Directory.CreateDirectory(disk);
         var r = SaveHelper.Run("full-disk", disk, "mount -t tmpfs -o size=256k tmpfs \"" + disk + "\" && $HELPER");
@@ -90,10 +91,9 @@ public class ProcessSaveTests : IDisposable
         });
     }
 
-    [Fact]
+    [RootFact("the read-only folder is a read-only bind mount")]
     public void A_read_only_folder_reads_refuses_each_save_as_no_permission_and_starts_read_only()
     {
-        if (!SaveHelper.IsRoot) { Console.WriteLine("skipped: a read-only bind mount needs root"); return; }
         var folder = dir.File("ro");
         Directory.CreateDirectory(folder);
         SaveHelper.WritePrefs(folder, 0);

@@ -148,6 +148,4 @@ public static class SaveHelper
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains('='))
             .ToDictionary(l => l[..l.IndexOf('=')], l => l[(l.IndexOf('=') + 1)..].Trim());
     }
-
-    public static bool IsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
 }

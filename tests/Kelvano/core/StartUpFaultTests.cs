@@ -21,14 +21,17 @@ public sealed class StartUpFaultTests : IDisposable
         { "lock is a folder", 4, "kelvano.lock is a folder, not a plain file" },
         { "lock is a symlink", 4, "kelvano.lock is a symbolic link, not a plain file" },
         { "log is a symlink", 0, "kelvano.log is a symbolic link, not a plain file" },
-        { "read-only data folder", 0, "cannot be written" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void The_app_says_what_is_wrong_and_exits_with_a_code(string fault, int code, string message)
+    public void The_app_says_what_is_wrong_and_exits_with_a_code(string fault, int code, string message) => Check(fault, code, message);
+
+    [RootFact("the read-only data folder is a read-only bind mount")]
+    public void The_app_says_a_read_only_data_folder_cannot_be_written_and_starts() => Check("read-only data folder", 0, "cannot be written");
+
+    void Check(string fault, int code, string message)
     {
-        if (fault == "read-only data folder" && Environment.UserName != "root") { Console.WriteLine("skipped: a read-only bind mount needs root"); return; }
         Directory.CreateDirectory(Data);
         File.WriteAllText(Target, "someone else's file");
         string data = Data, config = Config;

@@ -89,10 +89,9 @@ public class AppKillTests : IDisposable
         Console.WriteLine("kills left " + leftovers + " temporary files and " + unlisted + " unlisted files; " + changed + " files had changed");
     }
 
-    [Fact]
+    [RootFact("the full disk is a small file system mounted for the test")]
     public async Task A_program_saved_on_a_full_disk_fails_as_no_space_and_leaves_the_folder_as_it_was()
     {
-        if (!AppSaveHelper.IsRoot) { Console.WriteLine("skipped: mounting a small file system needs root"); return; }
         var disk = Path.Combine(root, "disk");
         Directory.CreateDirectory(disk);
         using var p = AppSaveHelper.Start("mount -t tmpfs -o size=256k tmpfs \"" + disk + "\" && $HELPER", "full-disk", disk);

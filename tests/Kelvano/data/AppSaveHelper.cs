@@ -132,6 +132,4 @@ public static class AppSaveHelper
         psi.UseShellExecute = false;
         return Process.Start(psi)!;
     }
-
-    public static bool IsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
 }

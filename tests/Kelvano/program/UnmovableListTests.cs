@@ -27,13 +27,13 @@ public sealed class UnmovableListTests
     /// </summary>
     static void Pin(string file)
     {
-        if (Environment.UserName == "root") Run("chattr", "+i", file);
+        if (TestUser.IsRoot) Run("chattr", "+i", file);
         else File.SetUnixFileMode(Path.GetDirectoryName(file)!, UnixFileMode.UserRead | UnixFileMode.UserExecute);
     }
 
     static void Unpin(string file)
     {
-        if (Environment.UserName == "root") Run("chattr", "-i", file);
+        if (TestUser.IsRoot) Run("chattr", "-i", file);
         else File.SetUnixFileMode(Path.GetDirectoryName(file)!, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
