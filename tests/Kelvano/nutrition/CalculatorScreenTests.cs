@@ -103,7 +103,7 @@ public class CalculatorScreenTests
 
         h.Driver.Type("CalculatorData/Form/Content/Hight", "cm");
         Assert.True(h.Driver.IsShown("HightAlert"));
-        Assert.Equal(CalorificMessages.MeasureNotANumber, h.Driver.Text("HightAlert"));
+        Assert.Equal(CalorificMessages.For(FieldState.NotANumber, CalorificField.Hight, 0), h.Driver.Text("HightAlert"));
         Assert.Equal(180f, Global.Hight); // the refused text leaves the value as it was
         h.Driver.Click("CalculateButton");
         Assert.True(h.Driver.IsShown("CalculatorData"));
