@@ -17,7 +17,12 @@ public sealed partial class MenuController
 
     RatingPrompt Rating => rating ??= RatingPrompt.ForApp();
 
-    public void SetUnits(int val) => SettingsStore.SetUnits(val);
+    public void SetUnits(int val)
+    {
+        int before = Global.Units;
+        SettingsStore.SetUnits(val);
+        CalculatorUnitsChanged(before);
+    }
 
     /// <summary>Stores the screen mode and puts the window in it at once.</summary>
     public void SetScreenMode(int val)

@@ -12,15 +12,23 @@ public static class Calorific
     public const float FeetToCentimetres = 30.48f;
     public const float PoundsToKilograms = 0.453592f;
 
-    /// <summary>Where the calculator opened from trig (0, 1 or 2) leads; trig 2 always asks for the data.</summary>
+    /// <summary>
+    /// Where the calculator opened from trig (0, 1 or 2) leads: the result only for data in range (a
+    /// loaded file may hold anything), otherwise the form, which says what is wrong; trig 2 always asks for the data.
+    /// </summary>
     public static CalorificCheck Check(in CalorificInputs inputs, int trig) =>
-        new(inputs.Complete && trig != 2, trig is >= 0 and <= 2 ? trig : -1);
+        new(inputs.InRange && trig != 2, trig is >= 0 and <= 2 ? trig : -1);
 
     /// <summary>The entry point over the shared state.</summary>
     public static CalorificCheck CheckCalorificInfoValues(int trig) => Check(CalorificInputs.FromGlobal(), trig);
 
+    /// <summary>
+    /// The requirement for data in range; data outside the ranges give no requirement (all zeros), as
+    /// a gender or way of life outside the lists does. Within the ranges no step can overflow.
+    /// </summary>
     public static CalorificResult Calculate(in CalorificInputs x)
     {
+        if (!x.InRange) return default;
         float height = x.Hight, weight = x.Weight;
         if (x.Imperial)
         {
@@ -29,7 +37,7 @@ public static class Calorific
         }
 
         float sum = 10f * weight + 6.5f * height;
-        sum -= (float)unchecked(5 * x.Age);
+        sum -= (float)(5 * x.Age);
         float basal = x.Sex switch
         {
             0 => sum + 5f,
@@ -57,17 +65,19 @@ public static class Calorific
             proteins = MathF.Floor(0.3f * c);
             carbohidrates = MathF.Floor(0.4f * c);
         }
-        // the conversion saturates, so an absurd input cannot wrap into a negative requirement
         return new CalorificResult(c, proteins, proteins, carbohidrates, (int)MathF.Floor(c));
     }
 
     /// <summary>
     /// Computes from the shared state, stores the rounded requirement there and logs it; the caller
-    /// then writes the result texts (<see cref="DietText.Build"/>).
+    /// then writes the result texts (<see cref="DietText.Build"/>). Data out of range give the empty result.
     /// </summary>
     public static CalorificResult CalculateCalorific()
     {
-        var r = Calculate(CalorificInputs.FromGlobal());
+        var x = CalorificInputs.FromGlobal();
+        // data outside the ranges are never computed: the stored requirement stays as it was
+        if (!x.InRange) return default;
+        var r = Calculate(x);
         Global.Consumption = r.Consumption;
         Log.Write(r.Consumption.ToString(CultureInfo.InvariantCulture) + " ккал");
         return r;

@@ -4,42 +4,80 @@ using Kelvano.Engine;
 namespace Kelvano;
 
 /// <summary>
-/// Reads the calculator's form into the shared state. Weight and height take a point or a comma as
-/// the decimal separator (72,5 and 72.5 are the same number); text that is not a number leaves the
-/// stored value as it was and is reported, so the form can mark the field.
+/// Reads the calculator's form into the shared state. A field takes blanks around the number, a sign,
+/// and a point or a comma as the decimal separator (72,5 and 72.5 are the same number; full-width
+/// digits as a Chinese keyboard types them too); the age is whole years. A number outside the field's
+/// range (<see cref="CalorificRanges"/>) is refused like text that is not a number: the stored value
+/// stays as it was, nothing is logged, and the state says why, so the form can explain it.
 /// </summary>
 public static class CalorificInput
 {
-    public const int DefaultAge = 30;
-    public const float DefaultWeight = 85, DefaultHight = 185;
-
-    public static FieldState ParseAge(string? text, out int age)
-    {
-        age = 0;
-        if (string.IsNullOrEmpty(text)) return FieldState.Empty;
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out age) ? FieldState.Number : FieldState.NotANumber;
-    }
-
-    /// <summary>Digits with at most one separator, a point or a comma; no sign, blanks, groups or exponent.</summary>
-    public static FieldState ParseMeasure(string? text, out float value)
+    /// <summary>Reads a field's text as a value of that field in the given unit system.</summary>
+    public static FieldState Parse(CalorificField field, string? text, int units, out float value)
     {
         value = 0;
-        if (string.IsNullOrEmpty(text)) return FieldState.Empty;
-        int separators = 0, digits = 0;
-        foreach (var ch in text)
+        var t = Normalise(text);
+        if (t.Length == 0) return FieldState.Empty;
+        bool negative = t[0] == '-';
+        var body = t[0] is '+' or '-' ? t[1..] : t;
+        int digits = 0, separators = 0;
+        foreach (var ch in body)
         {
             if (ch is >= '0' and <= '9') digits++;
             else if (ch is '.' or ',') separators++;
             else return FieldState.NotANumber;
         }
         if (digits == 0 || separators > 1) return FieldState.NotANumber;
-        if (!float.TryParse(text.Replace(',', '.'), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
-            || float.IsInfinity(value))
+        body = body.Replace(',', '.');
+
+        float v;
+        if (field == CalorificField.Age)
         {
-            value = 0;
-            return FieldState.NotANumber;
+            // a double holds any typed age exactly enough to tell a fraction and a range apart, and never overflows
+            if (!double.TryParse(body, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var d)) return FieldState.NotANumber;
+            if (d != Math.Floor(d)) return FieldState.NotWhole;
+            if (negative) d = -d;
+            if (!(d >= CalorificRanges.MinAge && d <= CalorificRanges.MaxAge)) return FieldState.OutOfRange;
+            v = (float)d;
         }
+        else
+        {
+            // a number too large for 32 bits reads as infinity, which the range refuses
+            if (!float.TryParse(body, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out v)) return FieldState.NotANumber;
+            if (negative) v = -v;
+            if (!CalorificRanges.InRange(field, v, units)) return FieldState.OutOfRange;
+        }
+        value = v;
         return FieldState.Number;
+    }
+
+    /// <summary>The age field's text as whole years.</summary>
+    public static FieldState ParseAge(string? text, out int age)
+    {
+        var state = Parse(CalorificField.Age, text, 0, out var v);
+        age = (int)v;
+        return state;
+    }
+
+    /// <summary>Blanks around the text go (a pasted " 85"); full-width digits, point, comma and signs become their plain forms.</summary>
+    static string Normalise(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var t = text.Trim();
+        if (!t.Any(c => c >= '\uFF00' || c == '\u2212')) return t;
+        return string.Create(t.Length, t, (span, s) =>
+        {
+            for (int i = 0; i < s.Length; i++)
+                span[i] = s[i] switch
+                {
+                    >= '\uFF10' and <= '\uFF19' => (char)('0' + (s[i] - '\uFF10')),
+                    '\uFF0E' => '.',
+                    '\uFF0C' => ',',
+                    '\uFF0B' => '+',
+                    '\uFF0D' or '\u2212' => '-',
+                    _ => s[i],
+                };
+        });
     }
 
     public static void SetSex(int val)
@@ -65,43 +103,34 @@ public static class CalorificInput
         return state;
     }
 
-    public static FieldState SetWeight(string? text) => SetMeasure(text, ref Global.Weight, "вес ");
+    public static FieldState SetWeight(string? text) => SetMeasure(CalorificField.Weight, text, ref Global.Weight, "вес ");
 
-    public static FieldState SetHight(string? text) => SetMeasure(text, ref Global.Hight, "рост ");
+    public static FieldState SetHight(string? text) => SetMeasure(CalorificField.Hight, text, ref Global.Hight, "рост ");
 
-    static FieldState SetMeasure(string? text, ref float field, string logWord)
+    static FieldState SetMeasure(CalorificField field, string? text, ref float stored, string logWord)
     {
-        var state = ParseMeasure(text, out var v);
+        var state = Parse(field, text, Global.Units, out var v);
         if (state == FieldState.Number)
         {
-            field = v;
+            stored = v;
             Log.Write(logWord + text);
         }
         return state;
     }
 
     /// <summary>
-    /// Takes the whole form at once; an empty field takes its default (the same numbers in both unit
-    /// systems). The other fields are still taken when one is not a number.
+    /// Takes the whole form at once. An empty field takes no default: it is reported, so the form asks
+    /// for it instead of computing from a value the user never saw. The other fields are still taken
+    /// when one is refused.
     /// </summary>
     public static (FieldState Age, FieldState Weight, FieldState Hight) UpdateCalorificInfoValues(
         int sex, string? age, string? weight, string? hight, int lifeStyle)
     {
         SetSex(sex);
-        var a = Take(age, () => Global.Age = DefaultAge, SetAge);
-        var w = Take(weight, () => Global.Weight = DefaultWeight, SetWeight);
-        var h = Take(hight, () => Global.Hight = DefaultHight, SetHight);
+        var a = SetAge(age);
+        var w = SetWeight(weight);
+        var h = SetHight(hight);
         SetLifeStyle(lifeStyle);
         return (a, w, h);
-    }
-
-    static FieldState Take(string? text, Action setDefault, Func<string?, FieldState> set)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            setDefault();
-            return FieldState.Empty;
-        }
-        return set(text);
     }
 }

@@ -1,4 +1,7 @@
 namespace Kelvano;
 
-/// <summary>What a typed field of the calculator holds: nothing yet, a number, or text that is not one.</summary>
-public enum FieldState { Empty, Number, NotANumber }
+/// <summary>
+/// What a typed field of the calculator holds: nothing yet, a number it takes, text that is not a
+/// number, an age with a fraction, or a number outside the field's range.
+/// </summary>
+public enum FieldState { Empty, Number, NotANumber, NotWhole, OutOfRange }

@@ -33,6 +33,8 @@ public sealed partial class MenuController
             inputsWhenOpened = CalorificInputs.FromGlobal();
         }
         var check = Calorific.CheckCalorificInfoValues(trig);
+        // a field left with refused text (typed, then closed without computing) is shown with its message, not passed over
+        if (check.ShowResult && !FormTakesItsText()) check = check with { ShowResult = false };
         if (check.ShowResult) ShowCalculatorResult();
         else
         {
@@ -61,6 +63,7 @@ public sealed partial class MenuController
     /// </summary>
     public void CalculateCalorific()
     {
+        if (!CalorificInputs.FromGlobal().InRange) return;
         var r = Calorific.CalculateCalorific();
         Consumption = r.Requirement;
         proteins = r.Proteins; fats = r.Fats; carbohidrates = r.Carbohidrates;
@@ -74,15 +77,18 @@ public sealed partial class MenuController
         else if (Global.CurPlace == PlaceName.Program) ProgramChanged();
     }
 
-    /// <summary>The compute button: takes the whole form; a field that is not a number is marked and nothing is computed.</summary>
+    /// <summary>
+    /// The compute button: takes the whole form. A field that is empty, not a number or out of its range
+    /// is marked with what it takes, and nothing is computed.
+    /// </summary>
     public void CalculateFromForm()
     {
         var (a, w, h) = CalorificInput.UpdateCalorificInfoValues(Sex?.Value ?? Global.Sex, Age?.Text, Weight?.Text, Hight?.Text, LifeStyle?.Value ?? Global.LifeStyle);
-        MarkField(ageAlert, a, true);
-        MarkField(weightAlert, w, false);
-        MarkField(hightAlert, h, false);
-        if (a == FieldState.NotANumber || w == FieldState.NotANumber || h == FieldState.NotANumber) return;
-        if (!CalorificInputs.FromGlobal().Complete) return;
+        MarkField(ageAlert, a, CalorificField.Age, askIfEmpty: true);
+        MarkField(weightAlert, w, CalorificField.Weight, askIfEmpty: true);
+        MarkField(hightAlert, h, CalorificField.Hight, askIfEmpty: true);
+        if (a != FieldState.Number || w != FieldState.Number || h != FieldState.Number) return;
+        if (!CalorificInputs.FromGlobal().InRange) return;
         ClosePlace(Place.CalcData);
         ShowCalculatorResult();
     }
@@ -90,38 +96,67 @@ public sealed partial class MenuController
     public void SetCalorificSex(int val) => CalorificInput.SetSex(val);
     public void SetCalorificLifeStyle(int val) => CalorificInput.SetLifeStyle(val);
     public void SetCalorificTarget(int val) => Global.Target = val;
-    public void SetAge(string text) => MarkField(ageAlert, CalorificInput.SetAge(text), true);
-    public void SetWeight(string text) => MarkField(weightAlert, CalorificInput.SetWeight(text), false);
-    public void SetHight(string text) => MarkField(hightAlert, CalorificInput.SetHight(text), false);
+    public void SetAge(string text) => MarkField(ageAlert, CalorificInput.SetAge(text), CalorificField.Age);
+    public void SetWeight(string text) => MarkField(weightAlert, CalorificInput.SetWeight(text), CalorificField.Weight);
+    public void SetHight(string text) => MarkField(hightAlert, CalorificInput.SetHight(text), CalorificField.Hight);
 
-    /// <summary>Shows why a field is refused under it, or nothing.</summary>
-    static void MarkField(Label? alert, FieldState state, bool age)
+    /// <summary>Shows why a field is refused and what it takes under it, or nothing.</summary>
+    static void MarkField(Label? alert, FieldState state, CalorificField field, bool askIfEmpty = false)
     {
         if (alert == null) return;
-        var text = CalorificMessages.For(state, age);
+        var text = CalorificMessages.For(state, field, Global.Units, askIfEmpty);
         alert.Text = text;
         if (alert.GameObject.ActiveSelf != (text != "")) alert.GameObject.SetActive(text != "");
     }
 
-    /// <summary>The form shows the values of the shared state (a loaded program's record); a field that already holds that number is left as typed.</summary>
+    /// <summary>
+    /// The form shows the values of the shared state (a loaded program's record): an empty field, or one
+    /// that holds another number, gets the stored value; a field that holds that number, or text it
+    /// refuses, is left as typed and marked.
+    /// </summary>
     void ShowCalculatorInputs()
     {
         Sex?.SetValueWithoutNotify(Global.Sex);
         LifeStyle?.SetValueWithoutNotify(Global.LifeStyle);
-        if (Age != null && Global.Age > 0 && (CalorificInput.ParseAge(Age.Text, out var a) != FieldState.Number || a != Global.Age))
-            Age.SetTextWithoutNotify(Global.Age.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        ShowMeasure(Weight, Global.Weight);
-        ShowMeasure(Hight, Global.Hight);
-        MarkField(ageAlert, CalorificInput.ParseAge(Age?.Text, out _), true);
-        MarkField(weightAlert, CalorificInput.ParseMeasure(Weight?.Text, out _), false);
-        MarkField(hightAlert, CalorificInput.ParseMeasure(Hight?.Text, out _), false);
+        ShowValue(Age, CalorificField.Age, Global.Age);
+        ShowValue(Weight, CalorificField.Weight, Global.Weight);
+        ShowValue(Hight, CalorificField.Hight, Global.Hight);
+        MarkFields();
     }
 
-    static void ShowMeasure(InputField? f, float value)
+    static void ShowValue(InputField? f, CalorificField field, float value)
     {
-        if (f == null || value <= 0) return;
-        if (CalorificInput.ParseMeasure(f.Text, out var typed) == FieldState.Number && typed == value) return;
+        if (f == null || value == 0 || !float.IsFinite(value)) return;
+        var state = CalorificInput.Parse(field, f.Text, Global.Units, out var typed);
+        if (state == FieldState.Number ? typed == value : state != FieldState.Empty) return;
         f.SetTextWithoutNotify(DietText.Shortest(value));
+    }
+
+    /// <summary>Marks each field by what its text holds now (an empty field is not asked for).</summary>
+    void MarkFields()
+    {
+        MarkField(ageAlert, CalorificInput.Parse(CalorificField.Age, Age?.Text, Global.Units, out _), CalorificField.Age);
+        MarkField(weightAlert, CalorificInput.Parse(CalorificField.Weight, Weight?.Text, Global.Units, out _), CalorificField.Weight);
+        MarkField(hightAlert, CalorificInput.Parse(CalorificField.Hight, Hight?.Text, Global.Units, out _), CalorificField.Hight);
+    }
+
+    /// <summary>No field holds text it refuses (an empty field shows the stored value when the form opens).</summary>
+    bool FormTakesItsText() =>
+        new[] { (Age, CalorificField.Age), (Weight, CalorificField.Weight), (Hight, CalorificField.Hight) }
+            .All(f => CalorificInput.Parse(f.Item2, f.Item1?.Text, Global.Units, out _) is FieldState.Number or FieldState.Empty);
+
+    /// <summary>
+    /// The unit setting changed from <paramref name="before"/> to the current one: the stored weight and
+    /// height are converted, and a field that showed a number shows the converted one.
+    /// </summary>
+    public void CalculatorUnitsChanged(int before)
+    {
+        bool weightShown = CalorificInput.Parse(CalorificField.Weight, Weight?.Text, before, out _) == FieldState.Number;
+        bool hightShown = CalorificInput.Parse(CalorificField.Hight, Hight?.Text, before, out _) == FieldState.Number;
+        CalorificUnits.UnitsChanged(before, Global.Units);
+        if (weightShown && Global.Weight != 0) Weight?.SetTextWithoutNotify(DietText.Shortest(Global.Weight));
+        if (hightShown && Global.Hight != 0) Hight?.SetTextWithoutNotify(DietText.Shortest(Global.Hight));
+        MarkFields();
     }
 
     /// <summary>Closes the calculator back to the place it was opened from.</summary>
@@ -150,15 +185,17 @@ public sealed partial class MenuController
     public void ReadCalorific(Func<string, string?> attr)
     {
         int I(string n) => ProgramDocument.TryInt(attr(n) ?? "", out var v) ? v : 0;
-        float F(string n) => ProgramDocument.TryNumber(attr(n) ?? "", out var v) ? v : 0;
+        float F(string n) => ProgramDocument.TryNumber(attr(n) ?? "", out var v) && float.IsFinite(v) ? v : 0;
         Global.Sex = I("sex"); Global.Age = I("age"); Global.LifeStyle = I("lifeStyle");
         Global.Target = I("target"); Global.Consumption = I("consumption");
         Global.Weight = F("weight"); Global.Hight = F("hight");
         Sex?.SetValueWithoutNotify(Global.Sex);
         LifeStyle?.SetValueWithoutNotify(Global.LifeStyle);
-        if (Global.Age > 0) Age?.SetTextWithoutNotify(attr("age") ?? "");
-        if (Global.Weight > 0) Weight?.SetTextWithoutNotify(attr("weight") ?? "");
-        if (Global.Hight > 0) Hight?.SetTextWithoutNotify(attr("hight") ?? "");
+        // the record's own text (another program's typing must not stay); a value out of range is shown with its message
+        Age?.SetTextWithoutNotify(Global.Age != 0 ? attr("age") ?? "" : "");
+        Weight?.SetTextWithoutNotify(Global.Weight != 0 ? attr("weight") ?? "" : "");
+        Hight?.SetTextWithoutNotify(Global.Hight != 0 ? attr("hight") ?? "" : "");
+        MarkFields();
     }
 
     /// <summary>Clears the calculator's inputs and fields (a template is a new program).</summary>
@@ -170,8 +207,6 @@ public sealed partial class MenuController
         Age?.SetTextWithoutNotify("");
         Weight?.SetTextWithoutNotify("");
         Hight?.SetTextWithoutNotify("");
-        MarkField(ageAlert, FieldState.Empty, true);
-        MarkField(weightAlert, FieldState.Empty, false);
-        MarkField(hightAlert, FieldState.Empty, false);
+        MarkFields();
     }
 }

@@ -40,7 +40,8 @@ public static class CalculatorScreens
 
         mc.Sex = Choice(form, "Sex", 11, 3);
         mc.Sex.OnValueChanged.Add(mc.SetCalorificSex);
-        (mc.Age, mc.ageAlert) = Field(form, "Age", 12, ContentType.IntegerNumber);
+        // plain text: the form reads a fraction or a sign and says what is wrong, rather than the field dropping it (30.5 read as 305)
+        (mc.Age, mc.ageAlert) = Field(form, "Age", 12, ContentType.Standard);
         mc.Age.OnValueChanged.Add(mc.SetAge);
         (mc.Weight, mc.weightAlert) = Field(form, "Weight", 13, ContentType.Standard);
         mc.Weight.OnValueChanged.Add(mc.SetWeight);

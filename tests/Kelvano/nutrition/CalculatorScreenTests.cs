@@ -103,7 +103,7 @@ public class CalculatorScreenTests
 
         h.Driver.Type("CalculatorData/Form/Content/Hight", "cm");
         Assert.True(h.Driver.IsShown("HightAlert"));
-        Assert.Equal(CalorificMessages.MeasureNotANumber, h.Driver.Text("HightAlert"));
+        Assert.Equal(CalorificMessages.For(FieldState.NotANumber, CalorificField.Hight, 0), h.Driver.Text("HightAlert"));
         Assert.Equal(180f, Global.Hight); // the refused text leaves the value as it was
         h.Driver.Click("CalculateButton");
         Assert.True(h.Driver.IsShown("CalculatorData"));
@@ -221,5 +221,140 @@ public class CalculatorScreenTests
         Assert.Equal(("Female", "44", "61.5", "168", "Active", "Slimming"), (h.Driver.Text("CalculatorData/Form/Content/Sex"),
             h.Driver.Text("CalculatorData/Form/Content/Age"), h.Driver.Text("CalculatorData/Form/Content/Weight"),
             h.Driver.Text("CalculatorData/Form/Content/Hight"), h.Driver.Text("CalculatorData/Form/Content/LifeStyle"), h.Driver.Text("Target2")));
+    }
+
+    const string FormPath = "CalculatorData/Form/Content/";
+
+    /// <summary>The form still shown with the field's message under it, and nothing computed.</summary>
+    static void Refused(AppHost h, string alert, string message)
+    {
+        Assert.True(h.Driver.IsShown(alert));
+        Assert.Equal(message, h.Driver.Text(alert));
+        Assert.True(h.Driver.IsShown("CalculatorData"));
+        Assert.False(h.Driver.IsShown("CalculatorResult"));
+        Assert.Equal(0, Global.Consumption);
+    }
+
+    [Theory]
+    // units, typed age, weight, height -> the field marked and its message
+    [InlineData(0, "1234567890", "85", "185", "AgeAlert", "The age must be from 10 to 100 years.")]
+    [InlineData(0, "-5", "85", "185", "AgeAlert", "The age must be from 10 to 100 years.")]
+    [InlineData(1, "30.5", "180", "5.9", "AgeAlert", "The age is counted in whole years, without a fraction, for example 30.")]
+    [InlineData(0, "30", "500", "185", "WeightAlert", "The weight must be from 20 to 300 kg.")]
+    [InlineData(0, "30", "9999999999", "185", "WeightAlert", "The weight must be from 20 to 300 kg.")]
+    [InlineData(0, "30", "-5", "185", "WeightAlert", "The weight must be from 20 to 300 kg.")]
+    [InlineData(1, "30", "700", "5.9", "WeightAlert", "The weight must be from 44 to 661.4 lb.")]
+    [InlineData(0, "30", "85", "1.85", "HightAlert", "The height is taken in centimetres: from 100 to 250 cm, for example 180.")]
+    [InlineData(0, "30", "85", "3", "HightAlert", "The height is taken in centimetres: from 100 to 250 cm, for example 180.")]
+    [InlineData(1, "30", "180", "185", "HightAlert", "The height is taken in feet with a decimal fraction: from 3.28 to 8.2 ft, for example 5.9.")]
+    [InlineData(0, "30", "85", "1,8,5", "HightAlert", "This is not a number. Type digits with a point or a comma, for example 180.5.")]
+    public void AFieldOutOfItsRangeIsMarkedWithWhatItTakesAndNothingIsComputed(int units, string age, string weight, string hight, string alert, string message)
+    {
+        using var h = FormFromProgramTable(units);
+        Fill(h, 0, age, weight, hight, 3, 3);
+        // typed as the user types, the mark is there at once
+        Assert.Equal(message, h.Driver.Text(alert));
+        h.Driver.Click("CalculateButton");
+        Refused(h, alert, message);
+        // Enter in the field does the same
+        h.Driver.Click(FormPath + "Age");
+        h.Driver.Key(Key.Enter);
+        Refused(h, alert, message);
+    }
+
+    [Fact]
+    public void APastedBlankIsTrimmedAndAnEmptiedFieldIsAskedForNotReplacedByADefault()
+    {
+        using var h = FormFromProgramTable();
+        Fill(h, 0, "30", "", "185", 0, 0);
+        h.Driver.Click(FormPath + "Weight");
+        h.Driver.Get<InputField>(FormPath + "Weight").Paste(" 85");
+        h.Driver.Click("CalculateButton");
+        Assert.True(h.Driver.IsShown("CalculatorResult"));
+        Assert.Contains("• Weight: 85 kg;", h.Driver.Text("Summary").Split('\n'));
+        Assert.Equal(2632, Global.Consumption);
+
+        h.Driver.Click("EditDataButton");
+        h.Driver.Get<InputField>(FormPath + "Age").SetText("");
+        Assert.False(h.Driver.IsShown("AgeAlert"));   // not while the user is still at it
+        Global.Consumption = 0;
+        h.Driver.Click("CalculateButton");
+        Refused(h, "AgeAlert", "Enter the age: 10 to 100 years.");
+        Assert.Equal(30, Global.Age);                // the stored age is kept, not used
+    }
+
+    [Fact]
+    public void RefusedTextLeftInTheFormIsShownAgainNotPassedOverForAValueTypedOnTheWay()
+    {
+        using var h = FormFromProgramTable();
+        Fill(h, 0, "30", "85", "185", 0, 0);
+        h.Driver.Click("CalculateButton");
+        h.Driver.Click("EditDataButton");
+        var age = h.Driver.Get<InputField>(FormPath + "Age");
+        age.SetText("");
+        h.Driver.Type(FormPath + "Age", "1234567890");   // "12" on the way was a valid age
+        h.Driver.Key(Key.Escape);
+        h.Driver.Key(Key.Escape);
+        Assert.True(h.Driver.IsShown("ProgramTable"));
+        Global.Consumption = 0;
+
+        h.Driver.Click("DietButton");
+        Assert.Equal("1234567890", age.Text);
+        Refused(h, "AgeAlert", "The age must be from 10 to 100 years.");
+    }
+
+    [Fact]
+    public void AProgramRecordOutOfRangeOpensTheFormWithItsMessage()
+    {
+        using var h = FormFromProgramTable();
+        var record = new Dictionary<string, string>
+        {
+            ["sex"] = "0", ["age"] = "1234567890", ["weight"] = "NaN", ["hight"] = "185", ["lifeStyle"] = "0", ["target"] = "0", ["consumption"] = "0",
+        };
+        h.Menu.ReadCalorific(a => record.TryGetValue(a, out var v) ? v : null);
+        h.Menu.LeaveCalculator();
+        h.Driver.Click("DietButton");
+        Refused(h, "AgeAlert", "The age must be from 10 to 100 years.");
+        Assert.Equal(("1234567890", "", "185"), (h.Driver.Text(FormPath + "Age"), h.Driver.Text(FormPath + "Weight"), h.Driver.Text(FormPath + "Hight")));
+        Assert.Equal(0f, Global.Weight);
+    }
+
+    [Fact]
+    public void AChangeOfUnitsConvertsTheDataSoTheResultStaysTheSame()
+    {
+        using var h = FormFromProgramTable();
+        Fill(h, 1, "35", "62.5", "168.4", 1, 0);
+        h.Driver.Click("CalculateButton");
+        int metric = Global.Consumption;
+        Assert.InRange(metric, 1800, 2400);
+
+        void SwitchUnits(int units)
+        {
+            h.Menu.Go(Place.CalcResult, Place.Settings, PlaceName.Settings);
+            h.Driver.Step();
+            h.Menu.Units!.SetValue(units);
+            h.Menu.Go(Place.Settings, Place.ProgramTable, PlaceName.Program);
+            Global.Consumption = 0;
+            h.Driver.Click("DietButton");
+            Assert.True(h.Driver.IsShown("CalculatorResult"));
+        }
+
+        SwitchUnits(1);
+        Assert.Equal(1, h.Prefs.GetInt("Units"));
+        Assert.InRange(Global.Consumption, metric - 3, metric + 3);
+        var lines = h.Driver.Text("Summary").Split('\n');
+        Assert.Contains("• Weight: 137.8 lb;", lines);
+        Assert.Contains("• Height: 5.52 ft;", lines);
+        h.Driver.Click("EditDataButton");
+        Assert.Equal(("137.8", "5.52"), (h.Driver.Text(FormPath + "Weight"), h.Driver.Text(FormPath + "Hight")));
+        Assert.False(h.Driver.IsShown("HightAlert"));
+        h.Driver.Click("CalculateButton");
+        Assert.True(h.Driver.IsShown("CalculatorResult"));
+
+        SwitchUnits(0);
+        Assert.Equal(metric, Global.Consumption);
+        Assert.Contains("• Height: 168.4 cm;", h.Driver.Text("Summary").Split('\n'));
+        h.Driver.Click("EditDataButton");
+        Assert.Equal(("62.5", "168.4"), (h.Driver.Text(FormPath + "Weight"), h.Driver.Text(FormPath + "Hight")));
     }
 }
