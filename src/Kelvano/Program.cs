@@ -26,7 +26,7 @@ public static class Program
         if (start.Error != null)
         {
             // started from a desktop icon there is no console to read: the message shows in a window too
-            if (start.ExitCode == StartFolders.ExitAlreadyRunning && window && DisplayCheck.Problem() == null)
+            if (start.ExitCode == StartFolders.ExitAlreadyRunning && window && cl.Screenshot == null && DisplayCheck.Problem() == null)
                 AlreadyRunningWindow.Show(new RaylibBackend(FontSet.FromSystem()), AppPaths.Resolve("Kelvano", cl.DataDir, cl.ConfigDir).ConfigFolder);
             return start.ExitCode;
         }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Kelvano.Engine;
 using Kelvano.Tests.Smoke;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Kelvano.Tests.Core;
 
@@ -121,7 +122,7 @@ public sealed class CommandLineJobTests : IDisposable
     }
 
     /// <summary>Runs the app built beside the tests with DISPLAY as given (null: unset).</summary>
-    static (int code, string stdout, string stderr) Run(string? display, params string[] args)
+    internal static (int code, string stdout, string stderr) Run(string? display, params string[] args)
     {
         var psi = new ProcessStartInfo(WindowSmokeTests.DotnetHost()) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Kelvano.dll"));
@@ -140,5 +141,40 @@ public sealed class CommandLineJobTests : IDisposable
     static int DeadProcessId()
     {
         for (int pid = 4_000_000; ; pid--) if (!Directory.Exists("/proc/" + pid)) return pid;
+    }
+}
+
+/// <summary>The same jobs beside a running app on a real display: none of them opens a window and waits there.</summary>
+[Collection("window")]
+public sealed class CommandLineJobWindowTests(ITestOutputHelper output) : IDisposable
+{
+    readonly WindowSmokeTests screen = new(output);
+    readonly string root = Directory.CreateTempSubdirectory("kelvano-cli-x-").FullName;
+
+    public void Dispose()
+    {
+        screen.Dispose();
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void With_a_display_the_jobs_beside_the_running_app_answer_on_the_console()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : screen.StartXvfb();
+        string data = Path.Combine(root, "d"), config = Path.Combine(root, "c");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(root, "in.csv"), "date");
+        using var app = InstanceLock.TryAcquire(data);
+        foreach (var (args, expected) in new[]
+        {
+            (new[] { "--backup", Path.Combine(root, "b.zip") }, 0),
+            (new[] { "--export-csv", Path.Combine(root, "j.csv") }, 0),
+            (new[] { "--restore", Path.Combine(root, "b.zip") }, StartFolders.ExitAlreadyRunning),
+            (new[] { "--import-csv", Path.Combine(root, "in.csv"), "--program", "Push" }, StartFolders.ExitAlreadyRunning),
+        })
+        {
+            var (code, stdout, stderr) = CommandLineJobTests.Run(display, args.Concat(new[] { "--data-dir", data, "--config-dir", config }).ToArray());
+            Assert.True(code == expected, args[0] + ": exit " + code + "\n" + stdout + stderr);
+        }
     }
 }
