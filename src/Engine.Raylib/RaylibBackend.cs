@@ -46,6 +46,8 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public void Open(int width, int height, string title)
     {
+        // the window library crashes the process later instead of failing here when there is no display
+        if (DisplayCheck.Problem() is { } why) throw new InvalidOperationException(DisplayCheck.Missing + " (" + why + ")");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // the library saves a picture of its own on F12 into the folder it started in: give it a private

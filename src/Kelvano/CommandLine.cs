@@ -14,9 +14,17 @@ public sealed class CommandLine
     public List<string> Press = new();
     public int Frames = 10;
     public bool Headless, Help;
+    /// <summary>--backup and --export-csv may write over an existing file at their path; without it they refuse one.</summary>
+    public bool Replace;
     public int Width = 540, Height = 960;
 
-    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--backup PATH | --restore PATH | --export-csv PATH [--program NAME] | --import-csv PATH --program NAME] [--version]";
+    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--backup PATH [--replace] | --restore PATH | --export-csv PATH [--program NAME] [--replace] | --import-csv PATH --program NAME] [--version]\n"
+        + "exit codes: 0 done, 1 the job failed, 2 a wrong option, 3 already running on the data folder (--restore and --import-csv; --backup and --export-csv read beside it), 4 a folder or its lock cannot be used, 5 no display (set DISPLAY or use --headless)";
+
+    /// <summary>The jobs that only read the data folder, and may run while the app runs on it.</summary>
+    public bool ReadingJob => Backup != null || ExportCsv != null;
+    /// <summary>A job run from the command line without a window: it prints what it did and exits.</summary>
+    public bool Job => ReadingJob || Restore != null || ImportCsv != null;
 
     public static CommandLine Parse(string[] args)
     {
@@ -37,6 +45,7 @@ public sealed class CommandLine
                 case "--export-csv": c.ExportCsv = Next(); break;
                 case "--import-csv": c.ImportCsv = Next(); break;
                 case "--program": c.Program = Next(); break;
+                case "--replace": c.Replace = true; break;
                 case "--press": c.Press.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
                 case "--size":
                     var parts = Next().Split('x');
@@ -52,6 +61,7 @@ public sealed class CommandLine
         if (new[] { c.Backup, c.Restore, c.ExportCsv, c.ImportCsv }.Count(o => o != null) > 1) throw new ArgumentException("--backup, --restore, --export-csv and --import-csv cannot be used together.");
         if (c.ImportCsv != null && c.Program == null) throw new ArgumentException("--import-csv needs --program NAME.");
         if (c.Program != null && c.ExportCsv == null && c.ImportCsv == null) throw new ArgumentException("--program goes with --export-csv or --import-csv.");
+        if (c.Replace && !c.ReadingJob) throw new ArgumentException("--replace goes with --backup or --export-csv.");
         return c;
     }
 }

@@ -4,6 +4,9 @@ namespace Kelvano;
 
 public static class Program
 {
+    /// <summary>A window was asked for and there is no display to open it on.</summary>
+    public const int ExitNoDisplay = 5;
+
     public static int Main(string[] args)
     {
         CommandLine cl;
@@ -16,22 +19,35 @@ public static class Program
         }
         if (cl.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
 
-        using var start = StartFolders.Open("Kelvano", cl.DataDir, cl.ConfigDir, "kelvano.log");
+        // a job never opens a window: it answers on the console, also when the app runs on the folder
+        bool window = !cl.Job && !cl.Headless;
+        // a backup or an export only reads, so it runs beside the app that holds the folder's lock
+        using var start = StartFolders.Open("Kelvano", cl.DataDir, cl.ConfigDir, "kelvano.log", readBeside: cl.ReadingJob);
         if (start.Error != null)
         {
             // started from a desktop icon there is no console to read: the message shows in a window too
-            if (start.ExitCode == StartFolders.ExitAlreadyRunning && !cl.Headless && cl.Screenshot == null)
+            if (start.ExitCode == StartFolders.ExitAlreadyRunning && window && cl.Screenshot == null && DisplayCheck.Problem() == null)
                 AlreadyRunningWindow.Show(new RaylibBackend(FontSet.FromSystem()), AppPaths.Resolve("Kelvano", cl.DataDir, cl.ConfigDir).ConfigFolder);
             return start.ExitCode;
         }
         try
         {
-            // a restore cut short is undone before anything reads the folder
-            if (!start.ReadOnly) BackupRestore.Recover(start.Paths!.DataFolder, start.Paths.ConfigFolder);
+            // without a display the window library crashes instead of failing: ask before it is opened
+            if (window && DisplayCheck.Problem() is { } why)
+            {
+                Log.Write(DisplayCheck.Missing);
+                Log.ToStandardError = false;
+                Log.Write("(" + why + ")");
+                return ExitNoDisplay;
+            }
+            // a restore cut short is undone before anything reads the folder; beside a running app that is its business
+            if (start.OwnsFolder) BackupRestore.Recover(start.Paths!.DataFolder, start.Paths.ConfigFolder);
             // the commands speak for themselves on the console; the log keeps its lines in the file
-            if (cl.Backup != null || cl.Restore != null || cl.ExportCsv != null || cl.ImportCsv != null) Log.ToStandardError = false;
+            if (cl.Job) Log.ToStandardError = false;
+            // TODO(lead): pass cl.Replace
             if (cl.Backup != null) return BackupCommand.Backup(cl.Backup, start.Paths!);
             if (cl.Restore != null) return BackupCommand.Restore(cl.Restore, start.Paths!, start.ReadOnly);
+            // TODO(lead): pass cl.Replace
             if (cl.ExportCsv != null) return CsvCommand.Export(cl.ExportCsv, cl.Program, start.Paths!);
             if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly);
             return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));

@@ -164,4 +164,113 @@ public class PreferenceStoreTests : EngineTest
         Prefs.DeleteAll();
         Assert.False(Prefs.HasKey("Estimate"));
     }
+    [Fact]
+    public void One_store_writes_the_file_as_it_always_has()
+    {
+        var store = new PreferenceStore(PrefsFile);
+        store.SetInt("Units", 1);
+        store.SetInt("Language", 2);
+        store.SetInt("Gone", 3);
+        store.DeleteKey("Gone");
+        Assert.True(store.Save());
+        Assert.Equal("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<preferences>\n  <int key=\"Language\" value=\"2\" />\n  <int key=\"Units\" value=\"1\" />\n</preferences>",
+            File.ReadAllText(PrefsFile).Replace("\r\n", "\n"));
+        // saved again with nothing changed, the bytes stay
+        var before = File.ReadAllBytes(PrefsFile);
+        Assert.True(store.Save());
+        Assert.Equal(before, File.ReadAllBytes(PrefsFile));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_stores_on_one_file_keep_each_others_keys(bool later)
+    {
+        File.WriteAllText(PrefsFile, "<preferences><int key=\"Language\" value=\"0\"/><int key=\"Hint1\" value=\"1\"/><int key=\"Hint2\" value=\"1\"/></preferences>");
+        var a = new PreferenceStore(PrefsFile);
+        var b = new PreferenceStore(PrefsFile);
+        void Save(PreferenceStore s) { if (later) { s.SaveLater(); BackgroundWriter.Flush(); } else Assert.True(s.Save()); }
+
+        a.SetInt("Units", 1);
+        a.DeleteKey("Hint1");
+        Save(a);
+        b.SetInt("Language", 2);
+        Save(b);        // b knew Units as absent and Hint1 as 1, but changed neither
+        b.SetInt("Launches", 4);
+        b.DeleteKey("Hint2");
+        Save(b);
+        a.SetInt("Units", 0);
+        Save(a);        // a's Language is still 0 in memory: not a's change, not written back
+
+        Assert.Equal(new Dictionary<string, int> { ["Language"] = 2, ["Launches"] = 4, ["Units"] = 0 }, new PreferenceStore(PrefsFile).All);
+        Assert.Equal(0, a.GetInt("Language"));
+        Assert.Empty(dir.LogLines);
+    }
+
+    [Fact]
+    public void A_change_whose_save_failed_is_written_with_the_next_save_and_reset_erases_only_known_keys()
+    {
+        var a = new PreferenceStore(PrefsFile);
+        var b = new PreferenceStore(PrefsFile);
+        a.SetInt("Units", 1);
+        AtomicFile.FailureInjector = _ => new IOException("No space left on device");
+        Assert.False(a.Save());
+        AtomicFile.FailureInjector = null;
+        b.SetInt("Units", 0);
+        b.SetInt("Theme", 2);
+        Assert.True(b.Save());
+        a.SetInt("Language", 1);
+        Assert.True(a.Save());
+        Assert.Equal(new Dictionary<string, int> { ["Language"] = 1, ["Theme"] = 2, ["Units"] = 1 }, new PreferenceStore(PrefsFile).All);
+
+        // a reset in b erases what b holds; what a added since b read the file is a's
+        b.DeleteAll();
+        Assert.True(b.Save());
+        Assert.Equal(new Dictionary<string, int> { ["Language"] = 1 }, new PreferenceStore(PrefsFile).All);
+    }
+
+    [Fact]
+    public void Reload_reads_a_replaced_file_and_drops_what_was_not_saved()
+    {
+        var store = new PreferenceStore(PrefsFile);
+        store.SetInt("Units", 1);
+        Assert.True(store.Save());
+        store.SetInt("Language", 2);
+        AtomicFile.WriteAllText(PrefsFile, "<preferences><int key=\"Theme\" value=\"3\"/></preferences>"); // a restore
+
+        store.Reload();
+        Assert.Equal(new Dictionary<string, int> { ["Theme"] = 3 }, store.All);
+        Assert.True(store.Save());
+        Assert.Equal(new Dictionary<string, int> { ["Theme"] = 3 }, new PreferenceStore(PrefsFile).All);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_save_is_handed_out_once_until_a_save_works_again(bool later)
+    {
+        var store = new PreferenceStore(PrefsFile);
+        void Save() { if (later) { store.SaveLater(); BackgroundWriter.Flush(); } else store.Save(); }
+        store.SetInt("a", 1);
+        Save();
+        Assert.Null(store.TakeFailure());
+
+        AtomicFile.FailureInjector = _ => new IOException("No space left on device", 28);
+        Save();
+        store.SetInt("a", 2);
+        Save();
+        var failure = store.TakeFailure();
+        Assert.Equal("No space left on device", failure?.Message);
+        Save();
+        Assert.Null(store.TakeFailure());
+        AtomicFile.FailureInjector = null;
+
+        Save();
+        Assert.Null(store.TakeFailure());
+        Assert.Equal(2, new PreferenceStore(PrefsFile).GetInt("a"));
+        AtomicFile.FailureInjector = _ => new UnauthorizedAccessException("Access denied");
+        Save();
+        AtomicFile.FailureInjector = null;
+        Assert.IsType<UnauthorizedAccessException>(store.TakeFailure());
+    }
 }

@@ -100,6 +100,31 @@ public class StartFolderTests : IDisposable
         Assert.Contains("already running", second.Error);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reader_beside_the_running_app_gets_the_folders_and_cleans_up_nothing(bool appRunning)
+    {
+        Directory.CreateDirectory(Data);
+        Directory.CreateDirectory(Config);
+        var leftovers = new[] { Path.Combine(Data, AtomicFile.TempName("Push.xml", DeadProcessId())), Path.Combine(Config, AtomicFile.TempName("preferences.xml", DeadProcessId())) };
+        foreach (var f in leftovers) { File.WriteAllText(f, "half"); File.SetLastWriteTimeUtc(f, DateTime.UtcNow.AddHours(-1)); }
+        using var app = appRunning ? InstanceLock.TryAcquire(Data) : null;
+
+        using var reader = StartFolders.Open("Kelvano", Data, Config, "kelvano.log", readBeside: true);
+        Assert.Null(reader.Error);
+        Assert.Equal(Data, reader.Paths!.DataFolder.TrimEnd('/'));
+        Assert.Equal(appRunning, reader.Shared);
+        Assert.Equal(!appRunning, reader.OwnsFolder);
+        Assert.Equal(appRunning, reader.Lock == null);
+        foreach (var f in leftovers) Assert.Equal(appRunning, File.Exists(f));
+
+        // a writer is refused beside it, as before
+        using var writer = StartFolders.Open("Kelvano", Data, Config, "kelvano.log");
+        Assert.Equal(StartFolders.ExitAlreadyRunning, writer.ExitCode);
+        Assert.False(writer.OwnsFolder);
+    }
+
     [Fact]
     public void Only_the_own_temporary_files_of_dead_processes_from_before_the_start_are_removed()
     {

@@ -34,6 +34,9 @@ public sealed class BackgroundWriter
 
     public static void Write(string path, byte[] data, Action<Exception> failed) => shared.Queue(new Job(path, data, failed, null));
 
+    /// <summary>A file whose content is made when it is written (merged with what is on disk then), by <paramref name="write"/> on the writer.</summary>
+    public static void Write(string path, Action write, Action<Exception> failed) => shared.Queue(new Job(path, null, failed, write));
+
     /// <summary>
     /// Runs <paramref name="work"/> on the writer after everything asked for before it, then hands its
     /// result to <paramref name="answered"/> on the thread that calls <see cref="DeliverAnswers"/>. An

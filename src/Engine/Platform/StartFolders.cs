@@ -4,7 +4,8 @@ namespace Kelvano.Engine;
 /// Readies the data and settings folders before the app starts: both must be folders, the data
 /// folder's lock is taken (or the folder is found read-only, and the app runs without saving there),
 /// the log is opened and what interrupted saves left behind is removed. A problem that stops the
-/// start comes back as a message and an exit code instead of an exception.
+/// start comes back as a message and an exit code instead of an exception. A job that only reads
+/// may run beside the app that holds the lock; it then leaves the folders' upkeep to that app.
 /// </summary>
 public sealed class StartFolders : IDisposable
 {
@@ -14,11 +15,20 @@ public sealed class StartFolders : IDisposable
     public InstanceLock? Lock { get; private init; }
     /// <summary>The data folder cannot be written: reading works, every save there fails and says why.</summary>
     public bool ReadOnly { get; private init; }
+    /// <summary>
+    /// Another running instance holds the lock and this one only reads beside it: nothing may be
+    /// written in the folders, and what a cut-short save or restore left is that instance's to mend.
+    /// </summary>
+    public bool Shared { get; private init; }
+    /// <summary>True when this process may mend the data folder: it holds the lock and can write there.</summary>
+    public bool OwnsFolder => Paths != null && !ReadOnly && !Shared;
     /// <summary>Why the app cannot start; null when it can.</summary>
     public string? Error { get; private init; }
     public int ExitCode { get; private init; }
 
-    public static StartFolders Open(string appName, string? dataArg, string? configArg, string logName)
+    /// <param name="readBeside">The caller only reads the folders (a backup, an export): a lock held by a
+    /// running instance does not stop it, and then nothing there is cleaned up.</param>
+    public static StartFolders Open(string appName, string? dataArg, string? configArg, string logName, bool readBeside = false)
     {
         string upper = appName.ToUpperInvariant();
         string? data = dataArg ?? Environment.GetEnvironmentVariable(upper + "_DATA_DIR");
@@ -40,6 +50,9 @@ public sealed class StartFolders : IDisposable
         var log = Path.Combine(paths.DataFolder, logName);
         switch (refusal)
         {
+            case LockRefusal.Taken when readBeside:
+                Log.OpenFile(log);
+                return new StartFolders { Paths = paths, Shared = true };
             case LockRefusal.Taken:
                 return Fail(appName + " is already running with the data folder " + paths.DataFolder + ". Close it first, or start with another --data-dir.", ExitAlreadyRunning, log);
             case LockRefusal.NotAFile:

@@ -35,6 +35,15 @@ public sealed partial class MenuController
 
     public void SetCharacterModel(int val) => SettingsStore.SetCharacterModel(val);
 
+    /// <summary>
+    /// A setting that could not be saved says so where the user is, once until a save works again; the
+    /// settings are saved on the writer's thread, so the menu looks for the failure each frame.
+    /// </summary>
+    void ShowPrefsFailure()
+    {
+        if (Prefs.Store.TakeFailure() is { } e) ShowDataNotice(AppTexts.PrefsNotSavedBecause(e, Prefs.Store.FilePath));
+    }
+
     /// <summary>Puts the window in the stored screen mode (at start-up and on a change).</summary>
     public static void ApplyScreenMode() => AppWindow.SetMode(Global.ScreenMode switch
     {

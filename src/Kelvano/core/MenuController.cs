@@ -88,6 +88,7 @@ public sealed partial class MenuController : Component
 
     protected override void Update()
     {
+        ShowPrefsFailure();
         SetEnabled(nextBut, Global.SelectedGroup != "");
         SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
         SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);
