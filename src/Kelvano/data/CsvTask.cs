@@ -21,8 +21,8 @@ public sealed class CsvTask
     int progressPermille;
     bool delivered;
 
-    /// <summary>Called by the work at each step it reports (tests hold the work there to cancel it midway).</summary>
-    internal static Action? Stepped;
+    /// <summary>Called by the work at each step it reports, with the share done (tests hold the work there to cancel it midway).</summary>
+    internal static Action<double>? Stepped;
 
     CsvTask(Func<CsvTask, object?> work, Action<object?> answered, Action cancelled, Action<Exception> failed)
     {
@@ -60,7 +60,7 @@ public sealed class CsvTask
     public void Report(double done)
     {
         Volatile.Write(ref progressPermille, (int)Math.Clamp(done * 1000, 0, 1000));
-        Stepped?.Invoke();
+        Stepped?.Invoke(done);
     }
 
     /// <summary>Asks the work to stop; it stops at its next step and leaves things as they were.</summary>

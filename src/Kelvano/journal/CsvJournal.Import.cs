@@ -213,8 +213,9 @@ public static partial class CsvJournal
     /// </summary>
     static string Typed(int line, string column, string text, bool whole, List<Problem> changes)
     {
-        var value = WorkoutNumbers.Normalise(text);
-        if (value.Length == 0) return "";
+        if (string.IsNullOrWhiteSpace(text)) return "";
+        // a number of more digits than the input takes is refused before it is written out (1e30 has no plain form)
+        var value = WorkoutNumbers.TryParse(text, out var v) && Math.Abs(v) >= 1e9f ? text.Trim() : WorkoutNumbers.Normalise(text);
         if (value.Length <= ImportLimits.TypedLength && (whole ? TypedInteger : TypedDecimal).IsMatch(value)) return value;
         changes.Add(new Problem(line, Fault.Dropped, column, text.Trim()));
         return "";

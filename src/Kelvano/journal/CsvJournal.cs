@@ -26,7 +26,13 @@ public static partial class CsvJournal
     static CsvConfiguration ReadConfig => new(CultureInfo.InvariantCulture) { HasHeaderRecord = true, DetectColumnCountChanges = false };
 
     // a line break set here would also be the only one a reader knows: files with bare line feeds would read as one row
-    static CsvConfiguration WriteConfig => new(CultureInfo.InvariantCulture) { NewLine = "\r\n", HasHeaderRecord = true, DetectColumnCountChanges = false };
+    // with the line break set, the writer would quote a field holding it but not one holding a bare \n or \r,
+    // which a reader then takes for the end of the row: every line break is quoted
+    static CsvConfiguration WriteConfig => new(CultureInfo.InvariantCulture)
+    {
+        NewLine = "\r\n", HasHeaderRecord = true, DetectColumnCountChanges = false,
+        ShouldQuote = a => a.Field is { Length: > 0 } f && (f.AsSpan().IndexOfAny(",\"\r\n") >= 0 || f[0] == ' ' || f[^1] == ' '),
+    };
 
     /// <summary>The programs that have a training list in the folder.</summary>
     public static List<string> Programs(string rootFolder) =>
@@ -83,10 +89,10 @@ public static partial class CsvJournal
                     {
                         w.Date, program, w.Day.Text, WorkoutNumbers.Format(e.Index), name, e.Custom ? "yes" : "no",
                         s == null ? "" : WorkoutNumbers.Format(s.SetNumber), s == null ? "" : WorkoutNumbers.Format(s.RepeatOld),
-                        s == null ? "" : WorkoutNumbers.Format(s.WeightOld), WorkoutNumbers.Normalise(s?.RepeatNew), WorkoutNumbers.Normalise(s?.WeightNew),
-                        WorkoutNumbers.Format(e.Load), WorkoutNumbers.Format(e.Pause), WorkoutNumbers.Normalise(w.BodyWeight), w.Note, unit,
+                        s == null ? "" : Number(s.WeightOld), Normalised(s?.RepeatNew), Normalised(s?.WeightNew),
+                        WorkoutNumbers.Format(e.Load), WorkoutNumbers.Format(e.Pause), Normalised(w.BodyWeight), w.Note, unit,
                         entry.Name, WorkoutNumbers.Format(w.Day.SplitId), WorkoutNumbers.Format(w.Day.TextId1), WorkoutNumbers.Format(w.Day.TextId2),
-                        WorkoutNumbers.Format(i), WorkoutNumbers.Normalise(e.Step),
+                        WorkoutNumbers.Format(i), Normalised(e.Step),
                     }) csv.WriteField(Neutralise(f));
                     csv.NextRecord();
                     rows++;
@@ -96,6 +102,16 @@ public static partial class CsvJournal
         }
         return new ExportResult(trainings, rows, skipped);
     }
+
+    // beyond this a float has no decimal form, and the number writer would throw
+    const float Huge = 7.9e28f;
+
+    /// <summary>A stored weight with a point; one too large for a decimal form (an edited file) in its exponent form.</summary>
+    static string Number(float v) => Math.Abs(v) < Huge ? WorkoutNumbers.Format(v) : v.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <summary>A stored typed value with a point for a decimal comma; any other text, or a number too large to write plainly, as stored.</summary>
+    static string Normalised(string? stored) =>
+        WorkoutNumbers.TryParse(stored, out var v) && Math.Abs(v) >= Huge ? stored! : WorkoutNumbers.Normalise(stored);
 
     /// <summary>
     /// Exports to a file (atomically, UTF-8); the program null means every program. Nothing is written
