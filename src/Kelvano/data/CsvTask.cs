@@ -22,7 +22,7 @@ public sealed class CsvTask
     bool delivered;
 
     /// <summary>Called by the work at each step it reports, with the share done (tests hold the work there to cancel it midway).</summary>
-    internal static Action<double>? Stepped;
+    internal static Action<CsvTask, double>? Stepped;
 
     CsvTask(Func<CsvTask, object?> work, Action<object?> answered, Action cancelled, Action<Exception> failed)
     {
@@ -34,7 +34,11 @@ public sealed class CsvTask
             try { result = work(this); }
             catch (Exception e) { error = e; }
             finished = true;
-        }) { IsBackground = true, Name = "csv" };
+        })
+        {
+            // the process does not end under an import half written: it waits for it (or for its cancellation)
+            IsBackground = false, Name = "csv",
+        };
     }
 
     /// <summary>
@@ -60,7 +64,7 @@ public sealed class CsvTask
     public void Report(double done)
     {
         Volatile.Write(ref progressPermille, (int)Math.Clamp(done * 1000, 0, 1000));
-        Stepped?.Invoke(done);
+        Stepped?.Invoke(this, done);
     }
 
     /// <summary>Asks the work to stop; it stops at its next step and leaves things as they were.</summary>
@@ -88,4 +92,7 @@ public sealed class CsvTaskPoll : Component
     public MenuController? Menu;
 
     protected override void Update() => Menu?.PollCsv();
+
+    // the dialog goes with its scene (the app closing): a running import is stopped and put back first
+    protected override void OnDestroy() => Menu?.StopCsv();
 }

@@ -103,6 +103,16 @@ public partial class MenuController
         PollCsv();
     }
 
+    /// <summary>Stops a running export or import and waits until it has left everything as it was.</summary>
+    public void StopCsv()
+    {
+        var task = csvTask;
+        if (task == null) return;
+        task.Cancel();
+        task.Wait();
+        csvTask = null;
+    }
+
     void ShowCsvProgress(bool shown)
     {
         csvProgress?.SetValueWithoutNotify(0);

@@ -48,8 +48,14 @@ public class CsvDialogTests
         var before = CsvSafetyTests.Snapshot(data);
         using var reached = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        // the work is held once it has written its first training
-        CsvTask.Stepped = done => { if (done > 0.5 && !reached.IsSet) { reached.Set(); release.Wait(); } };
+        // the work is held once it has written its first training, until it is asked to stop and the test lets it go on
+        CsvTask.Stepped = (task, done) =>
+        {
+            if (done <= 0.5 || reached.IsSet) return;
+            reached.Set();
+            release.Wait();
+            Assert.True(task.Cancelling);
+        };
         try
         {
             Open(h, "CsvImportButton", csv);
@@ -172,5 +178,44 @@ public class CsvDialogTests
             Assert.Equal((input, ImportLimits.TypedLength), (input, h.Driver.Get<InputField>(input).CharacterLimit));
         Assert.Equal(ContentType.IntegerNumber, h.Driver.Get<InputField>("RepeatNew").ContentType);
         Assert.True(ImportLimits.MaxDayText >= h.Driver.Get<InputField>("SplitterNameInput").CharacterLimit);
+    }
+
+    [Fact]
+    public void An_import_still_running_when_the_app_closes_is_stopped_and_put_back()
+    {
+        var h = Launch(seeded: true);
+        var data = h.Paths.DataFolderWithSeparator;
+        var w = new StringWriter();
+        CsvJournal.Export(data, new[] { "Push" }, w);
+        var csv = Path.Combine(h.Root, "changed.csv");
+        File.WriteAllText(csv, w.ToString().Replace("Felt strong", "Felt weak") + "05.03.2026,Push,,4,,no,1\r\n");
+        var before = CsvSafetyTests.Snapshot(data);
+        bool cancelled = false;
+        using var reached = new ManualResetEventSlim();
+        // held after its first training until the closing app asks it to stop (a minute at most, so a fault fails rather than hangs)
+        CsvTask.Stepped = (task, done) =>
+        {
+            if (done <= 0.5 || reached.IsSet) return;
+            reached.Set();
+            cancelled = SpinWait.SpinUntil(() => task.Cancelling, TimeSpan.FromMinutes(1));
+        };
+        try
+        {
+            Open(h, "CsvImportButton", csv);
+            h.Driver.Get<Dropdown>("CsvProgram").Choose(1);
+            h.Driver.Press("CsvConfirm");
+            Assert.True(reached.Wait(TimeSpan.FromMinutes(1)), "the import never reached its writing");
+            var after = CsvSafetyTests.Snapshot(data);
+            Assert.Contains(after, f => !before.ContainsKey(f.Key) || !before[f.Key].AsSpan().SequenceEqual(f.Value));
+            h.Runner.Dispose();
+            Assert.True(cancelled);
+            CsvSafetyTests.AssertUnchanged(before, data);
+            Assert.Equal(before.Keys.Order(), CsvSafetyTests.Snapshot(data).Keys.Order());
+        }
+        finally
+        {
+            CsvTask.Stepped = null;
+            h.Dispose();
+        }
     }
 }
