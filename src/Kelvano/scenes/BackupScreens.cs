@@ -41,7 +41,8 @@ public static class BackupScreens
         progress.Rect.TopBand(1100 - 180 - 60, 40, 60, 60);
         mc.csvProgress = progress.AddComponent<Slider>();
         mc.csvProgress.Interactable = false;
-        mc.csvProgress.Handle = new Color(0, 0, 0, 0);
+        mc.csvProgress.Handle = Color.Clear;
+        mc.csvProgress.Fill = Theme.Accent;
         progress.SetActive(false);
         mc.csvDialog.AddComponent<CsvTaskPoll>().Menu = mc;
     }
