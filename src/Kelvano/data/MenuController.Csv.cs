@@ -17,13 +17,25 @@ public partial class MenuController
     /// <summary>The problems an import shows at the most; the rest are counted.</summary>
     const int ShownProblems = 5;
 
+    public Button? csvConfirm;
+    /// <summary>The bar of a running export's or import's progress.</summary>
+    public Slider? csvProgress;
+    /// <summary>The export or import running off the interface's thread, if any.</summary>
+    CsvTask? csvTask;
+    /// <summary>The file the user was told exists; a second click exports over exactly that.</summary>
+    string? csvReplaceArmed;
+
+    /// <summary>True while an export or import runs.</summary>
+    public bool CsvRunning => csvTask != null;
+
     public void OpenCsvExport() => OpenCsvDialog(false);
     public void OpenCsvImport() => OpenCsvDialog(true);
 
     void OpenCsvDialog(bool importing)
     {
-        if (csvDialog == null) return;
+        if (csvDialog == null || csvTask != null) return;
         csvImporting = importing;
+        csvReplaceArmed = null;
         csvTitle!.Text = AppTexts.Csv(importing ? AppTexts.CsvImportTitle : AppTexts.CsvExportTitle);
         csvConfirmLabel!.Text = AppTexts.Csv(importing ? AppTexts.CsvImportConfirm : AppTexts.CsvExportConfirm);
         csvPath!.Text = DefaultCsvPath();
@@ -37,21 +49,34 @@ public partial class MenuController
         d.OptionSelectable = importing ? i => i > 0 : null;
         d.SetValueWithoutNotify(0);
         csvMessage!.Text = "";
+        ShowCsvProgress(false);
         backupNote?.GameObject.SetActive(false);
         csvDialog.SetActive(true);
     }
 
+    /// <summary>Cancel (and Esc): closes the dialog; while an export or import runs, stops it first, and the dialog closes once it has.</summary>
     public void CloseCsv()
     {
+        if (csvTask != null)
+        {
+            csvTask.Cancel();
+            csvMessage!.Text = AppTexts.Csv(AppTexts.CsvStopping);
+            return;
+        }
+        csvReplaceArmed = null;
         csvProgram?.Close();
         csvDialog?.SetActive(false);
     }
+
+    /// <summary>A changed path asks again before a file is replaced.</summary>
+    public void CsvPathChanged() => csvReplaceArmed = null;
 
     /// <summary>The documents folder and the journal's file name.</summary>
     public static string DefaultCsvPath() => Path.Combine(BackupCommand.DocumentsFolder(), "kelvano-journal.csv");
 
     public void ConfirmCsv()
     {
+        if (csvTask != null) return;
         var typed = csvPath!.Text.Trim();
         if (typed.Length == 0) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvEmptyPath); return; }
         string path;
@@ -60,25 +85,104 @@ public partial class MenuController
         if (csvImporting) ImportCsv(path); else ExportCsv(path);
     }
 
+    /// <summary>Every frame while the dialog is shown: the progress of the running work, and its outcome once it has ended.</summary>
+    public void PollCsv()
+    {
+        if (csvTask == null) return;
+        if (csvProgress != null && csvProgress.Value != csvTask.Progress) csvProgress.SetValueWithoutNotify(csvTask.Progress);
+        var task = csvTask;
+        if (!task.Poll()) return;
+        // the outcome has been shown (a callback ran); the dialog is free again
+        if (csvTask == task) csvTask = null;
+    }
+
+    /// <summary>Waits for the running export or import and shows its outcome (the tests, and the app before it exits).</summary>
+    public void SettleCsv()
+    {
+        csvTask?.Wait();
+        PollCsv();
+    }
+
+    /// <summary>Stops a running export or import and waits until it has left everything as it was.</summary>
+    public void StopCsv()
+    {
+        var task = csvTask;
+        if (task == null) return;
+        task.Cancel();
+        task.Wait();
+        csvTask = null;
+    }
+
+    void ShowCsvProgress(bool shown)
+    {
+        csvProgress?.SetValueWithoutNotify(0);
+        csvProgress?.GameObject.SetActive(shown);
+        if (csvConfirm != null) csvConfirm.Interactable = !shown;
+    }
+
+    /// <summary>Runs the work off the interface's thread; the outcome comes back through <see cref="PollCsv"/>.</summary>
+    void StartCsv<T>(int runningText, Func<CsvTask, T> work, Action<T> answered, int cancelledText, Action<Exception> failed)
+    {
+        csvMessage!.Text = AppTexts.Csv(runningText);
+        ShowCsvProgress(true);
+        csvTask = CsvTask.Start(work,
+            r => { csvTask = null; ShowCsvProgress(false); answered(r); },
+            () =>
+            {
+                csvTask = null;
+                ShowCsvProgress(false);
+                ProgressStatistics.ForgetReadFiles();
+                Log.Write("CSV: " + (csvImporting ? "import" : "export") + " cancelled; nothing was changed.");
+                CloseCsv();
+                ShowDataNote(AppTexts.Csv(cancelledText));
+            },
+            e =>
+            {
+                csvTask = null;
+                ShowCsvProgress(false);
+                // what is not a file's failure is a fault of the app's own, and not hidden
+                if (e is not (IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException))
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+                failed(e);
+            });
+    }
+
     void ExportCsv(string path)
     {
         var folder = Path.GetDirectoryName(path);
         if (Directory.Exists(path)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotWrite, path, AppTexts.Csv(AppTexts.CsvIsFolder)); return; }
-        if (folder == null || !Directory.Exists(folder)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvNoFolder, folder ?? path); return; }
+        // the documents folder the path is filled in with is made when a fresh home has none, as for a backup
+        bool documents = folder != null && string.Equals(Path.TrimEndingDirectorySeparator(folder),
+            Path.TrimEndingDirectorySeparator(Path.GetFullPath(BackupCommand.DocumentsFolder())), StringComparison.Ordinal);
+        if (folder == null || (!Directory.Exists(folder) && !documents)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvNoFolder, folder ?? path); return; }
+        bool replace = csvReplaceArmed == path;
+        if (!replace && RegularFile.Present(path)) { AskToReplace(path); return; }
         string? program = csvProgram!.Value > 0 && csvProgram.Value <= csvPrograms.Count ? csvPrograms[csvProgram.Value - 1] : null;
-        try
-        {
-            var r = CsvJournal.ExportFile(rootFolder, program, path);
-            Log.Write("CSV: " + r.Trainings + " trainings, " + r.Rows + " sets written to " + path + ".");
-            var note = AppTexts.Csv(AppTexts.CsvExported, r.Trainings, r.Rows, path);
-            if (r.Skipped.Count > 0) note += "\n" + AppTexts.Csv(AppTexts.CsvLeftOut, FewNames(r.Skipped));
-            CloseCsv();
-            ShowDataNote(note);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotWrite, path, FileReason(e, path));
-        }
+        var root = rootFolder;
+        StartCsv(AppTexts.CsvExporting,
+            t => CsvJournal.ExportFile(root, program, path, replace, t.Token, (done, all) => t.Report(all == 0 ? 1 : (double)done / all)),
+            r =>
+            {
+                csvReplaceArmed = null;
+                Log.Write("CSV: " + r.Trainings + " trainings, " + r.Rows + " sets written to " + path + ".");
+                var note = AppTexts.Csv(AppTexts.CsvExported, r.Trainings, r.Rows, path);
+                if (r.Skipped.Count > 0) note += "\n" + AppTexts.Csv(AppTexts.CsvLeftOut, FewNames(r.Skipped));
+                CloseCsv();
+                ShowDataNote(note);
+            },
+            AppTexts.CsvExportCancelled,
+            e =>
+            {
+                if (e is CsvJournal.FileExistsException) AskToReplace(path);
+                else csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotWrite, path, FileReason(e, path));
+            });
+    }
+
+    /// <summary>A file at the path is replaced only on a second click, with the path unchanged.</summary>
+    void AskToReplace(string path)
+    {
+        csvReplaceArmed = path;
+        csvMessage!.Text = AppTexts.Csv(AppTexts.CsvReplaceAsk, path);
     }
 
     void ImportCsv(string path)
@@ -88,17 +192,23 @@ public partial class MenuController
         var program = csvPrograms[csvProgram.Value - 1];
         if (Directory.Exists(path)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotRead, path, AppTexts.Csv(AppTexts.CsvIsFolder)); return; }
         if (!File.Exists(path)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvNoFile, path); return; }
-        CsvJournal.ImportResult result;
-        try
-        {
-            using var reader = new StreamReader(path, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
-            result = CsvJournal.Import(rootFolder, program, reader);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotRead, path, FileReason(e, path));
-            return;
-        }
+        var root = rootFolder;
+        StartCsv(AppTexts.CsvImporting, t =>
+            {
+                // the whole file is read and checked (the first half of the bar) before anything is written (the second)
+                using var file = CsvJournal.OpenCsv(path);
+                using var reader = new StreamReader(file, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+                double length = Math.Max(1, file.Length);
+                var plan = CsvJournal.ReadImport(root, program, reader, () => t.Report(0.5 * file.Position / length), t.Token);
+                return CsvJournal.WriteImport(plan, t.Token, (done, all) => t.Report(0.5 + 0.5 * done / all));
+            },
+            result => ShowImported(result, program, path),
+            AppTexts.CsvImportCancelled,
+            e => csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotRead, path, FileReason(e, path)));
+    }
+
+    void ShowImported(CsvJournal.ImportResult result, string program, string path)
+    {
         // the statistics and records read the recreated files afresh
         ProgressStatistics.ForgetReadFiles();
         Log.Write("CSV: " + result.Saved.Count + " trainings imported into " + program + " from " + path + ", " + result.Problems.Count + " problems.");
@@ -113,9 +223,16 @@ public partial class MenuController
             ShowDataNote(lines[0]);
             return;
         }
-        // what was skipped stays in the dialog, where there is room to read it
-        if (result.Problems.Count > 0) lines.Add(AppTexts.Csv(AppTexts.CsvSkipped));
-        lines.AddRange(result.Problems.Take(ShownProblems).Select(DescribeCsvProblem));
+        // what was skipped or changed stays in the dialog, where there is room to read it
+        int room = ShownProblems;
+        foreach (var (skipped, heading) in new[] { (true, AppTexts.CsvSkipped), (false, AppTexts.CsvChanged) })
+        {
+            var these = result.Problems.Where(p => p.Skipped == skipped).ToList();
+            if (these.Count == 0 || room == 0) continue;
+            lines.Add(AppTexts.Csv(heading));
+            lines.AddRange(these.Take(room).Select(DescribeCsvProblem));
+            room -= Math.Min(room, these.Count);
+        }
         if (result.Problems.Count > ShownProblems) lines.Add(AppTexts.Backup(AppTexts.RestoreMore, result.Problems.Count - ShownProblems));
         csvMessage!.Text = string.Join("\n", lines);
     }
@@ -130,6 +247,12 @@ public partial class MenuController
         CsvJournal.Fault.BadCustom => AppTexts.Csv(AppTexts.CsvBadCustom),
         CsvJournal.Fault.BadTrainingName => AppTexts.Csv(AppTexts.CsvBadName, p.Detail),
         CsvJournal.Fault.Unreadable => AppTexts.Csv(AppTexts.CsvUnreadableRow),
+        CsvJournal.Fault.OutOfRange => AppTexts.Csv(AppTexts.CsvOutOfRange, p.Detail, p.Value),
+        CsvJournal.Fault.TooManyExercises => AppTexts.Csv(AppTexts.CsvTooManyExercises, ImportLimits.MaxExercises),
+        CsvJournal.Fault.TooManySets => AppTexts.Csv(AppTexts.CsvTooManySets, ImportLimits.MaxSets),
+        CsvJournal.Fault.Cut => AppTexts.Csv(AppTexts.CsvCut, p.Detail, p.Value),
+        CsvJournal.Fault.Dropped => AppTexts.Csv(AppTexts.CsvDropped, p.Detail, p.Value),
+        CsvJournal.Fault.BadProgram => AppTexts.Csv(AppTexts.CsvBadProgram, p.Detail),
         _ => AppTexts.Csv(AppTexts.CsvNotSaved, p.Detail),
     };
 

@@ -17,16 +17,29 @@ public static class CsvCommand
         DescriptionText.Fill(Global.Language);
     }
 
-    public static int Export(string path, string? program, AppPaths paths)
+    /// <summary>
+    /// Writes the CSV. A file already at the path is replaced only when <paramref name="replace"/> is set;
+    /// a program the journal does not have is refused rather than written as an empty file.
+    /// </summary>
+    public static int Export(string path, string? program, AppPaths paths, bool replace = false)
     {
-        if (program != null && !FileNames.IsUsable(program)) { Console.Error.WriteLine("There is no program named " + program + "."); return Failed; }
+        if (program != null && (!FileNames.IsUsable(program) || !CsvJournal.JournalPrograms(paths.DataFolderWithSeparator).Contains(program)))
+        {
+            Console.Error.WriteLine("There is no program named " + program + "; nothing was written.");
+            return Failed;
+        }
         UseSettings(paths);
         try
         {
-            var result = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path);
+            var result = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path, replace);
             foreach (var s in result.Skipped) Console.Error.WriteLine("The training " + s + " cannot be read; it was left out.");
             Console.WriteLine("Wrote " + result.Rows + " sets to " + Path.GetFullPath(path) + ".");
             return 0;
+        }
+        catch (CsvJournal.FileExistsException)
+        {
+            Console.Error.WriteLine("The file " + Path.GetFullPath(path) + " exists already; nothing was written. Ask for it to be replaced to write over it.");
+            return Failed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -38,21 +51,32 @@ public static class CsvCommand
     public static int Import(string path, string program, AppPaths paths, bool readOnly)
     {
         if (readOnly) { Console.Error.WriteLine("The data folder " + paths.DataFolder + " cannot be written; nothing was imported."); return Failed; }
-        if (!FileNames.IsUsable(program)) { Console.Error.WriteLine("The program name " + program + " cannot be used."); return Failed; }
+        if (CsvJournal.ImportProgramProblem(paths.DataFolderWithSeparator, program) is { } bad)
+        {
+            Console.Error.WriteLine("The program name " + program + " cannot be used: " + bad + ".");
+            return Failed;
+        }
         UseSettings(paths);
-        CsvJournal.ImportResult result;
+        CsvJournal.ImportPlan plan;
         try
         {
-            using var reader = new StreamReader(path, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
-            result = CsvJournal.Import(paths.DataFolderWithSeparator, program, reader);
+            using var file = CsvJournal.OpenCsv(path);
+            using var reader = new StreamReader(file, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+            plan = CsvJournal.ReadImport(paths.DataFolderWithSeparator, program, reader);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("The CSV " + path + " cannot be read: " + e.Message);
             return Failed;
         }
+        // the whole file was read and checked before anything is written
+        var result = CsvJournal.WriteImport(plan);
         foreach (var p in result.Problems) Console.Error.WriteLine(p);
-        Console.WriteLine("Imported " + result.Saved.Count + " trainings into " + program + (result.Problems.Count > 0 ? "; " + result.Problems.Count + " problems were skipped." : "."));
+        int skipped = result.Problems.Count(p => p.Skipped), changed = result.Problems.Count - skipped;
+        var told = new List<string>();
+        if (skipped > 0) told.Add(skipped + " problems were skipped");
+        if (changed > 0) told.Add(changed + " values were cut or left out");
+        Console.WriteLine("Imported " + result.Saved.Count + " trainings into " + program + (told.Count > 0 ? "; " + string.Join(", ", told) + "." : "."));
         return result.Saved.Count == 0 && result.Problems.Count > 0 ? Failed : 0;
     }
 }

@@ -34,6 +34,17 @@ public static class BackupScreens
         mc.csvProgram = UiKit.Dropdown(card, "CsvProgram", -1, 110);
         mc.csvProgram.GameObject.Rect.TopBand(380, 110, 60, 60);
         mc.csvProgram.TabStop = true;
+        mc.csvPath.OnValueChanged.Add(_ => mc.CsvPathChanged());
+        mc.csvConfirm = card.Find("CsvConfirm")?.GetComponent<Button>();
+        // the bar of a running export or import, at the foot of the message's room; it follows the work every frame
+        var progress = card.AddChild("CsvProgress");
+        progress.Rect.TopBand(1100 - 180 - 60, 40, 60, 60);
+        mc.csvProgress = progress.AddComponent<Slider>();
+        mc.csvProgress.Interactable = false;
+        mc.csvProgress.Handle = Color.Clear;
+        mc.csvProgress.Fill = Theme.Accent;
+        progress.SetActive(false);
+        mc.csvDialog.AddComponent<CsvTaskPoll>().Menu = mc;
     }
 
     /// <summary>Two buttons side by side, each with its text in the current language.</summary>

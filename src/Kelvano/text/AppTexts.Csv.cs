@@ -8,7 +8,9 @@ public static partial class AppTexts
         CsvNoFolder = 13, CsvNoFile = 14, CsvCannotRead = 15, CsvCannotWrite = 16, CsvNoProgram = 17, CsvNoPrograms = 18, CsvNothingImported = 19,
         CsvNoTrainings = 20, CsvLine = 21, CsvNoHeader = 22, CsvMissingColumns = 23, CsvBadDate = 24, CsvBadIndex = 25, CsvBadCustom = 26,
         CsvBadName = 27, CsvUnreadableRow = 28, CsvNotSaved = 29, CsvNoPermission = 30, CsvIsFolder = 31, CsvDiskFull = 32, CsvNameTooLong = 33,
-        CsvExportConfirm = 34, CsvImportConfirm = 35, CsvNoDate = 36;
+        CsvExportConfirm = 34, CsvImportConfirm = 35, CsvNoDate = 36, CsvReplaceAsk = 37, CsvImporting = 38, CsvExporting = 39, CsvStopping = 40,
+        CsvImportCancelled = 41, CsvExportCancelled = 42, CsvChanged = 43, CsvOutOfRange = 44, CsvTooManyExercises = 45, CsvTooManySets = 46,
+        CsvCut = 47, CsvDropped = 48, CsvBadProgram = 49;
 
     static readonly string[][] csvTexts =
     {
@@ -20,7 +22,12 @@ public static partial class AppTexts
             "В файле нет тренировок.", "строка {0}: ", "в файле нет строки заголовков", "нет столбцов {0}", "дата «{0}» не в виде дд.ММ.гггг", "номер упражнения — не число",
             "в столбце custom не yes и не no", "имя тренировки «{0}» использовать нельзя", "строку не удалось прочитать", "не сохранено: {0}",
             "нет прав доступа", "это папка", "на диске нет места", "имя слишком длинное",
-            "Экспорт", "Импорт", "нет даты" },
+            "Экспорт", "Импорт", "нет даты",
+            "Файл {0} уже есть. Нажмите «Экспорт» ещё раз, чтобы заменить его.",
+            "Импорт… «Отмена» остановит его, и дневник останется как был.", "Экспорт… «Отмена» остановит его, и файл не будет записан.", "Остановка…",
+            "Импорт отменён, дневник остался как был.", "Экспорт отменён, файл не записан.", "Изменено:",
+            "значение «{1}» в столбце {0} вне допустимого", "в тренировке уже {0} упражнений", "в упражнении уже {0} подходов",
+            "{0}: обрезано до {1} символов", "{0}: значение «{1}» приложение не принимает, оно опущено", "имя программы «{0}» использовать нельзя" },
         new[] { "Export CSV", "Import CSV", "Export the journal as CSV", "Import trainings from a CSV", "Path of the .csv file:", "Program:",
             "All programs", "Choose a program", "Wrote {0} trainings ({1} sets) to {2}.", "Could not be read and were left out: {0}.",
             "Imported {0} trainings into “{1}”.", "Skipped:", "Type the path of the .csv file.",
@@ -29,7 +36,12 @@ public static partial class AppTexts
             "The file holds no trainings.", "line {0}: ", "the file has no header row", "the columns {0} are missing", "the date “{0}” is not dd.MM.yyyy", "the exercise index is not a number",
             "the custom column is neither yes nor no", "the training name “{0}” cannot be used", "the row cannot be read", "not saved: {0}",
             "no permission", "it is a folder", "the disk is full", "the name is too long",
-            "Export", "Import", "the date is missing" },
+            "Export", "Import", "the date is missing",
+            "The file {0} exists already. Click Export again to replace it.",
+            "Importing… Cancel stops it and leaves the journal as it was.", "Exporting… Cancel stops it and writes no file.", "Stopping…",
+            "The import was cancelled; the journal is as it was.", "The export was cancelled; no file was written.", "Changed:",
+            "the {0} “{1}” is out of range", "the training holds {0} exercises already", "the exercise holds {0} sets already",
+            "the {0} was cut to {1} characters", "the {0} “{1}” is not what the app takes there; it was left out", "the program name “{0}” cannot be used" },
         new[] { "导出 CSV", "导入 CSV", "将训练日志导出为 CSV", "从 CSV 导入训练", ".csv 文件路径：", "训练计划：",
             "所有训练计划", "请选择训练计划", "已将 {0} 次训练（{1} 组）写入 {2}。", "无法读取，已略过：{0}。",
             "已向“{1}”导入 {0} 次训练。", "已跳过：", "请输入 .csv 文件的路径。",
@@ -38,7 +50,12 @@ public static partial class AppTexts
             "文件中没有训练。", "第 {0} 行：", "文件没有表头行", "缺少列 {0}", "日期“{0}”不是 dd.MM.yyyy 格式", "动作编号不是数字",
             "custom 列既不是 yes 也不是 no", "训练名称“{0}”无法使用", "该行无法读取", "未保存：{0}",
             "没有访问权限", "这是一个文件夹", "磁盘已满", "名称太长",
-            "导出", "导入", "缺少日期" },
+            "导出", "导入", "缺少日期",
+            "文件 {0} 已存在。再次点击“导出”即可替换它。",
+            "正在导入… 点击“取消”可停止，训练日志将保持原样。", "正在导出… 点击“取消”可停止，不会写入文件。", "正在停止…",
+            "导入已取消，训练日志保持原样。", "导出已取消，未写入文件。", "已更改：",
+            "{0}“{1}”超出范围", "该训练已有 {0} 个动作", "该动作已有 {0} 组",
+            "{0} 已截断为 {1} 个字符", "{0}“{1}”不是本应用可接受的值，已略去", "训练计划名称“{0}”无法使用" },
     };
 
     public static string Csv(int id) => csvTexts[(uint)Global.Language <= 2 ? Global.Language : 1][id];

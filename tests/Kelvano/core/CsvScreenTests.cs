@@ -33,6 +33,13 @@ public class CsvScreenTests
         h.Driver.Get<InputField>("CsvPath").Text = path;
     }
 
+    /// <summary>Waits for the export or import the dialog runs off the interface's thread, then lets its outcome show.</summary>
+    internal static void Settle(AppHost h)
+    {
+        h.Menu.SettleCsv();
+        h.Driver.Step(2);
+    }
+
     [Fact]
     public void An_export_of_all_programs_imports_back_into_an_empty_journal_file_by_file()
     {
@@ -51,7 +58,7 @@ public class CsvScreenTests
                 h.Driver.Get<InputField>("CsvPath").Text = csv;
                 // Enter confirms, as in the backup dialog
                 h.Driver.Key(Key.Enter);
-                h.Driver.Step(2);
+                Settle(h);
                 Assert.False(h.Driver.IsShown("CsvDialog"));
                 Assert.Equal("Wrote 3 trainings (11 sets) to " + csv + ".", h.Driver.Text("BackupNote"));
                 // the note below the buttons is scrolled into sight
@@ -73,7 +80,7 @@ public class CsvScreenTests
                 h.Driver.Key(Key.Down);
                 Assert.Equal("Push", h.Driver.Text("CsvProgram"));
                 h.Driver.Key(Key.Enter);
-                h.Driver.Step(2);
+                Settle(h);
                 Assert.False(h.Driver.IsShown("CsvDialog"));
                 Assert.Equal("Imported 3 trainings into “Push”.", h.Driver.Text("BackupNote"));
                 var data = h.Paths.DataFolderWithSeparator;
@@ -93,7 +100,7 @@ public class CsvScreenTests
         Open(h, "CsvImportButton", csv);
         h.Driver.Get<Dropdown>("CsvProgram").Choose(1);
         h.Driver.Press("CsvConfirm");
-        h.Driver.Step(2);
+        Settle(h);
         Assert.True(h.Driver.IsShown("CsvDialog"));
         Assert.Equal(string.Join("\n", "已向“Push”导入 1 次训练。", "已跳过：", "第 3 行：日期“2026-03-05”不是 dd.MM.yyyy 格式", "第 4 行：动作编号不是数字",
             "第 5 行：custom 列既不是 yes 也不是 no"), h.Driver.Text("CsvMessage"));
@@ -130,7 +137,7 @@ public class CsvScreenTests
         Open(h, importing ? "CsvImportButton" : "CsvExportButton", path);
         if (choose && importing) h.Driver.Get<Dropdown>("CsvProgram").Choose(1);
         h.Driver.Press("CsvConfirm");
-        h.Driver.Step(2);
+        Settle(h);
         Assert.True(h.Driver.IsShown("CsvDialog"));
         Assert.Equal(expected.Replace("{folder}", folder).Replace("{path}", path), h.Driver.Text("CsvMessage"));
         Assert.False(File.Exists(h.Paths.DataFolderWithSeparator + "Plan_Push.xml"));
@@ -145,7 +152,7 @@ public class CsvScreenTests
         Open(h, "CsvImportButton", csv);
         Assert.Equal(new[] { "Choose a program" }, h.Driver.Get<Dropdown>("CsvProgram").Options);
         h.Driver.Press("CsvConfirm");
-        h.Driver.Step(2);
+        Settle(h);
         Assert.Equal("The journal has no program to import into yet.", h.Driver.Text("CsvMessage"));
     }
 }
