@@ -179,7 +179,8 @@ public sealed class ProgramDocument
     public static string Number(float v)
     {
         var s = v.ToString("G7", CultureInfo.InvariantCulture);
-        if (s.Contains('E')) s = ((decimal)v).ToString(CultureInfo.InvariantCulture);
+        // beyond decimal's range (a hand-edited 1e30) the exponent form stays: it reads back, where the cast would throw
+        if (s.Contains('E') && Math.Abs(v) < 7.9e28f) s = ((decimal)v).ToString(CultureInfo.InvariantCulture);
         return s;
     }
 

@@ -143,6 +143,11 @@ public class ProgramFileTests : IDisposable
     [InlineData(85f, "85")]
     [InlineData(0f, "0")]
     [InlineData(180.25f, "180.25")]
+    [InlineData(1e20f, "100000000000000000000")]
+    // past what a decimal holds (a hand-edited file) the number is still written, in a form that reads back
+    [InlineData(1e30f, "1E+30")]
+    [InlineData(-3e38f, "-3E+38")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
     public void NumbersAreWrittenPlainly(float v, string text)
     {
         Assert.Equal(text, ProgramDocument.Number(v));
