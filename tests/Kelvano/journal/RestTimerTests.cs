@@ -152,6 +152,46 @@ public class RestTimerTests
         Assert.Equal("GO!", t.TimerText!.Text);
     }
 
+    /// <summary>
+    /// The clock is set while the window is away (by the user, the network time or daylight-saving time):
+    /// only the time that really passed is taken off, whichever way the clock jumped.
+    /// </summary>
+    [Theory]
+    [InlineData(3600, 10f, false, true, 25f)]
+    [InlineData(3600, 10f, true, true, 25f)]
+    [InlineData(-3600, 10f, false, true, 25f)]
+    [InlineData(-3600, 10f, true, true, 25f)]
+    [InlineData(-3600, 40f, false, false, 60f)]   // the rest did end while away, though the clock went back
+    [InlineData(7200, 0f, false, true, 35f)]
+    public void SettingTheClockWhileAwayTakesOffOnlyTheTimeThatPassed(int jumpSeconds, float passed, bool frames, bool running, float expected)
+    {
+        var (h, t) = WithTimer();
+        using var _ = h;
+        var service = h.Driver.Backend.Notifications;
+        t.SetTime(60);
+        h.Driver.Click("TimerButton");
+        h.Driver.StepSeconds(25 - 3 / 30f);
+        Assert.InRange(t.timerCur, 35 - Tolerance, 35 + Tolerance);
+        GoAway(h, Away.Minimised);
+        var due = Assert.Single(service.Scheduled).DeliveryTime;
+
+        h.Driver.Backend.WallClock.Jump(TimeSpan.FromSeconds(jumpSeconds));
+        if (frames) h.Driver.StepSeconds(passed);
+        else h.Driver.Backend.WallClock.Advance(passed);
+        ComeBack(h, Away.Minimised);
+
+        Assert.Equal(running, t.rest);
+        Assert.InRange(t.timerCur, expected - Tolerance, expected + Tolerance);
+        // the reminder was due at a moment of the clock as it stood
+        Assert.InRange((due - Global.pauseTime!.Value).TotalSeconds, 35 - Tolerance, 35 + Tolerance);
+        Assert.Equal(running ? 1 : 0, service.CancelCount);
+        if (running)
+        {
+            h.Driver.StepSeconds(expected + 0.5f);
+            Assert.Equal("GO!", t.TimerText!.Text);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
