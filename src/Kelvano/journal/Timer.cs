@@ -18,6 +18,8 @@ public sealed class Timer : Component
     public float timerCur;
     public Label? TimerText;
     public Label? ButText;
+    /// <summary>The timer's line that says, once, that the desktop shows no reminders.</summary>
+    public Label? NoticeText;
     /// <summary>The end-of-rest sound (0 when there is no audio device).</summary>
     public int source;
     public bool rest;
@@ -89,6 +91,11 @@ public sealed class Timer : Component
     protected override void Update()
     {
         RefreshLanguage();
+        if (NoticeText != null && !NoticeText.GameObject.ActiveSelf && notification?.TakeUnavailableNotice() == true)
+        {
+            NoticeText.Text = AppTexts.Journal(AppTexts.RemindersUnavailable);
+            NoticeText.GameObject.SetActive(true);
+        }
         if (!rest) return;
         float dt = Time.UnscaledDeltaTime;
         float before = timerCur;
@@ -164,6 +171,7 @@ public sealed class Timer : Component
     void RefreshLanguage()
     {
         SetText(ButText, DescriptionText.Entry(DescriptionText.buttonText, captionId));
+        if (NoticeText != null && NoticeText.GameObject.ActiveSelf) SetText(NoticeText, AppTexts.Journal(AppTexts.RemindersUnavailable));
         if (showsGo) SetText(TimerText, DescriptionText.Entry(DescriptionText.buttonText, GoText));
     }
 

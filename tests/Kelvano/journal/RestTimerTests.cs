@@ -244,6 +244,29 @@ public class RestTimerTests
     }
 
     [Fact]
+    public void ANotificationServiceThatDoesNotAnswerIsToldOnceOnTheTimersLine()
+    {
+        var (h, t) = WithTimer();
+        using var _ = h;
+        var notice = h.Driver.Find("TimerPanel/ReminderNotice");
+        Assert.False(notice.ActiveInHierarchy);
+        h.Driver.Backend.Notifications.Unavailable = "the desktop notification service does not answer";
+        h.Driver.Step();
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal("Desktop reminders are unavailable: the timer runs, but no reminder appears while the window is away.", h.Driver.Text("TimerPanel/ReminderNotice"));
+        // the timer itself goes on
+        t.SetTime(2);
+        h.Driver.Click("TimerButton");
+        h.Driver.StepSeconds(3);
+        Assert.Equal("GO!", t.TimerText!.Text);
+        // once per run: the table built anew after the demonstration does not say it again
+        h.ReloadMenu();
+        h.Menu.Open(Place.TrainingTable);
+        h.Driver.Step(2);
+        Assert.False(h.Driver.Find("TimerPanel/ReminderNotice").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheCaptionFollowsTheLanguage()
     {
         var (h, t) = WithTimer();
