@@ -497,6 +497,7 @@ public sealed partial class JournalLogic
 
     protected override void Update()
     {
+        TellReadOnlyOnce();
         // F2 in a set's weight input opens the plate calculator for it
         if (Input.GetKeyDown(Key.F2) && UiSystem.Current?.Focused is InputField f && f.GameObject.Parent?.GetComponent<TrainingInfo>() is { set: true } s && s.weightNewField == f)
             OpenPlates(s.GameObject);

@@ -27,6 +27,21 @@ public sealed partial class JournalLogic : Component
         MC = GetComponent<MenuController>();
     }
 
+    // the menu is built anew after every demonstration; the user is told once per run
+    static bool readOnlyTold;
+    internal static void ResetStatics() => readOnlyTold = false;
+
+    /// <summary>
+    /// A data folder that cannot be written is said once, on the first frame of the menu, before a save
+    /// fails; the menu's screens are all built by then.
+    /// </summary>
+    void TellReadOnlyOnce()
+    {
+        if (!Platform.DataFolderReadOnly || readOnlyTold) return;
+        readOnlyTold = true;
+        MC?.ShowDataNotice(AppTexts.Journal(AppTexts.DataFolderReadOnly));
+    }
+
     public void ExportPattern()
     {
         var name = Global.ExportFileName;

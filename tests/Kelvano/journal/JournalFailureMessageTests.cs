@@ -1,6 +1,7 @@
 using Kelvano.Engine;
 using Xunit;
 using static Kelvano.Tests.Journal.TrainingTableTests;
+using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Journal;
 
@@ -77,5 +78,58 @@ public class JournalFailureMessageTests
             Assert.Equal(texts.Count, texts.Distinct().Count());
         }
         finally { Global.Language = 0; }
+    }
+
+    /// <summary>The notice dialog is made when first needed.</summary>
+    static bool NoticeShown(AppHost h) => h.Driver.Find("Canvas").Find("DataNotice")?.ActiveInHierarchy == true;
+
+    [Fact]
+    public void AReadOnlyDataFolderIsToldOnceOnTheMainMenuBeforeASaveFails()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1), () => Platform.DataFolderReadOnly = true);
+        h.Driver.Step();
+        Assert.True(h.Driver.IsShown("DataNotice"));
+        Assert.Equal("The data folder is read-only: what is stored can be viewed, but nothing can be saved.", h.Driver.Text("DataNotice/Card/NoticeText"));
+        h.Driver.Click("DataNotice/Card/CloseButton");
+        Assert.False(h.Driver.IsShown("DataNotice"));
+        // the menu built anew (after a demonstration) does not say it again
+        h.ReloadMenu();
+        Assert.False(NoticeShown(h));
+    }
+
+    [Fact]
+    public void AWritableDataFolderSaysNothing()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        h.Driver.Step(2);
+        Assert.False(NoticeShown(h));
+    }
+
+    [Theory]
+    [InlineData(".hidden")]
+    [InlineData(".")]
+    [InlineData(".x_Day1_(02.03.2026)")]
+    public void NoWorkoutIsStoredUnderANameStartingWithADot(string name)
+    {
+        using var f = new JournalFolder();
+        f.Write("Plan_.x", "<saves />");
+        Assert.Equal(AppTexts.Get(AppTexts.NameRefused), TrainingList.SaveTraining(f.Root, "Plan_.x", name, name, new WorkoutFile()));
+        Assert.Equal(new[] { "Plan_.x.xml" }, Directory.GetFiles(f.Root).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ANewWorkoutOfAProgramWhoseNameStartsWithADotIsRefusedAndSaysWhy()
+    {
+        // a program exported under such a name by an older version
+        using var h = English(dir =>
+        {
+            File.WriteAllText(dir + ".x.xml", PowerProgram);
+            File.WriteAllText(dir + "ExportInfo.xml", "<saves><file>.x</file></saves>");
+        });
+        OpenPower(h);
+        AddWorkout(h);
+        h.Driver.Click("TrainingSave");
+        Assert.Equal(AppTexts.Get(AppTexts.NameStartsWithDot), h.Driver.Text("SaveStatus"));
+        Assert.DoesNotContain(Directory.GetFiles(h.Paths.DataFolder), p => Path.GetFileName(p).StartsWith(".x_", StringComparison.Ordinal));
     }
 }
