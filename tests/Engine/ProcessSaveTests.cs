@@ -109,6 +109,7 @@ public class ProcessSaveTests : IDisposable
             ["ro.data"] = "NoPermission",
             ["ro.start.error"] = "none",
             ["ro.start.readonly"] = "True",
+            ["ro.platform.readonly"] = "True",
         });
         Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder).Order());
         foreach (var (f, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(f));

@@ -108,6 +108,7 @@ public static class SaveHelper
         using var start = StartFolders.Open("Kelvano", dir, Path.Combine(Path.GetTempPath(), "kelvano-ro-config-" + Environment.ProcessId), "kelvano.log");
         Say("ro.start.error", start.Error ?? "none");
         Say("ro.start.readonly", start.ReadOnly);
+        Say("ro.platform.readonly", Platform.DataFolderReadOnly);
         Log.CloseFile();
     }
 

@@ -1,8 +1,9 @@
 namespace Kelvano.Engine;
 
 /// <summary>
-/// The wall clock of the whole app: dates written into files, time spent away and reminder delivery all
-/// read it, so a test can set the time in one place. The headless host puts a fake clock here.
+/// The clock of the whole app, so a test can set the time in one place: the date and time for dates
+/// written into files and the moment a reminder is due, the time passed for durations (the time spent
+/// away), which no change of the clock disturbs. The headless host puts a fake clock here.
 /// </summary>
 public static class Clock
 {
@@ -15,4 +16,7 @@ public static class Clock
     }
 
     public static DateTime Now => source.Now;
+
+    /// <summary>Time passed since a fixed moment of the run; only differences of it mean anything.</summary>
+    public static TimeSpan Elapsed => source.Elapsed;
 }

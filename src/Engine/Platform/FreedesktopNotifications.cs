@@ -21,6 +21,9 @@ public sealed class FreedesktopNotifications : INotificationService
     Task<DBusConnection?>? connecting;
     int generation;
     bool failureLogged, disposed;
+    volatile string? unavailable;
+
+    public string? Unavailable => unavailable;
 
     /// <param name="address">The bus to use; the session bus of the environment when null.</param>
     public FreedesktopNotifications(string? address = null, string appName = "Kelvano")
@@ -180,6 +183,7 @@ public sealed class FreedesktopNotifications : INotificationService
             if (failureLogged) return;
             failureLogged = true;
         }
+        unavailable = why;
         Log.Write("Desktop notifications unavailable: " + why);
     }
 

@@ -17,4 +17,7 @@ public interface INotificationService : IDisposable
 
     /// <summary>Closes every notification shown and drops every one still waiting.</summary>
     void CancelAll();
+
+    /// <summary>Why no reminder can be shown, once that is known (no bus, no service answering); null while nothing says so.</summary>
+    string? Unavailable => null;
 }

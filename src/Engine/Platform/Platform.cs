@@ -8,6 +8,8 @@ public static class Platform
 
     public static string Version { get; set; } = UnknownVersion;
     public static string DataFolder { get; set; } = "";
+    /// <summary>The data folder was found read-only at the start: what is stored can be read, every save there fails.</summary>
+    public static bool DataFolderReadOnly { get; set; }
     public static bool QuitRequested { get; private set; }
 
     public static void Quit() => QuitRequested = true;
@@ -84,6 +86,7 @@ public static class Platform
     {
         Version = UnknownVersion;
         DataFolder = "";
+        DataFolderReadOnly = false;
         QuitRequested = false;
         CloseGuard = null;
         LinkOpener = null;

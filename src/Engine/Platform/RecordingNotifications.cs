@@ -9,6 +9,8 @@ public sealed class RecordingNotifications : INotificationService
     /// <summary>Those scheduled since the last cancel.</summary>
     public readonly List<ScheduledNotification> Pending = new();
     public int CancelCount { get; private set; }
+    /// <summary>Set by a test to play a desktop whose notification service does not answer.</summary>
+    public string? Unavailable { get; set; }
 
     public void Initialize(NotificationChannel channel) => Channel = channel;
     public ScheduledNotification? Create() => Channel == null ? null : new ScheduledNotification();

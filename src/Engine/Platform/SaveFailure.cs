@@ -9,6 +9,7 @@ public static class SaveFailure
     /// <summary>Classifies a failure of writing <paramref name="path"/> (the target, when known).</summary>
     public static SaveFailureKind Classify(Exception e, string? path = null)
     {
+        if (e is SaveFailureException known) return known.Kind;
         if (path != null && Directory.Exists(path)) return SaveFailureKind.FolderInTheWay;
         if (e is NotRegularFileException) return SaveFailureKind.FolderInTheWay;
         if (e is PathTooLongException) return SaveFailureKind.NameTooLong;

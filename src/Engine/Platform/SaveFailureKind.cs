@@ -8,4 +8,8 @@ public enum SaveFailureKind
     NoPermission,
     NameTooLong,
     FolderInTheWay,
+    /// <summary>The list file the saved file is entered in cannot be read as a list; it is left as it is.</summary>
+    ListDamaged,
+    /// <summary>The list file the saved file is entered in is not there.</summary>
+    ListMissing,
 }

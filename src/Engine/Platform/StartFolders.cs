@@ -70,6 +70,8 @@ public sealed class StartFolders : IDisposable
         }
         else StaleTempFiles.Remove(paths.DataFolder, started);
         if (paths.ConfigFolder != paths.DataFolder) StaleTempFiles.Remove(paths.ConfigFolder, started);
+        // the app tells the user once that saves will fail
+        Platform.DataFolderReadOnly = refusal == LockRefusal.ReadOnly;
         return new StartFolders { Paths = paths, Lock = instance, ReadOnly = refusal == LockRefusal.ReadOnly };
     }
 

@@ -1,8 +1,13 @@
+using System.Diagnostics;
+
 namespace Kelvano.Engine;
 
-/// <summary>The machine's own clock.</summary>
+/// <summary>The machine's own clock: its local time, and the steady counter of the system for time passed.</summary>
 public sealed class SystemWallClock : IWallClock
 {
     public static readonly SystemWallClock Instance = new();
+    static readonly long started = Stopwatch.GetTimestamp();
+
     public DateTime Now => DateTime.Now;
+    public TimeSpan Elapsed => Stopwatch.GetElapsedTime(started);
 }

@@ -16,5 +16,6 @@ public static class AppState
         Scenes.Theme.ResetForTests();
         MenuController.ResetSettingsStatics();
         BackupRestore.StepHook = null;
+        JournalLogic.ResetStatics();
     }
 }

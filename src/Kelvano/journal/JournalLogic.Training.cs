@@ -22,6 +22,8 @@ public sealed partial class JournalLogic
     public const string AutoSave = "AutoSave";
 
     [NotCopied] InputField? lastFocused;
+    /// <summary>The workout on screen was opened from an entry shown as recovered: its list does not name it yet.</summary>
+    [NotCopied] bool openedUnlisted;
     /// <summary>The plate calculator's panel and widgets, and the weight input it was opened from.</summary>
     public GameObject? platePanel;
     public Label? plateTarget, plateResult, plateBarLabel;
@@ -186,6 +188,7 @@ public sealed partial class JournalLogic
         if (pattern2 == null || Global.ProgramFileName == "") return;
         var proposal = WorkoutProposals.Propose(rootFolder, Global.ProgramFileName, ListedTrainings(), splitNames.Count, () => Clock.Now);
         Global.TrainingFileName = proposal.Name;
+        openedUnlisted = false;
         Global.DefaultTrainingFileName = proposal.BaseName;
         Log.Write("TrainingFileName: " + Global.TrainingFileName);
         OpenTable();
@@ -218,6 +221,7 @@ public sealed partial class JournalLogic
             return;
         }
         Global.DefaultTrainingFileName = entry.GetComponent<SlotInfo>()?.FileName ?? name;
+        openedUnlisted = entry.GetComponent<SlotInfo>()?.Recovered == true;
         MC?.ResetProgramChanged();
         OpenTable();
         Show(name, read.Workout!, derived: false);
@@ -292,17 +296,22 @@ public sealed partial class JournalLogic
         if (!rewrite)
             name = WorkoutNames.WithSuffix(Global.DefaultTrainingFileName, WorkoutNames.CheckTrainingSlotsNameCampare(PathOf(Global.FileName), Global.DefaultTrainingFileName));
         if (!TrainingList.IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); then(AppTexts.Get(AppTexts.NameRefused)); return; }
+        // no name the app gives a workout is a hidden file (a program named so by an older version)
+        if (!rewrite && name.StartsWith('.')) { Log.Write("Имя файла отклонено: \"" + name + "\""); then(AppTexts.Get(AppTexts.NameStartsWithDot)); return; }
+        bool unlisted = !rewrite || openedUnlisted;
         void Answered(string? problem)
         {
             if (problem == null)
             {
                 Global.TrainingFileName = name;
                 rewrite = true;
+                if (unlisted) openedUnlisted = false;
             }
             then(problem);
         }
-        // a new workout and its list entry are saved together or not at all; a listed one is only rewritten
-        if (rewrite) w.SaveLater(PathOf(name), Answered);
+        // a new workout, or one shown as recovered, and its list entry are saved together or not at all;
+        // a listed one is only rewritten
+        if (!unlisted) w.SaveLater(PathOf(name), Answered);
         else TrainingList.SaveTrainingLater(rootFolder, Global.FileName, name, Global.DefaultTrainingFileName, w, Answered);
     }
 
@@ -343,7 +352,9 @@ public sealed partial class JournalLogic
     public void DeleteTrainingSlot()
     {
         var name = Global.CurFileName;
-        if (TrainingList.DeleteTraining(rootFolder, Global.FileName, name))
+        // a deletion that changed nothing says so where the user asked for it
+        if (TrainingList.Delete(rootFolder, Global.FileName, name) is { } failure) MC?.ShowDataNotice(failure);
+        else
         {
             if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
             for (int i = trainingSlots.Count - 1; i >= 0; i--)
@@ -486,6 +497,7 @@ public sealed partial class JournalLogic
 
     protected override void Update()
     {
+        TellReadOnlyOnce();
         // F2 in a set's weight input opens the plate calculator for it
         if (Input.GetKeyDown(Key.F2) && UiSystem.Current?.Focused is InputField f && f.GameObject.Parent?.GetComponent<TrainingInfo>() is { set: true } s && s.weightNewField == f)
             OpenPlates(s.GameObject);

@@ -27,6 +27,21 @@ public sealed partial class JournalLogic : Component
         MC = GetComponent<MenuController>();
     }
 
+    // the menu is built anew after every demonstration; the user is told once per run
+    static bool readOnlyTold;
+    internal static void ResetStatics() => readOnlyTold = false;
+
+    /// <summary>
+    /// A data folder that cannot be written is said once, on the first frame of the menu, before a save
+    /// fails; the menu's screens are all built by then.
+    /// </summary>
+    void TellReadOnlyOnce()
+    {
+        if (!Platform.DataFolderReadOnly || readOnlyTold) return;
+        readOnlyTold = true;
+        MC?.ShowDataNotice(AppTexts.Journal(AppTexts.DataFolderReadOnly));
+    }
+
     public void ExportPattern()
     {
         var name = Global.ExportFileName;
@@ -162,35 +177,51 @@ public sealed partial class JournalLogic : Component
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { Log.Write("Файл " + name + " не читается: " + e.Message); }
         }
         var planPath = PathOf("Plan_" + name);
+        bool repaired = false;
+        List<TrainingEntry> plan;
         if (File.Exists(planPath))
         {
-            // only names the app could have given a workout: an entry never leads outside the data folder
-            var plan = TrainingList.Read(planPath);
-            if (trainingSlot != null)
-            {
-                trainingSlot.SetActive(true);
-                foreach (var f in plan)
-                {
-                    var entry = GameObject.Instantiate(trainingSlot, trainingSlot.Parent);
-                    var button = entry.Children[0];
-                    if (button.GetComponent<Button>() is { } b) b.Interactable = true;
-                    if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = f.Name;
-                    if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = f.DayId;
-                    if (entry.GetComponentInChildren<SlotInfo>(true) is { } si) si.FileName = f.RootName;
-                    trainingSlots.Add(entry);
-                }
-                trainingSlot.SetActive(false);
-            }
+            // only names the app could have given a workout: an entry never leads outside the data folder;
+            // a damaged list is recovered as far as it can be read, the damaged file kept beside it
+            plan = TrainingList.Entries(ListFile.ReadOrRecover(planPath, "Список тренировок повреждён и перемещён: ", out repaired));
         }
         else
         {
+            plan = new();
             ListFile.Save(ListFile.New(), planPath);
         }
+        // workouts whose entry a cut save or a damaged list lost are shown too, marked, and stay the user's
+        var unlisted = TrainingList.Unlisted(rootFolder, name, plan);
+        if (trainingSlot != null)
+        {
+            trainingSlot.SetActive(true);
+            foreach (var f in plan) AddTrainingSlot(f, false);
+            foreach (var f in unlisted) AddTrainingSlot(f, true);
+            trainingSlot.SetActive(false);
+        }
+        if (repaired) MC?.ShowDataNotice(AppTexts.Journal(AppTexts.WorkoutListRecovered));
         Global.FileName = "Plan_" + name;
         Global.ProgramFileName = name;
         Log.Write("ProgramFileName: " + Global.ProgramFileName);
         Log.Write("FileName: " + Global.FileName);
         MC?.journalHint?.SetActive(trainingSlots.Count == 0);
+    }
+
+    void AddTrainingSlot(TrainingEntry f, bool recovered)
+    {
+        var entry = GameObject.Instantiate(trainingSlot!, trainingSlot!.Parent);
+        var button = entry.Children[0];
+        if (button.GetComponent<Button>() is { } b) b.Interactable = true;
+        // the workout's name is kept apart from the caption, which may carry the mark
+        (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = f.Name;
+        if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = recovered ? f.Name + AppTexts.Get(AppTexts.RecoveredMark) : f.Name;
+        if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = f.DayId;
+        if (entry.GetComponent<SlotInfo>() is { } si)
+        {
+            si.FileName = f.RootName;
+            si.Recovered = recovered;
+        }
+        trainingSlots.Add(entry);
     }
 
     public void ReadExportProgram2() => ReadExportProgram(Global.ProgramFileName);

@@ -9,6 +9,8 @@ namespace Kelvano;
 public sealed class NotificationManager : Component
 {
     INotificationService? service;
+    // the wrapper lives for the whole run, so the user is told once per run
+    bool unavailableTold;
 
     /// <summary>The one channel of the app: the rest timer's reminder.</summary>
     public static NotificationChannel Channel() => new()
@@ -39,6 +41,17 @@ public sealed class NotificationManager : Component
         n.DeliveryTime = time;
         service!.Schedule(n);
         Log.Write("Уведомление создано");
+    }
+
+    /// <summary>
+    /// True the first time it is asked after the desktop was found unable to show reminders, so the
+    /// place that shows the timer can say so once; false before and after.
+    /// </summary>
+    public bool TakeUnavailableNotice()
+    {
+        if (unavailableTold || service?.Unavailable == null) return false;
+        unavailableTold = true;
+        return true;
     }
 
     public void CancelNotification()

@@ -7,4 +7,6 @@ namespace Kelvano;
 public sealed class SlotInfo : Component
 {
     public string FileName = "";
+    /// <summary>The file is shown though its list does not name it (marked as recovered); its next save enters it there.</summary>
+    public bool Recovered;
 }

@@ -6,7 +6,8 @@ namespace Kelvano;
 /// The rest timer of the training table: counts down from an exercise's rest time, started and stopped
 /// by one button, chimes and asks for the window's attention in the last second, and shows the go
 /// signal at the end. While the window is minimised or in the background a desktop reminder is
-/// scheduled for the end of the rest; on return the time away is taken off.
+/// scheduled for the end of the rest (at a moment of the wall clock); on return the time away, measured
+/// as time passed and not from the wall clock, is taken off.
 /// </summary>
 public sealed class Timer : Component
 {
@@ -17,6 +18,8 @@ public sealed class Timer : Component
     public float timerCur;
     public Label? TimerText;
     public Label? ButText;
+    /// <summary>The timer's line that says, once, that the desktop shows no reminders.</summary>
+    public Label? NoticeText;
     /// <summary>The end-of-rest sound (0 when there is no audio device).</summary>
     public int source;
     public bool rest;
@@ -30,6 +33,8 @@ public sealed class Timer : Component
     // the frames keep running on the desktop while the window is away; what they counted is not taken off twice
     [NotCopied] bool away;
     [NotCopied] float countedAway;
+    // the time away is measured by the clock of time passed: setting the clock while away changes nothing
+    [NotCopied] TimeSpan awaySince;
 
     protected override void Awake()
     {
@@ -86,6 +91,11 @@ public sealed class Timer : Component
     protected override void Update()
     {
         RefreshLanguage();
+        if (NoticeText != null && !NoticeText.GameObject.ActiveSelf && notification?.TakeUnavailableNotice() == true)
+        {
+            NoticeText.Text = AppTexts.Journal(AppTexts.RemindersUnavailable);
+            NoticeText.GameObject.SetActive(true);
+        }
         if (!rest) return;
         float dt = Time.UnscaledDeltaTime;
         float before = timerCur;
@@ -115,6 +125,7 @@ public sealed class Timer : Component
             if (!rest) return;
             var now = Clock.Now;
             Global.pauseTime = now;
+            awaySince = Clock.Elapsed;
             away = true;
             countedAway = 0;
             FindNotification();
@@ -125,8 +136,8 @@ public sealed class Timer : Component
         if (!away) return;
         away = false;
         // the count-down may have ended on its own while the window was only in the background
-        if (!rest || Global.pauseTime is not DateTime since) return;
-        double gone = Math.Max(0, (Clock.Now - since).TotalSeconds - countedAway);
+        if (!rest) return;
+        double gone = Math.Max(0, (Clock.Elapsed - awaySince).TotalSeconds - countedAway);
         if (timerCur - gone < 0)
         {
             // the reminder has been shown; it stays
@@ -160,6 +171,7 @@ public sealed class Timer : Component
     void RefreshLanguage()
     {
         SetText(ButText, DescriptionText.Entry(DescriptionText.buttonText, captionId));
+        if (NoticeText != null && NoticeText.GameObject.ActiveSelf) SetText(NoticeText, AppTexts.Journal(AppTexts.RemindersUnavailable));
         if (showsGo) SetText(TimerText, DescriptionText.Entry(DescriptionText.buttonText, GoText));
     }
 

@@ -30,7 +30,14 @@ public static class TimerWidgets
         button.TargetImage!.OutlineColor = Theme.Border;
         button.TargetImage.OutlineWidth = 2;
 
-        var timer = new Timer { TimerText = time, ButText = button.TargetLabel };
+        // shown once when the desktop cannot show the reminder of a rest
+        var notice = UiKit.PlainLabel(panel, "ReminderNotice", "", Theme.SmallSize - 12, Theme.Danger, HAlign.Center);
+        notice.ShrinkToFit = true;
+        notice.MinFontSize = 16;
+        notice.GameObject.Rect.BottomBand(4, 36, 24, 24);
+        notice.GameObject.SetActive(false);
+
+        var timer = new Timer { TimerText = time, ButText = button.TargetLabel, NoticeText = notice };
         panel.AddComponent(timer);
         button.OnClick.Add(timer.TimerStartStop);
         return timer;

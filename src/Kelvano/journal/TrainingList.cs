@@ -33,6 +33,62 @@ public static class TrainingList
 
     static readonly System.Text.RegularExpressions.Regex WorkoutName = new(@"^(.+)_Day[0-9]+_\([0-9]{2}\.[0-9]{2}\.[0-9]{4}\)[0-9]*$");
 
+    /// <summary>
+    /// The workouts of a program that have a file in the folder but no entry in its list (a save cut
+    /// between the file and its entry, a list recovered from damage), oldest first, for the list to show
+    /// as recovered. Costs one listing of the folder: only files named as the program's workouts and
+    /// unlisted are opened, to see that they hold a workout; a name another program's list holds is that
+    /// program's and is left out.
+    /// </summary>
+    public static List<TrainingEntry> Unlisted(string rootFolder, string program, IEnumerable<TrainingEntry> listed)
+    {
+        var found = new List<(TrainingEntry entry, DateTime date, int suffix)>();
+        if (rootFolder == "" || program == "" || !Directory.Exists(rootFolder)) return new();
+        var own = listed.Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
+        var ownList = ListName(program);
+        var lists = new List<string>();
+        var candidates = new List<(string name, int day, string baseName, DateTime date, int suffix)>();
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(rootFolder, "*.xml"))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                if (name.StartsWith("Plan_", StringComparison.Ordinal)) { if (name != ownList) lists.Add(name); }
+                else if (!own.Contains(name) && WorkoutNames.IsWorkoutOf(program, name, out var day, out var baseName, out var date, out var suffix) && IsTrainingName(name))
+                    candidates.Add((name, day, baseName, date, suffix));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Папка данных не читается: " + e.Message); return new(); }
+        if (candidates.Count == 0) return new();
+        var others = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var l in lists) others.UnionWith(ListFile.ReadNames(rootFolder + l + ".xml"));
+        foreach (var c in candidates)
+            if (!others.Contains(c.name) && HoldsWorkout(rootFolder + c.name + ".xml"))
+                found.Add((new TrainingEntry(c.name, c.day, c.baseName), c.date, c.suffix));
+        foreach (var f in found) Log.Write("Тренировка вне списка найдена: " + f.entry.Name);
+        return found.OrderBy(f => f.date).ThenBy(f => f.entry.DayId).ThenBy(f => f.suffix).Select(f => f.entry).ToList();
+    }
+
+    /// <summary>A plain file whose document is a workout: a "program" root whose first element is the note (a program's is its calculator inputs).</summary>
+    static bool HoldsWorkout(string path) => FirstInProgram(path) == "noteText";
+
+    /// <summary>
+    /// The name of the first element inside the "program" root of a plain file, which tells a workout from
+    /// a program; null when the file is not such a document or cannot be read.
+    /// </summary>
+    public static string? FirstInProgram(string path)
+    {
+        try
+        {
+            using var reader = SafeXml.OpenReader(path);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != "program") return null;
+            while (reader.Read())
+                if (reader.NodeType == XmlNodeType.Element) return reader.Name;
+            return null;
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>The entries of the list file; none when it is missing or damaged (logged).</summary>
     public static List<TrainingEntry> Read(string listPath) => Entries(ListFile.Read(listPath));
 
@@ -47,15 +103,26 @@ public static class TrainingList
         if (!File.Exists(listPath))
         {
             Log.Write("Файла " + Path.GetFileNameWithoutExtension(listPath) + " не существует!");
-            return new FileNotFoundException("the training list does not exist");
+            return new SaveFailureException(SaveFailureKind.ListMissing, "the training list does not exist");
         }
         var list = ListFile.Read(listPath);
-        if (list == null) return new IOException("the training list cannot be read");
+        if (list == null) return Unreadable(listPath);
         if (ListFile.Holds(list, entry.Name)) return null;
         var e = ListFile.Append(list, entry.Name);
         e.SetAttribute("id", WorkoutNumbers.Format(entry.DayId));
         e.SetAttribute("rootName", entry.RootName);
         return ListFile.TrySave(list, listPath);
+    }
+
+    /// <summary>
+    /// Why a list that is there could not be read as a list: the file system's refusal when it will not
+    /// even be opened (no permission, a folder in its place), else that it is damaged.
+    /// </summary>
+    static Exception Unreadable(string listPath)
+    {
+        try { using (RegularFile.OpenRead(listPath)) { } }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e; }
+        return new SaveFailureException(SaveFailureKind.ListDamaged, "the training list " + Path.GetFileName(listPath) + " is damaged");
     }
 
     /// <summary>
@@ -80,7 +147,8 @@ public static class TrainingList
     static (string Path, Action<string> Write, Func<(Exception error, string path)?> Enter)? Pair(
         string rootFolder, string listName, string name, string baseName, WorkoutFile workout)
     {
-        if (!IsTrainingName(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return null; }
+        // a name starting with a dot would be a hidden file, which no workout is given
+        if (!IsTrainingName(name) || name.StartsWith('.')) { Log.Write("Имя файла отклонено: \"" + name + "\""); return null; }
         var listPath = rootFolder + listName + ".xml";
         var entry = new TrainingEntry(name, workout.Day.SplitId, baseName);
         return (rootFolder + name + ".xml", WorkoutFile.Writing(workout.ToXml()),
@@ -88,21 +156,52 @@ public static class TrainingList
     }
 
     /// <summary>
-    /// Deletes a workout: its entries in the list, then its file. False when nothing was changed (the list
-    /// is missing, damaged or cannot be written); the entry on screen then stays. The file goes only once
-    /// the list no longer names it.
+    /// Deletes a workout: its entries in the list, then its file. False when nothing was changed (see
+    /// <see cref="Delete"/>); the entry on screen then stays.
     /// </summary>
-    public static bool DeleteTraining(string rootFolder, string listName, string name)
+    public static bool DeleteTraining(string rootFolder, string listName, string name) => Delete(rootFolder, listName, name) == null;
+
+    /// <summary>
+    /// Deletes a workout as one operation: its entries leave the list, then its file goes; when the file
+    /// cannot be deleted the list gets back the very bytes it had. Null when done, else the message for
+    /// the user, naming the cause (the list is missing, damaged or cannot be written, or the file stays);
+    /// nothing was changed then.
+    /// </summary>
+    public static string? Delete(string rootFolder, string listName, string name)
     {
         var listPath = rootFolder + listName + ".xml";
-        if (!File.Exists(listPath)) return false;
+        if (!File.Exists(listPath)) return Failed(new SaveFailureException(SaveFailureKind.ListMissing, "the training list does not exist"), listPath);
         var list = ListFile.Read(listPath);
-        if (list == null) return false;
+        if (list == null) return Failed(Unreadable(listPath), listPath);
+        byte[] before;
+        try
+        {
+            using var fs = RegularFile.OpenRead(listPath);
+            using var ms = new MemoryStream();
+            fs.CopyTo(ms);
+            before = ms.ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Failed(e, listPath); }
         for (int n = ListFile.Remove(list, name); n > 0; n--) Log.Write("Удалено: " + name);
-        if (ListFile.Save(list, listPath) != null) return false;
+        if (ListFile.TrySave(list, listPath) is { } notSaved) return Failed(notSaved, listPath);
         // a name reaches the file system only when it is one of the app's own names
-        if (IsTrainingName(name)) MenuController.TryDelete(rootFolder + name + ".xml");
+        var path = rootFolder + name + ".xml";
+        if (IsTrainingName(name))
+            try { if (RegularFile.Present(path)) File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write("Не удалось удалить " + Path.GetFileName(path) + ": " + e.Message);
+                try { AtomicFile.WriteAllBytes(listPath, before); }
+                catch (Exception w) when (w is IOException or UnauthorizedAccessException) { Log.Write("Не удалось восстановить " + listPath + ": " + w.Message); }
+                return Failed(e, path);
+            }
         Log.Write("Удалено: " + name);
-        return true;
+        return null;
+    }
+
+    static string Failed(Exception e, string path)
+    {
+        Log.Write("Тренировка не удалена: " + e.Message);
+        return AppTexts.DeleteFailedBecause(SaveFailure.Classify(e, path));
     }
 }

@@ -42,4 +42,27 @@ public static class WorkoutNames
         if (!File.Exists(listPath)) Engine.Log.Write("Файла " + Path.GetFileNameWithoutExtension(listPath) + " не существует!");
         return Suffix(TrainingList.Read(listPath).Select(e => e.Name), baseName, FileIn(folder));
     }
+
+    static readonly System.Text.RegularExpressions.Regex AfterProgram = new(@"^_Day([1-9][0-9]{0,8})_\(([0-9]{2}\.[0-9]{2}\.[0-9]{4})\)([1-9][0-9]{0,8})?$",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Whether a name is one the app gives a workout of the program: its base name (a real date, a day
+    /// from 1) and a suffix of 1 or more, or none. The day identifier, base name, date and suffix come back.
+    /// No name fits the form of two programs, since what follows the program holds no "_Day" of its own.
+    /// </summary>
+    public static bool IsWorkoutOf(string program, string name, out int dayIndex, out string baseName, out DateTime date, out int suffix)
+    {
+        dayIndex = suffix = 0;
+        baseName = "";
+        date = default;
+        if (program == "" || name.StartsWith('.') || !name.StartsWith(program, StringComparison.Ordinal)) return false;
+        var m = AfterProgram.Match(name[program.Length..]);
+        if (!m.Success) return false;
+        if (!DateTime.TryParseExact(m.Groups[2].Value, WorkoutFile.DateFormat, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out date)) return false;
+        dayIndex = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) - 1;
+        suffix = m.Groups[3].Success ? int.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        baseName = name[..(name.Length - m.Groups[3].Length)];
+        return true;
+    }
 }

@@ -33,15 +33,8 @@ public static class ProgramFiles
 
     static bool IsProgram(string path)
     {
-        try
-        {
-            if (new FileInfo(path).LinkTarget != null) return false;
-            using var reader = SafeXml.OpenReader(path);
-            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != "program") return false;
-            while (reader.Read())
-                if (reader.NodeType == XmlNodeType.Element) return reader.Name == "calorific";
-            return false;
-        }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { return false; }
+        try { if (new FileInfo(path).LinkTarget != null) return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        return TrainingList.FirstInProgram(path) == "calorific";
     }
 }

@@ -35,7 +35,7 @@ public static partial class AppTexts
     };
 
     /// <summary>The message of a failed save that names its cause, where the cause is known.</summary>
-    public static string SaveFailedBecause(Kelvano.Engine.SaveFailureKind kind) => Get(kind switch
+    public static string SaveFailedBecause(Kelvano.Engine.SaveFailureKind kind) => ListFailure(kind) ?? Get(kind switch
     {
         Kelvano.Engine.SaveFailureKind.NoSpace => SaveNoSpace,
         Kelvano.Engine.SaveFailureKind.NoPermission => SaveNoPermission,

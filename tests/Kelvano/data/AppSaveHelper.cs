@@ -18,6 +18,7 @@ public static class AppSaveHelper
         {
             case "save-loop" when args.Length == 3: SaveLoop(args[1], args[2]); return 0;
             case "full-disk" when args.Length == 2: FullDisk(args[1]); return 0;
+            case "workout-loop" when args.Length == 2: Journal.WorkoutKillTests.Loop(args[1]); return 0;
             default: Console.Error.WriteLine("usage: save-loop KIND DIR | full-disk DIR"); return 2;
         }
     }

@@ -140,5 +140,9 @@ public sealed class DesktopReminderTests : IDisposable
             Assert.Contains("Уведомление создано", log);
         }
         Assert.False(timer.rest);
+        // the timer says so too, on its own line
+        d.Step();
+        Assert.True(timer.NoticeText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(AppTexts.Journal(AppTexts.RemindersUnavailable), timer.NoticeText.Text);
     }
 }

@@ -152,6 +152,46 @@ public class RestTimerTests
         Assert.Equal("GO!", t.TimerText!.Text);
     }
 
+    /// <summary>
+    /// The clock is set while the window is away (by the user, the network time or daylight-saving time):
+    /// only the time that really passed is taken off, whichever way the clock jumped.
+    /// </summary>
+    [Theory]
+    [InlineData(3600, 10f, false, true, 25f)]
+    [InlineData(3600, 10f, true, true, 25f)]
+    [InlineData(-3600, 10f, false, true, 25f)]
+    [InlineData(-3600, 10f, true, true, 25f)]
+    [InlineData(-3600, 40f, false, false, 60f)]   // the rest did end while away, though the clock went back
+    [InlineData(7200, 0f, false, true, 35f)]
+    public void SettingTheClockWhileAwayTakesOffOnlyTheTimeThatPassed(int jumpSeconds, float passed, bool frames, bool running, float expected)
+    {
+        var (h, t) = WithTimer();
+        using var _ = h;
+        var service = h.Driver.Backend.Notifications;
+        t.SetTime(60);
+        h.Driver.Click("TimerButton");
+        h.Driver.StepSeconds(25 - 3 / 30f);
+        Assert.InRange(t.timerCur, 35 - Tolerance, 35 + Tolerance);
+        GoAway(h, Away.Minimised);
+        var due = Assert.Single(service.Scheduled).DeliveryTime;
+
+        h.Driver.Backend.WallClock.Jump(TimeSpan.FromSeconds(jumpSeconds));
+        if (frames) h.Driver.StepSeconds(passed);
+        else h.Driver.Backend.WallClock.Advance(passed);
+        ComeBack(h, Away.Minimised);
+
+        Assert.Equal(running, t.rest);
+        Assert.InRange(t.timerCur, expected - Tolerance, expected + Tolerance);
+        // the reminder was due at a moment of the clock as it stood
+        Assert.InRange((due - Global.pauseTime!.Value).TotalSeconds, 35 - Tolerance, 35 + Tolerance);
+        Assert.Equal(running ? 1 : 0, service.CancelCount);
+        if (running)
+        {
+            h.Driver.StepSeconds(expected + 0.5f);
+            Assert.Equal("GO!", t.TimerText!.Text);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -201,6 +241,29 @@ public class RestTimerTests
         Assert.Equal("Mobile Notifications Tutorial", h.Driver.Backend.Notifications.Channel!.Name);
         Assert.Equal("mntutorial", h.Driver.Backend.Notifications.Channel.Id);
         Assert.Contains("Уведомления инициализированы", h.LogLines);
+    }
+
+    [Fact]
+    public void ANotificationServiceThatDoesNotAnswerIsToldOnceOnTheTimersLine()
+    {
+        var (h, t) = WithTimer();
+        using var _ = h;
+        var notice = h.Driver.Find("TimerPanel/ReminderNotice");
+        Assert.False(notice.ActiveInHierarchy);
+        h.Driver.Backend.Notifications.Unavailable = "the desktop notification service does not answer";
+        h.Driver.Step();
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal("Desktop reminders are unavailable: the timer runs, but no reminder appears while the window is away.", h.Driver.Text("TimerPanel/ReminderNotice"));
+        // the timer itself goes on
+        t.SetTime(2);
+        h.Driver.Click("TimerButton");
+        h.Driver.StepSeconds(3);
+        Assert.Equal("GO!", t.TimerText!.Text);
+        // once per run: the table built anew after the demonstration does not say it again
+        h.ReloadMenu();
+        h.Menu.Open(Place.TrainingTable);
+        h.Driver.Step(2);
+        Assert.False(h.Driver.Find("TimerPanel/ReminderNotice").ActiveInHierarchy);
     }
 
     [Fact]
