@@ -37,18 +37,18 @@ public class BackupTests : IDisposable
         var files = new Dictionary<string, string>
         {
             ["Push.xml"] = "<program><node id=\"1\">Жим лёжа 卧推 v" + version + "</node></program>",
-            ["SaveInfo.xml"] = "<SaveInfo><Save name=\"Push\"/></SaveInfo>",
-            ["ExportInfo.xml"] = "<ExportInfo/>",
-            ["Plan_Push.xml"] = "<Plan><Training name=\"Push_0_01.02.2026\"/></Plan>",
-            ["Push_0_01.02.2026.xml"] = "<workout note=\"v" + version + "\"/>",
+            ["SaveInfo.xml"] = "<saves><file>Push</file></saves>",
+            ["ExportInfo.xml"] = "<saves/>",
+            ["Plan_Push.xml"] = "<saves><file>Push_0_01.02.2026</file></saves>",
+            ["Push_0_01.02.2026.xml"] = "<program><noteText text=\"v" + version + "\"/></program>",
             ["CustomMotions.xml"] = "<custom/>",
         };
         if (version == 1) files.Remove("ExportInfo.xml");
-        else files["Only in " + version + ".xml"] = "<x/>";
-        for (int i = 0; i < extra; i++) files["Many " + i + ".xml"] = new string('x', 2000 + version) ;
+        else files["Only in " + version + ".xml"] = "<program/>";
+        for (int i = 0; i < extra; i++) files["Many " + i + ".xml"] = "<program note=\"" + new string('x', 2000 + version) + "\"/>";
         foreach (var (name, text) in files) File.WriteAllText(Path.Combine(dataDir, name), text);
         File.WriteAllText(Path.Combine(dataDir, "kelvano.log"), "log");
-        File.WriteAllText(Path.Combine(configDir, "preferences.xml"), "<prefs v=\"" + version + "\"/>");
+        File.WriteAllText(Path.Combine(configDir, "preferences.xml"), "<preferences><int key=\"v\" value=\"" + version + "\"/></preferences>");
     }
 
     /// <summary>Every file of both folders with its bytes, the app's log and lock excepted.</summary>
@@ -70,7 +70,7 @@ public class BackupTests : IDisposable
     {
         Seed(data, config, 0);
         var archive = Path.Combine(root, "out", "kelvano-backup.zip");
-        var files = BackupArchive.Create(archive, data, config);
+        var files = BackupArchive.Create(archive, data, config).Files;
         Assert.Equal(8, files.Count);
         Assert.DoesNotContain(files, f => f.Name.Contains("kelvano.log"));
 
@@ -149,7 +149,7 @@ public class BackupTests : IDisposable
             case "hash": Forge(path, new[] { File1("data/Push.xml", "<program>changed</program>") }, new[] { goodListed }); break;
             case "missing": Forge(path, new[] { good }, new[] { goodListed, Listed("data/Other.xml", ok) }); break;
             case "unlisted": Forge(path, new[] { good, File1("data/Other.xml", ok) }, new[] { goodListed }); break;
-            case "many": Forge(path, Enumerable.Range(0, BackupArchive.MaxEntries + 1).Select(i => File1("data/N" + i + ".xml", ok)), Array.Empty<(string, long, string)>()); break;
+            case "many": Forge(path, Enumerable.Range(0, BackupArchive.MaxFiles + 2).Select(i => File1("data/N" + i + ".xml", ok)), Array.Empty<(string, long, string)>()); break;
             case "foreign": Forge(path, new[] { good }, new[] { goodListed }, "something-else"); break;
             case "no-manifest": Forge(path, new[] { good }, null); break;
             case "not-zip": File.WriteAllText(path, "PK this is no zip"); break;
@@ -232,6 +232,7 @@ public class BackupTests : IDisposable
         {
             RunApp("--restore", archives[round % 2], kill: random.Next(whole / 3, whole + 50));
             // the next start undoes what the kill cut short (here a start that writes a backup)
+            File.Delete(Path.Combine(root, "next.zip"));
             RunApp("--backup", Path.Combine(root, "next.zip"), kill: null);
             var now = Without(Snapshot(data, config));
             int which = states.FindIndex(s => s.SequenceEqual(now));
