@@ -7,7 +7,7 @@ namespace Kelvano.Tests.Core;
 [Collection("app")]
 public class BackupScreenTests
 {
-    static AppHost Launch() => new(p =>
+    internal static AppHost Launch() => new(p =>
     {
         p.SetInt("Language", 1);
         for (int n = 0; n < 17; n++) p.SetInt("Hint" + n, 0);
