@@ -18,8 +18,8 @@ public static class BackupRestore
     /// <summary>Set by tests: called between the steps of the swap, so a failure can be injected there.</summary>
     public static Action<string>? StepHook;
 
-    /// <summary>Restores the archive; null when done, else why nothing was changed.</summary>
-    public static string? Restore(string archive, string dataFolder, string configFolder, BackupProgress? progress = null)
+    /// <summary>Restores the archive; null when done (and <paramref name="restored"/> told what it held), else why nothing was changed.</summary>
+    public static string? Restore(string archive, string dataFolder, string configFolder, BackupProgress? progress = null, Action<BackupManifest>? restored = null)
     {
         // a settings save still on its way must not land over the restored ones
         BackgroundWriter.Flush();
@@ -55,6 +55,7 @@ public static class BackupRestore
         }
         Log.Write("Restored " + manifest.Files.Count + " files from " + archive + " (made by version " + manifest.AppVersion + " on " + manifest.Created + ")."
             + (manifest.FromNewerApp ? " It was made by a newer version than this one (" + App.Version + ")." : ""));
+        restored?.Invoke(manifest);
         return null;
     }
 

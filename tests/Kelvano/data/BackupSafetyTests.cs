@@ -201,6 +201,34 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_command_line_backup_killed_at_any_moment_leaves_no_archive_or_a_whole_one_and_the_folders_as_they_were()
+    {
+        BackupTests.Seed(data, config, 1, extra: 2000);
+        File.Delete(Path.Combine(data, "kelvano.log"));
+        var before = BackupTests.Snapshot(data, config);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var (code, output) = AppCommand.Run("--backup", Path.Combine(root, "whole.zip"), "--data-dir", data, "--config-dir", config);
+        Assert.True(code == 0, output);
+        int whole = (int)watch.ElapsedMilliseconds;
+        var files = BackupArchive.Inspect(Path.Combine(root, "whole.zip")).Files;
+        var random = new Random(13);
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("KELVANO_KILL_ROUNDS"), out var n) && n > 0 ? n / 2 : 8;
+        for (int round = 0; round < rounds; round++)
+        {
+            var archive = Path.Combine(root, "killed" + round + ".zip");
+            using (var p = AppCommand.Start("--backup", archive, "--data-dir", data, "--config-dir", config))
+            {
+                if (!p.WaitForExit(random.Next(whole / 3, whole + 50))) p.Kill();
+                Assert.True(p.WaitForExit(10_000));
+            }
+            if (File.Exists(archive)) Assert.Equal(files.Select(f => f.Name), BackupArchive.Inspect(archive).Files.Select(f => f.Name));
+            var now = BackupTests.Snapshot(data, config);
+            now.Remove("data/kelvano.log");
+            Assert.Equal(before, now);
+        }
+    }
+
+    [Fact]
     public void A_backup_taken_while_files_are_replaced_and_deleted_holds_whole_files_or_says_it_could_not()
     {
         var stop = false;
@@ -276,8 +304,10 @@ public class BackupSafetyTests : IDisposable
         // the same archive with the manifest naming a later app version
         BackupTests.SetAppVersion(archive, "999.0.0");
         Assert.True(BackupArchive.Inspect(archive).FromNewerApp);
-        Assert.Null(BackupRestore.Restore(archive, data, config));
-        Assert.Contains(log, l => l.Contains("made by a newer version"));
+        var (code, output) = AppCommand.Run("--restore", archive, "--data-dir", data, "--config-dir", config);
+        Assert.True(code == 0, output);
+        Assert.Contains("Warning: the backup was made by version 999.0.0", output);
+        Assert.Contains("made by a newer version", File.ReadAllText(Path.Combine(data, "kelvano.log")));
     }
 
     [Theory]
