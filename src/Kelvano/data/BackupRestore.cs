@@ -65,7 +65,8 @@ public static class BackupRestore
         var old = Path.Combine(data, OldFolder);
         var prefs = Path.Combine(config, BackupArchive.PrefsFile);
         var names = manifest.DataNames.ToList();
-        var current = BackupArchive.UserFiles(data);
+        // a pipe or a device among the files stays where it is: the aside folder holds plain files only
+        var current = BackupArchive.UserFiles(data).Where(n => IsPlainFile(Path.Combine(data, n))).ToList();
         int steps = current.Count + names.Count + 1, done = 0;
         // a folder of that name from an earlier restore was kept for the user: this restore does not mix with it
         if (RegularFile.Present(old)) throw new IOException("the data folder holds " + OldFolder + " from an earlier restore; move it away first.");
@@ -137,17 +138,17 @@ public static class BackupRestore
             Log.Write("The restore marker " + Marker + " is not one this app left (" + refusal + "); nothing was undone or deleted, and the marker was moved to " + Path.GetFileName(aside) + ".");
             return;
         }
-        var aside0 = Path.Combine(old, ConfigAside);
+        var notes = Path.Combine(old, ConfigAside);
         if (phase == PhaseIn)
         {
             // every old file is aside: the archive's files stand in the folder, and only those are taken away
-            var incoming = BackupArchive.ReadPlain(Path.Combine(aside0, Incoming), BackupArchive.MaxFileBytes);
+            var incoming = BackupArchive.ReadPlain(Path.Combine(notes, Incoming), BackupArchive.MaxFileBytes);
             foreach (var name in System.Text.Encoding.UTF8.GetString(incoming).Split('\n', StringSplitOptions.RemoveEmptyEntries))
                 if (BackupArchive.IsUserName(name) && IsPlainFile(Path.Combine(data, name))) File.Delete(Path.Combine(data, name));
-            var oldPrefs = Path.Combine(aside0, BackupArchive.PrefsFile);
+            var oldPrefs = Path.Combine(notes, BackupArchive.PrefsFile);
             var prefs = Path.Combine(config, BackupArchive.PrefsFile);
             if (IsPlainFile(oldPrefs)) AtomicFile.WriteAllBytes(prefs, BackupArchive.ReadPlain(oldPrefs, BackupArchive.MaxFileBytes));
-            else if (IsPlainFile(Path.Combine(aside0, NoPrefs)) && IsPlainFile(prefs)) File.Delete(prefs);
+            else if (IsPlainFile(Path.Combine(notes, NoPrefs)) && IsPlainFile(prefs)) File.Delete(prefs);
             SetPhase(data, PhaseOut);
             phase = PhaseOut;
         }
@@ -214,13 +215,17 @@ public static class BackupRestore
         return info.Exists && info.LinkTarget == null && (info.Attributes & FileAttributes.ReparsePoint) == 0;
     }
 
-    /// <summary>A plain file: not a link, a folder, a pipe or a device (opened without blocking to tell).</summary>
+    /// <summary>
+    /// A plain file: not a link, a folder, a pipe or a device (opened without blocking to tell). One that
+    /// cannot be opened for want of permission counts as one: it is moved, never read.
+    /// </summary>
     static bool IsPlainFile(string path)
     {
         var info = new FileInfo(path);
         if (!info.Exists || info.LinkTarget != null || (info.Attributes & (FileAttributes.ReparsePoint | FileAttributes.Directory)) != 0) return false;
         try { using var _ = RegularFile.OpenRead(path); return true; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        catch (NotRegularFileException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return RegularFile.Present(path); }
     }
 
     static string MoveMarkerAside(string data, string marker)

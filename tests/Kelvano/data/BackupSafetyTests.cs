@@ -149,6 +149,21 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_restore_into_a_folder_with_a_pipe_among_the_files_leaves_the_pipe_and_restores_the_rest()
+    {
+        var archive = Path.Combine(root, "b.zip");
+        BackupArchive.Create(archive, data, config);
+        var expected = BackupTests.Snapshot(data, config);
+        File.WriteAllText(Path.Combine(data, "Push.xml"), "<program>later</program>");
+        Fifo(Path.Combine(data, "Pipe.xml"));
+        Assert.Null(BackupRestore.Restore(archive, data, config));
+        var now = BackupTests.Snapshot(data, config);
+        Assert.Equal("(not a plain file)", now["data/Pipe.xml"]);
+        now.Remove("data/Pipe.xml");
+        Assert.Equal(expected, now);
+    }
+
+    [Fact]
     public void Files_the_readers_would_refuse_are_left_out_so_that_the_backup_restores()
     {
         var noise = new byte[2048];
