@@ -7,6 +7,8 @@ public static class Prefs
     public static PreferenceStore Store => store ?? throw new InvalidOperationException("The preference store is not open.");
     public static void Open(string configFolder) => store = new PreferenceStore(System.IO.Path.Combine(configFolder, "preferences.xml"));
     public static void Use(PreferenceStore s) => store = s;
+    /// <summary>Reads the preferences file again into the open store (after a restore replaced it), so that every holder of the store sees it.</summary>
+    public static void Reload() => Store.Reload();
     public static void Close() => store = null;
 
     public static bool HasKey(string key) => Store.HasKey(key);

@@ -14,6 +14,10 @@ public sealed record BackupManifest(string AppVersion, string Created, IReadOnly
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.GetString() != BackupArchive.Format)
                 throw new BackupException("The archive is not a backup of this app.");
+            if (!root.TryGetProperty("formatVersion", out var version) || version.ValueKind != JsonValueKind.Number)
+                throw new BackupException("The manifest names no format version; the archive is not a backup this app can read.");
+            if (!version.TryGetInt32(out var v) || v != BackupArchive.FormatVersion)
+                throw new BackupException("The backup has format version " + Shown(version.GetRawText()) + ", which this version of the app cannot read; nothing is restored from it.");
             var files = new List<BackupFile>();
             var names = new HashSet<string>(StringComparer.Ordinal);
             foreach (var f in root.GetProperty("files").EnumerateArray())
@@ -47,4 +51,13 @@ public sealed record BackupManifest(string AppVersion, string Created, IReadOnly
     /// <summary>The data files named, without their folder part.</summary>
     public IEnumerable<string> DataNames => Files.Where(f => f.Name != BackupArchive.PrefsEntry).Select(f => f.Name[BackupArchive.DataPrefix.Length..]);
     public bool HasPrefs => Files.Any(f => f.Name == BackupArchive.PrefsEntry);
+
+    /// <summary>True when a later version of the app wrote the backup: its files may hold what this one does not read.</summary>
+    public bool FromNewerApp => IsNewer(AppVersion, App.Version);
+
+    /// <summary>Whether version a is later than b ("1.4.2", a suffix after '-' ignored); false when either cannot be read.</summary>
+    public static bool IsNewer(string a, string b) =>
+        Version.TryParse(a.Split('-', '+')[0], out var va) && Version.TryParse(b.Split('-', '+')[0], out var vb) && Norm(va) > Norm(vb);
+
+    static Version Norm(Version v) => new(v.Major, v.Minor, Math.Max(v.Build, 0), Math.Max(v.Revision, 0));
 }

@@ -1,8 +1,13 @@
 using Kelvano.Engine;
+using Kelvano.Scenes;
 
 namespace Kelvano;
 
-/// <summary>The settings' backup and restore: one dialog with a path, and a second click that confirms a restore.</summary>
+/// <summary>
+/// The settings' backup and restore: one dialog with a path, and a second click that confirms a restore,
+/// or the replacing of an existing file by a backup. The check of an archive, the backup and the restore
+/// run off the interface's thread, show how far they are and stop at Cancel, leaving everything as before.
+/// </summary>
 public partial class MenuController
 {
     public GameObject? backupDialog;
@@ -12,6 +17,14 @@ public partial class MenuController
     public bool backupRestoring;
     /// <summary>The archive the user was shown the contents of; a second click restores exactly that.</summary>
     string? restoreArmed;
+    /// <summary>The existing file the user was told a backup would replace; a second click replaces exactly that.</summary>
+    string? replaceArmed;
+    /// <summary>The work under way, if any; its answer comes back through <see cref="PollBackup"/>.</summary>
+    public BackupJob? backupJob;
+    /// <summary>What the running work's progress line says: which of the texts, with the files done and to do.</summary>
+    int backupWorkingText;
+    /// <summary>Whether the user cancelled the work whose answer is being handed back.</summary>
+    bool backupCancelled;
 
     static string ConfigFolder => Path.GetDirectoryName(Prefs.Store.FilePath)!;
 
@@ -20,9 +33,9 @@ public partial class MenuController
 
     void OpenBackupDialog(bool restoring)
     {
-        if (backupDialog == null) return;
+        if (backupDialog == null || backupJob != null) return;
         backupRestoring = restoring;
-        restoreArmed = null;
+        restoreArmed = replaceArmed = null;
         backupTitle!.Text = AppTexts.Backup(restoring ? AppTexts.RestoreTitle : AppTexts.BackupTitle);
         backupConfirmLabel!.Text = AppTexts.Backup(restoring ? AppTexts.RestoreButton : AppTexts.BackupButton);
         backupPath!.Text = BackupCommand.DefaultPath(Clock.Now);
@@ -31,27 +44,95 @@ public partial class MenuController
         backupDialog.SetActive(true);
     }
 
+    /// <summary>Cancel and Esc: close the dialog, or stop the work under way (the dialog then says what was kept).</summary>
     public void CloseBackup()
     {
-        restoreArmed = null;
+        if (backupJob != null) { backupJob.Progress.Cancel(); return; }
+        restoreArmed = replaceArmed = null;
         backupDialog?.SetActive(false);
     }
 
     /// <summary>A changed path asks again before anything is replaced.</summary>
-    public void BackupPathChanged() => restoreArmed = null;
+    public void BackupPathChanged() => restoreArmed = replaceArmed = null;
 
     public void ConfirmBackup()
     {
+        if (backupJob != null) return;
         var path = UserPath(backupPath!.Text.Trim());
         if (!backupRestoring) { WriteBackup(path); return; }
-        if (restoreArmed != path) { ShowRestoreContents(path); return; }
-        var failure = BackupRestore.Restore(path, rootFolder.TrimEnd(Path.DirectorySeparatorChar), ConfigFolder);
+        if (restoreArmed != path) { CheckArchive(path); return; }
         restoreArmed = null;
-        if (failure != null) { backupMessage!.Text = AppTexts.Backup(AppTexts.RestoreFailed, failure); return; }
-        // what this run keeps in memory gives way to what was restored, so no later save writes the old settings back
-        Prefs.Open(ConfigFolder);
+        var data = rootFolder.TrimEnd(Path.DirectorySeparatorChar);
+        var config = ConfigFolder;
+        Run(AppTexts.RestoreWorking, p => BackupRestore.Restore(path, data, config, p), failure =>
+        {
+            if (failure != null) { backupMessage!.Text = backupCancelled ? AppTexts.Backup(AppTexts.BackupCancelled) : AppTexts.Backup(AppTexts.RestoreFailed, failure); return; }
+            ApplyRestored();
+            ShowDataNote(AppTexts.Backup(AppTexts.RestoreDone, path));
+        });
+    }
+
+    /// <summary>Runs long work off the interface's thread; its progress shows in the dialog's message until it answers.</summary>
+    void Run<T>(int workingText, Func<BackupProgress, T> work, Action<T> answered)
+    {
+        backupWorkingText = workingText;
+        ShowProgress(0, 0);
+        backupJob = BackupJob.Start(work, answered, e => backupMessage!.Text = e switch
+        {
+            OperationCanceledException => AppTexts.Backup(AppTexts.BackupCancelled),
+            BackupException when backupRestoring => AppTexts.Backup(AppTexts.RestoreRefused, e.Message),
+            IOException or UnauthorizedAccessException when !backupRestoring => AppTexts.Backup(AppTexts.BackupFailed, AppTexts.SaveFailedFor(e, backupPath!.Text)),
+            _ => AppTexts.Backup(backupRestoring ? AppTexts.RestoreFailed : AppTexts.BackupFailed, e.Message),
+        });
+    }
+
+    /// <summary>Every frame while the dialog shows: the progress of the work under way, or its answer once done.</summary>
+    public void PollBackup()
+    {
+        var job = backupJob;
+        if (job == null) return;
+        if (!job.Finished) { ShowProgress(job.Progress.Done, job.Progress.Total); return; }
+        // the answer may close the dialog or start the next work
+        backupJob = null;
+        backupCancelled = job.Progress.Cancelled;
+        job.Deliver();
+    }
+
+    /// <summary>Waits for the work under way and hands its answer back (tests, which count frames, not time).</summary>
+    public void SettleBackup()
+    {
+        backupJob?.Wait();
+        PollBackup();
+    }
+
+    void ShowProgress(int done, int total) =>
+        backupMessage!.Text = AppTexts.Backup(backupWorkingText, done, total) + "\n" + AppTexts.Backup(AppTexts.BackupCancelHint);
+
+    /// <summary>
+    /// The restored preferences take over at once: the store is read again (so no later save writes the old
+    /// ones back), the shared state and the settings' choices show them, and what this run cached of the
+    /// old files is forgotten.
+    /// </summary>
+    void ApplyRestored()
+    {
+        Prefs.Reload();
         ProgressStatistics.ForgetReadFiles();
-        ShowDataNote(AppTexts.Backup(AppTexts.RestoreDone, path));
+        Global.Units = Prefs.GetInt("Units");
+        Global.ScreenMode = Prefs.GetInt("ScreenMode");
+        Global.CharacterModel = Prefs.GetInt("CharacterModel");
+        ApplyScreenMode();
+        if (Prefs.HasKey("Language") && Prefs.GetInt("Language") != Global.Language)
+            GameObject.GetComponent<DescriptionText>()?.SelectLang(Prefs.GetInt("Language"));
+        CheckOptions();
+        var theme = Prefs.GetInt(Theme.PreferenceKey);
+        if (theme != Theme.Index)
+        {
+            // the menu is built again in the restored colours and reopens the settings, as a change of theme does
+            Theme.Use(theme);
+            if (UiSystem.Current != null) UiSystem.Current.Letterbox = Theme.Letterbox;
+            SetCurPlace(PlaceName.Settings);
+            GameObject.Scene?.Manager?.LoadScene(SceneNames.Menu);
+        }
     }
 
     /// <summary>A typed path with ~/ standing for the home folder.</summary>
@@ -60,27 +141,38 @@ public partial class MenuController
 
     void WriteBackup(string path)
     {
-        try
+        if (BackupArchive.TargetProblem(path, replace: replaceArmed == path) is { } problem)
         {
-            var files = BackupArchive.Create(path, rootFolder, ConfigFolder);
-            Log.Write("Backed up " + files.Count + " files to " + path + ".");
-            ShowDataNote(AppTexts.Backup(AppTexts.BackupDone, path, files.Count));
+            if (Directory.Exists(path) || string.IsNullOrWhiteSpace(path)) { backupMessage!.Text = AppTexts.Backup(AppTexts.BackupFailed, problem); return; }
+            // a file there is replaced only on a second click
+            backupMessage!.Text = AppTexts.Backup(AppTexts.BackupExists, path);
+            replaceArmed = path;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        replaceArmed = null;
+        var data = rootFolder;
+        var config = ConfigFolder;
+        Run(AppTexts.BackupWorking, p => BackupArchive.Create(path, data, config, p), written =>
         {
-            backupMessage!.Text = AppTexts.Backup(AppTexts.BackupFailed, e is ArgumentException ? e.Message : AppTexts.SaveFailedFor(e, path));
-        }
+            Log.Write("Backed up " + written.Files.Count + " files to " + path + ".");
+            var note = AppTexts.Backup(AppTexts.BackupDone, path, written.Files.Count);
+            if (written.LeftOut.Count > 0) note += "\n" + AppTexts.Backup(AppTexts.BackupLeftOut, string.Join(", ", written.LeftOut.Take(3)) + (written.LeftOut.Count > 3 ? ", …" : ""));
+            ShowDataNote(note);
+        });
     }
 
-    void ShowRestoreContents(string path)
+    /// <summary>The first click of a restore: the archive is checked as the restore will check it, and nothing is unpacked.</summary>
+    void CheckArchive(string path) =>
+        Run(AppTexts.RestoreChecking, p => BackupArchive.Inspect(path, p), manifest => ShowRestoreContents(path, manifest));
+
+    void ShowRestoreContents(string path, BackupManifest manifest)
     {
-        BackupManifest manifest;
-        try { manifest = BackupArchive.Inspect(path); }
-        catch (BackupException e) { backupMessage!.Text = AppTexts.Backup(AppTexts.RestoreRefused, e.Message); return; }
         var names = manifest.DataNames.Select(n => n[..^4]).ToList();
         var made = DateTime.TryParse(manifest.Created, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out var utc)
             ? utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) : manifest.Created;
-        var lines = new List<string> { AppTexts.Backup(AppTexts.RestoreWillReplace, made, manifest.AppVersion, names.Count) };
+        var lines = new List<string>();
+        if (manifest.FromNewerApp) lines.Add(AppTexts.Backup(AppTexts.RestoreNewer, manifest.AppVersion, App.Version));
+        lines.Add(AppTexts.Backup(AppTexts.RestoreWillReplace, made, manifest.AppVersion, names.Count));
         // a few names show what it is; the dialog has room for no more
         const int shown = 3;
         lines.AddRange(names.Take(shown));

@@ -23,6 +23,7 @@ public static class BackupScreens
         var backup = PathDialog(canvas, "BackupDialog", 900, 320, "BackupPath", "BackupMessage", "BackupConfirm", () => AppTexts.Backup(AppTexts.BackupPathPrompt), mc.CloseBackup, mc.ConfirmBackup);
         (mc.backupDialog, mc.backupTitle, mc.backupPath, mc.backupMessage, mc.backupConfirmLabel) = backup;
         mc.backupPath.OnValueChanged.Add(_ => mc.BackupPathChanged());
+        mc.backupDialog.AddComponent<BackupJobFrame>().Menu = mc;
 
         // the program's row sits between the path and the message
         var csv = PathDialog(canvas, "CsvDialog", 1100, 510, "CsvPath", "CsvMessage", "CsvConfirm", () => AppTexts.Csv(AppTexts.CsvPathPrompt), mc.CloseCsv, mc.ConfirmCsv);
@@ -45,6 +46,13 @@ public static class BackupScreens
         mc.csvProgress.Fill = Theme.Accent;
         progress.SetActive(false);
         mc.csvDialog.AddComponent<CsvTaskPoll>().Menu = mc;
+    }
+
+    /// <summary>Hands the dialog the progress and the answer of its work, once a frame while it shows.</summary>
+    sealed class BackupJobFrame : Component
+    {
+        public MenuController? Menu;
+        protected override void Update() => Menu?.PollBackup();
     }
 
     /// <summary>Two buttons side by side, each with its text in the current language.</summary>

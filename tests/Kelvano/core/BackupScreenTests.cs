@@ -7,13 +7,21 @@ namespace Kelvano.Tests.Core;
 [Collection("app")]
 public class BackupScreenTests
 {
-    static AppHost Launch() => new(p =>
+    internal static AppHost Launch() => new(p =>
     {
         p.SetInt("Language", 1);
         for (int n = 0; n < 17; n++) p.SetInt("Hint" + n, 0);
     });
 
     static void Path(AppHost h, string path) => h.Driver.Get<InputField>("BackupPath").Text = path;
+
+    /// <summary>Clicks the dialog's confirm and waits for the work it starts off the interface's thread.</summary>
+    static void Confirm(AppHost h)
+    {
+        h.Driver.Press("BackupConfirm");
+        h.Menu.SettleBackup();
+        h.Driver.Step(2);
+    }
 
     [Fact]
     public void A_backup_from_the_settings_restores_after_showing_what_it_replaces()
@@ -28,8 +36,7 @@ public class BackupScreenTests
         Assert.Matches(@"kelvano-backup-\d{4}-\d\d-\d\d\.zip$", h.Driver.Get<InputField>("BackupPath").Text);
         var archive = System.IO.Path.Combine(h.Root, "backups", "b.zip");
         Path(h, archive);
-        h.Driver.Press("BackupConfirm");
-        h.Driver.Step(2);
+        Confirm(h);
         Assert.True(File.Exists(archive));
         Assert.False(h.Driver.IsShown("BackupDialog"));
         Assert.Contains("Backup saved", h.Driver.Text("BackupNote"));
@@ -38,14 +45,12 @@ public class BackupScreenTests
         File.WriteAllText(System.IO.Path.Combine(data, "Later.xml"), "<program/>");
         h.Driver.Press("RestoreButton");
         Path(h, archive);
-        h.Driver.Press("BackupConfirm");
-        h.Driver.Step(2);
+        Confirm(h);
         // the first click only shows what would be replaced
         Assert.Contains("Push", h.Driver.Text("BackupMessage"));
         Assert.Contains("Click Restore again", h.Driver.Text("BackupMessage"));
         Assert.Equal("<program>new</program>", File.ReadAllText(System.IO.Path.Combine(data, "Push.xml")));
-        h.Driver.Press("BackupConfirm");
-        h.Driver.Step(2);
+        Confirm(h);
         Assert.Equal("<program>old</program>", File.ReadAllText(System.IO.Path.Combine(data, "Push.xml")));
         Assert.False(File.Exists(System.IO.Path.Combine(data, "Later.xml")));
         Assert.Contains("Restored from", h.Driver.Text("BackupNote"));
@@ -61,10 +66,11 @@ public class BackupScreenTests
         h.Driver.Click("SettingsButton");
         h.Driver.Press("RestoreButton");
         Path(h, foreign);
-        h.Driver.Press("BackupConfirm");
-        h.Driver.Step(2);
+        Confirm(h);
         Assert.Contains("refused", h.Driver.Text("BackupMessage"));
-        h.Driver.Press("BackupConfirm");
+        // a second click checks again, and restores nothing
+        Confirm(h);
+        Assert.Contains("refused", h.Driver.Text("BackupMessage"));
         Assert.True(File.Exists(System.IO.Path.Combine(h.Paths.DataFolder, "Push.xml")));
         h.Driver.Key(Key.Escape);
         h.Driver.Step(2);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 using System.Text;
 using Kelvano.Engine;
 using Xunit;
@@ -30,29 +31,29 @@ public class BackupTests : IDisposable
     }
 
     /// <summary>A data folder as the app leaves it: programs, lists, trainings, own exercises, its log and lock.</summary>
-    static void Seed(string dataDir, string configDir, int version, int extra = 0)
+    internal static void Seed(string dataDir, string configDir, int version, int extra = 0)
     {
         Directory.CreateDirectory(dataDir);
         Directory.CreateDirectory(configDir);
         var files = new Dictionary<string, string>
         {
             ["Push.xml"] = "<program><node id=\"1\">Жим лёжа 卧推 v" + version + "</node></program>",
-            ["SaveInfo.xml"] = "<SaveInfo><Save name=\"Push\"/></SaveInfo>",
-            ["ExportInfo.xml"] = "<ExportInfo/>",
-            ["Plan_Push.xml"] = "<Plan><Training name=\"Push_0_01.02.2026\"/></Plan>",
-            ["Push_0_01.02.2026.xml"] = "<workout note=\"v" + version + "\"/>",
+            ["SaveInfo.xml"] = "<saves><file>Push</file></saves>",
+            ["ExportInfo.xml"] = "<saves/>",
+            ["Plan_Push.xml"] = "<saves><file>Push_0_01.02.2026</file></saves>",
+            ["Push_0_01.02.2026.xml"] = "<program><noteText text=\"v" + version + "\"/></program>",
             ["CustomMotions.xml"] = "<custom/>",
         };
         if (version == 1) files.Remove("ExportInfo.xml");
-        else files["Only in " + version + ".xml"] = "<x/>";
-        for (int i = 0; i < extra; i++) files["Many " + i + ".xml"] = new string('x', 2000 + version) ;
+        else files["Only in " + version + ".xml"] = "<program/>";
+        for (int i = 0; i < extra; i++) files["Many " + i + ".xml"] = "<program note=\"" + new string('x', 2000 + version) + "\"/>";
         foreach (var (name, text) in files) File.WriteAllText(Path.Combine(dataDir, name), text);
         File.WriteAllText(Path.Combine(dataDir, "kelvano.log"), "log");
-        File.WriteAllText(Path.Combine(configDir, "preferences.xml"), "<prefs v=\"" + version + "\"/>");
+        File.WriteAllText(Path.Combine(configDir, "preferences.xml"), "<preferences><int key=\"v\" value=\"" + version + "\"/></preferences>");
     }
 
     /// <summary>Every file of both folders with its bytes, the app's log and lock excepted.</summary>
-    static SortedDictionary<string, string> Snapshot(string dataDir, string configDir)
+    internal static SortedDictionary<string, string> Snapshot(string dataDir, string configDir)
     {
         var all = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var (dir, tag) in new[] { (dataDir, "data/"), (configDir, "config/") })
@@ -60,9 +61,22 @@ public class BackupTests : IDisposable
             {
                 var name = Path.GetRelativePath(dir, f);
                 if (name is "kelvano.log" or InstanceLock.FileName) continue;
-                all[tag + name] = Directory.Exists(f) ? "(folder)" : Convert.ToBase64String(File.ReadAllBytes(f));
+                all[tag + name] = Directory.Exists(f) ? "(folder)" : Contents(f);
             }
         return all;
+    }
+
+    /// <summary>A file's bytes; a pipe or a link is named as such, never read (a pipe would never answer).</summary>
+    static string Contents(string file)
+    {
+        try
+        {
+            using var f = RegularFile.OpenRead(file);
+            using var ms = new MemoryStream();
+            f.CopyTo(ms);
+            return Convert.ToBase64String(ms.ToArray());
+        }
+        catch (NotRegularFileException) { return "(not a plain file)"; }
     }
 
     [Fact]
@@ -70,7 +84,7 @@ public class BackupTests : IDisposable
     {
         Seed(data, config, 0);
         var archive = Path.Combine(root, "out", "kelvano-backup.zip");
-        var files = BackupArchive.Create(archive, data, config);
+        var files = BackupArchive.Create(archive, data, config).Files;
         Assert.Equal(8, files.Count);
         Assert.DoesNotContain(files, f => f.Name.Contains("kelvano.log"));
 
@@ -91,7 +105,7 @@ public class BackupTests : IDisposable
     }
 
     /// <summary>Writes an archive by hand: entries (name, bytes, unix mode) and a manifest listing (name, size, hash).</summary>
-    static void Forge(string path, IEnumerable<(string name, byte[] bytes, int mode)> entries, IEnumerable<(string name, long size, string hash)>? listed, string format = "kelvano-backup")
+    static void Forge(string path, IEnumerable<(string name, byte[] bytes, int mode)> entries, IEnumerable<(string name, long size, string hash)>? listed, string format = "kelvano-backup", string? version = "1", string app = "1")
     {
         using var fs = File.Create(path);
         using var zip = new ZipArchive(fs, ZipArchiveMode.Create);
@@ -105,7 +119,19 @@ public class BackupTests : IDisposable
         if (listed == null) return;
         var files = string.Join(",", listed.Select(l => "{\"name\":" + System.Text.Json.JsonSerializer.Serialize(l.name) + ",\"size\":" + l.size + ",\"sha256\":\"" + l.hash + "\"}"));
         using var m = new StreamWriter(zip.CreateEntry("manifest.json").Open());
-        m.Write("{\"format\":\"" + format + "\",\"formatVersion\":1,\"appVersion\":\"1\",\"created\":\"2026-01-01T00:00:00Z\",\"files\":[" + files + "]}");
+        m.Write("{\"format\":\"" + format + "\"," + (version == null ? "" : "\"formatVersion\":" + version + ",") + "\"appVersion\":\"" + app + "\",\"created\":\"2026-01-01T00:00:00Z\",\"files\":[" + files + "]}");
+    }
+
+    /// <summary>Rewrites the manifest of an archive the app wrote as if another version of the app had written it.</summary>
+    internal static void SetAppVersion(string archive, string version)
+    {
+        using var zip = ZipFile.Open(archive, ZipArchiveMode.Update);
+        var entry = zip.GetEntry(BackupArchive.ManifestName)!;
+        string text;
+        using (var r = new StreamReader(entry.Open())) text = r.ReadToEnd();
+        entry.Delete();
+        using var w = new StreamWriter(zip.CreateEntry(BackupArchive.ManifestName).Open());
+        w.Write(text.Replace("\"appVersion\": \"" + App.Version + "\"", "\"appVersion\": \"" + version + "\""));
     }
 
     static (string, byte[], int) File1(string name, string text, int mode = 0) => (name, Encoding.UTF8.GetBytes(text), mode);
@@ -129,7 +155,21 @@ public class BackupTests : IDisposable
         { "not-zip", "not a zip" },
         { "bad-manifest", "damaged" },
         { "truncated", "" },
+        // files the manifest tells the truth about, which the app's readers would not take
+        { "random", "not a file the app can read" },
+        { "zeros", "not a file the app can read" },
+        { "list-not-a-list", "not a file the app can read" },
+        { "prefs-not-prefs", "not a file the app can read" },
+        { "format-2", "format version 2" },
+        { "format-text", "no format version" },
+        { "no-format-version", "no format version" },
+        { "named-pipe", "named pipe" },
     };
+
+    [DllImport("libc", SetLastError = true)] static extern int mkfifo(string path, int mode);
+
+    static (string, byte[], int) Bytes(string name, byte[] bytes) => (name, bytes, 0);
+    static (string, long, string) ListedBytes(string name, byte[] bytes) => (name, bytes.Length, BackupArchive.Hash(bytes));
 
     void Make(string kind, string path)
     {
@@ -149,10 +189,25 @@ public class BackupTests : IDisposable
             case "hash": Forge(path, new[] { File1("data/Push.xml", "<program>changed</program>") }, new[] { goodListed }); break;
             case "missing": Forge(path, new[] { good }, new[] { goodListed, Listed("data/Other.xml", ok) }); break;
             case "unlisted": Forge(path, new[] { good, File1("data/Other.xml", ok) }, new[] { goodListed }); break;
-            case "many": Forge(path, Enumerable.Range(0, BackupArchive.MaxEntries + 1).Select(i => File1("data/N" + i + ".xml", ok)), Array.Empty<(string, long, string)>()); break;
+            case "many": Forge(path, Enumerable.Range(0, BackupArchive.MaxFiles + 2).Select(i => File1("data/N" + i + ".xml", ok)), Array.Empty<(string, long, string)>()); break;
             case "foreign": Forge(path, new[] { good }, new[] { goodListed }, "something-else"); break;
             case "no-manifest": Forge(path, new[] { good }, null); break;
             case "not-zip": File.WriteAllText(path, "PK this is no zip"); break;
+            case "random":
+                var noise = new byte[4096];
+                new Random(21).NextBytes(noise);
+                Forge(path, new[] { good, Bytes("data/Noise.xml", noise) }, new[] { goodListed, ListedBytes("data/Noise.xml", noise) });
+                break;
+            case "zeros":
+                var nothing = new byte[15 * 1024 * 1024];
+                Forge(path, Enumerable.Range(0, 3).Select(i => Bytes("data/Zeros" + i + ".xml", nothing)), Enumerable.Range(0, 3).Select(i => ListedBytes("data/Zeros" + i + ".xml", nothing)));
+                break;
+            case "list-not-a-list": Forge(path, new[] { File1("data/Plan_Push.xml", ok) }, new[] { Listed("data/Plan_Push.xml", ok) }); break;
+            case "prefs-not-prefs": Forge(path, new[] { good, File1("config/preferences.xml", ok) }, new[] { goodListed, Listed("config/preferences.xml", ok) }); break;
+            case "format-2": Forge(path, new[] { good }, new[] { goodListed }, version: "2"); break;
+            case "format-text": Forge(path, new[] { good }, new[] { goodListed }, version: "\"1\""); break;
+            case "no-format-version": Forge(path, new[] { good }, new[] { goodListed }, version: null); break;
+            case "named-pipe": Assert.Equal(0, mkfifo(path, 0b110_100_100)); break;
             case "bad-manifest":
                 using (var zip = new ZipArchive(File.Create(path), ZipArchiveMode.Create))
                 using (var m = new StreamWriter(zip.CreateEntry("manifest.json").Open())) m.Write("{\"format\":\"kelvano-backup\",\"files\":[{\"name\":");
@@ -232,6 +287,7 @@ public class BackupTests : IDisposable
         {
             RunApp("--restore", archives[round % 2], kill: random.Next(whole / 3, whole + 50));
             // the next start undoes what the kill cut short (here a start that writes a backup)
+            File.Delete(Path.Combine(root, "next.zip"));
             RunApp("--backup", Path.Combine(root, "next.zip"), kill: null);
             var now = Without(Snapshot(data, config));
             int which = states.FindIndex(s => s.SequenceEqual(now));
