@@ -44,7 +44,7 @@ public static class Program
             if (start.OwnsFolder) BackupRestore.Recover(start.Paths!.DataFolder, start.Paths.ConfigFolder);
             // the commands speak for themselves on the console; the log keeps its lines in the file
             if (cl.Job) Log.ToStandardError = false;
-            if (cl.Backup != null) return BackupCommand.Backup(cl.Backup, start.Paths!);
+            if (cl.Backup != null) return BackupCommand.Backup(cl.Backup, start.Paths!, cl.Replace);
             if (cl.Restore != null) return BackupCommand.Restore(cl.Restore, start.Paths!, start.ReadOnly);
             if (cl.ExportCsv != null) return CsvCommand.Export(cl.ExportCsv, cl.Program, start.Paths!, cl.Replace);
             if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly);

@@ -86,14 +86,6 @@ public sealed class PreferenceStore
         return read;
     }
 
-    /// <summary>Forgets the values in memory and reads the file anew, as at start.</summary>
-    public void Reload()
-    {
-        BackgroundWriter.Flush();
-        values.Clear();
-        Load();
-    }
-
     static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
     public bool HasKey(string key) { lock (gate) return values.ContainsKey(key); }

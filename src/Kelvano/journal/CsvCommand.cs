@@ -38,7 +38,7 @@ public static class CsvCommand
         }
         catch (CsvJournal.FileExistsException)
         {
-            Console.Error.WriteLine("The file " + Path.GetFullPath(path) + " exists already; nothing was written. Ask for it to be replaced to write over it.");
+            Console.Error.WriteLine("The file " + Path.GetFullPath(path) + " exists already; nothing was written. Add --replace to write over it.");
             return Failed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -121,6 +121,23 @@ public sealed class CommandLineJobTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("--backup")]
+    [InlineData("--export-csv")]
+    public void A_job_writing_to_an_existing_file_refuses_it_and_replaces_it_only_with_replace(string job)
+    {
+        var target = Out("precious.txt");
+        File.WriteAllText(target, "keep me");
+        var refused = Run(null, job, target, "--data-dir", Data, "--config-dir", Config);
+        Assert.True(refused.code == 1, "exit " + refused.code + "\n" + refused.stdout + refused.stderr);
+        Assert.Contains("--replace", refused.stderr);
+        Assert.Equal("keep me", File.ReadAllText(target));
+
+        var replaced = Run(null, job, target, "--replace", "--data-dir", Data, "--config-dir", Config);
+        Assert.True(replaced.code == 0, "exit " + replaced.code + "\n" + replaced.stdout + replaced.stderr);
+        Assert.NotEqual("keep me", File.ReadAllText(target));
+    }
+
     /// <summary>Runs the app built beside the tests with DISPLAY as given (null: unset).</summary>
     internal static (int code, string stdout, string stderr) Run(string? display, params string[] args)
     {
