@@ -273,6 +273,9 @@ public sealed partial class JournalLogic
         if (!shown && hadFile && own != AutoSave) shown = LoadTrainingXml(own, false);
         // only a workout shown from its own file is saved over it: an empty table never replaces one
         rewrite = shown && hadFile;
+        // the menu was built anew: a workout opened as recovered is known again by its list lacking it
+        // (a list that cannot be read is left to the save, which rewrites the file as before)
+        openedUnlisted = rewrite && ListFile.Read(PathOf(Global.FileName)) is { } list && TrainingList.Entries(list).All(e => e.Name != own);
     }
 
     public void GetLastWeight(string name)

@@ -86,6 +86,30 @@ public class RecoveredWorkoutTests
     }
 
     [Fact]
+    public void ARecoveredWorkoutSavedAfterTheDemonstrationIsListedToo()
+    {
+        using var h = Diary(dir =>
+        {
+            File.WriteAllText(dir + "Plan_Power.xml", "<saves>" + Entry(Day1) + "</saves>");
+            File.WriteAllText(dir + Day1 + ".xml", Workout());
+            File.WriteAllText(dir + "Power_Day2_(02.03.2026).xml", Workout(1));
+        });
+        var data = h.Paths.DataFolderWithSeparator;
+        OpenPower(h);
+        var journal = h.Driver.Get<JournalLogic>("MainMenu");
+        h.Driver.Click(journal.trainingSlots[1].Children[0]);
+        h.Driver.Click(Exercises(h)[0].Exercise!.GameObject);
+        h.Driver.Step(4);
+        Assert.Equal(SceneNames.Demo, h.Runner.Scenes.Active!.Name);
+        h.Driver.Key(Key.Escape);
+        h.Driver.Step(4);
+        Assert.True(h.Driver.IsShown("TrainingTable"));
+
+        h.Driver.Click("TrainingSave");
+        Assert.Equal(new[] { Day1, "Power_Day2_(02.03.2026)" }, TrainingList.Read(data + "Plan_Power.xml").Select(e => e.Name));
+    }
+
+    [Fact]
     public void ANewWorkoutNeverOverwritesARecoveredOne()
     {
         var recovered = Workout(0).Replace("61", "99");

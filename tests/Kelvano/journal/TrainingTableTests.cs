@@ -56,7 +56,7 @@ public class TrainingTableTests
 
     static TrainingInfo[] Rows(AppHost h, Func<TrainingInfo, bool> which) => Journal(h).Rows().Where(which).ToArray();
     static TrainingInfo[] Sets(AppHost h) => Rows(h, r => r.set);
-    static TrainingInfo[] Exercises(AppHost h) => Rows(h, r => r.IsExercise);
+    internal static TrainingInfo[] Exercises(AppHost h) => Rows(h, r => r.IsExercise);
 
     static List<string> Listed(AppHost h) => TrainingList.Read(Data(h) + "Plan_Power.xml").Select(e => e.Name).ToList();
     static List<string> OnScreen(AppHost h) => Journal(h).trainingSlots.Select(MenuController.EntryName).ToList();
