@@ -395,7 +395,9 @@ public sealed partial class MenuController
             ok.OnClick.Add(() => shown.SetActive(false));
             overlay.AddComponent(new DialogKeys { Confirm = ok, Cancel = ok });
         }
-        overlay.Find("Card/NoticeText")!.GetComponent<Label>()!.Text = message;
+        var label = overlay.Find("Card/NoticeText")!.GetComponent<Label>()!;
+        // two problems of one moment (a deletion and the settings on a read-only disk) are both said
+        label.Text = overlay.ActiveSelf && label.Text != "" && !label.Text.Contains(message, StringComparison.Ordinal) ? label.Text + "\n" + message : message;
         overlay.SetActive(true);
     }
 

@@ -54,6 +54,28 @@ public class PrefsFailureNoticeTests
     }
 
     [Fact]
+    public void A_failed_setting_while_another_notice_is_open_is_said_beside_it()
+    {
+        using var h = new AppHost(p => p.SetInt("Language", 1));
+        h.Driver.Click("SettingsButton");
+        h.Menu.ShowDataNotice("The workout could not be deleted.");
+        try
+        {
+            AtomicFile.FailureInjector = p => p == h.Prefs.FilePath ? new IOException("No space left on device", 28) : null;
+            h.Menu.Units!.SetValue(1);
+            Prefs.Flush();
+            h.Driver.Step();
+        }
+        finally { AtomicFile.FailureInjector = null; }
+        Assert.Equal("The workout could not be deleted.\n" + Failures.First()[1], h.Driver.Text("DataNotice/Card/NoticeText"));
+
+        // closed and shown again, a notice holds only its own text
+        h.Driver.Click("DataNotice/Card/CloseButton");
+        h.Menu.ShowDataNotice("Once more.");
+        Assert.Equal("Once more.", h.Driver.Text("DataNotice/Card/NoticeText"));
+    }
+
+    [Fact]
     public void Every_cause_has_its_message_in_each_language()
     {
         try

@@ -58,7 +58,8 @@ public class JournalFailureMessageTests
         try { h.Driver.Click("DeleteConfirmation/Card/YesButton"); }
         finally { AtomicFile.FailureInjector = null; }
         Assert.True(h.Driver.IsShown("DataNotice"));
-        Assert.Equal(AppTexts.Journal(message), h.Driver.Text("DataNotice/Card/NoticeText"));
+        // the same refusal may hit a settings save of that frame, whose notice then stands beside it
+        Assert.StartsWith(AppTexts.Journal(message), h.Driver.Text("DataNotice/Card/NoticeText"));
         Assert.Equal(new[] { Base }, journal.trainingSlots.Select(MenuController.EntryName));
         Assert.True(File.Exists(data + Base + ".xml"));
         Assert.Equal(new[] { Base }, TrainingList.Read(data + "Plan_Power.xml").Select(e => e.Name));
