@@ -211,7 +211,7 @@ public sealed partial class MenuController
 
     public void SetCreateExTextInfo(Label text)
     {
-        text.Text = DescriptionText.Entry(DescriptionText.menuText, 24) + " " + DescriptionText.Entry(DescriptionText.menuText, 29)
+        text.Text = DescriptionText.Entry(DescriptionText.menuText, MenuTextId.EnterExerciseName) + " " + DescriptionText.Entry(DescriptionText.menuText, MenuTextId.AddedToGroup)
             + "<b>" + DescriptionText.Entry(DescriptionText.groupNameText, GroupNamePosition(Global.SelectedGroup)) + "</b>.";
     }
 

@@ -122,7 +122,7 @@ public sealed class ChartModel
     /// <summary>The x label of the value at an index: "Day 3" for the third, in the current language.</summary>
     public static Func<int, string> DayLabels()
     {
-        var day = DescriptionText.Entry(DescriptionText.tableText, 24);
+        var day = DescriptionText.Entry(DescriptionText.tableText, TableTextId.Day);
         return i => day + " " + (i + 1).ToString(CultureInfo.InvariantCulture);
     }
 
@@ -136,8 +136,8 @@ public sealed class ChartModel
     /// <summary>The weight unit of the current unit system and language ("Kg", "lb"); empty for an unknown system.</summary>
     public static string Unit() => Global.Units switch
     {
-        0 => DescriptionText.Entry(DescriptionText.tableText, 22),
-        1 => DescriptionText.Entry(DescriptionText.tableText, 23),
+        0 => DescriptionText.Entry(DescriptionText.tableText, TableTextId.UnitKg),
+        1 => DescriptionText.Entry(DescriptionText.tableText, TableTextId.UnitLb),
         _ => "",
     };
 }

@@ -62,7 +62,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
     /// <summary>Shows the body-weight chart with its advice.</summary>
     public void CreateWeightGraph(IReadOnlyList<float> values)
     {
-        if (titleText != null) titleText.Text = DescriptionText.Entry(DescriptionText.buttonText, 38);
+        if (titleText != null) titleText.Text = DescriptionText.Entry(DescriptionText.buttonText, ButtonTextId.WeightDynamics);
         ValueList = values;
         scrollToEnd = true;
         ShowWeightLineGraph();

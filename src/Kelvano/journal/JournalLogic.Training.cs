@@ -197,7 +197,7 @@ public sealed partial class JournalLogic
         Global.LastWeight = "";
         rewrite = false;
         MC?.ProgramChanged();
-        MC?.ShowHint(6);
+        MC?.ShowHint(HintTextId.JournalBodyWeight);
     }
 
     void OpenTable()

@@ -11,7 +11,7 @@ namespace Kelvano;
 /// </summary>
 public sealed class Timer : Component
 {
-    public const int StartText = 23, StopText = 24, GoText = 25;
+    public const int StartText = ButtonTextId.TimerStart, StopText = ButtonTextId.TimerStop, GoText = ButtonTextId.TimerGo;
     public static readonly Color StopColor = new(255, 0, 0, 255);
 
     public float timerStart = 15;
@@ -130,7 +130,7 @@ public sealed class Timer : Component
             countedAway = 0;
             FindNotification();
             var texts = DescriptionText.notificationText;
-            notification?.CreateNotification(DescriptionText.Entry(texts, 0), DescriptionText.Entry(texts, 1), now.AddSeconds(timerCur));
+            notification?.CreateNotification(DescriptionText.Entry(texts, NotificationTextId.Title), DescriptionText.Entry(texts, NotificationTextId.Body), now.AddSeconds(timerCur));
             return;
         }
         if (!away) return;

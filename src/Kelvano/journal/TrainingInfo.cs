@@ -29,7 +29,7 @@ public sealed class TrainingInfo : Component
     public static string LoadLabel(int load, out string color)
     {
         color = MotionInfo.LoadColor(load);
-        return DescriptionText.Entry(DescriptionText.tableText, 11) + ": " + color + load + "%</color>";
+        return DescriptionText.Entry(DescriptionText.tableText, TableTextId.Load) + ": " + color + load + "%</color>";
     }
 
     // what the labels were last written from: a frame with nothing changed builds no text
@@ -53,7 +53,7 @@ public sealed class TrainingInfo : Component
             var want = LoadLabel(loadCount, out var color);
             if (loadText.Text != want) { loadText.Text = want; colorText = color; }
         }
-        Write(pauseText, DescriptionText.Entry(DescriptionText.tableText, 12) + ": " + MotionInfo.ConvertTime(pauseCount));
+        Write(pauseText, DescriptionText.Entry(DescriptionText.tableText, TableTextId.Rest) + ": " + MotionInfo.ConvertTime(pauseCount));
         if (serialNum > 0) Write(serialNumText, serialNum.ToString());
     }
 

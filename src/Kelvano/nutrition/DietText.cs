@@ -21,15 +21,19 @@ public static class DietText
 
     public static string Title(int target) => DescriptionText.Entry(DescriptionText.dietTitle, target switch
     {
-        0 or 1 or 2 => target,
-        3 => 4,
+        0 => DietTitleId.MassGain,
+        1 => DietTitleId.General,
+        2 => DietTitleId.WeightLoss,
+        3 => DietTitleId.StrengthIncrease,
         _ => -1,
     });
 
     public static string Recommendation(int target) => DescriptionText.Entry(DescriptionText.dietText, target switch
     {
-        0 or 1 or 2 => target,
-        3 => 15,
+        0 => DietTextId.MassGain,
+        1 => DietTextId.General,
+        2 => DietTextId.WeightLoss,
+        3 => DietTextId.StrengthIncrease,
         _ => -1,
     });
 
@@ -39,17 +43,17 @@ public static class DietText
         string D(int i) => DescriptionText.Entry(d, i);
         string Option(int list, int i) => list < DescriptionText.dropdownList.Length ? DescriptionText.Entry(DescriptionText.dropdownList[list], i) : "";
         bool imperial = x.Imperial;
-        string amountUnit = D(imperial ? 18 : 14);
+        string amountUnit = D(imperial ? DietTextId.Ounces : DietTextId.Grams);
 
         var s = new StringBuilder(512);
-        s.Append(D(3)).Append(r.Consumption.ToString(Inv)).Append(D(4));
-        s.Append(Whole(r.Proteins)).Append(D(13)).Append(" (").Append(Amount(r.Proteins * 0.25f, imperial)).Append(amountUnit).Append(");");
-        s.Append(D(11)).Append(Whole(r.Fats)).Append(D(13)).Append(" (").Append(Amount(r.Fats / 9f, imperial)).Append(amountUnit).Append(");");
-        s.Append(D(12)).Append(Whole(r.Carbohidrates)).Append(D(13)).Append(" (").Append(Amount(r.Carbohidrates * 0.25f, imperial)).Append(amountUnit).Append(").");
-        s.Append(D(10)).Append(Option(3, x.Sex));
-        s.Append(D(5)).Append(x.Age.ToString(Inv)).Append(D(6)).Append(Shortest(x.Weight)).Append(D(imperial ? 16 : 7));
-        s.Append(Shortest(x.Hight)).Append(D(imperial ? 17 : 8));
-        s.Append(Option(4, x.LifeStyle)).Append(D(9)).Append(Option(2, x.Target)).Append('.');
+        s.Append(D(DietTextId.DailyCalories)).Append(r.Consumption.ToString(Inv)).Append(D(DietTextId.Proteins));
+        s.Append(Whole(r.Proteins)).Append(D(DietTextId.Kcal)).Append(" (").Append(Amount(r.Proteins * 0.25f, imperial)).Append(amountUnit).Append(");");
+        s.Append(D(DietTextId.Fats)).Append(Whole(r.Fats)).Append(D(DietTextId.Kcal)).Append(" (").Append(Amount(r.Fats / 9f, imperial)).Append(amountUnit).Append(");");
+        s.Append(D(DietTextId.Carbohydrates)).Append(Whole(r.Carbohidrates)).Append(D(DietTextId.Kcal)).Append(" (").Append(Amount(r.Carbohidrates * 0.25f, imperial)).Append(amountUnit).Append(").");
+        s.Append(D(DietTextId.Gender)).Append(Option(DropdownListId.Gender, x.Sex));
+        s.Append(D(DietTextId.Age)).Append(x.Age.ToString(Inv)).Append(D(DietTextId.Weight)).Append(Shortest(x.Weight)).Append(D(imperial ? DietTextId.HeightAfterLb : DietTextId.HeightAfterKg));
+        s.Append(Shortest(x.Hight)).Append(D(imperial ? DietTextId.LifestyleAfterFt : DietTextId.LifestyleAfterCm));
+        s.Append(Option(DropdownListId.Lifestyle, x.LifeStyle)).Append(D(DietTextId.TrainingGoal)).Append(Option(DropdownListId.TrainingGoal, x.Target)).Append('.');
         return s.ToString();
     }
 

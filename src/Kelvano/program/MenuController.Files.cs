@@ -304,7 +304,7 @@ public sealed partial class MenuController
         Log.Write(Global.CurFileName);
         Global.DeletedObj = entry;
         var text = PlaceAt(Place.DeleteConfirm)?.Children[0].Children[0].GetComponent<Label>();
-        if (text != null) text.Text = DescriptionText.Entry(DescriptionText.menuText, 17) + Global.CurFileName + "?";
+        if (text != null) text.Text = DescriptionText.Entry(DescriptionText.menuText, MenuTextId.DeleteFileQuestion) + Global.CurFileName + "?";
     }
 
     public void DeleteSlotSelector()
@@ -389,7 +389,7 @@ public sealed partial class MenuController
             var card = UiKit.Dialog(canvas, "DataNotice", 460, out overlay);
             var text = UiKit.PlainLabel(card, "NoticeText", "", Theme.BodySize - 2, Theme.Text, HAlign.Center);
             text.GameObject.Rect.TopBand(50, 220, 60, 60);
-            var ok = UiKit.Button(card, "CloseButton", nameof(DescriptionText.buttonText), 10, ButtonStyle.Primary);
+            var ok = UiKit.Button(card, "CloseButton", nameof(DescriptionText.buttonText), ButtonTextId.Close, ButtonStyle.Primary);
             ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
             var shown = overlay;
             ok.OnClick.Add(() => shown.SetActive(false));

@@ -121,7 +121,7 @@ public sealed partial class MenuController
         prevButPT?.GameObject.SetActive(last || !first);
     }
 
-    string Counter(int position) => position + DescriptionText.Entry(DescriptionText.menuNameText, 10) + _Patterns.Count;
+    string Counter(int position) => position + DescriptionText.Entry(DescriptionText.menuNameText, MenuNameTextId.CounterSeparator) + _Patterns.Count;
 
     public void ShowNewPattern()
     {
@@ -163,7 +163,7 @@ public sealed partial class MenuController
     {
         Global.curPatternNumber = 1;
         _Patterns.Clear();
-        if (textPT != null) textPT.Text = "0" + DescriptionText.Entry(DescriptionText.menuNameText, 10) + "0";
+        if (textPT != null) textPT.Text = "0" + DescriptionText.Entry(DescriptionText.menuNameText, MenuNameTextId.CounterSeparator) + "0";
         nextButPT?.GameObject.SetActive(false);
         prevButPT?.GameObject.SetActive(false);
         textPT?.GameObject.Parent?.SetActive(false);

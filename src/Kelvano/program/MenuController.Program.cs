@@ -219,7 +219,7 @@ public sealed partial class MenuController
         ResetFileName();
         SetCreator(true);
         creatorPanel?.SetActive(true);
-        ShowHint(2);
+        ShowHint(HintTextId.ProgramStructure);
     }
 
     /// <summary>Adds a day captioned with the input's text and empties the input.</summary>

@@ -55,18 +55,18 @@ public sealed class MotionInfo : Component
 
     void WriteTexts(string[] t)
     {
-        Write(setText, DescriptionText.Entry(t, 16) + ": " + setCount);
-        Write(repeatText, DescriptionText.Entry(t, 14) + ": " + repeatCount);
+        Write(setText, DescriptionText.Entry(t, TableTextId.Sets) + ": " + setCount);
+        Write(repeatText, DescriptionText.Entry(t, TableTextId.Repetitions) + ": " + repeatCount);
         if (loadText != null)
         {
-            var want = DescriptionText.Entry(t, 11) + ": " + colorText + loadCount + "%</color>";
+            var want = DescriptionText.Entry(t, TableTextId.Load) + ": " + colorText + loadCount + "%</color>";
             if (loadText.Text != want)
             {
                 colorText = LoadColor(loadCount);
-                loadText.Text = DescriptionText.Entry(t, 11) + ": " + colorText + loadCount + "%</color>";
+                loadText.Text = DescriptionText.Entry(t, TableTextId.Load) + ": " + colorText + loadCount + "%</color>";
             }
         }
-        Write(pauseText, DescriptionText.Entry(t, 12) + ": " + ConvertTime(pauseCount));
+        Write(pauseText, DescriptionText.Entry(t, TableTextId.Rest) + ": " + ConvertTime(pauseCount));
         if (serialNum > 0) Write(serialNumText, serialNum.ToString());
     }
 

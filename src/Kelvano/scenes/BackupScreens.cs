@@ -89,7 +89,7 @@ public static class BackupScreens
         message.GameObject.Rect.TopBand(messageTop, height - messageTop - 180, 60, 60);
         message.ShrinkToFit = true;
 
-        var cancelButton = UiKit.Button(card, "CancelButton", nameof(DescriptionText.buttonText), 14);
+        var cancelButton = UiKit.Button(card, "CancelButton", nameof(DescriptionText.buttonText), ButtonTextId.Cancel);
         cancelButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
         cancelButton.OnClick.Add(cancel);
         var confirmButton = UiKit.PlainButton(card, confirmName, "", ButtonStyle.Primary);

@@ -24,7 +24,7 @@ public static class CalculatorScreens
     {
         var p = UiKit.Panel(canvas, "CalculatorData");
         mc.places[Place.CalcData] = p;
-        var (_, _) = UiKit.Header(p, MN, 14, withBack: false);
+        var (_, _) = UiKit.Header(p, MN, MenuNameTextId.DietCalculationData, withBack: false);
         var header = p.Find("Header")!;
         mc.CalorificExitBut1 = CloseButton(header, "CloseToProgram", mc.LeaveCalculator);
         mc.CalorificExitBut2 = CloseButton(header, "CloseToJournal", mc.LeaveCalculator);
@@ -38,21 +38,21 @@ public static class CalculatorScreens
         scroll.Rect.MaxWidth = MenuScene.MenuWidth;
         var form = scroll.GetComponent<ScrollView>()!.Content!;
 
-        mc.Sex = Choice(form, "Sex", 11, 3);
+        mc.Sex = Choice(form, "Sex", MenuTextId.Gender, DropdownListId.Gender);
         mc.Sex.OnValueChanged.Add(mc.SetCalorificSex);
         // plain text: the form reads a fraction or a sign and says what is wrong, rather than the field dropping it (30.5 read as 305)
-        (mc.Age, mc.ageAlert) = Field(form, "Age", 12, ContentType.Standard);
+        (mc.Age, mc.ageAlert) = Field(form, "Age", MenuTextId.Age, ContentType.Standard);
         mc.Age.OnValueChanged.Add(mc.SetAge);
-        (mc.Weight, mc.weightAlert) = Field(form, "Weight", 13, ContentType.Standard);
+        (mc.Weight, mc.weightAlert) = Field(form, "Weight", MenuTextId.WeightKg, ContentType.Standard);
         mc.Weight.OnValueChanged.Add(mc.SetWeight);
-        (mc.Hight, mc.hightAlert) = Field(form, "Hight", 14, ContentType.Standard);
+        (mc.Hight, mc.hightAlert) = Field(form, "Hight", MenuTextId.HeightCm, ContentType.Standard);
         mc.Hight.OnValueChanged.Add(mc.SetHight);
-        mc.LifeStyle = Choice(form, "LifeStyle", 15, 4);
+        mc.LifeStyle = Choice(form, "LifeStyle", MenuTextId.Lifestyle, DropdownListId.Lifestyle);
         mc.LifeStyle.OnValueChanged.Add(mc.SetCalorificLifeStyle);
-        mc.Target2 = Choice(form, "Target2", 3, 2);
+        mc.Target2 = Choice(form, "Target2", MenuTextId.TrainingGoal, DropdownListId.TrainingGoal);
         mc.Target2.OnValueChanged.Add(mc.SetCalorificTarget);
 
-        mc.calculateCalorificBut = UiKit.Button(p, "CalculateButton", B, 22, ButtonStyle.Primary);
+        mc.calculateCalorificBut = UiKit.Button(p, "CalculateButton", B, ButtonTextId.Calculate, ButtonStyle.Primary);
         mc.calculateCalorificBut.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         mc.calculateCalorificBut.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
         mc.calculateCalorificBut.OnClick.Add(mc.CalculateFromForm);
@@ -97,13 +97,13 @@ public static class CalculatorScreens
 
     static void BuildResult(GameObject canvas, MenuController mc)
     {
-        var (p, _) = MenuScene.Screen(canvas, mc, "CalculatorResult", Place.CalcResult, 17, Exit.CalcResult, mc.LeaveCalculator);
+        var (p, _) = MenuScene.Screen(canvas, mc, "CalculatorResult", Place.CalcResult, MenuNameTextId.DietRecommendations, Exit.CalcResult, mc.LeaveCalculator);
         var scroll = UiKit.ScrollList(p, "Result", spacing: 24, pad: 40);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
         scroll.Rect.MaxWidth = MenuScene.MenuWidth;
         var content = scroll.GetComponent<ScrollView>()!.Content!;
 
-        var calc = UiKit.Label(content, "CalculationsTitle", DT, 3, Theme.TitleSize - 8, Theme.Accent);
+        var calc = UiKit.Label(content, "CalculationsTitle", DT, DietTitleId.Calculations, Theme.TitleSize - 8, Theme.Accent);
         calc.Bold = true;
         calc.GameObject.Rect.TopBand(0, 80);
         mc.calorificInfo = Text(content, "Summary", Theme.BodySize - 4);
@@ -112,7 +112,7 @@ public static class CalculatorScreens
         mc.calorificTitle.Color = Theme.Accent;
         mc.calorificRecomend = Text(content, "Recommendation", Theme.BodySize - 4);
 
-        var edit = UiKit.Button(p, "EditDataButton", B, 26);
+        var edit = UiKit.Button(p, "EditDataButton", B, ButtonTextId.EditData);
         edit.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         edit.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
         edit.OnClick.Add(mc.EditCalorificData);

@@ -144,10 +144,10 @@ public static class CatalogueScreens
         var bar = exercises.AddChild("ActionBar");
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         bar.AddComponent<TextSizeGroup>();
-        mc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
+        mc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, MenuTextId.AddYourExercise, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut.OnClick.Add(mc.OpenNewExercise);
-        var delete = UiKit.Button(bar, "DeleteExerciseButton", B, 36, ButtonStyle.Danger, Theme.BodySize - 4);
+        var delete = UiKit.Button(bar, "DeleteExerciseButton", B, ButtonTextId.DeleteExercise, ButtonStyle.Danger, Theme.BodySize - 4);
         delete.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
         delete.OnClick.Add(() => mc.Open(Place.DeleteExercise));
         // drawn over the create button while an exercise of the user's own is chosen
@@ -172,7 +172,7 @@ public static class CatalogueScreens
     {
         var card = UiKit.Dialog(canvas, "NewExercisePopup", 780, out var overlay);
         mc.places[Place.NewExercise] = overlay;
-        UiKit.DialogTitle(card, 24, Theme.Accent);
+        UiKit.DialogTitle(card, MenuNameTextId.NewExercise, Theme.Accent);
         var info = UiKit.PlainLabel(card, "Info", "", Theme.BodySize - 4, Theme.Text, HAlign.Center);
         info.GameObject.Rect.TopBand(150, 170, 60, 60);
         var error = UiKit.PlainLabel(card, "NameError", "", Theme.BodySize - 4, Theme.Danger, HAlign.Center);
@@ -181,7 +181,7 @@ public static class CatalogueScreens
         mc.NewExerciseInput = UiKit.Input(card, "NewExerciseInput");
         mc.NewExerciseInput.CharacterLimit = 60;
         mc.NewExerciseInput.GameObject.Rect.TopBand(350, 120, 60, 60);
-        var (cancel, add) = UiKit.Answers(card, "CancelButton", 14, "AddNEBut", 31);
+        var (cancel, add) = UiKit.Answers(card, "CancelButton", ButtonTextId.Cancel, "AddNEBut", ButtonTextId.Add);
         mc.AddNEBut = add;
         UiKit.SubmitWith(mc.NewExerciseInput, add);
         mc.NewExerciseInput.OnValueChanged.Add(_ => mc.ClearNewExerciseError());
@@ -194,10 +194,10 @@ public static class CatalogueScreens
     {
         var card = UiKit.Dialog(canvas, "DeleteExercisePopup", 640, out var overlay);
         mc.places[Place.DeleteExercise] = overlay;
-        UiKit.DialogTitle(card, 25, Theme.Danger);
-        var text = UiKit.Label(card, "Question", MT, 25, Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        UiKit.DialogTitle(card, MenuNameTextId.Deletion, Theme.Danger);
+        var text = UiKit.Label(card, "Question", MT, MenuTextId.DeleteExerciseQuestion, Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(150, 260, 60, 60);
-        var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
+        var (no, yes) = UiKit.Answers(card, "NoButton", ButtonTextId.No, "YesButton", ButtonTextId.Yes, ButtonStyle.Danger);
         no.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.DeleteExercise] = no;
         yes.OnClick.Add(mc.ConfirmDeleteCustomMotion);

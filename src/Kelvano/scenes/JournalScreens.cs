@@ -9,7 +9,6 @@ public static class JournalScreens
     public const float ExerciseHeight = 250, HeaderHeight = 70, SetHeight = 124;
 
     static string B => nameof(DescriptionText.buttonText);
-    static string MN => nameof(DescriptionText.menuNameText);
     static string TT => nameof(DescriptionText.tableText);
 
     public static void Build(GameObject canvas, MenuController mc)
@@ -24,7 +23,7 @@ public static class JournalScreens
     static void BuildJournalList(GameObject canvas, MenuController mc)
     {
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
-        var p = UiKit.ListPanel(canvas, "JournalList", 15, 14, out var content, out var hint, out var back);
+        var p = UiKit.ListPanel(canvas, "JournalList", MenuNameTextId.TrainingDiary, HintTextId.NoProgramsToExport, out var content, out var hint, out var back);
         mc.places[Place.JournalList] = p;
         mc.exportHint = hint;
         var entry = UiKit.ListEntry(content, "JournalSlot", mc.DeleteAlert);
@@ -42,7 +41,7 @@ public static class JournalScreens
     {
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         // the title shows the open program's name
-        var p = UiKit.ListPanel(canvas, "JournalTable", -1, 16, out var content, out var hint, out var back);
+        var p = UiKit.ListPanel(canvas, "JournalTable", -1, HintTextId.WorkoutList, out var content, out var hint, out var back);
         mc.places[Place.JournalTable] = p;
         mc.journalHint = hint;
         hint.GetComponent<Label>()!.HAlign = HAlign.Left;
@@ -60,7 +59,7 @@ public static class JournalScreens
         jl.listStatus = UiKit.PlainLabel(p, "ListStatus", "", Theme.SmallSize, Theme.Danger, HAlign.Center);
         jl.listStatus.GameObject.Rect.BottomBand(200, 110, Theme.Margin, Theme.Margin);
         jl.listStatus.GameObject.SetActive(false);
-        UiKit.Toolbar(p, ("AddWorkoutButton", 30, jl.AddNewTraining), ("DietButton", 18, () => mc.CheckCalorificInfoValues(1)), ("StatsButton", 39, jl.GrabStats));
+        UiKit.Toolbar(p, ("AddWorkoutButton", ButtonTextId.AddWorkout, jl.AddNewTraining), ("DietButton", ButtonTextId.Diet, () => mc.CheckCalorificInfoValues(1)), ("StatsButton", ButtonTextId.Stats, jl.GrabStats));
         p.SetActive(false);
     }
 
@@ -68,13 +67,13 @@ public static class JournalScreens
     static void BuildTrainingTable(GameObject canvas, MenuController mc)
     {
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
-        var (p, back) = MenuScene.Screen(canvas, mc, "TrainingTable", Place.TrainingTable, 16, Exit.Training, mc.LeaveTrainingTable);
+        var (p, back) = MenuScene.Screen(canvas, mc, "TrainingTable", Place.TrainingTable, MenuNameTextId.Training, Exit.Training, mc.LeaveTrainingTable);
         mc.exitButTTFake = MenuScene.FakeClose(back, mc);
         mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
         jl.pattern2 = p;
         var help = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         help.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
-        help.OnClick.Add(() => mc.ShowHintAgain(6, 11));
+        help.OnClick.Add(() => mc.ShowHintAgain(HintTextId.JournalBodyWeight, HintTextId.JournalTimer));
 
         var timer = TimerWidgets.Build(p);
         timer.GameObject.Rect.TopBand(Theme.HeaderHeight + 20, TimerWidgets.Height, Theme.Margin, Theme.Margin);
@@ -103,7 +102,7 @@ public static class JournalScreens
         jl.saveStatus = UiKit.PlainLabel(p, "SaveStatus", "", Theme.SmallSize - 4, Theme.Danger, HAlign.Center);
         jl.saveStatus.GameObject.Rect.BottomBand(185, 60, Theme.Margin, Theme.Margin);
         jl.saveStatus.GameObject.SetActive(false);
-        UiKit.Toolbar(p, ("TrainingSave", 16, mc.CheckSaveType), ("NoteButton", 35, jl.OpenNote));
+        UiKit.Toolbar(p, ("TrainingSave", ButtonTextId.Save, mc.CheckSaveType), ("NoteButton", ButtonTextId.Note, jl.OpenNote));
         var mark = p.Find("Toolbar/NoteButton")!.AddChild("NoteMark");
         mark.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -22, 22, 26, 26);
         var dot = mark.AddComponent<Image>();
@@ -142,7 +141,7 @@ public static class JournalScreens
         info.dateText = UiKit.PlainLabel(row, "Date", "", Theme.BodySize, Theme.Text);
         info.dateText.Bold = true;
         info.dateText.GameObject.Rect.Place(36, 15, 280, 110);
-        var label = UiKit.Label(row, "BodyWeightLabel", TT, 17, Theme.BodySize - 6, Theme.TextMuted, HAlign.Right);
+        var label = UiKit.Label(row, "BodyWeightLabel", TT, TableTextId.BodyWeightKg, Theme.BodySize - 6, Theme.TextMuted, HAlign.Right);
         label.GameObject.Rect.Place(320, 15, 380, 110);
         info.weightBarField = NumberInput(row, "WeightBarInput", ContentType.DecimalNumber, jl);
         info.weightBarField.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 15, 250, 110);
@@ -182,7 +181,7 @@ public static class JournalScreens
         mark.GameObject.Rect.Place(56, 14, 36, 44);
         mark.GameObject.SetActive(false);
         info.recordMark = mark.GameObject;
-        var timer = UiKit.Button(row, "TimerControl", TT, 4, ButtonStyle.Secondary, Theme.SmallSize);
+        var timer = UiKit.Button(row, "TimerControl", TT, TableTextId.Timer, ButtonStyle.Secondary, Theme.SmallSize);
         timer.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -10, 20, 220, 110);
         timer.OnClick.Add(row, jl.SetTimer);
         Label Text(string name, float x, float w)
@@ -194,7 +193,7 @@ public static class JournalScreens
         }
         info.loadText = Text("Load", 90, 280);
         info.pauseText = Text("Rest", 380, 240);
-        var step = UiKit.Label(row, "StepLabel", TT, 13, Theme.SmallSize - 2, Theme.TextMuted, HAlign.Right);
+        var step = UiKit.Label(row, "StepLabel", TT, TableTextId.StepKg, Theme.SmallSize - 2, Theme.TextMuted, HAlign.Right);
         step.Wrap = false;
         step.GameObject.Rect.Place(600, 145, 210, 90);
         info.stepField = NumberInput(row, "StepInput", ContentType.DecimalNumber, jl);
@@ -207,11 +206,11 @@ public static class JournalScreens
         var row = templates.AddChild("HeaderRow");
         row.Rect.TopBand(0, HeaderHeight);
         row.AddComponent<TrainingInfo>().header = true;
-        var sets = UiKit.Label(row, "SetsHeader", TT, 16, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
+        var sets = UiKit.Label(row, "SetsHeader", TT, TableTextId.Sets, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
         sets.GameObject.Rect.Place(0, 0, 140, HeaderHeight);
-        var reps = UiKit.Label(row, "RepsHeader", TT, 14, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
+        var reps = UiKit.Label(row, "RepsHeader", TT, TableTextId.Repetitions, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
         reps.GameObject.Rect.Place(150, 0, 380, HeaderHeight);
-        var weight = UiKit.Label(row, "WeightHeader", TT, 15, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
+        var weight = UiKit.Label(row, "WeightHeader", TT, TableTextId.WeightKg, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
         weight.GameObject.Rect.Place(560, 0, 420, HeaderHeight);
         foreach (var l in new[] { sets, reps, weight }) l.Wrap = false;
         return row;
@@ -260,15 +259,15 @@ public static class JournalScreens
     {
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         var card = UiKit.Dialog(canvas, "TrainingNotePanel", 1100, out var overlay);
-        UiKit.DialogTitle(card, 22, Theme.Accent);
+        UiKit.DialogTitle(card, MenuNameTextId.Note, Theme.Accent);
         var note = UiKit.Input(card, "NoteInput", height: 700);
         note.GameObject.Rect.TopBand(150, 700, 50, 50);
         note.MultiLine = true;
         note.CharacterLimit = 4000;
-        note.GameObject.AddComponent<PlaceholderText>().Bind(note, TT, 18);
+        note.GameObject.AddComponent<PlaceholderText>().Bind(note, TT, TableTextId.EnterText);
         note.OnValueChanged.Add(_ => jl.TableChanged());
         jl.noteField = note;
-        var close = UiKit.Button(card, "CloseNote", B, 10, ButtonStyle.Primary);
+        var close = UiKit.Button(card, "CloseNote", B, ButtonTextId.Close, ButtonStyle.Primary);
         close.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, 240, 240);
         close.OnClick.Add(jl.CloseNote);
         mc.exitButtons[Exit.TrainingNote] = close;

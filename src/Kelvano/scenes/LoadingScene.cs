@@ -15,7 +15,7 @@ public static class LoadingScene
         icon.Rect.Centered(0, -60, 160, 160);
         icon.AddComponent<Spinner>();
         icon.SetActive(false);
-        var info = UiKit.Label(canvas, "LoadingInfo", nameof(DescriptionText.menuText), 19, Theme.BodySize, Theme.TextMuted, HAlign.Center);
+        var info = UiKit.Label(canvas, "LoadingInfo", nameof(DescriptionText.menuText), MenuTextId.Loading, Theme.BodySize, Theme.TextMuted, HAlign.Center);
         info.GameObject.Rect.Centered(0, 100, 800, 80);
         info.GameObject.SetActive(false);
         var loader = canvas.AddComponent<SceneLoading>();

@@ -69,7 +69,7 @@ public static class MenuScene
         title.Bold = true;
         title.Wrap = false;
         title.GameObject.Rect.TopBand(270, 150);
-        var sub = UiKit.Label(hero, "MenuTitle", MN, 0, Theme.SmallSize + 4, Theme.TextMuted, HAlign.Center);
+        var sub = UiKit.Label(hero, "MenuTitle", MN, MenuNameTextId.MainMenu, Theme.SmallSize + 4, Theme.TextMuted, HAlign.Center);
         sub.GameObject.Rect.TopBand(430, 70);
 
         var list = p.AddChild("Buttons");
@@ -78,11 +78,11 @@ public static class MenuScene
         var stack = list.AddComponent<VerticalStack>();
         stack.Spacing = 34;
         list.AddComponent<TextSizeGroup>();
-        var lib = UiKit.Button(list, "LibraryButton", B, 0, ButtonStyle.Primary);
-        var programs = UiKit.Button(list, "ProgramsButton", B, 1, ButtonStyle.Primary);
-        var settings = UiKit.Button(list, "SettingsButton", B, 2);
-        var about = UiKit.Button(list, "AboutButton", B, 3);
-        var exit = UiKit.Button(list, "ExitButton", B, 4, ButtonStyle.Ghost);
+        var lib = UiKit.Button(list, "LibraryButton", B, ButtonTextId.ExerciseLibrary, ButtonStyle.Primary);
+        var programs = UiKit.Button(list, "ProgramsButton", B, ButtonTextId.TrainingPrograms, ButtonStyle.Primary);
+        var settings = UiKit.Button(list, "SettingsButton", B, ButtonTextId.Settings);
+        var about = UiKit.Button(list, "AboutButton", B, ButtonTextId.AboutApp);
+        var exit = UiKit.Button(list, "ExitButton", B, ButtonTextId.ExitApp, ButtonStyle.Ghost);
         exit.GameObject.Rect.TopBand(0, 120);
 
         lib.OnClick.Add(mc.OpenLibrary);
@@ -100,18 +100,18 @@ public static class MenuScene
         var cat = UiKit.Panel(canvas, "Catalogue");
         mc.places[Place.Catalogue] = cat;
 
-        var (groups, _) = Screen(cat, mc, "GroupStep", Place.Groups, 4, Exit.Groups, mc.LeaveLibrary, active: true);
+        var (groups, _) = Screen(cat, mc, "GroupStep", Place.Groups, MenuNameTextId.SelectMuscleGroup, Exit.Groups, mc.LeaveLibrary, active: true);
         var groupArea = groups.AddChild("GroupArea");
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
-        mc.nextBut = UiKit.Button(groups, "NextButton", B, 12, ButtonStyle.Primary);
+        mc.nextBut = UiKit.Button(groups, "NextButton", B, ButtonTextId.Next, ButtonStyle.Primary);
         mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         mc.nextBut.GameObject.Rect.MaxWidth = MenuWidth;
         mc.nextBut.OnClick.Add(mc.ShowGroupExercises);
 
-        var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, 5, Exit.Exercises, mc.BackToGroups);
+        var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, MenuNameTextId.SelectExercise, Exit.Exercises, mc.BackToGroups);
         var exerciseArea = exercises.AddChild("ExerciseArea");
         exerciseArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
-        mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, 12, ButtonStyle.Primary);
+        mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, ButtonTextId.Next, ButtonStyle.Primary);
         mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         mc.nextBut2.OnClick.Add(mc.LoadDemo);
     }
@@ -151,7 +151,7 @@ public static class MenuScene
 
     static void BuildAbout(GameObject canvas, MenuController mc)
     {
-        var p = MenuPlace(canvas, mc, "AboutPanel", Place.About, 3, Exit.About);
+        var p = MenuPlace(canvas, mc, "AboutPanel", Place.About, MenuNameTextId.AboutApp, Exit.About);
         var logo = p.AddChild("Logo");
         logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, Theme.HeaderHeight + 120, 520, 200);
         logo.AddComponent<BarbellLogo>();
@@ -160,7 +160,7 @@ public static class MenuScene
         name.GameObject.Rect.TopBand(Theme.HeaderHeight + 360, 130);
         var version = UiKit.PlainLabel(p, "AboutVersion", "Kelvano v" + Platform.Version, Theme.BodySize, Theme.TextMuted, HAlign.Center);
         version.GameObject.Rect.TopBand(Theme.HeaderHeight + 500, 70);
-        var policy = UiKit.Label(p, "PolicyText", MT, 26, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
+        var policy = UiKit.Label(p, "PolicyText", MT, MenuTextId.PrivacyAgreement, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         policy.GameObject.Rect.TopBand(Theme.HeaderHeight + 620, 160, Theme.Margin * 2, Theme.Margin * 2);
         policy.GameObject.Rect.MaxWidth = MenuWidth;
     }
@@ -169,10 +169,10 @@ public static class MenuScene
     {
         var card = UiKit.Dialog(canvas, "SaveChangesDialog", 520, out var overlay);
         mc.places[Place.SaveChanges] = overlay;
-        var text = UiKit.Label(card, "Question", MT, 8, Theme.TitleSize - 4, Theme.Text, HAlign.Center);
+        var text = UiKit.Label(card, "Question", MT, MenuTextId.SaveChangesQuestion, Theme.TitleSize - 4, Theme.Text, HAlign.Center);
         text.Bold = true;
         text.GameObject.Rect.TopBand(70, 180, 60, 60);
-        var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20);
+        var (no, yes) = UiKit.Answers(card, "NoButton", ButtonTextId.No, "YesButton", ButtonTextId.Yes);
         var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
         close.OnClick.Add(() => overlay.SetActive(false));
@@ -187,9 +187,9 @@ public static class MenuScene
     {
         var card = UiKit.Dialog(canvas, "CustomDemoNotice", 460, out var overlay);
         mc.places[Place.CustomDemoNotice] = overlay;
-        var text = UiKit.Label(card, "NoticeText", MT, 22, Theme.BodySize, Theme.Text, HAlign.Center);
+        var text = UiKit.Label(card, "NoticeText", MT, MenuTextId.NoDemoForCustom, Theme.BodySize, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(60, 200, 60, 60);
-        var ok = UiKit.Button(card, "CloseButton", B, 10, ButtonStyle.Primary);
+        var ok = UiKit.Button(card, "CloseButton", B, ButtonTextId.Close, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
         ok.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.Notice] = ok;
@@ -200,14 +200,14 @@ public static class MenuScene
     {
         var card = UiKit.Dialog(canvas, "HintOverlay", 1500, out var overlay, 960);
         mc.places[Place.Hint] = overlay;
-        var title = UiKit.Label(card, "HintTitle", MN, 18, Theme.TitleSize, Theme.Accent, HAlign.Center);
+        var title = UiKit.Label(card, "HintTitle", MN, MenuNameTextId.Hint, Theme.TitleSize, Theme.Accent, HAlign.Center);
         title.Bold = true;
         title.GameObject.Rect.TopBand(40, 90);
         var scroll = UiKit.ScrollList(card, "HintScroll");
         scroll.Rect.Fill(50, 150, 40, 230);
         var content = scroll.GetComponent<ScrollView>()!.Content!;
-        // one hint object per help text, addressed by hint number
-        foreach (var n in Enumerable.Range(0, 17))
+        // one hint object per help page, addressed by its hint number; the workout list's is the last page
+        foreach (var n in Enumerable.Range(0, HintTextId.WorkoutList + 1))
         {
             var l = UiKit.Label(content, "Hint" + n, HT, n, Theme.BodySize - 2, Theme.Text, HAlign.Left, VAlign.Top);
             l.FitHeight = true;
@@ -216,12 +216,12 @@ public static class MenuScene
             l.GameObject.SetActive(false);
             mc.HintsObj.Add(l.GameObject);
         }
-        var ok = UiKit.Button(card, "CloseButton", B, 10, ButtonStyle.Primary);
+        var ok = UiKit.Button(card, "CloseButton", B, ButtonTextId.Close, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 220, 220);
         ok.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.Hint] = ok;
         mc.hintClose = ok;
-        mc.hintNext = UiKit.Button(card, "HintNext", B, 12, ButtonStyle.Primary);
+        mc.hintNext = UiKit.Button(card, "HintNext", B, ButtonTextId.Next, ButtonStyle.Primary);
         mc.hintNext.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 400, Theme.ButtonHeight);
         mc.hintNext.OnClick.Add(mc.NextHint);
         mc.hintNext.GameObject.SetActive(false);
@@ -235,13 +235,13 @@ public static class MenuScene
         var globe = UiKit.PlainLabel(card, "Greeting", "Kelvano", Theme.TitleSize, Theme.Accent, HAlign.Center);
         globe.Bold = true;
         globe.GameObject.Rect.TopBand(40, 90);
-        var label = UiKit.Label(card, "LanguageLabel", MT, 0, Theme.BodySize, Theme.TextMuted, HAlign.Center);
+        var label = UiKit.Label(card, "LanguageLabel", MT, MenuTextId.Language, Theme.BodySize, Theme.TextMuted, HAlign.Center);
         label.GameObject.Rect.TopBand(150, 70, 60, 60);
         var d = SettingsScreens.LanguageDropdown(card, "FirstLanguage");
         d.GameObject.Rect.TopBand(240, 120, 80, 80);
         // the card speaks the language being chosen at once
         d.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.PreviewLang(v));
-        var ok = UiKit.Button(card, "SelectButton", B, 13, ButtonStyle.Primary);
+        var ok = UiKit.Button(card, "SelectButton", B, ButtonTextId.Select, ButtonStyle.Primary);
         ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
         ok.OnClick.Add(() => mc.ChooseFirstLanguage(d));
         UiKit.Keys(overlay, ok, null);

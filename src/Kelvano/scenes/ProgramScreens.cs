@@ -10,7 +10,6 @@ namespace Kelvano.Scenes;
 public static class ProgramScreens
 {
     static string B => nameof(DescriptionText.buttonText);
-    static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
 
     public static void Build(GameObject canvas, MenuController mc)
@@ -21,17 +20,17 @@ public static class ProgramScreens
 
     static void BuildProgramsMenu(GameObject canvas, MenuController mc)
     {
-        var p = MenuScene.MenuPlace(canvas, mc, "ProgramsPanel", Place.Programs, 1, Exit.Programs);
+        var p = MenuScene.MenuPlace(canvas, mc, "ProgramsPanel", Place.Programs, MenuNameTextId.TrainingPrograms, Exit.Programs);
 
         var list = p.AddChild("Buttons");
         list.Rect.TopBand(Theme.HeaderHeight + 80, 800, Theme.Margin + 40, Theme.Margin + 40);
         list.Rect.MaxWidth = MenuScene.MenuWidth - 80;
         list.AddComponent<VerticalStack>().Spacing = 34;
         list.AddComponent<TextSizeGroup>();
-        var create = UiKit.Button(list, "CreateProgramButton", B, 5, ButtonStyle.Primary);
-        var choose = UiKit.Button(list, "ChooseProgramButton", B, 6);
-        var load = UiKit.Button(list, "LoadProgramButton", B, 7);
-        var diary = UiKit.Button(list, "DiaryButton", B, 8);
+        var create = UiKit.Button(list, "CreateProgramButton", B, ButtonTextId.CreateProgram, ButtonStyle.Primary);
+        var choose = UiKit.Button(list, "ChooseProgramButton", B, ButtonTextId.ChooseProgram);
+        var load = UiKit.Button(list, "LoadProgramButton", B, ButtonTextId.LoadProgram);
+        var diary = UiKit.Button(list, "DiaryButton", B, ButtonTextId.TrainingDiary);
         create.OnClick.Add(mc.CreateProgram);
         choose.OnClick.Add(() => mc.Go(Place.Programs, Place.TemplateChoice, PlaceName.TemplateChoice));
         load.OnClick.Add(mc.OpenLoadList);
@@ -49,10 +48,10 @@ public static class ProgramScreens
 
     static void BuildTemplateChoice(GameObject canvas, MenuController mc)
     {
-        var (p, back) = MenuScene.Screen(canvas, mc, "TemplateChoice", Place.TemplateChoice, 6, Exit.TemplateChoice, () => mc.Go(Place.TemplateChoice, Place.Programs, PlaceName.Programs));
+        var (p, back) = MenuScene.Screen(canvas, mc, "TemplateChoice", Place.TemplateChoice, MenuNameTextId.ProgramSelectionData, Exit.TemplateChoice, () => mc.Go(Place.TemplateChoice, Place.Programs, PlaceName.Programs));
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
-        hint.OnClick.Add(() => mc.ShowHintAgain(1, 1));
+        hint.OnClick.Add(() => mc.ShowHintAgain(HintTextId.ProgramSelection, HintTextId.ProgramSelection));
 
         var form = p.AddChild("Form");
         form.Rect.TopBand(Theme.HeaderHeight + 50, 1100, Theme.Margin, Theme.Margin);
@@ -65,17 +64,17 @@ public static class ProgramScreens
             d.GameObject.Rect.TopBand(70, 120);
             return d;
         }
-        mc.TypeProgram = Choice("TypeProgram", 34, 8);
-        mc.Level = Choice("Level", 1, 0);
-        mc.Period = Choice("Period", 2, 1);
-        mc.Target = Choice("Target", 3, 2);
+        mc.TypeProgram = Choice("TypeProgram", MenuTextId.ProgramType, DropdownListId.ProgramType);
+        mc.Level = Choice("Level", MenuTextId.TrainingLevel, DropdownListId.TrainingLevel);
+        mc.Period = Choice("Period", MenuTextId.WorkoutsPerWeek, DropdownListId.WorkoutsPerWeek);
+        mc.Target = Choice("Target", MenuTextId.TrainingGoal, DropdownListId.TrainingGoal);
         mc.Target.GameObject.AddComponent<DropdownController>();
         mc.TypeProgram.OnValueChanged.Add(mc.SetTypeProgram);
         mc.Level.OnValueChanged.Add(mc.SetLevel);
         mc.Period.OnValueChanged.Add(mc.SetPeriod);
         mc.Target.OnValueChanged.Add(mc.SetTarget);
 
-        var select = UiKit.Button(p, "SelectTemplateButton", B, 13, ButtonStyle.Primary);
+        var select = UiKit.Button(p, "SelectTemplateButton", B, ButtonTextId.Select, ButtonStyle.Primary);
         select.GameObject.Rect.BottomBand(60, Theme.ButtonHeight, Theme.Margin + 40, Theme.Margin + 40);
         select.GameObject.Rect.MaxWidth = MenuScene.MenuWidth - 80;
         select.OnClick.Add(mc.OpenSelectedTemplate);

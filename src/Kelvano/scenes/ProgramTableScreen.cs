@@ -9,7 +9,6 @@ public static class ProgramTableScreen
     public const float SplitHeight = 120, RowHeight = 210;
 
     static string B => nameof(DescriptionText.buttonText);
-    static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
     static string TT => nameof(DescriptionText.tableText);
 
@@ -27,12 +26,12 @@ public static class ProgramTableScreen
 
     static void BuildTable(GameObject canvas, MenuController mc, GameObject templates)
     {
-        var (p, back) = MenuScene.Screen(canvas, mc, "ProgramTable", Place.ProgramTable, 9, Exit.Program, mc.LeaveProgramTable);
+        var (p, back) = MenuScene.Screen(canvas, mc, "ProgramTable", Place.ProgramTable, MenuNameTextId.TrainingProgram, Exit.Program, mc.LeaveProgramTable);
         mc.exitButPTFake = MenuScene.FakeClose(back, mc);
         mc.exitButtons[Exit.ProgramFake] = mc.exitButPTFake;
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
-        hint.OnClick.Add(() => mc.ShowHintAgain(2, 5));
+        hint.OnClick.Add(() => mc.ShowHintAgain(HintTextId.ProgramStructure, HintTextId.ProgramToolbar));
 
         // the template counter: previous, "1 of 3", next
         var nav = p.AddChild("PatternNav");
@@ -66,10 +65,10 @@ public static class ProgramTableScreen
         BuildRowTemplates(templates, mc);
 
         UiKit.Toolbar(p,
-            ("SaveButton", 16, mc.CheckSaveType),
-            ("ExportButton", 17, mc.TryOpenExportPopup),
-            ("DietButton", 18, () => mc.CheckCalorificInfoValues(0)),
-            ("EditButton", 29, mc.ToggleCreatorMode));
+            ("SaveButton", ButtonTextId.Save, mc.CheckSaveType),
+            ("ExportButton", ButtonTextId.Export, mc.TryOpenExportPopup),
+            ("DietButton", ButtonTextId.Diet, () => mc.CheckCalorificInfoValues(0)),
+            ("EditButton", ButtonTextId.Edit, mc.ToggleCreatorMode));
     }
 
     /// <summary>The editing-mode panel under the days: a caption for a new day and its add button.</summary>
@@ -80,9 +79,9 @@ public static class ProgramTableScreen
         var input = UiKit.Input(creator, "SplitterNameInput", height: 130);
         input.GameObject.Rect.TopBand(10, 130, 0, 300);
         input.CharacterLimit = 40;
-        input.GameObject.AddComponent<PlaceholderText>().Bind(input, nameof(DescriptionText.tableText), 18);
+        input.GameObject.AddComponent<PlaceholderText>().Bind(input, TT, TableTextId.EnterText);
         input.OnValueChanged.Add(_ => mc.SetSplitterName(input));
-        var add = UiKit.Button(creator, "AddDayButton", B, 31, ButtonStyle.Primary);
+        var add = UiKit.Button(creator, "AddDayButton", B, ButtonTextId.Add, ButtonStyle.Primary);
         add.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 10, 280, 130);
         UiKit.SubmitWith(input, add);
         add.OnClick.Add(() => mc.AddDayFrom(input));
@@ -192,7 +191,7 @@ public static class ProgramTableScreen
         var card = UiKit.Dialog(canvas, "DeleteDayQuestion", 560, out var overlay);
         var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(70, 250, 60, 60);
-        var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
+        var (no, yes) = UiKit.Answers(card, "NoButton", ButtonTextId.No, "YesButton", ButtonTextId.Yes, ButtonStyle.Danger);
         no.OnClick.Add(mc.CancelDeleteDay);
         yes.OnClick.Add(mc.ConfirmDeleteDay);
         mc.dayQuestion = overlay;
@@ -201,14 +200,14 @@ public static class ProgramTableScreen
 
     static void BuildRowEditor(GameObject canvas, MenuController mc, GameObject templates)
     {
-        var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, 23, Exit.RowEditor, mc.CloseRowEditor);
+        var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, MenuNameTextId.Exercise, Exit.RowEditor, mc.CloseRowEditor);
 
         var inputs = p.AddChild("Inputs");
         inputs.Rect.TopBand(Theme.HeaderHeight + 30, 420, Theme.Margin, Theme.Margin);
         inputs.Rect.MaxWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin;
-        InputField Number(string name, int labelId, float x, float w, float y)
+        InputField Number(string name, int menuTextId, float x, float w, float y)
         {
-            var label = UiKit.Label(inputs, name + "Label", labelId < 0 ? TT : MT, Math.Abs(labelId), Theme.BodySize - 6, Theme.TextMuted);
+            var label = UiKit.Label(inputs, name + "Label", MT, menuTextId, Theme.BodySize - 6, Theme.TextMuted);
             label.GameObject.Rect.Place(x, y, w, 60);
             var f = UiKit.Input(inputs, name, ContentType.IntegerNumber);
             f.GameObject.Rect.Place(x, y + 64, w, 116);
@@ -217,16 +216,16 @@ public static class ProgramTableScreen
             return f;
         }
         float colW = (UiSystem.ReferenceWidth - 2 * Theme.Margin - 2 * 30) / 3f;
-        mc.ChangeSetsInput = Number("ChangeSetsInput", 4, 0, colW, 0);
-        mc.ChangeRepsInput = Number("ChangeRepsInput", 5, colW + 30, colW, 0);
-        mc.ChangeLoadInput = Number("ChangeLoadInput", 6, 2 * (colW + 30), colW, 0);
-        var restLabel = UiKit.Label(inputs, "RestLabel", MT, 7, Theme.BodySize - 6, Theme.TextMuted);
+        mc.ChangeSetsInput = Number("ChangeSetsInput", MenuTextId.Sets, 0, colW, 0);
+        mc.ChangeRepsInput = Number("ChangeRepsInput", MenuTextId.Repetitions, colW + 30, colW, 0);
+        mc.ChangeLoadInput = Number("ChangeLoadInput", MenuTextId.LoadPercent, 2 * (colW + 30), colW, 0);
+        var restLabel = UiKit.Label(inputs, "RestLabel", MT, MenuTextId.Rest, Theme.BodySize - 6, Theme.TextMuted);
         restLabel.GameObject.Rect.Place(0, 230, colW, 60);
         mc.ChangeMinsInput = UiKit.Input(inputs, "ChangeMinsInput", ContentType.IntegerNumber);
         mc.ChangeMinsInput.GameObject.Rect.Place(0, 294, colW, 116);
         mc.ChangeMinsInput.CharacterLimit = 2;
         mc.ChangeMinsInput.HAlign = HAlign.Center;
-        var minWord = UiKit.Label(inputs, "MinutesWord", TT, 3, Theme.BodySize - 4, Theme.TextMuted);
+        var minWord = UiKit.Label(inputs, "MinutesWord", TT, TableTextId.Minutes, Theme.BodySize - 4, Theme.TextMuted);
         minWord.GameObject.Rect.Place(colW + 10, 294, 90, 116);
         mc.ChangeSecsInput = UiKit.Input(inputs, "ChangeSecsInput", ContentType.IntegerNumber);
         mc.ChangeSecsInput.GameObject.Rect.Place(colW + 110, 294, colW, 116);
@@ -243,7 +242,7 @@ public static class ProgramTableScreen
         RowLimits.Limit(mc.ChangeMinsInput, RowLimits.MaxMinutes);
         RowLimits.Limit(mc.ChangeSecsInput, RowLimits.MaxSeconds);
 
-        mc.MotionGroupsDropSort = UiKit.Dropdown(p, "MotionGroupsDropSort", 5, 110);
+        mc.MotionGroupsDropSort = UiKit.Dropdown(p, "MotionGroupsDropSort", DropdownListId.GroupFilter, 110);
         mc.MotionGroupsDropSort.GameObject.Rect.TopBand(Theme.HeaderHeight + 470, 110, Theme.Margin, Theme.Margin);
         mc.MotionGroupsDropSort.OnValueChanged.Add(mc.SortMotionsByGroup);
 
@@ -264,10 +263,10 @@ public static class ProgramTableScreen
         var bar = p.AddChild("ActionBar");
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         bar.AddComponent<TextSizeGroup>();
-        mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, 23, ButtonStyle.Secondary, Theme.BodySize - 4);
+        mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, MenuTextId.AddYourExercise, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut2.OnClick.Add(mc.OpenNewExercise);
-        mc.AplyChange = UiKit.Button(bar, "AplyChange", B, 19, ButtonStyle.Primary);
+        mc.AplyChange = UiKit.Button(bar, "AplyChange", B, ButtonTextId.Apply, ButtonStyle.Primary);
         mc.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
         mc.AplyChange.OnClick.Add(mc.ApplyRowEditor);
         p.AddComponent<EnterPresses>().Set(mc.AplyChange, mc.DialogInFront);

@@ -10,7 +10,6 @@ namespace Kelvano.Scenes;
 public static class SettingsScreens
 {
     static string B => nameof(DescriptionText.buttonText);
-    static string MN => nameof(DescriptionText.menuNameText);
     static string MT => nameof(DescriptionText.menuText);
 
     public static void Build(GameObject canvas, MenuController mc)
@@ -25,21 +24,21 @@ public static class SettingsScreens
 
     static void BuildSettings(GameObject canvas, MenuController mc)
     {
-        var p = MenuScene.MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, 2, Exit.Settings);
+        var p = MenuScene.MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, MenuNameTextId.Settings, Exit.Settings);
         var scroll = UiKit.ScrollList(p, "Settings", spacing: 10, pad: 36);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 0);
         scroll.Rect.MaxWidth = MenuScene.MenuWidth;
         var list = scroll.GetComponent<ScrollView>()!.Content!;
 
-        mc.Lang = Row(list, "Language", 0, d => LanguageOptions(d));
+        mc.Lang = Row(list, "Language", MenuTextId.Language, d => LanguageOptions(d));
         mc.Lang.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.SelectLang(v));
-        mc.Units = Row(list, "Units", 30, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), 6));
+        mc.Units = Row(list, "Units", MenuTextId.Units, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), DropdownListId.Units));
         mc.Units.OnValueChanged.Add(mc.SetUnits);
-        mc.ScreenMode = Row(list, "ScreenMode", 27, d => FollowLanguage.Bind(d, () => SettingsOptions.ScreenModeOptions));
+        mc.ScreenMode = Row(list, "ScreenMode", MenuTextId.ScreenMode, d => FollowLanguage.Bind(d, () => SettingsOptions.ScreenModeOptions));
         mc.ScreenMode.OnValueChanged.Add(mc.SetScreenMode);
-        mc.ScreenOrient = Row(list, "ScreenOrient", 28, d => FollowLanguage.Bind(d, () => SettingsOptions.OrientationOptions));
+        mc.ScreenOrient = Row(list, "ScreenOrient", MenuTextId.ScreenOrientation, d => FollowLanguage.Bind(d, () => SettingsOptions.OrientationOptions));
         mc.ScreenOrient.OnValueChanged.Add(mc.SetScreenOrintation);
-        mc.CharacterModel = Row(list, "CharacterModel", 31, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), 7));
+        mc.CharacterModel = Row(list, "CharacterModel", MenuTextId.CharacterModel, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), DropdownListId.CharacterModel));
         mc.CharacterModel.OnValueChanged.Add(mc.SetCharacterModel);
         mc.ThemeChoice = Row(list, "Theme", -1, d => FollowLanguage.Bind(d, () => SettingsOptions.ThemeOptions));
         mc.ThemeChoice.OnValueChanged.Add(mc.SetTheme);
@@ -47,13 +46,13 @@ public static class SettingsScreens
         Gap(list, "LinksGap", 30);
         var links = list.AddChild("Links");
         links.Rect.TopBand(0, 120);
-        var rate = UiKit.Button(links, "RateButton", B, 32, ButtonStyle.Primary, Theme.BodySize - 4);
+        var rate = UiKit.Button(links, "RateButton", B, ButtonTextId.RateApp, ButtonStyle.Primary, Theme.BodySize - 4);
         Half(rate.GameObject.Rect, left: true);
         rate.OnClick.Add(mc.EstimateApp);
-        var policy = UiKit.Button(links, "PrivacyButton", B, 37, ButtonStyle.Secondary, Theme.BodySize - 4);
+        var policy = UiKit.Button(links, "PrivacyButton", B, ButtonTextId.PrivacyPolicy, ButtonStyle.Secondary, Theme.BodySize - 4);
         Half(policy.GameObject.Rect, left: false);
         policy.OnClick.Add(mc.PrivacyPolicy);
-        var agree = UiKit.Label(list, "PolicyText", MT, 26, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
+        var agree = UiKit.Label(list, "PolicyText", MT, MenuTextId.PrivacyAgreement, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         agree.GameObject.Rect.TopBand(0, 90);
         BackupScreens.Build(list, canvas, mc);
         // the note comes where the reset button was, which is where the user is looking
@@ -111,7 +110,7 @@ public static class SettingsScreens
         var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(60, 260, 60, 60);
         FollowLanguage.Bind(text, () => SettingsOptions.ResetQuestion);
-        var (cancel, yes) = UiKit.Answers(card, "CancelButton", 14, "YesButton", 20, ButtonStyle.Danger);
+        var (cancel, yes) = UiKit.Answers(card, "CancelButton", ButtonTextId.Cancel, "YesButton", ButtonTextId.Yes, ButtonStyle.Danger);
         cancel.OnClick.Add(() => mc.Close(Place.ResetConfirm));
         yes.OnClick.Add(mc.ResetPreferences);
         overlay.AddComponent(new DialogKeys { Confirm = yes, Cancel = cancel });
@@ -122,18 +121,18 @@ public static class SettingsScreens
     {
         var card = UiKit.Dialog(canvas, "RatingPrompt", 1040, out var overlay);
         mc.places[Place.Rating] = overlay;
-        UiKit.DialogTitle(card, 21, Theme.Accent);
+        UiKit.DialogTitle(card, MenuNameTextId.Support, Theme.Accent);
         var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);
         close.OnClick.Add(() => mc.Close(Place.Rating));
-        var text = UiKit.Label(card, "Request", MT, 21, Theme.BodySize - 2, Theme.Text, HAlign.Center);
+        var text = UiKit.Label(card, "Request", MT, MenuTextId.RatingRequest, Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(150, 380, 60, 60);
         var answers = card.AddChild("Answers");
         answers.Rect.BottomBand(50, 3 * Theme.ButtonHeight + 2 * 20, 80, 80);
         answers.AddComponent<VerticalStack>().Spacing = 20;
-        var rate = UiKit.Button(answers, "RateButton", B, 32, ButtonStyle.Primary);
-        var later = UiKit.Button(answers, "LaterButton", B, 33);
-        var never = UiKit.Button(answers, "NeverButton", B, 34, ButtonStyle.Ghost);
+        var rate = UiKit.Button(answers, "RateButton", B, ButtonTextId.RateApp, ButtonStyle.Primary);
+        var later = UiKit.Button(answers, "LaterButton", B, ButtonTextId.RemindLater);
+        var never = UiKit.Button(answers, "NeverButton", B, ButtonTextId.NoThanks, ButtonStyle.Ghost);
         rate.OnClick.Add(mc.EstimateApp);
         later.OnClick.Add(mc.LaterEstimateApp);
         never.OnClick.Add(mc.NeverEstimateApp);

@@ -24,7 +24,7 @@ public static class StatisticsScreens
 
     static void BuildList(GameObject canvas, MenuController mc, JournalLogic jl)
     {
-        var (p, _) = MenuScene.Screen(canvas, mc, "StatsPanel", Place.Stats, 26, Exit.Stats, jl.LeaveStats);
+        var (p, _) = MenuScene.Screen(canvas, mc, "StatsPanel", Place.Stats, MenuNameTextId.Statistics, Exit.Stats, jl.LeaveStats);
         var scroll = UiKit.ScrollList(p, "StatsScroll", spacing: 16, pad: 24);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 40);
         var content = scroll.GetComponent<ScrollView>()!.Content!;
@@ -33,8 +33,8 @@ public static class StatisticsScreens
         // the totals first: they say the most about a program
         var entries = new List<MusculeController>
         {
-            Entry(content, jl, "StatsTonnage", ProgressStatistics.TotalTonnageId, 40),
-            Entry(content, jl, "StatsBodyWeight", ProgressStatistics.BodyWeightId, 38),
+            Entry(content, jl, "StatsTonnage", ProgressStatistics.TotalTonnageId, ButtonTextId.TonnageDynamics),
+            Entry(content, jl, "StatsBodyWeight", ProgressStatistics.BodyWeightId, ButtonTextId.WeightDynamics),
         };
         for (int i = 0; i < ProgressStatistics.BuiltInExercises; i++)
             entries.Add(Entry(content, jl, "StatsMotion" + i, i, -1));
@@ -102,13 +102,13 @@ public static class StatisticsScreens
         overlay.AddComponent(new DialogKeys { Cancel = close });
 
         // lines and bars at the sides, between them the switch between tonnage and one-rep max
-        jl.linesButton = UiKit.Button(card, "LinesButton", B, 42, ButtonStyle.Primary);
+        jl.linesButton = UiKit.Button(card, "LinesButton", B, ButtonTextId.Lines, ButtonStyle.Primary);
         jl.linesButton.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 280, Theme.ButtonHeight);
         jl.linesButton.OnClick.Add(jl.ShowStatsLines);
         jl.oneRepMaxButton = UiKit.PlainButton(card, "OneRepMaxButton", AppTexts.Records(AppTexts.OneRepMaxButton));
         jl.oneRepMaxButton.GameObject.Rect.Anchored(new Vector2(0.5f, 1), new Vector2(0.5f, 1), 0, -50, 280, Theme.ButtonHeight);
         jl.oneRepMaxButton.OnClick.Add(jl.ToggleOneRepMax);
-        jl.barsButton = UiKit.Button(card, "BarsButton", B, 43);
+        jl.barsButton = UiKit.Button(card, "BarsButton", B, ButtonTextId.Bars);
         jl.barsButton.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 280, Theme.ButtonHeight);
         jl.barsButton.OnClick.Add(jl.ShowStatsBars);
     }
@@ -164,7 +164,7 @@ public static class StatisticsScreens
     static void BuildStatsButton(MenuController mc, JournalLogic jl)
     {
         if (mc.places[Place.JournalTable] is not { } table || table.FindDeep("StatsButton") != null) return;
-        var button = UiKit.Button(table, "StatsButton", B, 39);
+        var button = UiKit.Button(table, "StatsButton", B, ButtonTextId.Stats);
         button.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         button.OnClick.Add(jl.GrabStats);
         table.Find("List")?.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 60 + Theme.ButtonHeight);

@@ -245,7 +245,7 @@ public static class UiKit
         var card = UiKit.Dialog(canvas, name, 700, out var overlay);
         var prompt = UiKit.Label(card, "Prompt", nameof(DescriptionText.menuText), promptId, Theme.BodySize - 2, Theme.Text, HAlign.Center);
         prompt.GameObject.Rect.TopBand(130, 170, 60, 60);
-        var alert = UiKit.Label(card, "Alert", nameof(DescriptionText.menuText), 16, Theme.BodySize - 2, Theme.Danger, HAlign.Center);
+        var alert = UiKit.Label(card, "Alert", nameof(DescriptionText.menuText), MenuTextId.NameTaken, Theme.BodySize - 2, Theme.Danger, HAlign.Center);
         alert.GameObject.Rect.TopBand(130, 170, 60, 60);
         alert.GameObject.SetActive(false);
         var error = UiKit.PlainLabel(card, errorName, "", Theme.BodySize - 2, Theme.Danger, HAlign.Center);
@@ -255,7 +255,7 @@ public static class UiKit
         var input = UiKit.Input(card, "NameInput");
         input.GameObject.Rect.TopBand(330, 120, 60, 60);
         input.CharacterLimit = 80;
-        var (cancel, confirm) = UiKit.Answers(card, "CancelButton", 14, confirmName, confirmText);
+        var (cancel, confirm) = UiKit.Answers(card, "CancelButton", ButtonTextId.Cancel, confirmName, confirmText);
         UiKit.SubmitWith(input, confirm);
         return new NamePopup(overlay, prompt, alert, input, cancel, confirm);
     }

@@ -25,9 +25,15 @@ public sealed class TextController : Component
     int units;
 
     // imperial twins: entry -> replacement, per table
-    static readonly Dictionary<int, int> menuTwins = new() { [13] = 32, [14] = 33 };
-    static readonly Dictionary<int, int> tableTwins = new() { [13] = 19, [15] = 20, [17] = 21 };
-    static readonly Dictionary<int, int> dietTwins = new() { [7] = 16, [8] = 17, [14] = 18 };
+    static readonly Dictionary<int, int> menuTwins = new() { [MenuTextId.WeightKg] = MenuTextId.WeightLb, [MenuTextId.HeightCm] = MenuTextId.HeightFt };
+    static readonly Dictionary<int, int> tableTwins = new()
+    {
+        [TableTextId.StepKg] = TableTextId.StepLb, [TableTextId.WeightKg] = TableTextId.WeightLb, [TableTextId.BodyWeightKg] = TableTextId.BodyWeightLb,
+    };
+    static readonly Dictionary<int, int> dietTwins = new()
+    {
+        [DietTextId.HeightAfterKg] = DietTextId.HeightAfterLb, [DietTextId.LifestyleAfterCm] = DietTextId.LifestyleAfterFt, [DietTextId.Grams] = DietTextId.Ounces,
+    };
 
     protected override void Start()
     {

@@ -4,6 +4,7 @@ namespace Kelvano.Tests.Catalogue;
 static class SourceTree
 {
     public static string Demos => Path.Combine(Root(), "src", "Kelvano", "catalogue", "demos");
+    public static string Scenes => Path.Combine(Root(), "src", "Kelvano", "scenes");
 
     static string Root()
     {
