@@ -88,7 +88,10 @@ public static class CalculatorScreens
         Caption(form, name, menuTextId);
         var f = UiKit.Input(form, name, type, 112);
         f.CharacterLimit = 10;
-        var alert = UiKit.PlainLabel(form, name + "Alert", "", Theme.SmallSize - 2, Theme.Danger);
+        // a long reason (the imperial ranges, Russian) goes onto a second line rather than shrinking unreadably
+        var alert = UiKit.PlainLabel(form, name + "Alert", "", Theme.SmallSize - 2, Theme.Danger, HAlign.Left, VAlign.Top);
+        alert.ShrinkToFit = false;
+        alert.FitHeight = true;
         alert.GameObject.Rect.TopBand(0, 56);
         alert.GameObject.SetActive(false);
         form.AddChild(name + "Gap").Rect.TopBand(0, 12);
