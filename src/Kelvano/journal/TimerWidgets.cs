@@ -31,10 +31,12 @@ public static class TimerWidgets
         button.TargetImage.OutlineWidth = 2;
 
         // shown once when the desktop cannot show the reminder of a rest
-        var notice = UiKit.PlainLabel(panel, "ReminderNotice", "", Theme.SmallSize - 12, Theme.Danger, HAlign.Center);
+        // one readable line under the time and the button; the why is in the log
+        var notice = UiKit.PlainLabel(panel, "ReminderNotice", "", Theme.SmallSize - 6, Theme.Danger, HAlign.Center);
+        notice.Wrap = false;
         notice.ShrinkToFit = true;
-        notice.MinFontSize = 16;
-        notice.GameObject.Rect.BottomBand(4, 36, 24, 24);
+        notice.MinFontSize = 24;
+        notice.GameObject.Rect.BottomBand(2, 34, 24, 24);
         notice.GameObject.SetActive(false);
 
         var timer = new Timer { TimerText = time, ButText = button.TargetLabel, NoticeText = notice };

@@ -253,7 +253,7 @@ public class RestTimerTests
         h.Driver.Backend.Notifications.Unavailable = "the desktop notification service does not answer";
         h.Driver.Step();
         Assert.True(notice.ActiveInHierarchy);
-        Assert.Equal("Desktop reminders are unavailable: the timer runs, but no reminder appears while the window is away.", h.Driver.Text("TimerPanel/ReminderNotice"));
+        Assert.Equal("Desktop reminders unavailable: none while the window is away.", h.Driver.Text("TimerPanel/ReminderNotice"));
         // the timer itself goes on
         t.SetTime(2);
         h.Driver.Click("TimerButton");
