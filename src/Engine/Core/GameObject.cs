@@ -22,7 +22,6 @@ public sealed class GameObject
     public GameObject(string name = "GameObject") { Name = name; Transform = new Transform3D(this); }
 
     public IReadOnlyList<GameObject> Children => children;
-    public IReadOnlyList<Component> Components => components;
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsDestroyed => destroyed;
