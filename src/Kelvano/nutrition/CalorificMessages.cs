@@ -94,5 +94,5 @@ public static class CalorificMessages
         return string.Format(CultureInfo.InvariantCulture, texts[lang][id], N(min), N(max), unit, u[imperial ? 5 : 4], example.Replace(".", u[6]));
     }
 
-    static int Lang => (uint)Global.Language <= 2 ? Global.Language : 1;
+    static int Lang => LanguageTable.Current;
 }
