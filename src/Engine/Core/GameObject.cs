@@ -22,7 +22,6 @@ public sealed class GameObject
     public GameObject(string name = "GameObject") { Name = name; Transform = new Transform3D(this); }
 
     public IReadOnlyList<GameObject> Children => children;
-    public IReadOnlyList<Component> Components => components;
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsDestroyed => destroyed;
@@ -192,13 +191,16 @@ public sealed class GameObject
     }
 
     /// <summary>Finds a descendant with the given name anywhere below, depth first.</summary>
-    public GameObject? FindDeep(string name)
+    public GameObject? FindDeep(string name) => FindIn(children, name);
+
+    /// <summary>The first of these objects or of their descendants with the given name, depth first; destroyed ones are passed over.</summary>
+    internal static GameObject? FindIn(List<GameObject> objects, string name)
     {
-        foreach (var c in children)
+        foreach (var c in objects)
         {
             if (c.destroyed) continue;
             if (c.Name == name) return c;
-            var r = c.FindDeep(name);
+            var r = FindIn(c.children, name);
             if (r != null) return r;
         }
         return null;

@@ -25,17 +25,7 @@ public sealed class Scene
         go.SetParent(null);
     }
 
-    public GameObject? FindObject(string name)
-    {
-        foreach (var r in roots)
-        {
-            if (r.IsDestroyed) continue;
-            if (r.Name == name) return r;
-            var d = r.FindDeep(name);
-            if (d != null) return d;
-        }
-        return null;
-    }
+    public GameObject? FindObject(string name) => GameObject.FindIn(roots, name);
 
     public IEnumerable<GameObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 

@@ -46,8 +46,6 @@ public sealed class AppRunner : IDisposable
         Time.Reset();
     }
 
-    public DrawList LastDrawList => shown;
-
     /// <summary>One whole frame.</summary>
     public void Frame()
     {

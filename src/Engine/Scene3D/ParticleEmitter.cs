@@ -24,8 +24,6 @@ public sealed class ParticleEmitter : Component
     public float Spread = 25f;
     public Vector3 Gravity = new(0, -0.5f, 0);
     public int MaxParticles = 300;
-    /// <summary>Starts the emitter's random numbers afresh, so that a run can be repeated.</summary>
-    public void Reseed(int seed) => random = new Random(seed);
 
     public IReadOnlyList<Particle> Particles => particles;
     public int Count => particles.Count;

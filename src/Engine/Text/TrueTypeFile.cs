@@ -58,8 +58,6 @@ public sealed class TrueTypeFile
         return a / (float)UnitsPerEm;
     }
 
-    public IEnumerable<int> Codepoints => cmap.Keys;
-
     ushort U16(int o) => BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(o));
     short S16(int o) => BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(o));
     uint U32(int o) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(o));

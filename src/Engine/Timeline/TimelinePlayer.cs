@@ -49,8 +49,6 @@ public sealed class TimelinePlayer : IDisposable
     public event Action? Started;
     public event Action? Stopped;
 
-    public IEnumerable<ClipBehaviour> Behaviours => clips.Select(c => c.Behaviour);
-
     /// <summary>Plays on from the present time; starts the timeline first if it is not running.</summary>
     public void Play()
     {

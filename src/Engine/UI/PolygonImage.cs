@@ -21,8 +21,6 @@ public class PolygonImage : Image
     /// <summary>Starts the short highlight ("StartFlash").</summary>
     public void Flash() => flashStart = Time.RealtimeSinceStartup;
 
-    public bool IsFlashing => Time.RealtimeSinceStartup - flashStart < FlashSeconds;
-
     /// <summary>Maps a design point into canvas units for the current rectangle.</summary>
     public Vector2 ToCanvas(Vector2 p)
     {

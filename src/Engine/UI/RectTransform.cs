@@ -66,7 +66,6 @@ public sealed class RectTransform
 
     /// <summary>The height this rectangle asks for when its vertical anchors coincide.</summary>
     public float FixedHeight => OffsetMax.Y - OffsetMin.Y;
-    public float FixedWidth => OffsetMax.X - OffsetMin.X;
 
     public void SetHeight(float h) => OffsetMax = new(OffsetMax.X, OffsetMin.Y + h);
 

@@ -220,13 +220,6 @@ public sealed class UiSystem
     /// <summary>The topmost live widget under a canvas point (what a click there reaches).</summary>
     public Component? TargetAt(Vector2 canvasPoint) => TopTarget(canvasPoint);
 
-    /// <summary>Is the pointer over this widget's rectangle (and not clipped away)?</summary>
-    public bool IsPointerOver(GameObject go)
-    {
-        var p = Input.Pointer;
-        return go.ActiveInHierarchy && go.Rect.Computed.Contains(p.X, p.Y);
-    }
-
     /// <summary>Lays out every live object and builds the frame's draw list.</summary>
     public void Build(IEnumerable<Scene> scenes, DrawList list)
     {
@@ -250,7 +243,7 @@ public sealed class UiSystem
                 var r = walk[i];
                 shownRoots.Add(r);
                 LayoutTree(r, CanvasRect);
-                DrawTree(r, overlays, false);
+                DrawTree(r, overlays);
             }
             walk.RemoveRange(from, walk.Count - from);
         }
@@ -265,7 +258,7 @@ public sealed class UiSystem
         foreach (var go in ordered)
         {
             ctx.Clip = RectF.Infinite;
-            DrawTree(go, null, true);
+            DrawTree(go, null);
         }
         // a dialog that has just opened gives its first input the keyboard
         var now = spareOverlays;
@@ -311,7 +304,7 @@ public sealed class UiSystem
 
     static bool Outside(RectF r, RectF clip) => r.Right < clip.X || r.X > clip.Right || r.Bottom < clip.Y || r.Y > clip.Bottom;
 
-    void DrawTree(GameObject go, List<(GameObject, RectF)>? overlays, bool isOverlayRoot)
+    void DrawTree(GameObject go, List<(GameObject, RectF)>? overlays)
     {
         if (!go.ActiveInHierarchy) return;
         if (overlays != null && go.GetComponent<OverlayLayer>() != null) { overlays.Add((go, ctx.Clip)); return; }
@@ -334,7 +327,7 @@ public sealed class UiSystem
         }
         int from = walk.Count;
         walk.AddRange(go.children);
-        for (int i = from; i < walk.Count; i++) DrawTree(walk[i], overlays, false);
+        for (int i = from; i < walk.Count; i++) DrawTree(walk[i], overlays);
         walk.RemoveRange(from, walk.Count - from);
         if (clipper != null)
         {

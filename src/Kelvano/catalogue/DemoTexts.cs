@@ -5,12 +5,11 @@ public static class DemoTexts
 {
     public const int Description = 0, ResetView = 1, CircleView = 2;
 
-    static readonly string[][] texts =
-    {
+    static readonly LanguageTable texts = new(
         new[] { "Описание", "Сбросить вид", "Вращать вид" },
         new[] { "Description", "Reset view", "Circle view" },
-        new[] { "说明", "重置视角", "环绕视角" },
-    };
+        new[] { "说明", "重置视角", "环绕视角" }
+    );
 
-    public static string Get(int id) => texts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
+    public static string Get(int id) => texts.Get(id);
 }

@@ -52,5 +52,5 @@ public static class SettingsOptions
 
     public static IEnumerable<string> All => screenModes.Concat(orientations).Concat(themes).Concat(texts).SelectMany(t => t);
 
-    static int Lang => (uint)Global.Language <= 2 ? Global.Language : 1;
+    static int Lang => LanguageTable.Current;
 }

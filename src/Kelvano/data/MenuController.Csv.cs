@@ -25,9 +25,6 @@ public partial class MenuController
     /// <summary>The file the user was told exists; a second click exports over exactly that.</summary>
     string? csvReplaceArmed;
 
-    /// <summary>True while an export or import runs.</summary>
-    public bool CsvRunning => csvTask != null;
-
     public void OpenCsvExport() => OpenCsvDialog(false);
     public void OpenCsvImport() => OpenCsvDialog(true);
 

@@ -367,6 +367,7 @@ public sealed partial class JournalLogic
         ClearConfirmation();
     }
 
+    // unused on the desktop: no widget of this scene clears the names all at once
     public void ResetFileNames()
     {
         Global.FileName = Global.TrainingFileName = Global.ProgramFileName = Global.DefaultTrainingFileName = "";

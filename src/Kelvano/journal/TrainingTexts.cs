@@ -5,12 +5,11 @@ public static class TrainingTexts
 {
     public const int NotReadable = 0, Missing = 1;
 
-    static readonly string[][] texts =
-    {
+    static readonly LanguageTable texts = new(
         new[] { "Файл этой тренировки повреждён и не читается. Он оставлен без изменений.", "Файл этой тренировки не найден." },
         new[] { "This workout's file is damaged and cannot be read. It is left as it is.", "This workout's file cannot be found." },
-        new[] { "该训练文件已损坏，无法读取。文件保持原样。", "找不到该训练文件。" },
-    };
+        new[] { "该训练文件已损坏，无法读取。文件保持原样。", "找不到该训练文件。" }
+    );
 
-    public static string Get(int id) => texts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
+    public static string Get(int id) => texts.Get(id);
 }

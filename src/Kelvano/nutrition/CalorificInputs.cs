@@ -12,9 +12,6 @@ public readonly record struct CalorificInputs(int Sex, int Age, float Weight, fl
 
     public bool Imperial => Units == 1;
 
-    /// <summary>Zero in age, weight or height means not entered; then the data form is shown instead of a result.</summary>
-    public bool Complete => Age != 0 && Weight != 0 && Hight != 0;
-
     /// <summary>Age, weight and height all within their ranges (<see cref="CalorificRanges"/>) in these units: the only data computed from.</summary>
     public bool InRange => CalorificRanges.InRange(CalorificField.Age, Age, Units)
         && CalorificRanges.InRange(CalorificField.Weight, Weight, Units) && CalorificRanges.InRange(CalorificField.Hight, Hight, Units);

@@ -39,9 +39,6 @@ public static class CalorificMessages
         new[] { "公斤", "磅", "厘米", "英尺", "厘米", "英尺（小数）", "." },
     };
 
-    /// <summary>The message for an age field whose text is not a whole number.</summary>
-    public static string AgeNotANumber => texts[Lang][AgeNotANumberId];
-
     /// <summary>
     /// The message for a field's state in the current language and the given units, or the empty text
     /// when there is nothing to say. An empty field is explained only when <paramref name="askIfEmpty"/>
@@ -97,5 +94,5 @@ public static class CalorificMessages
         return string.Format(CultureInfo.InvariantCulture, texts[lang][id], N(min), N(max), unit, u[imperial ? 5 : 4], example.Replace(".", u[6]));
     }
 
-    static int Lang => (uint)Global.Language <= 2 ? Global.Language : 1;
+    static int Lang => LanguageTable.Current;
 }

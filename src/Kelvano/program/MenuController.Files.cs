@@ -184,37 +184,27 @@ public sealed partial class MenuController
     }
 
     public void SetCurFileName(InputField w) => SetCurFileName(w.Text);
-    public void SetCurFileName(string text)
-    {
-        Global.CurFileName = text;
-        Log.Write("Установлено имя файла : " + text);
-    }
-
-    public void ResetCurFileName()
-    {
-        Global.CurFileName = "";
-        FileNameInput?.SetTextWithoutNotify("");
-    }
-
-    public void ResetFileName()
-    {
-        Global.FileName = "";
-        FileNameInput?.SetTextWithoutNotify("");
-        Log.Write("Имя файла сохранения сброшено");
-    }
+    public void SetCurFileName(string text) => Global.CurFileName = NameTyped(text, "Установлено имя файла : ");
+    public void ResetCurFileName() => Global.CurFileName = NameCleared(FileNameInput, null);
+    public void ResetFileName() => Global.FileName = NameCleared(FileNameInput, "Имя файла сохранения сброшено");
 
     public void SetExportFileName(InputField w) => SetExportFileName(w.Text);
-    public void SetExportFileName(string text)
+    public void SetExportFileName(string text) => Global.ExportFileName = NameTyped(text, "Установлено имя файла для экспорта: ");
+    public void ResetExportFileName() => Global.ExportFileName = NameCleared(exportField, "Имя файла для экспорта сброшено");
+
+    /// <summary>A name typed in a name popup, logged after its words; the caller keeps it in the state record.</summary>
+    static string NameTyped(string text, string log)
     {
-        Global.ExportFileName = text;
-        Log.Write("Установлено имя файла для экспорта: " + text);
+        Log.Write(log + text);
+        return text;
     }
 
-    public void ResetExportFileName()
+    /// <summary>Empties a name popup's input without its change callback; the caller empties the name it held.</summary>
+    static string NameCleared(InputField? input, string? log)
     {
-        Global.ExportFileName = "";
-        exportField?.SetTextWithoutNotify("");
-        Log.Write("Имя файла для экспорта сброшено");
+        input?.SetTextWithoutNotify("");
+        if (log != null) Log.Write(log);
+        return "";
     }
 
     /// <summary>The save popup's line for a name that cannot be used or a save that could not be written.</summary>

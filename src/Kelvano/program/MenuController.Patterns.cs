@@ -169,6 +169,7 @@ public sealed partial class MenuController
         textPT?.GameObject.Parent?.SetActive(false);
     }
 
+    // unused on the desktop: the template screen loads the variant it shows
     public void LoadPattern(string name) => LoadXmlPattern(name, "1");
 
     /// <summary>Reads a template shipped with the app.</summary>

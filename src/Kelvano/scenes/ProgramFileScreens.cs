@@ -15,24 +15,28 @@ public static class ProgramFileScreens
 
     static void BuildSavePopup(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.NameDialog(canvas, "SavePopup", 12, 9, "SaveError", "SaveConfirm", 16);
-        mc.places[Place.SavePopup] = p.Overlay;
+        var p = InPlace(mc, UiKit.NameDialog(canvas, "SavePopup", 12, 9, "SaveError", "SaveConfirm", 16),
+            Place.SavePopup, Exit.SavePopup, mc.SetCurFileName, mc.SavePattern, mc.CancelSave);
         mc.saveText = p.Prompt; mc.saveAlertText = p.Alert; mc.FileNameInput = p.Input; mc.saveBut = p.Confirm;
-        p.Input.OnValueChanged.Add(_ => mc.SetCurFileName(p.Input));
-        p.Confirm.OnClick.Add(mc.SavePattern);
-        p.Cancel.OnClick.Add(mc.CancelSave);
-        mc.exitButtons[Exit.SavePopup] = p.Cancel;
     }
 
     static void BuildExportPopup(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.NameDialog(canvas, "ExportPopup", 13, 10, "ExportError", "ExportConfirm", 17);
-        mc.places[Place.ExportPopup] = p.Overlay;
+        var p = InPlace(mc, UiKit.NameDialog(canvas, "ExportPopup", 13, 10, "ExportError", "ExportConfirm", 17),
+            Place.ExportPopup, Exit.ExportPopup, mc.SetExportFileName, mc.ConfirmExport, mc.CancelExport);
         mc.exportText = p.Prompt; mc.exportAlertText = p.Alert; mc.exportField = p.Input; mc.exportBut = p.Confirm;
-        p.Input.OnValueChanged.Add(_ => mc.SetExportFileName(p.Input));
-        p.Confirm.OnClick.Add(mc.ConfirmExport);
-        p.Cancel.OnClick.Add(mc.CancelExport);
-        mc.exitButtons[Exit.ExportPopup] = p.Cancel;
+    }
+
+    /// <summary>Puts a name popup in its place: every change of the input hands the name on, the answers confirm or cancel.</summary>
+    static NamePopup InPlace(MenuController mc, NamePopup p, int place, int exit,
+        Action<InputField> nameTyped, Action confirm, Action cancel)
+    {
+        mc.places[place] = p.Overlay;
+        p.Input.OnValueChanged.Add(_ => nameTyped(p.Input));
+        p.Confirm.OnClick.Add(confirm);
+        p.Cancel.OnClick.Add(cancel);
+        mc.exitButtons[exit] = p.Cancel;
+        return p;
     }
 
     static void BuildLoadList(GameObject canvas, MenuController mc)

@@ -15,7 +15,7 @@ public static class ProgramTableScreen
     public static void Build(GameObject canvas, MenuController mc, GameObject templates)
     {
         BuildTable(canvas, mc, templates);
-        BuildRowEditor(canvas, mc, templates);
+        BuildRowEditor(canvas, mc);
         BuildDeleteDayQuestion(canvas, mc);
         mc.toast = Toast.Build(canvas);
         // every row refers to the row editor's inputs, which exist now
@@ -198,7 +198,7 @@ public static class ProgramTableScreen
         mc.dayQuestionText = text;
     }
 
-    static void BuildRowEditor(GameObject canvas, MenuController mc, GameObject templates)
+    static void BuildRowEditor(GameObject canvas, MenuController mc)
     {
         var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, MenuNameTextId.Exercise, Exit.RowEditor, mc.CloseRowEditor);
 

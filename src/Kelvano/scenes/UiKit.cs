@@ -185,7 +185,7 @@ public static class UiKit
         return d;
     }
 
-    public static InputField Input(GameObject parent, string name, ContentType type = ContentType.Standard, float height = 120, string placeholderTable = "", int placeholderId = 0)
+    public static InputField Input(GameObject parent, string name, ContentType type = ContentType.Standard, float height = 120)
     {
         var go = parent.AddChild(name);
         go.Rect.TopBand(0, height);

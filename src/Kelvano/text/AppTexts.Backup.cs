@@ -7,8 +7,7 @@ public static partial class AppTexts
         RestoreRefused = 6, RestoreWillReplace = 7, RestorePrefs = 8, RestoreConfirm = 9, RestoreDone = 10, RestoreFailed = 11, BackupPathPrompt = 12, RestoreMore = 13,
         BackupExists = 14, BackupWorking = 15, RestoreChecking = 16, RestoreWorking = 17, BackupCancelHint = 18, BackupCancelled = 19, BackupLeftOut = 20, RestoreNewer = 21;
 
-    static readonly string[][] backupTexts =
-    {
+    static readonly LanguageTable backupTexts = new(
         new[] { "Резервная копия", "Восстановить", "Сохранить резервную копию", "Восстановить из копии",
             "Резервная копия сохранена: {0} (файлов: {1}).", "Не удалось сохранить копию: {0}",
             "Этот архив не принят, ничего не изменено: {0}",
@@ -41,9 +40,9 @@ public static partial class AppTexts
             "正在备份：{0} / {1} 个文件……", "正在检查存档：{0} / {1} 个文件……", "正在恢复：{0} / {1} 步……",
             "点击“取消”可停止。", "已取消，未做任何更改。",
             "未备份（应用无法读取）：{0}",
-            "注意：此备份由较新的版本（{0}）创建，当前版本为 {1}；部分内容可能无法读取。" },
-    };
+            "注意：此备份由较新的版本（{0}）创建，当前版本为 {1}；部分内容可能无法读取。" }
+    );
 
-    public static string Backup(int id) => backupTexts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
-    public static string Backup(int id, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, Backup(id), args);
+    public static string Backup(int id) => backupTexts.Get(id);
+    public static string Backup(int id, params object[] args) => backupTexts.Format(id, args);
 }

@@ -12,8 +12,7 @@ public static partial class AppTexts
         CsvImportCancelled = 41, CsvExportCancelled = 42, CsvChanged = 43, CsvOutOfRange = 44, CsvTooManyExercises = 45, CsvTooManySets = 46,
         CsvCut = 47, CsvDropped = 48, CsvBadProgram = 49;
 
-    static readonly string[][] csvTexts =
-    {
+    static readonly LanguageTable csvTexts = new(
         new[] { "Экспорт в CSV", "Импорт из CSV", "Экспорт дневника в CSV", "Импорт тренировок из CSV", "Путь к файлу .csv:", "Программа:",
             "Все программы", "Выберите программу", "Записано в {2}: тренировок — {0}, подходов — {1}.", "Не прочитаны и пропущены: {0}.",
             "Импортировано в «{1}» тренировок: {0}.", "Пропущено:", "Введите путь к файлу .csv.",
@@ -55,9 +54,9 @@ public static partial class AppTexts
             "正在导入… 点击“取消”可停止，训练日志将保持原样。", "正在导出… 点击“取消”可停止，不会写入文件。", "正在停止…",
             "导入已取消，训练日志保持原样。", "导出已取消，未写入文件。", "已更改：",
             "{0}“{1}”超出范围", "该训练已有 {0} 个动作", "该动作已有 {0} 组",
-            "{0} 已截断为 {1} 个字符", "{0}“{1}”不是本应用可接受的值，已略去", "训练计划名称“{0}”无法使用" },
-    };
+            "{0} 已截断为 {1} 个字符", "{0}“{1}”不是本应用可接受的值，已略去", "训练计划名称“{0}”无法使用" }
+    );
 
-    public static string Csv(int id) => csvTexts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
-    public static string Csv(int id, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, Csv(id), args);
+    public static string Csv(int id) => csvTexts.Get(id);
+    public static string Csv(int id, params object[] args) => csvTexts.Format(id, args);
 }

@@ -6,8 +6,7 @@ public static partial class AppTexts
     public const int CustomNameBlank = 0, CustomNameTaken = 1, ExerciseDeleted = 2, DeleteDayQuestion = 3, ExportEmpty = 4,
         ProgramSaved = 5, ProgramExported = 6, AlreadyRunning = 7, Ok = 8;
 
-    static readonly string[][] flowTexts =
-    {
+    static readonly LanguageTable flowTexts = new(
         new[] { "Введите название упражнения: оно не может быть пустым.", "В этой группе уже есть упражнение с таким названием. Введите другое название.",
             "Упражнение удалено", "Удалить день «{0}» и все его упражнения?", "В программе нет ни одного упражнения: экспортировать нечего.",
             "Программа сохранена", "Программа экспортирована в дневник",
@@ -19,11 +18,11 @@ public static partial class AppTexts
         new[] { "请输入动作名称：名称不能为空。", "该肌群中已有同名动作。请输入其他名称。",
             "该动作已删除", "删除训练日“{0}”及其全部动作吗？", "计划中没有任何动作，无法导出。",
             "计划已保存", "计划已导出到训练日志",
-            "Kelvano 已在使用此数据文件夹运行。请切换到它的窗口，或将其关闭后重新启动 Kelvano。", "确定" },
-    };
+            "Kelvano 已在使用此数据文件夹运行。请切换到它的窗口，或将其关闭后重新启动 Kelvano。", "确定" }
+    );
 
     public static string Flow(int id) => Flow(id, Global.Language);
 
     /// <summary>A message in a given language (0 Russian, 1 English, 2 Chinese; anything else English).</summary>
-    public static string Flow(int id, int language) => flowTexts[(uint)language <= 2 ? language : 1][id];
+    public static string Flow(int id, int language) => flowTexts.In(language, id);
 }

@@ -10,8 +10,7 @@ public static partial class AppTexts
     public const int JournalListDamaged = 0, JournalListMissing = 1, WorkoutListRecovered = 2, DataFolderReadOnly = 3,
         RemindersUnavailable = 4, DeleteNoSpace = 5, DeleteNoPermission = 6, DeleteListDamaged = 7;
 
-    static readonly string[][] journalTexts =
-    {
+    static readonly LanguageTable journalTexts = new(
         new[] { "Не удалось сохранить файл: список, в который он вносится, повреждён и не читается. Список оставлен без изменений.",
             "Не удалось сохранить файл: списка, в который он вносится, нет. Откройте программу в дневнике заново и попробуйте ещё раз.",
             "Список тренировок этой программы был повреждён. Всё, что удалось прочитать, восстановлено; повреждённый файл сохранён рядом.",
@@ -35,11 +34,11 @@ public static partial class AppTexts
             "桌面提醒不可用：窗口不在前台时不会提醒。",
             "无法删除：磁盘已满，无法写入列表。未做任何更改。",
             "无法删除：没有写入数据文件夹的权限（或该文件夹为只读）。未做任何更改。",
-            "无法删除：训练列表已损坏。未做任何更改。" },
-    };
+            "无法删除：训练列表已损坏。未做任何更改。" }
+    );
 
     /// <summary>A journal message in the current language.</summary>
-    public static string Journal(int id) => journalTexts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
+    public static string Journal(int id) => journalTexts.Get(id);
 
     /// <summary>The message of a save that failed on the list its file is entered in; null for the other causes.</summary>
     static string? ListFailure(Kelvano.Engine.SaveFailureKind kind) => kind switch

@@ -7,8 +7,7 @@ public static partial class AppTexts
 {
     public const int PrefsNoSpace = 0, PrefsNoPermission = 1, PrefsFolderInTheWay = 2, PrefsNotSaved = 3;
 
-    static readonly string[][] prefsTexts =
-    {
+    static readonly LanguageTable prefsTexts = new(
         new[] { "Не удалось сохранить настройки: на диске нет места. Изменение действует до закрытия Kelvano.",
             "Не удалось сохранить настройки: нет прав на запись в папку настроек (или она только для чтения). Изменение действует до закрытия Kelvano.",
             "Не удалось сохранить настройки: на месте файла preferences.xml находится папка. Изменение действует до закрытия Kelvano.",
@@ -20,10 +19,10 @@ public static partial class AppTexts
         new[] { "无法保存设置：磁盘已满。此更改在关闭 Kelvano 之前有效。",
             "无法保存设置：没有写入设置文件夹的权限（或该文件夹为只读）。此更改在关闭 Kelvano 之前有效。",
             "无法保存设置：preferences.xml 的位置上有一个文件夹。此更改在关闭 Kelvano 之前有效。",
-            "无法保存设置。此更改在关闭 Kelvano 之前有效；原因已记录在 kelvano.log 中。" },
-    };
+            "无法保存设置。此更改在关闭 Kelvano 之前有效；原因已记录在 kelvano.log 中。" }
+    );
 
-    public static string PrefsText(int id) => prefsTexts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
+    public static string PrefsText(int id) => prefsTexts.Get(id);
 
     /// <summary>The message of a settings save that failed with <paramref name="e"/>, naming its cause where it is known.</summary>
     public static string PrefsNotSavedBecause(Exception e, string path) => PrefsText(SaveFailure.Classify(e, path) switch

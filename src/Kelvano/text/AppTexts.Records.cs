@@ -8,8 +8,7 @@ public static partial class AppTexts
         PlatesTitle = 11, PlatesBar = 12, PlatesPerSide = 13, PlatesExact = 14, PlatesClosest = 15, PlatesBarOnly = 16,
         PlatesTooLight = 17, PlatesClose = 18, PlatesTarget = 19;
 
-    static readonly string[][] recordTexts =
-    {
+    static readonly LanguageTable recordTexts = new(
         new[] { "1ПМ", "Тоннаж", "{0}: расчётный разовый максимум",
             "Лучший расчётный разовый максимум каждой тренировки (формула Эпли: вес × (1 + повторения / 30)).", "Рекорды",
             "Рекорды", "Наибольший вес: {0}", "Больше всего повторений: {0} × {1}", "Лучший расчётный 1ПМ: {0}", "Лучший тоннаж за тренировку: {0}",
@@ -27,9 +26,9 @@ public static partial class AppTexts
             "个人纪录", "最大重量：{0}", "最多次数：{0} × {1}", "最佳估算 1RM：{0}", "单次训练最佳训练量：{0}",
             "暂无纪录：请记录负荷在 90% 及以上的训练组。",
             "杠铃片计算器", "杠铃杆（{0}）：", "每侧：", "正好 {0}", "无法正好凑出；最接近的重量：{0}", "只有杠铃杆",
-            "比杠铃杆轻（{0}）", "关闭", "目标重量：{0}" },
-    };
+            "比杠铃杆轻（{0}）", "关闭", "目标重量：{0}" }
+    );
 
     /// <summary>A text of the records and plates in the current language.</summary>
-    public static string Records(int id) => recordTexts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
+    public static string Records(int id) => recordTexts.Get(id);
 }

@@ -9,8 +9,7 @@ public static partial class AppTexts
     public const int SaveFailed = 0, NameRefused = 1, SaveNoSpace = 2, SaveNoPermission = 3, SaveNameTooLong = 4, SaveFolderInTheWay = 5,
         ListRecovered = 6, RecoveredMark = 7, DeleteFailed = 8, NameTooLong = 9, NameStartsWithDot = 10;
 
-    static readonly string[][] texts =
-    {
+    static readonly LanguageTable texts = new(
         new[] { "Не удалось сохранить файл. Проверьте свободное место на диске и попробуйте ещё раз.", "Это имя использовать нельзя. Введите другое имя.",
             "Не удалось сохранить файл: на диске нет места. Освободите место и попробуйте ещё раз.",
             "Не удалось сохранить файл: нет прав на запись в папку данных (или она только для чтения).",
@@ -31,8 +30,8 @@ public static partial class AppTexts
             "无法保存文件：名称对文件系统来说太长。请输入较短的名称。",
             "无法保存文件：该位置已有一个同名文件夹。请重命名或删除该文件夹。",
             "程序列表已损坏。能读取的内容均已恢复；损坏的文件保留在旁边。", "（已恢复）",
-            "无法删除：未做任何更改。", "这个名称太长。请输入较短的名称。", "名称不能以点开头。请输入其他名称。" },
-    };
+            "无法删除：未做任何更改。", "这个名称太长。请输入较短的名称。", "名称不能以点开头。请输入其他名称。" }
+    );
 
     /// <summary>The message of a failed save that names its cause, where the cause is known.</summary>
     public static string SaveFailedBecause(Kelvano.Engine.SaveFailureKind kind) => ListFailure(kind) ?? Get(kind switch
@@ -55,5 +54,5 @@ public static partial class AppTexts
         _ => NameRefused,
     });
 
-    public static string Get(int id) => texts[(uint)Global.Language <= 2 ? Global.Language : 1][id];
+    public static string Get(int id) => texts.Get(id);
 }

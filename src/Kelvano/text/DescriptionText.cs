@@ -30,6 +30,7 @@ public sealed class DescriptionText : Component
     public static string[] statsText = Array.Empty<string>();
     public static string[][] dropdownList = Array.Empty<string[]>();
 
+    // one accessor per table; unused on the desktop, where readers take the fields
     public static string[] GetMotionText() => motionText;
     public static string[] GetDietTitleText() => dietTitle;
     public static string[] GetDietText() => dietText;

@@ -17,7 +17,7 @@ public sealed class LanguageWord : Component
     protected override void Update()
     {
         label ??= GetComponent<Label>();
-        int lang = (uint)Global.Language <= 2 ? Global.Language : 1;
+        int lang = LanguageTable.Current;
         if (label == null || lang == shown) return;
         shown = lang;
         label.Text = Words[lang];

@@ -12,6 +12,7 @@ public sealed class IKLook_Scr : Component
     public HumanRig? anim;
     public float lookIKWeight = 1, bodyWeight, eyesWeight, headWeight = 1, clampWeight = 0.5f;
     public GameObject? TargetPos;
+    // unused on the desktop, kept as scene fields
     public GameObject? CurrentPos;
     public float lookSmoother;
     public GameObject? bone;
