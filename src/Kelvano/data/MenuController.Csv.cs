@@ -15,7 +15,7 @@ public partial class MenuController
     /// <summary>The programs behind the dropdown's options, after its first option (all programs, or none chosen).</summary>
     readonly List<string> csvPrograms = new();
     /// <summary>The problems an import shows at the most; the rest are counted.</summary>
-    const int ShownProblems = 5;
+    const int ShownProblems = 5, ShownChanges = 3;
 
     public Button? csvConfirm;
     /// <summary>The bar of a running export's or import's progress.</summary>
@@ -221,16 +221,15 @@ public partial class MenuController
             return;
         }
         // what was skipped or changed stays in the dialog, where there is room to read it
-        int room = ShownProblems;
-        foreach (var (skipped, heading) in new[] { (true, AppTexts.CsvSkipped), (false, AppTexts.CsvChanged) })
+        // each kind under its own heading, with its own count of the rest, so neither hides the other
+        foreach (var (skipped, heading, room) in new[] { (true, AppTexts.CsvSkipped, ShownProblems), (false, AppTexts.CsvChanged, ShownChanges) })
         {
             var these = result.Problems.Where(p => p.Skipped == skipped).ToList();
-            if (these.Count == 0 || room == 0) continue;
+            if (these.Count == 0) continue;
             lines.Add(AppTexts.Csv(heading));
             lines.AddRange(these.Take(room).Select(DescribeCsvProblem));
-            room -= Math.Min(room, these.Count);
+            if (these.Count > room) lines.Add(AppTexts.Backup(AppTexts.RestoreMore, these.Count - room));
         }
-        if (result.Problems.Count > ShownProblems) lines.Add(AppTexts.Backup(AppTexts.RestoreMore, result.Problems.Count - ShownProblems));
         csvMessage!.Text = string.Join("\n", lines);
     }
 

@@ -33,7 +33,7 @@ public static class CsvCommand
         {
             var result = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path, replace);
             foreach (var s in result.Skipped) Console.Error.WriteLine("The training " + s + " cannot be read; it was left out.");
-            Console.WriteLine("Wrote " + result.Rows + " sets to " + Path.GetFullPath(path) + ".");
+            Console.WriteLine("Written to " + Path.GetFullPath(path) + ": sets " + result.Rows + ".");
             return 0;
         }
         catch (CsvJournal.FileExistsException)
@@ -76,7 +76,7 @@ public static class CsvCommand
         var told = new List<string>();
         if (skipped > 0) told.Add(skipped + " problems were skipped");
         if (changed > 0) told.Add(changed + " values were cut or left out");
-        Console.WriteLine("Imported " + result.Saved.Count + " trainings into " + program + (told.Count > 0 ? "; " + string.Join(", ", told) + "." : "."));
+        Console.WriteLine("Imported into " + program + ": trainings " + result.Saved.Count + (told.Count > 0 ? "; " + string.Join(", ", told) + "." : "."));
         return result.Saved.Count == 0 && result.Problems.Count > 0 ? Failed : 0;
     }
 }

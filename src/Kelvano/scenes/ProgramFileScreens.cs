@@ -15,14 +15,14 @@ public static class ProgramFileScreens
 
     static void BuildSavePopup(GameObject canvas, MenuController mc)
     {
-        var p = InPlace(mc, UiKit.NameDialog(canvas, "SavePopup", 12, 9, "SaveError", "SaveConfirm", 16),
+        var p = InPlace(mc, UiKit.NameDialog(canvas, "SavePopup", MenuNameTextId.Saving, MenuTextId.EnterSaveName, "SaveError", "SaveConfirm", ButtonTextId.Save),
             Place.SavePopup, Exit.SavePopup, mc.SetCurFileName, mc.SavePattern, mc.CancelSave);
         mc.saveText = p.Prompt; mc.saveAlertText = p.Alert; mc.FileNameInput = p.Input; mc.saveBut = p.Confirm;
     }
 
     static void BuildExportPopup(GameObject canvas, MenuController mc)
     {
-        var p = InPlace(mc, UiKit.NameDialog(canvas, "ExportPopup", 13, 10, "ExportError", "ExportConfirm", 17),
+        var p = InPlace(mc, UiKit.NameDialog(canvas, "ExportPopup", MenuNameTextId.Export, MenuTextId.EnterExportName, "ExportError", "ExportConfirm", ButtonTextId.Export),
             Place.ExportPopup, Exit.ExportPopup, mc.SetExportFileName, mc.ConfirmExport, mc.CancelExport);
         mc.exportText = p.Prompt; mc.exportAlertText = p.Alert; mc.exportField = p.Input; mc.exportBut = p.Confirm;
     }
@@ -41,7 +41,7 @@ public static class ProgramFileScreens
 
     static void BuildLoadList(GameObject canvas, MenuController mc)
     {
-        var p = UiKit.ListPanel(canvas, "LoadList", 7, 13, out var content, out var hint, out var back);
+        var p = UiKit.ListPanel(canvas, "LoadList", MenuNameTextId.LoadProgram, HintTextId.NoProgramsToLoad, out var content, out var hint, out var back);
         mc.places[Place.LoadList] = p;
         mc.loadHint = hint;
         var entry = UiKit.ListEntry(content, "LoadSlot", mc.DeleteAlert);
@@ -60,7 +60,7 @@ public static class ProgramFileScreens
         // the question is the card's first child: the deletion writes the name into it
         var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize - 2, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(60, 280, 60, 60);
-        var (no, yes) = UiKit.Answers(card, "NoButton", 21, "YesButton", 20, ButtonStyle.Danger);
+        var (no, yes) = UiKit.Answers(card, "NoButton", ButtonTextId.No, "YesButton", ButtonTextId.Yes, ButtonStyle.Danger);
         no.OnClick.Add(mc.CancelDelete);
         yes.OnClick.Add(mc.ConfirmDelete);
         mc.exitButtons[Exit.DeleteConfirm] = no;

@@ -90,7 +90,7 @@ public class CsvDialogTests
         h.Driver.Get<Dropdown>("CsvProgram").Choose(1);
         h.Driver.Press("CsvConfirm");
         CsvScreenTests.Settle(h);
-        Assert.Equal("Imported 4 trainings into “Push”.", h.Driver.Text("BackupNote"));
+        Assert.Equal("Imported into “Push”: trainings 4.", h.Driver.Text("BackupNote"));
         Assert.False(h.Driver.IsShown("CsvProgress"));
         Assert.Contains("Felt weak", File.ReadAllText(data + "Push_Day1_(01.02.2026).xml"));
     }
@@ -125,7 +125,7 @@ public class CsvDialogTests
         h.Driver.Press("CsvConfirm");
         CsvScreenTests.Settle(h);
         Assert.False(h.Driver.IsShown("CsvDialog"));
-        Assert.Equal("Wrote 3 trainings (11 sets) to " + precious + ".", h.Driver.Text("BackupNote"));
+        Assert.Equal("Written to " + precious + ": trainings 3, sets 11.", h.Driver.Text("BackupNote"));
         Assert.StartsWith("date,program,", File.ReadAllText(precious));
         Assert.Equal("other", File.ReadAllText(other));
     }
@@ -143,7 +143,7 @@ public class CsvDialogTests
             Assert.Equal(Path.Combine(documents, "kelvano-journal.csv"), h.Driver.Text("CsvPath"));
             h.Driver.Press("CsvConfirm");
             CsvScreenTests.Settle(h);
-            Assert.Equal("Wrote 3 trainings (11 sets) to " + Path.Combine(documents, "kelvano-journal.csv") + ".", h.Driver.Text("BackupNote"));
+            Assert.Equal("Written to " + Path.Combine(documents, "kelvano-journal.csv") + ": trainings 3, sets 11.", h.Driver.Text("BackupNote"));
             Assert.True(File.Exists(Path.Combine(documents, "kelvano-journal.csv")));
             // a folder the user typed is not made for them
             var typed = Path.Combine(h.Root, "nowhere", "j.csv");
@@ -165,8 +165,28 @@ public class CsvDialogTests
         h.Driver.Get<Dropdown>("CsvProgram").Choose(1);
         h.Driver.Press("CsvConfirm");
         CsvScreenTests.Settle(h);
-        Assert.Equal(string.Join("\n", "Imported 1 trainings into “Push”.", "Skipped:", "line 3: the set number “100” is out of range", "Changed:",
+        Assert.Equal(string.Join("\n", "Imported into “Push”: trainings 1.", "Skipped:", "line 3: the set number “100” is out of range", "Changed:",
             "line 2: the note was cut to 4000 characters", "line 2: the weight done “abc” is not what the app takes there; it was left out"), h.Driver.Text("CsvMessage"));
+    }
+
+    [Fact]
+    public void Many_skipped_rows_do_not_hide_the_changed_values_each_kind_counts_its_own_rest()
+    {
+        using var h = Launch(seeded: false);
+        var csv = Path.Combine(h.Root, "many.csv");
+        var rows = new List<string> { "date,exercise index,custom,set number,weight done" };
+        rows.AddRange(Enumerable.Range(1, 4).Select(i => "05.03.2026,4,no," + i + ",x" + i));
+        rows.AddRange(Enumerable.Range(0, 7).Select(_ => "05.03.2026,4,no,100,60"));
+        File.WriteAllText(csv, string.Join("\r\n", rows) + "\r\n");
+        Open(h, "CsvImportButton", csv);
+        h.Driver.Get<Dropdown>("CsvProgram").Choose(1);
+        h.Driver.Press("CsvConfirm");
+        CsvScreenTests.Settle(h);
+        var lines = h.Driver.Text("CsvMessage").Split('\n');
+        Assert.Equal("Skipped:", lines[1]);
+        Assert.Equal(new[] { "… and 2 more", "Changed:" }, lines[7..9]);
+        Assert.Equal("line 4: the weight done “x3” is not what the app takes there; it was left out", lines[^2]);
+        Assert.Equal("… and 1 more", lines[^1]);
     }
 
     [Fact]

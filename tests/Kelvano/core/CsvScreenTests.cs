@@ -60,7 +60,7 @@ public class CsvScreenTests
                 h.Driver.Key(Key.Enter);
                 Settle(h);
                 Assert.False(h.Driver.IsShown("CsvDialog"));
-                Assert.Equal("Wrote 3 trainings (11 sets) to " + csv + ".", h.Driver.Text("BackupNote"));
+                Assert.Equal("Written to " + csv + ": trainings 3, sets 11.", h.Driver.Text("BackupNote"));
                 // the note below the buttons is scrolled into sight
                 var note = h.Driver.Find("BackupNote");
                 var view = note.GetComponentInParent<ScrollView>()!.GameObject.Rect.Computed;
@@ -82,7 +82,7 @@ public class CsvScreenTests
                 h.Driver.Key(Key.Enter);
                 Settle(h);
                 Assert.False(h.Driver.IsShown("CsvDialog"));
-                Assert.Equal("Imported 3 trainings into “Push”.", h.Driver.Text("BackupNote"));
+                Assert.Equal("Imported into “Push”: trainings 3.", h.Driver.Text("BackupNote"));
                 var data = h.Paths.DataFolderWithSeparator;
                 Assert.Equal(written.Keys, ListFile.ReadNames(data + "Plan_Push.xml"));
                 foreach (var (name, content) in written) Assert.Equal(content, File.ReadAllText(data + name + ".xml"));

@@ -78,11 +78,11 @@ public class CsvJournalTests : IDisposable
         var csv = Path.Combine(root, "out", "push.csv");
         var (code, output) = Kelvano.Tests.Data.AppCommand.Run("--export-csv", csv, "--program", "Push", "--data-dir", a, "--config-dir", Folder("ca"));
         Assert.True(code == 0, output);
-        Assert.Contains("Wrote 11 sets", output);
+        Assert.Contains("sets 11.", output);
         var b = Folder("b");
         (code, output) = Kelvano.Tests.Data.AppCommand.Run("--import-csv", csv, "--program", "Push", "--data-dir", b, "--config-dir", Folder("cb"));
         Assert.True(code == 0, output);
-        Assert.Contains("Imported 3 trainings", output);
+        Assert.Contains("trainings 3", output);
         Assert.Equal(File.ReadAllText(a + "Push_Day2_(03.02.2026).xml"), File.ReadAllText(b + "Push_Day2_(03.02.2026).xml"));
 
         File.WriteAllText(csv, "date,exercise index,custom,set number\r\nnot a date,1,no,1\r\n");
