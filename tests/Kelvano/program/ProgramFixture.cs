@@ -64,3 +64,24 @@ static class ProgramFixture
         return doc;
     }
 }
+
+/// <summary>A temporary folder for the files of a format alone: no app, and nothing of the app's state touched.</summary>
+sealed class ScratchFolder : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "kelvano-format-" + Guid.NewGuid().ToString("N"));
+
+    public ScratchFolder() => Directory.CreateDirectory(root);
+
+    /// <summary>A path no file has yet.</summary>
+    public string NewFile() => Path.Combine(root, Guid.NewGuid().ToString("N") + ".xml");
+
+    /// <summary>Saves a document as the app saves its files, to a new path.</summary>
+    public string Save(XmlDocument doc)
+    {
+        var path = NewFile();
+        SafeXml.Save(doc, path);
+        return path;
+    }
+
+    public void Dispose() { try { Directory.Delete(root, true); } catch { } }
+}

@@ -9,18 +9,11 @@ namespace Kelvano.Tests.Program;
 /// <summary>The program file as a format alone: a document is written and read with no app running.</summary>
 public class ProgramModelTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "kelvano-model-" + Guid.NewGuid().ToString("N"));
+    readonly ScratchFolder folder = new();
 
-    public ProgramModelTests() => Directory.CreateDirectory(folder);
+    public void Dispose() => folder.Dispose();
 
-    public void Dispose() { try { Directory.Delete(folder, true); } catch { } }
-
-    string Save(ProgramDocument doc)
-    {
-        var path = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".xml");
-        Kelvano.Engine.SafeXml.Save(doc.ToXml(), path);
-        return path;
-    }
+    string Save(ProgramDocument doc) => folder.Save(doc.ToXml());
 
     [Fact]
     public void TheFixturesDocumentWritesTheFixturesBytes() =>
