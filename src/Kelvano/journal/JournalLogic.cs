@@ -91,7 +91,7 @@ public sealed partial class JournalLogic : Component
         var name = Global.ExportFileName;
         var path = PathOf(name);
         // the copy and its entry in the export list are one operation
-        SavePair.SaveLater(ProgramDocument.Write(rows), path, PathOf(ExportList), name, "Список экспорта перемещён: ", failure =>
+        SavePair.SaveLater(ProgramTable.Document(rows).ToXml(), path, PathOf(ExportList), name, "Список экспорта перемещён: ", failure =>
         {
             LastExportError = failure;
             if (failure == null)
@@ -266,7 +266,7 @@ public sealed partial class JournalLogic : Component
         if (!File.Exists(path)) return;
         try
         {
-            ProgramDocument.RewriteCalorific(path);
+            ProgramDocument.RewriteCalorific(path, ProgramTable.StateCalorific());
             Log.Write("Сохранено: " + name);
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
