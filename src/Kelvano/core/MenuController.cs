@@ -9,12 +9,10 @@ namespace Kelvano;
 /// </summary>
 public sealed partial class MenuController : Component
 {
-    // the menu itself: its panels, the back key's close buttons, the settings and the hints;
+    // the menu itself: its panels, the back key's close buttons and the hints;
     // each subsystem's fields are in its own part of the class
     public Button?[] exitButtons = Array.Empty<Button?>();
     public Button? exitButPTFake, exitButTTFake;
-    public Dropdown? Lang;
-    public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
     public GameObject?[] places = Array.Empty<GameObject?>();
     public Label? versionInfo;
     public List<GameObject> HintsObj = new();
@@ -36,7 +34,6 @@ public sealed partial class MenuController : Component
     protected override void Start()
     {
         rootFolder = Platform.DataFolder;
-        if (Prefs.HasKey("ScreenOrient") && ScreenOrient != null) ScreenOrient.SetValueWithoutNotify(Prefs.GetInt("ScreenOrient"));
         JL = GetComponent<JournalLogic>();
         LoadCustomMotions();
 
@@ -88,7 +85,6 @@ public sealed partial class MenuController : Component
 
     protected override void Update()
     {
-        ShowPrefsFailure();
         SetEnabled(nextBut, Global.SelectedGroup != "");
         SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
         SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);

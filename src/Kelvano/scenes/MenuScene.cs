@@ -25,9 +25,15 @@ public static class MenuScene
         global.AddComponent<NotificationManager>();
 
         var main = scene.CreateRoot("MainMenu");
+        // the settings come first: a setting's failed save is shown before the menu's frame
+        var settings = main.AddComponent<SettingsController>();
         var mc = main.AddComponent<MenuController>();
         main.AddComponent<DescriptionText>();
         main.AddComponent<JournalLogic>();
+        main.AddComponent<BackupController>();
+        main.AddComponent<CsvController>();
+        // the calculator's fields follow a change of units
+        settings.UnitsChanged += mc.CalculatorUnitsChanged;
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();

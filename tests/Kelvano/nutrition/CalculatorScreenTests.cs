@@ -332,7 +332,7 @@ public class CalculatorScreenTests
         {
             h.Menu.Go(Place.CalcResult, Place.Settings, PlaceName.Settings);
             h.Driver.Step();
-            h.Menu.Units!.SetValue(units);
+            h.Settings.Units!.SetValue(units);
             h.Menu.Go(Place.Settings, Place.ProgramTable, PlaceName.Program);
             Global.Consumption = 0;
             h.Driver.Click("DietButton");
