@@ -21,7 +21,7 @@ public sealed partial class MenuController
     {
         int before = Global.Units;
         SettingsStore.SetUnits(val);
-        CalculatorUnitsChanged(before);
+        UnitsChanged?.Invoke(before);
     }
 
     /// <summary>Stores the screen mode and puts the window in it at once.</summary>

@@ -5,7 +5,7 @@ namespace Kelvano;
 /// <summary>
 /// The main menu: the ordered panels (<see cref="places"/>), the remembered place, the key buttons'
 /// enabled state, the back key and the guard against leaving a table with unsaved changes.
-/// The catalogue, program, journal and calculator operations live in partial parts of this class.
+/// The catalogue, program and journal operations live in partial parts of this class.
 /// </summary>
 public sealed partial class MenuController : Component
 {
@@ -21,6 +21,9 @@ public sealed partial class MenuController : Component
     // the help pager: the hint shown and the last of its run; its next button shows while more follow
     public Button? hintNext, hintClose;
     int hintShown = -1, hintLast = -1;
+
+    /// <summary>The unit setting changed; the argument is the units before (the calculator converts its data).</summary>
+    public event Action<int>? UnitsChanged;
 
     public void SetCurPlace(string place)
     {
@@ -91,7 +94,6 @@ public sealed partial class MenuController : Component
         ShowPrefsFailure();
         SetEnabled(nextBut, Global.SelectedGroup != "");
         SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
-        SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);
         SetEnabled(exportBut, Global.ExportFileName != "");
         SetEnabled(saveBut, Global.CurFileName != "");
 
@@ -117,7 +119,7 @@ public sealed partial class MenuController : Component
 
     static bool IsEmpty(InputField? f) => f == null || f.Text == "";
 
-    static void SetEnabled(Button? b, bool want)
+    internal static void SetEnabled(Button? b, bool want)
     {
         if (b != null && b.Interactable != want) b.Interactable = want;
     }

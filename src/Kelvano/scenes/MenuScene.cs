@@ -26,6 +26,7 @@ public static class MenuScene
 
         var main = scene.CreateRoot("MainMenu");
         var mc = main.AddComponent<MenuController>();
+        var calc = main.AddComponent<CalculatorController>(); // before the journal, which listens to it when it wakes
         main.AddComponent<DescriptionText>();
         main.AddComponent<JournalLogic>();
 
@@ -45,7 +46,7 @@ public static class MenuScene
         ProgramFileScreens.Build(canvas, mc);
         JournalScreens.Build(canvas, mc);
         StatisticsScreens.Build(canvas, mc);
-        CalculatorScreens.Build(canvas, mc);
+        CalculatorScreens.Build(canvas, mc, calc);
         SettingsScreens.Build(canvas, mc);
         BuildAbout(canvas, mc);
         BuildSaveDialog(canvas, mc);
