@@ -53,6 +53,7 @@ public sealed class AppHost : IDisposable
     public SettingsController Settings => Driver.Get<SettingsController>("MainMenu");
     public BackupController Backup => Driver.Get<BackupController>("MainMenu");
     public CsvController Csv => Driver.Get<CsvController>("MainMenu");
+    public CalculatorController Calculator => Driver.Get<CalculatorController>("MainMenu");
     public PreferenceStore Prefs => Engine.Prefs.Store;
 
     /// <summary>Saves the program table as the save popup does, waiting for the writer; whether it was written.</summary>

@@ -5,7 +5,7 @@ namespace Kelvano;
 /// <summary>
 /// The main menu: the ordered panels (<see cref="places"/>), the remembered place, the key buttons'
 /// enabled state, the back key and the guard against leaving a table with unsaved changes.
-/// The catalogue, program, journal and calculator operations live in partial parts of this class.
+/// The catalogue, program and journal operations live in partial parts of this class.
 /// </summary>
 public sealed partial class MenuController : Component
 {
@@ -87,7 +87,6 @@ public sealed partial class MenuController : Component
     {
         SetEnabled(nextBut, Global.SelectedGroup != "");
         SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
-        SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);
         SetEnabled(exportBut, Global.ExportFileName != "");
         SetEnabled(saveBut, Global.CurFileName != "");
 
@@ -113,7 +112,7 @@ public sealed partial class MenuController : Component
 
     static bool IsEmpty(InputField? f) => f == null || f.Text == "";
 
-    static void SetEnabled(Button? b, bool want)
+    internal static void SetEnabled(Button? b, bool want)
     {
         if (b != null && b.Interactable != want) b.Interactable = want;
     }

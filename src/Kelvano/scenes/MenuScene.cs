@@ -26,14 +26,13 @@ public static class MenuScene
 
         var main = scene.CreateRoot("MainMenu");
         // the settings come first: a setting's failed save is shown before the menu's frame
-        var settings = main.AddComponent<SettingsController>();
+        main.AddComponent<SettingsController>();
         var mc = main.AddComponent<MenuController>();
+        var calc = main.AddComponent<CalculatorController>(); // before the journal, which listens to it when it wakes
         main.AddComponent<DescriptionText>();
         main.AddComponent<JournalLogic>();
         main.AddComponent<BackupController>();
         main.AddComponent<CsvController>();
-        // the calculator's fields follow a change of units
-        settings.UnitsChanged += mc.CalculatorUnitsChanged;
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
@@ -51,7 +50,7 @@ public static class MenuScene
         ProgramFileScreens.Build(canvas, mc);
         JournalScreens.Build(canvas, mc);
         StatisticsScreens.Build(canvas, mc);
-        CalculatorScreens.Build(canvas, mc);
+        CalculatorScreens.Build(canvas, mc, calc);
         SettingsScreens.Build(canvas, mc);
         BuildAbout(canvas, mc);
         BuildSaveDialog(canvas, mc);
