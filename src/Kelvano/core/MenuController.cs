@@ -5,7 +5,8 @@ namespace Kelvano;
 /// <summary>
 /// The main menu: the ordered panels (<see cref="places"/>), the remembered place, the key buttons'
 /// enabled state, the back key and the guard against leaving a table with unsaved changes.
-/// The catalogue, program, journal and calculator operations live in partial parts of this class.
+/// The catalogue and calculator operations live in partial parts of this class; the program's and the
+/// journal's controllers register with it what the menu's start-up, frame and close need of them.
 /// </summary>
 public sealed partial class MenuController : Component
 {
@@ -17,6 +18,7 @@ public sealed partial class MenuController : Component
     public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
     public GameObject?[] places = Array.Empty<GameObject?>();
     public Label? versionInfo;
+    public string rootFolder = "";
     public List<GameObject> HintsObj = new();
     // the help pager: the hint shown and the last of its run; its next button shows while more follow
     public Button? hintNext, hintClose;
@@ -28,16 +30,36 @@ public sealed partial class MenuController : Component
         Log.Write("Текущее местоположение изменено на " + place);
     }
 
-    GameObject? PlaceAt(int i) => i >= 0 && i < places.Length ? places[i] : null;
+    public GameObject? PlaceAt(int i) => i >= 0 && i < places.Length ? places[i] : null;
     void OpenPlace(int i) => PlaceAt(i)?.SetActive(true);
     void ClosePlace(int i) => PlaceAt(i)?.SetActive(false);
+
+    // what the subsystems hand the menu: the tables it reopens, what the window's close and the frame's
+    // key buttons need of them, and the open table's save
+    readonly Dictionary<string, (int panel, Action reopen)> reopens = new();
+    readonly Dictionary<string, Action<Action<string?>>> savesBeforeDemo = new();
+    Action? saveOpenTable;
+
+    /// <summary>Start-up in <paramref name="place"/> opens <paramref name="panel"/> over the main menu and runs <paramref name="reopen"/>.</summary>
+    public void OnReopen(string place, int panel, Action reopen) => reopens[place] = (panel, reopen);
+
+    /// <summary>Before the demonstration in <paramref name="place"/>, <paramref name="save"/> writes the open table and answers with the failure or null.</summary>
+    public void OnSaveBeforeDemo(string place, Action<Action<string?>> save) => savesBeforeDemo[place] = save;
+
+    /// <summary>"Save changes?" answered yes runs <paramref name="save"/>, the save command of the open table.</summary>
+    public void OnSaveChangesAccepted(Action save) => saveOpenTable = save;
+
+    /// <summary>The window's close found unsaved changes: a popup over a table is put away before it asks.</summary>
+    public event Action? ClosingWithChanges;
+
+    /// <summary>The subsystems' key buttons, enabled each frame before the back key is read, and after it unless it closed a panel.</summary>
+    public event Action? KeysBeforeBackKey, KeysAfterBackKey;
 
     /// <summary>Menu start-up: reopens the remembered place, or resets the selection for the main menu.</summary>
     protected override void Start()
     {
         rootFolder = Platform.DataFolder;
         if (Prefs.HasKey("ScreenOrient") && ScreenOrient != null) ScreenOrient.SetValueWithoutNotify(Prefs.GetInt("ScreenOrient"));
-        JL = GetComponent<JournalLogic>();
         LoadCustomMotions();
 
         switch (Global.CurPlace)
@@ -47,14 +69,9 @@ public sealed partial class MenuController : Component
                 Global.SelectedMotionIndex = -1;
                 ClearMuscleHighlights();
                 break;
-            case PlaceName.Program:
-                OpenPlace(Place.ProgramTable); ClosePlace(Place.Main);
-                ReopenProgramTable();
-                if (Global.ProgramChanged) ProgramChanged();
-                break;
-            case PlaceName.Training:
-                OpenPlace(Place.TrainingTable); ClosePlace(Place.Main);
-                Journal?.ReopenTrainingTable();
+            case var place when reopens.TryGetValue(place, out var table):
+                OpenPlace(table.panel); ClosePlace(Place.Main);
+                table.reopen();
                 if (Global.ProgramChanged) ProgramChanged();
                 break;
             default:
@@ -80,7 +97,7 @@ public sealed partial class MenuController : Component
     {
         if (PlaceAt(Place.SaveChanges)?.ActiveSelf == true || PlaceAt(Place.SavePopup)?.ActiveSelf == true) return false;
         if (!Global.ProgramChanged) return true;
-        if (Global.CurPlace is PlaceName.Change or PlaceName.CreateMotion) CloseRowEditor();
+        ClosingWithChanges?.Invoke();
         if (Global.CurPlace is not (PlaceName.Program or PlaceName.Training or PlaceName.TrainingNote)) return true;
         AskSaveChangesThen(Platform.Quit);
         return false;
@@ -92,8 +109,7 @@ public sealed partial class MenuController : Component
         SetEnabled(nextBut, Global.SelectedGroup != "");
         SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
         SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);
-        SetEnabled(exportBut, Global.ExportFileName != "");
-        SetEnabled(saveBut, Global.CurFileName != "");
+        KeysBeforeBackKey?.Invoke();
 
         if (Input.BackKeyDown)
         {
@@ -110,14 +126,13 @@ public sealed partial class MenuController : Component
         if (afterSaveQuestion != null && PlaceAt(Place.SaveChanges)?.ActiveSelf != true && PlaceAt(Place.SavePopup)?.ActiveSelf != true)
             afterSaveQuestion = null;
 
-        SetEnabled(AplyChange, !IsEmpty(ChangeSetsInput) && !IsEmpty(ChangeRepsInput) && !IsEmpty(ChangeLoadInput)
-            && !IsEmpty(ChangeMinsInput) && !IsEmpty(ChangeSecsInput) && Global.SelectedMotionIndex != -1);
+        KeysAfterBackKey?.Invoke();
         SetEnabled(AddNEBut, !IsEmpty(NewExerciseInput));
     }
 
-    static bool IsEmpty(InputField? f) => f == null || f.Text == "";
+    public static bool IsEmpty(InputField? f) => f == null || f.Text == "";
 
-    static void SetEnabled(Button? b, bool want)
+    public static void SetEnabled(Button? b, bool want)
     {
         if (b != null && b.Interactable != want) b.Interactable = want;
     }
@@ -187,6 +202,9 @@ public sealed partial class MenuController : Component
         if (i < exitButtons.Length) exitButtons[i]?.Press();
     }
 
+    /// <summary>A message about the data folder in a dialog of its own, above whatever is open.</summary>
+    public void ShowDataNotice(string message) => DataNotice.Show(PlaceAt(Place.Main)?.Parent, message);
+
     /// <summary>Shows a one-time hint: once shown, its key stays in the store and it is not shown again.</summary>
     public void ShowHint(int n)
     {
@@ -255,7 +273,7 @@ public sealed partial class MenuController : Component
     {
         ClosePlace(Place.SaveChanges);
         if (afterSaveQuestion == null) ExitNext();
-        CheckSaveType();
+        saveOpenTable?.Invoke();
     }
 
     /// <summary>"Save changes?" answered no: the changes are dropped and the table is left.</summary>

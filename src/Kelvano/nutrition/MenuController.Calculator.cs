@@ -73,7 +73,7 @@ public sealed partial class MenuController
         if (calorificRecomend != null) calorificRecomend.Text = texts.Recommendation;
         if (CalorificInputs.FromGlobal() == inputsWhenOpened) return;
         inputsWhenOpened = CalorificInputs.FromGlobal();
-        if (calculatorEntry == 1) Journal?.SaveCalorificInfo();
+        if (calculatorEntry == 1) GetComponent<JournalLogic>()?.SaveCalorificInfo();
         else if (Global.CurPlace == PlaceName.Program) ProgramChanged();
     }
 
@@ -199,7 +199,7 @@ public sealed partial class MenuController
     }
 
     /// <summary>Clears the calculator's inputs and fields (a template is a new program).</summary>
-    void ClearCalculator()
+    public void ClearCalculator()
     {
         Global.Sex = 0; Global.Age = 0; Global.Weight = 0; Global.Hight = 0; Global.LifeStyle = 0; Global.Consumption = 0;
         Sex?.SetValueWithoutNotify(0);

@@ -27,6 +27,10 @@ public static class MenuScene
         var main = scene.CreateRoot("MainMenu");
         var mc = main.AddComponent<MenuController>();
         main.AddComponent<DescriptionText>();
+        // the program's controllers before the journal, which registers its table with them
+        main.AddComponent<ProgramController>();
+        main.AddComponent<ProgramFilesController>();
+        main.AddComponent<TemplatesController>();
         main.AddComponent<JournalLogic>();
 
         var canvas = scene.CreateRoot("Canvas");
