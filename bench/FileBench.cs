@@ -24,22 +24,24 @@ static class FileBench
             driver.Step(2);
             HeavyScreens.Open("program-table", driver);
             driver.Step(2);
-            var mc = driver.Get<MenuController>("MainMenu");
+            var program = driver.Get<ProgramController>("MainMenu");
+            var files = driver.Get<ProgramFilesController>("MainMenu");
+            var templates = driver.Get<TemplatesController>("MainMenu");
             var texts = driver.Get<DescriptionText>("MainMenu");
-            var rows = mc.TableRows();
+            var rows = program.TableRows();
             Console.WriteLine($"uptime: {ScreenBench.Uptime()}");
             Console.WriteLine($"file operations, {operations} each, a table of {rows.Length} rows");
             Print("language switch", Time(operations, i => texts.SelectLang(1 + i % 2)));
             Global.CurFileName = "Bench copy";
             // the save asks the file writer and takes its answer later: the interface's thread spends the
             // asking and the answer; the disk's part is the writer's, printed beside it from ask to answer
-            Print("program save, interface thread", TimeInterfacePart(operations, () => { Global.CurFileName = "Bench copy"; mc.SaveXml(rows, _ => { }); }));
-            Print("program save, ask to answer", Time(operations, _ => { Global.CurFileName = "Bench copy"; mc.SaveXml(rows, _ => { }); BackgroundWriter.Settle(); }));
+            Print("program save, interface thread", TimeInterfacePart(operations, () => { Global.CurFileName = "Bench copy"; files.SaveXml(rows, _ => { }); }));
+            Print("program save, ask to answer", Time(operations, _ => { Global.CurFileName = "Bench copy"; files.SaveXml(rows, _ => { }); BackgroundWriter.Settle(); }));
             string file = Path.Combine(paths.DataFolder, "Bench copy.xml");
             Print("program read", Time(operations, _ => ProgramDocument.Load(file, "Bench copy")));
             // the whole load as the load list does it: the table emptied, built from the file, and the frame
             // in which its new rows start
-            Print("program load into the table", Time(operations, _ => { mc.ClearPattern(); mc.LoadXml("Bench copy"); driver.Step(); }));
+            Print("program load into the table", Time(operations, _ => { templates.ClearPattern(); files.LoadXml("Bench copy"); driver.Step(); }));
             return 0;
         }
         finally

@@ -54,13 +54,17 @@ public sealed class AppHost : IDisposable
     public BackupController Backup => Driver.Get<BackupController>("MainMenu");
     public CsvController Csv => Driver.Get<CsvController>("MainMenu");
     public CalculatorController Calculator => Driver.Get<CalculatorController>("MainMenu");
+    public ProgramController Program => Driver.Get<ProgramController>("MainMenu");
+    public ProgramFilesController Files => Driver.Get<ProgramFilesController>("MainMenu");
+    public TemplatesController Templates => Driver.Get<TemplatesController>("MainMenu");
+    public JournalLogic Journal => Driver.Get<JournalLogic>("MainMenu");
     public PreferenceStore Prefs => Engine.Prefs.Store;
 
     /// <summary>Saves the program table as the save popup does, waiting for the writer; whether it was written.</summary>
     public bool SaveTable()
     {
         bool? saved = null;
-        Menu.SaveXml(Menu.TableRows(), ok => saved = ok);
+        Files.SaveXml(Program.TableRows(), ok => saved = ok);
         BackgroundWriter.Settle();
         return saved ?? throw new InvalidOperationException("the save was never answered");
     }

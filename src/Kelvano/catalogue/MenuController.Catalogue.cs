@@ -25,7 +25,7 @@ public sealed partial class MenuController
 
     static bool Matches(MusculeController m) => m.group_name == Global.SelectedGroup || Global.SelectedGroup == "all";
 
-    static void SetPressable(GameObject go, bool on)
+    internal static void SetPressable(GameObject go, bool on)
     {
         var b = go.GetComponent<Button>();
         if (b != null) b.Interactable = on;
@@ -140,16 +140,6 @@ public sealed partial class MenuController
     {
         Global.SelectedMotionIndex = -1;
         Log.Write("Выбор упражнения сброшен");
-    }
-
-    public void SetCreator(bool on)
-    {
-        Global.Creator = on;
-        if (on)
-        {
-            Global.Target = 1;
-            rewrite = false;
-        }
     }
 
     // ---- the catalogue's steps ----

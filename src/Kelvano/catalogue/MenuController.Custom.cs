@@ -215,17 +215,6 @@ public sealed partial class MenuController
             + "<b>" + DescriptionText.Entry(DescriptionText.groupNameText, GroupNamePosition(Global.SelectedGroup)) + "</b>.";
     }
 
-    public void ToggleCreatorMode()
-    {
-        bool show = !Global.Creator;
-        Global.Creator = show;
-        if (!show) creatorPanel?.SetActive(false);
-        else creatorPanel?.SetActive(true);
-        if (creatorContent == null) return;
-        foreach (var holder in creatorContent.GetComponentsInChildren<CreatorButtons>(includeInactive: false))
-            foreach (var b in holder.buttons) b?.SetActive(show);
-    }
-
     // ---- the popups for exercises of one's own ----
 
     Label? NewExerciseInfo => PlaceAt(Place.NewExercise)?.Find("Card/Info")?.GetComponent<Label>();

@@ -18,11 +18,19 @@ public sealed partial class MenuController
         if (Global.CurPlace != PlaceName.Catalogue)
         {
             Global.TempFile = true;
-            Global.Rewrite = rewrite;
-            SaveBeforeDemo(OpenDemo);
+            if (savesBeforeDemo.TryGetValue(Global.CurPlace, out var save)) save(SavedBeforeDemo);
+            else OpenDemo();
             return;
         }
         OpenDemo();
+    }
+
+    /// <summary>The open table was saved before the demonstration, or could not be: then the table stays and the failure is shown.</summary>
+    void SavedBeforeDemo(string? problem)
+    {
+        if (problem == null) { OpenDemo(); return; }
+        Global.TempFile = false;
+        ShowDataNotice(problem);
     }
 
     void OpenDemo()

@@ -5,7 +5,8 @@ namespace Kelvano;
 /// <summary>
 /// The main menu: the ordered panels (<see cref="places"/>), the remembered place, the key buttons'
 /// enabled state, the back key and the guard against leaving a table with unsaved changes.
-/// The catalogue, program and journal operations live in partial parts of this class.
+/// The catalogue operations live in partial parts of this class; the program's, the journal's and the
+/// calculator's controllers register with it what the menu's start-up, frame and close need of them.
 /// </summary>
 public sealed partial class MenuController : Component
 {
@@ -15,6 +16,7 @@ public sealed partial class MenuController : Component
     public Button? exitButPTFake, exitButTTFake;
     public GameObject?[] places = Array.Empty<GameObject?>();
     public Label? versionInfo;
+    public string rootFolder = "";
     public List<GameObject> HintsObj = new();
     // the help pager: the hint shown and the last of its run; its next button shows while more follow
     public Button? hintNext, hintClose;
@@ -26,15 +28,35 @@ public sealed partial class MenuController : Component
         Log.Write("Текущее местоположение изменено на " + place);
     }
 
-    GameObject? PlaceAt(int i) => i >= 0 && i < places.Length ? places[i] : null;
+    public GameObject? PlaceAt(int i) => i >= 0 && i < places.Length ? places[i] : null;
     void OpenPlace(int i) => PlaceAt(i)?.SetActive(true);
     void ClosePlace(int i) => PlaceAt(i)?.SetActive(false);
+
+    // what the subsystems hand the menu: the tables it reopens, what the window's close and the frame's
+    // key buttons need of them, and the open table's save
+    readonly Dictionary<string, (int panel, Action reopen)> reopens = new();
+    readonly Dictionary<string, Action<Action<string?>>> savesBeforeDemo = new();
+    Action? saveOpenTable;
+
+    /// <summary>Start-up in <paramref name="place"/> opens <paramref name="panel"/> over the main menu and runs <paramref name="reopen"/>.</summary>
+    public void OnReopen(string place, int panel, Action reopen) => reopens[place] = (panel, reopen);
+
+    /// <summary>Before the demonstration in <paramref name="place"/>, <paramref name="save"/> writes the open table and answers with the failure or null.</summary>
+    public void OnSaveBeforeDemo(string place, Action<Action<string?>> save) => savesBeforeDemo[place] = save;
+
+    /// <summary>"Save changes?" answered yes runs <paramref name="save"/>, the save command of the open table.</summary>
+    public void OnSaveChangesAccepted(Action save) => saveOpenTable = save;
+
+    /// <summary>The window's close found unsaved changes: a popup over a table is put away before it asks.</summary>
+    public event Action? ClosingWithChanges;
+
+    /// <summary>The subsystems' key buttons, enabled each frame before the back key is read, and after it unless it closed a panel.</summary>
+    public event Action? KeysBeforeBackKey, KeysAfterBackKey;
 
     /// <summary>Menu start-up: reopens the remembered place, or resets the selection for the main menu.</summary>
     protected override void Start()
     {
         rootFolder = Platform.DataFolder;
-        JL = GetComponent<JournalLogic>();
         LoadCustomMotions();
 
         switch (Global.CurPlace)
@@ -44,14 +66,9 @@ public sealed partial class MenuController : Component
                 Global.SelectedMotionIndex = -1;
                 ClearMuscleHighlights();
                 break;
-            case PlaceName.Program:
-                OpenPlace(Place.ProgramTable); ClosePlace(Place.Main);
-                ReopenProgramTable();
-                if (Global.ProgramChanged) ProgramChanged();
-                break;
-            case PlaceName.Training:
-                OpenPlace(Place.TrainingTable); ClosePlace(Place.Main);
-                Journal?.ReopenTrainingTable();
+            case var place when reopens.TryGetValue(place, out var table):
+                OpenPlace(table.panel); ClosePlace(Place.Main);
+                table.reopen();
                 if (Global.ProgramChanged) ProgramChanged();
                 break;
             default:
@@ -77,7 +94,7 @@ public sealed partial class MenuController : Component
     {
         if (PlaceAt(Place.SaveChanges)?.ActiveSelf == true || PlaceAt(Place.SavePopup)?.ActiveSelf == true) return false;
         if (!Global.ProgramChanged) return true;
-        if (Global.CurPlace is PlaceName.Change or PlaceName.CreateMotion) CloseRowEditor();
+        ClosingWithChanges?.Invoke();
         if (Global.CurPlace is not (PlaceName.Program or PlaceName.Training or PlaceName.TrainingNote)) return true;
         AskSaveChangesThen(Platform.Quit);
         return false;
@@ -87,8 +104,7 @@ public sealed partial class MenuController : Component
     {
         SetEnabled(nextBut, Global.SelectedGroup != "");
         SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
-        SetEnabled(exportBut, Global.ExportFileName != "");
-        SetEnabled(saveBut, Global.CurFileName != "");
+        KeysBeforeBackKey?.Invoke();
 
         if (Input.BackKeyDown)
         {
@@ -105,14 +121,13 @@ public sealed partial class MenuController : Component
         if (afterSaveQuestion != null && PlaceAt(Place.SaveChanges)?.ActiveSelf != true && PlaceAt(Place.SavePopup)?.ActiveSelf != true)
             afterSaveQuestion = null;
 
-        SetEnabled(AplyChange, !IsEmpty(ChangeSetsInput) && !IsEmpty(ChangeRepsInput) && !IsEmpty(ChangeLoadInput)
-            && !IsEmpty(ChangeMinsInput) && !IsEmpty(ChangeSecsInput) && Global.SelectedMotionIndex != -1);
+        KeysAfterBackKey?.Invoke();
         SetEnabled(AddNEBut, !IsEmpty(NewExerciseInput));
     }
 
-    static bool IsEmpty(InputField? f) => f == null || f.Text == "";
+    public static bool IsEmpty(InputField? f) => f == null || f.Text == "";
 
-    internal static void SetEnabled(Button? b, bool want)
+    public static void SetEnabled(Button? b, bool want)
     {
         if (b != null && b.Interactable != want) b.Interactable = want;
     }
@@ -182,6 +197,9 @@ public sealed partial class MenuController : Component
         if (i < exitButtons.Length) exitButtons[i]?.Press();
     }
 
+    /// <summary>A message about the data folder in a dialog of its own, above whatever is open.</summary>
+    public void ShowDataNotice(string message) => DataNotice.Show(PlaceAt(Place.Main)?.Parent, message);
+
     /// <summary>Shows a one-time hint: once shown, its key stays in the store and it is not shown again.</summary>
     public void ShowHint(int n)
     {
@@ -250,7 +268,7 @@ public sealed partial class MenuController : Component
     {
         ClosePlace(Place.SaveChanges);
         if (afterSaveQuestion == null) ExitNext();
-        CheckSaveType();
+        saveOpenTable?.Invoke();
     }
 
     /// <summary>"Save changes?" answered no: the changes are dropped and the table is left.</summary>

@@ -305,7 +305,7 @@ public static partial class CsvJournal
     static HashSet<string> OtherListedNames(string root, string ownList)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        names.UnionWith(ListFile.ReadNames(root + MenuController.SaveList + ".xml"));
+        names.UnionWith(ListFile.ReadNames(root + ProgramFilesController.SaveList + ".xml"));
         names.UnionWith(ListFile.ReadNames(root + JournalLogic.ExportList + ".xml"));
         foreach (var f in Directory.EnumerateFiles(root, "Plan_*.xml"))
         {

@@ -36,7 +36,7 @@ public sealed partial class JournalLogic
     /// <summary>The figures of the last gathering.</summary>
     public ProgressStats? LastStats { get; private set; }
 
-    ChartView? Chart => MC?.graph as ChartView;
+    ChartView? Chart => graph as ChartView;
     bool WeightChart => ChartEntry?.index == ProgressStatistics.BodyWeightId;
 
     /// <summary>

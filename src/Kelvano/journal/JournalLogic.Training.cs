@@ -85,7 +85,7 @@ public sealed partial class JournalLogic
             row.pauseCount = e.Pause;
             row.stepField?.SetTextWithoutNotify(e.Step);
             if (serial == 1) TableTimer?.SetTime(e.Pause);
-            MC?.PlaceExercise(row.GameObject.Children[0], e.Index, e.Custom);
+            Program?.PlaceExercise(row.GameObject.Children[0], e.Index, e.Custom);
             Copy(header!);
             foreach (var s in e.Sets)
             {
@@ -161,7 +161,7 @@ public sealed partial class JournalLogic
 
     /// <summary>The training list as it stands on screen, oldest first.</summary>
     List<TrainingEntry> ListedTrainings() => trainingSlots.Where(s => !s.IsDestroyed).Select(s => new TrainingEntry(
-        MenuController.EntryName(s), s.GetComponentInChildren<LoadTraining>(true)?.id ?? 0, s.GetComponent<SlotInfo>()?.FileName ?? "")).ToList();
+        ProgramFilesController.EntryName(s), s.GetComponentInChildren<LoadTraining>(true)?.id ?? 0, s.GetComponent<SlotInfo>()?.FileName ?? "")).ToList();
 
     /// <summary>"+ workout": the next day of the rotation, from the program or derived from that day's latest workout.</summary>
     public void AddNewTraining()
@@ -190,7 +190,7 @@ public sealed partial class JournalLogic
     /// <summary>A recorded workout picked in the list; a file that cannot be read is reported there and left as it is.</summary>
     public void OpenTraining(GameObject entry)
     {
-        var name = MenuController.EntryName(entry);
+        var name = ProgramFilesController.EntryName(entry);
         var read = WorkoutFile.Read(PathOf(name));
         if (!read.Ok)
         {
@@ -227,7 +227,7 @@ public sealed partial class JournalLogic
         if (Global.TempFile)
         {
             Global.TempFile = false;
-            MenuController.TryDelete(PathOf(AutoSave));
+            ProgramFilesController.TryDelete(PathOf(AutoSave));
         }
         return read.Ok;
     }
@@ -342,8 +342,8 @@ public sealed partial class JournalLogic
         {
             if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
             for (int i = trainingSlots.Count - 1; i >= 0; i--)
-                if (trainingSlots[i].IsDestroyed || MenuController.EntryName(trainingSlots[i]) == name) { GameObject.DestroyImmediate(trainingSlots[i]); trainingSlots.RemoveAt(i); }
-            MC?.journalHint?.SetActive(trainingSlots.Count == 0);
+                if (trainingSlots[i].IsDestroyed || ProgramFilesController.EntryName(trainingSlots[i]) == name) { GameObject.DestroyImmediate(trainingSlots[i]); trainingSlots.RemoveAt(i); }
+            journalHint?.SetActive(trainingSlots.Count == 0);
         }
         ClearConfirmation();
     }

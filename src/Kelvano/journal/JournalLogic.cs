@@ -16,6 +16,14 @@ public sealed partial class JournalLogic : Component
     public List<string> splitNames = new();
     public GameObject? pattern;
     public MenuController? MC;
+    // the journal's lists' hints and the statistics chart popup
+    public GameObject? exportHint, journalHint;
+    public GameObject? StatsPopup;
+    public Component? graph;
+    ProgramController? program;
+    ProgramFilesController? files;
+    ProgramController? Program => program ??= GetComponent<ProgramController>();
+    ProgramFilesController? Files => files ??= GetComponent<ProgramFilesController>();
 
     public const string ExportList = "ExportInfo";
 
@@ -27,6 +35,26 @@ public sealed partial class JournalLogic : Component
         MC = GetComponent<MenuController>();
         // the calculator opened from the journal changes the record of the journal's program
         if (GetComponent<CalculatorController>() is { } calc) calc.JournalRecordChanged += SaveCalorificInfo;
+        // the journal's table and lists save, delete and come back through the menu's and the program files' commands
+        MC?.OnReopen(PlaceName.Training, Place.TrainingTable, ReopenTrainingTable);
+        MC?.OnSaveBeforeDemo(PlaceName.Training, SaveTraining);
+        Files?.SaveIn(PlaceName.Training, SaveFromTable);
+        Files?.SaveIn(PlaceName.TrainingNote, SaveFromTable);
+        Files?.DeleteIn(PlaceName.JournalList, DeleteJournalSlot);
+        Files?.DeleteIn(PlaceName.JournalTable, DeleteTrainingSlot);
+    }
+
+    public void OpenJournalList()
+    {
+        MC?.Go(Place.Programs, Place.JournalList, PlaceName.JournalList);
+        LoadJournalSlots();
+    }
+
+    /// <summary>The export popup's confirm: exports, and says so when the popup has closed on success.</summary>
+    public void ConfirmExport()
+    {
+        ExportPattern();
+        if (MC?.PlaceAt(Place.ExportPopup)?.ActiveSelf != true) Files?.ShowToast(AppTexts.Flow(AppTexts.ProgramExported));
     }
 
     // the menu is built anew after every demonstration; the user is told once per run
@@ -50,20 +78,20 @@ public sealed partial class JournalLogic : Component
         var problem = FileNames.Problem(name);
         if (problem != null || File.Exists(PathOf(name)))
         {
-            MC?.ExportAlert(true);
+            Files?.ExportAlert(true);
             if (problem != null)
             {
                 Log.Write("Имя файла отклонено: \"" + name + "\" — " + problem);
                 ShowExportError(AppTexts.NameRefusedBecause(problem));
             }
-            MC?.ResetExportFileName();
+            Files?.ResetExportFileName();
             return;
         }
         MC?.Close(Place.ExportPopup);
         MC?.SetCurPlace(PlaceName.Program);
-        MC?.ExportAlert(false);
-        if (pattern != null && pattern.ActiveInHierarchy && MC != null)
-            SaveJournalXml(MC.TableRows(), exported =>
+        Files?.ExportAlert(false);
+        if (pattern != null && pattern.ActiveInHierarchy && Program != null)
+            SaveJournalXml(Program.TableRows(), exported =>
             {
                 if (exported) return;
                 // the user sees that nothing was exported and can try again
@@ -75,8 +103,8 @@ public sealed partial class JournalLogic : Component
     /// <summary>Shows a message of its own in the export popup, in place of the prompt and the alert.</summary>
     void ShowExportError(string message)
     {
-        MC?.exportText?.GameObject.SetActive(false);
-        MC?.exportAlertText?.GameObject.SetActive(false);
+        Files?.exportText?.GameObject.SetActive(false);
+        Files?.exportAlertText?.GameObject.SetActive(false);
         if (MC?.places[Place.ExportPopup]?.Find("Card/ExportError")?.GetComponent<Label>() is { } error)
         {
             error.Text = message;
@@ -99,7 +127,7 @@ public sealed partial class JournalLogic : Component
             if (failure == null)
             {
                 Log.Write("Сохранено: " + path);
-                MC?.ResetExportFileName();
+                Files?.ResetExportFileName();
             }
             then(failure == null);
         });
@@ -121,7 +149,7 @@ public sealed partial class JournalLogic : Component
             }
             journalSlot.SetActive(false);
         }
-        MC?.exportHint?.SetActive(journalSlots.Count == 0);
+        exportHint?.SetActive(journalSlots.Count == 0);
     }
 
     public void RemoveJournalSlots()
@@ -134,7 +162,7 @@ public sealed partial class JournalLogic : Component
     {
         var name = Global.CurFileName;
         // the export leaves its list and loses its copy as one operation; a failure changes nothing and says so
-        var failure = MenuController.DeleteListed(PathOf(ExportList), name, PathOf(name));
+        var failure = ProgramFilesController.DeleteListed(PathOf(ExportList), name, PathOf(name));
         if (failure != null)
         {
             MC?.ShowDataNotice(failure);
@@ -145,14 +173,14 @@ public sealed partial class JournalLogic : Component
         var planPath = PathOf("Plan_" + name);
         if (RegularFile.Present(planPath))
         {
-            foreach (var training in ListFile.Names(ListFile.Read(planPath))) MenuController.TryDelete(PathOf(training));
-            MenuController.TryDelete(planPath);
+            foreach (var training in ListFile.Names(ListFile.Read(planPath))) ProgramFilesController.TryDelete(PathOf(training));
+            ProgramFilesController.TryDelete(planPath);
         }
         if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
         for (int i = journalSlots.Count - 1; i >= 0; i--)
-            if (journalSlots[i].IsDestroyed || MenuController.EntryName(journalSlots[i]) == name) { GameObject.DestroyImmediate(journalSlots[i]); journalSlots.RemoveAt(i); }
+            if (journalSlots[i].IsDestroyed || ProgramFilesController.EntryName(journalSlots[i]) == name) { GameObject.DestroyImmediate(journalSlots[i]); journalSlots.RemoveAt(i); }
         Log.Write("Удалено: " + name);
-        MC?.exportHint?.SetActive(journalSlots.Count == 0);
+        exportHint?.SetActive(journalSlots.Count == 0);
         ClearConfirmation();
     }
 
@@ -206,7 +234,7 @@ public sealed partial class JournalLogic : Component
         Global.ProgramFileName = name;
         Log.Write("ProgramFileName: " + Global.ProgramFileName);
         Log.Write("FileName: " + Global.FileName);
-        MC?.journalHint?.SetActive(trainingSlots.Count == 0);
+        journalHint?.SetActive(trainingSlots.Count == 0);
     }
 
     void AddTrainingSlot(TrainingEntry f, bool recovered)

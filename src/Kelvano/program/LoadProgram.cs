@@ -7,14 +7,14 @@ public sealed class LoadProgram : Component
 {
     public void Load()
     {
-        var mc = GetComponentInParent<MenuController>() ?? FindObject("MainMenu")?.GetComponent<MenuController>();
-        if (mc == null) return;
+        var main = GetComponentInParent<ProgramFilesController>()?.GameObject ?? FindObject("MainMenu");
+        if (main?.GetComponent<ProgramFilesController>() is not { } files || main.GetComponent<TemplatesController>() is not { } templates) return;
         var name = GameObject.GetComponent<SlotInfo>()?.FileName ?? GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
-        mc.ProgramLoadedFromList();
-        mc.ClearPattern();
-        mc.ClearPatternsList();
-        mc.rewrite = true;
-        mc.LoadXml(name);
+        files.ProgramLoadedFromList();
+        templates.ClearPattern();
+        templates.ClearPatternsList();
+        files.rewrite = true;
+        files.LoadXml(name);
         var parent = GameObject.Parent?.Parent;
         if (parent != null)
             foreach (var lp in parent.GetComponentsInChildren<LoadProgram>(includeInactive: true).ToList())

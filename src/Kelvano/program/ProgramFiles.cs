@@ -17,7 +17,7 @@ public static class ProgramFiles
         if (folder == "" || !Directory.Exists(folder)) return found;
         var listed = new HashSet<string>(StringComparer.Ordinal);
         var files = Directory.EnumerateFiles(folder, "*.xml").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
-        foreach (var list in files.Where(n => n == MenuController.SaveList || n == JournalLogic.ExportList || n.StartsWith("Plan_", StringComparison.Ordinal)))
+        foreach (var list in files.Where(n => n == ProgramFilesController.SaveList || n == JournalLogic.ExportList || n.StartsWith("Plan_", StringComparison.Ordinal)))
         {
             if (list.StartsWith("Plan_", StringComparison.Ordinal)) listed.Add(list[5..]);
             var doc = ListFile.Read(Path.Combine(folder, list + ".xml"));

@@ -22,11 +22,12 @@ public static class JournalScreens
 
     static void BuildJournalList(GameObject canvas, MenuController mc)
     {
+        var files = mc.GameObject.GetComponent<ProgramFilesController>()!;
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         var p = UiKit.ListPanel(canvas, "JournalList", MenuNameTextId.TrainingDiary, HintTextId.NoProgramsToExport, out var content, out var hint, out var back);
         mc.places[Place.JournalList] = p;
-        mc.exportHint = hint;
-        var entry = UiKit.ListEntry(content, "JournalSlot", mc.DeleteAlert);
+        jl.exportHint = hint;
+        var entry = UiKit.ListEntry(content, "JournalSlot", files.DeleteAlert);
         var open = entry.Children[0];
         var lt = open.AddComponent<LoadTraining>();
         open.GetComponent<Button>()!.OnClick.Add(lt, l => l.ReadExport());
@@ -39,16 +40,17 @@ public static class JournalScreens
 
     static void BuildJournalTable(GameObject canvas, MenuController mc)
     {
+        var files = mc.GameObject.GetComponent<ProgramFilesController>()!;
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         var calc = mc.GameObject.GetComponent<CalculatorController>()!;
         // the title shows the open program's name
         var p = UiKit.ListPanel(canvas, "JournalTable", -1, HintTextId.WorkoutList, out var content, out var hint, out var back);
         mc.places[Place.JournalTable] = p;
-        mc.journalHint = hint;
+        jl.journalHint = hint;
         hint.GetComponent<Label>()!.HAlign = HAlign.Left;
         hint.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 40, Theme.Margin, 220);
         hint.Rect.MaxWidth = MenuScene.MenuWidth;
-        var entry = UiKit.ListEntry(content, "TrainingSlot", mc.DeleteAlert);
+        var entry = UiKit.ListEntry(content, "TrainingSlot", files.DeleteAlert);
         entry.Children[0].AddComponent<LoadTraining>();
         entry.Children[0].GetComponent<Button>()!.OnClick.Add(entry, jl.OpenTraining);
         entry.AddComponent<SlotInfo>();
@@ -67,8 +69,9 @@ public static class JournalScreens
     /// <summary>A row of buttons along the bottom edge of a place, the first one the main action.</summary>
     static void BuildTrainingTable(GameObject canvas, MenuController mc)
     {
+        var files = mc.GameObject.GetComponent<ProgramFilesController>()!;
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
-        var (p, back) = MenuScene.Screen(canvas, mc, "TrainingTable", Place.TrainingTable, MenuNameTextId.Training, Exit.Training, mc.LeaveTrainingTable);
+        var (p, back) = MenuScene.Screen(canvas, mc, "TrainingTable", Place.TrainingTable, MenuNameTextId.Training, Exit.Training, jl.LeaveTrainingTable);
         mc.exitButTTFake = MenuScene.FakeClose(back, mc);
         mc.exitButtons[Exit.TrainingFake] = mc.exitButTTFake;
         jl.pattern2 = p;
@@ -103,7 +106,7 @@ public static class JournalScreens
         jl.saveStatus = UiKit.PlainLabel(p, "SaveStatus", "", Theme.SmallSize - 4, Theme.Danger, HAlign.Center);
         jl.saveStatus.GameObject.Rect.BottomBand(185, 60, Theme.Margin, Theme.Margin);
         jl.saveStatus.GameObject.SetActive(false);
-        UiKit.Toolbar(p, ("TrainingSave", ButtonTextId.Save, mc.CheckSaveType), ("NoteButton", ButtonTextId.Note, jl.OpenNote));
+        UiKit.Toolbar(p, ("TrainingSave", ButtonTextId.Save, files.CheckSaveType), ("NoteButton", ButtonTextId.Note, jl.OpenNote));
         var mark = p.Find("Toolbar/NoteButton")!.AddChild("NoteMark");
         mark.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -22, 22, 26, 26);
         var dot = mark.AddComponent<Image>();

@@ -30,6 +30,10 @@ public static class MenuScene
         var mc = main.AddComponent<MenuController>();
         var calc = main.AddComponent<CalculatorController>(); // before the journal, which listens to it when it wakes
         main.AddComponent<DescriptionText>();
+        // the program's controllers before the journal, which registers its table with them
+        main.AddComponent<ProgramController>();
+        main.AddComponent<ProgramFilesController>();
+        main.AddComponent<TemplatesController>();
         main.AddComponent<JournalLogic>();
         main.AddComponent<BackupController>();
         main.AddComponent<CsvController>();

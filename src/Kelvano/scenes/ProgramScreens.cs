@@ -20,6 +20,9 @@ public static class ProgramScreens
 
     static void BuildProgramsMenu(GameObject canvas, MenuController mc)
     {
+        var prog = mc.GameObject.GetComponent<ProgramController>()!;
+        var files = mc.GameObject.GetComponent<ProgramFilesController>()!;
+        var jl = mc.GameObject.GetComponent<JournalLogic>()!;
         var p = MenuScene.MenuPlace(canvas, mc, "ProgramsPanel", Place.Programs, MenuNameTextId.TrainingPrograms, Exit.Programs);
 
         var list = p.AddChild("Buttons");
@@ -31,10 +34,10 @@ public static class ProgramScreens
         var choose = UiKit.Button(list, "ChooseProgramButton", B, ButtonTextId.ChooseProgram);
         var load = UiKit.Button(list, "LoadProgramButton", B, ButtonTextId.LoadProgram);
         var diary = UiKit.Button(list, "DiaryButton", B, ButtonTextId.TrainingDiary);
-        create.OnClick.Add(mc.CreateProgram);
+        create.OnClick.Add(prog.CreateProgram);
         choose.OnClick.Add(() => mc.Go(Place.Programs, Place.TemplateChoice, PlaceName.TemplateChoice));
-        load.OnClick.Add(mc.OpenLoadList);
-        diary.OnClick.Add(mc.OpenJournalList);
+        load.OnClick.Add(files.OpenLoadList);
+        diary.OnClick.Add(jl.OpenJournalList);
     }
 
     static GameObject Field(GameObject parent, string name, string labelTable, int labelId, float height = 200)
@@ -48,6 +51,7 @@ public static class ProgramScreens
 
     static void BuildTemplateChoice(GameObject canvas, MenuController mc)
     {
+        var tpl = mc.GameObject.GetComponent<TemplatesController>()!;
         var (p, back) = MenuScene.Screen(canvas, mc, "TemplateChoice", Place.TemplateChoice, MenuNameTextId.ProgramSelectionData, Exit.TemplateChoice, () => mc.Go(Place.TemplateChoice, Place.Programs, PlaceName.Programs));
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
         hint.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 110, 110);
@@ -64,20 +68,20 @@ public static class ProgramScreens
             d.GameObject.Rect.TopBand(70, 120);
             return d;
         }
-        mc.TypeProgram = Choice("TypeProgram", MenuTextId.ProgramType, DropdownListId.ProgramType);
-        mc.Level = Choice("Level", MenuTextId.TrainingLevel, DropdownListId.TrainingLevel);
-        mc.Period = Choice("Period", MenuTextId.WorkoutsPerWeek, DropdownListId.WorkoutsPerWeek);
-        mc.Target = Choice("Target", MenuTextId.TrainingGoal, DropdownListId.TrainingGoal);
-        mc.Target.GameObject.AddComponent<DropdownController>();
-        mc.TypeProgram.OnValueChanged.Add(mc.SetTypeProgram);
-        mc.Level.OnValueChanged.Add(mc.SetLevel);
-        mc.Period.OnValueChanged.Add(mc.SetPeriod);
-        mc.Target.OnValueChanged.Add(mc.SetTarget);
+        tpl.TypeProgram = Choice("TypeProgram", MenuTextId.ProgramType, DropdownListId.ProgramType);
+        tpl.Level = Choice("Level", MenuTextId.TrainingLevel, DropdownListId.TrainingLevel);
+        tpl.Period = Choice("Period", MenuTextId.WorkoutsPerWeek, DropdownListId.WorkoutsPerWeek);
+        tpl.Target = Choice("Target", MenuTextId.TrainingGoal, DropdownListId.TrainingGoal);
+        tpl.Target.GameObject.AddComponent<DropdownController>();
+        tpl.TypeProgram.OnValueChanged.Add(tpl.SetTypeProgram);
+        tpl.Level.OnValueChanged.Add(tpl.SetLevel);
+        tpl.Period.OnValueChanged.Add(tpl.SetPeriod);
+        tpl.Target.OnValueChanged.Add(tpl.SetTarget);
 
         var select = UiKit.Button(p, "SelectTemplateButton", B, ButtonTextId.Select, ButtonStyle.Primary);
         select.GameObject.Rect.BottomBand(60, Theme.ButtonHeight, Theme.Margin + 40, Theme.Margin + 40);
         select.GameObject.Rect.MaxWidth = MenuScene.MenuWidth - 80;
-        select.OnClick.Add(mc.OpenSelectedTemplate);
+        select.OnClick.Add(tpl.OpenSelectedTemplate);
     }
 
 }

@@ -14,19 +14,24 @@ public static class ProgramTableScreen
 
     public static void Build(GameObject canvas, MenuController mc, GameObject templates)
     {
+        var prog = mc.GameObject.GetComponent<ProgramController>()!;
+        var files = mc.GameObject.GetComponent<ProgramFilesController>()!;
         BuildTable(canvas, mc, templates);
         BuildRowEditor(canvas, mc);
         BuildDeleteDayQuestion(canvas, mc);
-        mc.toast = Toast.Build(canvas);
+        files.toast = Toast.Build(canvas);
         // every row refers to the row editor's inputs, which exist now
-        var row = mc.motion!.GetComponent<MotionInfo>()!;
-        row.setField = mc.ChangeSetsInput; row.repeatField = mc.ChangeRepsInput; row.loadField = mc.ChangeLoadInput;
-        row.pauseFieldMin = mc.ChangeMinsInput; row.pauseFieldSec = mc.ChangeSecsInput;
+        var row = prog.motion!.GetComponent<MotionInfo>()!;
+        row.setField = prog.ChangeSetsInput; row.repeatField = prog.ChangeRepsInput; row.loadField = prog.ChangeLoadInput;
+        row.pauseFieldMin = prog.ChangeMinsInput; row.pauseFieldSec = prog.ChangeSecsInput;
     }
 
     static void BuildTable(GameObject canvas, MenuController mc, GameObject templates)
     {
-        var (p, back) = MenuScene.Screen(canvas, mc, "ProgramTable", Place.ProgramTable, MenuNameTextId.TrainingProgram, Exit.Program, mc.LeaveProgramTable);
+        var prog = mc.GameObject.GetComponent<ProgramController>()!;
+        var tpl = mc.GameObject.GetComponent<TemplatesController>()!;
+        var files = mc.GameObject.GetComponent<ProgramFilesController>()!;
+        var (p, back) = MenuScene.Screen(canvas, mc, "ProgramTable", Place.ProgramTable, MenuNameTextId.TrainingProgram, Exit.Program, prog.LeaveProgramTable);
         mc.exitButPTFake = MenuScene.FakeClose(back, mc);
         mc.exitButtons[Exit.ProgramFake] = mc.exitButPTFake;
         var hint = UiKit.IconButton(back.GameObject.Parent!, "HintButton", "?", 60);
@@ -37,16 +42,16 @@ public static class ProgramTableScreen
         var nav = p.AddChild("PatternNav");
         nav.Rect.TopBand(Theme.HeaderHeight, 110, 0, 0);
         nav.AddComponent<Image>().Color = Theme.Surface;
-        mc.textPT = UiKit.PlainLabel(nav, "TextPT", "", Theme.BodySize, Theme.Text, HAlign.Center);
-        mc.textPT.GameObject.Rect.Fill(200, 0, 200, 0);
-        mc.prevButPT = UiKit.IconButton(nav, "PrevPattern", "‹", 80);
-        mc.prevButPT.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 40, 0, 110, 100);
-        mc.nextButPT = UiKit.IconButton(nav, "NextPattern", "›", 80);
-        mc.nextButPT.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -40, 0, 110, 100);
-        mc.prevButPT.OnClick.Add(mc.PrevPattern);
-        mc.nextButPT.OnClick.Add(mc.NextPattern);
-        mc.prevButPT.GameObject.SetActive(false);
-        mc.nextButPT.GameObject.SetActive(false);
+        tpl.textPT = UiKit.PlainLabel(nav, "TextPT", "", Theme.BodySize, Theme.Text, HAlign.Center);
+        tpl.textPT.GameObject.Rect.Fill(200, 0, 200, 0);
+        tpl.prevButPT = UiKit.IconButton(nav, "PrevPattern", "‹", 80);
+        tpl.prevButPT.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 40, 0, 110, 100);
+        tpl.nextButPT = UiKit.IconButton(nav, "NextPattern", "›", 80);
+        tpl.nextButPT.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -40, 0, 110, 100);
+        tpl.prevButPT.OnClick.Add(tpl.PrevPattern);
+        tpl.nextButPT.OnClick.Add(tpl.NextPattern);
+        tpl.prevButPT.GameObject.SetActive(false);
+        tpl.nextButPT.GameObject.SetActive(false);
         nav.SetActive(false);
 
         var scroll = UiKit.ScrollList(p, "TableScroll", spacing: 24, pad: 24);
@@ -59,41 +64,43 @@ public static class ProgramTableScreen
         var daysStack = days.AddComponent<VerticalStack>();
         daysStack.Spacing = 28;
         daysStack.FitHeight = true;
-        mc.creatorContent = days;
+        prog.creatorContent = days;
         BuildCreatorPanel(root, mc);
         BuildDescriptors(root, mc, templates);
         BuildRowTemplates(templates, mc);
 
         var calc = mc.GameObject.GetComponent<CalculatorController>()!;
         UiKit.Toolbar(p,
-            ("SaveButton", ButtonTextId.Save, mc.CheckSaveType),
-            ("ExportButton", ButtonTextId.Export, mc.TryOpenExportPopup),
+            ("SaveButton", ButtonTextId.Save, files.CheckSaveType),
+            ("ExportButton", ButtonTextId.Export, files.TryOpenExportPopup),
             ("DietButton", ButtonTextId.Diet, () => calc.CheckCalorificInfoValues(0)),
-            ("EditButton", ButtonTextId.Edit, mc.ToggleCreatorMode));
+            ("EditButton", ButtonTextId.Edit, prog.ToggleCreatorMode));
     }
 
     /// <summary>The editing-mode panel under the days: a caption for a new day and its add button.</summary>
     static void BuildCreatorPanel(GameObject root, MenuController mc)
     {
+        var prog = mc.GameObject.GetComponent<ProgramController>()!;
         var creator = root.AddChild("CreatorPanel");
         creator.Rect.TopBand(0, 150);
         var input = UiKit.Input(creator, "SplitterNameInput", height: 130);
         input.GameObject.Rect.TopBand(10, 130, 0, 300);
         input.CharacterLimit = 40;
         input.GameObject.AddComponent<PlaceholderText>().Bind(input, TT, TableTextId.EnterText);
-        input.OnValueChanged.Add(_ => mc.SetSplitterName(input));
+        input.OnValueChanged.Add(_ => prog.SetSplitterName(input));
         var add = UiKit.Button(creator, "AddDayButton", B, ButtonTextId.Add, ButtonStyle.Primary);
         add.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 10, 280, 130);
         UiKit.SubmitWith(input, add);
-        add.OnClick.Add(() => mc.AddDayFrom(input));
+        add.OnClick.Add(() => prog.AddDayFrom(input));
         creator.AddComponent<EnableWhile>().Set(add, () => input.Text.Trim() != "");
         creator.SetActive(false);
-        mc.creatorPanel = creator;
+        prog.creatorPanel = creator;
     }
 
     /// <summary>One descriptor per ready-made program; the first is the table root itself.</summary>
     static void BuildDescriptors(GameObject root, MenuController mc, GameObject templates)
     {
+        var tpl = mc.GameObject.GetComponent<TemplatesController>()!;
         var list = new List<GameObject?>();
         for (int i = 0; i < PatternCatalog.All.Length; i++)
         {
@@ -103,11 +110,12 @@ public static class ProgramTableScreen
             d.type = e.Type; d.level = e.Level; d.period = e.Period; d.strength = e.Strength;
             list.Add(go);
         }
-        mc.patterns = list.ToArray();
+        tpl.patterns = list.ToArray();
     }
 
     static void BuildRowTemplates(GameObject templates, MenuController mc)
     {
+        var prog = mc.GameObject.GetComponent<ProgramController>()!;
         // a day panel: its rows stacked, its height the sum of theirs
         var day = templates.AddChild("DayPanel");
         day.Rect.TopBand(0, 0);
@@ -117,7 +125,7 @@ public static class ProgramTableScreen
         var stack = day.AddComponent<VerticalStack>();
         stack.Spacing = 0;
         day.SetActive(false);
-        mc.panel = day;
+        prog.panel = day;
 
         // the split row: caption, add-exercise and delete-day controls
         var split = templates.AddChild("SplitRow");
@@ -136,12 +144,12 @@ public static class ProgramTableScreen
         splitInfo.split = true;
         var st = split.AddComponent<SplitText>();
         st.text = caption;
-        addRow.OnClick.Add(split, mc.OpenRowEditorToAdd);
-        delDay.OnClick.Add(split, mc.AskDeleteDay);
+        addRow.OnClick.Add(split, prog.OpenRowEditorToAdd);
+        delDay.OnClick.Add(split, prog.AskDeleteDay);
         var holder = split.AddComponent<CreatorButtons>();
         holder.buttons = new[] { addRow.GameObject, delDay.GameObject };
         split.SetActive(false);
-        mc.split = split;
+        prog.split = split;
 
         // the exercise row
         var row = templates.AddChild("MotionRow");
@@ -176,32 +184,34 @@ public static class ProgramTableScreen
         mi.serialNumText.GameObject.Rect.Place(10, 14, 70, 96);
         var change = edit.GameObject.AddComponent<ChangeBut>();
         change.mc = mc;
-        edit.OnClick.Add(change, mc.OpenRowEditorToChange);
-        del.OnClick.Add(row, mc.DeleteExerciseRow);
+        edit.OnClick.Add(change, prog.OpenRowEditorToChange);
+        del.OnClick.Add(row, prog.DeleteExerciseRow);
         row.AddComponent<CreatorButtons>().buttons = new[] { del.GameObject };
         var sep = row.AddChild("Separator");
         sep.Rect.BottomBand(0, 2, 30, 30);
         sep.AddComponent<Image>().Color = Theme.Separator;
         row.SetActive(false);
-        mc.motion = row;
+        prog.motion = row;
     }
 
     /// <summary>The question the day's delete control asks, the day's name in it.</summary>
     static void BuildDeleteDayQuestion(GameObject canvas, MenuController mc)
     {
+        var prog = mc.GameObject.GetComponent<ProgramController>()!;
         var card = UiKit.Dialog(canvas, "DeleteDayQuestion", 560, out var overlay);
         var text = UiKit.PlainLabel(card, "Question", "", Theme.BodySize, Theme.Text, HAlign.Center);
         text.GameObject.Rect.TopBand(70, 250, 60, 60);
         var (no, yes) = UiKit.Answers(card, "NoButton", ButtonTextId.No, "YesButton", ButtonTextId.Yes, ButtonStyle.Danger);
-        no.OnClick.Add(mc.CancelDeleteDay);
-        yes.OnClick.Add(mc.ConfirmDeleteDay);
-        mc.dayQuestion = overlay;
-        mc.dayQuestionText = text;
+        no.OnClick.Add(prog.CancelDeleteDay);
+        yes.OnClick.Add(prog.ConfirmDeleteDay);
+        prog.dayQuestion = overlay;
+        prog.dayQuestionText = text;
     }
 
     static void BuildRowEditor(GameObject canvas, MenuController mc)
     {
-        var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, MenuNameTextId.Exercise, Exit.RowEditor, mc.CloseRowEditor);
+        var prog = mc.GameObject.GetComponent<ProgramController>()!;
+        var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, MenuNameTextId.Exercise, Exit.RowEditor, prog.CloseRowEditor);
 
         var inputs = p.AddChild("Inputs");
         inputs.Rect.TopBand(Theme.HeaderHeight + 30, 420, Theme.Margin, Theme.Margin);
@@ -217,31 +227,31 @@ public static class ProgramTableScreen
             return f;
         }
         float colW = (UiSystem.ReferenceWidth - 2 * Theme.Margin - 2 * 30) / 3f;
-        mc.ChangeSetsInput = Number("ChangeSetsInput", MenuTextId.Sets, 0, colW, 0);
-        mc.ChangeRepsInput = Number("ChangeRepsInput", MenuTextId.Repetitions, colW + 30, colW, 0);
-        mc.ChangeLoadInput = Number("ChangeLoadInput", MenuTextId.LoadPercent, 2 * (colW + 30), colW, 0);
+        prog.ChangeSetsInput = Number("ChangeSetsInput", MenuTextId.Sets, 0, colW, 0);
+        prog.ChangeRepsInput = Number("ChangeRepsInput", MenuTextId.Repetitions, colW + 30, colW, 0);
+        prog.ChangeLoadInput = Number("ChangeLoadInput", MenuTextId.LoadPercent, 2 * (colW + 30), colW, 0);
         var restLabel = UiKit.Label(inputs, "RestLabel", MT, MenuTextId.Rest, Theme.BodySize - 6, Theme.TextMuted);
         restLabel.GameObject.Rect.Place(0, 230, colW, 60);
-        mc.ChangeMinsInput = UiKit.Input(inputs, "ChangeMinsInput", ContentType.IntegerNumber);
-        mc.ChangeMinsInput.GameObject.Rect.Place(0, 294, colW, 116);
-        mc.ChangeMinsInput.CharacterLimit = 2;
-        mc.ChangeMinsInput.HAlign = HAlign.Center;
+        prog.ChangeMinsInput = UiKit.Input(inputs, "ChangeMinsInput", ContentType.IntegerNumber);
+        prog.ChangeMinsInput.GameObject.Rect.Place(0, 294, colW, 116);
+        prog.ChangeMinsInput.CharacterLimit = 2;
+        prog.ChangeMinsInput.HAlign = HAlign.Center;
         var minWord = UiKit.Label(inputs, "MinutesWord", TT, TableTextId.Minutes, Theme.BodySize - 4, Theme.TextMuted);
         minWord.GameObject.Rect.Place(colW + 10, 294, 90, 116);
-        mc.ChangeSecsInput = UiKit.Input(inputs, "ChangeSecsInput", ContentType.IntegerNumber);
-        mc.ChangeSecsInput.GameObject.Rect.Place(colW + 110, 294, colW, 116);
-        mc.ChangeSecsInput.CharacterLimit = 2;
-        mc.ChangeSecsInput.HAlign = HAlign.Center;
+        prog.ChangeSecsInput = UiKit.Input(inputs, "ChangeSecsInput", ContentType.IntegerNumber);
+        prog.ChangeSecsInput.GameObject.Rect.Place(colW + 110, 294, colW, 116);
+        prog.ChangeSecsInput.CharacterLimit = 2;
+        prog.ChangeSecsInput.HAlign = HAlign.Center;
         var secWord = UiKit.PlainLabel(inputs, "SecondsWord", "", Theme.BodySize - 4, Theme.TextMuted);
         secWord.GameObject.Rect.Place(2 * colW + 120, 294, 120, 116);
         secWord.GameObject.AddComponent<LanguageWord>();
-        foreach (var f in new[] { mc.ChangeSetsInput, mc.ChangeRepsInput, mc.ChangeLoadInput, mc.ChangeMinsInput, mc.ChangeSecsInput })
+        foreach (var f in new[] { prog.ChangeSetsInput, prog.ChangeRepsInput, prog.ChangeLoadInput, prog.ChangeMinsInput, prog.ChangeSecsInput })
             f.CharFilter = c => c != '-';
-        RowLimits.Limit(mc.ChangeSetsInput, RowLimits.MaxSets);
-        RowLimits.Limit(mc.ChangeRepsInput, RowLimits.MaxReps);
-        RowLimits.Limit(mc.ChangeLoadInput, RowLimits.MaxLoad);
-        RowLimits.Limit(mc.ChangeMinsInput, RowLimits.MaxMinutes);
-        RowLimits.Limit(mc.ChangeSecsInput, RowLimits.MaxSeconds);
+        RowLimits.Limit(prog.ChangeSetsInput, RowLimits.MaxSets);
+        RowLimits.Limit(prog.ChangeRepsInput, RowLimits.MaxReps);
+        RowLimits.Limit(prog.ChangeLoadInput, RowLimits.MaxLoad);
+        RowLimits.Limit(prog.ChangeMinsInput, RowLimits.MaxMinutes);
+        RowLimits.Limit(prog.ChangeSecsInput, RowLimits.MaxSeconds);
 
         mc.MotionGroupsDropSort = UiKit.Dropdown(p, "MotionGroupsDropSort", DropdownListId.GroupFilter, 110);
         mc.MotionGroupsDropSort.GameObject.Rect.TopBand(Theme.HeaderHeight + 470, 110, Theme.Margin, Theme.Margin);
@@ -267,10 +277,10 @@ public static class ProgramTableScreen
         mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, MenuTextId.AddYourExercise, ButtonStyle.Secondary, Theme.BodySize - 4);
         mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
         mc.CreateMotionBut2.OnClick.Add(mc.OpenNewExercise);
-        mc.AplyChange = UiKit.Button(bar, "AplyChange", B, ButtonTextId.Apply, ButtonStyle.Primary);
-        mc.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
-        mc.AplyChange.OnClick.Add(mc.ApplyRowEditor);
-        p.AddComponent<EnterPresses>().Set(mc.AplyChange, mc.DialogInFront);
+        prog.AplyChange = UiKit.Button(bar, "AplyChange", B, ButtonTextId.Apply, ButtonStyle.Primary);
+        prog.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
+        prog.AplyChange.OnClick.Add(prog.ApplyRowEditor);
+        p.AddComponent<EnterPresses>().Set(prog.AplyChange, mc.DialogInFront);
         p.SetActive(false);
     }
 }

@@ -85,7 +85,7 @@ public static class StatisticsScreens
     {
         var card = UiKit.Dialog(canvas, "StatsPopup", 1760, out var overlay, 1010);
         mc.places[Place.StatsPopup] = overlay;
-        mc.StatsPopup = overlay;
+        jl.StatsPopup = overlay;
         // the longest advice texts run to five lines
         var view = ChartView.Create(card, "Graph", adviceHeight: 330);
         view.GameObject.Parent!.Rect.Fill(36, 36, 36, 230);
@@ -93,7 +93,7 @@ public static class StatisticsScreens
         // three lines for the longest names with "estimated one-rep max"
         view.titleText!.GameObject.Rect.TopBand(0, 120, 100, 100);
         view.GameObject.Rect.Fill(0, 125, 0, 330 + 20);
-        mc.graph = view;
+        jl.graph = view;
 
         var close = UiKit.IconButton(card, "CloseButton", "✕", 48);
         close.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -20, 20, 90, 90);

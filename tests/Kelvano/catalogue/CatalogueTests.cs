@@ -121,11 +121,11 @@ public class CatalogueTests
         Assert.Equal(-1, Global.SelectedMotionIndex);
         Assert.Contains("Выбор упражнения сброшен", h.LogLines);
         Global.Target = 3;
-        mc.rewrite = true;
-        mc.SetCreator(true);
+        h.Files.rewrite = true;
+        h.Program.SetCreator(true);
         Assert.True(Global.Creator);
         Assert.Equal(1, Global.Target);
-        Assert.False(mc.rewrite);
+        Assert.False(h.Files.rewrite);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class DialogKeyTests
             case "DeleteConfirmation": mc.Open(Place.DeleteConfirm); break;
             case "DeleteExercisePopup": mc.Open(Place.DeleteExercise); break;
             case "SavePopup": mc.Open(Place.SavePopup); break;
-            case "ExportPopup": mc.OpenExportPopup(); break;
+            case "ExportPopup": h.Files.OpenExportPopup(); break;
             case "NewExercisePopup": mc.OpenNewExercise(); break;
         }
         h.Driver.Step(2);
@@ -98,14 +98,14 @@ public class DialogKeyTests
         h.Start();
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
-        h.Driver.Click(h.Menu.Slots[0].Find("Delete")!);
+        h.Driver.Click(h.Files.Slots[0].Find("Delete")!);
         Assert.True(h.Driver.IsShown("DeleteConfirmation"));
         h.Driver.Key(key);
         Assert.False(h.Driver.IsShown("DeleteConfirmation"));
         Assert.Equal(!deleted, File.Exists(data + "Legs.xml"));
         Assert.True(File.Exists(data + "Arms.xml"));
         Assert.Equal(deleted ? new[] { "Arms" } : new[] { "Legs", "Arms" }, ListFile.ReadNames(data + "SaveInfo.xml"));
-        Assert.Equal(deleted ? new[] { "Arms" } : new[] { "Legs", "Arms" }, h.Menu.Slots.Select(MenuController.EntryName));
+        Assert.Equal(deleted ? new[] { "Arms" } : new[] { "Legs", "Arms" }, h.Files.Slots.Select(ProgramFilesController.EntryName));
         Assert.True(h.Driver.IsShown("LoadList"));
     }
 

@@ -25,16 +25,16 @@ public class MenuFlowTests
         Assert.True(h.Driver.IsShown("MainMenuPanel"));
 
         mc.Go(Place.Main, Place.Programs, PlaceName.Programs);
-        mc.CreateProgram();
+        h.Program.CreateProgram();
         Assert.Equal(PlaceName.Program, Global.CurPlace);
         Assert.True(Global.Creator);
         var caption = h.Driver.Get<InputField>("SplitterNameInput");
         caption.SetTextWithoutNotify("Legs");
-        mc.AddDayFrom(caption);
+        h.Program.AddDayFrom(caption);
         Assert.Equal("", caption.Text);
-        Assert.Equal("Legs", Assert.Single(mc.TableRows()).GameObject.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Legs", Assert.Single(h.Program.TableRows()).GameObject.GetComponentInChildren<Label>()!.Text);
 
-        mc.LeaveProgramTable();
+        h.Program.LeaveProgramTable();
         h.Driver.Step();
         Assert.Equal(PlaceName.Programs, Global.CurPlace);
         Assert.False(Global.Creator);

@@ -87,7 +87,7 @@ public class SettingsScreenTests
     {
         using var h = Launch(1);
         h.Menu.Go(Place.Main, Place.Programs, PlaceName.Programs);
-        h.Menu.CreateProgram();
+        h.Program.CreateProgram();
         h.Driver.Click("DietButton");
         Assert.Equal("Your weight (kg):", h.Driver.Text("WeightLabel"));
         h.Settings.Units!.SetValue(1);

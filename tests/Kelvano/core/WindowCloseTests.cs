@@ -74,7 +74,7 @@ public class WindowCloseTests
     public void FromTheRowEditorTheQuestionStandsOverTheTable()
     {
         using var h = WithUnsavedProgram();
-        var day = h.Menu.creatorContent!.Children.Last(c => c.ActiveSelf);
+        var day = h.Program.creatorContent!.Children.Last(c => c.ActiveSelf);
         h.Driver.Click(day.Children[0].Find("AddExercise")!);
         RequestClose(h);
         Assert.False(h.Driver.IsShown("RowEditor"));

@@ -28,7 +28,7 @@ public static class AppSaveHelper
     /// <summary>The name saved, and the list that names it, of a kind; the custom exercises have no list.</summary>
     public static (string name, string? list) Files(string kind) => kind switch
     {
-        "program" => ("Push", MenuController.SaveList),
+        "program" => ("Push", ProgramFilesController.SaveList),
         "export" => ("Spring", JournalLogic.ExportList),
         _ => (MenuController.CustomFile, null),
     };
@@ -59,7 +59,7 @@ public static class AppSaveHelper
         if (list == null) { Check(MenuController.WriteCustomFile(Version(kind, i % 2), path)); return; }
         var listPath = Path.Combine(dir, list + ".xml");
         if (i % 2 == 0) Check(Save(Version(kind, i / 2 % 2), path, listPath, name));
-        else Check(MenuController.DeleteListed(listPath, name, path));
+        else Check(ProgramFilesController.DeleteListed(listPath, name, path));
     }
 
     /// <summary>
@@ -99,14 +99,14 @@ public static class AppSaveHelper
             try { while (true) { fs.Write(page); fs.Flush(); } }
             catch (IOException) { }
         }
-        var message = Save(Version("program", 1), Path.Combine(dir, "Legs.xml"), Path.Combine(dir, MenuController.SaveList + ".xml"), "Legs");
+        var message = Save(Version("program", 1), Path.Combine(dir, "Legs.xml"), Path.Combine(dir, ProgramFilesController.SaveList + ".xml"), "Legs");
         Say("message", message == AppTexts.SaveFailedBecause(SaveFailureKind.NoSpace) ? "NoSpace" : message ?? "saved");
         Say("unchanged", before.All(kv => File.ReadAllBytes(kv.Key).AsSpan().SequenceEqual(kv.Value)));
         Say("legs", File.Exists(Path.Combine(dir, "Legs.xml")));
         Say("temps", Directory.GetFiles(dir).Count(f => AtomicFile.IsTempName(Path.GetFileName(f), out _)));
-        var deleted = MenuController.DeleteListed(Path.Combine(dir, MenuController.SaveList + ".xml"), "Push", Path.Combine(dir, "Push.xml"));
+        var deleted = ProgramFilesController.DeleteListed(Path.Combine(dir, ProgramFilesController.SaveList + ".xml"), "Push", Path.Combine(dir, "Push.xml"));
         Say("delete", deleted == null ? "done" : "failed");
-        Say("delete.consistent", File.Exists(Path.Combine(dir, "Push.xml")) == ListFile.Names(ListFile.Read(Path.Combine(dir, MenuController.SaveList + ".xml"))).Contains("Push"));
+        Say("delete.consistent", File.Exists(Path.Combine(dir, "Push.xml")) == ListFile.Names(ListFile.Read(Path.Combine(dir, ProgramFilesController.SaveList + ".xml"))).Contains("Push"));
     }
 
     /// <summary>Starts the helper; the caller reads its output and ends it.</summary>

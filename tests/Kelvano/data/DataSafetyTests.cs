@@ -50,11 +50,11 @@ public class DataSafetyTests : IDisposable
     {
         using var h = English(dir => Directory.CreateDirectory(dir + "AutoSave.xml/inside"));
         OneDay(h);
-        h.Driver.Click(h.Menu.TableRows()[1].Exercise!.GameObject);
+        h.Driver.Click(h.Program.TableRows()[1].Exercise!.GameObject);
         h.Driver.Step(4);
         Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
         Assert.True(h.Driver.IsShown("ProgramTable"));
-        Assert.Equal(2, h.Menu.TableRows().Length);
+        Assert.Equal(2, h.Program.TableRows().Length);
         Assert.False(Global.TempFile);
         Assert.True(h.Driver.IsShown("DataNotice"));
         Assert.Equal(AppTexts.SaveFailedBecause(SaveFailureKind.FolderInTheWay), h.Driver.Text("DataNotice/Card/NoticeText"));
@@ -135,8 +135,8 @@ public class DataSafetyTests : IDisposable
         });
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
-        Assert.Equal(new[] { "A", "B", "C" }, h.Menu.Slots.Select(MenuController.EntryName));
-        Assert.Equal("C" + AppTexts.Get(AppTexts.RecoveredMark), h.Menu.Slots[2].Find("Open")!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(new[] { "A", "B", "C" }, h.Files.Slots.Select(ProgramFilesController.EntryName));
+        Assert.Equal("C" + AppTexts.Get(AppTexts.RecoveredMark), h.Files.Slots[2].Find("Open")!.GetComponentInChildren<Label>()!.Text);
         Assert.True(h.Driver.IsShown("DataNotice"));
         Assert.Equal(AppTexts.Get(AppTexts.ListRecovered), h.Driver.Text("DataNotice/Card/NoticeText"));
         var aside = Assert.Single(Directory.GetFiles(h.Paths.DataFolder, "SaveInfo.xml.damaged-*"));
@@ -148,12 +148,12 @@ public class DataSafetyTests : IDisposable
         h.Driver.Click("LoadList/Header/Back");
         h.Driver.Click("LoadProgramButton");
         Assert.False(h.Driver.IsShown("DataNotice"));
-        Assert.Equal(3, h.Menu.Slots.Count);
+        Assert.Equal(3, h.Files.Slots.Count);
 
         // a recovered program loads by its file name and, saved, is listed
-        h.Driver.Click(h.Menu.Slots[2].Find("Open")!);
+        h.Driver.Click(h.Files.Slots[2].Find("Open")!);
         Assert.True(h.Driver.IsShown("ProgramTable"));
-        Assert.Equal(2, h.Menu.TableRows().Length);
+        Assert.Equal(2, h.Program.TableRows().Length);
         Assert.Equal("C", Global.FileName);
     }
 
@@ -163,10 +163,10 @@ public class DataSafetyTests : IDisposable
         using var h = English(dir => File.WriteAllText(dir + "C.xml", Program));
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
-        h.Driver.Click(h.Menu.Slots[0].Find("Delete")!);
+        h.Driver.Click(h.Files.Slots[0].Find("Delete")!);
         h.Driver.Click("DeleteConfirmation/Card/YesButton");
         Assert.False(File.Exists(Data(h) + "C.xml"));
-        Assert.Empty(h.Menu.Slots);
+        Assert.Empty(h.Files.Slots);
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public class DataSafetyTests : IDisposable
         });
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
-        Assert.Equal(new[] { "Push: A", "Plan_Old", "Kelvano" }, h.Menu.Slots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { "Push: A", "Plan_Old", "Kelvano" }, h.Files.Slots.Select(ProgramFilesController.EntryName));
         Assert.Equal(new[] { "Push: A" }, ListFile.Names(ListFile.Read(Data(h) + "ExportInfo.xml")));
         foreach (var n in new[] { "Push: A", "Plan_Old", "Kelvano" }) Assert.NotNull(FileNames.Problem(n));
     }
@@ -231,7 +231,7 @@ public class DataSafetyTests : IDisposable
         SaveAs(h, new string('训', 81));
         Assert.Equal(AppTexts.Get(AppTexts.NameTooLong), h.Driver.Text("SavePopup/Card/SaveError"));
         Assert.Empty(Directory.GetFileSystemEntries(h.Paths.DataFolder));
-        h.Menu.CancelSave();
+        h.Files.CancelSave();
         h.Driver.Click("ExportButton");
         h.Driver.Type("ExportPopup/Card/NameInput", new string('训', 81));
         h.Driver.Click("ExportConfirm");
@@ -252,22 +252,22 @@ public class DataSafetyTests : IDisposable
         var list = File.ReadAllText(Data(h) + "SaveInfo.xml");
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
-        h.Driver.Click(h.Menu.Slots[0].Find("Delete")!);
+        h.Driver.Click(h.Files.Slots[0].Find("Delete")!);
         h.Driver.Click("DeleteConfirmation/Card/YesButton");
         Assert.True(h.Driver.IsShown("DataNotice"));
         Assert.Equal(AppTexts.Get(AppTexts.DeleteFailed), h.Driver.Text("DataNotice/Card/NoticeText"));
-        Assert.Equal(new[] { "A", "B" }, h.Menu.Slots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { "A", "B" }, h.Files.Slots.Select(ProgramFilesController.EntryName));
         Assert.Equal(new[] { "A", "B" }, ListFile.Names(ListFile.Read(Data(h) + "SaveInfo.xml")));
         Assert.True(Directory.Exists(Data(h) + "A.xml"));
         h.Driver.Click("DataNotice/Card/CloseButton");
 
         // the list cannot be written: the file stays too
         AtomicFile.FailureInjector = _ => Errno(28);
-        h.Driver.Click(h.Menu.Slots[1].Find("Delete")!);
+        h.Driver.Click(h.Files.Slots[1].Find("Delete")!);
         h.Driver.Click("DeleteConfirmation/Card/YesButton");
         Assert.True(h.Driver.IsShown("DataNotice"));
         Assert.True(File.Exists(Data(h) + "B.xml"));
-        Assert.Equal(2, h.Menu.Slots.Count);
+        Assert.Equal(2, h.Files.Slots.Count);
         Assert.Equal(list, File.ReadAllText(Data(h) + "SaveInfo.xml"));
     }
 

@@ -54,7 +54,7 @@ public class NamePropertyTests : IDisposable
         foreach (var f in Directory.GetFileSystemEntries(folder)) File.Delete(f);
         var path = Path.Combine(folder, name + ".xml");
         if (Path.GetDirectoryName(Path.GetFullPath(path)) != folder) return false;
-        var list = Path.Combine(folder, MenuController.SaveList + ".xml");
+        var list = Path.Combine(folder, ProgramFilesController.SaveList + ".xml");
         if (AppSaveHelper.Save(program, path, list, name) != null) return false;
         // what a later start finds: the name in the list, exactly, and the file under it
         var listed = ListFile.Names(ListFile.Read(list));

@@ -56,7 +56,7 @@ public class CsvSafetyTests : IDisposable
     internal static void SeedKinds(string data)
     {
         foreach (var p in new[] { "Bench", "Legs", "Push_Day1_(05.03.2026)", "Push", "Pull" }) File.WriteAllText(data + p + ".xml", Data.AppReaders.ValidProgram);
-        SafeXml.Save(ListFile.New("Bench", "Legs", "Push_Day1_(05.03.2026)"), data + MenuController.SaveList + ".xml");
+        SafeXml.Save(ListFile.New("Bench", "Legs", "Push_Day1_(05.03.2026)"), data + ProgramFilesController.SaveList + ".xml");
         SafeXml.Save(ListFile.New("Push", "Pull"), data + JournalLogic.ExportList + ".xml");
         SafeXml.Save(ListFile.New(), data + "Plan_Push.xml");
         SafeXml.Save(ListFile.New(), data + "Plan_Pull.xml");

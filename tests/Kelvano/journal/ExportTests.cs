@@ -64,10 +64,10 @@ public class ExportTests
         var before = Directory.GetFiles(h.Paths.DataFolder).Select(f => (f, File.ReadAllText(f))).ToList();
         Export(h, name);
         Assert.True(h.Driver.IsShown("ExportPopup"));
-        Assert.Equal(taken, h.Menu.exportAlertText!.GameObject.ActiveSelf);
+        Assert.Equal(taken, h.Files.exportAlertText!.GameObject.ActiveSelf);
         Assert.Equal(!taken, h.Driver.IsShown("ExportPopup/Card/ExportError"));
         if (!taken) Assert.Equal(AppTexts.Get(AppTexts.NameRefused), h.Driver.Text("ExportPopup/Card/ExportError"));
-        Assert.False(h.Menu.exportText!.GameObject.ActiveSelf);
+        Assert.False(h.Files.exportText!.GameObject.ActiveSelf);
         Assert.Equal("", Global.ExportFileName);
         Assert.Contains("Имя файла для экспорта сброшено", h.LogLines);
         Assert.Equal(before, Directory.GetFiles(h.Paths.DataFolder).Select(f => (f, File.ReadAllText(f))).ToList());
@@ -110,15 +110,15 @@ public class ExportTests
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("DiaryButton");
         var jl = h.Driver.Get<JournalLogic>("MainMenu");
-        Assert.Equal(new[] { "Spring", "Other" }, jl.journalSlots.Select(MenuController.EntryName));
-        Assert.False(h.Menu.exportHint!.ActiveSelf);
+        Assert.Equal(new[] { "Spring", "Other" }, jl.journalSlots.Select(ProgramFilesController.EntryName));
+        Assert.False(h.Journal.exportHint!.ActiveSelf);
         h.Driver.Click(jl.journalSlots[0].Find("Open")!);
 
         Assert.True(h.Driver.IsShown("JournalTable"));
         Assert.Equal("Spring", h.Driver.Text("JournalTable/Header/Title"));
         Assert.Equal(new List<string>(), Listed(Data(h) + "Plan_Spring.xml"));
         Assert.Equal("saves", XmlRoot(Data(h) + "Plan_Spring.xml"));
-        Assert.True(h.Menu.journalHint!.ActiveInHierarchy);
+        Assert.True(h.Journal.journalHint!.ActiveInHierarchy);
         Assert.Equal(("Plan_Spring", "Spring"), (Global.FileName, Global.ProgramFileName));
         Assert.Equal(new[] { "Day 1 | Large load", "Arms" }, jl.splitNames);
         Assert.Equal((1, 0, 72.5f, 170f, 2, 2, 1900), (Global.Sex, Global.Age, Global.Weight, Global.Hight, Global.LifeStyle, Global.Target, Global.Consumption));
@@ -140,7 +140,7 @@ public class ExportTests
         Assert.False(File.Exists(Data(h) + "Spring_Day2_(03.12.2026).xml"));
         Assert.Equal("keep", File.ReadAllText(outside));
         Assert.Equal(new[] { "Other" }, Listed(Data(h) + "ExportInfo.xml"));
-        Assert.Equal(new[] { "Other" }, jl.journalSlots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { "Other" }, jl.journalSlots.Select(ProgramFilesController.EntryName));
         Assert.True(File.Exists(Data(h) + "Other.xml"));
         Assert.Contains("Удалено: Spring", h.LogLines);
     }
@@ -167,7 +167,7 @@ public class ExportTests
         Assert.Equal(listBefore, File.ReadAllBytes(Data(h) + "ExportInfo.xml"));
         foreach (var f in new[] { "Spring.xml", "Plan_Spring.xml", "Spring_Day1_(01.12.2026).xml" })
             Assert.True(File.Exists(Data(h) + f), f + " was deleted although the program stayed listed");
-        Assert.Equal(new[] { "Spring" }, jl.journalSlots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { "Spring" }, jl.journalSlots.Select(ProgramFilesController.EntryName));
         Assert.True(h.Driver.IsShown("DataNotice"));
     }
 
@@ -200,7 +200,7 @@ public class ExportTests
         using var h = English();
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("DiaryButton");
-        Assert.True(h.Menu.exportHint!.ActiveInHierarchy);
-        Assert.Equal(TextStore.For(1).hintText[14], h.Menu.exportHint.GetComponent<Label>()!.Text);
+        Assert.True(h.Journal.exportHint!.ActiveInHierarchy);
+        Assert.Equal(TextStore.For(1).hintText[14], h.Journal.exportHint.GetComponent<Label>()!.Text);
     }
 }

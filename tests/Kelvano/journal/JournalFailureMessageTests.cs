@@ -60,7 +60,7 @@ public class JournalFailureMessageTests
         Assert.True(h.Driver.IsShown("DataNotice"));
         // the same refusal may hit a settings save of that frame, whose notice then stands beside it
         Assert.StartsWith(AppTexts.Journal(message), h.Driver.Text("DataNotice/Card/NoticeText"));
-        Assert.Equal(new[] { Base }, journal.trainingSlots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { Base }, journal.trainingSlots.Select(ProgramFilesController.EntryName));
         Assert.True(File.Exists(data + Base + ".xml"));
         Assert.Equal(new[] { Base }, TrainingList.Read(data + "Plan_Power.xml").Select(e => e.Name));
     }

@@ -69,7 +69,7 @@ public class RecoveredWorkoutTests
         var data = h.Paths.DataFolderWithSeparator;
         OpenPower(h);
         var journal = h.Driver.Get<JournalLogic>("MainMenu");
-        Assert.Equal(new[] { Day1, "Power_Day2_(02.03.2026)" }, journal.trainingSlots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { Day1, "Power_Day2_(02.03.2026)" }, journal.trainingSlots.Select(ProgramFilesController.EntryName));
         Assert.Equal(new[] { Day1, "Power_Day2_(02.03.2026) (recovered)" },
             journal.trainingSlots.Select(s => s.Children[0].GetComponentInChildren<Label>(true)!.Text));
         // showing it leaves the list file as it was
@@ -122,13 +122,13 @@ public class RecoveredWorkoutTests
         var data = h.Paths.DataFolderWithSeparator;
         OpenPower(h);
         var journal = h.Driver.Get<JournalLogic>("MainMenu");
-        Assert.Equal(new[] { Day1 }, journal.trainingSlots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { Day1 }, journal.trainingSlots.Select(ProgramFilesController.EntryName));
         AddWorkout(h);
         h.Driver.Click("TrainingSave");
         Assert.Equal(recovered, File.ReadAllText(data + Day1 + ".xml"));
         Assert.Equal(new[] { Day1 + "1" }, TrainingList.Read(data + "Plan_Power.xml").Select(e => e.Name));
         h.Driver.Click("TrainingTable/Header/Back");
-        Assert.Equal(new[] { Day1 + "1", Day1 }, journal.trainingSlots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { Day1 + "1", Day1 }, journal.trainingSlots.Select(ProgramFilesController.EntryName));
     }
 
     [Theory]
@@ -148,7 +148,7 @@ public class RecoveredWorkoutTests
         h.Driver.Click("DataNotice/Card/CloseButton");
         // the damaged file is kept beside the recovered list, and the workout is offered whichever way
         Assert.Contains(Directory.GetFiles(data), p => Path.GetFileName(p) != "Plan_Power.xml" && File.ReadAllText(p) == damaged);
-        Assert.Equal(new[] { Day1 }, h.Driver.Get<JournalLogic>("MainMenu").trainingSlots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { Day1 }, h.Driver.Get<JournalLogic>("MainMenu").trainingSlots.Select(ProgramFilesController.EntryName));
         AddWorkout(h);
         h.Driver.Click("TrainingSave");
         Assert.False(h.Driver.IsShown("SaveStatus"));

@@ -59,7 +59,7 @@ public class TrainingTableTests
     internal static TrainingInfo[] Exercises(AppHost h) => Rows(h, r => r.IsExercise);
 
     static List<string> Listed(AppHost h) => TrainingList.Read(Data(h) + "Plan_Power.xml").Select(e => e.Name).ToList();
-    static List<string> OnScreen(AppHost h) => Journal(h).trainingSlots.Select(MenuController.EntryName).ToList();
+    static List<string> OnScreen(AppHost h) => Journal(h).trainingSlots.Select(ProgramFilesController.EntryName).ToList();
 
     /// <summary>Clicks an input (inputs of the table share their names) and types into it.</summary>
     internal static void TypeInto(AppHost h, InputField field, string text)

@@ -12,7 +12,7 @@ public class CalculatorScreenTests
     {
         var h = new AppHost(p => { English(p); p.SetInt("Units", units); });
         h.Menu.Go(Place.Main, Place.Programs, PlaceName.Programs);
-        h.Menu.CreateProgram();
+        h.Program.CreateProgram();
         h.Driver.Click("DietButton");
         Assert.True(h.Driver.IsShown("CalculatorData"));
         return h;
@@ -214,7 +214,7 @@ public class CalculatorScreenTests
         // another program's data, then the saved one loaded
         foreach (var f in new[] { "Age", "Weight", "Hight" }) h.Driver.Get<InputField>("CalculatorData/Form/Content/" + f).SetTextWithoutNotify("");
         (Global.Sex, Global.Age, Global.Weight, Global.Hight, Global.LifeStyle, Global.Target) = (0, 0, 0, 0, 0, 0);
-        h.Menu.LoadXml("Mine");
+        h.Files.LoadXml("Mine");
         h.Calculator.LeaveCalculator();
         h.Calculator.CheckCalorificInfoValues(2);
         h.Driver.Step();

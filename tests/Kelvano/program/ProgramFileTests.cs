@@ -30,7 +30,7 @@ public class ProgramFileTests : IDisposable
         h.Driver.Click("ProgramsButton");
         h.Menu.SetCurPlace(PlaceName.Program);
         h.Menu.places[Place.ProgramTable]!.SetActive(true);
-        h.Menu.LoadXml(name);
+        h.Files.LoadXml(name);
         h.Driver.Step(2);
     }
 
@@ -169,8 +169,8 @@ public class ProgramFileTests : IDisposable
         AddExercise(h, AddDay(h, "Other"), 33);
         SaveAs(h, "Legs");
         Assert.True(h.Driver.IsShown("SavePopup"));
-        Assert.True(h.Menu.saveAlertText!.GameObject.ActiveSelf);
-        Assert.False(h.Menu.saveText!.GameObject.ActiveSelf);
+        Assert.True(h.Files.saveAlertText!.GameObject.ActiveSelf);
+        Assert.False(h.Files.saveText!.GameObject.ActiveSelf);
         Assert.Equal("", Global.CurFileName);
         Assert.Equal(first, File.ReadAllText(Data(h) + "Legs.xml"));
         h.Driver.Click("SavePopup/Card/CancelButton");
@@ -179,12 +179,12 @@ public class ProgramFileTests : IDisposable
 
         // loading from the list, changing and saving overwrites without asking
         h.Driver.Click("LoadProgramButton");
-        Assert.False(h.Menu.loadHint!.ActiveSelf);
-        var entry = Assert.Single(h.Menu.Slots);
+        Assert.False(h.Files.loadHint!.ActiveSelf);
+        var entry = Assert.Single(h.Files.Slots);
         h.Driver.Click(entry.Find("Open")!);
-        Assert.True(h.Menu.rewrite);
+        Assert.True(h.Files.rewrite);
         Assert.True(h.Driver.IsShown("ProgramTable"));
-        var rows = h.Menu.TableRows();
+        var rows = h.Program.TableRows();
         Assert.Equal(6, rows.Length);
         rows[1].setCount = 9;
         h.Menu.ProgramChanged();
@@ -204,7 +204,7 @@ public class ProgramFileTests : IDisposable
             "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Push day\" /><node id=\"18\" set=\"4\" repeat=\"8\" load=\"90\" pause=\"120\" /><node id=\"3\" set=\"3\" repeat=\"5\" load=\"100\" pause=\"180\" />" +
             "<split text_id_1=\"5\" split_id=\"1\" text_id_2=\"6\" text=\"ignored\" /><node id=\"7c\" set=\"3\" repeat=\"12\" load=\"70\" pause=\"60\" /></program>"));
         OpenInTable(h, "P");
-        var rows = h.Menu.TableRows();
+        var rows = h.Program.TableRows();
         Assert.Equal(new[] { 1, 2, 1 }, rows.Where(r => !r.split).Select(r => r.serialNum));
         Assert.Equal("Push day", rows[0].GameObject.Children[0].GetComponent<Label>()!.Text);
         Assert.Equal("Day 2 | Large load", rows[3].GameObject.Children[0].GetComponent<Label>()!.Text);
@@ -220,10 +220,10 @@ public class ProgramFileTests : IDisposable
         Assert.Contains("id=\"7c\"", File.ReadAllText(Data(h) + "Again.xml"));
 
         // in editing mode nothing is numbered
-        h.Menu.ClearPattern();
+        h.Templates.ClearPattern();
         Global.Creator = true;
-        h.Menu.LoadXml("P");
-        Assert.All(h.Menu.TableRows().Where(r => !r.split), r => Assert.Equal(0, r.serialNum));
+        h.Files.LoadXml("P");
+        Assert.All(h.Program.TableRows().Where(r => !r.split), r => Assert.Equal(0, r.serialNum));
     }
 
     [Fact]
@@ -259,15 +259,15 @@ public class ProgramFileTests : IDisposable
                 "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Ok\" /><node id=\"2\" set=\"one\" repeat=\"1\" load=\"1\" pause=\"1\" /><node id=\"2\" set=\"2\" repeat=\"1\" load=\"1\" pause=\"1\" /></program>");
         });
         h.Menu.places[Place.ProgramTable]!.SetActive(true);
-        h.Menu.LoadXml("Bad");
+        h.Files.LoadXml("Bad");
         Assert.Contains(h.LogLines, l => l.StartsWith("Файл Bad повреждён"));
         Assert.True(File.Exists(Data(h) + "Bad.xml"));
-        h.Menu.ClearPattern();
-        h.Menu.LoadXml("Odd");
-        var rows = h.Menu.TableRows();
+        h.Templates.ClearPattern();
+        h.Files.LoadXml("Odd");
+        var rows = h.Program.TableRows();
         Assert.Equal(2, rows.Length);
         Assert.Equal(2, rows[1].setCount);
-        h.Menu.LoadXml("Missing");
+        h.Files.LoadXml("Missing");
         Assert.Contains("Файла Missing не существует!", h.LogLines);
     }
 
@@ -291,14 +291,14 @@ public class ProgramFileTests : IDisposable
         TwoDays(h);
         var before = Directory.GetFiles(h.Paths.DataFolder).Select(Path.GetFileName).ToHashSet();
         h.Driver.Click("SaveButton");
-        h.Menu.SetCurFileName(name);
-        h.Menu.SavePattern();
+        h.Files.SetCurFileName(name);
+        h.Files.SavePattern();
         h.Driver.Step();
         Assert.True(h.Driver.IsShown("SavePopup"));
         // the popup says that the name cannot be used, not that it is taken
         Assert.True(h.Driver.IsShown("SavePopup/Card/SaveError"));
         Assert.Equal(AppTexts.Get(AppTexts.NameRefused), h.Driver.Text("SavePopup/Card/SaveError"));
-        Assert.False(h.Menu.saveAlertText!.GameObject.ActiveSelf);
+        Assert.False(h.Files.saveAlertText!.GameObject.ActiveSelf);
         Assert.Equal(before, Directory.GetFiles(h.Paths.DataFolder).Select(Path.GetFileName).ToHashSet());
         Assert.True(Global.ProgramChanged);
     }
@@ -326,8 +326,8 @@ public class ProgramFileTests : IDisposable
         var old = File.ReadAllText(Data(h) + "Legs.xml");
         h.Driver.Click("ProgramTable/Header/Back");
         h.Driver.Click("LoadProgramButton");
-        h.Driver.Click(h.Menu.Slots[0].Find("Open")!);
-        h.Menu.TableRows()[1].setCount = 9;
+        h.Driver.Click(h.Files.Slots[0].Find("Open")!);
+        h.Program.TableRows()[1].setCount = 9;
         h.Menu.ProgramChanged();
         AtomicFile.FailureInjector = _ => new IOException("No space left on device");
         h.Driver.Click("SaveButton");
@@ -354,14 +354,14 @@ public class ProgramFileTests : IDisposable
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
         // a name that could leave the data folder is not listed
-        Assert.Equal(new[] { "A", "B" }, h.Menu.Slots.Select(MenuController.EntryName));
-        h.Driver.Click(h.Menu.Slots[0].Find("Delete")!);
+        Assert.Equal(new[] { "A", "B" }, h.Files.Slots.Select(ProgramFilesController.EntryName));
+        h.Driver.Click(h.Files.Slots[0].Find("Delete")!);
         Assert.True(h.Driver.IsShown("DeleteConfirmation"));
         Assert.Equal(TextStore.For(1).menuText[17] + "A?", h.Driver.Text("DeleteConfirmation/Card/Question"));
         h.Driver.Click("DeleteConfirmation/Card/YesButton");
         Assert.False(File.Exists(Data(h) + "A.xml"));
         Assert.True(File.Exists(Data(h) + "B.xml"));
-        Assert.Equal(new[] { "B" }, h.Menu.Slots.Select(MenuController.EntryName));
+        Assert.Equal(new[] { "B" }, h.Files.Slots.Select(ProgramFilesController.EntryName));
         Assert.Contains("Удалён файл: A", h.LogLines);
         Assert.Equal("", Global.CurFileName);
         Assert.Null(Global.DeletedObj);
@@ -374,8 +374,8 @@ public class ProgramFileTests : IDisposable
         using var h = English();
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
-        Assert.True(h.Menu.loadHint!.ActiveInHierarchy);
-        Assert.Equal(TextStore.For(1).hintText[13], h.Menu.loadHint.GetComponent<Label>()!.Text);
+        Assert.True(h.Files.loadHint!.ActiveInHierarchy);
+        Assert.Equal(TextStore.For(1).hintText[13], h.Files.loadHint.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -383,8 +383,8 @@ public class ProgramFileTests : IDisposable
     {
         using var h = English();
         TwoDays(h);
-        var before = h.Menu.TableRows().Select(r => (r.split, r.setCount, r.Exercise?.index)).ToList();
-        var button = h.Menu.TableRows()[1].Exercise!;
+        var before = h.Program.TableRows().Select(r => (r.split, r.setCount, r.Exercise?.index)).ToList();
+        var button = h.Program.TableRows()[1].Exercise!;
         h.Driver.Click(button.GameObject);
         Assert.True(Global.TempFile);
         Assert.True(File.Exists(Data(h) + "AutoSave.xml"));
@@ -398,7 +398,7 @@ public class ProgramFileTests : IDisposable
         Assert.True(h.Driver.IsShown("ProgramTable"));
         Assert.False(File.Exists(Data(h) + "AutoSave.xml"));
         Assert.False(Global.TempFile);
-        Assert.Equal(before, h.Menu.TableRows().Select(r => (r.split, r.setCount, r.Exercise?.index)).ToList());
+        Assert.Equal(before, h.Program.TableRows().Select(r => (r.split, r.setCount, r.Exercise?.index)).ToList());
         Assert.True(h.Menu.exitButPTFake!.GameObject.ActiveInHierarchy);
         // the list of saved programs is not touched by the automatic save
         Assert.False(File.Exists(Data(h) + "SaveInfo.xml"));

@@ -41,7 +41,7 @@ static class ProgramFixture
     public static void BuildTable(AppHost h)
     {
         ProgramTableTests.NewProgram(h);
-        h.Menu.LoadXml("Seed");
+        h.Files.LoadXml("Seed");
         h.Driver.Step(2);
         var day = ProgramTableTests.AddDay(h, "Legs, day 3");
         ProgramTableTests.AddExercise(h, day, 28, "5", "5", "100", "03", "00");

@@ -15,12 +15,12 @@ public class ProgramFlowTests
         if (h.Driver.IsShown("MainMenuPanel")) h.Driver.Click("ProgramsButton");
         h.Driver.Click("ChooseProgramButton");
         // three templates answer this choice
-        h.Menu.TypeProgram!.SetValue(0);
-        h.Menu.Level!.SetValue(1);
-        h.Menu.Period!.SetValue(2);
-        h.Menu.Target!.SetValue(0);
+        h.Templates.TypeProgram!.SetValue(0);
+        h.Templates.Level!.SetValue(1);
+        h.Templates.Period!.SetValue(2);
+        h.Templates.Target!.SetValue(0);
         h.Driver.Click("SelectTemplateButton");
-        Assert.Equal("1 of 3", h.Menu.textPT!.Text);
+        Assert.Equal("1 of 3", h.Templates.textPT!.Text);
     }
 
     static void OpenEditorToAdd(AppHost h, GameObject day, int exercise)
@@ -179,7 +179,7 @@ public class ProgramFlowTests
     {
         ChooseTemplates(h);
         var mc = h.Menu;
-        mc.TableRows().First(r => !r.split).setCount = 42;
+        h.Program.TableRows().First(r => !r.split).setCount = 42;
         mc.ProgramChanged();
         h.Driver.Click("NextPattern");
         Assert.True(h.Driver.IsShown("SaveChangesDialog"));
@@ -201,16 +201,16 @@ public class ProgramFlowTests
         var mc = EditTemplateAndTurn(h);
         h.Driver.Click("SaveChangesDialog/Card/NoButton");
         Assert.True(h.Driver.IsShown("ProgramTable"));
-        Assert.Equal("2 of 3", mc.textPT!.Text);
-        Assert.Equal(mc._Patterns[1].Name, Global.FileName);
+        Assert.Equal("2 of 3", h.Templates.textPT!.Text);
+        Assert.Equal(h.Templates._Patterns[1].Name, Global.FileName);
         Assert.False(Global.ProgramChanged);
-        Assert.DoesNotContain(mc.TableRows(), r => r.setCount == 42);
+        Assert.DoesNotContain(h.Program.TableRows(), r => r.setCount == 42);
 
         // closed with Esc, the question forgets the page: a later answer from the back button leaves the table
         mc.ProgramChanged();
         h.Driver.Click("NextPattern");
         h.Driver.Key(Key.Escape);
-        Assert.Equal("2 of 3", mc.textPT.Text);
+        Assert.Equal("2 of 3", h.Templates.textPT.Text);
         h.Driver.Click("ProgramTable/Header/BackFake");
         h.Driver.Click("SaveChangesDialog/Card/NoButton");
         Assert.False(h.Driver.IsShown("ProgramTable"));
@@ -225,8 +225,8 @@ public class ProgramFlowTests
         SaveAs(h, "Mine");
         Assert.Contains("set=\"42\"", File.ReadAllText(Data(h) + "Mine.xml"));
         Assert.True(h.Driver.IsShown("ProgramTable"));
-        Assert.Equal("2 of 3", mc.textPT!.Text);
-        Assert.Equal(mc._Patterns[1].Name, Global.FileName);
+        Assert.Equal("2 of 3", h.Templates.textPT!.Text);
+        Assert.Equal(h.Templates._Patterns[1].Name, Global.FileName);
         Assert.False(Global.ProgramChanged);
     }
 
@@ -236,21 +236,21 @@ public class ProgramFlowTests
         using var h = English();
         ChooseTemplates(h);
         h.Driver.Click("NextPattern");
-        var before = h.Menu.TableRows().Select(r => (r.split, r.setCount, r.Exercise?.index)).ToList();
-        var exercise = h.Menu.TableRows().First(r => !r.split).Exercise!;
-        h.Menu.TableRows().First(r => !r.split).setCount = 7;
+        var before = h.Program.TableRows().Select(r => (r.split, r.setCount, r.Exercise?.index)).ToList();
+        var exercise = h.Program.TableRows().First(r => !r.split).Exercise!;
+        h.Program.TableRows().First(r => !r.split).setCount = 7;
         h.Menu.ProgramChanged();
         TripToTheDemonstration(h, exercise.GameObject);
         var mc = h.Menu;
-        Assert.Equal("2 of 3", mc.textPT!.Text);
-        Assert.True(mc.textPT.GameObject.ActiveInHierarchy);
-        Assert.True(mc.nextButPT!.GameObject.ActiveInHierarchy && mc.prevButPT!.GameObject.ActiveInHierarchy);
-        Assert.Equal(7, mc.TableRows().First(r => !r.split).setCount);
+        Assert.Equal("2 of 3", h.Templates.textPT!.Text);
+        Assert.True(h.Templates.textPT.GameObject.ActiveInHierarchy);
+        Assert.True(h.Templates.nextButPT!.GameObject.ActiveInHierarchy && h.Templates.prevButPT!.GameObject.ActiveInHierarchy);
+        Assert.Equal(7, h.Program.TableRows().First(r => !r.split).setCount);
         Assert.True(Global.ProgramChanged);
         h.Driver.Click("NextPattern");
         h.Driver.Click("SaveChangesDialog/Card/NoButton");
-        Assert.Equal("3 of 3", mc.textPT.Text);
-        Assert.NotEqual(before, mc.TableRows().Select(r => (r.split, r.setCount, r.Exercise?.index)).ToList());
+        Assert.Equal("3 of 3", h.Templates.textPT.Text);
+        Assert.NotEqual(before, h.Program.TableRows().Select(r => (r.split, r.setCount, r.Exercise?.index)).ToList());
     }
 
     static void TripToTheDemonstration(AppHost h, GameObject exerciseButton)
@@ -274,12 +274,12 @@ public class ProgramFlowTests
         SaveAs(h, "Legs");
         h.Driver.Click("ProgramTable/Header/Back");
         h.Driver.Click("LoadProgramButton");
-        h.Driver.Click(h.Menu.Slots[0].Find("Open")!);
-        Assert.True(h.Menu.rewrite);
+        h.Driver.Click(h.Files.Slots[0].Find("Open")!);
+        Assert.True(h.Files.rewrite);
 
-        TripToTheDemonstration(h, h.Menu.TableRows()[1].Exercise!.GameObject);
-        Assert.True(h.Menu.rewrite);
-        h.Menu.TableRows()[1].setCount = 9;
+        TripToTheDemonstration(h, h.Program.TableRows()[1].Exercise!.GameObject);
+        Assert.True(h.Files.rewrite);
+        h.Program.TableRows()[1].setCount = 9;
         h.Menu.ProgramChanged();
         h.Driver.Click("SaveButton");
         Assert.False(h.Driver.IsShown("SavePopup"));
@@ -364,8 +364,8 @@ public class ProgramFlowTests
         });
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
-        h.Driver.Click(h.Menu.Slots[0].Find("Open")!);
-        var row = h.Menu.TableRows().Single(r => !r.split);
+        h.Driver.Click(h.Files.Slots[0].Find("Open")!);
+        var row = h.Program.TableRows().Single(r => !r.split);
         var shown = row.GameObject.Find("Exercise/DeletedExercise")!;
         Assert.Equal("Exercise deleted", shown.GetComponentInChildren<Label>()!.Text);
         Assert.False(shown.GetComponent<Button>()!.Interactable);

@@ -13,7 +13,7 @@ public class ProgramGoldenTests
     {
         using var h = English(dir => File.WriteAllText(dir + "Seed.xml", ProgramFixture.Seed));
         ProgramFixture.BuildTable(h);
-        Assert.Equal(ProgramFixture.Document(), ProgramTable.Document(h.Menu.TableRows()));
+        Assert.Equal(ProgramFixture.Document(), ProgramTable.Document(h.Program.TableRows()));
 
         Global.CurFileName = "Golden";
         Assert.True(h.SaveTable());
@@ -22,7 +22,7 @@ public class ProgramGoldenTests
 
         bool? exported = null;
         Global.ExportFileName = "Golden export";
-        h.Driver.Get<JournalLogic>("MainMenu").SaveJournalXml(h.Menu.TableRows(), ok => exported = ok);
+        h.Driver.Get<JournalLogic>("MainMenu").SaveJournalXml(h.Program.TableRows(), ok => exported = ok);
         BackgroundWriter.Settle();
         Assert.True(exported);
         Assert.Equal(expected, ProgramFixture.FileText(h.Paths.DataFolderWithSeparator + "Golden export.xml"));

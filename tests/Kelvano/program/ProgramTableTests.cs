@@ -26,7 +26,7 @@ public class ProgramTableTests
     {
         h.Driver.Type("SplitterNameInput", caption);
         h.Driver.Click("AddDayButton");
-        return h.Menu.creatorContent!.Children.Last(c => c.ActiveSelf);
+        return h.Program.creatorContent!.Children.Last(c => c.ActiveSelf);
     }
 
     internal static MotionInfo AddExercise(AppHost h, GameObject day, int index, string sets = "3", string reps = "12", string load = "100", string min = "02", string sec = "00")
@@ -134,9 +134,9 @@ public class ProgramTableTests
         var days = new[] { "A", "B", "C" }.Select(n => AddDay(h, n)).ToArray();
         foreach (var d in days) d.Children[0].GetComponent<SplitText>()!.textID_1 = 5;
         days[2].Children[0].GetComponent<SplitText>()!.custom = false;
-        mc.DeleteSplitter(days[1].Children[0]);
+        h.Program.DeleteSplitter(days[1].Children[0]);
         h.Driver.Step();
-        var ids = mc.creatorContent!.GetComponentsInChildren<SplitText>().Select(s => s.splitID);
+        var ids = h.Program.creatorContent!.GetComponentsInChildren<SplitText>().Select(s => s.splitID);
         Assert.Equal(new[] { 0, 1 }, ids);
         Assert.Equal("Day 2", days[2].Children[0].Children[0].GetComponent<Label>()!.Text);
     }
@@ -150,7 +150,7 @@ public class ProgramTableTests
         var a = AddExercise(h, day, 18);
         AddExercise(h, day, 19);
         float before = day.Rect.FixedHeight;
-        h.Menu.DeleteMotion(a.GameObject);
+        h.Program.DeleteMotion(a.GameObject);
         Assert.Equal(before - a.GameObject.Rect.FixedHeight, day.Rect.FixedHeight);
         Assert.Single(day.GetComponentsInChildren<MotionInfo>(), m => !m.split);
     }
@@ -165,8 +165,8 @@ public class ProgramTableTests
         Global.SelectedSplit = day.Children[0];
         Global.SelectedMotionIndex = 3;
         h.Menu.SetCurPlace(PlaceName.Program);
-        h.Menu.CreateMotion();
-        h.Menu.ChangeMotion();
+        h.Program.CreateMotion();
+        h.Program.ChangeMotion();
         Assert.Equal(rows, day.Children.Count);
     }
 
@@ -182,11 +182,11 @@ public class ProgramTableTests
         h.Driver.Click("EditButton");
         Assert.False(Global.Creator);
         Assert.False(del.ActiveSelf);
-        Assert.False(h.Menu.creatorPanel!.ActiveSelf);
+        Assert.False(h.Program.creatorPanel!.ActiveSelf);
         h.Driver.Click("EditButton");
         Assert.True(Global.Creator);
         Assert.True(del.ActiveSelf);
-        Assert.True(h.Menu.creatorPanel.ActiveSelf);
+        Assert.True(h.Program.creatorPanel.ActiveSelf);
     }
 }
 
@@ -202,7 +202,7 @@ public class ProgramTableFlowTests
         h.Driver.Click("SelectTemplateButton");
         Assert.False(h.Menu.exitButPTFake!.GameObject.ActiveSelf);
         h.Driver.Click("EditButton");
-        var day = h.Menu.creatorContent!.Children.First(c => c.ActiveSelf);
+        var day = h.Program.creatorContent!.Children.First(c => c.ActiveSelf);
         ProgramTableTests.AddExercise(h, day, 33);
         Assert.True(Global.ProgramChanged);
         Assert.True(h.Menu.exitButPTFake.GameObject.ActiveInHierarchy);
@@ -217,13 +217,13 @@ public class ProgramTableFlowTests
         h.Menu.places[Place.Main]!.SetActive(false);
         h.Menu.places[Place.ProgramTable]!.SetActive(true);
         h.Menu.SetCurPlace(PlaceName.Program);
-        h.Menu.LoadXml("P");
+        h.Files.LoadXml("P");
         // id 150 names no exercise: no empty row is made of it
-        var row = Assert.Single(h.Menu.TableRows(), r => !r.split);
+        var row = Assert.Single(h.Program.TableRows(), r => !r.split);
         Assert.Contains(h.LogLines, l => l == "Упражнение с номером \"150\" пропущено");
         row.GameObject.Find("EditRow")!.GetComponent<ChangeBut>()!.SetGroup();
         Assert.Same(row.Exercise!.GameObject, Global.SelectedObj);
-        Assert.Equal("3", h.Menu.ChangeSetsInput!.Text);
-        Assert.Same(h.Menu.ChangeSetsInput, row.setField);
+        Assert.Equal("3", h.Program.ChangeSetsInput!.Text);
+        Assert.Same(h.Program.ChangeSetsInput, row.setField);
     }
 }

@@ -12,10 +12,10 @@ public class TemplateTests
     {
         if (h.Driver.IsShown("MainMenuPanel")) h.Driver.Click("ProgramsButton");
         h.Driver.Click("ChooseProgramButton");
-        h.Menu.TypeProgram!.SetValue(type);
-        h.Menu.Level!.SetValue(level);
-        h.Menu.Period!.SetValue(period);
-        h.Menu.Target!.SetValue(target);
+        h.Templates.TypeProgram!.SetValue(type);
+        h.Templates.Level!.SetValue(level);
+        h.Templates.Period!.SetValue(period);
+        h.Templates.Target!.SetValue(target);
         h.Driver.Click("SelectTemplateButton");
     }
 
@@ -28,7 +28,7 @@ public class TemplateTests
         foreach (var e in PatternCatalog.All)
         {
             Assert.Contains("Pattern", e.Name);
-            var doc = MenuController.ReadPatternResource(e.Name);
+            var doc = TemplatesController.ReadPatternResource(e.Name);
             Assert.NotNull(doc);
             var nodes = doc!.GetElementsByTagName("node").Cast<XmlElement>().ToList();
             Assert.Equal(e.Period + 1, nodes.Count(n => n.GetAttribute("text") != ""));
@@ -46,17 +46,17 @@ public class TemplateTests
         using var h = English();
         Choose(h, 0, 1, 2, 0);
         var expected = Matching(0, 1, 2, 0).ToList();
-        Assert.Equal(expected.Select(e => e.Name), h.Menu._Patterns.Select(p => p.Name));
+        Assert.Equal(expected.Select(e => e.Name), h.Templates._Patterns.Select(p => p.Name));
         Assert.Equal(expected[0].Name, Global.FileName);
-        var doc = MenuController.ReadPatternResource(expected[0].Name)!;
+        var doc = TemplatesController.ReadPatternResource(expected[0].Name)!;
         var firstExercise = doc.GetElementsByTagName("node").Cast<XmlElement>().First(n => n.GetAttribute("text") == "");
-        var row = h.Menu.TableRows().First(r => !r.split);
+        var row = h.Program.TableRows().First(r => !r.split);
         Assert.Equal(int.Parse(firstExercise.GetAttribute("set2")), row.setCount);
         Assert.Equal(int.Parse(firstExercise.GetAttribute("repeat2")), row.repeatCount);
         Assert.Equal(int.Parse(firstExercise.GetAttribute("load2")), row.loadCount);
         Assert.Equal(int.Parse(firstExercise.GetAttribute("pause2")), row.pauseCount);
         Assert.Equal(int.Parse(firstExercise.GetAttribute("id")), row.Exercise!.index);
-        Assert.False(h.Menu.rewrite);
+        Assert.False(h.Files.rewrite);
     }
 
     [Fact]
@@ -65,8 +65,8 @@ public class TemplateTests
         using var h = English();
         Choose(h, 0, 2, 2, 3);
         var expected = Matching(0, 2, 2, 3).ToList();
-        Assert.Equal(expected.Select(e => e.Name), h.Menu._Patterns.Select(p => p.Name));
-        Assert.Equal("3", MenuController.Variant());
+        Assert.Equal(expected.Select(e => e.Name), h.Templates._Patterns.Select(p => p.Name));
+        Assert.Equal("3", TemplatesController.Variant());
     }
 
     [Fact]
@@ -78,23 +78,23 @@ public class TemplateTests
         Choose(h, type, level, period, 0);
         var mc = h.Menu;
         string Caption(int n) => n + " of 3";
-        Assert.Equal(Caption(1), mc.textPT!.Text);
-        Assert.True(mc.nextButPT!.GameObject.ActiveInHierarchy);
-        Assert.False(mc.prevButPT!.GameObject.ActiveSelf);
+        Assert.Equal(Caption(1), h.Templates.textPT!.Text);
+        Assert.True(h.Templates.nextButPT!.GameObject.ActiveInHierarchy);
+        Assert.False(h.Templates.prevButPT!.GameObject.ActiveSelf);
         h.Driver.Click("NextPattern");
-        Assert.Equal(Caption(2), mc.textPT.Text);
-        Assert.True(mc.nextButPT.GameObject.ActiveSelf && mc.prevButPT.GameObject.ActiveSelf);
-        Assert.Equal(mc._Patterns[1].Name, Global.FileName);
+        Assert.Equal(Caption(2), h.Templates.textPT.Text);
+        Assert.True(h.Templates.nextButPT.GameObject.ActiveSelf && h.Templates.prevButPT.GameObject.ActiveSelf);
+        Assert.Equal(h.Templates._Patterns[1].Name, Global.FileName);
         h.Driver.Click("NextPattern");
-        Assert.Equal(Caption(3), mc.textPT.Text);
-        Assert.False(mc.nextButPT.GameObject.ActiveSelf);
-        Assert.True(mc.prevButPT.GameObject.ActiveSelf);
+        Assert.Equal(Caption(3), h.Templates.textPT.Text);
+        Assert.False(h.Templates.nextButPT.GameObject.ActiveSelf);
+        Assert.True(h.Templates.prevButPT.GameObject.ActiveSelf);
         h.Driver.Click("PrevPattern");
         h.Driver.Click("PrevPattern");
-        Assert.Equal(Caption(1), mc.textPT.Text);
-        Assert.False(mc.prevButPT.GameObject.ActiveSelf);
+        Assert.Equal(Caption(1), h.Templates.textPT.Text);
+        Assert.False(h.Templates.prevButPT.GameObject.ActiveSelf);
         // one program only: the rows of the shown template, numbered in every day
-        Assert.All(mc.creatorContent!.Children.Where(d => d.ActiveSelf), d =>
+        Assert.All(h.Program.creatorContent!.Children.Where(d => d.ActiveSelf), d =>
             Assert.Equal(Enumerable.Range(1, d.GetComponentsInChildren<MotionInfo>().Count(r => !r.split)), d.GetComponentsInChildren<MotionInfo>().Where(r => !r.split).Select(r => r.serialNum)));
 
         // unsaved changes ask first
@@ -110,9 +110,9 @@ public class TemplateTests
         using var h = English();
         var single = PatternCatalog.All.GroupBy(e => (e.Type, e.Level, e.Period, e.Strength)).First(g => g.Count() == 1 && !g.Key.Strength).Key;
         Choose(h, single.Type, single.Level, single.Period, 1);
-        Assert.Single(h.Menu._Patterns);
-        Assert.False(h.Menu.textPT!.GameObject.Parent!.ActiveSelf);
-        Assert.False(h.Menu.nextButPT!.GameObject.ActiveSelf);
+        Assert.Single(h.Templates._Patterns);
+        Assert.False(h.Templates.textPT!.GameObject.Parent!.ActiveSelf);
+        Assert.False(h.Templates.nextButPT!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -122,14 +122,14 @@ public class TemplateTests
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("ChooseProgramButton");
         var mc = h.Menu;
-        mc.Target!.SetValue(3);
-        mc.TypeProgram!.SetValue(1);
-        Assert.Equal(0, mc.Target.Value);
-        Assert.False(mc.Target.IsSelectable(3));
-        Assert.False(mc.Target.Choose(3));
-        mc.TypeProgram.SetValue(0);
-        Assert.True(mc.Target.Choose(3));
-        mc.Target.GetComponent<DropdownController>()!.EnableOption(9, false);
+        h.Templates.Target!.SetValue(3);
+        h.Templates.TypeProgram!.SetValue(1);
+        Assert.Equal(0, h.Templates.Target.Value);
+        Assert.False(h.Templates.Target.IsSelectable(3));
+        Assert.False(h.Templates.Target.Choose(3));
+        h.Templates.TypeProgram.SetValue(0);
+        Assert.True(h.Templates.Target.Choose(3));
+        h.Templates.Target.GetComponent<DropdownController>()!.EnableOption(9, false);
         Assert.Contains("warning: Index out of range -> ignored!", h.LogLines);
     }
 
@@ -143,7 +143,7 @@ public class TemplateTests
         bodyOnly.UnionWith(Enumerable.Range(61, 37).Where(i => i != 84));
         foreach (var e in PatternCatalog.All.Where(e => e.Type > 0))
         {
-            var ids = MenuController.ReadPatternResource(e.Name)!.GetElementsByTagName("node").Cast<XmlElement>()
+            var ids = TemplatesController.ReadPatternResource(e.Name)!.GetElementsByTagName("node").Cast<XmlElement>()
                 .Where(n => n.GetAttribute("text") == "").Select(n => int.Parse(n.GetAttribute("id")));
             Assert.All(ids, id => Assert.Contains(id, e.Type == 1 ? withEquipment : bodyOnly));
         }
@@ -161,6 +161,6 @@ public class TemplateTests
         Assert.True(h.Driver.IsShown("ProgramTable"));
         Assert.Equal(name, Global.FileName);
         Assert.Equal(3, Global.curPatternNumber);
-        Assert.Equal("3 of 3", h.Menu.textPT!.Text);
+        Assert.Equal("3 of 3", h.Templates.textPT!.Text);
     }
 }

@@ -56,7 +56,7 @@ public sealed class UnmovableListTests
             h.Driver.Click("ProgramsButton");
             h.Driver.Click("LoadProgramButton");
             Assert.True(h.Driver.IsShown("LoadList"));
-            Assert.Equal(new[] { "A", "B" }, h.Menu.Slots.Select(MenuController.EntryName));
+            Assert.Equal(new[] { "A", "B" }, h.Files.Slots.Select(ProgramFilesController.EntryName));
             Assert.True(h.Driver.IsShown("DataNotice"));
             Assert.Equal(AppTexts.Lists(AppTexts.ListNotRecovered), h.Driver.Text("DataNotice/Card/NoticeText"));
             Assert.Contains(h.LogLines, l => l.StartsWith("Файл SaveInfo.xml повреждён и не может быть перемещён: "));
@@ -68,13 +68,13 @@ public sealed class UnmovableListTests
             h.Driver.Click("LoadList/Header/Back");
             h.Driver.Click("LoadProgramButton");
             Assert.False(h.Driver.IsShown("DataNotice"));
-            Assert.Equal(new[] { "A", "B" }, h.Menu.Slots.Select(MenuController.EntryName));
+            Assert.Equal(new[] { "A", "B" }, h.Files.Slots.Select(ProgramFilesController.EntryName));
             Assert.Empty(Directory.GetFiles(h.Paths.DataFolder, "SaveInfo.xml.damaged-*"));
 
             // a listed program still opens
-            h.Driver.Click(h.Menu.Slots[0].Find("Open")!);
+            h.Driver.Click(h.Files.Slots[0].Find("Open")!);
             Assert.True(h.Driver.IsShown("ProgramTable"));
-            Assert.Equal(2, h.Menu.TableRows().Length);
+            Assert.Equal(2, h.Program.TableRows().Length);
         }
         finally { Unpin(list); }
     }

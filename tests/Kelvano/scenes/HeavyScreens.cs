@@ -86,11 +86,12 @@ public static class HeavyScreens
     {
         mc.Go(Place.Main, Place.Programs, PlaceName.Programs);
         mc.Go(Place.Programs, Place.TemplateChoice, PlaceName.TemplateChoice);
-        mc.TypeProgram!.Value = 0;
-        mc.Level!.Value = 2;
-        mc.Period!.Value = 3;
-        mc.Target!.Value = 0;
-        mc.OpenSelectedTemplate();
+        var templates = mc.GameObject.GetComponent<TemplatesController>()!;
+        templates.TypeProgram!.Value = 0;
+        templates.Level!.Value = 2;
+        templates.Period!.Value = 3;
+        templates.Target!.Value = 0;
+        templates.OpenSelectedTemplate();
     }
 
     /// <summary>Rows (or buttons) the screen shows, to tell that it opened as meant.</summary>
@@ -99,7 +100,7 @@ public static class HeavyScreens
         var mc = driver.Get<MenuController>("MainMenu");
         return screen switch
         {
-            "program-table" => mc.TableRows().Count(),
+            "program-table" => driver.Get<ProgramController>("MainMenu").TableRows().Count(),
             "change-popup" => mc.motionBut2.Count(b => b != null && b.ActiveInHierarchy),
             "training-table" => driver.Get<JournalLogic>("MainMenu").Rows().Count(r => r.set),
             _ => 0,

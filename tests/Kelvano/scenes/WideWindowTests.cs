@@ -61,7 +61,7 @@ public class WideWindowTests
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");
         // the load list stretches across the window
-        var entry = h.Menu.Slots[0];
+        var entry = h.Files.Slots[0];
         Assert.True(WindowRects.Of(h, entry).W > 1280 * 0.85f, "load entry " + WindowRects.Of(h, entry));
 
         // a dialog keeps its width, centred
@@ -74,7 +74,7 @@ public class WideWindowTests
         h.Driver.Click(entry.Find("Open")!);
         h.Driver.Step(2);
         // the table's rows and the toolbar use the width; its four buttons share it equally
-        var row = h.Menu.TableRows().First(r => !r.split);
+        var row = h.Program.TableRows().First(r => !r.split);
         Assert.True(WindowRects.Of(h, row.GameObject).W > 1280 * 0.85f, "row " + WindowRects.Of(h, row.GameObject));
         var tools = h.Driver.Find("Toolbar").Children.Select(b => b.Rect.Computed).ToList();
         var bar = h.Driver.Find("Toolbar").Rect.Computed;

@@ -4,9 +4,20 @@ using Kelvano.Scenes;
 
 namespace Kelvano;
 
-/// <summary>Program files, the save-slot list, the automatic save and deletion with confirmation.</summary>
-public sealed partial class MenuController
+/// <summary>
+/// Program files, the save-slot list, the automatic save, the save and export popups and deletion with
+/// confirmation. The journal's table saves and deletes through the same commands: it registers its own
+/// save and deletion for its places (<see cref="SaveIn"/>, <see cref="DeleteIn"/>).
+/// </summary>
+public sealed class ProgramFilesController : Component
 {
+    MenuController? menu;
+    ProgramController? program;
+    TemplatesController? templates;
+    MenuController Menu => menu ??= GetComponent<MenuController>()!;
+    ProgramController Program => program ??= GetComponent<ProgramController>()!;
+    TemplatesController Templates => templates ??= GetComponent<TemplatesController>()!;
+
     // saving, loading and exporting: the name popups and the save-slot list
     public Button? exportBut;
     public Button? saveBut;
@@ -16,13 +27,38 @@ public sealed partial class MenuController
     public GameObject? loadHint;
     public GameObject? loadSlot;
     public InputField? FileNameInput;
-    public string rootFolder = "";
     public List<GameObject> Slots = new();
     public bool rewrite;
 
+    public Scenes.Toast? toast;
+
     public const string SaveList = "SaveInfo", AutoSave = "AutoSave";
 
+    string rootFolder => Menu.rootFolder;
     string PathOf(string name) => rootFolder + name + ".xml";
+
+    // the saves and deletions of the places a higher subsystem owns (the training table, the journal's lists)
+    readonly Dictionary<string, Action> savesIn = new(), deletionsIn = new();
+
+    /// <summary>The save command saves the table of <paramref name="place"/> with <paramref name="save"/>.</summary>
+    public void SaveIn(string place, Action save) => savesIn[place] = save;
+
+    /// <summary>The delete confirmation, answered in <paramref name="place"/>, deletes with <paramref name="delete"/>.</summary>
+    public void DeleteIn(string place, Action delete) => deletionsIn[place] = delete;
+
+    protected override void Awake()
+    {
+        var mc = Menu;
+        mc.OnSaveChangesAccepted(CheckSaveType);
+        mc.OnSaveBeforeDemo(PlaceName.Program, SaveBeforeDemo);
+        mc.KeysBeforeBackKey += () =>
+        {
+            MenuController.SetEnabled(exportBut, Global.ExportFileName != "");
+            MenuController.SetEnabled(saveBut, Global.CurFileName != "");
+        };
+    }
+
+    public void ShowToast(string message) => toast?.Show(message);
 
     /// <summary>
     /// Set when the last save could not be written: the message for the user, naming the cause where it is
@@ -98,7 +134,7 @@ public sealed partial class MenuController
     {
         foreach (var c in doc.Calorifics) GetComponent<CalculatorController>()?.ReadCalorific(a => c[a]);
         // in editing mode the rows of a program are not numbered
-        BuildTable(doc, numbered: !Global.Creator, captionsFromIds: false);
+        Program.BuildTable(doc, numbered: !Global.Creator, captionsFromIds: false);
     }
 
     // ---- saving from the program table ----
@@ -108,15 +144,15 @@ public sealed partial class MenuController
     {
         if (Global.CurPlace != PlaceName.Program)
         {
-            if (Global.CurPlace is PlaceName.Training or PlaceName.TrainingNote) { Journal?.SaveFromTable(); return; }
+            if (savesIn.TryGetValue(Global.CurPlace, out var save)) { save(); return; }
             Log.Write("Nothing to save in " + Global.CurPlace);
             return;
         }
         if (rewrite) SavePattern();
         else
         {
-            OpenPlace(Place.SavePopup);
-            ClosePlace(Place.SaveChanges);
+            Menu.Open(Place.SavePopup);
+            Menu.Close(Place.SaveChanges);
         }
     }
 
@@ -124,18 +160,18 @@ public sealed partial class MenuController
     {
         if (rewrite)
         {
-            ClosePlace(Place.SaveChanges);
-            if (TableRoot != null && TableRoot.ActiveInHierarchy)
+            Menu.Close(Place.SaveChanges);
+            if (Program.TableRoot != null && Program.TableRoot.ActiveInHierarchy)
             {
                 Global.CurFileName = Global.FileName;
-                SaveXml(TableRows(), saved =>
+                SaveXml(Program.TableRows(), saved =>
                 {
-                    if (saved) CheckExitNext();
+                    if (saved) Menu.CheckExitNext();
                     else SaveFailed();
                 });
                 return;
             }
-            CheckExitNext();
+            Menu.CheckExitNext();
             return;
         }
         var problem = FileNames.Problem(Global.CurFileName);
@@ -154,8 +190,8 @@ public sealed partial class MenuController
             return;
         }
         var name = Global.CurFileName;
-        if (TableRoot != null && TableRoot.ActiveInHierarchy)
-            SaveXml(TableRows(), saved =>
+        if (Program.TableRoot != null && Program.TableRoot.ActiveInHierarchy)
+            SaveXml(Program.TableRows(), saved =>
             {
                 if (saved) SavedFromPopup();
                 else
@@ -169,18 +205,18 @@ public sealed partial class MenuController
 
     void SavedFromPopup()
     {
-        ClosePlace(Place.SavePopup);
+        Menu.Close(Place.SavePopup);
         SaveAlert(false);
-        CheckExitNext();
+        Menu.CheckExitNext();
     }
 
     /// <summary>A save that could not be written: the user is told, the changes stay marked.</summary>
     void SaveFailed()
     {
         Global.ExitNext = false;
-        OpenPlace(Place.SavePopup);
+        Menu.Open(Place.SavePopup);
         ShowSaveError(LastSaveError ?? AppTexts.Get(AppTexts.SaveFailed));
-        if (Global.ProgramChanged) ProgramChanged();
+        if (Global.ProgramChanged) Menu.ProgramChanged();
     }
 
     public void SetCurFileName(InputField w) => SetCurFileName(w.Text);
@@ -208,7 +244,7 @@ public sealed partial class MenuController
     }
 
     /// <summary>The save popup's line for a name that cannot be used or a save that could not be written.</summary>
-    Label? SaveErrorText => PlaceAt(Place.SavePopup)?.Find("Card/SaveError")?.GetComponent<Label>();
+    Label? SaveErrorText => Menu.PlaceAt(Place.SavePopup)?.Find("Card/SaveError")?.GetComponent<Label>();
 
     /// <summary>Shows a message of its own in the save popup, in place of the prompt and the alert.</summary>
     void ShowSaveError(string message)
@@ -231,7 +267,7 @@ public sealed partial class MenuController
 
     public void ExportAlert(bool on)
     {
-        PlaceAt(Place.ExportPopup)?.Find("Card/ExportError")?.SetActive(false);
+        Menu.PlaceAt(Place.ExportPopup)?.Find("Card/ExportError")?.SetActive(false);
         exportText?.GameObject.SetActive(!on);
         exportAlertText?.GameObject.SetActive(on);
     }
@@ -254,12 +290,12 @@ public sealed partial class MenuController
             loadSlot.SetActive(false);
         }
         loadHint?.SetActive(Slots.Count == 0);
-        if (recovered) ShowDataNotice(AppTexts.Get(AppTexts.ListRecovered));
+        if (recovered) Menu.ShowDataNotice(AppTexts.Get(AppTexts.ListRecovered));
         // a damaged list that stays where it is: said once a run, its programs are shown from their files
         else if (stuck != null && !stuckListSaid)
         {
             stuckListSaid = true;
-            ShowDataNotice(AppTexts.Lists(AppTexts.ListNotRecovered));
+            Menu.ShowDataNotice(AppTexts.Lists(AppTexts.ListNotRecovered));
         }
     }
 
@@ -267,9 +303,9 @@ public sealed partial class MenuController
 
     void AddSlot(string name, bool recovered)
     {
-        var entry = Copy(loadSlot!, loadSlot!.Parent!);
+        var entry = ProgramController.Copy(loadSlot!, loadSlot!.Parent!);
         var button = entry.Children[0];
-        SetPressable(button, true);
+        MenuController.SetPressable(button, true);
         // the entry's file name is kept apart from its caption, which may carry the mark
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = name;
         var label = button.GetComponentInChildren<Label>(true);
@@ -281,7 +317,7 @@ public sealed partial class MenuController
     {
         foreach (var s in Slots) GameObject.DestroyImmediate(s);
         Slots.Clear();
-        ClosePlace(Place.LoadList);
+        Menu.Close(Place.LoadList);
     }
 
     public static string EntryName(GameObject entry) => entry.Children.Count == 0 ? ""
@@ -289,22 +325,18 @@ public sealed partial class MenuController
 
     public void DeleteAlert(GameObject entry)
     {
-        OpenPlace(Place.DeleteConfirm);
+        Menu.Open(Place.DeleteConfirm);
         Global.CurFileName = EntryName(entry);
         Log.Write(Global.CurFileName);
         Global.DeletedObj = entry;
-        var text = PlaceAt(Place.DeleteConfirm)?.Children[0].Children[0].GetComponent<Label>();
+        var text = Menu.PlaceAt(Place.DeleteConfirm)?.Children[0].Children[0].GetComponent<Label>();
         if (text != null) text.Text = DescriptionText.Entry(DescriptionText.menuText, MenuTextId.DeleteFileQuestion) + Global.CurFileName + "?";
     }
 
     public void DeleteSlotSelector()
     {
-        switch (Global.CurPlace)
-        {
-            case PlaceName.LoadList: DeleteSlot(); break;
-            case PlaceName.JournalList: (JL as JournalLogic)?.DeleteJournalSlot(); break;
-            case PlaceName.JournalTable: Journal?.DeleteTrainingSlot(); break;
-        }
+        if (Global.CurPlace == PlaceName.LoadList) DeleteSlot();
+        else if (deletionsIn.TryGetValue(Global.CurPlace, out var delete)) delete();
     }
 
     /// <summary>
@@ -317,7 +349,7 @@ public sealed partial class MenuController
         var failure = DeleteListed(PathOf(SaveList), name, PathOf(name));
         if (failure != null)
         {
-            ShowDataNotice(failure);
+            Menu.ShowDataNotice(failure);
             ResetDeleteAlert();
             return;
         }
@@ -364,33 +396,6 @@ public sealed partial class MenuController
         return null;
     }
 
-    /// <summary>
-    /// A message about the data folder in a dialog of its own, above whatever is open: a save or a deletion
-    /// that failed, a list that was recovered.
-    /// </summary>
-    public void ShowDataNotice(string message)
-    {
-        Log.Write(message);
-        var canvas = PlaceAt(Place.Main)?.Parent;
-        if (canvas == null) return;
-        var overlay = canvas.Find("DataNotice");
-        if (overlay == null)
-        {
-            var card = UiKit.Dialog(canvas, "DataNotice", 460, out overlay);
-            var text = UiKit.PlainLabel(card, "NoticeText", "", Theme.BodySize - 2, Theme.Text, HAlign.Center);
-            text.GameObject.Rect.TopBand(50, 220, 60, 60);
-            var ok = UiKit.Button(card, "CloseButton", nameof(DescriptionText.buttonText), ButtonTextId.Close, ButtonStyle.Primary);
-            ok.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, 200, 200);
-            var shown = overlay;
-            ok.OnClick.Add(() => shown.SetActive(false));
-            overlay.AddComponent(new DialogKeys { Confirm = ok, Cancel = ok });
-        }
-        var label = overlay.Find("Card/NoticeText")!.GetComponent<Label>()!;
-        // two problems of one moment (a deletion and the settings on a read-only disk) are both said
-        label.Text = overlay.ActiveSelf && label.Text != "" && !label.Text.Contains(message, StringComparison.Ordinal) ? label.Text + "\n" + message : message;
-        overlay.SetActive(true);
-    }
-
     /// <summary>Deletes a file of the data folder; a file that cannot be deleted is logged and stays.</summary>
     public static void TryDelete(string path)
     {
@@ -404,46 +409,40 @@ public sealed partial class MenuController
         Global.DeletedObj = null;
     }
 
-    // ---- after the demonstration ----
+    // ---- before the demonstration ----
 
     /// <summary>
-    /// Saves the open table before the demonstration replaces the scene; <paramref name="then"/> runs once
-    /// it is saved. When it could not be, the table stays, the failure is shown and nothing follows.
+    /// Saves the open table before the demonstration replaces the scene; <paramref name="answered"/> gets
+    /// null once it is saved (or there was no table to save), else the failure to show.
     /// </summary>
-    void SaveBeforeDemo(Action then)
+    void SaveBeforeDemo(Action<string?> answered)
     {
-        void Answered(string? problem)
-        {
-            if (problem == null) { then(); return; }
-            Global.TempFile = false;
-            ShowDataNotice(problem);
-        }
-        if (Global.CurPlace == PlaceName.Program && TableRoot != null && TableRoot.ActiveInHierarchy)
-            SaveXml(TableRows(), saved => Answered(saved ? null : LastSaveError ?? AppTexts.Get(AppTexts.SaveFailed)));
-        else if (Global.CurPlace == PlaceName.Training && Journal != null) Journal.SaveTraining(Answered);
-        else then();
+        Global.Rewrite = rewrite;
+        if (Program.TableRoot != null && Program.TableRoot.ActiveInHierarchy)
+            SaveXml(Program.TableRows(), saved => answered(saved ? null : LastSaveError ?? AppTexts.Get(AppTexts.SaveFailed)));
+        else answered(null);
     }
 
     // ---- the popups and the load list, as the screens open and close them ----
 
     public void OpenLoadList()
     {
-        Go(Place.Programs, Place.LoadList, PlaceName.LoadList);
+        Menu.Go(Place.Programs, Place.LoadList, PlaceName.LoadList);
         LoadSlots();
     }
 
     public void LeaveLoadList()
     {
         RemoveLoadingSlots();
-        Go(Place.LoadList, Place.Programs, PlaceName.Programs);
+        Menu.Go(Place.LoadList, Place.Programs, PlaceName.Programs);
     }
 
     /// <summary>A program was picked from the load list: the list goes and the table opens.</summary>
     public void ProgramLoadedFromList()
     {
         RemoveLoadingSlots();
-        OpenProgramTable(Place.Programs);
-        ClosePlace(Place.Programs);
+        Program.OpenProgramTable(Place.Programs);
+        Menu.Close(Place.Programs);
     }
 
     public void CancelSave()
@@ -451,31 +450,43 @@ public sealed partial class MenuController
         ResetCurFileName();
         SaveAlert(false);
         Global.ExitNext = false;
-        ClosePlace(Place.SavePopup);
+        Menu.Close(Place.SavePopup);
+    }
+
+    /// <summary>The toolbar's export: a program without exercises is refused with the reason, else the export popup opens.</summary>
+    public void TryOpenExportPopup()
+    {
+        if (!Program.HasExerciseRows())
+        {
+            Log.Write("Экспорт отклонён: в программе нет упражнений");
+            ShowToast(AppTexts.Flow(AppTexts.ExportEmpty));
+            return;
+        }
+        OpenExportPopup();
     }
 
     public void OpenExportPopup()
     {
         ExportAlert(false);
-        OpenPlace(Place.ExportPopup);
+        Menu.Open(Place.ExportPopup);
     }
 
     public void CancelExport()
     {
         ResetExportFileName();
         ExportAlert(false);
-        ClosePlace(Place.ExportPopup);
+        Menu.Close(Place.ExportPopup);
     }
 
     public void CancelDelete()
     {
         ResetDeleteAlert();
-        ClosePlace(Place.DeleteConfirm);
+        Menu.Close(Place.DeleteConfirm);
     }
 
     public void ConfirmDelete()
     {
         DeleteSlotSelector();
-        ClosePlace(Place.DeleteConfirm);
+        Menu.Close(Place.DeleteConfirm);
     }
 }

@@ -2,9 +2,19 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>Editing the program table: days, exercise rows and the row editor.</summary>
-public sealed partial class MenuController
+/// <summary>
+/// The program table: its days and exercise rows, the row editor, and opening and leaving the table.
+/// The table is the only copy of a program; files and templates build it and read it back.
+/// </summary>
+public sealed class ProgramController : Component
 {
+    MenuController? menu;
+    ProgramFilesController? files;
+    TemplatesController? templates;
+    MenuController Menu => menu ??= GetComponent<MenuController>()!;
+    ProgramFilesController Files => files ??= GetComponent<ProgramFilesController>()!;
+    TemplatesController Templates => templates ??= GetComponent<TemplatesController>()!;
+
     // the program table: the row editor and the row templates
     public InputField? ChangeSetsInput, ChangeRepsInput, ChangeLoadInput, ChangeMinsInput, ChangeSecsInput;
     public Button? AplyChange;
@@ -16,14 +26,27 @@ public sealed partial class MenuController
     public Label? dayQuestionText;
     GameObject? dayToDelete;
 
+    protected override void Awake()
+    {
+        var mc = Menu;
+        mc.OnReopen(PlaceName.Program, Place.ProgramTable, () => Templates.ReopenProgramTable());
+        // the row editor over the table is put away before the window's close asks to save
+        mc.ClosingWithChanges += () => { if (Global.CurPlace is PlaceName.Change or PlaceName.CreateMotion) CloseRowEditor(); };
+        mc.KeysAfterBackKey += () => MenuController.SetEnabled(AplyChange, !MenuController.IsEmpty(ChangeSetsInput) && !MenuController.IsEmpty(ChangeRepsInput)
+            && !MenuController.IsEmpty(ChangeLoadInput) && !MenuController.IsEmpty(ChangeMinsInput) && !MenuController.IsEmpty(ChangeSecsInput) && Global.SelectedMotionIndex != -1);
+    }
+
     /// <summary>The table root whose visible rows are the program.</summary>
-    public GameObject? TableRoot => patterns.Length > 0 ? patterns[0] : null;
+    public GameObject? TableRoot => Templates.patterns.Length > 0 ? Templates.patterns[0] : null;
+
+    /// <summary>The table holds at least one exercise row.</summary>
+    public bool HasExerciseRows() => TableRows().Any(r => !r.split);
 
     /// <summary>The visible rows of the table in display order.</summary>
     public MotionInfo[] TableRows() =>
         TableRoot == null || !TableRoot.ActiveInHierarchy ? Array.Empty<MotionInfo>() : TableRoot.GetComponentsInChildren<MotionInfo>().ToArray();
 
-    static GameObject Copy(GameObject template, GameObject parent)
+    internal static GameObject Copy(GameObject template, GameObject parent)
     {
         var copy = GameObject.Instantiate(template, parent);
         return copy;
@@ -52,6 +75,27 @@ public sealed partial class MenuController
     public void SetSplitterName(InputField text) => Global.SplitterName = text.Text;
     public void SetSplitterObj(GameObject splitRow) => Global.SelectedSplit = splitRow;
 
+    public void SetCreator(bool on)
+    {
+        Global.Creator = on;
+        if (on)
+        {
+            Global.Target = 1;
+            Files.rewrite = false;
+        }
+    }
+
+    public void ToggleCreatorMode()
+    {
+        bool show = !Global.Creator;
+        Global.Creator = show;
+        if (!show) creatorPanel?.SetActive(false);
+        else creatorPanel?.SetActive(true);
+        if (creatorContent == null) return;
+        foreach (var holder in creatorContent.GetComponentsInChildren<CreatorButtons>(includeInactive: false))
+            foreach (var b in holder.buttons) b?.SetActive(show);
+    }
+
     public void ResetTransfoms()
     {
         Global.SelectedObj = null;
@@ -76,8 +120,8 @@ public sealed partial class MenuController
         split.SetActive(false);
         st.custom = false;
         row.GetComponent<SplitText>()!.splitID = VisibleSplitRows().Count() - 1;
-        ProgramChanged();
-        SetCurPlace(PlaceName.Program);
+        Menu.ProgramChanged();
+        Menu.SetCurPlace(PlaceName.Program);
     }
 
     IEnumerable<SplitText> VisibleSplitRows() =>
@@ -92,13 +136,13 @@ public sealed partial class MenuController
 
     void ApplyEditorValues(MotionInfo info)
     {
-        if (ReadInt(ChangeSetsInput, out var sets) && (sets = RowLimits.Clamp(sets, RowLimits.MaxSets)) != info.setCount) { info.setCount = sets; ProgramChanged(); }
-        if (ReadInt(ChangeRepsInput, out var reps) && (reps = RowLimits.Clamp(reps, RowLimits.MaxReps)) != info.repeatCount) { info.repeatCount = reps; ProgramChanged(); }
-        if (ReadInt(ChangeLoadInput, out var load) && (load = RowLimits.Clamp(load, RowLimits.MaxLoad)) != info.loadCount) { info.loadCount = load; ProgramChanged(); }
+        if (ReadInt(ChangeSetsInput, out var sets) && (sets = RowLimits.Clamp(sets, RowLimits.MaxSets)) != info.setCount) { info.setCount = sets; Menu.ProgramChanged(); }
+        if (ReadInt(ChangeRepsInput, out var reps) && (reps = RowLimits.Clamp(reps, RowLimits.MaxReps)) != info.repeatCount) { info.repeatCount = reps; Menu.ProgramChanged(); }
+        if (ReadInt(ChangeLoadInput, out var load) && (load = RowLimits.Clamp(load, RowLimits.MaxLoad)) != info.loadCount) { info.loadCount = load; Menu.ProgramChanged(); }
         if (ReadInt(ChangeMinsInput, out var min) && ReadInt(ChangeSecsInput, out var sec))
         {
             int pause = RowLimits.Clamp(min, RowLimits.MaxMinutes) * 60 + RowLimits.Clamp(sec, RowLimits.MaxSeconds);
-            if (pause != info.pauseCount) { info.pauseCount = pause; ProgramChanged(); }
+            if (pause != info.pauseCount) { info.pauseCount = pause; Menu.ProgramChanged(); }
         }
     }
 
@@ -128,16 +172,16 @@ public sealed partial class MenuController
         var container = row.Children[0];
         if (Global.SelectedMotionCustom)
         {
-            foreach (var b in CustomMotionBut2)
+            foreach (var b in Menu.CustomMotionBut2)
                 if (b.GetComponent<MusculeController>()?.index == Global.SelectedMotionIndex) PlaceButton(b, container, true);
         }
         else
         {
-            var b = Global.SelectedMotionIndex >= 0 && Global.SelectedMotionIndex < motionBut2.Length ? motionBut2[Global.SelectedMotionIndex] : null;
+            var b = Global.SelectedMotionIndex >= 0 && Global.SelectedMotionIndex < Menu.motionBut2.Length ? Menu.motionBut2[Global.SelectedMotionIndex] : null;
             if (b != null) PlaceButton(b, container, true);
         }
-        ProgramChanged();
-        SetCurPlace(PlaceName.Program);
+        Menu.ProgramChanged();
+        Menu.SetCurPlace(PlaceName.Program);
         motion.SetActive(false);
         Global.SelectedMotionIndex = -1;
     }
@@ -154,9 +198,9 @@ public sealed partial class MenuController
             PlaceButton(Global.ChangingObj, container, true);
             GameObject.DestroyImmediate(Global.SelectedObj);
             ResetTransfoms();
-            ProgramChanged();
+            Menu.ProgramChanged();
         }
-        SetCurPlace(PlaceName.Program);
+        Menu.SetCurPlace(PlaceName.Program);
         Global.SelectedMotionIndex = -1;
     }
 
@@ -192,7 +236,7 @@ public sealed partial class MenuController
 
     public void OpenProgramTable(int from)
     {
-        Go(from, Place.ProgramTable, PlaceName.Program);
+        Menu.Go(from, Place.ProgramTable, PlaceName.Program);
         creatorPanel?.SetActive(Global.Creator);
         AutoSetChangePopup();
     }
@@ -200,26 +244,26 @@ public sealed partial class MenuController
     /// <summary>Leaves the program table: the table is emptied and the selection forgotten.</summary>
     public void LeaveProgramTable()
     {
-        ResetProgramChanged();
-        ClearPattern();
-        ClearPatternsList();
-        ResetFileName();
-        rewrite = false;
+        Menu.ResetProgramChanged();
+        Templates.ClearPattern();
+        Templates.ClearPatternsList();
+        Files.ResetFileName();
+        Files.rewrite = false;
         Global.Creator = false;
         creatorPanel?.SetActive(false);
-        Go(Place.ProgramTable, Place.Programs, PlaceName.Programs);
+        Menu.Go(Place.ProgramTable, Place.Programs, PlaceName.Programs);
     }
 
     /// <summary>A new, empty program in editing mode.</summary>
     public void CreateProgram()
     {
         OpenProgramTable(Place.Programs);
-        ClearPattern();
-        ClearPatternsList();
-        ResetFileName();
+        Templates.ClearPattern();
+        Templates.ClearPatternsList();
+        Files.ResetFileName();
         SetCreator(true);
         creatorPanel?.SetActive(true);
-        ShowHint(HintTextId.ProgramStructure);
+        Menu.ShowHint(HintTextId.ProgramStructure);
     }
 
     /// <summary>Adds a day captioned with the input's text and empties the input.</summary>
@@ -256,27 +300,27 @@ public sealed partial class MenuController
     public void DeleteDayRow(GameObject splitRow)
     {
         DeleteSplitter(splitRow);
-        ProgramChanged();
+        Menu.ProgramChanged();
     }
 
     public void DeleteExerciseRow(GameObject row)
     {
         DeleteMotion(row);
-        ProgramChanged();
+        Menu.ProgramChanged();
     }
 
     /// <summary>Opens the row editor to add an exercise to a day.</summary>
     public void OpenRowEditorToAdd(GameObject splitRow)
     {
         SetSplitterObj(splitRow);
-        SetCurPlace(PlaceName.CreateMotion);
+        Menu.SetCurPlace(PlaceName.CreateMotion);
         AutoSetChangePopup();
         Global.SelectedMotionIndex = -1;
         Global.SelectedMotionCustom = false;
         Global.SelectedButtonName = "";
-        SetGroup("all");
-        OpenPlace(Place.RowEditor);
-        SortMotions2("");
+        Menu.SetGroup("all");
+        Menu.Open(Place.RowEditor);
+        Menu.SortMotions2("");
         FocusRowEditor();
     }
 
@@ -292,10 +336,10 @@ public sealed partial class MenuController
     public void OpenRowEditorToChange(ChangeBut row)
     {
         row.SetGroup();
-        SetCurPlace(PlaceName.Change);
+        Menu.SetCurPlace(PlaceName.Change);
         Global.ChangingObj = null;
-        OpenPlace(Place.RowEditor);
-        SortMotions2(Global.SelectedButtonName);
+        Menu.Open(Place.RowEditor);
+        Menu.SortMotions2(Global.SelectedButtonName);
         FocusRowEditor();
     }
 
@@ -303,8 +347,8 @@ public sealed partial class MenuController
     {
         ResetTransfoms();
         Global.SelectedMotionIndex = -1;
-        SetCurPlace(PlaceName.Program);
-        ClosePlace(Place.RowEditor);
+        Menu.SetCurPlace(PlaceName.Program);
+        Menu.Close(Place.RowEditor);
     }
 
     public void ApplyRowEditor()
@@ -313,11 +357,11 @@ public sealed partial class MenuController
         else ChangeMotion();
         CloseRowEditor();
         // a row added from the editor was marked while the editor was the place: show the mark in the table
-        if (Global.ProgramChanged) ProgramChanged();
+        if (Global.ProgramChanged) Menu.ProgramChanged();
     }
 
     /// <summary>Adds the document's days and rows at the end of the table.</summary>
-    void BuildTable(ProgramDocument doc, bool numbered, bool captionsFromIds)
+    internal void BuildTable(ProgramDocument doc, bool numbered, bool captionsFromIds)
     {
         split?.SetActive(true);
         motion?.SetActive(true);
@@ -372,5 +416,32 @@ public sealed partial class MenuController
         info.setCount = sets; info.repeatCount = reps; info.loadCount = load; info.pauseCount = pause;
         PlaceExercise(row.Children[0], index, custom);
         return info;
+    }
+
+    /// <summary>
+    /// Puts the exercise's button into a row: a pressable copy of the row editor's button, or for an
+    /// exercise of the user's own that is gone, a placeholder that keeps its index and cannot be pressed.
+    /// A built-in index no button carries leaves the row without one.
+    /// </summary>
+    public void PlaceExercise(GameObject container, int index, bool custom)
+    {
+        var mc = Menu;
+        if (!custom)
+        {
+            foreach (var b in mc.motionBut2)
+                if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
+            return;
+        }
+        bool any = false;
+        foreach (var b in mc.CustomMotionBut2)
+            if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
+        if (any || mc.customMotion == null) return;
+        mc.customMotion.SetActive(true);
+        var ph = PlaceButton(mc.customMotion, container, false);
+        mc.customMotion.SetActive(false);
+        var m = ph.GetComponent<MusculeController>()!;
+        m.index = index;
+        m.custom = true;
+        ShowAsDeleted(ph);
     }
 }

@@ -20,6 +20,6 @@ public sealed class ChangeBut : Component
         Global.SelectedButtonName = button.Name;
         mc.SortMotions2(button.Name);
         mc.SetGroupSort(Global.SelectedGroup);
-        mc.FillRowEditor(button.GameObject);
+        mc.GameObject.GetComponent<ProgramController>()?.FillRowEditor(button.GameObject);
     }
 }

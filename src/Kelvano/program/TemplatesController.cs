@@ -4,9 +4,16 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>Choosing, showing and paging the ready-made programs.</summary>
-public sealed partial class MenuController
+/// <summary>Choosing, showing and paging the ready-made programs, and reopening the table after the demonstration.</summary>
+public sealed class TemplatesController : Component
 {
+    MenuController? menu;
+    ProgramController? program;
+    ProgramFilesController? files;
+    MenuController Menu => menu ??= GetComponent<MenuController>()!;
+    ProgramController Program => program ??= GetComponent<ProgramController>()!;
+    ProgramFilesController Files => files ??= GetComponent<ProgramFilesController>()!;
+
     // the template choice and the template counter
     public Button? nextButPT, prevButPT;
     public Dropdown? TypeProgram, Level, Period, Target;
@@ -67,7 +74,7 @@ public sealed partial class MenuController
     public void SelectPattern()
     {
         GetComponent<CalculatorController>()?.ClearCalculator();
-        rewrite = false;
+        Files.rewrite = false;
         foreach (var p in MatchingPatterns())
         {
             if (_Patterns.Count == 0) LoadXmlPattern(p.Name, Variant());
@@ -129,7 +136,7 @@ public sealed partial class MenuController
         int n = Global.curPatternNumber;
         if (n >= 1 && n <= _Patterns.Count) LoadXmlPattern(_Patterns[n - 1].Name, Variant());
         ShowPagerButtons(n);
-        rewrite = false;
+        Files.rewrite = false;
     }
 
     public void NextPattern() => TurnPattern(1);
@@ -144,18 +151,18 @@ public sealed partial class MenuController
             Global.curPatternNumber = Math.Clamp(Global.curPatternNumber + step, 1, Math.Max(1, _Patterns.Count));
             ShowNewPattern();
         }
-        if (Global.ProgramChanged) AskSaveChangesThen(Turn);
+        if (Global.ProgramChanged) Menu.AskSaveChangesThen(Turn);
         else Turn();
     }
 
     public void ClearPattern()
     {
-        var root = TableRoot;
+        var root = Program.TableRoot;
         if (root == null || !root.ActiveInHierarchy) return;
         foreach (var st in root.GetComponentsInChildren<SplitText>().ToList())
         {
             var day = st.GameObject.Parent;
-            if (day != null && day != creatorContent) GameObject.DestroyImmediate(day);
+            if (day != null && day != Program.creatorContent) GameObject.DestroyImmediate(day);
         }
     }
 
@@ -189,22 +196,22 @@ public sealed partial class MenuController
         try { doc = ReadPatternResource(name); }
         catch (XmlException e) { Log.Write("Шаблон " + name + " повреждён: " + e.Message); return; }
         if (doc == null) { Log.Write("Шаблона " + name + " нет"); return; }
-        if (split == null || motion == null || panel == null || creatorContent == null) return;
+        if (Program.split == null || Program.motion == null || Program.panel == null || Program.creatorContent == null) return;
         // a template's captions always come from the ids, and its rows are numbered even in editing mode
-        BuildTable(ProgramDocument.FromTemplate(doc, name, variant), numbered: true, captionsFromIds: true);
+        Program.BuildTable(ProgramDocument.FromTemplate(doc, name, variant), numbered: true, captionsFromIds: true);
     }
 
-    void ReopenProgramTable()
+    internal void ReopenProgramTable()
     {
-        AutoSetChangePopup();
-        if (Global.Creator) creatorPanel?.SetActive(true);
+        Program.AutoSetChangePopup();
+        if (Global.Creator) Program.creatorPanel?.SetActive(true);
         if (Global.TempFile)
         {
             // the table comes back with its edits from the automatic save; a template keeps its pager,
             // a program from the load list still saves over its own file
             bool template = Global.FileName.Contains("Pattern");
-            LoadXml(AutoSave);
-            rewrite = Global.Rewrite;
+            Files.LoadXml(ProgramFilesController.AutoSave);
+            Files.rewrite = Global.Rewrite;
             Global.Rewrite = false;
             if (template) RestorePager();
         }
@@ -214,16 +221,16 @@ public sealed partial class MenuController
             SelectPattern();
             if (remembered > 1) ShowNewPattern();
         }
-        else LoadXml(Global.FileName);
+        else Files.LoadXml(Global.FileName);
     }
 
     /// <summary>Opens the table with the first template that matches the choice.</summary>
     public void OpenSelectedTemplate()
     {
-        OpenProgramTable(Place.TemplateChoice);
-        SetCreator(false);
-        creatorPanel?.SetActive(false);
-        ResetProgramChanged();
+        Program.OpenProgramTable(Place.TemplateChoice);
+        Program.SetCreator(false);
+        Program.creatorPanel?.SetActive(false);
+        Menu.ResetProgramChanged();
         ClearPattern();
         ClearPatternsList();
         UpdateProgInfoValues();
