@@ -211,12 +211,21 @@ public sealed class CalculatorController : Component
         Global.Sex = I("sex"); Global.Age = I("age"); Global.LifeStyle = I("lifeStyle");
         Global.Target = I("target"); Global.Consumption = I("consumption");
         Global.Weight = F("weight"); Global.Hight = F("hight");
+        // a record saved in the other unit system is the same body: its weight and height are converted
+        // (a record of an older version has no units and is read in the units in force)
+        bool converted = int.TryParse(attr("units"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var units) && units is 0 or 1 && units != Global.Units;
+        if (converted)
+        {
+            if (Global.Weight != 0) Global.Weight = CalorificUnits.ConvertWeight(Global.Weight, fromImperial: units == 1);
+            if (Global.Hight != 0) Global.Hight = CalorificUnits.ConvertHight(Global.Hight, fromImperial: units == 1);
+        }
+        string Shown(string name, float value) => value == 0 ? "" : converted ? value.ToString(CultureInfo.InvariantCulture) : attr(name) ?? "";
         Sex?.SetValueWithoutNotify(Global.Sex);
         LifeStyle?.SetValueWithoutNotify(Global.LifeStyle);
         // the record's own text (another program's typing must not stay); a value out of range is shown with its message
         Age?.SetTextWithoutNotify(Global.Age != 0 ? attr("age") ?? "" : "");
-        Weight?.SetTextWithoutNotify(Global.Weight != 0 ? attr("weight") ?? "" : "");
-        Hight?.SetTextWithoutNotify(Global.Hight != 0 ? attr("hight") ?? "" : "");
+        Weight?.SetTextWithoutNotify(Shown("weight", Global.Weight));
+        Hight?.SetTextWithoutNotify(Shown("hight", Global.Hight));
         MarkFields();
     }
 

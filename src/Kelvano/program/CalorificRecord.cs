@@ -10,10 +10,11 @@ namespace Kelvano;
 /// record's own text and reads each value leniently (<see cref="MenuController.ReadCalorific"/>); a
 /// record made from values (<see cref="Of"/>) has the texts the writer has always written.
 /// </summary>
-public sealed record CalorificRecord(string? Sex, string? Age, string? Weight, string? Hight, string? LifeStyle, string? Target, string? Consumption)
+public sealed record CalorificRecord(string? Sex, string? Age, string? Weight, string? Hight, string? LifeStyle, string? Target, string? Consumption, string? Units = null)
 {
     /// <summary>The attributes in the order they are written.</summary>
-    public static readonly IReadOnlyList<string> Attributes = new[] { "sex", "age", "weight", "hight", "lifeStyle", "target", "consumption" };
+    /// "units" (0 metric, 1 imperial) says what the weight and height are in; a record without it is in the units in force.
+    public static readonly IReadOnlyList<string> Attributes = new[] { "sex", "age", "weight", "hight", "lifeStyle", "target", "consumption", "units" };
 
     /// <summary>An attribute's text by its name in the file; null when the record has none.</summary>
     public string? this[string attribute] => attribute switch
@@ -25,12 +26,13 @@ public sealed record CalorificRecord(string? Sex, string? Age, string? Weight, s
         "lifeStyle" => LifeStyle,
         "target" => Target,
         "consumption" => Consumption,
+        "units" => Units,
         _ => null,
     };
 
     /// <summary>A record of values: whole numbers in decimal, body weight and height as <see cref="ProgramDocument.Number"/> writes them.</summary>
-    public static CalorificRecord Of(int sex, int age, float weight, float hight, int lifeStyle, int target, int consumption) =>
-        new(Int(sex), Int(age), ProgramDocument.Number(weight), ProgramDocument.Number(hight), Int(lifeStyle), Int(target), Int(consumption));
+    public static CalorificRecord Of(int sex, int age, float weight, float hight, int lifeStyle, int target, int consumption, int units) =>
+        new(Int(sex), Int(age), ProgramDocument.Number(weight), ProgramDocument.Number(hight), Int(lifeStyle), Int(target), Int(consumption), Int(units));
 
     static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -48,7 +50,7 @@ public sealed record CalorificRecord(string? Sex, string? Age, string? Weight, s
             return "0";
         }
         return new(reader.GetAttribute("sex"), reader.GetAttribute("age"), In("weight"), In("hight"),
-            reader.GetAttribute("lifeStyle"), reader.GetAttribute("target"), reader.GetAttribute("consumption"));
+            reader.GetAttribute("lifeStyle"), reader.GetAttribute("target"), reader.GetAttribute("consumption"), reader.GetAttribute("units"));
     }
 
     /// <summary>Sets the record's attributes on an element, in file order; one the record lacks is left as the element has it.</summary>

@@ -36,5 +36,5 @@ public static class ProgramTable
 
     /// <summary>The calculator inputs of the shared state, as a program file records them.</summary>
     public static CalorificRecord StateCalorific() =>
-        CalorificRecord.Of(Global.Sex, Global.Age, Global.Weight, Global.Hight, Global.LifeStyle, Global.Target, Global.Consumption);
+        CalorificRecord.Of(Global.Sex, Global.Age, Global.Weight, Global.Hight, Global.LifeStyle, Global.Target, Global.Consumption, Global.Units);
 }

@@ -223,6 +223,24 @@ public class CalculatorScreenTests
             h.Driver.Text("CalculatorData/Form/Content/Hight"), h.Driver.Text("CalculatorData/Form/Content/LifeStyle"), h.Driver.Text("Target2")));
     }
 
+    [Theory]
+    // saved in metric, loaded in imperial: the same body in pounds and feet
+    [InlineData(" units=\"0\"", "137.8", "5.51")]
+    // a file of an older version, without units, is read in the units in force, as it always was
+    [InlineData("", "62.5", "168")]
+    public void AProgramsDataSavedInOtherUnitsAreConvertedWhenItIsLoaded(string units, string weight, string hight)
+    {
+        using var h = FormFromProgramTable();
+        File.WriteAllText(Path.Combine(h.Paths.DataFolder, "Mine.xml"),
+            "<program><calorific sex=\"1\" age=\"44\" weight=\"62.5\" hight=\"168\" lifeStyle=\"2\" target=\"2\" consumption=\"0\"" + units + " /></program>");
+        h.Settings.Units!.SetValue(1);
+        h.Files.LoadXml("Mine");
+        h.Calculator.LeaveCalculator();
+        h.Calculator.CheckCalorificInfoValues(2);
+        h.Driver.Step();
+        Assert.Equal((weight, hight), (h.Driver.Text(FormPath + "Weight"), h.Driver.Text(FormPath + "Hight")));
+    }
+
     const string FormPath = "CalculatorData/Form/Content/";
 
     /// <summary>The form still shown with the field's message under it, and nothing computed.</summary>

@@ -60,8 +60,9 @@ public class ProgramFileTests : IDisposable
         Assert.Equal("program", root.Name);
         Assert.Equal(new[] { "calorific", "split", "node", "node", "split", "node", "node" }, root.ChildNodes.Cast<XmlElement>().Select(e => e.Name));
         var c = (XmlElement)root.FirstChild!;
-        Assert.Equal(new[] { "sex", "age", "weight", "hight", "lifeStyle", "target", "consumption" }, c.Attributes.Cast<XmlAttribute>().Select(a => a.Name));
-        Assert.Equal(new[] { "1", "30", "72.5", "180", "2", "1", "2500" }, c.Attributes.Cast<XmlAttribute>().Select(a => a.Value));
+        // the calculator's units follow its values, so a switch of units later reads the same body
+        Assert.Equal(new[] { "sex", "age", "weight", "hight", "lifeStyle", "target", "consumption", "units" }, c.Attributes.Cast<XmlAttribute>().Select(a => a.Name));
+        Assert.Equal(new[] { "1", "30", "72.5", "180", "2", "1", "2500", "0" }, c.Attributes.Cast<XmlAttribute>().Select(a => a.Value));
         var split = (XmlElement)root.ChildNodes[1]!;
         Assert.Equal(new[] { "text_id_1", "split_id", "text_id_2", "text" }, split.Attributes.Cast<XmlAttribute>().Select(a => a.Name));
         Assert.Equal(new[] { "0", "0", "0", "Push day" }, split.Attributes.Cast<XmlAttribute>().Select(a => a.Value));

@@ -54,7 +54,7 @@ static class ProgramFixture
     public static ProgramDocument Document()
     {
         var doc = new ProgramDocument();
-        doc.Calorifics.Add(CalorificRecord.Of(1, 31, 72.5f, 180.25f, 2, 1, 2600));
+        doc.Calorifics.Add(CalorificRecord.Of(1, 31, 72.5f, 180.25f, 2, 1, 2600, 0));
         doc.Days.Add(new ProgramDocument.Day(5, 0, 6, "Day 1 | Large load")
         {
             Rows = { new(18, false, 4, 8, 90, 150), new(7, true, 3, 12, 61, 60) },

@@ -43,8 +43,8 @@ public class ProgramModelTests : IDisposable
     [Fact]
     public void ARecordOfValuesHasTheTextsTheFileHasAlwaysHeld()
     {
-        var c = CalorificRecord.Of(0, 25, 85f, 172.5f, 1, 2, 2100);
-        Assert.Equal(new[] { "0", "25", "85", "172.5", "1", "2", "2100" }, CalorificRecord.Attributes.Select(a => c[a]));
+        var c = CalorificRecord.Of(0, 25, 85f, 172.5f, 1, 2, 2100, 1);
+        Assert.Equal(new[] { "0", "25", "85", "172.5", "1", "2", "2100", "1" }, CalorificRecord.Attributes.Select(a => c[a]));
         Assert.Null(c["height"]);
     }
 
@@ -58,7 +58,7 @@ public class ProgramModelTests : IDisposable
                         from values in Gen.ArrayOf(Gen.Choose(0, 5000), 5)
                         from w in weight
                         from hi in weight
-                        select c ? CalorificRecord.Of(values[0], values[1], w, hi, values[2], values[3], values[4])
+                        select c ? CalorificRecord.Of(values[0], values[1], w, hi, values[2], values[3], values[4], values[0] % 2)
                             : new CalorificRecord(null, values[1].ToString(), Kelvano.ProgramDocument.Number(w), null, null, null, null);
         var row = from custom in Gen.Elements(false, true)
                   from index in custom ? Gen.Choose(0, 9998) : Gen.Choose(0, ProgressStatistics.BuiltInExercises - 1)
