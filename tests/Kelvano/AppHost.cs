@@ -50,6 +50,7 @@ public sealed class AppHost : IDisposable
     void OnLine(string l) { lock (LogLines) LogLines.Add(l); }
 
     public MenuController Menu => Driver.Get<MenuController>("MainMenu");
+    public CatalogueController Catalogue => Driver.Get<CatalogueController>("MainMenu");
     public PreferenceStore Prefs => Engine.Prefs.Store;
 
     /// <summary>Saves the program table as the save popup does, waiting for the writer; whether it was written.</summary>

@@ -28,7 +28,7 @@ public sealed partial class MenuController : Component
         Log.Write("Текущее местоположение изменено на " + place);
     }
 
-    GameObject? PlaceAt(int i) => i >= 0 && i < places.Length ? places[i] : null;
+    public GameObject? PlaceAt(int i) => i >= 0 && i < places.Length ? places[i] : null;
     void OpenPlace(int i) => PlaceAt(i)?.SetActive(true);
     void ClosePlace(int i) => PlaceAt(i)?.SetActive(false);
 
@@ -38,14 +38,12 @@ public sealed partial class MenuController : Component
         rootFolder = Platform.DataFolder;
         if (Prefs.HasKey("ScreenOrient") && ScreenOrient != null) ScreenOrient.SetValueWithoutNotify(Prefs.GetInt("ScreenOrient"));
         JL = GetComponent<JournalLogic>();
-        LoadCustomMotions();
 
         switch (Global.CurPlace)
         {
             case PlaceName.Catalogue:
                 OpenPlace(Place.Catalogue); OpenPlace(Place.Exercises); ClosePlace(Place.Groups); ClosePlace(Place.Main);
                 Global.SelectedMotionIndex = -1;
-                ClearMuscleHighlights();
                 break;
             case PlaceName.Program:
                 OpenPlace(Place.ProgramTable); ClosePlace(Place.Main);
@@ -89,8 +87,6 @@ public sealed partial class MenuController : Component
     protected override void Update()
     {
         ShowPrefsFailure();
-        SetEnabled(nextBut, Global.SelectedGroup != "");
-        SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
         SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);
         SetEnabled(exportBut, Global.ExportFileName != "");
         SetEnabled(saveBut, Global.CurFileName != "");
@@ -112,12 +108,11 @@ public sealed partial class MenuController : Component
 
         SetEnabled(AplyChange, !IsEmpty(ChangeSetsInput) && !IsEmpty(ChangeRepsInput) && !IsEmpty(ChangeLoadInput)
             && !IsEmpty(ChangeMinsInput) && !IsEmpty(ChangeSecsInput) && Global.SelectedMotionIndex != -1);
-        SetEnabled(AddNEBut, !IsEmpty(NewExerciseInput));
     }
 
-    static bool IsEmpty(InputField? f) => f == null || f.Text == "";
+    internal static bool IsEmpty(InputField? f) => f == null || f.Text == "";
 
-    static void SetEnabled(Button? b, bool want)
+    internal static void SetEnabled(Button? b, bool want)
     {
         if (b != null && b.Interactable != want) b.Interactable = want;
     }

@@ -28,19 +28,20 @@ public sealed partial class MenuController
     /// </summary>
     public void PlaceExercise(GameObject container, int index, bool custom)
     {
+        var cat = Catalogue;
         if (!custom)
         {
-            foreach (var b in motionBut2)
+            foreach (var b in cat.motionBut2)
                 if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
             return;
         }
         bool any = false;
-        foreach (var b in CustomMotionBut2)
+        foreach (var b in cat.CustomMotionBut2)
             if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
-        if (any || customMotion == null) return;
-        customMotion.SetActive(true);
-        var ph = PlaceButton(customMotion, container, false);
-        customMotion.SetActive(false);
+        if (any || cat.customMotion == null) return;
+        cat.customMotion.SetActive(true);
+        var ph = PlaceButton(cat.customMotion, container, false);
+        cat.customMotion.SetActive(false);
         var m = ph.GetComponent<MusculeController>()!;
         m.index = index;
         m.custom = true;

@@ -269,7 +269,7 @@ public sealed partial class MenuController
     {
         var entry = Copy(loadSlot!, loadSlot!.Parent!);
         var button = entry.Children[0];
-        SetPressable(button, true);
+        CatalogueController.SetPressable(button, true);
         // the entry's file name is kept apart from its caption, which may carry the mark
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = name;
         var label = button.GetComponentInChildren<Label>(true);

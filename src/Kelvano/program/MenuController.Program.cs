@@ -16,6 +16,10 @@ public sealed partial class MenuController
     public Label? dayQuestionText;
     GameObject? dayToDelete;
 
+    CatalogueController? catalogue;
+    /// <summary>The exercise lists the rows take their buttons from; beside the menu on its object.</summary>
+    CatalogueController Catalogue => catalogue ??= GetComponent<CatalogueController>()!;
+
     /// <summary>The table root whose visible rows are the program.</summary>
     public GameObject? TableRoot => patterns.Length > 0 ? patterns[0] : null;
 
@@ -128,12 +132,12 @@ public sealed partial class MenuController
         var container = row.Children[0];
         if (Global.SelectedMotionCustom)
         {
-            foreach (var b in CustomMotionBut2)
+            foreach (var b in Catalogue.CustomMotionBut2)
                 if (b.GetComponent<MusculeController>()?.index == Global.SelectedMotionIndex) PlaceButton(b, container, true);
         }
         else
         {
-            var b = Global.SelectedMotionIndex >= 0 && Global.SelectedMotionIndex < motionBut2.Length ? motionBut2[Global.SelectedMotionIndex] : null;
+            var b = Global.SelectedMotionIndex >= 0 && Global.SelectedMotionIndex < Catalogue.motionBut2.Length ? Catalogue.motionBut2[Global.SelectedMotionIndex] : null;
             if (b != null) PlaceButton(b, container, true);
         }
         ProgramChanged();
@@ -210,6 +214,29 @@ public sealed partial class MenuController
         Go(Place.ProgramTable, Place.Programs, PlaceName.Programs);
     }
 
+    /// <summary>Sets the table's editing mode without touching its controls; switched on, a new program starts: mass hold, no file to overwrite.</summary>
+    public void SetCreator(bool on)
+    {
+        Global.Creator = on;
+        if (on)
+        {
+            Global.Target = 1;
+            rewrite = false;
+        }
+    }
+
+    /// <summary>The table's edit button: shows or hides the editing controls of the shown rows and days.</summary>
+    public void ToggleCreatorMode()
+    {
+        bool show = !Global.Creator;
+        Global.Creator = show;
+        if (!show) creatorPanel?.SetActive(false);
+        else creatorPanel?.SetActive(true);
+        if (creatorContent == null) return;
+        foreach (var holder in creatorContent.GetComponentsInChildren<CreatorButtons>(includeInactive: false))
+            foreach (var b in holder.buttons) b?.SetActive(show);
+    }
+
     /// <summary>A new, empty program in editing mode.</summary>
     public void CreateProgram()
     {
@@ -274,9 +301,9 @@ public sealed partial class MenuController
         Global.SelectedMotionIndex = -1;
         Global.SelectedMotionCustom = false;
         Global.SelectedButtonName = "";
-        SetGroup("all");
+        Catalogue.SetGroup("all");
         OpenPlace(Place.RowEditor);
-        SortMotions2("");
+        Catalogue.SortMotions2("");
         FocusRowEditor();
     }
 
@@ -295,7 +322,7 @@ public sealed partial class MenuController
         SetCurPlace(PlaceName.Change);
         Global.ChangingObj = null;
         OpenPlace(Place.RowEditor);
-        SortMotions2(Global.SelectedButtonName);
+        Catalogue.SortMotions2(Global.SelectedButtonName);
         FocusRowEditor();
     }
 
