@@ -32,7 +32,7 @@ public static class App
         Scenes.SceneRegistry.RegisterAll(runner.Scenes);
         runner.Scenes.Open(SceneNames.Menu);
         // the start-up step has read the stored screen mode
-        MenuController.ApplyScreenMode();
+        SettingsController.ApplyScreenMode();
         return runner;
     }
 

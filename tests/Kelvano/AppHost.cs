@@ -51,6 +51,10 @@ public sealed class AppHost : IDisposable
 
     public MenuController Menu => Driver.Get<MenuController>("MainMenu");
     public CatalogueController Catalogue => Driver.Get<CatalogueController>("MainMenu");
+    public SettingsController Settings => Driver.Get<SettingsController>("MainMenu");
+    public BackupController Backup => Driver.Get<BackupController>("MainMenu");
+    public CsvController Csv => Driver.Get<CsvController>("MainMenu");
+    public CalculatorController Calculator => Driver.Get<CalculatorController>("MainMenu");
     public PreferenceStore Prefs => Engine.Prefs.Store;
 
     /// <summary>Saves the program table as the save popup does, waiting for the writer; whether it was written.</summary>

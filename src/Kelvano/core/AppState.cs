@@ -14,7 +14,7 @@ public static class AppState
         DescriptionText.Fill(0);
         ProgressStatistics.ForgetReadFiles();
         Scenes.Theme.ResetForTests();
-        MenuController.ResetSettingsStatics();
+        SettingsController.ResetSettingsStatics();
         BackupRestore.StepHook = null;
         JournalLogic.ResetStatics();
     }

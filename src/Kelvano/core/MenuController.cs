@@ -5,16 +5,14 @@ namespace Kelvano;
 /// <summary>
 /// The main menu: the ordered panels (<see cref="places"/>), the remembered place, the key buttons'
 /// enabled state, the back key and the guard against leaving a table with unsaved changes.
-/// The catalogue, program, journal and calculator operations live in partial parts of this class.
+/// The program and journal operations live in partial parts of this class.
 /// </summary>
 public sealed partial class MenuController : Component
 {
-    // the menu itself: its panels, the back key's close buttons, the settings and the hints;
+    // the menu itself: its panels, the back key's close buttons and the hints;
     // each subsystem's fields are in its own part of the class
     public Button?[] exitButtons = Array.Empty<Button?>();
     public Button? exitButPTFake, exitButTTFake;
-    public Dropdown? Lang;
-    public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
     public GameObject?[] places = Array.Empty<GameObject?>();
     public Label? versionInfo;
     public List<GameObject> HintsObj = new();
@@ -36,7 +34,6 @@ public sealed partial class MenuController : Component
     protected override void Start()
     {
         rootFolder = Platform.DataFolder;
-        if (Prefs.HasKey("ScreenOrient") && ScreenOrient != null) ScreenOrient.SetValueWithoutNotify(Prefs.GetInt("ScreenOrient"));
         JL = GetComponent<JournalLogic>();
 
         switch (Global.CurPlace)
@@ -86,8 +83,6 @@ public sealed partial class MenuController : Component
 
     protected override void Update()
     {
-        ShowPrefsFailure();
-        SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);
         SetEnabled(exportBut, Global.ExportFileName != "");
         SetEnabled(saveBut, Global.CurFileName != "");
 

@@ -89,10 +89,10 @@ public sealed class CsvTask
 /// <summary>Calls the CSV dialog's poll every frame while the dialog is shown.</summary>
 public sealed class CsvTaskPoll : Component
 {
-    public MenuController? Menu;
+    public CsvController? Csv;
 
-    protected override void Update() => Menu?.PollCsv();
+    protected override void Update() => Csv?.PollCsv();
 
     // the dialog goes with its scene (the app closing): a running import is stopped and put back first
-    protected override void OnDestroy() => Menu?.StopCsv();
+    protected override void OnDestroy() => Csv?.StopCsv();
 }

@@ -155,26 +155,7 @@ public sealed partial class JournalLogic
     }
 
     /// <summary>The workout the table shows, read from its rows in display order.</summary>
-    public WorkoutFile CollectWorkout()
-    {
-        var w = new WorkoutFile { Note = noteField?.Text ?? "" };
-        WorkoutExercise? current = null;
-        foreach (var r in Rows())
-        {
-            if (r.weightBar) { w.Date = r.dateText?.Text ?? ""; w.BodyWeight = r.weightBarField?.Text ?? ""; }
-            else if (r.split && r.GetComponent<SplitText>() is { } c) w.Day = new WorkoutDay(c.textID_1, c.splitID, c.textID_2, c.text?.Text ?? "");
-            else if (r.content || r.header) { }
-            else if (r.set)
-                current?.Sets.Add(new WorkoutSet(r.setNumber, r.repeatCount, r.weightCount, r.repeatNewField?.Text ?? "", r.weightNewField?.Text ?? ""));
-            else
-            {
-                var m = r.Exercise;
-                current = new WorkoutExercise { Index = m?.index ?? -1, Custom = m?.custom ?? false, Load = r.loadCount, Pause = r.pauseCount, Step = r.stepField?.Text ?? "" };
-                w.Exercises.Add(current);
-            }
-        }
-        return w;
-    }
+    public WorkoutFile CollectWorkout() => TrainingTable.Workout(noteField?.Text ?? "", Rows());
 
     // ---- new, opened and reopened workouts ----
 

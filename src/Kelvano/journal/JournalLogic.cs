@@ -25,6 +25,8 @@ public sealed partial class JournalLogic : Component
     {
         rootFolder = Platform.DataFolder;
         MC = GetComponent<MenuController>();
+        // the calculator opened from the journal changes the record of the journal's program
+        if (GetComponent<CalculatorController>() is { } calc) calc.JournalRecordChanged += SaveCalorificInfo;
     }
 
     // the menu is built anew after every demonstration; the user is told once per run
@@ -91,7 +93,7 @@ public sealed partial class JournalLogic : Component
         var name = Global.ExportFileName;
         var path = PathOf(name);
         // the copy and its entry in the export list are one operation
-        SavePair.SaveLater(ProgramDocument.Write(rows), path, PathOf(ExportList), name, "Список экспорта перемещён: ", failure =>
+        SavePair.SaveLater(ProgramTable.Document(rows).ToXml(), path, PathOf(ExportList), name, "Список экспорта перемещён: ", failure =>
         {
             LastExportError = failure;
             if (failure == null)
@@ -171,7 +173,7 @@ public sealed partial class JournalLogic : Component
             try
             {
                 var (calorifics, captions) = ProgramDocument.ReadWhole(path);
-                foreach (var c in calorifics) MC?.ReadCalorific(c.GetAttribute);
+                foreach (var c in calorifics) GetComponent<CalculatorController>()?.ReadCalorific(c.GetAttribute);
                 splitNames.AddRange(captions);
             }
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { Log.Write("Файл " + name + " не читается: " + e.Message); }
@@ -266,7 +268,7 @@ public sealed partial class JournalLogic : Component
         if (!File.Exists(path)) return;
         try
         {
-            ProgramDocument.RewriteCalorific(path);
+            ProgramDocument.RewriteCalorific(path, ProgramTable.StateCalorific());
             Log.Write("Сохранено: " + name);
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)

@@ -4,7 +4,7 @@ namespace Kelvano;
 /// One exercise of a workout with its sets. <see cref="Index"/> is -1 when the row has no exercise
 /// (a built-in index no button carries); it is kept so that the sets recorded under it stay.
 /// </summary>
-public sealed class WorkoutExercise
+public sealed class WorkoutExercise : IEquatable<WorkoutExercise>
 {
     public int Index = -1;
     public bool Custom;
@@ -13,6 +13,13 @@ public sealed class WorkoutExercise
     /// <summary>The weight step as typed; the next workout of the day proposes the weight raised by it.</summary>
     public string Step = "";
     public List<WorkoutSet> Sets = new();
+
+    public bool Equals(WorkoutExercise? other) => other is not null && (Index, Custom, Load, Pause, Step) == (other.Index, other.Custom, other.Load, other.Pause, other.Step)
+        && Sets.SequenceEqual(other.Sets);
+
+    public override bool Equals(object? obj) => Equals(obj as WorkoutExercise);
+
+    public override int GetHashCode() => HashCode.Combine(Index, Custom, Load, Pause, Step, Sets.Count);
 
     public float StepValue => WorkoutNumbers.Parse(Step);
 

@@ -20,7 +20,7 @@ public sealed record WorkoutRead(WorkoutReadStatus Status, WorkoutFile? Workout,
 /// caption, and every exercise with its sets. Texts the user typed (body weight, step, repetitions and
 /// weights done) stay texts, so an input left empty stays empty; numbers among them are written with a point.
 /// </summary>
-public sealed class WorkoutFile
+public sealed class WorkoutFile : IEquatable<WorkoutFile>
 {
     public string Note = "";
     /// <summary>The day of the workout as "dd.MM.yyyy".</summary>
@@ -30,6 +30,14 @@ public sealed class WorkoutFile
     public List<WorkoutExercise> Exercises = new();
 
     public const string DateFormat = "dd.MM.yyyy";
+
+    /// <summary>The same workout: every text, the day, and the exercises with their sets in order.</summary>
+    public bool Equals(WorkoutFile? other) => other is not null && (Note, Date, BodyWeight, Day) == (other.Note, other.Date, other.BodyWeight, other.Day)
+        && Exercises.SequenceEqual(other.Exercises);
+
+    public override bool Equals(object? obj) => Equals(obj as WorkoutFile);
+
+    public override int GetHashCode() => HashCode.Combine(Note, Date, BodyWeight, Day, Exercises.Count);
 
     /// <summary>A date in the form workout files and names use, whatever the machine's calendar.</summary>
     public static string FormatDate(DateTime date) => date.ToString(DateFormat, System.Globalization.CultureInfo.InvariantCulture);

@@ -38,7 +38,7 @@ public sealed partial class MenuController
     public void SaveXml(IEnumerable<MotionInfo> rows, Action<bool> then)
     {
         LastSaveError = null;
-        var doc = ProgramDocument.Write(rows);
+        var doc = ProgramTable.Document(rows).ToXml();
         if (Global.TempFile)
         {
             var auto = PathOf(AutoSave);
@@ -96,7 +96,7 @@ public sealed partial class MenuController
     /// <summary>Builds the table's days and rows from a program file.</summary>
     void ReadProgram(ProgramDocument doc)
     {
-        foreach (var c in doc.Calorifics) ReadCalorific(a => c.TryGetValue(a, out var v) ? v : null);
+        foreach (var c in doc.Calorifics) GetComponent<CalculatorController>()?.ReadCalorific(a => c[a]);
         // in editing mode the rows of a program are not numbered
         BuildTable(doc, numbered: !Global.Creator, captionsFromIds: false);
     }

@@ -66,7 +66,7 @@ public sealed partial class MenuController
 
     public void SelectPattern()
     {
-        ClearCalculator();
+        GetComponent<CalculatorController>()?.ClearCalculator();
         rewrite = false;
         foreach (var p in MatchingPatterns())
         {

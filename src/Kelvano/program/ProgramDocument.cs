@@ -5,29 +5,39 @@ using Kelvano.Engine;
 namespace Kelvano;
 
 /// <summary>
-/// The program file: the calculator inputs ("calorific"), then the table's days ("split") and exercise
-/// rows ("node") in order. Read into this document, which the table is built from; written from the
-/// table's rows.
+/// A program as its file holds it: the calculator inputs ("calorific"), then the days ("split") with their
+/// exercise rows ("node") in order. A plain document: the table is built from one read, and one built from
+/// the table (<see cref="ProgramTable"/>) is written, so the format reads and writes without the app.
 /// </summary>
-public sealed class ProgramDocument
+public sealed class ProgramDocument : IEquatable<ProgramDocument>
 {
     /// <summary>An exercise row: the exercise (a custom one when <see cref="Custom"/>), sets, repetitions, load percent, rest seconds.</summary>
     public sealed record Row(int Index, bool Custom, int Sets, int Reps, int Load, int Pause);
 
-    /// <summary>A day: the text ids of its caption, its number, the caption of its own and its rows.</summary>
-    public sealed class Day
+    /// <summary>A day: the text ids of its caption, its number, the caption as shown (or typed) and its rows.</summary>
+    public sealed record Day(int TextId1, int SplitId, int TextId2, string Caption = "")
     {
-        public int TextId1, SplitId, TextId2;
-        public string Caption = "";
-        public readonly List<Row> Rows = new();
+        public List<Row> Rows { get; init; } = new();
+
+        public bool Equals(Day? other) => other is not null && (TextId1, SplitId, TextId2, Caption) == (other.TextId1, other.SplitId, other.TextId2, other.Caption)
+            && Rows.SequenceEqual(other.Rows);
+
+        public override int GetHashCode() => HashCode.Combine(TextId1, SplitId, TextId2, Caption, Rows.Count);
     }
 
-    /// <summary>Each "calorific" element's attributes, in file order.</summary>
-    public readonly List<Dictionary<string, string>> Calorifics = new();
+    /// <summary>Each "calorific" element, in file order; a program the table writes has one.</summary>
+    public readonly List<CalorificRecord> Calorifics = new();
     public readonly List<Day> Days = new();
 
     /// <summary>Why the file could not be read to its end; what was read before stays in the document.</summary>
     public string? Damage;
+
+    public bool Equals(ProgramDocument? other) => other is not null && Damage == other.Damage
+        && Calorifics.SequenceEqual(other.Calorifics) && Days.SequenceEqual(other.Days);
+
+    public override bool Equals(object? obj) => Equals(obj as ProgramDocument);
+
+    public override int GetHashCode() => HashCode.Combine(Calorifics.Count, Days.Count, Damage);
 
     /// <summary>
     /// Reads a program file. Elements that cannot be read are logged and skipped; a file damaged part way
@@ -47,20 +57,11 @@ public sealed class ProgramDocument
                 switch (reader.Name)
                 {
                     case "calorific":
-                        var attrs = new Dictionary<string, string>();
-                        while (reader.MoveToNextAttribute()) attrs[reader.Name] = reader.Value;
-                        reader.MoveToElement();
-                        foreach (var a in new[] { "weight", "hight" })
-                            if (attrs.TryGetValue(a, out var w) && TryNumber(w, out var f) && !RowLimits.WeightInRange(f))
-                            {
-                                Log.Write("Значение " + a + "=" + w + " вне допустимого и не прочитано");
-                                attrs[a] = "0";
-                            }
-                        doc.Calorifics.Add(attrs);
+                        doc.Calorifics.Add(CalorificRecord.Read(reader));
                         break;
                     case "split":
                         if (!ReadInts(reader, out var ids, "text_id_1", "split_id", "text_id_2")) break;
-                        doc.Days.Add(new Day { TextId1 = ids[0], SplitId = ids[1], TextId2 = ids[2], Caption = reader.GetAttribute("text") ?? "" });
+                        doc.Days.Add(new Day(ids[0], ids[1], ids[2], reader.GetAttribute("text") ?? ""));
                         break;
                     case "node":
                         if (doc.Days.Count == 0) { Log.Write("Упражнение до первого дня пропущено"); break; }
@@ -117,7 +118,7 @@ public sealed class ProgramDocument
             {
                 if (!TryInt(A("text_id_1"), out var id1) | !TryInt(A("split_id"), out var sid) | !TryInt(A("text_id_2"), out var id2))
                 { Log.Write("День шаблона " + name + " пропущен"); continue; }
-                doc.Days.Add(new Day { TextId1 = id1, SplitId = sid, TextId2 = id2 });
+                doc.Days.Add(new Day(id1, sid, id2));
             }
             else
             {
@@ -144,11 +145,11 @@ public sealed class ProgramDocument
             doc.GetElementsByTagName("split").Cast<XmlElement>().Select(s => s.GetAttribute("text")).ToList());
     }
 
-    /// <summary>Writes the shared state's calculator inputs over those of a program file, leaving the rest as it is.</summary>
-    public static void RewriteCalorific(string path)
+    /// <summary>Writes a calculator record over those of a program file, leaving the rest as it is.</summary>
+    public static void RewriteCalorific(string path, CalorificRecord calorific)
     {
         var doc = SafeXml.Load(path);
-        foreach (XmlElement c in doc.GetElementsByTagName("calorific")) WriteCalorific(c);
+        foreach (XmlElement c in doc.GetElementsByTagName("calorific")) calorific.WriteTo(c);
         SafeXml.Save(doc, path);
     }
 
@@ -187,58 +188,39 @@ public sealed class ProgramDocument
     public static bool TryNumber(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
     public static bool TryInt(string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
 
-    public static XmlElement Calorific(XmlDocument doc)
-    {
-        var c = doc.CreateElement("calorific");
-        WriteCalorific(c);
-        return c;
-    }
-
-    /// <summary>Writes the calculator inputs of the shared state into a "calorific" element.</summary>
-    public static void WriteCalorific(XmlElement c)
-    {
-        c.SetAttribute("sex", Global.Sex.ToString(CultureInfo.InvariantCulture));
-        c.SetAttribute("age", Global.Age.ToString(CultureInfo.InvariantCulture));
-        c.SetAttribute("weight", Number(Global.Weight));
-        c.SetAttribute("hight", Number(Global.Hight));
-        c.SetAttribute("lifeStyle", Global.LifeStyle.ToString(CultureInfo.InvariantCulture));
-        c.SetAttribute("target", Global.Target.ToString(CultureInfo.InvariantCulture));
-        c.SetAttribute("consumption", Global.Consumption.ToString(CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>The file of a program, from the table's rows in order.</summary>
-    public static XmlDocument Write(IEnumerable<MotionInfo> rows)
+    /// <summary>The file's document: the calculator records, then every day and its rows.</summary>
+    public XmlDocument ToXml()
     {
         var doc = new XmlDocument { XmlResolver = null };
         var root = doc.CreateElement("program");
         doc.AppendChild(root);
-        root.AppendChild(Calorific(doc));
-        foreach (var row in rows)
+        foreach (var c in Calorifics)
         {
-            if (row.split)
+            var e = doc.CreateElement("calorific");
+            c.WriteTo(e);
+            root.AppendChild(e);
+        }
+        foreach (var day in Days)
+        {
+            var e = doc.CreateElement("split");
+            e.SetAttribute("text_id_1", Int(day.TextId1));
+            e.SetAttribute("split_id", Int(day.SplitId));
+            e.SetAttribute("text_id_2", Int(day.TextId2));
+            e.SetAttribute("text", day.Caption);
+            root.AppendChild(e);
+            foreach (var row in day.Rows)
             {
-                var st = row.GetComponent<SplitText>();
-                var e = doc.CreateElement("split");
-                e.SetAttribute("text_id_1", (st?.textID_1 ?? 0).ToString(CultureInfo.InvariantCulture));
-                e.SetAttribute("split_id", (st?.splitID ?? 0).ToString(CultureInfo.InvariantCulture));
-                e.SetAttribute("text_id_2", (st?.textID_2 ?? 0).ToString(CultureInfo.InvariantCulture));
-                e.SetAttribute("text", row.GameObject.GetComponentInChildren<Label>()?.Text ?? "");
-                root.AppendChild(e);
-            }
-            else
-            {
-                var m = row.Exercise;
-                // a row without an exercise has nothing a reader could restore
-                if (m == null) { Log.Write("Строка без упражнения не сохранена"); continue; }
-                var e = doc.CreateElement("node");
-                e.SetAttribute("id", m.index.ToString(CultureInfo.InvariantCulture) + (m.custom ? "c" : ""));
-                e.SetAttribute("set", row.setCount.ToString(CultureInfo.InvariantCulture));
-                e.SetAttribute("repeat", row.repeatCount.ToString(CultureInfo.InvariantCulture));
-                e.SetAttribute("load", row.loadCount.ToString(CultureInfo.InvariantCulture));
-                e.SetAttribute("pause", row.pauseCount.ToString(CultureInfo.InvariantCulture));
-                root.AppendChild(e);
+                var n = doc.CreateElement("node");
+                n.SetAttribute("id", Int(row.Index) + (row.Custom ? "c" : ""));
+                n.SetAttribute("set", Int(row.Sets));
+                n.SetAttribute("repeat", Int(row.Reps));
+                n.SetAttribute("load", Int(row.Load));
+                n.SetAttribute("pause", Int(row.Pause));
+                root.AppendChild(n);
             }
         }
         return doc;
     }
+
+    static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -10,49 +10,49 @@ namespace Kelvano.Scenes;
 public static class BackupScreens
 {
     /// <summary>The rows of the settings list; the dialogs go on the canvas above every place.</summary>
-    public static void Build(GameObject list, GameObject canvas, MenuController mc)
+    public static void Build(GameObject list, GameObject canvas, BackupController bc, CsvController cc)
     {
-        ButtonRow(list, "BackupRow", ("BackupButton", () => AppTexts.Backup(AppTexts.BackupButton), mc.OpenBackup),
-            ("RestoreButton", () => AppTexts.Backup(AppTexts.RestoreButton), mc.OpenRestore));
-        ButtonRow(list, "CsvRow", ("CsvExportButton", () => AppTexts.Csv(AppTexts.CsvExportButton), mc.OpenCsvExport),
-            ("CsvImportButton", () => AppTexts.Csv(AppTexts.CsvImportButton), mc.OpenCsvImport));
-        mc.backupNote = UiKit.PlainLabel(list, "BackupNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
-        mc.backupNote.GameObject.Rect.TopBand(0, 130);
-        mc.backupNote.GameObject.SetActive(false);
+        ButtonRow(list, "BackupRow", ("BackupButton", () => AppTexts.Backup(AppTexts.BackupButton), bc.OpenBackup),
+            ("RestoreButton", () => AppTexts.Backup(AppTexts.RestoreButton), bc.OpenRestore));
+        ButtonRow(list, "CsvRow", ("CsvExportButton", () => AppTexts.Csv(AppTexts.CsvExportButton), cc.OpenCsvExport),
+            ("CsvImportButton", () => AppTexts.Csv(AppTexts.CsvImportButton), cc.OpenCsvImport));
+        bc.backupNote = UiKit.PlainLabel(list, "BackupNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
+        bc.backupNote.GameObject.Rect.TopBand(0, 130);
+        bc.backupNote.GameObject.SetActive(false);
 
-        var backup = PathDialog(canvas, "BackupDialog", 900, 320, "BackupPath", "BackupMessage", "BackupConfirm", () => AppTexts.Backup(AppTexts.BackupPathPrompt), mc.CloseBackup, mc.ConfirmBackup);
-        (mc.backupDialog, mc.backupTitle, mc.backupPath, mc.backupMessage, mc.backupConfirmLabel) = backup;
-        mc.backupPath.OnValueChanged.Add(_ => mc.BackupPathChanged());
-        mc.backupDialog.AddComponent<BackupJobFrame>().Menu = mc;
+        var backup = PathDialog(canvas, "BackupDialog", 900, 320, "BackupPath", "BackupMessage", "BackupConfirm", () => AppTexts.Backup(AppTexts.BackupPathPrompt), bc.CloseBackup, bc.ConfirmBackup);
+        (bc.backupDialog, bc.backupTitle, bc.backupPath, bc.backupMessage, bc.backupConfirmLabel) = backup;
+        bc.backupPath.OnValueChanged.Add(_ => bc.BackupPathChanged());
+        bc.backupDialog.AddComponent<BackupJobFrame>().Backup = bc;
 
         // the program's row sits between the path and the message
-        var csv = PathDialog(canvas, "CsvDialog", 1100, 510, "CsvPath", "CsvMessage", "CsvConfirm", () => AppTexts.Csv(AppTexts.CsvPathPrompt), mc.CloseCsv, mc.ConfirmCsv);
-        (mc.csvDialog, mc.csvTitle, mc.csvPath, mc.csvMessage, mc.csvConfirmLabel) = csv;
-        var card = mc.csvDialog.Find("Card")!;
+        var csv = PathDialog(canvas, "CsvDialog", 1100, 510, "CsvPath", "CsvMessage", "CsvConfirm", () => AppTexts.Csv(AppTexts.CsvPathPrompt), cc.CloseCsv, cc.ConfirmCsv);
+        (cc.csvDialog, cc.csvTitle, cc.csvPath, cc.csvMessage, cc.csvConfirmLabel) = csv;
+        var card = cc.csvDialog.Find("Card")!;
         var programPrompt = UiKit.PlainLabel(card, "ProgramPrompt", "", Theme.SmallSize, Theme.TextMuted);
         programPrompt.GameObject.Rect.TopBand(320, 50, 60, 60);
         FollowLanguage.Bind(programPrompt, () => AppTexts.Csv(AppTexts.CsvProgramPrompt));
-        mc.csvProgram = UiKit.Dropdown(card, "CsvProgram", -1, 110);
-        mc.csvProgram.GameObject.Rect.TopBand(380, 110, 60, 60);
-        mc.csvProgram.TabStop = true;
-        mc.csvPath.OnValueChanged.Add(_ => mc.CsvPathChanged());
-        mc.csvConfirm = card.Find("CsvConfirm")?.GetComponent<Button>();
+        cc.csvProgram = UiKit.Dropdown(card, "CsvProgram", -1, 110);
+        cc.csvProgram.GameObject.Rect.TopBand(380, 110, 60, 60);
+        cc.csvProgram.TabStop = true;
+        cc.csvPath.OnValueChanged.Add(_ => cc.CsvPathChanged());
+        cc.csvConfirm = card.Find("CsvConfirm")?.GetComponent<Button>();
         // the bar of a running export or import, at the foot of the message's room; it follows the work every frame
         var progress = card.AddChild("CsvProgress");
         progress.Rect.TopBand(1100 - 180 - 60, 40, 60, 60);
-        mc.csvProgress = progress.AddComponent<Slider>();
-        mc.csvProgress.Interactable = false;
-        mc.csvProgress.Handle = Color.Clear;
-        mc.csvProgress.Fill = Theme.Accent;
+        cc.csvProgress = progress.AddComponent<Slider>();
+        cc.csvProgress.Interactable = false;
+        cc.csvProgress.Handle = Color.Clear;
+        cc.csvProgress.Fill = Theme.Accent;
         progress.SetActive(false);
-        mc.csvDialog.AddComponent<CsvTaskPoll>().Menu = mc;
+        cc.csvDialog.AddComponent<CsvTaskPoll>().Csv = cc;
     }
 
     /// <summary>Hands the dialog the progress and the answer of its work, once a frame while it shows.</summary>
     sealed class BackupJobFrame : Component
     {
-        public MenuController? Menu;
-        protected override void Update() => Menu?.PollBackup();
+        public BackupController? Backup;
+        protected override void Update() => Backup?.PollBackup();
     }
 
     /// <summary>Two buttons side by side, each with its text in the current language.</summary>

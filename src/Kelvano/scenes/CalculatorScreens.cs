@@ -14,49 +14,49 @@ public static class CalculatorScreens
     static string MT => nameof(DescriptionText.menuText);
     static string DT => nameof(DescriptionText.dietTitle);
 
-    public static void Build(GameObject canvas, MenuController mc)
+    public static void Build(GameObject canvas, MenuController mc, CalculatorController calc)
     {
-        BuildResult(canvas, mc);
-        BuildForm(canvas, mc);
+        BuildResult(canvas, mc, calc);
+        BuildForm(canvas, mc, calc);
     }
 
-    static void BuildForm(GameObject canvas, MenuController mc)
+    static void BuildForm(GameObject canvas, MenuController mc, CalculatorController calc)
     {
         var p = UiKit.Panel(canvas, "CalculatorData");
         mc.places[Place.CalcData] = p;
         var (_, _) = UiKit.Header(p, MN, MenuNameTextId.DietCalculationData, withBack: false);
         var header = p.Find("Header")!;
-        mc.CalorificExitBut1 = CloseButton(header, "CloseToProgram", mc.LeaveCalculator);
-        mc.CalorificExitBut2 = CloseButton(header, "CloseToJournal", mc.LeaveCalculator);
-        mc.CalorificExitBut3 = CloseButton(header, "CloseToResult", mc.BackToCalorificResult);
-        mc.CalorificExitBut2.GameObject.SetActive(false);
-        mc.CalorificExitBut3.GameObject.SetActive(false);
-        mc.exitButtons[Exit.CalcData] = mc.CalorificExitBut1;
+        calc.CalorificExitBut1 = CloseButton(header, "CloseToProgram", calc.LeaveCalculator);
+        calc.CalorificExitBut2 = CloseButton(header, "CloseToJournal", calc.LeaveCalculator);
+        calc.CalorificExitBut3 = CloseButton(header, "CloseToResult", calc.BackToCalorificResult);
+        calc.CalorificExitBut2.GameObject.SetActive(false);
+        calc.CalorificExitBut3.GameObject.SetActive(false);
+        mc.exitButtons[Exit.CalcData] = calc.CalorificExitBut1;
 
         var scroll = UiKit.ScrollList(p, "Form", spacing: 10, pad: 30);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
         scroll.Rect.MaxWidth = MenuScene.MenuWidth;
         var form = scroll.GetComponent<ScrollView>()!.Content!;
 
-        mc.Sex = Choice(form, "Sex", MenuTextId.Gender, DropdownListId.Gender);
-        mc.Sex.OnValueChanged.Add(mc.SetCalorificSex);
+        calc.Sex = Choice(form, "Sex", MenuTextId.Gender, DropdownListId.Gender);
+        calc.Sex.OnValueChanged.Add(calc.SetCalorificSex);
         // plain text: the form reads a fraction or a sign and says what is wrong, rather than the field dropping it (30.5 read as 305)
-        (mc.Age, mc.ageAlert) = Field(form, "Age", MenuTextId.Age, ContentType.Standard);
-        mc.Age.OnValueChanged.Add(mc.SetAge);
-        (mc.Weight, mc.weightAlert) = Field(form, "Weight", MenuTextId.WeightKg, ContentType.Standard);
-        mc.Weight.OnValueChanged.Add(mc.SetWeight);
-        (mc.Hight, mc.hightAlert) = Field(form, "Hight", MenuTextId.HeightCm, ContentType.Standard);
-        mc.Hight.OnValueChanged.Add(mc.SetHight);
-        mc.LifeStyle = Choice(form, "LifeStyle", MenuTextId.Lifestyle, DropdownListId.Lifestyle);
-        mc.LifeStyle.OnValueChanged.Add(mc.SetCalorificLifeStyle);
-        mc.Target2 = Choice(form, "Target2", MenuTextId.TrainingGoal, DropdownListId.TrainingGoal);
-        mc.Target2.OnValueChanged.Add(mc.SetCalorificTarget);
+        (calc.Age, calc.ageAlert) = Field(form, "Age", MenuTextId.Age, ContentType.Standard);
+        calc.Age.OnValueChanged.Add(calc.SetAge);
+        (calc.Weight, calc.weightAlert) = Field(form, "Weight", MenuTextId.WeightKg, ContentType.Standard);
+        calc.Weight.OnValueChanged.Add(calc.SetWeight);
+        (calc.Hight, calc.hightAlert) = Field(form, "Hight", MenuTextId.HeightCm, ContentType.Standard);
+        calc.Hight.OnValueChanged.Add(calc.SetHight);
+        calc.LifeStyle = Choice(form, "LifeStyle", MenuTextId.Lifestyle, DropdownListId.Lifestyle);
+        calc.LifeStyle.OnValueChanged.Add(calc.SetCalorificLifeStyle);
+        calc.Target2 = Choice(form, "Target2", MenuTextId.TrainingGoal, DropdownListId.TrainingGoal);
+        calc.Target2.OnValueChanged.Add(calc.SetCalorificTarget);
 
-        mc.calculateCalorificBut = UiKit.Button(p, "CalculateButton", B, ButtonTextId.Calculate, ButtonStyle.Primary);
-        mc.calculateCalorificBut.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        mc.calculateCalorificBut.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
-        mc.calculateCalorificBut.OnClick.Add(mc.CalculateFromForm);
-        foreach (var f in new[] { mc.Age, mc.Weight, mc.Hight }) UiKit.SubmitWith(f, mc.calculateCalorificBut);
+        calc.calculateCalorificBut = UiKit.Button(p, "CalculateButton", B, ButtonTextId.Calculate, ButtonStyle.Primary);
+        calc.calculateCalorificBut.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        calc.calculateCalorificBut.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
+        calc.calculateCalorificBut.OnClick.Add(calc.CalculateFromForm);
+        foreach (var f in new[] { calc.Age, calc.Weight, calc.Hight }) UiKit.SubmitWith(f, calc.calculateCalorificBut);
     }
 
     /// <summary>A close button at the header's back position; the form shows the one of its entry.</summary>
@@ -98,27 +98,27 @@ public static class CalculatorScreens
         return (f, alert);
     }
 
-    static void BuildResult(GameObject canvas, MenuController mc)
+    static void BuildResult(GameObject canvas, MenuController mc, CalculatorController calc)
     {
-        var (p, _) = MenuScene.Screen(canvas, mc, "CalculatorResult", Place.CalcResult, MenuNameTextId.DietRecommendations, Exit.CalcResult, mc.LeaveCalculator);
+        var (p, _) = MenuScene.Screen(canvas, mc, "CalculatorResult", Place.CalcResult, MenuNameTextId.DietRecommendations, Exit.CalcResult, calc.LeaveCalculator);
         var scroll = UiKit.ScrollList(p, "Result", spacing: 24, pad: 40);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
         scroll.Rect.MaxWidth = MenuScene.MenuWidth;
         var content = scroll.GetComponent<ScrollView>()!.Content!;
 
-        var calc = UiKit.Label(content, "CalculationsTitle", DT, DietTitleId.Calculations, Theme.TitleSize - 8, Theme.Accent);
-        calc.Bold = true;
-        calc.GameObject.Rect.TopBand(0, 80);
-        mc.calorificInfo = Text(content, "Summary", Theme.BodySize - 4);
-        mc.calorificTitle = Text(content, "DietTitle", Theme.TitleSize - 8);
-        mc.calorificTitle.Bold = true;
-        mc.calorificTitle.Color = Theme.Accent;
-        mc.calorificRecomend = Text(content, "Recommendation", Theme.BodySize - 4);
+        var heading = UiKit.Label(content, "CalculationsTitle", DT, DietTitleId.Calculations, Theme.TitleSize - 8, Theme.Accent);
+        heading.Bold = true;
+        heading.GameObject.Rect.TopBand(0, 80);
+        calc.calorificInfo = Text(content, "Summary", Theme.BodySize - 4);
+        calc.calorificTitle = Text(content, "DietTitle", Theme.TitleSize - 8);
+        calc.calorificTitle.Bold = true;
+        calc.calorificTitle.Color = Theme.Accent;
+        calc.calorificRecomend = Text(content, "Recommendation", Theme.BodySize - 4);
 
         var edit = UiKit.Button(p, "EditDataButton", B, ButtonTextId.EditData);
         edit.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         edit.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
-        edit.OnClick.Add(mc.EditCalorificData);
+        edit.OnClick.Add(calc.EditCalorificData);
     }
 
     static Label Text(GameObject content, string name, float size)

@@ -40,6 +40,7 @@ public static class JournalScreens
     static void BuildJournalTable(GameObject canvas, MenuController mc)
     {
         var jl = mc.GameObject.GetComponent<JournalLogic>()!;
+        var calc = mc.GameObject.GetComponent<CalculatorController>()!;
         // the title shows the open program's name
         var p = UiKit.ListPanel(canvas, "JournalTable", -1, HintTextId.WorkoutList, out var content, out var hint, out var back);
         mc.places[Place.JournalTable] = p;
@@ -59,7 +60,7 @@ public static class JournalScreens
         jl.listStatus = UiKit.PlainLabel(p, "ListStatus", "", Theme.SmallSize, Theme.Danger, HAlign.Center);
         jl.listStatus.GameObject.Rect.BottomBand(200, 110, Theme.Margin, Theme.Margin);
         jl.listStatus.GameObject.SetActive(false);
-        UiKit.Toolbar(p, ("AddWorkoutButton", ButtonTextId.AddWorkout, jl.AddNewTraining), ("DietButton", ButtonTextId.Diet, () => mc.CheckCalorificInfoValues(1)), ("StatsButton", ButtonTextId.Stats, jl.GrabStats));
+        UiKit.Toolbar(p, ("AddWorkoutButton", ButtonTextId.AddWorkout, jl.AddNewTraining), ("DietButton", ButtonTextId.Diet, () => calc.CheckCalorificInfoValues(1)), ("StatsButton", ButtonTextId.Stats, jl.GrabStats));
         p.SetActive(false);
     }
 

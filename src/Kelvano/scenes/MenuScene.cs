@@ -25,11 +25,16 @@ public static class MenuScene
         global.AddComponent<NotificationManager>();
 
         var main = scene.CreateRoot("MainMenu");
+        // the settings come first: a setting's failed save is shown before the menu's frame
+        main.AddComponent<SettingsController>();
         // the catalogue starts before the menu: the tables the menu reopens place the user's exercises
         main.AddComponent<CatalogueController>();
         var mc = main.AddComponent<MenuController>();
+        var calc = main.AddComponent<CalculatorController>(); // before the journal, which listens to it when it wakes
         main.AddComponent<DescriptionText>();
         main.AddComponent<JournalLogic>();
+        main.AddComponent<BackupController>();
+        main.AddComponent<CsvController>();
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
@@ -47,7 +52,7 @@ public static class MenuScene
         ProgramFileScreens.Build(canvas, mc);
         JournalScreens.Build(canvas, mc);
         StatisticsScreens.Build(canvas, mc);
-        CalculatorScreens.Build(canvas, mc);
+        CalculatorScreens.Build(canvas, mc, calc);
         SettingsScreens.Build(canvas, mc);
         BuildAbout(canvas, mc);
         BuildSaveDialog(canvas, mc);

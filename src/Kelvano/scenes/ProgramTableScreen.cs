@@ -64,10 +64,11 @@ public static class ProgramTableScreen
         BuildDescriptors(root, mc, templates);
         BuildRowTemplates(templates, mc);
 
+        var calc = mc.GameObject.GetComponent<CalculatorController>()!;
         UiKit.Toolbar(p,
             ("SaveButton", ButtonTextId.Save, mc.CheckSaveType),
             ("ExportButton", ButtonTextId.Export, mc.TryOpenExportPopup),
-            ("DietButton", ButtonTextId.Diet, () => mc.CheckCalorificInfoValues(0)),
+            ("DietButton", ButtonTextId.Diet, () => calc.CheckCalorificInfoValues(0)),
             ("EditButton", ButtonTextId.Edit, mc.ToggleCreatorMode));
     }
 

@@ -14,15 +14,16 @@ public static class SettingsScreens
 
     public static void Build(GameObject canvas, MenuController mc)
     {
-        BuildSettings(canvas, mc);
-        BuildResetConfirm(canvas, mc);
-        BuildRatingPrompt(canvas, mc);
+        var sc = mc.GetComponent<SettingsController>()!;
+        BuildSettings(canvas, mc, sc);
+        BuildResetConfirm(canvas, mc, sc);
+        BuildRatingPrompt(canvas, mc, sc);
         // the main menu asks for a rating when it shows; a rebuild for a new theme comes back to the settings
-        mc.places[Place.Main]!.AddComponent(new OnShown { Action = mc.ShowEstimateApp });
-        canvas.AddComponent(new OnShown { Action = mc.ReopenSettings });
+        mc.places[Place.Main]!.AddComponent(new OnShown { Action = sc.ShowEstimateApp });
+        canvas.AddComponent(new OnShown { Action = sc.ReopenSettings });
     }
 
-    static void BuildSettings(GameObject canvas, MenuController mc)
+    static void BuildSettings(GameObject canvas, MenuController mc, SettingsController sc)
     {
         var p = MenuScene.MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, MenuNameTextId.Settings, Exit.Settings);
         var scroll = UiKit.ScrollList(p, "Settings", spacing: 10, pad: 36);
@@ -30,44 +31,44 @@ public static class SettingsScreens
         scroll.Rect.MaxWidth = MenuScene.MenuWidth;
         var list = scroll.GetComponent<ScrollView>()!.Content!;
 
-        mc.Lang = Row(list, "Language", MenuTextId.Language, d => LanguageOptions(d));
-        mc.Lang.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.SelectLang(v));
-        mc.Units = Row(list, "Units", MenuTextId.Units, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), DropdownListId.Units));
-        mc.Units.OnValueChanged.Add(mc.SetUnits);
-        mc.ScreenMode = Row(list, "ScreenMode", MenuTextId.ScreenMode, d => FollowLanguage.Bind(d, () => SettingsOptions.ScreenModeOptions));
-        mc.ScreenMode.OnValueChanged.Add(mc.SetScreenMode);
-        mc.ScreenOrient = Row(list, "ScreenOrient", MenuTextId.ScreenOrientation, d => FollowLanguage.Bind(d, () => SettingsOptions.OrientationOptions));
-        mc.ScreenOrient.OnValueChanged.Add(mc.SetScreenOrintation);
-        mc.CharacterModel = Row(list, "CharacterModel", MenuTextId.CharacterModel, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), DropdownListId.CharacterModel));
-        mc.CharacterModel.OnValueChanged.Add(mc.SetCharacterModel);
-        mc.ThemeChoice = Row(list, "Theme", -1, d => FollowLanguage.Bind(d, () => SettingsOptions.ThemeOptions));
-        mc.ThemeChoice.OnValueChanged.Add(mc.SetTheme);
+        sc.Lang = Row(list, "Language", MenuTextId.Language, d => LanguageOptions(d));
+        sc.Lang.OnValueChanged.Add(v => sc.GetComponent<DescriptionText>()?.SelectLang(v));
+        sc.Units = Row(list, "Units", MenuTextId.Units, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), DropdownListId.Units));
+        sc.Units.OnValueChanged.Add(sc.SetUnits);
+        sc.ScreenMode = Row(list, "ScreenMode", MenuTextId.ScreenMode, d => FollowLanguage.Bind(d, () => SettingsOptions.ScreenModeOptions));
+        sc.ScreenMode.OnValueChanged.Add(sc.SetScreenMode);
+        sc.ScreenOrient = Row(list, "ScreenOrient", MenuTextId.ScreenOrientation, d => FollowLanguage.Bind(d, () => SettingsOptions.OrientationOptions));
+        sc.ScreenOrient.OnValueChanged.Add(sc.SetScreenOrintation);
+        sc.CharacterModel = Row(list, "CharacterModel", MenuTextId.CharacterModel, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), DropdownListId.CharacterModel));
+        sc.CharacterModel.OnValueChanged.Add(sc.SetCharacterModel);
+        sc.ThemeChoice = Row(list, "Theme", -1, d => FollowLanguage.Bind(d, () => SettingsOptions.ThemeOptions));
+        sc.ThemeChoice.OnValueChanged.Add(sc.SetTheme);
 
         Gap(list, "LinksGap", 30);
         var links = list.AddChild("Links");
         links.Rect.TopBand(0, 120);
         var rate = UiKit.Button(links, "RateButton", B, ButtonTextId.RateApp, ButtonStyle.Primary, Theme.BodySize - 4);
         Half(rate.GameObject.Rect, left: true);
-        rate.OnClick.Add(mc.EstimateApp);
+        rate.OnClick.Add(sc.EstimateApp);
         var policy = UiKit.Button(links, "PrivacyButton", B, ButtonTextId.PrivacyPolicy, ButtonStyle.Secondary, Theme.BodySize - 4);
         Half(policy.GameObject.Rect, left: false);
-        policy.OnClick.Add(mc.PrivacyPolicy);
+        policy.OnClick.Add(sc.PrivacyPolicy);
         var agree = UiKit.Label(list, "PolicyText", MT, MenuTextId.PrivacyAgreement, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         agree.GameObject.Rect.TopBand(0, 90);
-        BackupScreens.Build(list, canvas, mc);
+        BackupScreens.Build(list, canvas, sc.GetComponent<BackupController>()!, sc.GetComponent<CsvController>()!);
         // the note comes where the reset button was, which is where the user is looking
-        mc.resetNote = UiKit.PlainLabel(list, "ResetNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
-        mc.resetNote.GameObject.Rect.TopBand(0, 100);
-        FollowLanguage.Bind(mc.resetNote, () => SettingsOptions.ResetDone);
-        mc.resetNote.GameObject.SetActive(false);
+        sc.resetNote = UiKit.PlainLabel(list, "ResetNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
+        sc.resetNote.GameObject.Rect.TopBand(0, 100);
+        FollowLanguage.Bind(sc.resetNote, () => SettingsOptions.ResetDone);
+        sc.resetNote.GameObject.SetActive(false);
         var reset = UiKit.PlainButton(list, "ResetButton", "", ButtonStyle.Ghost, Theme.BodySize);
         reset.GameObject.Rect.TopBand(0, 110);
         reset.LabelNormal = Theme.Danger;
         reset.TargetLabel!.Color = Theme.Danger;
         FollowLanguage.Bind(reset.TargetLabel, () => SettingsOptions.ResetButton);
-        reset.OnClick.Add(mc.AskResetPreferences);
+        reset.OnClick.Add(sc.AskResetPreferences);
 
-        p.AddComponent(new OnShown { Action = mc.CheckOptions });
+        p.AddComponent(new OnShown { Action = sc.CheckOptions });
     }
 
     /// <summary>A setting: its label (a menu text, or our own theme label for -1) over its dropdown.</summary>
@@ -103,7 +104,7 @@ public static class SettingsScreens
         return d;
     }
 
-    static void BuildResetConfirm(GameObject canvas, MenuController mc)
+    static void BuildResetConfirm(GameObject canvas, MenuController mc, SettingsController sc)
     {
         var card = UiKit.Dialog(canvas, "ResetDialog", 560, out var overlay);
         mc.places[Place.ResetConfirm] = overlay;
@@ -112,12 +113,12 @@ public static class SettingsScreens
         FollowLanguage.Bind(text, () => SettingsOptions.ResetQuestion);
         var (cancel, yes) = UiKit.Answers(card, "CancelButton", ButtonTextId.Cancel, "YesButton", ButtonTextId.Yes, ButtonStyle.Danger);
         cancel.OnClick.Add(() => mc.Close(Place.ResetConfirm));
-        yes.OnClick.Add(mc.ResetPreferences);
+        yes.OnClick.Add(sc.ResetPreferences);
         overlay.AddComponent(new DialogKeys { Confirm = yes, Cancel = cancel });
         mc.exitButtons[Exit.ResetConfirm] = cancel;
     }
 
-    static void BuildRatingPrompt(GameObject canvas, MenuController mc)
+    static void BuildRatingPrompt(GameObject canvas, MenuController mc, SettingsController sc)
     {
         var card = UiKit.Dialog(canvas, "RatingPrompt", 1040, out var overlay);
         mc.places[Place.Rating] = overlay;
@@ -133,9 +134,9 @@ public static class SettingsScreens
         var rate = UiKit.Button(answers, "RateButton", B, ButtonTextId.RateApp, ButtonStyle.Primary);
         var later = UiKit.Button(answers, "LaterButton", B, ButtonTextId.RemindLater);
         var never = UiKit.Button(answers, "NeverButton", B, ButtonTextId.NoThanks, ButtonStyle.Ghost);
-        rate.OnClick.Add(mc.EstimateApp);
-        later.OnClick.Add(mc.LaterEstimateApp);
-        never.OnClick.Add(mc.NeverEstimateApp);
+        rate.OnClick.Add(sc.EstimateApp);
+        later.OnClick.Add(sc.LaterEstimateApp);
+        never.OnClick.Add(sc.NeverEstimateApp);
         overlay.AddComponent(new DialogKeys { Confirm = rate, Cancel = close });
         mc.exitButtons[Exit.Rating] = close;
     }

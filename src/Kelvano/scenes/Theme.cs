@@ -5,7 +5,7 @@ namespace Kelvano.Scenes;
 /// <summary>
 /// The app's look: the colours of the current theme by role, and the sizes and corner radii of every
 /// screen. Builders read the roles when they build, so a theme change rebuilds the menu scene
-/// (<see cref="MenuController.SetTheme"/>).
+/// (<see cref="SettingsController.SetTheme"/>).
 /// </summary>
 public static class Theme
 {

@@ -15,6 +15,7 @@ public sealed class DescriptionText : Component
 {
     public Lang language = Lang.Russian;
     MenuController? MC;
+    SettingsController? Settings;
 
     public static string[] motionText = Array.Empty<string>();
     public static string[] dietTitle = Array.Empty<string>();
@@ -54,6 +55,7 @@ public sealed class DescriptionText : Component
         if (main != null)
         {
             MC = main.GetComponent<MenuController>();
+            Settings = main.GetComponent<SettingsController>();
             if (MC != null && !Prefs.HasKey("Language"))
             {
                 var p = MC.places.Length > Place.Language ? MC.places[Place.Language] : null;
@@ -72,7 +74,7 @@ public sealed class DescriptionText : Component
     public void SelectLang(int val)
     {
         if ((uint)val <= 2) language = (Lang)val;
-        if (MC?.Lang != null) MC.Lang.SetValueWithoutNotify(val);
+        if (Settings?.Lang != null) Settings.Lang.SetValueWithoutNotify(val);
         SetLang();
         Global.Language = val;
         Prefs.SetInt("Language", val);
@@ -87,7 +89,7 @@ public sealed class DescriptionText : Component
     {
         if ((uint)val > 2) return;
         language = (Lang)val;
-        if (MC?.Lang != null) MC.Lang.SetValueWithoutNotify(val);
+        if (Settings?.Lang != null) Settings.Lang.SetValueWithoutNotify(val);
         SetLang();
         Global.Language = val;
     }

@@ -138,7 +138,7 @@ public class CatalogueTests
         EnterExercises(h, "chest");
         var b = Button(h, 18);
         Assert.Equal("Barbell bench press", b.Caption);
-        h.Menu.Lang!.SetValue(0);
+        h.Settings.Lang!.SetValue(0);
         h.Driver.Step(2);
         Assert.Equal(TextStore.For(0).motionNameText[18], b.Caption);
     }

@@ -61,7 +61,7 @@ public class AppStateTests
             h.Driver.Click("ProgramsButton");
             h.Driver.Click("ChooseProgramButton");
             h.Driver.Click("SelectTemplateButton");
-            h.Menu.Lang!.SetValue(2);
+            h.Settings.Lang!.SetValue(2);
             h.ReloadMenu();
             h.Driver.Key(Key.Escape);
             h.Driver.Click("LoadProgramButton");

@@ -19,7 +19,7 @@ public class BackupScreenTests
     static void Confirm(AppHost h)
     {
         h.Driver.Press("BackupConfirm");
-        h.Menu.SettleBackup();
+        h.Backup.SettleBackup();
         h.Driver.Step(2);
     }
 

@@ -68,7 +68,7 @@ public class CsvDialogTests
             Assert.False(h.Driver.Get<Button>("CsvConfirm").Interactable);
             Assert.Equal("Importing… Cancel stops it and leaves the journal as it was.", h.Driver.Text("CsvMessage"));
             // Enter does not start a second one
-            h.Menu.ConfirmCsv();
+            h.Csv.ConfirmCsv();
             h.Driver.Key(Key.Escape);
             Assert.True(h.Driver.IsShown("CsvDialog"));
             Assert.Equal("Stopping…", h.Driver.Text("CsvMessage"));

@@ -36,7 +36,7 @@ public class CsvScreenTests
     /// <summary>Waits for the export or import the dialog runs off the interface's thread, then lets its outcome show.</summary>
     internal static void Settle(AppHost h)
     {
-        h.Menu.SettleCsv();
+        h.Csv.SettleCsv();
         h.Driver.Step(2);
     }
 

@@ -26,7 +26,7 @@ public class PrefsFailureNoticeTests
             "read-only" => new UnauthorizedAccessException("Access to the path is denied."),
             _ => new IOException("Input/output error", 5),
         };
-        void Choose(int units) { h.Menu.Units!.SetValue(units); Prefs.Flush(); h.Driver.Step(); }
+        void Choose(int units) { h.Settings.Units!.SetValue(units); Prefs.Flush(); h.Driver.Step(); }
         try
         {
             AtomicFile.FailureInjector = p => p == h.Prefs.FilePath ? Cause() : null;
@@ -62,7 +62,7 @@ public class PrefsFailureNoticeTests
         try
         {
             AtomicFile.FailureInjector = p => p == h.Prefs.FilePath ? new IOException("No space left on device", 28) : null;
-            h.Menu.Units!.SetValue(1);
+            h.Settings.Units!.SetValue(1);
             Prefs.Flush();
             h.Driver.Step();
         }

@@ -90,11 +90,11 @@ public class SettingsScreenTests
         h.Menu.CreateProgram();
         h.Driver.Click("DietButton");
         Assert.Equal("Your weight (kg):", h.Driver.Text("WeightLabel"));
-        h.Menu.Units!.SetValue(1);
+        h.Settings.Units!.SetValue(1);
         h.Driver.Step();
         Assert.Equal(("Your weight (lb):", "Your height (ft):"), (h.Driver.Text("WeightLabel"), h.Driver.Text("HightLabel")));
         Assert.Equal(1, OnDisk(h).GetInt("Units"));
-        h.Menu.Units.SetValue(0);
+        h.Settings.Units.SetValue(0);
         h.Driver.Step();
         Assert.Equal(("Your weight (kg):", "Your height (cm):"), (h.Driver.Text("WeightLabel"), h.Driver.Text("HightLabel")));
         Assert.Equal((0, 0), (OnDisk(h).GetInt("Units"), Global.Units));
@@ -112,7 +112,7 @@ public class SettingsScreenTests
             h.Driver.Click("ScreenMode options/Option[3]");
             Assert.Equal(WindowMode.FullScreen, h.Driver.Backend.WindowModes[^1]);
             Assert.Equal((2, 2), (OnDisk(h).GetInt("ScreenMode"), Global.ScreenMode));
-            h.Menu.ScreenMode!.SetValue(1);
+            h.Settings.ScreenMode!.SetValue(1);
             Assert.Equal(WindowMode.Maximised, h.Driver.Backend.WindowModes[^1]);
         }
         using (var h = Launch(1, more: p => p.SetInt("ScreenMode", 2)))
@@ -124,13 +124,13 @@ public class SettingsScreenTests
     {
         using var h = Launch(1, more: p => { p.SetInt("CharacterModel", 1); p.SetInt("ScreenOrient", 1); });
         var changes = new List<int>();
-        h.Menu.CharacterModel!.OnValueChanged.Add(changes.Add);
-        h.Menu.Units!.OnValueChanged.Add(changes.Add);
+        h.Settings.CharacterModel!.OnValueChanged.Add(changes.Add);
+        h.Settings.Units!.OnValueChanged.Add(changes.Add);
         // the file as the start left it, once its writes are on disk
         Prefs.Flush();
         var before = File.ReadAllText(h.Prefs.FilePath);
         h.Driver.Click("SettingsButton");
-        Assert.Equal(("Anna", 1, 0), (h.Driver.Text("CharacterModel"), h.Menu.ScreenOrient!.Value, h.Menu.Units.Value));
+        Assert.Equal(("Anna", 1, 0), (h.Driver.Text("CharacterModel"), h.Settings.ScreenOrient!.Value, h.Settings.Units.Value));
         Assert.Empty(changes);
         Prefs.Flush();
         Assert.Equal(before, File.ReadAllText(h.Prefs.FilePath));
@@ -175,7 +175,7 @@ public class SettingsScreenTests
         Assert.False(h.Driver.IsShown("MainMenuPanel"));
         Assert.Equal(Palette.Light.Background, h.Driver.Get<Image>("SettingsPanel").Color);
         Assert.Equal(Palette.Light.Text, h.Driver.Get<Label>("SettingsPanel/Header/Title").Color);
-        Assert.Equal(1, h.Menu.ThemeChoice!.Value);
+        Assert.Equal(1, h.Settings.ThemeChoice!.Value);
         Assert.Equal(1, OnDisk(h).GetInt(Theme.PreferenceKey));
         // the load colours of the tables take the theme's readable tones
         Assert.True(Palette.Light.LoadTones.TryGet("yellow", out var yellow));

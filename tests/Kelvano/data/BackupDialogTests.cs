@@ -22,7 +22,7 @@ public class BackupDialogTests
     static void Confirm(AppHost h)
     {
         h.Driver.Press("BackupConfirm");
-        h.Menu.SettleBackup();
+        h.Backup.SettleBackup();
         h.Driver.Step(2);
     }
 
@@ -80,7 +80,7 @@ public class BackupDialogTests
         Assert.Equal(77, h.Prefs.GetInt("OnlyInTheBackup"));
 
         // a setting changed now is saved with the restored ones, not over them
-        h.Menu.SetScreenOrintation(1);
+        h.Settings.SetScreenOrintation(1);
         Prefs.Flush();
         var saved = new PreferenceStore(h.Prefs.FilePath);
         Assert.Equal(77, saved.GetInt("OnlyInTheBackup"));
@@ -108,7 +108,7 @@ public class BackupDialogTests
             h.Driver.Key(Key.Escape);
             h.Driver.Step(1);
             held.Set();
-            h.Menu.SettleBackup();
+            h.Backup.SettleBackup();
             h.Driver.Step(2);
         }
         finally

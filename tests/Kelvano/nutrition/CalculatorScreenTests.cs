@@ -27,12 +27,12 @@ public class CalculatorScreenTests
 
     static void Fill(AppHost h, int sex, string age, string weight, string hight, int lifeStyle, int target)
     {
-        h.Menu.Sex!.SetValue(sex);
+        h.Calculator.Sex!.SetValue(sex);
         h.Driver.Type("CalculatorData/Form/Content/Age", age);
         h.Driver.Type("CalculatorData/Form/Content/Weight", weight);
         h.Driver.Type("CalculatorData/Form/Content/Hight", hight);
-        h.Menu.LifeStyle!.SetValue(lifeStyle);
-        h.Menu.Target2!.SetValue(target);
+        h.Calculator.LifeStyle!.SetValue(lifeStyle);
+        h.Calculator.Target2!.SetValue(target);
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public class CalculatorScreenTests
         Fill(h, 0, "30", "72,5", "180", 0, 1);
         Assert.Equal(72.5f, Global.Weight);
         Assert.False(h.Driver.IsShown("WeightAlert"));
-        Assert.True(h.Menu.calculateCalorificBut!.Interactable);
+        Assert.True(h.Calculator.calculateCalorificBut!.Interactable);
 
         h.Driver.Type("CalculatorData/Form/Content/Hight", "cm");
         Assert.True(h.Driver.IsShown("HightAlert"));
@@ -152,9 +152,9 @@ public class CalculatorScreenTests
         {
             ["sex"] = "1", ["age"] = "41", ["weight"] = "63.5", ["hight"] = "170", ["lifeStyle"] = "2", ["target"] = "2", ["consumption"] = "1700",
         };
-        h.Menu.ReadCalorific(a => record.TryGetValue(a, out var v) ? v : null);
+        h.Calculator.ReadCalorific(a => record.TryGetValue(a, out var v) ? v : null);
         h.Menu.Close(Place.CalcData);
-        h.Menu.CheckCalorificInfoValues(2);
+        h.Calculator.CheckCalorificInfoValues(2);
         h.Driver.Step();
         Assert.Equal(("Female", "41", "63.5", "170"), (h.Driver.Text("CalculatorData/Form/Content/Sex"), h.Driver.Text("CalculatorData/Form/Content/Age"),
             h.Driver.Text("CalculatorData/Form/Content/Weight"), h.Driver.Text("CalculatorData/Form/Content/Hight")));
@@ -215,8 +215,8 @@ public class CalculatorScreenTests
         foreach (var f in new[] { "Age", "Weight", "Hight" }) h.Driver.Get<InputField>("CalculatorData/Form/Content/" + f).SetTextWithoutNotify("");
         (Global.Sex, Global.Age, Global.Weight, Global.Hight, Global.LifeStyle, Global.Target) = (0, 0, 0, 0, 0, 0);
         h.Menu.LoadXml("Mine");
-        h.Menu.LeaveCalculator();
-        h.Menu.CheckCalorificInfoValues(2);
+        h.Calculator.LeaveCalculator();
+        h.Calculator.CheckCalorificInfoValues(2);
         h.Driver.Step();
         Assert.Equal(("Female", "44", "61.5", "168", "Active", "Slimming"), (h.Driver.Text("CalculatorData/Form/Content/Sex"),
             h.Driver.Text("CalculatorData/Form/Content/Age"), h.Driver.Text("CalculatorData/Form/Content/Weight"),
@@ -311,8 +311,8 @@ public class CalculatorScreenTests
         {
             ["sex"] = "0", ["age"] = "1234567890", ["weight"] = "NaN", ["hight"] = "185", ["lifeStyle"] = "0", ["target"] = "0", ["consumption"] = "0",
         };
-        h.Menu.ReadCalorific(a => record.TryGetValue(a, out var v) ? v : null);
-        h.Menu.LeaveCalculator();
+        h.Calculator.ReadCalorific(a => record.TryGetValue(a, out var v) ? v : null);
+        h.Calculator.LeaveCalculator();
         h.Driver.Click("DietButton");
         Refused(h, "AgeAlert", "The age must be from 10 to 100 years.");
         Assert.Equal(("1234567890", "", "185"), (h.Driver.Text(FormPath + "Age"), h.Driver.Text(FormPath + "Weight"), h.Driver.Text(FormPath + "Hight")));
@@ -332,7 +332,7 @@ public class CalculatorScreenTests
         {
             h.Menu.Go(Place.CalcResult, Place.Settings, PlaceName.Settings);
             h.Driver.Step();
-            h.Menu.Units!.SetValue(units);
+            h.Settings.Units!.SetValue(units);
             h.Menu.Go(Place.Settings, Place.ProgramTable, PlaceName.Program);
             Global.Consumption = 0;
             h.Driver.Click("DietButton");

@@ -33,8 +33,8 @@ public class BindingTests
         Assert.Equal("EXERCISE LIBRARY", h.Driver.Text("LibraryButton"));
         h.Driver.Click("SettingsButton");
         Assert.Equal("Language:", h.Driver.Text("SettingsPanel/Settings/Content/LanguageLabel"));
-        Assert.Equal(1, h.Menu.Lang!.Value);
-        Assert.Equal("English", h.Menu.Lang.CaptionText);
+        Assert.Equal(1, h.Settings.Lang!.Value);
+        Assert.Equal("English", h.Settings.Lang.CaptionText);
     }
 
     static System.Numerics.Vector2 OptionCentre(AppHost h, string dropdown, int option)
@@ -49,7 +49,7 @@ public class BindingTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 2));
         Assert.Equal(2, Global.Language);
-        Assert.Equal(2, h.Menu.Lang!.Value);
+        Assert.Equal(2, h.Settings.Lang!.Value);
         Assert.False(h.Driver.IsShown("LanguageChoice"));
         Assert.Contains("Настройки сохранены", h.LogLines);
         Assert.Equal(TextStore.For(2).motionNameText, DescriptionText.motionNameText);
@@ -70,7 +70,7 @@ public class BindingTests
         Assert.Equal("Strength increase", goal.CaptionText);
         var old = DescriptionText.buttonText;
 
-        h.Menu.Lang!.SetValue(0);
+        h.Settings.Lang!.SetValue(0);
         h.Driver.Step();
         Assert.Equal(TextStore.For(0).buttonText[0], h.Driver.Text("LibraryButton"));
         Assert.Equal(TextStore.For(0).dropdownList[2][3], goal.CaptionText);
@@ -78,8 +78,8 @@ public class BindingTests
         // the old array was replaced, not rewritten
         Assert.Equal("EXERCISE LIBRARY", old[0]);
 
-        h.Menu.Lang.SetValue(2);
-        h.Menu.Lang.SetValue(1);
+        h.Settings.Lang.SetValue(2);
+        h.Settings.Lang.SetValue(1);
         h.Driver.Step();
         Assert.Equal(TextStore.For(1).menuNameText, DescriptionText.menuNameText);
         Assert.Equal(TextStore.For(1).motionText, DescriptionText.motionText);
@@ -143,7 +143,7 @@ public class BindingTests
         h.Driver.Step();
         Assert.Equal("Day 2 | Large load", a.text.Text);
 
-        h.Menu.Lang!.SetValue(0);
+        h.Settings.Lang!.SetValue(0);
         h.Driver.Step();
         Assert.Equal(TextStore.For(0).tableText[5] + "2" + TextStore.For(0).tableText[6], a.text.Text);
         Assert.Equal("Push day", c.text.Text);

@@ -4,7 +4,7 @@ using Kelvano.Engine;
 namespace Kelvano;
 
 /// <summary>The settings' CSV export and import of the journal: a dialog with a path and a program.</summary>
-public partial class MenuController
+public sealed class CsvController : Component
 {
     public GameObject? csvDialog;
     public InputField? csvPath;
@@ -25,6 +25,10 @@ public partial class MenuController
     /// <summary>The file the user was told exists; a second click exports over exactly that.</summary>
     string? csvReplaceArmed;
 
+    BackupController? backup;
+    /// <summary>The backup's dialog shares the note under the settings' data buttons with this one.</summary>
+    BackupController Backup => backup ??= GetComponent<BackupController>()!;
+
     public void OpenCsvExport() => OpenCsvDialog(false);
     public void OpenCsvImport() => OpenCsvDialog(true);
 
@@ -37,7 +41,7 @@ public partial class MenuController
         csvConfirmLabel!.Text = AppTexts.Csv(importing ? AppTexts.CsvImportConfirm : AppTexts.CsvExportConfirm);
         csvPath!.Text = DefaultCsvPath();
         csvPrograms.Clear();
-        csvPrograms.AddRange(CsvJournal.JournalPrograms(rootFolder));
+        csvPrograms.AddRange(CsvJournal.JournalPrograms(Platform.DataFolder));
         var d = csvProgram!;
         d.Options.Clear();
         d.Options.Add(AppTexts.Csv(importing ? AppTexts.CsvChooseProgram : AppTexts.CsvAllPrograms));
@@ -47,7 +51,7 @@ public partial class MenuController
         d.SetValueWithoutNotify(0);
         csvMessage!.Text = "";
         ShowCsvProgress(false);
-        backupNote?.GameObject.SetActive(false);
+        Backup.backupNote?.GameObject.SetActive(false);
         csvDialog.SetActive(true);
     }
 
@@ -77,7 +81,7 @@ public partial class MenuController
         var typed = csvPath!.Text.Trim();
         if (typed.Length == 0) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvEmptyPath); return; }
         string path;
-        try { path = Path.GetFullPath(UserPath(typed)); }
+        try { path = Path.GetFullPath(BackupController.UserPath(typed)); }
         catch (ArgumentException e) { csvMessage!.Text = e.Message; return; }
         if (csvImporting) ImportCsv(path); else ExportCsv(path);
     }
@@ -131,7 +135,7 @@ public partial class MenuController
                 ProgressStatistics.ForgetReadFiles();
                 Log.Write("CSV: " + (csvImporting ? "import" : "export") + " cancelled; nothing was changed.");
                 CloseCsv();
-                ShowDataNote(AppTexts.Csv(cancelledText));
+                Backup.ShowDataNote(AppTexts.Csv(cancelledText));
             },
             e =>
             {
@@ -155,7 +159,7 @@ public partial class MenuController
         bool replace = csvReplaceArmed == path;
         if (!replace && RegularFile.Present(path)) { AskToReplace(path); return; }
         string? program = csvProgram!.Value > 0 && csvProgram.Value <= csvPrograms.Count ? csvPrograms[csvProgram.Value - 1] : null;
-        var root = rootFolder;
+        var root = Platform.DataFolder;
         StartCsv(AppTexts.CsvExporting,
             t => CsvJournal.ExportFile(root, program, path, replace, t.Token, (done, all) => t.Report(all == 0 ? 1 : (double)done / all)),
             r =>
@@ -165,7 +169,7 @@ public partial class MenuController
                 var note = AppTexts.Csv(AppTexts.CsvExported, r.Trainings, r.Rows, path);
                 if (r.Skipped.Count > 0) note += "\n" + AppTexts.Csv(AppTexts.CsvLeftOut, FewNames(r.Skipped));
                 CloseCsv();
-                ShowDataNote(note);
+                Backup.ShowDataNote(note);
             },
             AppTexts.CsvExportCancelled,
             e =>
@@ -189,7 +193,7 @@ public partial class MenuController
         var program = csvPrograms[csvProgram.Value - 1];
         if (Directory.Exists(path)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotRead, path, AppTexts.Csv(AppTexts.CsvIsFolder)); return; }
         if (!File.Exists(path)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvNoFile, path); return; }
-        var root = rootFolder;
+        var root = Platform.DataFolder;
         StartCsv(AppTexts.CsvImporting, t =>
             {
                 // the whole file is read and checked (the first half of the bar) before anything is written (the second)
@@ -217,7 +221,7 @@ public partial class MenuController
         if (result.Problems.Count == 0 && result.Saved.Count > 0)
         {
             CloseCsv();
-            ShowDataNote(lines[0]);
+            Backup.ShowDataNote(lines[0]);
             return;
         }
         // what was skipped or changed stays in the dialog, where there is room to read it

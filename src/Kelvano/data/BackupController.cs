@@ -8,7 +8,7 @@ namespace Kelvano;
 /// or the replacing of an existing file by a backup. The check of an archive, the backup and the restore
 /// run off the interface's thread, show how far they are and stop at Cancel, leaving everything as before.
 /// </summary>
-public partial class MenuController
+public sealed class BackupController : Component
 {
     public GameObject? backupDialog;
     public InputField? backupPath;
@@ -27,6 +27,11 @@ public partial class MenuController
     bool backupCancelled;
 
     static string ConfigFolder => Path.GetDirectoryName(Prefs.Store.FilePath)!;
+
+    MenuController? menu;
+    MenuController Menu => menu ??= GetComponent<MenuController>()!;
+    SettingsController? settings;
+    SettingsController Settings => settings ??= GetComponent<SettingsController>()!;
 
     public void OpenBackup() => OpenBackupDialog(false);
     public void OpenRestore() => OpenBackupDialog(true);
@@ -62,7 +67,7 @@ public partial class MenuController
         if (!backupRestoring) { WriteBackup(path); return; }
         if (restoreArmed != path) { CheckArchive(path); return; }
         restoreArmed = null;
-        var data = rootFolder.TrimEnd(Path.DirectorySeparatorChar);
+        var data = Platform.DataFolder.TrimEnd(Path.DirectorySeparatorChar);
         var config = ConfigFolder;
         Run(AppTexts.RestoreWorking, p => BackupRestore.Restore(path, data, config, p), failure =>
         {
@@ -120,23 +125,23 @@ public partial class MenuController
         Global.Units = Prefs.GetInt("Units");
         Global.ScreenMode = Prefs.GetInt("ScreenMode");
         Global.CharacterModel = Prefs.GetInt("CharacterModel");
-        ApplyScreenMode();
+        SettingsController.ApplyScreenMode();
         if (Prefs.HasKey("Language") && Prefs.GetInt("Language") != Global.Language)
             GameObject.GetComponent<DescriptionText>()?.SelectLang(Prefs.GetInt("Language"));
-        CheckOptions();
+        Settings.CheckOptions();
         var theme = Prefs.GetInt(Theme.PreferenceKey);
         if (theme != Theme.Index)
         {
             // the menu is built again in the restored colours and reopens the settings, as a change of theme does
             Theme.Use(theme);
             if (UiSystem.Current != null) UiSystem.Current.Letterbox = Theme.Letterbox;
-            SetCurPlace(PlaceName.Settings);
+            Menu.SetCurPlace(PlaceName.Settings);
             GameObject.Scene?.Manager?.LoadScene(SceneNames.Menu);
         }
     }
 
     /// <summary>A typed path with ~/ standing for the home folder.</summary>
-    static string UserPath(string typed) =>
+    internal static string UserPath(string typed) =>
         typed.StartsWith("~/", StringComparison.Ordinal) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), typed[2..]) : typed;
 
     void WriteBackup(string path)
@@ -150,7 +155,7 @@ public partial class MenuController
             return;
         }
         replaceArmed = null;
-        var data = rootFolder;
+        var data = Platform.DataFolder;
         var config = ConfigFolder;
         Run(AppTexts.BackupWorking, p => BackupArchive.Create(path, data, config, p), written =>
         {
@@ -184,7 +189,7 @@ public partial class MenuController
     }
 
     /// <summary>The result of a backup, restore, export or import, under their buttons once the dialog is closed.</summary>
-    void ShowDataNote(string note)
+    internal void ShowDataNote(string note)
     {
         CloseBackup();
         if (backupNote == null) return;

@@ -1,10 +1,15 @@
+using System.Globalization;
 using Kelvano.Engine;
 
 namespace Kelvano;
 
-public sealed partial class MenuController
+/// <summary>
+/// The energy calculator: its form and result widgets, the entry it was opened from, and the reading of a
+/// program's "calorific" record into the shared state. It reaches places through the menu; a change of the
+/// data while opened from the journal is handed to whoever keeps the journal's copy.
+/// </summary>
+public sealed class CalculatorController : Component
 {
-    // the energy calculator
     public Button? calculateCalorificBut;
     public Button? CalorificExitBut1, CalorificExitBut2, CalorificExitBut3;
     public Label? calorificInfo, calorificTitle, calorificRecomend;
@@ -19,6 +24,23 @@ public sealed partial class MenuController
     /// <summary>Where the calculator was opened from: 0 the program table, 1 the journal.</summary>
     int calculatorEntry;
     CalorificInputs inputsWhenOpened;
+    MenuController menu = null!;
+
+    /// <summary>The data changed while the calculator was opened from the journal: its copy of the record is rewritten.</summary>
+    public event Action? JournalRecordChanged;
+
+    protected override void Awake()
+    {
+        menu = GetComponent<MenuController>()!;
+        // the stored values follow a change of units (the settings come before the menu on this object)
+        GetComponent<SettingsController>()!.UnitsChanged += CalculatorUnitsChanged;
+    }
+
+    protected override void Update() =>
+        MenuController.SetEnabled(calculateCalorificBut, Global.Age != 0 && Global.Weight != 0 && Global.Hight != 0);
+
+    void OpenPlace(int place) => menu.Open(place);
+    void ClosePlace(int place) => menu.Close(place);
 
     /// <summary>
     /// Opens the calculator from entry <paramref name="trig"/> (0 the program table, 1 the journal, 2 the
@@ -46,7 +68,7 @@ public sealed partial class MenuController
         var buttons = new[] { CalorificExitBut1, CalorificExitBut2, CalorificExitBut3 };
         for (int i = 0; i < buttons.Length; i++) buttons[i]?.GameObject.SetActive(i == check.ExitButton);
         // the back key presses the close button of this entry
-        if (Exit.CalcData < exitButtons.Length) exitButtons[Exit.CalcData] = buttons[check.ExitButton];
+        if (Exit.CalcData < menu.exitButtons.Length) menu.exitButtons[Exit.CalcData] = buttons[check.ExitButton];
     }
 
     void ShowCalculatorResult()
@@ -73,8 +95,8 @@ public sealed partial class MenuController
         if (calorificRecomend != null) calorificRecomend.Text = texts.Recommendation;
         if (CalorificInputs.FromGlobal() == inputsWhenOpened) return;
         inputsWhenOpened = CalorificInputs.FromGlobal();
-        if (calculatorEntry == 1) Journal?.SaveCalorificInfo();
-        else if (Global.CurPlace == PlaceName.Program) ProgramChanged();
+        if (calculatorEntry == 1) JournalRecordChanged?.Invoke();
+        else if (Global.CurPlace == PlaceName.Program) menu.ProgramChanged();
     }
 
     /// <summary>
@@ -184,8 +206,8 @@ public sealed partial class MenuController
     /// <summary>Takes the calculator inputs of a "calorific" element into the shared state and the calculator's widgets.</summary>
     public void ReadCalorific(Func<string, string?> attr)
     {
-        int I(string n) => ProgramDocument.TryInt(attr(n) ?? "", out var v) ? v : 0;
-        float F(string n) => ProgramDocument.TryNumber(attr(n) ?? "", out var v) && float.IsFinite(v) ? v : 0;
+        int I(string n) => int.TryParse(attr(n), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        float F(string n) => float.TryParse(attr(n), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : 0;
         Global.Sex = I("sex"); Global.Age = I("age"); Global.LifeStyle = I("lifeStyle");
         Global.Target = I("target"); Global.Consumption = I("consumption");
         Global.Weight = F("weight"); Global.Hight = F("hight");
@@ -199,7 +221,7 @@ public sealed partial class MenuController
     }
 
     /// <summary>Clears the calculator's inputs and fields (a template is a new program).</summary>
-    void ClearCalculator()
+    public void ClearCalculator()
     {
         Global.Sex = 0; Global.Age = 0; Global.Weight = 0; Global.Hight = 0; Global.LifeStyle = 0; Global.Consumption = 0;
         Sex?.SetValueWithoutNotify(0);

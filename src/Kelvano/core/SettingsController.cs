@@ -3,9 +3,14 @@ using Kelvano.Scenes;
 
 namespace Kelvano;
 
-public sealed partial class MenuController
+/// <summary>
+/// The settings place (its choices, stored at once), the rating prompt and the reset of the preferences.
+/// It comes before the menu on its object, so that a setting's failed save is shown first in the frame.
+/// </summary>
+public sealed class SettingsController : Component
 {
-    // the settings place, the rating prompt and the reset
+    public Dropdown? Lang;
+    public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
     public Dropdown? ThemeChoice;
     public Label? resetNote;
     RatingPrompt? rating;
@@ -17,11 +22,27 @@ public sealed partial class MenuController
 
     RatingPrompt Rating => rating ??= RatingPrompt.ForApp();
 
+    MenuController? menu;
+    MenuController Menu => menu ??= GetComponent<MenuController>()!;
+
+    /// <summary>
+    /// A change of units, with the units before it: what shows a value in units follows it (the calculator's
+    /// fields, which sit above the settings).
+    /// </summary>
+    public event Action<int>? UnitsChanged;
+
+    protected override void Start()
+    {
+        if (Prefs.HasKey("ScreenOrient") && ScreenOrient != null) ScreenOrient.SetValueWithoutNotify(Prefs.GetInt("ScreenOrient"));
+    }
+
+    protected override void Update() => ShowPrefsFailure();
+
     public void SetUnits(int val)
     {
         int before = Global.Units;
         SettingsStore.SetUnits(val);
-        CalculatorUnitsChanged(before);
+        UnitsChanged?.Invoke(before);
     }
 
     /// <summary>Stores the screen mode and puts the window in it at once.</summary>
@@ -37,11 +58,11 @@ public sealed partial class MenuController
 
     /// <summary>
     /// A setting that could not be saved says so where the user is, once until a save works again; the
-    /// settings are saved on the writer's thread, so the menu looks for the failure each frame.
+    /// settings are saved on the writer's thread, so the failure is looked for each frame.
     /// </summary>
     void ShowPrefsFailure()
     {
-        if (Prefs.Store.TakeFailure() is { } e) ShowDataNotice(AppTexts.PrefsNotSavedBecause(e, Prefs.Store.FilePath));
+        if (Prefs.Store.TakeFailure() is { } e) Menu.ShowDataNotice(AppTexts.PrefsNotSavedBecause(e, Prefs.Store.FilePath));
     }
 
     /// <summary>Puts the window in the stored screen mode (at start-up and on a change).</summary>
@@ -63,7 +84,7 @@ public sealed partial class MenuController
         Prefs.Save();
         Theme.Use(val);
         if (UiSystem.Current != null) UiSystem.Current.Letterbox = Theme.Letterbox;
-        SetCurPlace(PlaceName.Settings);
+        Menu.SetCurPlace(PlaceName.Settings);
         GameObject.Scene?.Manager?.LoadScene(SceneNames.Menu);
     }
 
@@ -71,8 +92,8 @@ public sealed partial class MenuController
     public void ReopenSettings()
     {
         if (Global.CurPlace != PlaceName.Settings) return;
-        ClosePlace(Place.Main);
-        OpenPlace(Place.Settings);
+        Menu.Close(Place.Main);
+        Menu.Open(Place.Settings);
     }
 
     /// <summary>
@@ -99,35 +120,35 @@ public sealed partial class MenuController
     {
         if (ratingAskedThisRun) return;
         ratingAskedThisRun = true;
-        if (Rating.ShowEstimateApp()) OpenPlace(Place.Rating);
+        if (Rating.ShowEstimateApp()) Menu.Open(Place.Rating);
     }
 
     public void EstimateApp()
     {
         Rating.EstimateApp();
-        ClosePlace(Place.Rating);
+        Menu.Close(Place.Rating);
     }
 
     public void LaterEstimateApp()
     {
         Rating.LaterEstimateApp();
-        ClosePlace(Place.Rating);
+        Menu.Close(Place.Rating);
     }
 
     public void NeverEstimateApp()
     {
         Rating.NeverEstimateApp();
-        ClosePlace(Place.Rating);
+        Menu.Close(Place.Rating);
     }
 
     public void PrivacyPolicy() => Rating.PrivacyPolicy();
 
-    public void AskResetPreferences() => OpenPlace(Place.ResetConfirm);
+    public void AskResetPreferences() => Menu.Open(Place.ResetConfirm);
 
     /// <summary>Erases every stored preference; this run goes on as it is, the next start is a first launch.</summary>
     public void ResetPreferences()
     {
-        ClosePlace(Place.ResetConfirm);
+        Menu.Close(Place.ResetConfirm);
         SettingsStore.ResetPreferences();
         if (resetNote != null) resetNote.GameObject.SetActive(true);
     }
