@@ -50,6 +50,7 @@ public sealed class AppHost : IDisposable
     void OnLine(string l) { lock (LogLines) LogLines.Add(l); }
 
     public MenuController Menu => Driver.Get<MenuController>("MainMenu");
+    public CatalogueController Catalogue => Driver.Get<CatalogueController>("MainMenu");
     public SettingsController Settings => Driver.Get<SettingsController>("MainMenu");
     public BackupController Backup => Driver.Get<BackupController>("MainMenu");
     public CsvController Csv => Driver.Get<CsvController>("MainMenu");

@@ -16,6 +16,7 @@ public sealed class MusculeController : Component
     public List<Image> images_yellow = new();
     public int index;
     MenuController? MC;
+    CatalogueController? catalogue;
     Label? motion_text;
     int lang;
     public List<float> valueList = new();
@@ -68,7 +69,7 @@ public sealed class MusculeController : Component
     public void ShowImages()
     {
         if (Global.CurPlace is not (PlaceName.Catalogue or PlaceName.Groups)) return;
-        Menu?.ClearMuscleHighlights();
+        Catalogue?.ClearMuscleHighlights();
         foreach (var img in images_red) Light(img, Red);
         foreach (var img in images_yellow) Light(img, Yellow);
         if (Global.CurPlace == PlaceName.Groups)
@@ -87,26 +88,27 @@ public sealed class MusculeController : Component
     }
 
     MenuController? Menu => MC ??= FindObject("MainMenu")?.GetComponent<MenuController>();
+    CatalogueController? Catalogue => catalogue ??= FindObject("MainMenu")?.GetComponent<CatalogueController>();
 
     public void Interactable()
     {
-        var mc = Menu;
-        if (mc == null) return;
+        var cat = Catalogue;
+        if (cat == null) return;
         switch (Global.CurPlace)
         {
             case PlaceName.Change:
                 Global.ChangingObj = GameObject;
-                mc.SortMotions2(Name);
+                cat.SortMotions2(Name);
                 break;
             case PlaceName.Catalogue:
-                mc.SortMotions(Name);
+                cat.SortMotions(Name);
                 break;
             case PlaceName.Groups:
-                mc.InteractGroupBut(Name);
+                cat.InteractGroupBut(Name);
                 break;
             case PlaceName.CreateMotion:
                 Global.SelectedButtonName = Name;
-                mc.SortMotions2(Name);
+                cat.SortMotions2(Name);
                 break;
         }
     }

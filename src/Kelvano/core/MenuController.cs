@@ -5,8 +5,8 @@ namespace Kelvano;
 /// <summary>
 /// The main menu: the ordered panels (<see cref="places"/>), the remembered place, the key buttons'
 /// enabled state, the back key and the guard against leaving a table with unsaved changes.
-/// The catalogue operations live in partial parts of this class; the program's, the journal's and the
-/// calculator's controllers register with it what the menu's start-up, frame and close need of them.
+/// The program's, the journal's, the catalogue's and the calculator's controllers register with it what the
+/// menu's start-up, frame and close need of them.
 /// </summary>
 public sealed partial class MenuController : Component
 {
@@ -57,14 +57,12 @@ public sealed partial class MenuController : Component
     protected override void Start()
     {
         rootFolder = Platform.DataFolder;
-        LoadCustomMotions();
 
         switch (Global.CurPlace)
         {
             case PlaceName.Catalogue:
                 OpenPlace(Place.Catalogue); OpenPlace(Place.Exercises); ClosePlace(Place.Groups); ClosePlace(Place.Main);
                 Global.SelectedMotionIndex = -1;
-                ClearMuscleHighlights();
                 break;
             case var place when reopens.TryGetValue(place, out var table):
                 OpenPlace(table.panel); ClosePlace(Place.Main);
@@ -102,8 +100,6 @@ public sealed partial class MenuController : Component
 
     protected override void Update()
     {
-        SetEnabled(nextBut, Global.SelectedGroup != "");
-        SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
         KeysBeforeBackKey?.Invoke();
 
         if (Input.BackKeyDown)
@@ -122,7 +118,6 @@ public sealed partial class MenuController : Component
             afterSaveQuestion = null;
 
         KeysAfterBackKey?.Invoke();
-        SetEnabled(AddNEBut, !IsEmpty(NewExerciseInput));
     }
 
     public static bool IsEmpty(InputField? f) => f == null || f.Text == "";

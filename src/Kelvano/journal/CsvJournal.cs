@@ -158,7 +158,7 @@ public static partial class CsvJournal
 
     static Dictionary<string, string> CustomNames(string rootFolder)
     {
-        var doc = MenuController.ReadCustomFile(rootFolder + MenuController.CustomFile + ".xml");
+        var doc = CatalogueController.ReadCustomFile(rootFolder + CatalogueController.CustomFile + ".xml");
         var names = new Dictionary<string, string>();
         if (doc == null) return names;
         foreach (XmlElement m in doc.GetElementsByTagName("motion")) names.TryAdd(m.GetAttribute("index"), m.InnerText);

@@ -18,8 +18,9 @@ public sealed class ChangeBut : Component
         Global.SelectedGroup = button.group_name;
         Global.SelectedMotionIndex = button.index;
         Global.SelectedButtonName = button.Name;
-        mc.SortMotions2(button.Name);
-        mc.SetGroupSort(Global.SelectedGroup);
+        var cat = mc.GetComponent<CatalogueController>()!;
+        cat.SortMotions2(button.Name);
+        cat.SetGroupSort(Global.SelectedGroup);
         mc.GameObject.GetComponent<ProgramController>()?.FillRowEditor(button.GameObject);
     }
 }

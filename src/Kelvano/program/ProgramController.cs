@@ -36,6 +36,10 @@ public sealed class ProgramController : Component
             && !MenuController.IsEmpty(ChangeLoadInput) && !MenuController.IsEmpty(ChangeMinsInput) && !MenuController.IsEmpty(ChangeSecsInput) && Global.SelectedMotionIndex != -1);
     }
 
+    CatalogueController? catalogue;
+    /// <summary>The exercise lists the rows take their buttons from; beside the menu on its object.</summary>
+    CatalogueController Catalogue => catalogue ??= GetComponent<CatalogueController>()!;
+
     /// <summary>The table root whose visible rows are the program.</summary>
     public GameObject? TableRoot => Templates.patterns.Length > 0 ? Templates.patterns[0] : null;
 
@@ -75,6 +79,7 @@ public sealed class ProgramController : Component
     public void SetSplitterName(InputField text) => Global.SplitterName = text.Text;
     public void SetSplitterObj(GameObject splitRow) => Global.SelectedSplit = splitRow;
 
+    /// <summary>Sets the table's editing mode without touching its controls; switched on, a new program starts: mass hold, no file to overwrite.</summary>
     public void SetCreator(bool on)
     {
         Global.Creator = on;
@@ -85,6 +90,7 @@ public sealed class ProgramController : Component
         }
     }
 
+    /// <summary>The table's edit button: shows or hides the editing controls of the shown rows and days.</summary>
     public void ToggleCreatorMode()
     {
         bool show = !Global.Creator;
@@ -172,12 +178,12 @@ public sealed class ProgramController : Component
         var container = row.Children[0];
         if (Global.SelectedMotionCustom)
         {
-            foreach (var b in Menu.CustomMotionBut2)
+            foreach (var b in Catalogue.CustomMotionBut2)
                 if (b.GetComponent<MusculeController>()?.index == Global.SelectedMotionIndex) PlaceButton(b, container, true);
         }
         else
         {
-            var b = Global.SelectedMotionIndex >= 0 && Global.SelectedMotionIndex < Menu.motionBut2.Length ? Menu.motionBut2[Global.SelectedMotionIndex] : null;
+            var b = Global.SelectedMotionIndex >= 0 && Global.SelectedMotionIndex < Catalogue.motionBut2.Length ? Catalogue.motionBut2[Global.SelectedMotionIndex] : null;
             if (b != null) PlaceButton(b, container, true);
         }
         Menu.ProgramChanged();
@@ -318,9 +324,9 @@ public sealed class ProgramController : Component
         Global.SelectedMotionIndex = -1;
         Global.SelectedMotionCustom = false;
         Global.SelectedButtonName = "";
-        Menu.SetGroup("all");
+        Catalogue.SetGroup("all");
         Menu.Open(Place.RowEditor);
-        Menu.SortMotions2("");
+        Catalogue.SortMotions2("");
         FocusRowEditor();
     }
 
@@ -339,7 +345,7 @@ public sealed class ProgramController : Component
         Menu.SetCurPlace(PlaceName.Change);
         Global.ChangingObj = null;
         Menu.Open(Place.RowEditor);
-        Menu.SortMotions2(Global.SelectedButtonName);
+        Catalogue.SortMotions2(Global.SelectedButtonName);
         FocusRowEditor();
     }
 
@@ -425,20 +431,20 @@ public sealed class ProgramController : Component
     /// </summary>
     public void PlaceExercise(GameObject container, int index, bool custom)
     {
-        var mc = Menu;
+        var cat = Catalogue;
         if (!custom)
         {
-            foreach (var b in mc.motionBut2)
+            foreach (var b in cat.motionBut2)
                 if (b?.GetComponent<MusculeController>()?.index == index) PlaceButton(b, container, true);
             return;
         }
         bool any = false;
-        foreach (var b in mc.CustomMotionBut2)
+        foreach (var b in cat.CustomMotionBut2)
             if (b.GetComponent<MusculeController>()?.index == index) { PlaceButton(b, container, true); any = true; }
-        if (any || mc.customMotion == null) return;
-        mc.customMotion.SetActive(true);
-        var ph = PlaceButton(mc.customMotion, container, false);
-        mc.customMotion.SetActive(false);
+        if (any || cat.customMotion == null) return;
+        cat.customMotion.SetActive(true);
+        var ph = PlaceButton(cat.customMotion, container, false);
+        cat.customMotion.SetActive(false);
         var m = ph.GetComponent<MusculeController>()!;
         m.index = index;
         m.custom = true;

@@ -305,7 +305,7 @@ public sealed class ProgramFilesController : Component
     {
         var entry = ProgramController.Copy(loadSlot!, loadSlot!.Parent!);
         var button = entry.Children[0];
-        MenuController.SetPressable(button, true);
+        CatalogueController.SetPressable(button, true);
         // the entry's file name is kept apart from its caption, which may carry the mark
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = name;
         var label = button.GetComponentInChildren<Label>(true);

@@ -19,7 +19,8 @@ public static class CatalogueScreens
     /// <summary>Builds both steps into the catalogue panel and the popups onto the canvas.</summary>
     public static void Build(GameObject canvas, GameObject catalogue, MenuController mc, GameObject templates)
     {
-        var figure = BuildFigure(catalogue, mc);
+        var cc = mc.GetComponent<CatalogueController>()!;
+        var figure = BuildFigure(catalogue, cc);
         var groups = mc.places[Place.Groups]!;
         var exercises = mc.places[Place.Exercises]!;
         // the steps lie over the figure and let it show through
@@ -27,13 +28,13 @@ public static class CatalogueScreens
         exercises.GetComponent<Image>()!.Color = Color.Clear;
         figure.AddComponent<FigureFrame>().GroupStep = groups;
 
-        BuildGroupButtons(groups, figure, mc);
-        BuildExerciseList(exercises, mc, templates);
-        BuildNewExercisePopup(canvas, mc);
-        BuildDeletePopup(canvas, mc);
+        BuildGroupButtons(groups, figure, cc);
+        BuildExerciseList(exercises, mc, cc, templates);
+        BuildNewExercisePopup(canvas, mc, cc);
+        BuildDeletePopup(canvas, mc, cc);
     }
 
-    static GameObject BuildFigure(GameObject catalogue, MenuController mc)
+    static GameObject BuildFigure(GameObject catalogue, CatalogueController cc)
     {
         var figure = catalogue.AddChild("BodyFigure");
         // the steps draw over the figure
@@ -63,14 +64,14 @@ public static class CatalogueScreens
             img.GameObject.SetActive(false);
             images.Add(img);
         }
-        mc.images_all = images.ToArray();
+        cc.images_all = images.ToArray();
         return figure;
     }
 
-    static Image Muscle(MenuController mc, string id) =>
-        mc.images_all.First(i => i != null && i.Name == "Muscle_" + id)!;
+    static Image Muscle(CatalogueController cc, string id) =>
+        cc.images_all.First(i => i != null && i.Name == "Muscle_" + id)!;
 
-    static void BuildGroupButtons(GameObject groups, GameObject figure, MenuController mc)
+    static void BuildGroupButtons(GameObject groups, GameObject figure, CatalogueController cc)
     {
         var layer = groups.AddChild("GroupButtons");
         layer.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
@@ -79,7 +80,7 @@ public static class CatalogueScreens
         var buttons = new List<GameObject?>();
         foreach (var (code, anchor) in BodyFigureData.GroupAnchors)
         {
-            var b = UiKit.Button(layer, "Group_" + code, nameof(DescriptionText.groupNameText), MenuController.GroupNamePosition(code), ButtonStyle.Secondary, 28);
+            var b = UiKit.Button(layer, "Group_" + code, nameof(DescriptionText.groupNameText), CatalogueController.GroupNamePosition(code), ButtonStyle.Secondary, 28);
             b.TargetImage!.Radius = 36;
             b.TargetImage.OutlineColor = Theme.StrongOutline;
             b.TargetImage.OutlineWidth = 2;
@@ -92,19 +93,19 @@ public static class CatalogueScreens
             m.group = true;
             m.group_name = code;
             var (red, yellow) = BodyFigureData.GroupMuscles[code];
-            m.images_red = red.Select(id => Muscle(mc, id)).ToList();
-            m.images_yellow = yellow.Select(id => Muscle(mc, id)).ToList();
+            m.images_red = red.Select(id => Muscle(cc, id)).ToList();
+            m.images_yellow = yellow.Select(id => Muscle(cc, id)).ToList();
             b.OnClick.Add(m, x => x.ShowImages());
             buttons.Add(b.GameObject);
         }
-        mc.groupBut = buttons.ToArray();
+        cc.groupBut = buttons.ToArray();
     }
 
     /// <summary>A catalogue exercise button: a card with the exercise's name, pressed to select it.</summary>
     public static (Button button, MusculeController m) ExerciseButton(GameObject parent, string name)
     {
         var b = UiKit.PlainButton(parent, name, "", ButtonStyle.Secondary, Theme.BodySize - 4);
-        b.GameObject.Rect.TopBand(0, MenuController.RowPitch - 12);
+        b.GameObject.Rect.TopBand(0, CatalogueController.RowPitch - 12);
         b.TargetImage!.Radius = 20;
         b.TargetLabel!.Bold = false;
         b.TargetLabel.HAlign = HAlign.Left;
@@ -117,7 +118,7 @@ public static class CatalogueScreens
         return (b, m);
     }
 
-    static void BuildExerciseList(GameObject exercises, MenuController mc, GameObject templates)
+    static void BuildExerciseList(GameObject exercises, MenuController mc, CatalogueController cc, GameObject templates)
     {
         var scroll = UiKit.ScrollList(exercises, "ExerciseScroll", spacing: 0);
         scroll.Rect.Fill(Theme.Margin, 820, Theme.Margin - 20, 210);
@@ -125,28 +126,28 @@ public static class CatalogueScreens
         // the list's height is set from the number of visible rows, a row every 100
         content.GetComponent<VerticalStack>()!.FitHeight = false;
         content.GetComponent<VerticalStack>()!.Spacing = 12;
-        mc.motionsPanel = content;
+        cc.motionsPanel = content;
         var buttons = new GameObject?[ExerciseAnatomy.All.Length];
         foreach (var e in ExerciseAnatomy.All)
         {
             var (b, m) = ExerciseButton(content, e.ButtonName);
-            Configure(m, e, mc);
+            Configure(m, e, cc);
             buttons[e.Index] = b.GameObject;
         }
-        mc.motionBut = buttons;
+        cc.motionBut = buttons;
 
         // the template of exercises of the user's own
         var (cb, cm) = ExerciseButton(templates, "CustomMotion");
         cm.custom = true;
         cb.GameObject.SetActive(false);
-        mc.customMotion = cb.GameObject;
+        cc.customMotion = cb.GameObject;
 
         var bar = exercises.AddChild("ActionBar");
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         bar.AddComponent<TextSizeGroup>();
-        mc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, MenuTextId.AddYourExercise, ButtonStyle.Secondary, Theme.BodySize - 4);
-        mc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
-        mc.CreateMotionBut.OnClick.Add(mc.OpenNewExercise);
+        cc.CreateMotionBut = UiKit.Button(bar, "CreateMotionBut", MT, MenuTextId.AddYourExercise, ButtonStyle.Secondary, Theme.BodySize - 4);
+        cc.CreateMotionBut.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
+        cc.CreateMotionBut.OnClick.Add(cc.OpenNewExercise);
         var delete = UiKit.Button(bar, "DeleteExerciseButton", B, ButtonTextId.DeleteExercise, ButtonStyle.Danger, Theme.BodySize - 4);
         delete.GameObject.Rect.Anchored(new Vector2(0, 0), Vector2.Zero, 0, 0, 480, Theme.ButtonHeight);
         delete.OnClick.Add(() => mc.Open(Place.DeleteExercise));
@@ -154,21 +155,21 @@ public static class CatalogueScreens
         var show = bar.AddComponent<ShowWhile>();
         show.Target = delete.GameObject;
         show.Condition = () => Global.SelectedMotionCustom && Global.SelectedMotionIndex != -1;
-        mc.nextBut2!.GameObject.SetParent(bar);
-        mc.nextBut2.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
-        mc.nextBut2.GameObject.Name = "DemoButton";
+        cc.nextBut2!.GameObject.SetParent(bar);
+        cc.nextBut2.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
+        cc.nextBut2.GameObject.Name = "DemoButton";
     }
 
     /// <summary>Gives a catalogue button its exercise: index, group and the muscles it lights.</summary>
-    public static void Configure(MusculeController m, ExerciseAnatomy.Entry e, MenuController mc)
+    public static void Configure(MusculeController m, ExerciseAnatomy.Entry e, CatalogueController cc)
     {
         m.index = e.Index;
         m.group_name = e.Group;
-        m.images_red = e.Red.Select(id => Muscle(mc, id)).ToList();
-        m.images_yellow = e.Yellow.Select(id => Muscle(mc, id)).ToList();
+        m.images_red = e.Red.Select(id => Muscle(cc, id)).ToList();
+        m.images_yellow = e.Yellow.Select(id => Muscle(cc, id)).ToList();
     }
 
-    static void BuildNewExercisePopup(GameObject canvas, MenuController mc)
+    static void BuildNewExercisePopup(GameObject canvas, MenuController mc, CatalogueController cc)
     {
         var card = UiKit.Dialog(canvas, "NewExercisePopup", 780, out var overlay);
         mc.places[Place.NewExercise] = overlay;
@@ -178,19 +179,19 @@ public static class CatalogueScreens
         var error = UiKit.PlainLabel(card, "NameError", "", Theme.BodySize - 4, Theme.Danger, HAlign.Center);
         error.GameObject.Rect.TopBand(150, 170, 60, 60);
         error.GameObject.SetActive(false);
-        mc.NewExerciseInput = UiKit.Input(card, "NewExerciseInput");
-        mc.NewExerciseInput.CharacterLimit = 60;
-        mc.NewExerciseInput.GameObject.Rect.TopBand(350, 120, 60, 60);
+        cc.NewExerciseInput = UiKit.Input(card, "NewExerciseInput");
+        cc.NewExerciseInput.CharacterLimit = 60;
+        cc.NewExerciseInput.GameObject.Rect.TopBand(350, 120, 60, 60);
         var (cancel, add) = UiKit.Answers(card, "CancelButton", ButtonTextId.Cancel, "AddNEBut", ButtonTextId.Add);
-        mc.AddNEBut = add;
-        UiKit.SubmitWith(mc.NewExerciseInput, add);
-        mc.NewExerciseInput.OnValueChanged.Add(_ => mc.ClearNewExerciseError());
-        cancel.OnClick.Add(mc.CloseNewExercise);
+        cc.AddNEBut = add;
+        UiKit.SubmitWith(cc.NewExerciseInput, add);
+        cc.NewExerciseInput.OnValueChanged.Add(_ => cc.ClearNewExerciseError());
+        cancel.OnClick.Add(cc.CloseNewExercise);
         mc.exitButtons[Exit.NewExercise] = cancel;
-        mc.AddNEBut.OnClick.Add(mc.AddNewExercise);
+        cc.AddNEBut.OnClick.Add(cc.AddNewExercise);
     }
 
-    static void BuildDeletePopup(GameObject canvas, MenuController mc)
+    static void BuildDeletePopup(GameObject canvas, MenuController mc, CatalogueController cc)
     {
         var card = UiKit.Dialog(canvas, "DeleteExercisePopup", 640, out var overlay);
         mc.places[Place.DeleteExercise] = overlay;
@@ -200,6 +201,6 @@ public static class CatalogueScreens
         var (no, yes) = UiKit.Answers(card, "NoButton", ButtonTextId.No, "YesButton", ButtonTextId.Yes, ButtonStyle.Danger);
         no.OnClick.Add(() => overlay.SetActive(false));
         mc.exitButtons[Exit.DeleteExercise] = no;
-        yes.OnClick.Add(mc.ConfirmDeleteCustomMotion);
+        yes.OnClick.Add(cc.ConfirmDeleteCustomMotion);
     }
 }

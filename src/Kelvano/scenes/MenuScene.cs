@@ -27,6 +27,8 @@ public static class MenuScene
         var main = scene.CreateRoot("MainMenu");
         // the settings come first: a setting's failed save is shown before the menu's frame
         main.AddComponent<SettingsController>();
+        // the catalogue starts before the menu: the tables the menu reopens place the user's exercises
+        main.AddComponent<CatalogueController>();
         var mc = main.AddComponent<MenuController>();
         var calc = main.AddComponent<CalculatorController>(); // before the journal, which listens to it when it wakes
         main.AddComponent<DescriptionText>();
@@ -94,7 +96,7 @@ public static class MenuScene
         var exit = UiKit.Button(list, "ExitButton", B, ButtonTextId.ExitApp, ButtonStyle.Ghost);
         exit.GameObject.Rect.TopBand(0, 120);
 
-        lib.OnClick.Add(mc.OpenLibrary);
+        lib.OnClick.Add(mc.GetComponent<CatalogueController>()!.OpenLibrary);
         programs.OnClick.Add(() => mc.Go(Place.Main, Place.Programs, PlaceName.Programs));
         settings.OnClick.Add(() => mc.Go(Place.Main, Place.Settings, PlaceName.Settings));
         about.OnClick.Add(() => mc.Go(Place.Main, Place.About, PlaceName.About));
@@ -106,23 +108,24 @@ public static class MenuScene
 
     static void BuildCatalogueShell(GameObject canvas, MenuController mc)
     {
+        var cc = mc.GetComponent<CatalogueController>()!;
         var cat = UiKit.Panel(canvas, "Catalogue");
         mc.places[Place.Catalogue] = cat;
 
-        var (groups, _) = Screen(cat, mc, "GroupStep", Place.Groups, MenuNameTextId.SelectMuscleGroup, Exit.Groups, mc.LeaveLibrary, active: true);
+        var (groups, _) = Screen(cat, mc, "GroupStep", Place.Groups, MenuNameTextId.SelectMuscleGroup, Exit.Groups, cc.LeaveLibrary, active: true);
         var groupArea = groups.AddChild("GroupArea");
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
-        mc.nextBut = UiKit.Button(groups, "NextButton", B, ButtonTextId.Next, ButtonStyle.Primary);
-        mc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        mc.nextBut.GameObject.Rect.MaxWidth = MenuWidth;
-        mc.nextBut.OnClick.Add(mc.ShowGroupExercises);
+        cc.nextBut = UiKit.Button(groups, "NextButton", B, ButtonTextId.Next, ButtonStyle.Primary);
+        cc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        cc.nextBut.GameObject.Rect.MaxWidth = MenuWidth;
+        cc.nextBut.OnClick.Add(cc.ShowGroupExercises);
 
-        var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, MenuNameTextId.SelectExercise, Exit.Exercises, mc.BackToGroups);
+        var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, MenuNameTextId.SelectExercise, Exit.Exercises, cc.BackToGroups);
         var exerciseArea = exercises.AddChild("ExerciseArea");
         exerciseArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
-        mc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, ButtonTextId.Next, ButtonStyle.Primary);
-        mc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        mc.nextBut2.OnClick.Add(mc.LoadDemo);
+        cc.nextBut2 = UiKit.Button(exercises, "DemoButton", B, ButtonTextId.Next, ButtonStyle.Primary);
+        cc.nextBut2.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
+        cc.nextBut2.OnClick.Add(mc.LoadDemo);
     }
 
     /// <summary>The substitute close button: it sits over the real one and asks to save first.</summary>

@@ -211,6 +211,8 @@ public static class ProgramTableScreen
     static void BuildRowEditor(GameObject canvas, MenuController mc)
     {
         var prog = mc.GameObject.GetComponent<ProgramController>()!;
+        // the editor's exercise list is the catalogue's second list
+        var cc = mc.GetComponent<CatalogueController>()!;
         var (p, close) = MenuScene.Screen(canvas, mc, "RowEditor", Place.RowEditor, MenuNameTextId.Exercise, Exit.RowEditor, prog.CloseRowEditor);
 
         var inputs = p.AddChild("Inputs");
@@ -253,30 +255,30 @@ public static class ProgramTableScreen
         RowLimits.Limit(prog.ChangeMinsInput, RowLimits.MaxMinutes);
         RowLimits.Limit(prog.ChangeSecsInput, RowLimits.MaxSeconds);
 
-        mc.MotionGroupsDropSort = UiKit.Dropdown(p, "MotionGroupsDropSort", DropdownListId.GroupFilter, 110);
-        mc.MotionGroupsDropSort.GameObject.Rect.TopBand(Theme.HeaderHeight + 470, 110, Theme.Margin, Theme.Margin);
-        mc.MotionGroupsDropSort.OnValueChanged.Add(mc.SortMotionsByGroup);
+        cc.MotionGroupsDropSort = UiKit.Dropdown(p, "MotionGroupsDropSort", DropdownListId.GroupFilter, 110);
+        cc.MotionGroupsDropSort.GameObject.Rect.TopBand(Theme.HeaderHeight + 470, 110, Theme.Margin, Theme.Margin);
+        cc.MotionGroupsDropSort.OnValueChanged.Add(cc.SortMotionsByGroup);
 
         var scroll = UiKit.ScrollList(p, "ChangeScroll", spacing: 12);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 600, Theme.Margin - 20, 210);
         var content = scroll.GetComponent<ScrollView>()!.Content!;
         content.GetComponent<VerticalStack>()!.FitHeight = false;
-        mc.changePanel = content;
+        cc.changePanel = content;
         var buttons = new GameObject?[ExerciseAnatomy.All.Length];
         foreach (var e in ExerciseAnatomy.All)
         {
             var (b, m) = CatalogueScreens.ExerciseButton(content, e.ButtonName);
-            CatalogueScreens.Configure(m, e, mc);
+            CatalogueScreens.Configure(m, e, cc);
             buttons[e.Index] = b.GameObject;
         }
-        mc.motionBut2 = buttons;
+        cc.motionBut2 = buttons;
 
         var bar = p.AddChild("ActionBar");
         bar.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
         bar.AddComponent<TextSizeGroup>();
-        mc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, MenuTextId.AddYourExercise, ButtonStyle.Secondary, Theme.BodySize - 4);
-        mc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
-        mc.CreateMotionBut2.OnClick.Add(mc.OpenNewExercise);
+        cc.CreateMotionBut2 = UiKit.Button(bar, "CreateMotionBut2", MT, MenuTextId.AddYourExercise, ButtonStyle.Secondary, Theme.BodySize - 4);
+        cc.CreateMotionBut2.GameObject.Rect.Place(0, 0, 480, Theme.ButtonHeight);
+        cc.CreateMotionBut2.OnClick.Add(cc.OpenNewExercise);
         prog.AplyChange = UiKit.Button(bar, "AplyChange", B, ButtonTextId.Apply, ButtonStyle.Primary);
         prog.AplyChange.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), 0, 0, 480, Theme.ButtonHeight);
         prog.AplyChange.OnClick.Add(prog.ApplyRowEditor);

@@ -8,7 +8,7 @@ public class CatalogueTests
 {
     static AppHost English() => new(p => p.SetInt("Language", 1));
 
-    static MusculeController Button(AppHost h, int index) => h.Menu.motionBut[index]!.GetComponent<MusculeController>()!;
+    static MusculeController Button(AppHost h, int index) => h.Catalogue.motionBut[index]!.GetComponent<MusculeController>()!;
 
     static int Shown(IEnumerable<GameObject?> buttons) => buttons.Count(b => b != null && b.ActiveSelf);
 
@@ -23,12 +23,12 @@ public class CatalogueTests
     public void EveryExerciseHasOneOfTheNineGroupsAndAUniqueButton()
     {
         using var h = English();
-        var mc = h.Menu;
-        Assert.Equal(103, mc.motionBut.Length);
+        var cc = h.Catalogue;
+        Assert.Equal(103, cc.motionBut.Length);
         for (int i = 0; i < 103; i++) Assert.Equal(i, Button(h, i).index);
-        Assert.All(ExerciseAnatomy.All, e => Assert.Contains(e.Group, MenuController.GroupCodes.Skip(1)));
-        Assert.Equal(103, mc.motionBut.Select(b => b!.Name).Distinct().Count());
-        Assert.All(MenuController.GroupCodes.Skip(1), g => Assert.True(ExerciseAnatomy.All.Count(e => e.Group == g) >= 3, g));
+        Assert.All(ExerciseAnatomy.All, e => Assert.Contains(e.Group, CatalogueController.GroupCodes.Skip(1)));
+        Assert.Equal(103, cc.motionBut.Select(b => b!.Name).Distinct().Count());
+        Assert.All(CatalogueController.GroupCodes.Skip(1), g => Assert.True(ExerciseAnatomy.All.Count(e => e.Group == g) >= 3, g));
         Assert.All(ExerciseAnatomy.All, e => Assert.NotEmpty(e.Red));
     }
 
@@ -41,15 +41,16 @@ public class CatalogueTests
     {
         using var h = English();
         var mc = h.Menu;
+        var cc = h.Catalogue;
         mc.SetCurPlace(PlaceName.Catalogue);
         Global.SelectedGroup = group;
-        mc.SortMotions("");
+        cc.SortMotions("");
         int expected = group == "all" ? 103 : ExerciseAnatomy.All.Count(e => e.Group == group);
-        Assert.Equal(expected, Shown(mc.motionBut));
-        Assert.Equal(expected * 100, mc.motionsPanel!.Rect.FixedHeight);
+        Assert.Equal(expected, Shown(cc.motionBut));
+        Assert.Equal(expected * 100, cc.motionsPanel!.Rect.FixedHeight);
         // an exercise of the user's own needs one of the nine groups
-        Assert.Equal(group != "all" && group != "", mc.CreateMotionBut!.GameObject.ActiveSelf);
-        Assert.All(mc.motionBut, b => Assert.Equal(b!.ActiveSelf, group == "all" || b.GetComponent<MusculeController>()!.group_name == group));
+        Assert.Equal(group != "all" && group != "", cc.CreateMotionBut!.GameObject.ActiveSelf);
+        Assert.All(cc.motionBut, b => Assert.Equal(b!.ActiveSelf, group == "all" || b.GetComponent<MusculeController>()!.group_name == group));
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public class CatalogueTests
         Assert.Equal(18, Global.SelectedMotionIndex);
         Assert.False(Global.SelectedMotionCustom);
         Assert.Contains("Выбрано упражнение 18", h.LogLines);
-        foreach (var img in h.Menu.images_all)
+        foreach (var img in h.Catalogue.images_all)
         {
             bool red = bench.images_red.Contains(img!), yellow = bench.images_yellow.Contains(img!);
             Assert.Equal(red || yellow, img!.GameObject.ActiveSelf);
@@ -73,7 +74,7 @@ public class CatalogueTests
         Assert.True(Button(h, 19).GetComponent<Button>()!.Interactable);
         // the catalogue only selects: the scene stays
         Assert.Equal(SceneNames.Menu, h.Runner.Scenes.Active!.Name);
-        Assert.True(h.Menu.nextBut2!.Interactable);
+        Assert.True(h.Catalogue.nextBut2!.Interactable);
     }
 
     [Fact]
@@ -81,11 +82,11 @@ public class CatalogueTests
     {
         using var h = English();
         h.Driver.Click("LibraryButton");
-        Assert.False(h.Menu.nextBut!.Interactable);
+        Assert.False(h.Catalogue.nextBut!.Interactable);
         h.Driver.Click("Group_legs2");
         Assert.Equal("legs2", Global.SelectedGroup);
         Assert.Contains("Выбрана группа legs2", h.LogLines);
-        Assert.True(h.Menu.nextBut.Interactable);
+        Assert.True(h.Catalogue.nextBut.Interactable);
         Assert.False(h.Driver.Get<Button>("Group_legs2").Interactable);
         Assert.True(h.Driver.Get<Button>("Group_chest").Interactable);
         var (red, _) = BodyFigureData.GroupMuscles["legs2"];
@@ -97,12 +98,13 @@ public class CatalogueTests
     {
         using var h = English();
         var mc = h.Menu;
+        var cc = h.Catalogue;
         mc.SetCurPlace(PlaceName.Catalogue);
         Global.SelectedGroup = "all";
-        var name = mc.motionBut[7]!.Name;
-        mc.SortMotions(name + "(Clone)");
-        Assert.False(mc.motionBut[7]!.GetComponent<Button>()!.Interactable);
-        Assert.Equal(102, mc.motionBut.Count(b => b!.GetComponent<Button>()!.Interactable));
+        var name = cc.motionBut[7]!.Name;
+        cc.SortMotions(name + "(Clone)");
+        Assert.False(cc.motionBut[7]!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(102, cc.motionBut.Count(b => b!.GetComponent<Button>()!.Interactable));
     }
 
     [Fact]
@@ -110,14 +112,15 @@ public class CatalogueTests
     {
         using var h = English();
         var mc = h.Menu;
+        var cc = h.Catalogue;
         Global.SelectedGroup = "spine";
-        mc.InteractGroupBut("Group_spine");
-        mc.ResetGroup();
+        cc.InteractGroupBut("Group_spine");
+        cc.ResetGroup();
         Assert.Equal("", Global.SelectedGroup);
         Assert.Contains("Выбор группы сброшен", h.LogLines);
-        Assert.All(mc.groupBut, g => Assert.True(g!.GetComponent<Button>()!.Interactable));
+        Assert.All(cc.groupBut, g => Assert.True(g!.GetComponent<Button>()!.Interactable));
         Global.SelectedMotionIndex = 5;
-        mc.ResetMotion();
+        cc.ResetMotion();
         Assert.Equal(-1, Global.SelectedMotionIndex);
         Assert.Contains("Выбор упражнения сброшен", h.LogLines);
         Global.Target = 3;
@@ -149,38 +152,39 @@ public class RowEditorListTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         var mc = h.Menu;
+        var cc = h.Catalogue;
         mc.SetCurPlace(PlaceName.CreateMotion);
         Global.SelectedGroup = "all";
-        mc.SortMotions2("");
-        Assert.Equal(103, mc.motionBut2.Count(b => b!.ActiveSelf));
-        Assert.Equal(10300, mc.changePanel!.Rect.FixedHeight);
-        Assert.False(mc.CreateMotionBut2!.GameObject.ActiveSelf);
+        cc.SortMotions2("");
+        Assert.Equal(103, cc.motionBut2.Count(b => b!.ActiveSelf));
+        Assert.Equal(10300, cc.changePanel!.Rect.FixedHeight);
+        Assert.False(cc.CreateMotionBut2!.GameObject.ActiveSelf);
 
-        var lateral = mc.motionBut2[15]!;
+        var lateral = cc.motionBut2[15]!;
         Global.SelectedButtonName = lateral.Name;
-        mc.SortMotionsByGroup(3);
+        cc.SortMotionsByGroup(3);
         Assert.Equal("sholders", Global.SelectedGroup);
         int shoulders = ExerciseAnatomy.All.Count(e => e.Group == "sholders");
-        Assert.Equal(shoulders, mc.motionBut2.Count(b => b!.ActiveSelf));
-        Assert.Equal(shoulders * 100, mc.changePanel.Rect.FixedHeight);
+        Assert.Equal(shoulders, cc.motionBut2.Count(b => b!.ActiveSelf));
+        Assert.Equal(shoulders * 100, cc.changePanel.Rect.FixedHeight);
         Assert.False(lateral.GetComponent<Button>()!.Interactable);
-        Assert.True(mc.CreateMotionBut2.GameObject.ActiveSelf);
+        Assert.True(cc.CreateMotionBut2.GameObject.ActiveSelf);
 
         // a position outside the filter keeps the group
-        mc.SortMotionsByGroup(12);
+        cc.SortMotionsByGroup(12);
         Assert.Equal("sholders", Global.SelectedGroup);
 
-        mc.SetGroupSort("legs2");
-        Assert.Equal(8, mc.MotionGroupsDropSort!.Value);
-        mc.SetGroupSort("");
-        Assert.Equal(0, mc.MotionGroupsDropSort.Value);
-        mc.SetGroupSort("bogus");
-        Assert.Equal(0, mc.MotionGroupsDropSort.Value);
+        cc.SetGroupSort("legs2");
+        Assert.Equal(8, cc.MotionGroupsDropSort!.Value);
+        cc.SetGroupSort("");
+        Assert.Equal(0, cc.MotionGroupsDropSort.Value);
+        cc.SetGroupSort("bogus");
+        Assert.Equal(0, cc.MotionGroupsDropSort.Value);
 
         // outside the popups every button is shown, the height is not counted
         mc.SetCurPlace(PlaceName.Program);
-        mc.SortMotions2("");
-        Assert.Equal(103, mc.motionBut2.Count(b => b!.ActiveSelf));
+        cc.SortMotions2("");
+        Assert.Equal(103, cc.motionBut2.Count(b => b!.ActiveSelf));
     }
 
     [Fact]
@@ -188,11 +192,12 @@ public class RowEditorListTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         var mc = h.Menu;
+        var cc = h.Catalogue;
         mc.places[Place.RowEditor]!.SetActive(true);
         mc.SetCurPlace(PlaceName.Change);
         Global.SelectedGroup = "chest";
-        mc.SortMotions2("");
-        var b = mc.motionBut2[20]!;
+        cc.SortMotions2("");
+        var b = cc.motionBut2[20]!;
         b.GetComponent<MusculeController>()!.SetMotion();
         h.Driver.Step(3);
         Assert.Same(b, Global.ChangingObj);

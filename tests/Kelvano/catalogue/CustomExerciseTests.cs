@@ -45,8 +45,8 @@ public class CustomExerciseTests : IDisposable
         using var h = English();
         Draw(4711);
         OpenCatalogue(h, "arms1");
-        var mc = h.Menu;
-        float before = mc.motionsPanel!.Rect.FixedHeight;
+        var cc = h.Catalogue;
+        float before = cc.motionsPanel!.Rect.FixedHeight;
         Assert.Equal("Enter exercise name. The exercise will be added to the group: <b>Biceps</b>.", InfoAfterOpen(h));
         Add(h, "Curl & \"hammer\" <grip>");
 
@@ -60,22 +60,22 @@ public class CustomExerciseTests : IDisposable
         Assert.Equal("arms1", motion.GetAttribute("group"));
         Assert.Equal("Curl & \"hammer\" <grip>", motion.InnerText);
 
-        Assert.Single(mc.CustomMotionBut);
-        Assert.Single(mc.CustomMotionBut2);
-        Assert.All(mc.CustomMotionBut.Concat(mc.CustomMotionBut2), b => Assert.Equal("arms1_4711c", b.Name));
-        Assert.Equal(before + 100, mc.motionsPanel.Rect.FixedHeight);
-        var m = mc.CustomMotionBut[0].GetComponent<MusculeController>()!;
+        Assert.Single(cc.CustomMotionBut);
+        Assert.Single(cc.CustomMotionBut2);
+        Assert.All(cc.CustomMotionBut.Concat(cc.CustomMotionBut2), b => Assert.Equal("arms1_4711c", b.Name));
+        Assert.Equal(before + 100, cc.motionsPanel.Rect.FixedHeight);
+        var m = cc.CustomMotionBut[0].GetComponent<MusculeController>()!;
         Assert.True(m.custom);
         Assert.Equal(4711, m.index);
         Assert.Equal("Curl & \"hammer\" <grip>", m.Caption);
-        Assert.False(mc.customMotion!.ActiveSelf);
+        Assert.False(cc.customMotion!.ActiveSelf);
 
         // the menu builds both buttons again from the file
         h.ReloadMenu();
-        mc = h.Menu;
-        Assert.Equal(new[] { "arms1_4711c" }, mc.CustomMotionBut.Select(b => b.Name));
-        Assert.Equal(new[] { "arms1_4711c" }, mc.CustomMotionBut2.Select(b => b.Name));
-        Assert.Equal("Curl & \"hammer\" <grip>", mc.CustomMotionBut2[0].Find("Text")!.GetComponent<Label>()!.Text);
+        cc = h.Catalogue;
+        Assert.Equal(new[] { "arms1_4711c" }, cc.CustomMotionBut.Select(b => b.Name));
+        Assert.Equal(new[] { "arms1_4711c" }, cc.CustomMotionBut2.Select(b => b.Name));
+        Assert.Equal("Curl & \"hammer\" <grip>", cc.CustomMotionBut2[0].Find("Text")!.GetComponent<Label>()!.Text);
     }
 
     static string InfoAfterOpen(AppHost h)
@@ -94,7 +94,7 @@ public class CustomExerciseTests : IDisposable
         Draw(12, 12, 30);
         OpenCatalogue(h, "chest");
         Add(h, "Another");
-        Assert.Equal(new[] { "chest_12c", "chest_30c" }, h.Menu.CustomMotionBut.Select(b => b.Name));
+        Assert.Equal(new[] { "chest_12c", "chest_30c" }, h.Catalogue.CustomMotionBut.Select(b => b.Name));
     }
 
     [Fact]
@@ -103,19 +103,19 @@ public class CustomExerciseTests : IDisposable
         using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml",
             "<custom><motion index=\"7c\" group=\"calf\">One</motion><motion index=\"7c\" group=\"calf\">Two</motion><motion index=\"8c\" group=\"calf\">Kept</motion></custom>"));
         OpenCatalogue(h, "calf");
-        var mc = h.Menu;
-        Assert.Equal(3, mc.CustomMotionBut.Count);
-        float height = mc.motionsPanel!.Rect.FixedHeight;
-        h.Driver.Click(mc.CustomMotionBut[0]);
+        var cc = h.Catalogue;
+        Assert.Equal(3, cc.CustomMotionBut.Count);
+        float height = cc.motionsPanel!.Rect.FixedHeight;
+        h.Driver.Click(cc.CustomMotionBut[0]);
         Assert.True(Global.SelectedMotionCustom);
         Assert.Equal(7, Global.SelectedMotionIndex);
         h.Driver.Click("DeleteExerciseButton");
         Assert.Equal(TextStore.For(1).menuText[25], h.Driver.Text("DeleteExercisePopup/Card/Question"));
         h.Driver.Click("DeleteExercisePopup/Card/YesButton");
 
-        Assert.Equal(new[] { "calf_8c" }, mc.CustomMotionBut.Select(b => b.Name));
-        Assert.Equal(new[] { "calf_8c" }, mc.CustomMotionBut2.Select(b => b.Name));
-        Assert.Equal(height - 100, mc.motionsPanel.Rect.FixedHeight);
+        Assert.Equal(new[] { "calf_8c" }, cc.CustomMotionBut.Select(b => b.Name));
+        Assert.Equal(new[] { "calf_8c" }, cc.CustomMotionBut2.Select(b => b.Name));
+        Assert.Equal(height - 100, cc.motionsPanel.Rect.FixedHeight);
         Assert.Contains("Удалено: 7c", h.LogLines);
         var doc = new XmlDocument();
         doc.Load(CustomFile(h));
@@ -127,7 +127,7 @@ public class CustomExerciseTests : IDisposable
     public void ADamagedFileIsMovedAsideAndTheMenuStartsWithoutCustomExercises()
     {
         using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml", "<custom><motion index=\"1c\""));
-        Assert.Empty(h.Menu.CustomMotionBut);
+        Assert.Empty(h.Catalogue.CustomMotionBut);
         Assert.False(File.Exists(CustomFile(h)));
         var aside = Directory.GetFiles(h.Paths.DataFolder, "CustomMotions.xml.damaged-*");
         Assert.Single(aside);
@@ -140,7 +140,7 @@ public class CustomExerciseTests : IDisposable
     {
         using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml",
             "<custom><motion index=\"xc\" group=\"chest\">Bad</motion><motion index=\"5c\" group=\"chest\">Good</motion></custom>"));
-        Assert.Equal(new[] { "chest_5c" }, h.Menu.CustomMotionBut.Select(b => b.Name));
+        Assert.Equal(new[] { "chest_5c" }, h.Catalogue.CustomMotionBut.Select(b => b.Name));
     }
 
     [Fact]
@@ -149,13 +149,13 @@ public class CustomExerciseTests : IDisposable
         using var h = English();
         OpenCatalogue(h, "chest");
         h.Driver.Click("CreateMotionBut");
-        Assert.False(h.Menu.AddNEBut!.Interactable);
+        Assert.False(h.Catalogue.AddNEBut!.Interactable);
         h.Driver.Type("NewExerciseInput", "x");
-        Assert.True(h.Menu.AddNEBut.Interactable);
+        Assert.True(h.Catalogue.AddNEBut.Interactable);
         h.Menu.SetCurPlace(PlaceName.Catalogue);
         Global.SelectedGroup = "all";
-        h.Menu.SortMotions("");
-        Assert.False(h.Menu.CreateMotionBut!.GameObject.ActiveSelf);
+        h.Catalogue.SortMotions("");
+        Assert.False(h.Catalogue.CreateMotionBut!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -180,7 +180,7 @@ public class CustomExerciseTests : IDisposable
             h.Driver.Click("Group_" + group);
             h.Driver.Click("NextButton");
         }
-        int before = h.Menu.CustomMotionBut.Count;
+        int before = h.Catalogue.CustomMotionBut.Count;
         h.Driver.Click("CreateMotionBut");
         h.Driver.Get<InputField>("NewExerciseInput").SetText(name);
         h.Driver.Press("AddNEBut");
@@ -188,14 +188,14 @@ public class CustomExerciseTests : IDisposable
         if (refused == null)
         {
             Assert.False(h.Driver.IsShown("NewExercisePopup"));
-            Assert.Equal(before + 1, h.Menu.CustomMotionBut.Count);
+            Assert.Equal(before + 1, h.Catalogue.CustomMotionBut.Count);
             return;
         }
         Assert.True(h.Driver.IsShown("NewExercisePopup"));
         Assert.True(h.Driver.IsShown("NewExercisePopup/Card/NameError"));
         Assert.Equal(refused, h.Driver.Text("NewExercisePopup/Card/NameError"));
         Assert.False(h.Driver.IsShown("NewExercisePopup/Card/Info"));
-        Assert.Equal(before, h.Menu.CustomMotionBut.Count);
+        Assert.Equal(before, h.Catalogue.CustomMotionBut.Count);
         // typing again takes the reason away; the popup opened anew shows its information
         h.Driver.Type("NewExerciseInput", "x");
         Assert.False(h.Driver.IsShown("NewExercisePopup/Card/NameError"));
@@ -223,7 +223,7 @@ public class CatalogueEntryTests : IDisposable
         Assert.Equal(-1, Global.SelectedMotionIndex);
         Assert.False(Global.SelectedMotionCustom);
         Assert.Equal("", Global.SelectedButtonName);
-        Assert.False(h.Menu.nextBut!.Interactable);
+        Assert.False(h.Catalogue.nextBut!.Interactable);
     }
 
     [Fact]
@@ -240,7 +240,7 @@ public class CatalogueEntryTests : IDisposable
         Assert.True(h.Driver.IsShown("NewExercisePopup"));
         Assert.Equal(AppTexts.Get(AppTexts.SaveFailed), h.Driver.Text("NewExercisePopup/Card/Info"));
         Assert.Equal("Donkey raises", h.Driver.Text("NewExerciseInput"));
-        Assert.Empty(h.Menu.CustomMotionBut);
+        Assert.Empty(h.Catalogue.CustomMotionBut);
     }
 
     [Fact]
@@ -248,13 +248,14 @@ public class CatalogueEntryTests : IDisposable
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         var mc = h.Menu;
+        var cc = h.Catalogue;
         mc.SetCurPlace(PlaceName.Change);
         Global.SelectedGroup = "";
-        mc.SortMotions2("");
-        Assert.False(mc.CreateMotionBut2!.GameObject.ActiveSelf);
-        var field = mc.NewExerciseInput!;
+        cc.SortMotions2("");
+        Assert.False(cc.CreateMotionBut2!.GameObject.ActiveSelf);
+        var field = cc.NewExerciseInput!;
         field.SetTextWithoutNotify("x");
-        Assert.False(mc.CreateCustomMotion(field));
+        Assert.False(cc.CreateCustomMotion(field));
         Assert.False(File.Exists(h.Paths.DataFolderWithSeparator + "CustomMotions.xml"));
     }
 

@@ -10,6 +10,7 @@ public class DialogKeyTests
     static void Open(AppHost h, string dialog)
     {
         var mc = h.Menu;
+        var cc = h.Catalogue;
         switch (dialog)
         {
             case "SaveChangesDialog": mc.Open(Place.SaveChanges); break;
@@ -19,7 +20,7 @@ public class DialogKeyTests
             case "DeleteExercisePopup": mc.Open(Place.DeleteExercise); break;
             case "SavePopup": mc.Open(Place.SavePopup); break;
             case "ExportPopup": h.Files.OpenExportPopup(); break;
-            case "NewExercisePopup": mc.OpenNewExercise(); break;
+            case "NewExercisePopup": cc.OpenNewExercise(); break;
         }
         h.Driver.Step(2);
         Assert.True(h.Driver.IsShown(dialog));

@@ -17,8 +17,8 @@ public class MenuControllerTests
         Assert.Equal(-1, Global.SelectedMotionIndex);
         Assert.Equal(1, Global.curPatternNumber);
         Assert.True(h.Driver.IsShown("MainMenuPanel"));
-        Assert.False(h.Menu.nextBut!.Interactable);
-        Assert.False(h.Menu.nextBut2!.Interactable);
+        Assert.False(h.Catalogue.nextBut!.Interactable);
+        Assert.False(h.Catalogue.nextBut2!.Interactable);
         Assert.Equal("Kelvano v" + App.Version, h.Driver.Text("Version"));
         Assert.Equal(new[] { "EXERCISE LIBRARY", "TRAINING PROGRAMS", "SETTINGS", "ABOUT APP", "EXIT" },
             new[] { "LibraryButton", "ProgramsButton", "SettingsButton", "AboutButton", "ExitButton" }.Select(h.Driver.Text));
@@ -28,19 +28,19 @@ public class MenuControllerTests
     public void KeyButtonsFollowTheSharedStateEveryFrame()
     {
         using var h = English();
-        var mc = h.Menu;
+        var cc = h.Catalogue;
         Global.SelectedGroup = "chest";
         Global.SelectedMotionIndex = 4;
         Global.Age = 30; Global.Weight = 80; Global.Hight = 180;
         Global.ExportFileName = "x";
         h.Driver.Step();
-        Assert.True(mc.nextBut!.Interactable);
-        Assert.True(mc.nextBut2!.Interactable);
+        Assert.True(cc.nextBut!.Interactable);
+        Assert.True(cc.nextBut2!.Interactable);
         Global.SelectedGroup = "";
         Global.SelectedMotionIndex = -1;
         h.Driver.Step();
-        Assert.False(mc.nextBut.Interactable);
-        Assert.False(mc.nextBut2.Interactable);
+        Assert.False(cc.nextBut.Interactable);
+        Assert.False(cc.nextBut2.Interactable);
     }
 
     [Fact]

@@ -12,15 +12,16 @@ public class MenuFlowTests
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         var mc = h.Menu;
+        var cc = h.Catalogue;
         Global.SelectedGroup = "chest";
         Global.SelectedMotionIndex = 3;
-        mc.OpenLibrary();
+        cc.OpenLibrary();
         h.Driver.Step();
         Assert.Equal(PlaceName.Groups, Global.CurPlace);
         Assert.Equal(("", -1), (Global.SelectedGroup, Global.SelectedMotionIndex));
         Assert.True(h.Driver.IsShown("GroupStep"));
         Assert.False(h.Driver.IsShown("ExerciseStep"));
-        mc.LeaveLibrary();
+        cc.LeaveLibrary();
         h.Driver.Step();
         Assert.True(h.Driver.IsShown("MainMenuPanel"));
 

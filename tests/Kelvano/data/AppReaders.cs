@@ -31,7 +31,7 @@ public static class AppReaders
         new("list", "SaveInfo.xml", "<saves><file>A</file><file id=\"1\" rootName=\"B\">B_Day1_(05.03.2026)</file></saves>",
             "<program><file>A</file></program>", p => { ListFile.Names(ListFile.Read(p)); TrainingList.Read(p); ListFile.Salvage(p); }),
         new("custom exercises", "CustomMotions.xml", "<custom><motion index=\"7c\" group=\"calf\">Raise</motion><motion index=\"8c\" group=\"chest\">Press</motion></custom>",
-            "<saves><motion index=\"7c\" group=\"calf\">Raise</motion></saves>", p => MenuController.ReadCustomFile(p)),
+            "<saves><motion index=\"7c\" group=\"calf\">Raise</motion></saves>", p => CatalogueController.ReadCustomFile(p)),
         new("workout", "W.xml", ValidWorkout, "<saves><noteText text=\"x\" /></saves>", p => WorkoutFile.Read(p)),
         // templates ship inside the app and are read from a stream, never from a path
         new("template", "T.xml", Template(), "<program><node text=\"Day\" text_id_1=\"5\" split_id=\"0\" text_id_2=\"26\" /></program>",

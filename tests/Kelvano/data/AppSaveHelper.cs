@@ -30,7 +30,7 @@ public static class AppSaveHelper
     {
         "program" => ("Push", ProgramFilesController.SaveList),
         "export" => ("Spring", JournalLogic.ExportList),
-        _ => (MenuController.CustomFile, null),
+        _ => (CatalogueController.CustomFile, null),
     };
 
     /// <summary>Version v of a kind's file, large enough that a kill often lands inside its write.</summary>
@@ -56,7 +56,7 @@ public static class AppSaveHelper
     {
         var (name, list) = Files(kind);
         var path = Path.Combine(dir, name + ".xml");
-        if (list == null) { Check(MenuController.WriteCustomFile(Version(kind, i % 2), path)); return; }
+        if (list == null) { Check(CatalogueController.WriteCustomFile(Version(kind, i % 2), path)); return; }
         var listPath = Path.Combine(dir, list + ".xml");
         if (i % 2 == 0) Check(Save(Version(kind, i / 2 % 2), path, listPath, name));
         else Check(ProgramFilesController.DeleteListed(listPath, name, path));

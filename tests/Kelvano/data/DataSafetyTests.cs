@@ -309,8 +309,8 @@ public class DataSafetyTests : IDisposable
         Assert.Contains(h.LogLines, l => l.StartsWith("Файл CustomMotions повреждён") && l.Contains(Path.GetFileName(aside)));
         h.Menu.SetCurPlace(PlaceName.Catalogue);
         Global.SelectedGroup = "calf";
-        h.Menu.NewExerciseInput!.SetTextWithoutNotify("Raise");
-        Assert.True(h.Menu.CreateCustomMotion(h.Menu.NewExerciseInput));
+        h.Catalogue.NewExerciseInput!.SetTextWithoutNotify("Raise");
+        Assert.True(h.Catalogue.CreateCustomMotion(h.Catalogue.NewExerciseInput));
         Assert.Equal("custom", SafeXml.Load(Data(h) + "CustomMotions.xml").DocumentElement!.Name);
         Assert.Equal(other, File.ReadAllText(aside));
     }
@@ -321,14 +321,14 @@ public class DataSafetyTests : IDisposable
         const string file = "<custom><motion index=\"7c\" group=\"calf\">One</motion></custom>";
         using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml", file));
         OpenCalfExercises(h);
-        h.Driver.Click(h.Menu.CustomMotionBut[0]);
+        h.Driver.Click(h.Catalogue.CustomMotionBut[0]);
         AtomicFile.FailureInjector = _ => new UnauthorizedAccessException("denied");
         h.Driver.Click("DeleteExerciseButton");
         h.Driver.Click("DeleteExercisePopup/Card/YesButton");
         Assert.True(h.Driver.IsShown("DataNotice"));
         Assert.Contains(AppTexts.SaveFailedBecause(SaveFailureKind.NoPermission), h.Driver.Text("DataNotice/Card/NoticeText"));
-        Assert.Single(h.Menu.CustomMotionBut);
-        Assert.Single(h.Menu.CustomMotionBut2);
+        Assert.Single(h.Catalogue.CustomMotionBut);
+        Assert.Single(h.Catalogue.CustomMotionBut2);
         Assert.Equal(7, Global.SelectedMotionIndex);
         Assert.Equal(file, File.ReadAllText(Data(h) + "CustomMotions.xml"));
     }

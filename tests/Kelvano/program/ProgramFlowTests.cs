@@ -26,7 +26,7 @@ public class ProgramFlowTests
     static void OpenEditorToAdd(AppHost h, GameObject day, int exercise)
     {
         h.Driver.Click(day.Children[0].Find("AddExercise")!);
-        var button = h.Menu.motionBut2[exercise]!;
+        var button = h.Catalogue.motionBut2[exercise]!;
         h.Driver.Get<ScrollView>("ChangeScroll").ScrollY = button.SiblingIndex * 100;
         h.Driver.Click(button);
     }

@@ -36,7 +36,7 @@ public class ProgramTableTests
         Assert.Equal(PlaceName.CreateMotion, Global.CurPlace);
         foreach (var (name, value) in new[] { ("ChangeSetsInput", sets), ("ChangeRepsInput", reps), ("ChangeLoadInput", load), ("ChangeMinsInput", min), ("ChangeSecsInput", sec) })
             h.Driver.Get<InputField>(name).SetText(value);
-        var button = h.Menu.motionBut2[index]!;
+        var button = h.Catalogue.motionBut2[index]!;
         h.Driver.Get<ScrollView>("ChangeScroll").ScrollY = button.SiblingIndex * 100;
         h.Driver.Click(button);
         Assert.Equal(index, Global.SelectedMotionIndex);
@@ -106,7 +106,7 @@ public class ProgramTableTests
         Assert.Equal(PlaceName.Change, Global.CurPlace);
         Assert.Equal("3", h.Driver.Text("ChangeSetsInput"));
         Assert.Equal("02", h.Driver.Text("ChangeMinsInput"));
-        Assert.Equal(1, h.Menu.MotionGroupsDropSort!.Value); // chest
+        Assert.Equal(1, h.Catalogue.MotionGroupsDropSort!.Value); // chest
         h.Driver.Get<InputField>("ChangeRepsInput").SetText("6");
         h.Driver.Click("AplyChange");
         Assert.Equal(18, row.Exercise!.index);
@@ -115,7 +115,7 @@ public class ProgramTableTests
 
         // choosing another exercise replaces the button
         h.Driver.Click(row.GameObject.Find("EditRow")!);
-        var other = h.Menu.motionBut2[19]!;
+        var other = h.Catalogue.motionBut2[19]!;
         h.Driver.Get<ScrollView>("ChangeScroll").ScrollY = 100;
         h.Driver.Click(other);
         Assert.Same(other, Global.ChangingObj);

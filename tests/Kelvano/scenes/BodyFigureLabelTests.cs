@@ -30,7 +30,7 @@ public class BodyFigureLabelTests
         Assert.True(left.X >= 0 && right.X <= canvas.W && left.Y >= 0 && right.Y <= canvas.H);
         Assert.True(Math.Abs((left.X + right.X) / 2 - canvas.W / 2) < 1, "figure not centred");
         var rects = new List<RectF>();
-        foreach (var go in host.Menu.groupBut)
+        foreach (var go in host.Catalogue.groupBut)
         {
             var r = go!.Rect.Computed;
             var label = go.Find("Text")!.GetComponent<Label>()!;

@@ -38,19 +38,20 @@ public static class HeavyScreens
     {
         T Get<T>() where T : Component => runner.Scenes.LiveScenes().Select(s => s.FindObject("MainMenu")).First(o => o != null)!.GetComponent<T>()!;
         var mc = Get<MenuController>();
+        var cc = Get<CatalogueController>();
         switch (screen)
         {
             case "menu":
                 break;
             case "groups":
-                mc.OpenLibrary();
+                cc.OpenLibrary();
                 break;
             case "exercises":
-                mc.OpenLibrary();
+                cc.OpenLibrary();
                 runner.Frame();
                 Global.SelectedGroup = "chest";
-                mc.InteractGroupBut("Group_chest");
-                mc.ShowGroupExercises();
+                cc.InteractGroupBut("Group_chest");
+                cc.ShowGroupExercises();
                 break;
             case "program-table":
                 OpenLargestTemplate(mc);
@@ -62,7 +63,7 @@ public static class HeavyScreens
                 Global.ChangingObj = null;
                 mc.places[Place.RowEditor]!.SetActive(true);
                 Global.SelectedGroup = "all";
-                mc.SortMotions2("");
+                cc.SortMotions2("");
                 break;
             case "training-table":
                 var journal = Get<JournalLogic>();
@@ -101,7 +102,7 @@ public static class HeavyScreens
         return screen switch
         {
             "program-table" => driver.Get<ProgramController>("MainMenu").TableRows().Count(),
-            "change-popup" => mc.motionBut2.Count(b => b != null && b.ActiveInHierarchy),
+            "change-popup" => driver.Get<CatalogueController>("MainMenu").motionBut2.Count(b => b != null && b.ActiveInHierarchy),
             "training-table" => driver.Get<JournalLogic>("MainMenu").Rows().Count(r => r.set),
             _ => 0,
         };

@@ -22,7 +22,7 @@ public class IdleFrameTests
         Assert.True(h.Driver.IsShown("MainMenuPanel"));
 
         // a press opens another screen: drawn at once
-        h.Menu.OpenLibrary();
+        h.Catalogue.OpenLibrary();
         h.Driver.Step();
         Assert.Equal(drawn + 1, r.RenderedFrames);
         Assert.True(h.Driver.IsShown("GroupStep"));

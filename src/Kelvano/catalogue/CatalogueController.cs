@@ -2,9 +2,16 @@ using Kelvano.Engine;
 
 namespace Kelvano;
 
-/// <summary>Filtering and marking of the two exercise lists, the group buttons and the muscle images.</summary>
-public sealed partial class MenuController
+/// <summary>
+/// The exercise catalogue: filtering and marking of the two exercise lists, the group buttons, the muscle
+/// images, the catalogue's two steps and the exercises of the user's own. It sits beside the menu on the
+/// "MainMenu" object and reaches it for places and notices.
+/// </summary>
+public sealed partial class CatalogueController : Component
 {
+    MenuController? menu;
+    MenuController Menu => menu ??= GetComponent<MenuController>()!;
+
     // the catalogue: the step buttons, the exercise and group buttons, the muscle highlights
     public Button? nextBut;
     public Button? nextBut2;
@@ -14,6 +21,25 @@ public sealed partial class MenuController
     public GameObject?[] groupBut = Array.Empty<GameObject?>();
     public Image?[] images_all = Array.Empty<Image?>();
     public GameObject? motionsPanel, changePanel;
+
+    /// <summary>
+    /// Menu start-up, before the menu's own: the user's exercises are listed first, so that the tables the
+    /// menu reopens find them for their rows; a reopened catalogue shows no muscle lit.
+    /// </summary>
+    protected override void Start()
+    {
+        rootFolder = Platform.DataFolder;
+        LoadCustomMotions();
+        if (Global.CurPlace == PlaceName.Catalogue) ClearMuscleHighlights();
+    }
+
+    /// <summary>The step buttons need a choice, the add button of the new-exercise popup a name.</summary>
+    protected override void Update()
+    {
+        MenuController.SetEnabled(nextBut, Global.SelectedGroup != "");
+        MenuController.SetEnabled(nextBut2, Global.SelectedMotionIndex != -1);
+        MenuController.SetEnabled(AddNEBut, !MenuController.IsEmpty(NewExerciseInput));
+    }
 
     /// <summary>Row pitch of the exercise lists.</summary>
     public const float RowPitch = 100;
@@ -151,35 +177,35 @@ public sealed partial class MenuController
         ResetMotion();
         Global.SelectedMotionCustom = false;
         Global.SelectedButtonName = "";
-        Go(Place.Main, Place.Catalogue, PlaceName.Groups);
-        OpenPlace(Place.Groups);
-        ClosePlace(Place.Exercises);
+        Menu.Go(Place.Main, Place.Catalogue, PlaceName.Groups);
+        Menu.Open(Place.Groups);
+        Menu.Close(Place.Exercises);
         ClearMuscleHighlights();
     }
 
     public void LeaveLibrary()
     {
         ClearMuscleHighlights();
-        Go(Place.Catalogue, Place.Main, PlaceName.MainMenu);
+        Menu.Go(Place.Catalogue, Place.Main, PlaceName.MainMenu);
         ResetGroup();
     }
 
     /// <summary>From the group step to the list of the chosen group's exercises.</summary>
     public void ShowGroupExercises()
     {
-        ClosePlace(Place.Groups);
-        OpenPlace(Place.Exercises);
-        SetCurPlace(PlaceName.Catalogue);
+        Menu.Close(Place.Groups);
+        Menu.Open(Place.Exercises);
+        Menu.SetCurPlace(PlaceName.Catalogue);
         SortMotions(Global.SelectedButtonName);
-        PlaceAt(Place.Exercises)?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
+        Menu.PlaceAt(Place.Exercises)?.Find("ExerciseScroll")?.GetComponent<ScrollView>()?.ScrollToTop();
     }
 
     /// <summary>Back from the exercises to the group step; the group stays chosen and is lit again.</summary>
     public void BackToGroups()
     {
-        ClosePlace(Place.Exercises);
-        OpenPlace(Place.Groups);
-        SetCurPlace(PlaceName.Groups);
+        Menu.Close(Place.Exercises);
+        Menu.Open(Place.Groups);
+        Menu.SetCurPlace(PlaceName.Groups);
         ResetMotion();
         Global.SelectedMotionCustom = false;
         foreach (var g in groupBut)

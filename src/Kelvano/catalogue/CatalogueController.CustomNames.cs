@@ -3,9 +3,9 @@ using Kelvano.Engine;
 namespace Kelvano;
 
 /// <summary>The new-exercise popup's check of the name typed in it.</summary>
-public sealed partial class MenuController
+public sealed partial class CatalogueController
 {
-    Label? NewExerciseError => PlaceAt(Place.NewExercise)?.Find("Card/NameError")?.GetComponent<Label>();
+    Label? NewExerciseError => Menu.PlaceAt(Place.NewExercise)?.Find("Card/NameError")?.GetComponent<Label>();
 
     /// <summary>Names the group's own exercises carry now.</summary>
     IEnumerable<string> OwnNamesIn(string group) => CustomMotionBut

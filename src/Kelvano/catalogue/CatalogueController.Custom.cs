@@ -4,7 +4,7 @@ using Kelvano.Engine;
 namespace Kelvano;
 
 /// <summary>Exercises of the user's own, kept in "CustomMotions.xml" and listed in both exercise lists.</summary>
-public sealed partial class MenuController
+public sealed partial class CatalogueController
 {
     // exercises of the user's own
     public InputField? NewExerciseInput;
@@ -15,6 +15,9 @@ public sealed partial class MenuController
     public List<GameObject> CustomMotionBut2 = new();
 
     public const string CustomFile = "CustomMotions";
+
+    /// <summary>The data folder the file lies in, with its separator.</summary>
+    public string rootFolder = "";
 
     string CustomPath => rootFolder + CustomFile + ".xml";
 
@@ -66,7 +69,7 @@ public sealed partial class MenuController
         }
     }
 
-    void LoadCustomMotions()
+    public void LoadCustomMotions()
     {
         if (rootFolder == "") rootFolder = Platform.DataFolder;
         var doc = ReadCustomFile();
@@ -179,9 +182,9 @@ public sealed partial class MenuController
         {
             foreach (var e in doc.GetElementsByTagName("motion").Cast<XmlElement>().ToList())
                 if (e.GetAttribute("index") == mark) e.ParentNode!.RemoveChild(e);
-            if (SaveCustomFile(doc) is { } failure) { ShowDataNotice(AppTexts.Get(AppTexts.DeleteFailed) + " " + failure); return false; }
+            if (SaveCustomFile(doc) is { } failure) { Menu.ShowDataNotice(AppTexts.Get(AppTexts.DeleteFailed) + " " + failure); return false; }
         }
-        else if (CustomFileBlocked) { ShowDataNotice(AppTexts.Get(AppTexts.DeleteFailed)); return false; }
+        else if (CustomFileBlocked) { Menu.ShowDataNotice(AppTexts.Get(AppTexts.DeleteFailed)); return false; }
         RemoveCustomButtons(CustomMotionBut);
         RemoveCustomButtons(CustomMotionBut2);
         if (Global.CurPlace == PlaceName.Catalogue && motionsPanel != null) motionsPanel.Rect.SetHeight(Math.Max(0, motionsPanel.Rect.FixedHeight - RowPitch));
@@ -217,19 +220,19 @@ public sealed partial class MenuController
 
     // ---- the popups for exercises of one's own ----
 
-    Label? NewExerciseInfo => PlaceAt(Place.NewExercise)?.Find("Card/Info")?.GetComponent<Label>();
+    Label? NewExerciseInfo => Menu.PlaceAt(Place.NewExercise)?.Find("Card/Info")?.GetComponent<Label>();
 
     public void OpenNewExercise()
     {
         ShowNewExerciseError(null);
-        OpenPlace(Place.NewExercise);
+        Menu.Open(Place.NewExercise);
         if (NewExerciseInfo is { } info) SetCreateExTextInfo(info);
     }
 
     public void CloseNewExercise()
     {
         NewExerciseInput?.SetTextWithoutNotify("");
-        ClosePlace(Place.NewExercise);
+        Menu.Close(Place.NewExercise);
     }
 
     /// <summary>Adds the exercise typed in the popup; when it cannot be stored the popup says so and stays.</summary>
@@ -244,10 +247,10 @@ public sealed partial class MenuController
     public void ConfirmDeleteCustomMotion()
     {
         // a deletion that could not be stored changes nothing: the exercise stays chosen
-        if (!DeleteCustomMotion()) { ClosePlace(Place.DeleteExercise); return; }
+        if (!DeleteCustomMotion()) { Menu.Close(Place.DeleteExercise); return; }
         Global.SelectedMotionCustom = false;
         ResetMotion();
         if (Global.CurPlace is PlaceName.Catalogue or PlaceName.Groups) ClearMuscleHighlights();
-        ClosePlace(Place.DeleteExercise);
+        Menu.Close(Place.DeleteExercise);
     }
 }
