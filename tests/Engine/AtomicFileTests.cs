@@ -6,7 +6,7 @@ public class AtomicFileTests : EngineTest
     TempFolder dir => Temp;
 
     [Fact]
-    public void Writes_replace_the_whole_file_and_leave_no_temporary_files()
+    public void WritesReplaceTheWholeFileAndLeaveNoTemporaryFiles()
     {
         var path = dir.File("data.txt");
         AtomicFile.WriteAllText(path, "first version, rather long");
@@ -22,7 +22,7 @@ public class AtomicFileTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failing_write_leaves_the_old_file_intact_and_no_temporary_files(string failure)
+    public void AFailingWriteLeavesTheOldFileIntactAndNoTemporaryFiles(string failure)
     {
         var path = dir.File("data.txt");
         AtomicFile.WriteAllText(path, "old");

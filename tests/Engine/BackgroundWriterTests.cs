@@ -4,7 +4,7 @@ namespace Kelvano.Engine.Tests;
 public class BackgroundWriterTests : EngineTest
 {
     [Fact]
-    public void Writes_reach_the_disk_in_order_the_newest_of_a_file_winning_and_flush_waits_for_them()
+    public void WritesReachTheDiskInOrderTheNewestOfAFileWinningAndFlushWaitsForThem()
     {
         using var dir = new TempFolder();
         var files = Enumerable.Range(0, 5).Select(i => Path.Combine(dir.Path, $"f{i}.xml")).ToArray();
@@ -16,7 +16,7 @@ public class BackgroundWriterTests : EngineTest
     }
 
     [Fact]
-    public void A_failed_write_goes_to_its_callback_and_the_writer_goes_on()
+    public void AFailedWriteGoesToItsCallbackAndTheWriterGoesOn()
     {
         using var dir = new TempFolder();
         var failures = new List<string>();
@@ -32,7 +32,7 @@ public class BackgroundWriterTests : EngineTest
     }
 
     [Fact]
-    public void Preferences_saved_later_are_read_back_by_a_new_store_and_a_failure_is_logged()
+    public void PreferencesSavedLaterAreReadBackByANewStoreAndAFailureIsLogged()
     {
         using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, "preferences.xml");

@@ -15,7 +15,7 @@ public class ButtonTests : EngineTest
     }
 
     [Fact]
-    public void The_topmost_button_under_the_pointer_gets_the_click()
+    public void TheTopmostButtonUnderThePointerGetsTheClick()
     {
         var clicks = new List<string>();
         using var app = TestApp.With(scene =>
@@ -46,7 +46,7 @@ public class ButtonTests : EngineTest
     [InlineData("a hidden image that blocks the pointer", true)]
     [InlineData("a button that is not interactable", false)]
     [InlineData("a switched off button", true)]
-    public void What_lies_above_a_button_decides_whether_a_click_reaches_it(string cover, bool reaches)
+    public void WhatLiesAboveAButtonDecidesWhetherAClickReachesIt(string cover, bool reaches)
     {
         var clicks = new List<string>();
         using var app = TestApp.With(scene =>
@@ -78,7 +78,7 @@ public class ButtonTests : EngineTest
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_ignores_the_pointer_but_Press_runs_it()
+    public void AButtonThatIsNotInteractableIgnoresThePointerButPressRunsIt()
     {
         var clicks = new List<string>();
         Button b = null!;
@@ -95,7 +95,7 @@ public class ButtonTests : EngineTest
     }
 
     [Fact]
-    public void A_click_needs_press_and_release_on_the_same_shown_button()
+    public void AClickNeedsPressAndReleaseOnTheSameShownButton()
     {
         var clicks = new List<string>();
         GameObject a = null!;

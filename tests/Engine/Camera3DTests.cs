@@ -5,7 +5,7 @@ namespace Kelvano.Engine.Tests;
 public class Camera3DTests
 {
     [Fact]
-    public void Rays_through_the_view_and_points_projected_into_it_agree()
+    public void RaysThroughTheViewAndPointsProjectedIntoItAgree()
     {
         var go = new GameObject("cam");
         go.Transform.Position = new Vector3(1, 2, -4);

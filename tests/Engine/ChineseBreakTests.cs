@@ -20,7 +20,7 @@ public class ChineseBreakTests
     [InlineData("一二三（四五", 40, "一二三|（四五")]
     [InlineData("一二「三四", 30, "一二|「三四")]
     [InlineData("一二三四五六", 30, "一二三|四五六")]
-    public void No_line_starts_with_a_closing_mark_or_ends_with_an_opening_one(string text, float width, string expected)
+    public void NoLineStartsWithAClosingMarkOrEndsWithAnOpeningOne(string text, float width, string expected)
     {
         Assert.Equal(expected, string.Join("|", Lines(text, width)));
     }
@@ -29,13 +29,13 @@ public class ChineseBreakTests
     [InlineData("一二三<b>背部</b>四", 40, "一二三|背部四")]
     [InlineData("一<b>背部肌肉</b>", 40, "一|背部肌肉")]
     [InlineData("一二<b>背部</b>，三", 40, "一二|背部，三")]
-    public void A_short_bold_run_is_not_split(string text, float width, string expected)
+    public void AShortBoldRunIsNotSplit(string text, float width, string expected)
     {
         Assert.Equal(expected, string.Join("|", Lines(text, width)));
     }
 
     [Fact]
-    public void A_long_bold_run_still_breaks_to_fit()
+    public void ALongBoldRunStillBreaksToFit()
     {
         var lines = Lines("<b>一二三四五六七八</b>", 40);
         Assert.True(lines.Length > 1);
@@ -43,7 +43,7 @@ public class ChineseBreakTests
     }
 
     [Fact]
-    public void Every_line_of_a_long_text_obeys_the_rule()
+    public void EveryLineOfALongTextObeysTheRule()
     {
         var text = string.Concat(Enumerable.Repeat("训练，休息。（重复）「背部」、", 12));
         foreach (var width in new[] { 30f, 50f, 70f, 90f, 130f })

@@ -22,7 +22,7 @@ public class CoroutineTests : EngineTest
     }
 
     [Fact]
-    public void A_coroutine_runs_to_its_first_yield_at_once_then_once_a_frame_and_stops_by_name_or_handle()
+    public void ACoroutineRunsToItsFirstYieldAtOnceThenOnceAFrameAndStopsByNameOrHandle()
     {
         using var app = App(out var owner, out _);
         int[] tick = { 0 }, tock = { 0 }, other = { 0 };
@@ -47,7 +47,7 @@ public class CoroutineTests : EngineTest
     }
 
     [Fact]
-    public void Nested_routines_run_inside_their_caller_and_a_finished_coroutine_is_done()
+    public void NestedRoutinesRunInsideTheirCallerAndAFinishedCoroutineIsDone()
     {
         using var app = App(out var owner, out _);
         var steps = new List<string>();
@@ -76,7 +76,7 @@ public class CoroutineTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void Waits_follow_the_time_scale_unless_they_are_realtime(float scale, bool realtime, float? resumesAfter)
+    public void WaitsFollowTheTimeScaleUnlessTheyAreRealtime(float scale, bool realtime, float? resumesAfter)
     {
         using var app = App(out var owner, out _);
         Time.TimeScale = scale;
@@ -95,7 +95,7 @@ public class CoroutineTests : EngineTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_coroutine_pauses_while_its_owner_is_inactive_and_goes_on_afterwards(bool deactivateObject)
+    public void ACoroutinePausesWhileItsOwnerIsInactiveAndGoesOnAfterwards(bool deactivateObject)
     {
         using var app = App(out var owner, out var go);
         int[] n = { 0 };
@@ -113,7 +113,7 @@ public class CoroutineTests : EngineTest
     }
 
     [Fact]
-    public void Coroutines_stop_with_their_scene_or_their_owner_but_kept_objects_go_on()
+    public void CoroutinesStopWithTheirSceneOrTheirOwnerButKeptObjectsGoOn()
     {
         var app = new TestApp();
         GameObject inScene = null!, doomed = null!, kept = null!;
@@ -152,7 +152,7 @@ public class CoroutineTests : EngineTest
     }
 
     [Fact]
-    public void A_coroutine_needs_a_live_scene()
+    public void ACoroutineNeedsALiveScene()
     {
         var loose = new GameObject("Loose");
         var p = loose.Probe(new Journal(), "p");

@@ -5,7 +5,7 @@ namespace Kelvano.Engine.Tests;
 public class DropdownEdgeTests : EngineTest
 {
     [Fact]
-    public void A_prompt_that_cannot_be_chosen_is_not_marked_as_the_choice_in_the_open_list()
+    public void APromptThatCannotBeChosenIsNotMarkedAsTheChoiceInTheOpenList()
     {
         Dropdown dd = null!;
         using var app = TestApp.With(scene =>
@@ -27,7 +27,7 @@ public class DropdownEdgeTests : EngineTest
     }
 
     [Fact]
-    public void Text_beneath_the_bottom_edge_of_an_open_list_is_covered()
+    public void TextBeneathTheBottomEdgeOfAnOpenListIsCovered()
     {
         Dropdown dd = null!;
         using var app = TestApp.With(scene =>

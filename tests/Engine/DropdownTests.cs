@@ -31,7 +31,7 @@ public class DropdownTests : EngineTest
     }
 
     [Fact]
-    public void Pressing_the_caption_opens_the_list_and_pressing_an_option_chooses_it()
+    public void PressingTheCaptionOpensTheListAndPressingAnOptionChoosesIt()
     {
         var changes = new List<int>();
         using var app = DropdownApp(out var dd, changes);
@@ -55,7 +55,7 @@ public class DropdownTests : EngineTest
     }
 
     [Fact]
-    public void An_option_that_cannot_be_chosen_leaves_the_list_open_and_the_value_alone()
+    public void AnOptionThatCannotBeChosenLeavesTheListOpenAndTheValueAlone()
     {
         var changes = new List<int>();
         using var app = DropdownApp(out var dd, changes);
@@ -72,7 +72,7 @@ public class DropdownTests : EngineTest
     }
 
     [Fact]
-    public void A_press_outside_the_open_list_closes_it_without_reaching_what_lies_below()
+    public void APressOutsideTheOpenListClosesItWithoutReachingWhatLiesBelow()
     {
         var changes = new List<int>();
         var clicks = new List<string>();
@@ -88,7 +88,7 @@ public class DropdownTests : EngineTest
     }
 
     [Fact]
-    public void Escape_closes_an_open_list_before_anything_else_sees_it()
+    public void EscapeClosesAnOpenListBeforeAnythingElseSeesIt()
     {
         var changes = new List<int>();
         var back = new Journal();
@@ -106,7 +106,7 @@ public class DropdownTests : EngineTest
     }
 
     [Fact]
-    public void A_dropdown_that_is_not_interactable_or_has_no_options_does_not_open()
+    public void ADropdownThatIsNotInteractableOrHasNoOptionsDoesNotOpen()
     {
         var changes = new List<int>();
         using var app = DropdownApp(out var dd, changes);
@@ -122,7 +122,7 @@ public class DropdownTests : EngineTest
     }
 
     [Fact]
-    public void Hiding_a_dropdown_closes_its_list()
+    public void HidingADropdownClosesItsList()
     {
         var changes = new List<int>();
         using var app = DropdownApp(out var dd, changes);

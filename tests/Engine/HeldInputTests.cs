@@ -10,7 +10,7 @@ namespace Kelvano.Engine.Tests;
 public class HeldInputTests : EngineTest
 {
     [Fact]
-    public void Answers_come_back_in_order_on_the_delivering_thread_after_the_writes_asked_before_them()
+    public void AnswersComeBackInOrderOnTheDeliveringThreadAfterTheWritesAskedBeforeThem()
     {
         var file = Path.Combine(Temp.Path, "p.xml");
         var seen = new List<string>();
@@ -28,7 +28,7 @@ public class HeldInputTests : EngineTest
     }
 
     [Fact]
-    public void An_exception_of_the_work_is_thrown_where_the_answer_is_delivered_and_the_writer_goes_on()
+    public void AnExceptionOfTheWorkIsThrownWhereTheAnswerIsDeliveredAndTheWriterGoesOn()
     {
         BackgroundWriter.Run<int>(() => throw new IOException("disk gone"), _ => { });
         BackgroundWriter.Flush();
@@ -41,7 +41,7 @@ public class HeldInputTests : EngineTest
     }
 
     [Fact]
-    public void A_click_and_typing_given_while_an_answer_is_awaited_act_once_after_it_in_order()
+    public void AClickAndTypingGivenWhileAnAnswerIsAwaitedActOnceAfterItInOrder()
     {
         var events = new List<string>();
         InputField field = null!;
@@ -78,7 +78,7 @@ public class HeldInputTests : EngineTest
     }
 
     [Fact]
-    public void The_windows_close_waits_for_the_answer()
+    public void TheWindowsCloseWaitsForTheAnswer()
     {
         using var app = TestApp.With(scene => scene.CreateRoot("Canvas"));
         app.Driver.SettleWrites = false;

@@ -22,7 +22,7 @@ public class InputFieldTests : EngineTest
     }
 
     [Fact]
-    public void A_shorter_text_set_on_a_focused_field_moves_the_caret_to_its_end()
+    public void AShorterTextSetOnAFocusedFieldMovesTheCaretToItsEnd()
     {
         using var app = FieldApp(out var field);
         app.Driver.Type("Field", "a long path typed first");
@@ -50,7 +50,7 @@ public class InputFieldTests : EngineTest
     [InlineData(ContentType.DecimalNumber, 0, "3,5.2", "3.52", 1)]
     [InlineData(ContentType.DecimalNumber, 0, "1.2,3", "1.23", 1)]
     [InlineData(ContentType.DecimalNumber, 0, "2e5", "25", 1)]
-    public void Typing_keeps_what_the_content_type_allows_and_refuses_the_rest(ContentType type, int limit, string typed, string expected, int refusals)
+    public void TypingKeepsWhatTheContentTypeAllowsAndRefusesTheRest(ContentType type, int limit, string typed, string expected, int refusals)
     {
         var refused = new List<string>();
         var changes = new List<string>();
@@ -72,7 +72,7 @@ public class InputFieldTests : EngineTest
     }
 
     [Fact]
-    public void An_app_filter_refuses_characters_too()
+    public void AnAppFilterRefusesCharactersToo()
     {
         var refused = new List<string>();
         using var app = FieldApp(out var field, f => { f.CharFilter = c => c != '<'; f.OnRefused.Add(refused.Add); });
@@ -82,7 +82,7 @@ public class InputFieldTests : EngineTest
     }
 
     [Fact]
-    public void Editing_keys_move_the_caret_and_remove_characters()
+    public void EditingKeysMoveTheCaretAndRemoveCharacters()
     {
         using var app = FieldApp(out var field);
         var d = app.Driver;
@@ -124,7 +124,7 @@ public class InputFieldTests : EngineTest
     }
 
     [Fact]
-    public void In_a_multi_line_field_home_end_and_the_arrows_work_line_by_line()
+    public void InAMultiLineFieldHomeEndAndTheArrowsWorkLineByLine()
     {
         using var app = FieldApp(out var field, f => f.MultiLine = true);
         var d = app.Driver;
@@ -143,7 +143,7 @@ public class InputFieldTests : EngineTest
     }
 
     [Fact]
-    public void Paste_puts_the_clipboard_at_the_caret_on_one_line_and_typing_with_ctrl_held_is_ignored()
+    public void PastePutsTheClipboardAtTheCaretOnOneLineAndTypingWithCtrlHeldIsIgnored()
     {
         using var app = FieldApp(out var field);
         app.Driver.Type("Field", "ab");
@@ -164,7 +164,7 @@ public class InputFieldTests : EngineTest
     [InlineData(false, Key.Tab, true, "ab")]
     [InlineData(true, Key.Enter, false, "ab\n")]
     [InlineData(true, Key.Escape, true, "ab")]
-    public void Enter_ends_the_edit_of_a_single_line_field_and_breaks_the_line_of_a_multi_line_one(bool multiLine, Key key, bool ends, string text)
+    public void EnterEndsTheEditOfASingleLineFieldAndBreaksTheLineOfAMultiLineOne(bool multiLine, Key key, bool ends, string text)
     {
         var ended = new List<string>();
         using var app = FieldApp(out var field, f => { f.MultiLine = multiLine; f.OnEndEdit.Add(ended.Add); });
@@ -181,7 +181,7 @@ public class InputFieldTests : EngineTest
     }
 
     [Fact]
-    public void Pressing_elsewhere_ends_the_edit_but_pressing_inside_the_field_does_not()
+    public void PressingElsewhereEndsTheEditButPressingInsideTheFieldDoesNot()
     {
         var ended = new List<string>();
         var clicks = new List<string>();
@@ -217,7 +217,7 @@ public class InputFieldTests : EngineTest
     }
 
     [Fact]
-    public void A_field_that_is_not_interactable_takes_no_focus()
+    public void AFieldThatIsNotInteractableTakesNoFocus()
     {
         using var app = FieldApp(out var field, f => f.Interactable = false);
         app.Driver.Type("Field", "abc");

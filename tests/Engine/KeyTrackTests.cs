@@ -15,11 +15,11 @@ public class KeyTrackTests
     [InlineData(Easing.Step, 1f, 1f)]
     [InlineData(Easing.EaseIn, 1.5f, 1f)]
     [InlineData(Easing.SmoothStep, -1f, 0f)]
-    public void Easing_curves_map_the_fraction_and_keep_the_ends(Easing easing, float t, float expected)
+    public void EasingCurvesMapTheFractionAndKeepTheEnds(Easing easing, float t, float expected)
         => Assert.Equal(expected, EasingCurves.Apply(easing, t), 5);
 
     [Fact]
-    public void A_float_track_eases_each_segment_by_the_key_it_moves_to_and_holds_outside_its_keys()
+    public void AFloatTrackEasesEachSegmentByTheKeyItMovesToAndHoldsOutsideItsKeys()
     {
         var track = new FloatTrack("grip");
         track.Add(1, 10);
@@ -35,7 +35,7 @@ public class KeyTrackTests
     }
 
     [Fact]
-    public void Rotations_slerp_and_positions_lerp_between_keys()
+    public void RotationsSlerpAndPositionsLerpBetweenKeys()
     {
         var rot = new RotationTrack("thigh.L");
         rot.Add(0, Quaternion.Identity);
@@ -53,7 +53,7 @@ public class KeyTrackTests
     }
 
     [Fact]
-    public void An_empty_track_writes_nothing_and_refuses_to_sample()
+    public void AnEmptyTrackWritesNothingAndRefusesToSample()
     {
         var pose = new PoseRecorder();
         new FloatTrack("x").Apply(1, pose);

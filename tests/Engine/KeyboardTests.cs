@@ -63,7 +63,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Tab_and_shift_tab_move_through_the_shown_inputs_in_order_and_the_next_character_lands()
+    public void TabAndShiftTabMoveThroughTheShownInputsInOrderAndTheNextCharacterLands()
     {
         using var app = ScreenApp(out var s);
         app.Driver.Type("Sets", "3");
@@ -83,7 +83,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void A_dropdown_that_is_a_tab_stop_takes_the_keyboard_between_inputs_and_steps_with_the_arrows()
+    public void ADropdownThatIsATabStopTakesTheKeyboardBetweenInputsAndStepsWithTheArrows()
     {
         Dropdown choice = null!, other = null!;
         InputField path = null!, last = null!;
@@ -125,7 +125,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Tab_with_nothing_focused_starts_at_the_first_input()
+    public void TabWithNothingFocusedStartsAtTheFirstInput()
     {
         using var app = ScreenApp(out var s);
         app.Driver.ClickCanvas(new System.Numerics.Vector2(500, 1700));
@@ -134,7 +134,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void A_dialog_gives_its_first_input_the_keyboard_and_tab_stays_inside_it()
+    public void ADialogGivesItsFirstInputTheKeyboardAndTabStaysInsideIt()
     {
         using var app = ScreenApp(out var s);
         app.Driver.Type("Sets", "5");
@@ -160,7 +160,7 @@ public class KeyboardTests
     [InlineData(Key.Enter, "ok")]
     [InlineData(Key.KeypadEnter, "ok")]
     [InlineData(Key.Escape, "cancel")]
-    public void Enter_confirms_and_escape_cancels_a_dialog_before_the_back_key_sees_it(Key key, string expected)
+    public void EnterConfirmsAndEscapeCancelsADialogBeforeTheBackKeySeesIt(Key key, string expected)
     {
         using var app = ScreenApp(out var s);
         s.Dialog.SetActive(true);
@@ -176,7 +176,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void A_dialog_does_not_confirm_with_a_confirm_that_cannot_be_pressed_and_an_input_with_its_own_submit_keeps_enter()
+    public void ADialogDoesNotConfirmWithAConfirmThatCannotBePressedAndAnInputWithItsOwnSubmitKeepsEnter()
     {
         using var app = ScreenApp(out var s);
         s.Dialog.SetActive(true);
@@ -194,7 +194,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Cancel_actions_of_an_input_take_escape_from_the_back_key()
+    public void CancelActionsOfAnInputTakeEscapeFromTheBackKey()
     {
         using var app = ScreenApp(out var s);
         var cancelled = new List<string>();
@@ -212,7 +212,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Ctrl_a_c_x_v_select_copy_cut_and_paste_through_the_clipboard()
+    public void CtrlACXVSelectCopyCutAndPasteThroughTheClipboard()
     {
         using var app = ScreenApp(out var s);
         app.Driver.Type("Sets", "hello");
@@ -239,7 +239,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Typing_over_a_selection_follows_the_fields_rules()
+    public void TypingOverASelectionFollowsTheFieldsRules()
     {
         using var app = ScreenApp(out var s);
         s.Sets.ContentType = ContentType.IntegerNumber;

@@ -4,7 +4,7 @@ namespace Kelvano.Engine.Tests;
 public class LifecycleTests : EngineTest
 {
     [Fact]
-    public void A_scene_going_live_wakes_parents_before_children_and_starts_everything_before_the_first_update()
+    public void ASceneGoingLiveWakesParentsBeforeChildrenAndStartsEverythingBeforeTheFirstUpdate()
     {
         var ev = new Journal();
         bool activeWhileBuilding = true;
@@ -33,7 +33,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void Deactivating_a_parent_disables_its_subtree_and_reactivating_enables_it_without_waking_or_starting_again()
+    public void DeactivatingAParentDisablesItsSubtreeAndReactivatingEnablesItWithoutWakingOrStartingAgain()
     {
         var ev = new Journal();
         GameObject root = null!, child = null!, hidden = null!;
@@ -74,7 +74,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void A_disabled_component_gets_no_updates_while_its_object_and_siblings_go_on()
+    public void ADisabledComponentGetsNoUpdatesWhileItsObjectAndSiblingsGoOn()
     {
         var ev = new Journal();
         Probe a = null!, late = null!;
@@ -114,7 +114,7 @@ public class LifecycleTests : EngineTest
     [InlineData("Start")]
     [InlineData("Update")]
     [InlineData("LateUpdate")]
-    public void An_object_created_during_a_frame_wakes_at_once_and_starts_once_before_its_first_update(string during)
+    public void AnObjectCreatedDuringAFrameWakesAtOnceAndStartsOnceBeforeItsFirstUpdate(string during)
     {
         var ev = new Journal();
         GameObject? made = null;
@@ -144,7 +144,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void Destroy_waits_for_the_end_of_the_frame_and_disables_before_destroying()
+    public void DestroyWaitsForTheEndOfTheFrameAndDisablesBeforeDestroying()
     {
         var ev = new Journal();
         GameObject root = null!, doomed = null!, never = null!;
@@ -187,7 +187,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void Destroy_outside_a_live_scene_happens_at_once()
+    public void DestroyOutsideALiveSceneHappensAtOnce()
     {
         var ev = new Journal();
         var loose = new GameObject("Loose");
@@ -206,7 +206,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void Objects_are_found_by_name_and_path_and_only_while_alive()
+    public void ObjectsAreFoundByNameAndPathAndOnlyWhileAlive()
     {
         GameObject root = null!, deep = null!;
         using var app = TestApp.With(scene =>
@@ -239,7 +239,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void Active_in_hierarchy_follows_every_ancestor_and_moves()
+    public void ActiveInHierarchyFollowsEveryAncestorAndMoves()
     {
         GameObject a = null!, b = null!, c = null!, other = null!;
         using var app = TestApp.With(scene =>
@@ -277,7 +277,7 @@ public class LifecycleTests : EngineTest
     sealed class Marker : Component, IMarker { public string Id = ""; }
 
     [Fact]
-    public void Components_are_found_in_children_depth_first_and_in_parents_nearest_first()
+    public void ComponentsAreFoundInChildrenDepthFirstAndInParentsNearestFirst()
     {
         GameObject root = null!, mid = null!, leaf = null!, hidden = null!;
         using var app = TestApp.With(scene =>

@@ -8,7 +8,7 @@ public class MaxWidthTests
     [InlineData(3000, 0, 1050, 900)]
     [InlineData(3000, 100, 1100, 900)]
     [InlineData(800, 0, 0, 800)]
-    public void A_stretched_rectangle_narrows_round_its_centre(float parentW, float left, float x, float w)
+    public void AStretchedRectangleNarrowsRoundItsCentre(float parentW, float left, float x, float w)
     {
         var rt = new RectTransform().TopBand(10, 50, left, 0);
         rt.MaxWidth = 900;

@@ -18,7 +18,7 @@ public class Mesh3DTests
 
     [Theory]
     [MemberData(nameof(Closed))]
-    public void Closed_meshes_face_outwards_with_normals_that_agree_with_their_winding(string kind)
+    public void ClosedMeshesFaceOutwardsWithNormalsThatAgreeWithTheirWinding(string kind)
     {
         var m = Make(kind);
         var centre = (m.BoundsMin + m.BoundsMax) / 2;
@@ -38,7 +38,7 @@ public class Mesh3DTests
     }
 
     [Fact]
-    public void A_limb_segment_has_its_two_radii_at_its_two_ends_and_a_capsule_its_height()
+    public void ALimbSegmentHasItsTwoRadiiAtItsTwoEndsAndACapsuleItsHeight()
     {
         var limb = Mesh3D.LimbSegment(0.15f, 0.08f, 0.5f);
         Assert.Equal(-0.15f, limb.BoundsMin.Y, 3);

@@ -6,7 +6,7 @@ namespace Kelvano.Engine.Tests;
 public class NavAgentTests : EngineTest
 {
     [Fact]
-    public void An_agent_walks_over_the_floor_to_its_goal_at_its_speed_facing_where_it_goes_and_stops_there()
+    public void AnAgentWalksOverTheFloorToItsGoalAtItsSpeedFacingWhereItGoesAndStopsThere()
     {
         using var app = TestApp.With(s =>
         {

@@ -6,7 +6,7 @@ namespace Kelvano.Engine.Tests;
 public class ParticleEmitterTests : EngineTest
 {
     [Fact]
-    public void Emission_switches_on_and_off_and_particles_take_the_start_colour_at_birth()
+    public void EmissionSwitchesOnAndOffAndParticlesTakeTheStartColourAtBirth()
     {
         using var app = TestApp.With(s =>
         {

@@ -17,7 +17,7 @@ public class Physics3DTests : EngineTest
     static void Near(Vector3 want, Vector3 got) => Assert.True(Vector3.Distance(want, got) < 1e-3f, $"expected {want}, got {got}");
 
     [Fact]
-    public void A_line_test_returns_the_nearest_hit_of_boxes_spheres_and_capsules()
+    public void ALineTestReturnsTheNearestHitOfBoxesSpheresAndCapsules()
     {
         using var app = TestApp.With(s =>
         {
@@ -60,7 +60,7 @@ public class Physics3DTests : EngineTest
     }
 
     [Fact]
-    public void Layers_left_out_of_the_mask_and_switched_off_colliders_are_passed_through()
+    public void LayersLeftOutOfTheMaskAndSwitchedOffCollidersArePassedThrough()
     {
         using var app = TestApp.With(s =>
         {

@@ -9,7 +9,7 @@ public class PlatformTests : EngineTest
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("not a link", false)]
-    public void Only_web_links_are_handed_to_the_browser(string url, bool opened)
+    public void OnlyWebLinksAreHandedToTheBrowser(string url, bool opened)
     {
         var handed = new List<string>();
         Platform.LinkOpener = handed.Add;

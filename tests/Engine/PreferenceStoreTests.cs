@@ -9,7 +9,7 @@ public class PreferenceStoreTests : EngineTest
     string PrefsFile => dir.File("preferences.xml");
 
     [Fact]
-    public void Values_round_trip_through_a_valid_file()
+    public void ValuesRoundTripThroughAValidFile()
     {
         var store = new PreferenceStore(PrefsFile);
         Assert.False(store.HasKey("Language"));
@@ -47,7 +47,7 @@ public class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
-    public void Saving_creates_a_missing_folder()
+    public void SavingCreatesAMissingFolder()
     {
         var nested = System.IO.Path.Combine(dir.Path, "config", "kelvano", "preferences.xml");
         var store = new PreferenceStore(nested);
@@ -67,7 +67,7 @@ public class PreferenceStoreTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_file_is_moved_aside_and_the_store_starts_empty(string why, string content)
+    public void ADamagedFileIsMovedAsideAndTheStoreStartsEmpty(string why, string content)
     {
         _ = why;
         File.WriteAllText(PrefsFile, content);
@@ -99,7 +99,7 @@ public class PreferenceStoreTests : EngineTest
 
     [Theory]
     [MemberData(nameof(BadValues))]
-    public void A_bad_value_skips_only_its_own_entry(string why, string value)
+    public void ABadValueSkipsOnlyItsOwnEntry(string why, string value)
     {
         _ = why;
         var content = "<preferences><int key=\"Language\" value=\"2\"/><int key=\"Hint\" value=\"" + value + "\"/><int key=\"Units\" value=\"1\"/></preferences>";
@@ -116,7 +116,7 @@ public class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
-    public void Damaged_files_moved_aside_in_the_same_second_keep_their_own_names()
+    public void DamagedFilesMovedAsideInTheSameSecondKeepTheirOwnNames()
     {
         File.WriteAllText(PrefsFile, "first");
         _ = new PreferenceStore(PrefsFile);
@@ -129,7 +129,7 @@ public class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
-    public void A_failing_save_is_logged_keeps_the_old_file_and_the_values_in_memory()
+    public void AFailingSaveIsLoggedKeepsTheOldFileAndTheValuesInMemory()
     {
         var store = new PreferenceStore(PrefsFile);
         store.SetInt("a", 1);
@@ -149,7 +149,7 @@ public class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
-    public void The_app_wide_store_opens_in_the_config_folder()
+    public void TheAppWideStoreOpensInTheConfigFolder()
     {
         Prefs.Open(dir.Path);
         Assert.Equal(PrefsFile, Prefs.Store.FilePath);
@@ -165,7 +165,7 @@ public class PreferenceStoreTests : EngineTest
         Assert.False(Prefs.HasKey("Estimate"));
     }
     [Fact]
-    public void One_store_writes_the_file_as_it_always_has()
+    public void OneStoreWritesTheFileAsItAlwaysHas()
     {
         var store = new PreferenceStore(PrefsFile);
         store.SetInt("Units", 1);
@@ -184,7 +184,7 @@ public class PreferenceStoreTests : EngineTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Two_stores_on_one_file_keep_each_others_keys(bool later)
+    public void TwoStoresOnOneFileKeepEachOthersKeys(bool later)
     {
         File.WriteAllText(PrefsFile, "<preferences><int key=\"Language\" value=\"0\"/><int key=\"Hint1\" value=\"1\"/><int key=\"Hint2\" value=\"1\"/></preferences>");
         var a = new PreferenceStore(PrefsFile);
@@ -208,7 +208,7 @@ public class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
-    public void A_change_whose_save_failed_is_written_with_the_next_save_and_reset_erases_only_known_keys()
+    public void AChangeWhoseSaveFailedIsWrittenWithTheNextSaveAndResetErasesOnlyKnownKeys()
     {
         var a = new PreferenceStore(PrefsFile);
         var b = new PreferenceStore(PrefsFile);
@@ -230,7 +230,7 @@ public class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
-    public void Reload_reads_a_replaced_file_and_drops_what_was_not_saved()
+    public void ReloadReadsAReplacedFileAndDropsWhatWasNotSaved()
     {
         var store = new PreferenceStore(PrefsFile);
         store.SetInt("Units", 1);
@@ -247,7 +247,7 @@ public class PreferenceStoreTests : EngineTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_failed_save_is_handed_out_once_until_a_save_works_again(bool later)
+    public void AFailedSaveIsHandedOutOnceUntilASaveWorksAgain(bool later)
     {
         var store = new PreferenceStore(PrefsFile);
         void Save() { if (later) { store.SaveLater(); BackgroundWriter.Flush(); } else store.Save(); }

@@ -20,7 +20,7 @@ public class ProcessSaveTests : IDisposable
         Assert.Equal(expected.OrderBy(kv => kv.Key).ToList(), expected.Keys.Order().Select(k => KeyValuePair.Create(k, reported.GetValueOrDefault(k) ?? "(missing)")).ToList());
 
     [Fact]
-    public void A_save_killed_at_any_moment_leaves_the_old_or_the_new_file_and_the_next_start_cleans_up()
+    public void ASaveKilledAtAnyMomentLeavesTheOldOrTheNewFileAndTheNextStartCleansUp()
     {
         // both versions of both files, written by the same code as the child writes them
         var versions = new Dictionary<string, byte[][]>();
@@ -72,7 +72,7 @@ public class ProcessSaveTests : IDisposable
     }
 
     [RootFact("the full disk is a small file system mounted for the test")]
-    public void A_full_disk_fails_each_save_with_its_cause_and_keeps_the_old_files()
+    public void AFullDiskFailsEachSaveWithItsCauseAndKeepsTheOldFiles()
     {
         var disk = dir.File("disk");
         Directory.CreateDirectory(disk);
@@ -92,7 +92,7 @@ public class ProcessSaveTests : IDisposable
     }
 
     [RootFact("the read-only folder is a read-only bind mount")]
-    public void A_read_only_folder_reads_refuses_each_save_as_no_permission_and_starts_read_only()
+    public void AReadOnlyFolderReadsRefusesEachSaveAsNoPermissionAndStartsReadOnly()
     {
         var folder = dir.File("ro");
         Directory.CreateDirectory(folder);

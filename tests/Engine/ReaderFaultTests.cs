@@ -80,7 +80,7 @@ public class ReaderFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void The_document_and_the_forward_only_reader_refuse_it_with_a_clear_reason(string fault)
+    public void TheDocumentAndTheForwardOnlyReaderRefuseItWithAClearReason(string fault)
     {
         var path = dir.File("data.xml");
         var bytes = Make(fault, path);
@@ -103,7 +103,7 @@ public class ReaderFaultTests : IDisposable
     [Theory]
     [MemberData(nameof(Faults))]
     [InlineData("wrong root")]
-    public void The_settings_log_it_move_it_aside_and_start_anew(string fault)
+    public void TheSettingsLogItMoveItAsideAndStartAnew(string fault)
     {
         var path = dir.File("preferences.xml");
         var bytes = Make(fault, path);
@@ -127,7 +127,7 @@ public class ReaderFaultTests : IDisposable
     [Theory]
     [InlineData(SafeXml.MaxDepth, true)]
     [InlineData(SafeXml.MaxDepth + 1, false)]
-    public void Nesting_up_to_the_limit_is_read_and_one_level_deeper_is_refused(int elements, bool ok)
+    public void NestingUpToTheLimitIsReadAndOneLevelDeeperIsRefused(int elements, bool ok)
     {
         // the root counts as the first level, at depth 0
         var xml = new StringBuilder().Insert(0, "<a>", elements).Append("text").Append(new StringBuilder().Insert(0, "</a>", elements)).ToString();

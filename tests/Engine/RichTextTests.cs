@@ -29,13 +29,13 @@ public class RichTextTests
     [InlineData("no close <b", new[] { "no close <b||" })]
     [InlineData("<b></b>", new string[0])]
     [InlineData("", new string[0])]
-    public void Parse_splits_runs_by_look_and_shows_what_it_does_not_know_as_text(string text, string[] expected)
+    public void ParseSplitsRunsByLookAndShowsWhatItDoesNotKnowAsText(string text, string[] expected)
     {
         Assert.Equal(expected, RichText.Parse(text).Select(Show));
     }
 
     [Fact]
-    public void Null_parses_to_nothing_and_plain_drops_the_tags()
+    public void NullParsesToNothingAndPlainDropsTheTags()
     {
         Assert.Empty(RichText.Parse(null));
         Assert.Equal("Hi there <i>!</i>", RichText.Plain("<b>Hi</b> <color=red>there</color> <i>!</i>"));

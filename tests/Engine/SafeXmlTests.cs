@@ -18,7 +18,7 @@ public class SafeXmlTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void A_document_type_declaration_is_refused(string xml)
+    public void ADocumentTypeDeclarationIsRefused(string xml)
     {
         var path = dir.File("hostile.xml");
         File.WriteAllText(path, xml);
@@ -28,7 +28,7 @@ public class SafeXmlTests : EngineTest
     }
 
     [Fact]
-    public void A_file_over_the_size_cap_is_refused_before_it_is_read()
+    public void AFileOverTheSizeCapIsRefusedBeforeItIsRead()
     {
         var path = dir.File("huge.xml");
         using (var fs = File.Create(path)) fs.SetLength(SafeXml.MaxFileBytes + 1);
@@ -37,7 +37,7 @@ public class SafeXmlTests : EngineTest
     }
 
     [Fact]
-    public void A_stream_over_the_size_cap_is_refused()
+    public void AStreamOverTheSizeCapIsRefused()
     {
         var body = new byte[SafeXml.MaxFileBytes + 16];
         Array.Fill(body, (byte)'x');
@@ -46,7 +46,7 @@ public class SafeXmlTests : EngineTest
     }
 
     [Fact]
-    public void What_is_written_reads_back()
+    public void WhatIsWrittenReadsBack()
     {
         var path = dir.File("doc.xml");
         SafeXml.Write(path, w =>
@@ -80,5 +80,5 @@ public class SafeXmlTests : EngineTest
 
     [Theory]
     [MemberData(nameof(XmlTexts), DisableDiscoveryEnumeration = true)]
-    public void Text_that_xml_cannot_hold_is_recognised(string text, bool ok) => Assert.Equal(ok, SafeXml.IsXmlText(text));
+    public void TextThatXmlCannotHoldIsRecognised(string text, bool ok) => Assert.Equal(ok, SafeXml.IsXmlText(text));
 }

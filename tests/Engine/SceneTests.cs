@@ -16,7 +16,7 @@ public class SceneTests : EngineTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void LoadScene_swaps_at_the_end_of_the_frame_and_destroys_the_old_scene(bool byIndex)
+    public void LoadSceneSwapsAtTheEndOfTheFrameAndDestroysTheOldScene(bool byIndex)
     {
         var ev = new Journal();
         using var app = TwoScenes(ev);
@@ -43,7 +43,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void Unknown_scenes_are_refused()
+    public void UnknownScenesAreRefused()
     {
         var ev = new Journal();
         using var app = TwoScenes(ev);
@@ -60,7 +60,7 @@ public class SceneTests : EngineTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void LoadSceneAsync_keeps_the_old_scene_running_for_a_frame_before_swapping(bool byIndex)
+    public void LoadSceneAsyncKeepsTheOldSceneRunningForAFrameBeforeSwapping(bool byIndex)
     {
         var ev = new Journal();
         using var app = TwoScenes(ev);
@@ -91,7 +91,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void A_scene_built_in_steps_is_built_across_frames_while_the_old_one_keeps_running()
+    public void ASceneBuiltInStepsIsBuiltAcrossFramesWhileTheOldOneKeepsRunning()
     {
         var ev = new Journal();
         using var app = TwoScenes(ev);
@@ -109,7 +109,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void A_scene_built_in_steps_and_loaded_at_once_is_complete_in_one_frame()
+    public void ASceneBuiltInStepsAndLoadedAtOnceIsCompleteInOneFrame()
     {
         var ev = new Journal();
         using var app = TwoScenes(ev);
@@ -121,7 +121,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void An_object_kept_across_scenes_survives_a_change_and_keeps_updating()
+    public void AnObjectKeptAcrossScenesSurvivesAChangeAndKeepsUpdating()
     {
         var ev = new Journal();
         GameObject? built = null;

@@ -40,7 +40,7 @@ public class ScrollAndLayoutTests : EngineTest
     [InlineData(new[] { -100f, 1f }, 300f)]
     [InlineData(new[] { 5f }, 0f)]
     [InlineData(new[] { -100f, 100f }, 0f)]
-    public void The_wheel_scrolls_within_the_content(float[] notches, float expected)
+    public void TheWheelScrollsWithinTheContent(float[] notches, float expected)
     {
         var clicks = new List<int>();
         using var app = ScrollApp(10, out var view, clicks);
@@ -54,7 +54,7 @@ public class ScrollAndLayoutTests : EngineTest
     }
 
     [Fact]
-    public void Content_shorter_than_the_view_does_not_scroll()
+    public void ContentShorterThanTheViewDoesNotScroll()
     {
         var clicks = new List<int>();
         using var app = ScrollApp(3, out var view, clicks);
@@ -64,7 +64,7 @@ public class ScrollAndLayoutTests : EngineTest
     }
 
     [Fact]
-    public void Rows_are_clicked_where_they_are_shown_and_not_where_they_are_clipped_away()
+    public void RowsAreClickedWhereTheyAreShownAndNotWhereTheyAreClippedAway()
     {
         var clicks = new List<int>();
         using var app = ScrollApp(10, out var view, clicks);
@@ -76,7 +76,7 @@ public class ScrollAndLayoutTests : EngineTest
     }
 
     [Fact]
-    public void A_drag_that_starts_on_a_row_scrolls_instead_of_clicking()
+    public void ADragThatStartsOnARowScrollsInsteadOfClicking()
     {
         var clicks = new List<int>();
         using var app = ScrollApp(10, out var view, clicks);
@@ -97,7 +97,7 @@ public class ScrollAndLayoutTests : EngineTest
     }
 
     [Fact]
-    public void A_vertical_stack_places_its_shown_children_from_the_top_and_fits_its_height()
+    public void AVerticalStackPlacesItsShownChildrenFromTheTopAndFitsItsHeight()
     {
         GameObject list = null!, hidden = null!;
         using var app = TestApp.With(scene =>

@@ -38,7 +38,7 @@ public class ScrollBarTests
     [InlineData(100f, 0f, 300f)]
     [InlineData(60f, 20f, 240f)]
     [InlineData(150f, 10f, 480f)]
-    public void One_notch_scrolls_three_rows_of_the_content(float rowHeight, float spacing, float expected)
+    public void OneNotchScrollsThreeRowsOfTheContent(float rowHeight, float spacing, float expected)
     {
         using var app = ScrollApp(40, rowHeight, spacing, out var view, new List<int>());
         app.Driver.Wheel("View", -1);
@@ -46,7 +46,7 @@ public class ScrollBarTests
     }
 
     [Fact]
-    public void Dragging_the_thumb_moves_the_content_with_the_pointer()
+    public void DraggingTheThumbMovesTheContentWithThePointer()
     {
         var clicks = new List<int>();
         // 2000 of content in a 400 view: the thumb is 80 high and travels 320 for 1600 of scrolling
@@ -71,7 +71,7 @@ public class ScrollBarTests
     }
 
     [Fact]
-    public void Beside_the_thumb_the_rows_still_take_clicks_and_drags_on_them_pan_as_before()
+    public void BesideTheThumbTheRowsStillTakeClicksAndDragsOnThemPanAsBefore()
     {
         var clicks = new List<int>();
         using var app = ScrollApp(20, 100, 0, out var view, clicks);
@@ -85,7 +85,7 @@ public class ScrollBarTests
     }
 
     [Fact]
-    public void New_rows_in_place_of_the_old_start_at_the_top_and_added_rows_keep_the_offset()
+    public void NewRowsInPlaceOfTheOldStartAtTheTopAndAddedRowsKeepTheOffset()
     {
         var clicks = new List<int>();
         using var app = ScrollApp(20, 100, 0, out var view, clicks);

@@ -24,7 +24,7 @@ public class SliderTests : EngineTest
     }
 
     [Fact]
-    public void Dragging_the_slider_follows_the_pointer_and_stays_within_its_range()
+    public void DraggingTheSliderFollowsThePointerAndStaysWithinItsRange()
     {
         var changes = new List<float>();
         using var app = SliderApp(out var s, changes);
@@ -46,7 +46,7 @@ public class SliderTests : EngineTest
     [InlineData(true, 400f, 5f)]
     [InlineData(false, 140f, 0f)]
     [InlineData(false, 660f, 10f)]
-    public void A_press_sets_the_value_where_it_lands(bool whole, float x, float expected)
+    public void APressSetsTheValueWhereItLands(bool whole, float x, float expected)
     {
         var changes = new List<float>();
         using var app = SliderApp(out var s, changes, whole);
@@ -55,7 +55,7 @@ public class SliderTests : EngineTest
     }
 
     [Fact]
-    public void A_slider_that_is_not_interactable_does_not_move()
+    public void ASliderThatIsNotInteractableDoesNotMove()
     {
         var changes = new List<float>();
         using var app = SliderApp(out var s, changes);

@@ -39,7 +39,7 @@ public class StartFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotFiles))]
-    public void A_lock_that_is_not_a_plain_file_is_refused_with_a_message_and_nothing_is_written_through_it(string what)
+    public void ALockThatIsNotAPlainFileIsRefusedWithAMessageAndNothingIsWrittenThroughIt(string what)
     {
         Directory.CreateDirectory(Data);
         Put(what, Path.Combine(Data, InstanceLock.FileName));
@@ -56,7 +56,7 @@ public class StartFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotFiles))]
-    public void A_log_that_is_not_a_plain_file_is_never_written_through(string what)
+    public void ALogThatIsNotAPlainFileIsNeverWrittenThrough(string what)
     {
         Directory.CreateDirectory(Data);
         var log = Path.Combine(Data, "kelvano.log");
@@ -74,7 +74,7 @@ public class StartFolderTests : IDisposable
     [Theory]
     [InlineData("data")]
     [InlineData("config")]
-    public void A_folder_option_naming_a_file_says_so_and_exits(string which)
+    public void AFolderOptionNamingAFileSaysSoAndExits(string which)
     {
         var file = dir.File("a-file");
         File.WriteAllText(file, "x");
@@ -87,7 +87,7 @@ public class StartFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_start_on_the_same_data_folder_is_told_it_is_running()
+    public void ASecondStartOnTheSameDataFolderIsToldItIsRunning()
     {
         using var first = StartFolders.Open("Kelvano", Data, Config, "kelvano.log");
         Assert.Null(first.Error);
@@ -103,7 +103,7 @@ public class StartFolderTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_reader_beside_the_running_app_gets_the_folders_and_cleans_up_nothing(bool appRunning)
+    public void AReaderBesideTheRunningAppGetsTheFoldersAndCleansUpNothing(bool appRunning)
     {
         Directory.CreateDirectory(Data);
         Directory.CreateDirectory(Config);
@@ -126,7 +126,7 @@ public class StartFolderTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_own_temporary_files_of_dead_processes_from_before_the_start_are_removed()
+    public void OnlyTheOwnTemporaryFilesOfDeadProcessesFromBeforeTheStartAreRemoved()
     {
         Directory.CreateDirectory(Data);
         Directory.CreateDirectory(Config);
@@ -165,7 +165,7 @@ public class StartFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_file_left_just_before_the_start_goes_although_the_start_time_is_rounded_down()
+    public void AFileLeftJustBeforeTheStartGoesAlthoughTheStartTimeIsRoundedDown()
     {
         Directory.CreateDirectory(Data);
         // a save killed a few milliseconds before this start: the reported start time is on a tick before it
@@ -176,7 +176,7 @@ public class StartFolderTests : IDisposable
     }
 
     [Fact]
-    public void The_start_removes_what_cut_short_saves_left_in_both_folders()
+    public void TheStartRemovesWhatCutShortSavesLeftInBothFolders()
     {
         Directory.CreateDirectory(Data);
         Directory.CreateDirectory(Config);
@@ -190,7 +190,7 @@ public class StartFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_link_at_the_temporary_name_is_replaced_not_written_through()
+    public void ALinkAtTheTemporaryNameIsReplacedNotWrittenThrough()
     {
         Directory.CreateDirectory(Data);
         var path = Path.Combine(Data, "Program_Push.xml");
@@ -221,7 +221,7 @@ public class StartFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failed_save_is_sorted_by_its_cause(string failure, SaveFailureKind kind)
+    public void AFailedSaveIsSortedByItsCause(string failure, SaveFailureKind kind)
     {
         var path = dir.File("Program_Push.xml");
         Exception e = failure switch

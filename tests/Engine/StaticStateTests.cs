@@ -103,7 +103,7 @@ public class StaticStateTests : EngineTest
     }
 
     [Fact]
-    public void The_reset_puts_every_mutable_static_back_to_the_value_it_starts_with()
+    public void TheResetPutsEveryMutableStaticBackToTheValueItStartsWith()
     {
         // a fresh copy of the engine shows the initial values, whatever the tests before changed
         var context = new AssemblyLoadContext("fresh engine", isCollectible: true);
@@ -135,7 +135,7 @@ public class StaticStateTests : EngineTest
     }
 
     [Fact]
-    public void A_run_of_the_engine_leaves_no_shared_state_behind_the_reset()
+    public void ARunOfTheEngineLeavesNoSharedStateBehindTheReset()
     {
         var fields = MutableStatics(typeof(EngineState).Assembly);
         EngineState.ResetForTests();

@@ -88,7 +88,7 @@ public class TemplateCopyTests : EngineTest
     }
 
     [Fact]
-    public void A_copy_is_a_deep_copy_whose_inner_references_point_at_the_copies()
+    public void ACopyIsADeepCopyWhoseInnerReferencesPointAtTheCopies()
     {
         var t = new Card();
         using var app = TestApp.With(scene => BuildCard(scene, t));
@@ -120,7 +120,7 @@ public class TemplateCopyTests : EngineTest
     }
 
     [Fact]
-    public void Listener_targets_inside_the_copy_are_remapped_and_those_outside_are_kept()
+    public void ListenerTargetsInsideTheCopyAreRemappedAndThoseOutsideAreKept()
     {
         var t = new Card();
         using var app = TestApp.With(scene => BuildCard(scene, t));
@@ -144,7 +144,7 @@ public class TemplateCopyTests : EngineTest
     }
 
     [Fact]
-    public void A_copy_wakes_and_starts_after_its_fields_are_remapped_and_keeps_inactive_and_disabled_parts_so()
+    public void ACopyWakesAndStartsAfterItsFieldsAreRemappedAndKeepsInactiveAndDisabledPartsSo()
     {
         var t = new Card();
         using var app = TestApp.With(scene => BuildCard(scene, t));
@@ -168,7 +168,7 @@ public class TemplateCopyTests : EngineTest
     }
 
     [Fact]
-    public void A_copy_of_an_inactive_template_stays_inactive_until_shown()
+    public void ACopyOfAnInactiveTemplateStaysInactiveUntilShown()
     {
         var t = new Card();
         using var app = TestApp.With(scene => BuildCard(scene, t, templateActive: false));
@@ -185,7 +185,7 @@ public class TemplateCopyTests : EngineTest
     }
 
     [Fact]
-    public void A_template_kept_in_a_scene_that_is_not_shown_never_wakes_but_its_copies_do()
+    public void ATemplateKeptInASceneThatIsNotShownNeverWakesButItsCopiesDo()
     {
         var t = new Card();
         var templates = new Scene("templates");
@@ -202,7 +202,7 @@ public class TemplateCopyTests : EngineTest
     }
 
     [Fact]
-    public void Copying_a_copy_points_into_the_second_copy_and_carries_the_first_copy_state()
+    public void CopyingACopyPointsIntoTheSecondCopyAndCarriesTheFirstCopyState()
     {
         var t = new Card();
         using var app = TestApp.With(scene => BuildCard(scene, t));
@@ -225,7 +225,7 @@ public class TemplateCopyTests : EngineTest
     }
 
     [Fact]
-    public void A_copy_without_a_parent_becomes_a_root_of_the_given_or_the_template_scene()
+    public void ACopyWithoutAParentBecomesARootOfTheGivenOrTheTemplateScene()
     {
         var t = new Card();
         using var app = TestApp.With(scene => BuildCard(scene, t));

@@ -31,7 +31,7 @@ public class TextLayoutTests
     [InlineData("aaa bbb", 10, "a|a|a|b|b|b")]
     [InlineData(" ab", 10, " a|b")]
     [InlineData("a\n bcd", 15, "a| bc|d")]
-    public void Wrapping_breaks_at_spaces_between_cjk_characters_and_inside_long_words(string text, float width, string expected)
+    public void WrappingBreaksAtSpacesBetweenCjkCharactersAndInsideLongWords(string text, float width, string expected)
     {
         var l = Lay(text, width);
         Assert.Equal(expected, Lines(l));
@@ -42,7 +42,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Without_wrapping_a_text_stays_on_one_line_per_newline()
+    public void WithoutWrappingATextStaysOnOneLinePerNewline()
     {
         var l = Lay("aaa bbb ccc", 10, wrap: false);
         Assert.Equal("aaa bbb ccc", Lines(l));
@@ -51,7 +51,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Characters_advance_by_their_widths_and_wrapped_lines_drop_leading_spaces_but_new_lines_keep_them()
+    public void CharactersAdvanceByTheirWidthsAndWrappedLinesDropLeadingSpacesButNewLinesKeepThem()
     {
         var l = Lay("ab 中c", 100);
         Assert.Equal(new[] { 0f, 5.8f, 11.6f, 14.8f, 24.8f }, l.Chars.Select(c => MathF.Round(c.X, 2)));
@@ -70,14 +70,14 @@ public class TextLayoutTests
     [InlineData(HAlign.Right, "aa", 88.4f)]
     [InlineData(HAlign.Right, "aa  ", 88.4f)]
     [InlineData(HAlign.Center, "  aa", 41f)]
-    public void Alignment_shifts_each_line_by_its_own_width_without_trailing_spaces(HAlign align, string text, float firstX)
+    public void AlignmentShiftsEachLineByItsOwnWidthWithoutTrailingSpaces(HAlign align, string text, float firstX)
     {
         var l = Lay(text, 100, align: align);
         Assert.Equal(firstX, l.Chars[0].X, 2);
     }
 
     [Fact]
-    public void Each_wrapped_line_is_aligned_on_its_own()
+    public void EachWrappedLineIsAlignedOnItsOwn()
     {
         var l = Lay("aaa bbbbb", 40, align: HAlign.Center);
         Assert.Equal("aaa|bbbbb", Lines(l));
@@ -90,7 +90,7 @@ public class TextLayoutTests
     [InlineData("")]
     [InlineData(null)]
     [InlineData("<b></b>")]
-    public void Empty_text_has_no_characters_and_one_empty_line(string? text)
+    public void EmptyTextHasNoCharactersAndOneEmptyLine(string? text)
     {
         var l = TextLayout.Layout(text, Fonts, Size, 100, true, HAlign.Center);
         Assert.Empty(l.Chars);
@@ -101,7 +101,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Placed_characters_keep_their_look_and_their_index_in_the_plain_text()
+    public void PlacedCharactersKeepTheirLookAndTheirIndexInThePlainText()
     {
         var l = Lay("<b>ab</b><color=red>c</color>d", 100);
         Assert.Equal(new[] { (true, (Color?)null), (true, null), (false, new Color(255, 0, 0)), (false, null) }, l.Chars.Select(c => (c.Bold, c.Color)));

@@ -20,7 +20,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Playing_through_a_clip_starts_it_once_gives_frames_with_local_time_and_lands_on_its_end()
+    public void PlayingThroughAClipStartsItOnceGivesFramesWithLocalTimeAndLandsOnItsEnd()
     {
         var (player, events, pose) = Build(4, TimelineEndMode.Hold, (1, 1));
         player.Play();
@@ -31,7 +31,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void A_clip_jumped_over_in_one_frame_still_starts_gets_its_last_frame_and_ends()
+    public void AClipJumpedOverInOneFrameStillStartsGetsItsLastFrameAndEnds()
     {
         var (player, events, _) = Build(4, TimelineEndMode.Hold, (1, 0.1));
         player.Play();
@@ -40,7 +40,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Hold_stays_on_the_last_frame_still_playing()
+    public void HoldStaysOnTheLastFrameStillPlaying()
     {
         var (player, _, pose) = Build(2, TimelineEndMode.Hold);
         player.Play();
@@ -52,7 +52,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Loop_goes_on_from_the_start_ending_and_restarting_the_clips_it_wraps_through()
+    public void LoopGoesOnFromTheStartEndingAndRestartingTheClipsItWrapsThrough()
     {
         var (player, events, pose) = Build(2, TimelineEndMode.Loop, (0, 0.5), (1.5, 0.5));
         player.Play();
@@ -67,7 +67,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Stop_at_the_end_goes_back_to_the_start_and_stops_the_timeline_once()
+    public void StopAtTheEndGoesBackToTheStartAndStopsTheTimelineOnce()
     {
         var (player, events, _) = Build(2, TimelineEndMode.Stop, (1.5, 1));
         int started = 0, stopped = 0;
@@ -82,7 +82,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Pause_ends_the_active_clip_and_play_resumes_it_with_a_new_start()
+    public void PauseEndsTheActiveClipAndPlayResumesItWithANewStart()
     {
         var (player, events, _) = Build(4, TimelineEndMode.Hold, (0, 2));
         player.Play();
@@ -95,7 +95,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Setting_the_time_while_paused_enters_and_leaves_clips_including_going_backwards()
+    public void SettingTheTimeWhilePausedEntersAndLeavesClipsIncludingGoingBackwards()
     {
         var (player, events, pose) = Build(4, TimelineEndMode.Hold, (1, 1));
         foreach (var t in new[] { 3.0, 1.8, 1.2, 0.5, 1.5 })
@@ -111,7 +111,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Clip_weight_ramps_over_its_ease_in_and_out()
+    public void ClipWeightRampsOverItsEaseInAndOut()
     {
         var events = new List<string>();
         var timeline = new Timeline(4);
@@ -124,7 +124,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Disposing_a_playing_player_ends_its_clips_and_stops_the_timeline_and_a_track_mixer_sees_it()
+    public void DisposingAPlayingPlayerEndsItsClipsAndStopsTheTimelineAndATrackMixerSeesIt()
     {
         var events = new List<string>();
         var timeline = new Timeline(4);
@@ -149,7 +149,7 @@ public class TimelinePlayerTests
 public class TimelineRunnerTests : EngineTest
 {
     [Fact]
-    public void The_runner_advances_its_player_by_the_scaled_frame_time()
+    public void TheRunnerAdvancesItsPlayerByTheScaledFrameTime()
     {
         var timeline = new Timeline(10);
         TimelineRunner runner = null!;

@@ -15,7 +15,7 @@ public class Transform3DTests
     static Quaternion Yaw(float deg) => Quaternion.CreateFromAxisAngle(Axis.Up, deg * MathF.PI / 180);
 
     [Fact]
-    public void World_matrices_of_a_parent_child_chain_compose_scale_rotation_and_position()
+    public void WorldMatricesOfAParentChildChainComposeScaleRotationAndPosition()
     {
         var root = new GameObject("root");
         var arm = root.AddChild("arm");
@@ -51,7 +51,7 @@ public class Transform3DTests
     }
 
     [Fact]
-    public void Setting_the_world_position_and_rotation_under_a_turned_scaled_parent_lands_there()
+    public void SettingTheWorldPositionAndRotationUnderATurnedScaledParentLandsThere()
     {
         var parent = new GameObject("p");
         parent.Transform.Position = new Vector3(2, 1, -3);
@@ -74,7 +74,7 @@ public class Transform3DTests
     [InlineData(30, 45, 10)]
     [InlineData(80, 200, 0)]
     [InlineData(350, 10, 300)]
-    public void Euler_angles_turn_back_into_the_same_rotation(float x, float y, float z)
+    public void EulerAnglesTurnBackIntoTheSameRotation(float x, float y, float z)
     {
         var t = new Transform3D { EulerDegrees = new Vector3(x, y, z) };
         var back = Transform3D.FromEulerDegrees(t.EulerDegrees);
@@ -85,7 +85,7 @@ public class Transform3DTests
     }
 
     [Fact]
-    public void Look_at_points_the_forward_axis_at_the_target_with_up_kept_up()
+    public void LookAtPointsTheForwardAxisAtTheTargetWithUpKeptUp()
     {
         var go = new GameObject("cam");
         go.Transform.Position = new Vector3(0, 2, -5);
@@ -96,7 +96,7 @@ public class Transform3DTests
     }
 
     [Fact]
-    public void A_copied_template_keeps_its_local_placement_and_mesh_and_gets_views_and_emitters_of_its_own()
+    public void ACopiedTemplateKeepsItsLocalPlacementAndMeshAndGetsViewsAndEmittersOfItsOwn()
     {
         var template = new GameObject("Dumbbell");
         template.Transform.Position = new Vector3(0, 0.1f, 0.2f);

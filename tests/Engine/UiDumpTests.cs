@@ -60,7 +60,7 @@ public class UiDumpTests
     }
 
     [Fact]
-    public void Copies_of_a_template_get_paths_of_their_own_that_find_and_press_them()
+    public void CopiesOfATemplateGetPathsOfTheirOwnThatFindAndPressThem()
     {
         var clicks = new List<string>();
         using var app = SlotApp(clicks, out _);
@@ -80,7 +80,7 @@ public class UiDumpTests
     }
 
     [Fact]
-    public void The_dump_marks_what_the_scroll_view_shows()
+    public void TheDumpMarksWhatTheScrollViewShows()
     {
         using var app = SlotApp(new List<string>(), out _);
         bool Visible(string slot) => Dump(app).Single(w => w.path.EndsWith(slot + "/Open")).visible;
@@ -94,7 +94,7 @@ public class UiDumpTests
     }
 
     [Fact]
-    public void An_open_dropdown_lists_its_options_as_pressable_widgets()
+    public void AnOpenDropdownListsItsOptionsAsPressableWidgets()
     {
         using var app = SlotApp(new List<string>(), out var dd);
         Assert.DoesNotContain(Dump(app), w => w.path.Contains("Option"));
@@ -112,7 +112,7 @@ public class UiDumpTests
     }
 
     [Fact]
-    public void An_open_dropdown_follows_the_arrow_keys_and_enter_over_options_that_cannot_be_chosen()
+    public void AnOpenDropdownFollowsTheArrowKeysAndEnterOverOptionsThatCannotBeChosen()
     {
         using var app = SlotApp(new List<string>(), out var dd);
         app.Driver.Click("Units");

@@ -31,7 +31,7 @@ public class View3DTests : EngineTest
     });
 
     [Fact]
-    public void The_view_is_one_command_of_the_headless_draw_list_with_the_camera_the_meshes_and_their_world_matrices()
+    public void TheViewIsOneCommandOfTheHeadlessDrawListWithTheCameraTheMeshesAndTheirWorldMatrices()
     {
         using var app = ViewApp();
         var list = app.Backend.LastFrame!;
@@ -82,7 +82,7 @@ public class View3DTests : EngineTest
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Each_button_drags_the_view_only_when_pressed_where_no_widget_is_above_it(int button)
+    public void EachButtonDragsTheViewOnlyWhenPressedWhereNoWidgetIsAboveIt(int button)
     {
         var clicks = new List<string>();
         using var app = ViewApp(clicks);
@@ -118,7 +118,7 @@ public class View3DTests : EngineTest
     }
 
     [Fact]
-    public void The_wheel_and_plain_movement_reach_the_view_only_when_the_pointer_is_over_it_and_no_widget_above()
+    public void TheWheelAndPlainMovementReachTheViewOnlyWhenThePointerIsOverItAndNoWidgetAbove()
     {
         using var app = ViewApp();
         var view = app.Driver.Get<View3D>("View");
@@ -143,7 +143,7 @@ public class View3DTests : EngineTest
     }
 
     [Fact]
-    public void A_view_without_a_camera_draws_nothing_but_still_takes_the_pointer()
+    public void AViewWithoutACameraDrawsNothingButStillTakesThePointer()
     {
         using var app = TestApp.With(s => s.CreateRoot("Canvas").AddChild("View").AddComponent<View3D>());
         Assert.DoesNotContain(app.Backend.LastFrame!.Commands, c => c.Kind == DrawKind.View3D);

@@ -48,7 +48,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void The_app_opens_a_window_draws_the_menu_and_writes_a_screenshot_and_a_ui_dump()
+    public void TheAppOpensAWindowDrawsTheMenuAndWritesAScreenshotAndAUiDump()
     {
         string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : StartXvfb();
         output.WriteLine("display " + display);
@@ -68,7 +68,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void A_wide_window_is_filled_to_its_sides_without_bars()
+    public void AWideWindowIsFilledToItsSidesWithoutBars()
     {
         string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : StartXvfb();
         string png = Path.Combine(root, "wide.png");

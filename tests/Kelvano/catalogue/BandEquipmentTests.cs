@@ -23,7 +23,7 @@ public class BandEquipmentTests
     [InlineData("at=0,0.1,0.9 spread=0.3 left=1 right=1 handles=1", 2, true)]
     [InlineData("on=foot.R spread=0.1 right=1 width=0.08", 2, false)]
     [InlineData("at=-0.5,1,0 post=1", 1, false)]
-    public void Every_strand_runs_from_its_anchor_to_its_hand_as_the_hands_move(string band, int strands, bool handles)
+    public void EveryStrandRunsFromItsAnchorToItsHandAsTheHandsMove(string band, int strands, bool handles)
     {
         foreach (var female in new[] { false, true })
         {
@@ -55,7 +55,7 @@ public class BandEquipmentTests
     }
 
     [Fact]
-    public void A_band_takes_only_its_own_sizes()
+    public void ABandTakesOnlyItsOwnSizes()
     {
         var e = Assert.Throws<DemoScriptException>(() => DemoScriptParser.Parse("band.demo", "exercise 1 \"x\" duration 1\nequipment band plates=2\n"));
         Assert.Contains("band.demo:2", e.Message);

@@ -61,7 +61,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_move_glides_from_where_the_object_stood_to_the_goal_and_started_again_stays_on_it()
+    public void AMoveGlidesFromWhereTheObjectStoodToTheGoalAndStartedAgainStaysOnIt()
     {
         var (thing, goal, p) = Move();
         PlayFor(p, 1.5);
@@ -78,7 +78,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void Rewinding_into_a_move_starts_it_afresh_from_the_present_place()
+    public void RewindingIntoAMoveStartsItAfreshFromThePresentPlace()
     {
         var (thing, goal, p) = Move();
         PlayFor(p, 2.5);
@@ -91,7 +91,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_teleport_with_only_its_end_place_leaves_the_object_at_the_start_and_moves_it_at_the_end()
+    public void ATeleportWithOnlyItsEndPlaceLeavesTheObjectAtTheStartAndMovesItAtTheEnd()
     {
         var thing = new FakePlace { WorldPosition = new Vector3(1, 1, 1) };
         var end = new FakePlace { WorldPosition = new Vector3(5, 0, 0), WorldRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1) };
@@ -103,7 +103,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_teleport_puts_the_object_at_its_start_place_on_entry()
+    public void ATeleportPutsTheObjectAtItsStartPlaceOnEntry()
     {
         var thing = new FakePlace();
         var start = new FakePlace { WorldPosition = new Vector3(0, 3, 0) };
@@ -115,7 +115,7 @@ public class ClipBehaviourTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_toggle_switches_the_component_at_start_and_end(bool onStart, bool onEnd)
+    public void AToggleSwitchesTheComponentAtStartAndEnd(bool onStart, bool onEnd)
     {
         var comp = new Kelvano.EventHandler { Enabled = !onStart };
         var p = Player(new ToggleComponentAsset { Component = "c", EnabledOnStart = onStart, EnabledOnEnd = onEnd }, new TimelineBindings().Bind("c", comp));
@@ -126,7 +126,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void Particles_switch_emission_at_start_and_end_and_take_the_colour_at_the_start()
+    public void ParticlesSwitchEmissionAtStartAndEndAndTakeTheColourAtTheStart()
     {
         var emitter = new FakeEmitter();
         var red = new Color(255, 0, 0, 128);
@@ -140,7 +140,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void Destroy_removes_the_object_when_the_clip_starts()
+    public void DestroyRemovesTheObjectWhenTheClipStarts()
     {
         var go = new GameObject("plate");
         var p = Player(new DestroyObjectAsset { ObjectToDestroy = "plate" }, new TimelineBindings().Bind("plate", go));
@@ -151,7 +151,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void The_agent_clip_sends_the_agent_to_the_goal_at_its_speed_and_without_a_goal_does_nothing()
+    public void TheAgentClipSendsTheAgentToTheGoalAtItsSpeedAndWithoutAGoalDoesNothing()
     {
         var agent = new FakeAgent();
         var goal = new FakePlace { WorldPosition = new Vector3(3, 0, -1) };
@@ -165,7 +165,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void The_event_clip_fires_once_per_entry_while_frames_keep_coming()
+    public void TheEventClipFiresOncePerEntryWhileFramesKeepComing()
     {
         var trigger = new CountingTrigger();
         var p = Player(new EventSystemAsset { TimelineEventTrigger = "e" }, new TimelineBindings().Bind("e", trigger), mode: TimelineEndMode.Loop);
@@ -180,7 +180,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void The_time_scale_clip_glides_the_global_scale_and_leaves_it_where_it_ended()
+    public void TheTimeScaleClipGlidesTheGlobalScaleAndLeavesItWhereItEnded()
     {
         var p = Player(new BulletTimeAsset { BulletTimeTimeScale = 0.25f });
         PlayFor(p, 1.5);
@@ -193,7 +193,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void The_logging_clip_and_its_track_mixer_log_clip_and_timeline_events()
+    public void TheLoggingClipAndItsTrackMixerLogClipAndTimelineEvents()
     {
         var p = Player(new SimpleCustomAsset(), track: new SimpleCustomTrack("log"));
         PlayFor(p, 2.5);
@@ -204,7 +204,7 @@ public class ClipBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void Clips_whose_objects_are_not_bound_do_nothing()
+    public void ClipsWhoseObjectsAreNotBoundDoNothing()
     {
         IClipAsset[] assets =
         {

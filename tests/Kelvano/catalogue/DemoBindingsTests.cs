@@ -7,7 +7,7 @@ namespace Kelvano.Tests.Catalogue;
 public class DemoBindingsTests
 {
     [Fact]
-    public void A_name_resolves_to_what_the_clip_asks_of_its_object()
+    public void ANameResolvesToWhatTheClipAsksOfItsObject()
     {
         var go = new GameObject("thing");
         var agent = go.AddComponent<NavAgent>();
@@ -28,7 +28,7 @@ public class DemoBindingsTests
     }
 
     [Fact]
-    public void A_file_s_move_clip_carries_its_equipment_onto_the_goal_piece()
+    public void AFileSMoveClipCarriesItsEquipmentOntoTheGoalPiece()
     {
         var script = DemoScriptParser.Parse("test.demo", """
             exercise 4 "Test" duration 2 hold

@@ -12,13 +12,13 @@ public class DemoFacingTests
     [InlineData("exercise 1 \"X\" duration 1", 0f)]
     [InlineData("exercise 1 \"X\" duration 1 facing 90", 90f)]
     [InlineData("exercise 1 \"X\" facing -45 duration 1 loop", -45f)]
-    public void The_exercise_line_gives_the_facing(string line, float facing)
+    public void TheExerciseLineGivesTheFacing(string line, float facing)
         => Assert.Equal(facing, DemoScriptParser.Parse("t.demo", line).Facing);
 
     [Theory]
     [InlineData(67, 1f)]    // faces its corner a quarter turn to its right: the world's +x
     [InlineData(18, 0f)]
-    public void In_the_demonstration_the_character_and_its_standing_equipment_turn_together(int index, float frontX)
+    public void InTheDemonstrationTheCharacterAndItsStandingEquipmentTurnTogether(int index, float frontX)
     {
         using var h = new AppHost();
         Global.SelectedMotionIndex = index;

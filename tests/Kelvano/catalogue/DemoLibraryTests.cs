@@ -7,7 +7,7 @@ public class DemoLibraryTests
     static DemoLibrary Of(params (string file, string text)[] files) => new(files.Select(f => (f.file, (Func<string>)(() => f.text))));
 
     [Fact]
-    public void Every_shipped_demonstration_file_reads_and_carries_the_index_it_is_named_for()
+    public void EveryShippedDemonstrationFileReadsAndCarriesTheIndexItIsNamedFor()
     {
         var library = DemoLibrary.FromFolder(SourceTree.Demos);
         Assert.Contains(0, library.Indices);
@@ -15,7 +15,7 @@ public class DemoLibraryTests
     }
 
     [Fact]
-    public void The_app_carries_every_demonstration_file_of_the_source_tree()
+    public void TheAppCarriesEveryDemonstrationFileOfTheSourceTree()
     {
         var shipped = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly);
         Assert.Equal(DemoLibrary.FromFolder(SourceTree.Demos).Indices, shipped.Indices);
@@ -23,7 +23,7 @@ public class DemoLibraryTests
     }
 
     [Fact]
-    public void An_exercise_without_a_file_has_no_demonstration_and_a_file_is_read_once()
+    public void AnExerciseWithoutAFileHasNoDemonstrationAndAFileIsReadOnce()
     {
         int reads = 0;
         var library = new DemoLibrary(new[] { ("005-plank.demo", (Func<string>)(() => { reads++; return "exercise 5 \"Plank\" duration 3"; })) });
@@ -36,11 +36,11 @@ public class DemoLibraryTests
     [Theory]
     [InlineData("5-plank.demo", "5-plank.demo:1: a demonstration file is named NNN-name.demo")]
     [InlineData("005-Plank.demo", "005-Plank.demo:1: a demonstration file is named NNN-name.demo")]
-    public void Badly_named_files_are_refused(string file, string message)
+    public void BadlyNamedFilesAreRefused(string file, string message)
         => Assert.StartsWith(message, Assert.Throws<DemoScriptException>(() => Of((file, ""))).Message);
 
     [Fact]
-    public void A_second_file_for_an_index_and_a_file_whose_index_differs_are_refused()
+    public void ASecondFileForAnIndexAndAFileWhoseIndexDiffersAreRefused()
     {
         var twice = Assert.Throws<DemoScriptException>(() => Of(("005-a.demo", ""), ("005-b.demo", "")));
         Assert.Equal("005-b.demo:1: exercise 5 already has the file 005-a.demo", twice.Message);

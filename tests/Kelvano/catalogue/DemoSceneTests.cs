@@ -23,7 +23,7 @@ public class DemoSceneTests
     [Theory]
     [InlineData(0)] // may rotate: the view and the transport panel take the wide window
     [InlineData(1)] // portrait: the portrait column, centred
-    public void A_wide_window_widens_the_demonstration_only_when_the_orientation_may_turn(int orientation)
+    public void AWideWindowWidensTheDemonstrationOnlyWhenTheOrientationMayTurn(int orientation)
     {
         using var h = new AppHost(p => { p.SetInt("Language", 1); p.SetInt("ScreenOrient", orientation); });
         h.Driver.Backend.Resize(1280, 720);
@@ -69,7 +69,7 @@ public class DemoSceneTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(18, 1)]
-    public void The_set_up_shows_the_chosen_character_and_hands_its_timeline_to_the_controls(int index, int character)
+    public void TheSetUpShowsTheChosenCharacterAndHandsItsTimelineToTheControls(int index, int character)
     {
         using var h = Demo(index, character);
         var sc = Scene(h);
@@ -90,7 +90,7 @@ public class DemoSceneTests
     static int Exercises() => DemoScene.Exercises;
 
     [Fact]
-    public void Every_built_in_exercise_has_its_demonstration_on_both_characters()
+    public void EveryBuiltInExerciseHasItsDemonstrationOnBothCharacters()
     {
         var shipped = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly);
         Assert.Equal(Enumerable.Range(0, DemoScriptParser.LastExerciseIndex + 1), shipped.Indices);
@@ -103,7 +103,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_ready_pose_that_stands_in_for_a_damaged_file_stands_on_the_floor()
+    public void TheReadyPoseThatStandsInForADamagedFileStandsOnTheFloor()
     {
         var world = new GameObject("World");
         var rig = HumanRig.Create(world.AddChild("Character"), BodyProportions.Female);
@@ -114,7 +114,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Labels_show_tenths_truncated_and_the_slider_follows_the_time()
+    public void LabelsShowTenthsTruncatedAndTheSliderFollowsTheTime()
     {
         using var h = Demo(0);
         var c = Control(h);
@@ -142,7 +142,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Rewinding_from_a_quarter_second_poses_at_0_15_0_05_and_0_then_stops_paused()
+    public void RewindingFromAQuarterSecondPosesAt015005And0ThenStopsPaused()
     {
         using var h = Demo(0);
         var c = Control(h);
@@ -164,7 +164,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Slow_forward_runs_past_the_end_from_the_start_and_play_stops_a_rewind()
+    public void SlowForwardRunsPastTheEndFromTheStartAndPlayStopsARewind()
     {
         using var h = Demo(0);
         var c = Control(h);
@@ -197,7 +197,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Turning_stops_at_the_pitch_limits_and_the_wheel_at_the_distance_limits()
+    public void TurningStopsAtThePitchLimitsAndTheWheelAtTheDistanceLimits()
     {
         using var h = Demo(0);
         var cam = Camera(h);
@@ -219,7 +219,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_reset_returns_the_start_view_exactly_and_the_circling_button_restarts_circling()
+    public void TheResetReturnsTheStartViewExactlyAndTheCirclingButtonRestartsCircling()
     {
         using var h = Demo(0);
         var cam = Camera(h);
@@ -250,7 +250,7 @@ public class DemoSceneTests
     [InlineData(28, 0, true)] // a hanging exercise, framed higher and further
     [InlineData(28, 1, true)]
     [InlineData(0, 1, false)] // standing: the scene's own view on either character
-    public void The_camera_starts_and_resets_to_the_exercise_s_own_view(int index, int character, bool framed)
+    public void TheCameraStartsAndResetsToTheExerciseSOwnView(int index, int character, bool framed)
     {
         var view = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly).Load(index)!.View;
         Assert.Equal(framed, view != null);
@@ -281,7 +281,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void No_exercise_starts_with_its_equipment_between_the_camera_and_the_character()
+    public void NoExerciseStartsWithItsEquipmentBetweenTheCameraAndTheCharacter()
     {
         var blocked = new List<string>();
         for (int index = 0; index < DemoScene.Exercises; index++)
@@ -299,7 +299,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Something_between_the_pivot_and_the_camera_pulls_the_camera_in_front_of_it_quickly()
+    public void SomethingBetweenThePivotAndTheCameraPullsTheCameraInFrontOfItQuickly()
     {
         using var h = Demo(0);
         var cam = Camera(h);
@@ -319,7 +319,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_touch_form_turns_with_the_mouse_as_a_finger_and_zooms_with_ctrl_and_the_wheel()
+    public void TheTouchFormTurnsWithTheMouseAsAFingerAndZoomsWithCtrlAndTheWheel()
     {
         using var h = Demo(0);
         var pointer = Camera(h);
@@ -350,7 +350,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_description_first_then_returns_to_the_menu()
+    public void TheBackKeyClosesTheDescriptionFirstThenReturnsToTheMenu()
     {
         using var h = Demo(0);
         h.Driver.Click("InfoButton");
@@ -371,7 +371,7 @@ public class DemoSceneTests
 public class DemoCycleTests
 {
     [Fact]
-    public void From_the_catalogue_the_loading_scene_spins_then_the_demonstration_opens_and_the_exit_returns_to_the_same_place()
+    public void FromTheCatalogueTheLoadingSceneSpinsThenTheDemonstrationOpensAndTheExitReturnsToTheSamePlace()
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         h.Driver.Click("LibraryButton");

@@ -40,7 +40,7 @@ public class DemoScriptParserTests
         => Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"{expected} vs {actual}");
 
     [Fact]
-    public void A_file_reads_into_its_header_equipment_poses_keys_and_clips()
+    public void AFileReadsIntoItsHeaderEquipmentPosesKeysAndClips()
     {
         var s = Read(Curl);
         Assert.Equal((12, "Barbell biceps curls", TimelineEndMode.Loop, 6.5), (s.Index, s.Name, s.EndMode, s.Duration));
@@ -71,7 +71,7 @@ public class DemoScriptParserTests
     }
 
     [Fact]
-    public void The_built_timeline_poses_between_keys_and_runs_the_clips()
+    public void TheBuiltTimelinePosesBetweenKeysAndRunsTheClips()
     {
         var timeline = Read(Curl).BuildTimeline();
         Assert.Equal((6.5, TimelineEndMode.Loop, "Barbell biceps curls"), (timeline.Duration, timeline.EndMode, timeline.Name));
@@ -95,7 +95,7 @@ public class DemoScriptParserTests
     }
 
     [Fact]
-    public void Rotations_apply_about_x_then_y_then_z()
+    public void RotationsApplyAboutXThenYThenZ()
     {
         var q = DemoRig.Rotation(new Vector3(90, 90, 0));
         // x first takes the bone's down direction to backwards (-z); the turn about y then takes -z to -x
@@ -104,7 +104,7 @@ public class DemoScriptParserTests
     }
 
     [Fact]
-    public void The_sample_back_squat_file_reads_and_builds()
+    public void TheSampleBackSquatFileReadsAndBuilds()
     {
         string path = Path.Combine(SourceTree.Demos, "000-back-squats.demo");
         var s = Read(File.ReadAllText(path), Path.GetFileName(path));
@@ -168,7 +168,7 @@ public class DemoScriptParserTests
     [InlineData("exercise 1 \"X\" duration 2 view y=1 y=2", 1, "'y' is given twice")]
     [InlineData("exercise 1 \"X\" duration 2 view y=1 view distance=2", 1, "'view' is given twice")]
     [InlineData("exercise 1 \"X\" duration 2 view y=1 upright", 1, "unknown word 'upright' on the exercise line; expected duration, loop, hold, stop, facing or view")]
-    public void A_faulty_file_is_refused_naming_the_file_and_line(string text, int line, string problem)
+    public void AFaultyFileIsRefusedNamingTheFileAndLine(string text, int line, string problem)
     {
         var e = Assert.Throws<DemoScriptException>(() => Read(text, "bad.demo"));
         Assert.Equal(line, e.Line);
@@ -180,7 +180,7 @@ public class DemoScriptParserTests
     [InlineData("exercise 1 \"X\" duration 2 view y=1.3 distance=4.6", 1.3f, 4.6f)]
     [InlineData("exercise 1 \"X\" view distance=5 loop duration 2", null, 5f)]
     [InlineData("exercise 1 \"X\" view y=0.55 facing -90 duration 2 # low", 0.55f, null)]
-    public void The_exercise_line_may_frame_the_view_by_the_pivot_height_and_the_start_distance(string line, float? height, float? distance)
+    public void TheExerciseLineMayFrameTheViewByThePivotHeightAndTheStartDistance(string line, float? height, float? distance)
     {
         var s = Read(line);
         Assert.Equal(height == null && distance == null ? null : new DemoView(height, distance), s.View);
@@ -190,7 +190,7 @@ public class DemoScriptParserTests
     }
 
     [Fact]
-    public void Windows_line_ends_comments_and_a_colour_after_an_equals_sign_read_cleanly()
+    public void WindowsLineEndsCommentsAndAColourAfterAnEqualsSignReadCleanly()
     {
         var s = Read("exercise 3 \"X\" duration 2 hold # trailing comment\r\n# whole line\r\n"
             + "clip Particle 0..1 ParticleColour=#00ff00 Particles=fx # a comment\r\n");

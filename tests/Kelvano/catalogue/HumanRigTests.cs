@@ -20,7 +20,7 @@ public class HumanRigTests
 
     [Theory]
     [MemberData(nameof(Goals))]
-    public void A_hand_reaches_a_reachable_goal_within_a_millimetre_and_no_bone_changes_length(bool female, float x, float y, float z)
+    public void AHandReachesAReachableGoalWithinAMillimetreAndNoBoneChangesLength(bool female, float x, float y, float z)
     {
         var rig = Rig(female ? BodyProportions.Female : BodyProportions.Male);
         var before = Lengths(rig);
@@ -38,7 +38,7 @@ public class HumanRigTests
     }
 
     [Fact]
-    public void A_goal_out_of_reach_straightens_the_limb_towards_it_without_stretching()
+    public void AGoalOutOfReachStraightensTheLimbTowardsItWithoutStretching()
     {
         var rig = Rig(BodyProportions.Male);
         var before = Lengths(rig);
@@ -52,7 +52,7 @@ public class HumanRigTests
     }
 
     [Fact]
-    public void A_foot_goal_on_the_floor_keeps_the_sole_on_it_while_the_hips_drop()
+    public void AFootGoalOnTheFloorKeepsTheSoleOnItWhileTheHipsDrop()
     {
         var rig = Rig(BodyProportions.Female);
         float s = rig.Body.PointScale;
@@ -68,7 +68,7 @@ public class HumanRigTests
     }
 
     [Fact]
-    public void The_file_s_left_is_the_character_s_left_and_its_angles_turn_the_way_the_format_says()
+    public void TheFileSLeftIsTheCharacterSLeftAndItsAnglesTurnTheWayTheFormatSays()
     {
         var rig = Rig(BodyProportions.Male);
         rig.SetRotation("upperarm.L", DemoRig.Rotation(new Vector3(0, 0, 75)));
@@ -84,7 +84,7 @@ public class HumanRigTests
     }
 
     [Fact]
-    public void The_head_turns_to_the_look_point_and_a_held_item_follows_its_bone()
+    public void TheHeadTurnsToTheLookPointAndAHeldItemFollowsItsBone()
     {
         var rig = Rig(BodyProportions.Male);
         var item = rig.Bone("hand.R").GameObject!.AddChild("dumbbell");
@@ -103,7 +103,7 @@ public class HumanRigTests
 public class IKLookTests
 {
     [Fact]
-    public void Scene_goals_draw_the_hands_by_their_weights_and_the_item_rides_on_its_bone()
+    public void SceneGoalsDrawTheHandsByTheirWeightsAndTheItemRidesOnItsBone()
     {
         using var h = new AppHost();
         var scene = h.Runner.Scenes.Active!;

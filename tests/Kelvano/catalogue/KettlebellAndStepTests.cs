@@ -25,7 +25,7 @@ public class KettlebellAndStepTests
     }
 
     [Fact]
-    public void A_kettlebell_hangs_its_bell_below_the_grip_and_stands_about_280_mm_high()
+    public void AKettlebellHangsItsBellBelowTheGripAndStandsAbout280MmHigh()
     {
         var (low, high) = Heights(Built("equipment kettlebell on=hands"));
         Assert.InRange(high, 0.04f, 0.08f);
@@ -35,7 +35,7 @@ public class KettlebellAndStepTests
     [Theory]
     [InlineData("equipment step", 0.2f)]
     [InlineData("equipment step height=0.4", 0.4f)]
-    public void A_step_stands_on_the_floor_with_its_top_at_its_height_and_stops_the_camera(string line, float height)
+    public void AStepStandsOnTheFloorWithItsTopAtItsHeightAndStopsTheCamera(string line, float height)
     {
         var step = Built(line);
         var (low, high) = Heights(step);

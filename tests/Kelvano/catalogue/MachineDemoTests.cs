@@ -32,7 +32,7 @@ public class MachineDemoTests
 
     [Theory]
     [MemberData(nameof(Joints))]
-    public void A_moving_part_stays_on_its_machine(int index, string pointPiece, string pointPart, string linePiece, string linePart, float tolerance, bool female)
+    public void AMovingPartStaysOnItsMachine(int index, string pointPiece, string pointPart, string linePiece, string linePart, float tolerance, bool female)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
         var world = new GameObject("World");
@@ -65,7 +65,7 @@ public class MachineDemoTests
     [InlineData(34, "machine", true)]
     [InlineData(45, "lever", false)]
     [InlineData(45, "lever", true)]
-    public void The_hands_hold_the_handles(int index, string piece, bool female)
+    public void TheHandsHoldTheHandles(int index, string piece, bool female)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
         var world = new GameObject("World");

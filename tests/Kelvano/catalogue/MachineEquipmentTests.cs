@@ -36,7 +36,7 @@ public class MachineEquipmentTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_cable_runs_from_its_pulley_to_the_handle_and_the_stack_rises_by_the_cable_drawn(bool female)
+    public void ACableRunsFromItsPulleyToTheHandleAndTheStackRisesByTheCableDrawn(bool female)
     {
         var (_, player, entry) = Stage(Pulldown, female);
         var station = entry.GetComponentInChildren<CableStation>(true)!;
@@ -61,7 +61,7 @@ public class MachineEquipmentTests
     [Theory]
     [InlineData("0,0,0", false)]
     [InlineData("0,180,0", true)]
-    public void The_butterfly_arms_keep_their_handles_in_the_hands(string turn, bool female)
+    public void TheButterflyArmsKeepTheirHandlesInTheHands(string turn, bool female)
     {
         var (rig, player, entry) = Stage(Sweep($"equipment pecdeck at=0,0,0 turn={turn}", "x=0.6 y=1.1 z=0.1", "x=0.08 y=1.1 z=0.45"), female);
         var deck = entry.GetComponentInChildren<PecDeck>(true)!;
@@ -91,7 +91,7 @@ public class MachineEquipmentTests
 
     [Theory]
     [MemberData(nameof(MachineFiles))]
-    public void In_every_machine_demonstration_the_cables_and_the_machine_arms_stay_on_the_hands(int index, bool female)
+    public void InEveryMachineDemonstrationTheCablesAndTheMachineArmsStayOnTheHands(int index, bool female)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
         var (rig, player, entry) = Stage(script, female);

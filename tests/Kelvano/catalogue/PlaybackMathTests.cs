@@ -12,18 +12,18 @@ public class PlaybackMathTests
     [InlineData(3.5, "3.5")]
     [InlineData(3.99999, "3.9")]
     [InlineData(0.15000000298023224, "0.1")]
-    public void Labels_truncate_to_tenths_and_drop_a_trailing_zero(double seconds, string text)
+    public void LabelsTruncateToTenthsAndDropATrailingZero(double seconds, string text)
         => Assert.Equal(text, PlaybackMath.Label(seconds));
 
     [Fact]
-    public void Steps_are_the_single_precision_values_widened()
+    public void StepsAreTheSinglePrecisionValuesWidened()
     {
         Assert.Equal(0.10000000149011612, PlaybackMath.RewindStep);
         Assert.Equal(0.007000000216066837, PlaybackMath.SlowForwardStep);
     }
 
     [Fact]
-    public void Rewinding_from_a_quarter_second_poses_at_0_15_then_0_05_then_0_and_stops()
+    public void RewindingFromAQuarterSecondPosesAt015Then005Then0AndStops()
     {
         var timeline = new Timeline(4);
         var track = new FloatTrack("t");
@@ -48,7 +48,7 @@ public class PlaybackMathTests
     }
 
     [Fact]
-    public void Slow_forward_passes_the_end_and_the_frame_check_puts_it_back_to_0()
+    public void SlowForwardPassesTheEndAndTheFrameCheckPutsItBackTo0()
     {
         const double duration = 0.02;
         double time = 0;

@@ -27,7 +27,7 @@ public class RoomEquipmentTests
     [InlineData("equipment table", 0.75f)]
     [InlineData("equipment table height=0.7", 0.7f)]
     [InlineData("equipment wall height=1.9", 1.9f)]
-    public void Stands_on_the_floor_up_to_its_height(string line, float top)
+    public void StandsOnTheFloorUpToItsHeight(string line, float top)
     {
         var (min, max) = Bounds(line);
         Assert.Equal(0, min.Y, 3);
@@ -35,7 +35,7 @@ public class RoomEquipmentTests
     }
 
     [Fact]
-    public void A_table_runs_from_its_gripped_edge_away_from_the_person_under_it()
+    public void ATableRunsFromItsGrippedEdgeAwayFromThePersonUnderIt()
     {
         var (min, max) = Bounds("equipment table");
         Assert.Equal(0, min.Z, 3);
@@ -43,7 +43,7 @@ public class RoomEquipmentTests
     }
 
     [Fact]
-    public void A_corner_opens_towards_the_person_from_the_corner_line()
+    public void ACornerOpensTowardsThePersonFromTheCornerLine()
     {
         var (min, max) = Bounds("equipment wall corner=1 width=1");
         // the faces meet at the origin; the walls' thickness lies beyond it

@@ -17,7 +17,7 @@ public class ShippedDemoTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void Every_demonstration_loops_in_6_to_12_seconds(int index)
+    public void EveryDemonstrationLoopsIn6To12Seconds(int index)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
         Assert.InRange(script.Duration, 6, 12);
@@ -26,7 +26,7 @@ public class ShippedDemoTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void Every_key_pose_keeps_the_joints_within_what_a_person_can_turn(int index)
+    public void EveryKeyPoseKeepsTheJointsWithinWhatAPersonCanTurn(int index)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
         // a foot on a floor goal is turned against the character, not the shin: its ankle is checked as solved
@@ -43,7 +43,7 @@ public class ShippedDemoTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Every_demonstration_keeps_the_body_above_the_floor_with_feet_and_hands_on_their_goals(int index, bool female)
+    public void EveryDemonstrationKeepsTheBodyAboveTheFloorWithFeetAndHandsOnTheirGoals(int index, bool female)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
         var world = new GameObject("World");

@@ -13,7 +13,7 @@ public class TBarEquipmentTests
 
     [Theory]
     [MemberData(nameof(Handles))]
-    public void The_pivot_rests_on_the_floor_level_while_the_handle_stays_between_the_hands(bool female, float y, float z)
+    public void ThePivotRestsOnTheFloorLevelWhileTheHandleStaysBetweenTheHands(bool female, float y, float z)
     {
         var script = DemoScriptParser.Parse("t.demo", $"""
             exercise 25 "T-bar rows"
@@ -62,7 +62,7 @@ public class TBarEquipmentTests
 
     [Theory]
     [MemberData(nameof(ShippedWithTBar))]
-    public void A_shipped_row_keeps_the_pivot_in_one_place_on_the_floor(int index, bool female)
+    public void AShippedRowKeepsThePivotInOnePlaceOnTheFloor(int index, bool female)
     {
         var script = DemoLibrary.FromFolder(SourceTree.Demos).Load(index)!;
         var (rig, player, lever) = Stage(script, female);

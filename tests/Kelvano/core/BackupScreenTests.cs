@@ -24,7 +24,7 @@ public class BackupScreenTests
     }
 
     [Fact]
-    public void A_backup_from_the_settings_restores_after_showing_what_it_replaces()
+    public void ABackupFromTheSettingsRestoresAfterShowingWhatItReplaces()
     {
         using var h = Launch();
         var data = h.Paths.DataFolder;
@@ -57,7 +57,7 @@ public class BackupScreenTests
     }
 
     [Fact]
-    public void A_foreign_file_is_refused_in_the_dialog_and_Esc_closes_it()
+    public void AForeignFileIsRefusedInTheDialogAndEscClosesIt()
     {
         using var h = Launch();
         File.WriteAllText(System.IO.Path.Combine(h.Paths.DataFolder, "Push.xml"), "<program/>");

@@ -45,7 +45,7 @@ public sealed class CommandLineJobTests : IDisposable
 
     [Theory]
     [MemberData(nameof(JobsBesideTheApp))]
-    public void While_the_app_runs_the_reading_jobs_work_and_the_writing_jobs_refuse_with_one_line(string? display, string job, int expected)
+    public void WhileTheAppRunsTheReadingJobsWorkAndTheWritingJobsRefuseWithOneLine(string? display, string job, int expected)
     {
         // what the running app would mend itself: a cut-short save's leftover and a restore's marker
         var leftover = Path.Combine(Data, AtomicFile.TempName("Push.xml", DeadProcessId()));
@@ -81,7 +81,7 @@ public sealed class CommandLineJobTests : IDisposable
     }
 
     [Fact]
-    public void A_reading_job_that_holds_the_lock_itself_cleans_up_as_the_app_does()
+    public void AReadingJobThatHoldsTheLockItselfCleansUpAsTheAppDoes()
     {
         var leftover = Path.Combine(Data, AtomicFile.TempName("Push.xml", DeadProcessId()));
         File.WriteAllText(leftover, "half");
@@ -93,7 +93,7 @@ public sealed class CommandLineJobTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Displays))]
-    public void Without_a_display_a_start_with_a_window_says_so_and_exits_with_5(string? display)
+    public void WithoutADisplayAStartWithAWindowSaysSoAndExitsWith5(string? display)
     {
         var (code, stdout, stderr) = Run(display, "--data-dir", Data, "--config-dir", Config);
         Assert.True(code == Kelvano.Program.ExitNoDisplay, "exit " + code + "\n" + stdout + stderr);
@@ -110,7 +110,7 @@ public sealed class CommandLineJobTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Displays))]
-    public void Without_a_display_a_second_start_says_it_is_running_on_the_console_only(string? display)
+    public void WithoutADisplayASecondStartSaysItIsRunningOnTheConsoleOnly(string? display)
     {
         using (InstanceLock.TryAcquire(Data))
         {
@@ -124,7 +124,7 @@ public sealed class CommandLineJobTests : IDisposable
     [Theory]
     [InlineData("--backup")]
     [InlineData("--export-csv")]
-    public void A_job_writing_to_an_existing_file_refuses_it_and_replaces_it_only_with_replace(string job)
+    public void AJobWritingToAnExistingFileRefusesItAndReplacesItOnlyWithReplace(string job)
     {
         var target = Out("precious.txt");
         File.WriteAllText(target, "keep me");
@@ -175,7 +175,7 @@ public sealed class CommandLineJobWindowTests(ITestOutputHelper output) : IDispo
     }
 
     [Fact]
-    public void With_a_display_the_jobs_beside_the_running_app_answer_on_the_console()
+    public void WithADisplayTheJobsBesideTheRunningAppAnswerOnTheConsole()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : screen.StartXvfb();
         string data = Path.Combine(root, "d"), config = Path.Combine(root, "c");

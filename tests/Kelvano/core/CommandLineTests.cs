@@ -20,7 +20,7 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(Accepted))]
-    public void Replace_is_read_with_the_jobs_that_write_a_file(string args, bool replace, bool reading)
+    public void ReplaceIsReadWithTheJobsThatWriteAFile(string args, bool replace, bool reading)
     {
         var cl = CommandLine.Parse(args.Split(' '));
         Assert.Equal(replace, cl.Replace);
@@ -33,14 +33,14 @@ public class CommandLineTests
     [InlineData("--restore b.zip --replace")]
     [InlineData("--import-csv j.csv --program Push --replace")]
     [InlineData("--headless --replace")]
-    public void Replace_without_a_backup_or_an_export_is_refused(string args)
+    public void ReplaceWithoutABackupOrAnExportIsRefused(string args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' ')));
         Assert.Equal("--replace goes with --backup or --export-csv.", e.Message);
     }
 
     [Fact]
-    public void The_usage_names_the_option_and_every_exit_code()
+    public void TheUsageNamesTheOptionAndEveryExitCode()
     {
         Assert.Contains("--backup PATH [--replace]", CommandLine.Usage);
         Assert.Contains("--export-csv PATH [--program NAME] [--replace]", CommandLine.Usage);

@@ -36,7 +36,7 @@ public class CsvDialogTests
     }
 
     [Fact]
-    public void An_import_runs_with_its_progress_shown_and_Cancel_midway_leaves_the_journal_as_it_was()
+    public void AnImportRunsWithItsProgressShownAndCancelMidwayLeavesTheJournalAsItWas()
     {
         using var h = Launch(seeded: true);
         var data = h.Paths.DataFolderWithSeparator;
@@ -96,7 +96,7 @@ public class CsvDialogTests
     }
 
     [Fact]
-    public void A_file_at_the_path_is_replaced_only_on_a_second_click_for_that_same_path()
+    public void AFileAtThePathIsReplacedOnlyOnASecondClickForThatSamePath()
     {
         using var h = Launch(seeded: true);
         var precious = Path.Combine(h.Root, "precious.txt");
@@ -131,7 +131,7 @@ public class CsvDialogTests
     }
 
     [Fact]
-    public void The_path_filled_in_works_on_a_fresh_home_without_a_documents_folder()
+    public void ThePathFilledInWorksOnAFreshHomeWithoutADocumentsFolder()
     {
         using var h = Launch(seeded: true);
         var documents = Path.Combine(h.Root, "home", "Documents");
@@ -156,7 +156,7 @@ public class CsvDialogTests
     }
 
     [Fact]
-    public void Values_cut_or_left_out_are_listed_apart_from_the_rows_skipped()
+    public void ValuesCutOrLeftOutAreListedApartFromTheRowsSkipped()
     {
         using var h = Launch(seeded: false);
         var csv = Path.Combine(h.Root, "typed.csv");
@@ -170,7 +170,7 @@ public class CsvDialogTests
     }
 
     [Fact]
-    public void Many_skipped_rows_do_not_hide_the_changed_values_each_kind_counts_its_own_rest()
+    public void ManySkippedRowsDoNotHideTheChangedValuesEachKindCountsItsOwnRest()
     {
         using var h = Launch(seeded: false);
         var csv = Path.Combine(h.Root, "many.csv");
@@ -190,7 +190,7 @@ public class CsvDialogTests
     }
 
     [Fact]
-    public void The_import_holds_values_to_the_limits_of_the_table_inputs()
+    public void TheImportHoldsValuesToTheLimitsOfTheTableInputs()
     {
         using var h = Launch(seeded: false);
         Assert.Equal(ImportLimits.MaxNote, h.Driver.Get<InputField>("NoteInput").CharacterLimit);
@@ -201,7 +201,7 @@ public class CsvDialogTests
     }
 
     [Fact]
-    public void An_import_still_running_when_the_app_closes_is_stopped_and_put_back()
+    public void AnImportStillRunningWhenTheAppClosesIsStoppedAndPutBack()
     {
         var h = Launch(seeded: true);
         var data = h.Paths.DataFolderWithSeparator;

@@ -41,7 +41,7 @@ public class CsvScreenTests
     }
 
     [Fact]
-    public void An_export_of_all_programs_imports_back_into_an_empty_journal_file_by_file()
+    public void AnExportOfAllProgramsImportsBackIntoAnEmptyJournalFileByFile()
     {
         var csv = Path.Combine(Path.GetTempPath(), "kelvano-csv-ui-" + Guid.NewGuid().ToString("N"), "journal.csv");
         Directory.CreateDirectory(Path.GetDirectoryName(csv)!);
@@ -92,7 +92,7 @@ public class CsvScreenTests
     }
 
     [Fact]
-    public void Rows_that_cannot_be_read_are_listed_in_the_dialog_by_line_and_Esc_closes_it()
+    public void RowsThatCannotBeReadAreListedInTheDialogByLineAndEscClosesIt()
     {
         using var h = Launch(seeded: false, language: 2, journal: new[] { "Push" });
         var csv = Path.Combine(h.Root, "typed.csv");
@@ -121,7 +121,7 @@ public class CsvScreenTests
     [InlineData(true, Target.MissingFile, true, "There is no file {path}.")]
     [InlineData(true, Target.Folder, true, "The file {path} cannot be read: it is a folder")]
     [InlineData(true, Target.NoHeader, true, "Nothing was imported.\nSkipped:\nline 1: the file has no header row")]
-    public void Refused_input_is_told_in_the_dialog_and_changes_nothing(bool importing, Target target, bool choose, string expected)
+    public void RefusedInputIsToldInTheDialogAndChangesNothing(bool importing, Target target, bool choose, string expected)
     {
         using var h = Launch(seeded: false, journal: new[] { "Push" });
         var folder = Path.Combine(h.Root, "missing");
@@ -144,7 +144,7 @@ public class CsvScreenTests
     }
 
     [Fact]
-    public void An_import_with_no_program_in_the_journal_is_refused()
+    public void AnImportWithNoProgramInTheJournalIsRefused()
     {
         using var h = Launch(seeded: false);
         var csv = Path.Combine(h.Root, "j.csv");

@@ -16,7 +16,7 @@ public class PrefsFailureNoticeTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failed_setting_is_shown_once_where_it_was_changed(string failure, string message)
+    public void AFailedSettingIsShownOnceWhereItWasChanged(string failure, string message)
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         h.Driver.Click("SettingsButton");
@@ -54,7 +54,7 @@ public class PrefsFailureNoticeTests
     }
 
     [Fact]
-    public void A_failed_setting_while_another_notice_is_open_is_said_beside_it()
+    public void AFailedSettingWhileAnotherNoticeIsOpenIsSaidBesideIt()
     {
         using var h = new AppHost(p => p.SetInt("Language", 1));
         h.Driver.Click("SettingsButton");
@@ -76,7 +76,7 @@ public class PrefsFailureNoticeTests
     }
 
     [Fact]
-    public void Every_cause_has_its_message_in_each_language()
+    public void EveryCauseHasItsMessageInEachLanguage()
     {
         try
         {

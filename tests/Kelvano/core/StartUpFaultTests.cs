@@ -25,10 +25,10 @@ public sealed class StartUpFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void The_app_says_what_is_wrong_and_exits_with_a_code(string fault, int code, string message) => Check(fault, code, message);
+    public void TheAppSaysWhatIsWrongAndExitsWithACode(string fault, int code, string message) => Check(fault, code, message);
 
     [RootFact("the read-only data folder is a read-only bind mount")]
-    public void The_app_says_a_read_only_data_folder_cannot_be_written_and_starts() => Check("read-only data folder", 0, "cannot be written");
+    public void TheAppSaysAReadOnlyDataFolderCannotBeWrittenAndStarts() => Check("read-only data folder", 0, "cannot be written");
 
     void Check(string fault, int code, string message)
     {

@@ -37,7 +37,7 @@ public class AppKillTests : IDisposable
     }
 
     [Fact]
-    public void An_app_save_killed_at_any_moment_leaves_whole_files_and_the_next_start_cleans_up()
+    public void AnAppSaveKilledAtAnyMomentLeavesWholeFilesAndTheNextStartCleansUp()
     {
         var states = AppSaveHelper.Kinds.ToDictionary(k => k, States);
         Assert.Equal(2, states["program"]["Push.xml"].Count);
@@ -90,7 +90,7 @@ public class AppKillTests : IDisposable
     }
 
     [RootFact("the full disk is a small file system mounted for the test")]
-    public async Task A_program_saved_on_a_full_disk_fails_as_no_space_and_leaves_the_folder_as_it_was()
+    public async Task AProgramSavedOnAFullDiskFailsAsNoSpaceAndLeavesTheFolderAsItWas()
     {
         var disk = Path.Combine(root, "disk");
         Directory.CreateDirectory(disk);

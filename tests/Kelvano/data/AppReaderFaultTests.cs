@@ -94,7 +94,7 @@ public class AppReaderFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public async Task Each_reader_logs_the_fault_and_neither_throws_hangs_nor_overwrites(string kind, string fault)
+    public async Task EachReaderLogsTheFaultAndNeitherThrowsHangsNorOverwrites(string kind, string fault)
     {
         var reader = AppReaders.All.Single(r => r.Kind == kind);
         var path = Path.Combine(dir, reader.FileName);
@@ -114,7 +114,7 @@ public class AppReaderFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Each_reader_reads_its_valid_file_without_a_complaint(string kind)
+    public void EachReaderReadsItsValidFileWithoutAComplaint(string kind)
     {
         var reader = AppReaders.All.Single(r => r.Kind == kind);
         var path = Path.Combine(dir, reader.FileName);
@@ -130,7 +130,7 @@ public class AppReaderFaultTests : IDisposable
 
     /// <summary>Inputs the fuzz loop once found faults with, kept so that they stay mended.</summary>
     [Fact]
-    public void The_inputs_that_found_faults_are_read_by_every_reader()
+    public void TheInputsThatFoundFaultsAreReadByEveryReader()
     {
         var files = Directory.Exists(Fixtures) ? Directory.GetFiles(Fixtures) : Array.Empty<string>();
         foreach (var f in files)
@@ -147,7 +147,7 @@ public class AppReaderFaultTests : IDisposable
     static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("KELVANO_FUZZ_ROUNDS"), out var n) && n > 0 ? n : 10_000;
 
     [Fact]
-    public void Mutated_valid_files_never_make_a_reader_throw()
+    public void MutatedValidFilesNeverMakeAReaderThrow()
     {
         // in memory where the system has a memory file system: the loop writes every input to a file
         var folder = Directory.Exists("/dev/shm") ? Path.Combine("/dev/shm", "kelvano-fuzz-" + Guid.NewGuid().ToString("N")) : Path.Combine(dir, "fuzz");

@@ -42,7 +42,7 @@ public class BackupDialogTests
     }
 
     [Fact]
-    public void A_backup_over_an_existing_file_asks_first_and_replaces_it_on_the_second_click()
+    public void ABackupOverAnExistingFileAsksFirstAndReplacesItOnTheSecondClick()
     {
         using var h = Launch();
         File.WriteAllText(Path.Combine(h.Paths.DataFolder, "Push.xml"), "<program/>");
@@ -59,7 +59,7 @@ public class BackupDialogTests
     }
 
     [Fact]
-    public void The_restored_settings_apply_at_once_and_a_later_change_keeps_them()
+    public void TheRestoredSettingsApplyAtOnceAndALaterChangeKeepsThem()
     {
         using var h = Launch();
         var archive = MakeBackup(h, p =>
@@ -89,7 +89,7 @@ public class BackupDialogTests
     }
 
     [Fact]
-    public void A_restore_shows_its_progress_and_Cancel_stops_it_leaving_every_file_as_it_was()
+    public void ARestoreShowsItsProgressAndCancelStopsItLeavingEveryFileAsItWas()
     {
         using var h = Launch();
         var archive = MakeBackup(h, p => p.SetInt("Units", 1));
@@ -124,7 +124,7 @@ public class BackupDialogTests
     }
 
     [Fact]
-    public void The_preview_of_a_backup_from_a_newer_version_warns()
+    public void ThePreviewOfABackupFromANewerVersionWarns()
     {
         using var h = Launch();
         var archive = MakeBackup(h, p => p.SetInt("Units", 1));

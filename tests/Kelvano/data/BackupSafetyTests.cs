@@ -59,7 +59,7 @@ public class BackupSafetyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ForeignMarkers))]
-    public void A_marker_that_is_not_the_restores_own_deletes_and_moves_nothing_and_is_moved_aside(string kind)
+    public void AMarkerThatIsNotTheRestoresOwnDeletesAndMovesNothingAndIsMovedAside(string kind)
     {
         // a folder elsewhere that a link might lead to, with files of the same kind as the user's
         var elsewhere = Path.Combine(root, "elsewhere");
@@ -104,7 +104,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_start_with_a_pipe_as_the_marker_or_the_preferences_does_not_hang()
+    public void AStartWithAPipeAsTheMarkerOrThePreferencesDoesNotHang()
     {
         Fifo(Marker);
         File.Delete(Path.Combine(config, "preferences.xml"));
@@ -121,7 +121,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_pipe_in_place_of_a_workout_or_the_preferences_is_left_out_of_the_backup_and_named()
+    public void APipeInPlaceOfAWorkoutOrThePreferencesIsLeftOutOfTheBackupAndNamed()
     {
         File.Delete(Path.Combine(data, "Push_0_01.02.2026.xml"));
         Fifo(Path.Combine(data, "Push_0_01.02.2026.xml"));
@@ -135,7 +135,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_restore_over_a_pipe_as_the_preferences_is_refused_and_changes_nothing()
+    public void ARestoreOverAPipeAsThePreferencesIsRefusedAndChangesNothing()
     {
         var archive = Path.Combine(root, "b.zip");
         BackupArchive.Create(archive, data, config);
@@ -149,7 +149,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_restore_into_a_folder_with_a_pipe_among_the_files_leaves_the_pipe_and_restores_the_rest()
+    public void ARestoreIntoAFolderWithAPipeAmongTheFilesLeavesThePipeAndRestoresTheRest()
     {
         var archive = Path.Combine(root, "b.zip");
         BackupArchive.Create(archive, data, config);
@@ -164,7 +164,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void Files_the_readers_would_refuse_are_left_out_so_that_the_backup_restores()
+    public void FilesTheReadersWouldRefuseAreLeftOutSoThatTheBackupRestores()
     {
         var noise = new byte[2048];
         new Random(3).NextBytes(noise);
@@ -179,7 +179,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void Files_named_with_a_leading_dot_by_older_versions_are_backed_up_and_restored()
+    public void FilesNamedWithALeadingDotByOlderVersionsAreBackedUpAndRestored()
     {
         File.WriteAllText(Path.Combine(data, ".hidden.xml"), "<program/>");
         File.WriteAllText(Path.Combine(data, "..xml"), "<program/>");
@@ -195,7 +195,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_of_ten_thousand_workouts_and_a_thousand_programs_backs_up_and_restores()
+    public void AFolderOfTenThousandWorkoutsAndAThousandProgramsBacksUpAndRestores()
     {
         for (int p = 0; p < 1000; p++)
         {
@@ -216,7 +216,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_command_line_backup_killed_at_any_moment_leaves_no_archive_or_a_whole_one_and_the_folders_as_they_were()
+    public void ACommandLineBackupKilledAtAnyMomentLeavesNoArchiveOrAWholeOneAndTheFoldersAsTheyWere()
     {
         BackupTests.Seed(data, config, 1, extra: 2000);
         File.Delete(Path.Combine(data, "kelvano.log"));
@@ -244,7 +244,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_backup_taken_while_files_are_replaced_and_deleted_holds_whole_files_or_says_it_could_not()
+    public void ABackupTakenWhileFilesAreReplacedAndDeletedHoldsWholeFilesOrSaysItCouldNot()
     {
         var stop = false;
         var writer = new Thread(() =>
@@ -290,7 +290,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_cancelled_backup_or_restore_leaves_everything_as_it_was()
+    public void ACancelledBackupOrRestoreLeavesEverythingAsItWas()
     {
         var archive = Path.Combine(root, "b.zip");
         var cancelled = new BackupProgress();
@@ -312,7 +312,7 @@ public class BackupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_backup_from_a_newer_version_is_restored_with_a_warning()
+    public void ABackupFromANewerVersionIsRestoredWithAWarning()
     {
         var archive = Path.Combine(root, "b.zip");
         BackupArchive.Create(archive, data, config);
@@ -332,10 +332,10 @@ public class BackupSafetyTests : IDisposable
     [InlineData("0.2", "0.1.9", true)]
     [InlineData("garbage", "0.1.0", false)]
     [InlineData("1.0.0-beta", "0.9.0", true)]
-    public void Versions_compare_by_their_numbers(string a, string b, bool newer) => Assert.Equal(newer, BackupManifest.IsNewer(a, b));
+    public void VersionsCompareByTheirNumbers(string a, string b, bool newer) => Assert.Equal(newer, BackupManifest.IsNewer(a, b));
 
     [Fact]
-    public void The_command_line_backup_replaces_an_existing_file_only_when_asked()
+    public void TheCommandLineBackupReplacesAnExistingFileOnlyWhenAsked()
     {
         var target = Path.Combine(root, "precious.txt");
         File.WriteAllText(target, "precious");

@@ -80,7 +80,7 @@ public class BackupTests : IDisposable
     }
 
     [Fact]
-    public void A_backup_restored_into_empty_folders_gives_back_every_file_byte_for_byte()
+    public void ABackupRestoredIntoEmptyFoldersGivesBackEveryFileByteForByte()
     {
         Seed(data, config, 0);
         var archive = Path.Combine(root, "out", "kelvano-backup.zip");
@@ -223,7 +223,7 @@ public class BackupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void A_hostile_or_damaged_archive_is_refused_with_its_reason_and_changes_nothing(string kind, string reason)
+    public void AHostileOrDamagedArchiveIsRefusedWithItsReasonAndChangesNothing(string kind, string reason)
     {
         Seed(data, config, 0);
         var before = Snapshot(data, config);
@@ -241,7 +241,7 @@ public class BackupTests : IDisposable
     [InlineData("out Push.xml")]
     [InlineData("in Push.xml")]
     [InlineData("in preferences.xml")]
-    public void A_restore_failing_halfway_puts_every_old_file_back(string step)
+    public void ARestoreFailingHalfwayPutsEveryOldFileBack(string step)
     {
         var src = Path.Combine(root, "src");
         Seed(src, Path.Combine(root, "srcconfig"), 1);
@@ -256,7 +256,7 @@ public class BackupTests : IDisposable
     }
 
     [Fact]
-    public void The_command_line_restore_killed_at_any_moment_leaves_the_old_or_the_new_contents()
+    public void TheCommandLineRestoreKilledAtAnyMomentLeavesTheOldOrTheNewContents()
     {
         // two backups of many files, restored in turn by the app itself and killed at random moments
         var states = new List<SortedDictionary<string, string>>();

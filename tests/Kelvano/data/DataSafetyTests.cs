@@ -46,7 +46,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_automatic_save_keeps_the_table_and_shows_why()
+    public void AFailedAutomaticSaveKeepsTheTableAndShowsWhy()
     {
         using var h = English(dir => Directory.CreateDirectory(dir + "AutoSave.xml/inside"));
         OneDay(h);
@@ -71,7 +71,7 @@ public class DataSafetyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ListFailures))]
-    public void A_program_whose_list_cannot_be_written_is_not_left_behind(string failing, SaveFailureKind kind)
+    public void AProgramWhoseListCannotBeWrittenIsNotLeftBehind(string failing, SaveFailureKind kind)
     {
         using var h = English(dir => File.WriteAllText(dir + "SaveInfo.xml", "<saves><file>Old</file></saves>"));
         var before = Snapshot(h);
@@ -87,7 +87,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void An_overwritten_program_whose_list_cannot_be_written_gets_its_old_content_back()
+    public void AnOverwrittenProgramWhoseListCannotBeWrittenGetsItsOldContentBack()
     {
         var path = Path.Combine(Path.GetTempPath(), "kelvano-pair-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
@@ -106,7 +106,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void An_export_whose_list_cannot_be_written_leaves_no_copy_and_says_why()
+    public void AnExportWhoseListCannotBeWrittenLeavesNoCopyAndSaysWhy()
     {
         using var h = English();
         OneDay(h);
@@ -121,7 +121,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_half_cut_save_list_is_recovered_and_unlisted_programs_are_shown_once_marked()
+    public void AHalfCutSaveListIsRecoveredAndUnlistedProgramsAreShownOnceMarked()
     {
         const string cut = "<saves><file>A</file><file>B</file><fi";
         using var h = English(dir =>
@@ -158,7 +158,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_a_recovered_program_removes_its_file()
+    public void DeletingARecoveredProgramRemovesItsFile()
     {
         using var h = English(dir => File.WriteAllText(dir + "C.xml", Program));
         h.Driver.Click("ProgramsButton");
@@ -170,7 +170,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void Stored_names_the_check_refuses_for_new_saves_are_shown()
+    public void StoredNamesTheCheckRefusesForNewSavesAreShown()
     {
         using var h = English(dir =>
         {
@@ -192,7 +192,7 @@ public class DataSafetyTests : IDisposable
     [InlineData("kelvano.log")]
     [InlineData(".hidden")]
     [InlineData(".Push.xml.123.tmp")]
-    public void The_apps_own_file_names_and_dot_names_are_refused_with_a_reason(string name)
+    public void TheAppsOwnFileNamesAndDotNamesAreRefusedWithAReason(string name)
     {
         var why = FileNames.Problem(name);
         Assert.False(string.IsNullOrWhiteSpace(why));
@@ -215,7 +215,7 @@ public class DataSafetyTests : IDisposable
     [InlineData("a", 120, true)]
     [InlineData("😀", 53, true)]
     [InlineData("😀", 54, false)]
-    public void Names_are_measured_in_bytes_of_their_longest_file(string unit, int count, bool accepted)
+    public void NamesAreMeasuredInBytesOfTheirLongestFile(string unit, int count, bool accepted)
     {
         var name = string.Concat(Enumerable.Repeat(unit, count));
         Assert.Equal(accepted, FileNames.Problem(name) == null);
@@ -224,7 +224,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_name_too_long_for_the_file_system_is_refused_in_words_before_anything_is_written()
+    public void ANameTooLongForTheFileSystemIsRefusedInWordsBeforeAnythingIsWritten()
     {
         using var h = English();
         OneDay(h);
@@ -240,7 +240,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_program_that_cannot_be_deleted_keeps_its_entry_and_says_so()
+    public void AProgramThatCannotBeDeletedKeepsItsEntryAndSaysSo()
     {
         using var h = English(dir =>
         {
@@ -272,7 +272,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void The_program_reader_clamps_values_and_skips_exercises_no_one_has()
+    public void TheProgramReaderClampsValuesAndSkipsExercisesNoOneHas()
     {
         var log = new List<string>();
         Log.ToStandardError = false;
@@ -300,7 +300,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_custom_exercise_file_of_another_kind_is_moved_aside_before_a_new_one_is_written()
+    public void ACustomExerciseFileOfAnotherKindIsMovedAsideBeforeANewOneIsWritten()
     {
         const string other = "<saves><file>A</file></saves>";
         using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml", other));
@@ -316,7 +316,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_custom_exercise_that_cannot_be_deleted_stays_everywhere_and_the_failure_is_shown()
+    public void ACustomExerciseThatCannotBeDeletedStaysEverywhereAndTheFailureIsShown()
     {
         const string file = "<custom><motion index=\"7c\" group=\"calf\">One</motion></custom>";
         using var h = English(dir => File.WriteAllText(dir + "CustomMotions.xml", file));
@@ -334,7 +334,7 @@ public class DataSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_custom_exercise_that_cannot_be_stored_says_why()
+    public void ACustomExerciseThatCannotBeStoredSaysWhy()
     {
         using var h = English();
         OpenCalfExercises(h);

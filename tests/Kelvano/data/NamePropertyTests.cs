@@ -39,7 +39,7 @@ public class NamePropertyTests : IDisposable
     public void Dispose() => Directory.Delete(folder, true);
 
     [Fact]
-    public void The_drawn_names_hold_both_accepted_and_refused_ones()
+    public void TheDrawnNamesHoldBothAcceptedAndRefusedOnes()
     {
         var names = TypedNames.Names().Generator.Sample(1000, 20);
         var accepted = names.Count(n => FileNames.Problem(n) == null);

@@ -77,7 +77,7 @@ public class CsvImportFuzzTests : IDisposable
     }
 
     [Fact]
-    public void No_import_replaces_a_file_of_another_kind_or_makes_a_hidden_or_unreadable_workout()
+    public void NoImportReplacesAFileOfAnotherKindOrMakesAHiddenOrUnreadableWorkout()
     {
         var random = new Random(20270104);
         int saved = 0, rewritten = 0;

@@ -52,7 +52,7 @@ public class CsvJournalTests : IDisposable
     }
 
     [Fact]
-    public void An_export_imported_into_an_empty_folder_gives_back_the_same_trainings_file_by_file()
+    public void AnExportImportedIntoAnEmptyFolderGivesBackTheSameTrainingsFileByFile()
     {
         var a = Folder("a");
         Seed(a);
@@ -71,7 +71,7 @@ public class CsvJournalTests : IDisposable
     }
 
     [Fact]
-    public void The_command_line_exports_and_imports_and_says_what_it_skipped()
+    public void TheCommandLineExportsAndImportsAndSaysWhatItSkipped()
     {
         var a = Folder("a");
         Seed(a);
@@ -96,7 +96,7 @@ public class CsvJournalTests : IDisposable
     [InlineData("\r\n")]
     [InlineData("\n")]
     [InlineData("\r")]
-    public void Rows_end_with_any_usual_line_break(string lineBreak)
+    public void RowsEndWithAnyUsualLineBreak(string lineBreak)
     {
         var csv = string.Join(lineBreak, "date,exercise index,custom,set number,weight done", "05.03.2026,4,no,1,60", "05.03.2026,4,no,2,\"62,5\"", "07.03.2026,4,no,1,65") + lineBreak;
         var r = CsvJournal.Import(Folder("a"), "Push", new StringReader(csv));
@@ -106,7 +106,7 @@ public class CsvJournalTests : IDisposable
     }
 
     [Fact]
-    public void Names_and_notes_with_commas_quotes_and_line_breaks_are_quoted_by_RFC_4180()
+    public void NamesAndNotesWithCommasQuotesAndLineBreaksAreQuotedByRFC4180()
     {
         var a = Folder("a");
         Seed(a);
@@ -123,7 +123,7 @@ public class CsvJournalTests : IDisposable
     }
 
     [Fact]
-    public void A_CSV_written_under_a_decimal_comma_culture_still_imports_and_bad_rows_are_reported_by_line()
+    public void ACSVWrittenUnderADecimalCommaCultureStillImportsAndBadRowsAreReportedByLine()
     {
         var culture = CultureInfo.CurrentCulture;
         try

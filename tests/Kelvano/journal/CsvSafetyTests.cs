@@ -87,7 +87,7 @@ public class CsvSafetyTests : IDisposable
     [InlineData("Bench", "Bench", "Bench_Day1_(05.03.2026)")]
     [InlineData("Pull", "Pull_Day1_(05.03.2026)7", "Pull_Day1_(05.03.2026)7")]
     [InlineData("Pull", "Bench", "Pull_Day1_(05.03.2026)1")]
-    public void An_imported_training_gets_a_workout_name_of_its_program_and_no_file_of_another_kind_is_replaced(string program, string training, string expected)
+    public void AnImportedTrainingGetsAWorkoutNameOfItsProgramAndNoFileOfAnotherKindIsReplaced(string program, string training, string expected)
     {
         var data = Folder("d");
         SeedKinds(data);
@@ -106,7 +106,7 @@ public class CsvSafetyTests : IDisposable
     [InlineData(".")]
     [InlineData("Plan_x")]
     [InlineData("a/b")]
-    public void A_program_whose_workouts_would_be_hidden_or_reach_elsewhere_is_refused_and_nothing_is_written(string program)
+    public void AProgramWhoseWorkoutsWouldBeHiddenOrReachElsewhereIsRefusedAndNothingIsWritten(string program)
     {
         var data = Folder("d");
         SeedKinds(data);
@@ -118,7 +118,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void An_export_of_one_program_imported_into_another_makes_files_of_its_own_and_leaves_the_first_alone()
+    public void AnExportOfOneProgramImportedIntoAnotherMakesFilesOfItsOwnAndLeavesTheFirstAlone()
     {
         var data = Folder("d");
         CsvJournalTests.Seed(data);
@@ -159,7 +159,7 @@ public class CsvSafetyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Limits))]
-    public void Every_imported_value_is_held_to_what_the_table_takes_and_the_line_is_told(string column, string value, CsvJournal.Fault? fault, Func<WorkoutFile, object> stored, object expected)
+    public void EveryImportedValueIsHeldToWhatTheTableTakesAndTheLineIsTold(string column, string value, CsvJournal.Fault? fault, Func<WorkoutFile, object> stored, object expected)
     {
         var data = Folder("d");
         var csv = "date,exercise index,custom,set number," + column + "\r\n05.03.2026,4,no,1," + value + "\r\n";
@@ -183,7 +183,7 @@ public class CsvSafetyTests : IDisposable
     [InlineData("day id", "-1")]
     [InlineData("exercise index", "103")]
     [InlineData("exercise index", "-2")]
-    public void A_row_whose_structure_is_out_of_range_is_skipped_by_line(string column, string value)
+    public void ARowWhoseStructureIsOutOfRangeIsSkippedByLine(string column, string value)
     {
         var data = Folder("d");
         var fields = new Dictionary<string, string> { ["date"] = "05.03.2026", ["exercise index"] = "4", ["custom"] = "no", ["set number"] = "1", ["day id"] = "0" };
@@ -197,7 +197,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_huge_note_and_a_training_of_endless_exercises_make_a_small_workout_the_app_reads_again()
+    public void AHugeNoteAndATrainingOfEndlessExercisesMakeASmallWorkoutTheAppReadsAgain()
     {
         var data = Folder("d");
         var sb = new System.Text.StringBuilder("date,exercise index,custom,set number,exercise position,note\r\n");
@@ -217,7 +217,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void An_import_missing_a_required_column_names_it_and_writes_nothing()
+    public void AnImportMissingARequiredColumnNamesItAndWritesNothing()
     {
         var data = Folder("d");
         SeedKinds(data);
@@ -240,7 +240,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_workout_that_cannot_be_saved_is_told_and_the_others_are_saved_and_listed()
+    public void AWorkoutThatCannotBeSavedIsToldAndTheOthersAreSavedAndListed()
     {
         var data = Folder("d");
         var csv = new StringWriter();
@@ -259,7 +259,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void When_the_list_cannot_be_written_every_workout_is_put_back_as_it_was()
+    public void WhenTheListCannotBeWrittenEveryWorkoutIsPutBackAsItWas()
     {
         var data = Folder("d");
         CsvJournalTests.Seed(data);
@@ -276,7 +276,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_cancelled_import_writes_nothing_while_reading_and_puts_back_what_it_wrote_while_writing()
+    public void ACancelledImportWritesNothingWhileReadingAndPutsBackWhatItWroteWhileWriting()
     {
         var data = Folder("d");
         CsvJournalTests.Seed(data);
@@ -313,7 +313,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void The_header_is_the_documented_row()
+    public void TheHeaderIsTheDocumentedRow()
     {
         var data = Folder("d");
         var w = new StringWriter();
@@ -339,7 +339,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void An_export_of_one_program_of_two_holds_only_its_rows_and_all_programs_hold_those_missing_from_the_export_list()
+    public void AnExportOfOneProgramOfTwoHoldsOnlyItsRowsAndAllProgramsHoldThoseMissingFromTheExportList()
     {
         var data = Folder("d");
         SeedTwo(data);
@@ -359,7 +359,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void Weights_stored_with_a_decimal_comma_are_written_with_a_point_and_the_unit_is_the_settings_one()
+    public void WeightsStoredWithADecimalCommaAreWrittenWithAPointAndTheUnitIsTheSettingsOne()
     {
         var data = Folder("d");
         SeedTwo(data);
@@ -374,7 +374,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_training_that_cannot_be_read_is_left_out_and_named()
+    public void ATrainingThatCannotBeReadIsLeftOutAndNamed()
     {
         var data = Folder("d");
         CsvJournalTests.Seed(data);
@@ -397,7 +397,7 @@ public class CsvSafetyTests : IDisposable
     }
 
     [Fact]
-    public void The_command_line_refuses_a_program_that_does_not_exist_and_a_file_already_there_unless_asked_to_replace()
+    public void TheCommandLineRefusesAProgramThatDoesNotExistAndAFileAlreadyThereUnlessAskedToReplace()
     {
         var data = Folder("d");
         CsvJournalTests.Seed(data);

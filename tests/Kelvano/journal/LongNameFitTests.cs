@@ -25,7 +25,7 @@ public sealed class LongNameFitTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_longest_name_fits_its_record_card_and_chart_title(int language)
+    public void TheLongestNameFitsItsRecordCardAndChartTitle(int language)
     {
         using var h = new AppHost(p => p.SetInt("Language", language), start: false);
         var data = h.Paths.DataFolderWithSeparator;

@@ -59,7 +59,7 @@ public class WorkoutKillTests : IDisposable
     }
 
     [Fact]
-    public void A_workout_save_killed_at_any_moment_leaves_every_workout_in_view_and_none_overwritten()
+    public void AWorkoutSaveKilledAtAnyMomentLeavesEveryWorkoutInViewAndNoneOverwritten()
     {
         var random = new Random(21);
         int unlisted = 0, saved = 0;

@@ -46,7 +46,7 @@ public sealed class UnmovableListTests
     }
 
     [Fact]
-    public void TheLoadListKeepsTheListShowsThePrograms_AndSaysSo()
+    public void TheLoadListKeepsTheListShowsTheProgramsAndSaysSo()
     {
         using var h = WithCutList();
         var list = h.Paths.DataFolderWithSeparator + "SaveInfo.xml";

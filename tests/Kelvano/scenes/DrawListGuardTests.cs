@@ -34,7 +34,7 @@ public class DrawListGuardTests
     [InlineData("program-table")]
     [InlineData("change-popup")]
     [InlineData("training-table")]
-    public void Leaving_out_what_the_clips_hide_changes_nothing_that_shows(string screen)
+    public void LeavingOutWhatTheClipsHideChangesNothingThatShows(string screen)
     {
         using var h = new AppHost(start: false);
         HeavyScreens.Seed(h.Paths);

@@ -14,7 +14,7 @@ public class LanguageTableTests
     [InlineData(2, "二")]
     [InlineData(3, "two")]
     [InlineData(-1, "two")]
-    public void A_text_is_read_in_the_current_language_and_in_English_for_an_unknown_one(int language, string expected)
+    public void ATextIsReadInTheCurrentLanguageAndInEnglishForAnUnknownOne(int language, string expected)
     {
         try
         {
@@ -26,7 +26,7 @@ public class LanguageTableTests
     }
 
     [Fact]
-    public void Numbers_are_filled_in_the_same_in_every_culture()
+    public void NumbersAreFilledInTheSameInEveryCulture()
     {
         var culture = CultureInfo.CurrentCulture;
         try
@@ -39,7 +39,7 @@ public class LanguageTableTests
     }
 
     [Fact]
-    public void A_language_with_a_text_missing_is_refused()
+    public void ALanguageWithATextMissingIsRefused()
     {
         Assert.Throws<ArgumentException>(() => new LanguageTable(new[] { "а", "б" }, new[] { "a" }, new[] { "甲", "乙" }));
         Assert.Throws<ArgumentException>(() => new LanguageTable(new[] { "а" }, new[] { "a" }, new[] { "甲", "乙" }));

@@ -10,7 +10,7 @@ public class SaveFailureTextTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Every_cause_of_a_failed_save_has_a_message_of_its_own_in_each_language(int language)
+    public void EveryCauseOfAFailedSaveHasAMessageOfItsOwnInEachLanguage(int language)
     {
         try
         {
