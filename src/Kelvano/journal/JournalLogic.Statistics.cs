@@ -86,7 +86,7 @@ public sealed partial class JournalLogic
         foreach (var index in records.Exercises)
         {
             var r = records.Of(index);
-            Scenes.StatisticsScreens.RecordsEntry(recordsContent, "Record" + index, DescriptionText.Entry(DescriptionText.motionNameText, index), RecordLines(r));
+            Scenes.JournalStatisticsScreens.RecordsEntry(recordsContent, "Record" + index, DescriptionText.Entry(DescriptionText.motionNameText, index), RecordLines(r));
         }
         if (!records.Exercises.Any())
         {

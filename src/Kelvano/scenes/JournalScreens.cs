@@ -17,7 +17,7 @@ public static class JournalScreens
         BuildJournalTable(canvas, mc);
         BuildTrainingTable(canvas, mc);
         BuildNotePanel(canvas, mc);
-        PlateCalculatorScreen.Build(canvas, mc.GameObject.GetComponent<JournalLogic>()!);
+        JournalPlateScreen.Build(canvas, mc.GameObject.GetComponent<JournalLogic>()!);
     }
 
     static void BuildJournalList(GameObject canvas, MenuController mc)
@@ -246,7 +246,7 @@ public static class JournalScreens
         info.weightNewField = NumberInput(row, "WeightNew", ContentType.DecimalNumber, jl);
         info.weightNewField.CharFilter = c => c != '-';
         info.weightNewField.GameObject.Rect.Place(740, 7, 166, 110);
-        PlateCalculatorScreen.SetButton(row, jl);
+        JournalPlateScreen.SetButton(row, jl);
         var mark = UiKit.PlainLabel(row, "RecordMark", "★", Theme.BodySize - 6, Theme.Accent, HAlign.Center);
         mark.GameObject.Rect.Place(96, 7, 50, 56);
         mark.GameObject.SetActive(false);

@@ -55,8 +55,8 @@ public static class MenuScene
         ProgramTableScreen.Build(canvas, mc, templates);
         ProgramFileScreens.Build(canvas, mc);
         JournalScreens.Build(canvas, mc);
-        StatisticsScreens.Build(canvas, mc);
-        CalculatorScreens.Build(canvas, mc, calc);
+        JournalStatisticsScreens.Build(canvas, mc);
+        NutritionScreens.Build(canvas, mc, calc);
         SettingsScreens.Build(canvas, mc);
         BuildAbout(canvas, mc);
         BuildSaveDialog(canvas, mc);

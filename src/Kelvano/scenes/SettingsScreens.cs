@@ -55,7 +55,7 @@ public static class SettingsScreens
         policy.OnClick.Add(sc.PrivacyPolicy);
         var agree = UiKit.Label(list, "PolicyText", MT, MenuTextId.PrivacyAgreement, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         agree.GameObject.Rect.TopBand(0, 90);
-        BackupScreens.Build(list, canvas, sc.GetComponent<BackupController>()!, sc.GetComponent<CsvController>()!);
+        DataScreens.Build(list, canvas, sc.GetComponent<BackupController>()!, sc.GetComponent<CsvController>()!);
         // the note comes where the reset button was, which is where the user is looking
         sc.resetNote = UiKit.PlainLabel(list, "ResetNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         sc.resetNote.GameObject.Rect.TopBand(0, 100);

@@ -7,7 +7,7 @@ namespace Kelvano.Scenes;
 /// The journal's statistics: the list of a program's statistics entries (total tonnage, body weight and
 /// every built-in exercise, each shown only when it has values) and the chart popup an entry opens.
 /// </summary>
-public static class StatisticsScreens
+public static class JournalStatisticsScreens
 {
     static string B => nameof(DescriptionText.buttonText);
 

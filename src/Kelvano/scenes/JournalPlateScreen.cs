@@ -7,13 +7,13 @@ namespace Kelvano.Scenes;
 /// The plate calculator over the training table: the weight of the set, a picture of the loaded bar,
 /// the plates per side and the weight they make, the bar weight and the plates at hand.
 /// </summary>
-public static class PlateCalculatorScreen
+public static class JournalPlateScreen
 {
     public const int MostPlates = 7;
 
     public static void Build(GameObject canvas, JournalLogic jl)
     {
-        var (card, title) = StatisticsScreens.ClosableDialog(canvas, "PlatePanel", 1380, 960, "ClosePlates", jl.ClosePlates, out var overlay);
+        var (card, title) = JournalStatisticsScreens.ClosableDialog(canvas, "PlatePanel", 1380, 960, "ClosePlates", jl.ClosePlates, out var overlay);
         jl.platePanel = overlay;
         FollowLanguage.Bind(title, () => AppTexts.Records(AppTexts.PlatesTitle));
 

@@ -7,7 +7,7 @@ namespace Kelvano.Scenes;
 /// The settings' data rows (back up and restore, CSV export and import, and the note of the last result)
 /// and their dialogs.
 /// </summary>
-public static class BackupScreens
+public static class DataScreens
 {
     /// <summary>The rows of the settings list; the dialogs go on the canvas above every place.</summary>
     public static void Build(GameObject list, GameObject canvas, BackupController bc, CsvController cc)

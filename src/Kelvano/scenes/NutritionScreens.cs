@@ -7,7 +7,7 @@ namespace Kelvano.Scenes;
 /// The energy calculator's screens: the data form (with one close button per entry) and the result
 /// with the diet recommendation; and the diet button of the journal's list of trainings.
 /// </summary>
-public static class CalculatorScreens
+public static class NutritionScreens
 {
     static string B => nameof(DescriptionText.buttonText);
     static string MN => nameof(DescriptionText.menuNameText);
