@@ -57,6 +57,8 @@ public sealed partial class MenuController : Component
     protected override void Start()
     {
         rootFolder = Platform.DataFolder;
+        // the first start asks for the language before anything else
+        if (!Prefs.HasKey("Language")) OpenPlace(Place.Language);
 
         switch (Global.CurPlace)
         {

@@ -34,6 +34,12 @@ public sealed class SettingsController : Component
     protected override void Start()
     {
         if (Prefs.HasKey("ScreenOrient") && ScreenOrient != null) ScreenOrient.SetValueWithoutNotify(Prefs.GetInt("ScreenOrient"));
+        // the texts are below the settings: the language choice follows what they show
+        if (GetComponent<DescriptionText>() is { } texts)
+        {
+            if (Prefs.HasKey("Language")) Lang?.SetValueWithoutNotify(Global.Language);
+            texts.LanguageShown += v => Lang?.SetValueWithoutNotify(v);
+        }
     }
 
     protected override void Update() => ShowPrefsFailure();

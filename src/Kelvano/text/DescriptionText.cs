@@ -14,8 +14,8 @@ public enum Lang { Russian = 0, English = 1, ChineseSimplified = 2 }
 public sealed class DescriptionText : Component
 {
     public Lang language = Lang.Russian;
-    MenuController? MC;
-    SettingsController? Settings;
+    /// <summary>A language was shown (chosen, previewed or restored): the settings' choice follows it.</summary>
+    public event Action<int>? LanguageShown;
 
     public static string[] motionText = Array.Empty<string>();
     public static string[] dietTitle = Array.Empty<string>();
@@ -51,17 +51,7 @@ public sealed class DescriptionText : Component
 
     protected override void Awake()
     {
-        var main = FindObject("MainMenu");
-        if (main != null)
-        {
-            MC = main.GetComponent<MenuController>();
-            Settings = main.GetComponent<SettingsController>();
-            if (MC != null && !Prefs.HasKey("Language"))
-            {
-                var p = MC.places.Length > Place.Language ? MC.places[Place.Language] : null;
-                p?.SetActive(true);
-            }
-        }
+        // the first start's language choice is opened by the menu, which owns the places
         if (Prefs.HasKey("Language"))
         {
             SelectLang(Prefs.GetInt("Language"));
@@ -74,7 +64,7 @@ public sealed class DescriptionText : Component
     public void SelectLang(int val)
     {
         if ((uint)val <= 2) language = (Lang)val;
-        if (Settings?.Lang != null) Settings.Lang.SetValueWithoutNotify(val);
+        LanguageShown?.Invoke(val);
         SetLang();
         Global.Language = val;
         Prefs.SetInt("Language", val);
@@ -89,7 +79,7 @@ public sealed class DescriptionText : Component
     {
         if ((uint)val > 2) return;
         language = (Lang)val;
-        if (Settings?.Lang != null) Settings.Lang.SetValueWithoutNotify(val);
+        LanguageShown?.Invoke(val);
         SetLang();
         Global.Language = val;
     }
