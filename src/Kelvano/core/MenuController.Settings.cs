@@ -11,7 +11,7 @@ public sealed partial class MenuController
     RatingPrompt? rating;
 
     /// <summary>The rating question is asked at most once per run, when the main menu first shows.</summary>
-    static bool ratingAskedThisRun;
+    static ref bool ratingAskedThisRun => ref AppState.Current.RatingAskedThisRun;
 
     internal static void ResetSettingsStatics() => ratingAskedThisRun = false;
 

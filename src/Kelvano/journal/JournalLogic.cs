@@ -28,7 +28,7 @@ public sealed partial class JournalLogic : Component
     }
 
     // the menu is built anew after every demonstration; the user is told once per run
-    static bool readOnlyTold;
+    static ref bool readOnlyTold => ref AppState.Current.ReadOnlyTold;
     internal static void ResetStatics() => readOnlyTold = false;
 
     /// <summary>

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Catalogue;
 
-[Collection("app")]
 public class CatalogueTests
 {
     static AppHost English() => new(p => p.SetInt("Language", 1));
@@ -141,7 +140,6 @@ public class CatalogueTests
     }
 }
 
-[Collection("app")]
 public class RowEditorListTests
 {
     [Fact]
