@@ -10,7 +10,6 @@ namespace Kelvano.Engine.Tests;
 /// not see each other's. A new static that a run changes fails here, by name; put it in a part of the
 /// run state of its class instead (as Time, Input or Platform do).
 /// </summary>
-[Collection("engine")]
 public class StaticStateTests : EngineTest
 {
     /// <summary>Read-only collections that are constant tables or caches of what never changes during a run.</summary>
