@@ -20,6 +20,4 @@ public sealed class KeepAcrossScenes : Component
     }
 
     protected override void OnDestroy() => live.Remove(this);
-
-    internal static void ResetForTests() => live.Clear();
 }

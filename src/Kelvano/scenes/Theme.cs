@@ -30,8 +30,6 @@ public static class Theme
         ColorPalette.Current = Current.LoadTones;
     }
 
-    public static void ResetForTests() => Use(DarkTheme);
-
     public static Color Background => Current.Background;
     public static Color Surface => Current.Surface;
     public static Color Card => Current.Card;
