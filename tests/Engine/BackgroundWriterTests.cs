@@ -1,6 +1,5 @@
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class BackgroundWriterTests : EngineTest
 {
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class ButtonTests : EngineTest
 {
     static Button AddButton(GameObject parent, string name, float x, float y, float w, float h, List<string> clicks)

@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class CoroutineTests : EngineTest
 {
     /// <summary>Counts the frames it runs, yielding null between them.</summary>

@@ -1,7 +1,6 @@
 namespace Kelvano.Engine.Tests;
 
 /// <summary>An open dropdown list hides what lies beneath it up to a margin past its edges.</summary>
-[Collection("engine")]
 public class DropdownEdgeTests : EngineTest
 {
     [Fact]

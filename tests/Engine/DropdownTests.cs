@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class DropdownTests : EngineTest
 {
     // the caption is 600x100 at (100, 100); its items are 85 high from y = 214

@@ -1,13 +1,13 @@
 namespace Kelvano.Engine.Tests;
 
-/// <summary>Tests that touch the engine's shared state (time, input, the current scenes, the log, file hooks) run one at a time.</summary>
+/// <summary>Tests that start other processes (a saving child, the desktop's link opener) run one at a time, after the others.</summary>
 [CollectionDefinition("engine", DisableParallelization = true)]
 public sealed class EngineCollection { }
 
 /// <summary>
-/// The base of every test of the "engine" collection: each test starts from the engine's initial
-/// shared state, with the log kept off standard error and a temporary folder of its own, and leaves
-/// nothing behind.
+/// The base of the engine's tests: each test begins a run of its own (<see cref="RunState"/>), so it starts
+/// from the engine's initial state whatever runs beside it, with the log kept off standard error and a
+/// temporary folder of its own, and leaves nothing behind.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {

@@ -6,7 +6,6 @@ namespace Kelvano.Engine.Tests;
 /// An operation whose answer the interface waits for: the answer comes back on the interface's thread in
 /// order, and what the user does meanwhile acts only after it.
 /// </summary>
-[Collection("engine")]
 public class HeldInputTests : EngineTest
 {
     [Fact]

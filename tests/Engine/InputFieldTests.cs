@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class InputFieldTests : EngineTest
 {
     static TestApp FieldApp(out InputField field, Action<InputField>? setup = null, Action<GameObject>? more = null)

@@ -1,7 +1,6 @@
 namespace Kelvano.Engine.Tests;
 
 /// <summary>The keyboard as desktop users expect it: focus on opening a dialog, Tab order, shortcuts, Enter and Escape in dialogs.</summary>
-[Collection("engine")]
 public class KeyboardTests
 {
     sealed class Screen

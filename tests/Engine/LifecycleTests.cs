@@ -1,6 +1,5 @@
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class LifecycleTests : EngineTest
 {
     [Fact]

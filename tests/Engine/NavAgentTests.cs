@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class NavAgentTests : EngineTest
 {
     [Fact]

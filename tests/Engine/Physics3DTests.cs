@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class Physics3DTests : EngineTest
 {
     static T Add<T>(GameObject parent, string name, Vector3 at, int layer = 0) where T : Collider, new()

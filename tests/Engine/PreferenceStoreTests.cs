@@ -2,7 +2,6 @@ using System.Xml;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class PreferenceStoreTests : EngineTest
 {
     TempFolder dir => Temp;

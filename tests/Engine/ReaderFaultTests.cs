@@ -9,7 +9,6 @@ namespace Kelvano.Engine.Tests;
 /// place of a file: each ends in an exception the caller can log (or, for the settings, a log line
 /// and the file moved aside), without a crash, a hang or anything overwritten.
 /// </summary>
-[Collection("engine")]
 public class ReaderFaultTests : IDisposable
 {
     readonly TempFolder dir = new();

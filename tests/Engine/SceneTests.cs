@@ -1,6 +1,5 @@
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class SceneTests : EngineTest
 {
     static TestApp TwoScenes(Journal ev, Action<Scene>? extraA = null)

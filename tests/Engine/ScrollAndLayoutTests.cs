@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class ScrollAndLayoutTests : EngineTest
 {
     /// <summary>A 800x400 view at (100, 200) over a stack of rows 100 high, each a button.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class ScrollBarTests
 {
     /// <summary>A 800x400 view at (100, 200) over a stack of rows of the given height and spacing, each a button.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class SliderTests : EngineTest
 {
     // 600x80 at (100, 800): the handle runs from x = 140 to x = 660

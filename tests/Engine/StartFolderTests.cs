@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 namespace Kelvano.Engine.Tests;
 
 /// <summary>The lock, the log, the folders and the leftovers of cut-short saves at start.</summary>
-[Collection("engine")]
 public class StartFolderTests : IDisposable
 {
     readonly TempFolder dir = new();

@@ -145,7 +145,6 @@ public class TimelinePlayerTests
     }
 }
 
-[Collection("engine")]
 public class TimelineRunnerTests : EngineTest
 {
     [Fact]

@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Kelvano.Engine.Tests;
 
 /// <summary>The UI dump names each shown widget once, tells what a scroll view shows, and lists an open list's options.</summary>
-[Collection("engine")]
 public class UiDumpTests
 {
     /// <summary>Three copies of a slot (and a hidden template of the same name) in a scroll view that shows two of them.</summary>

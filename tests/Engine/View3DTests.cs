@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kelvano.Engine.Tests;
 
-[Collection("engine")]
 public class View3DTests : EngineTest
 {
     /// <summary>A full-canvas 3D view of a camera at (0, 1, -5) looking along +z, a ball, and a button over the view's top left.</summary>

@@ -3,18 +3,28 @@ using Xunit;
 
 namespace Kelvano.Tests;
 
-[CollectionDefinition("app", DisableParallelization = true)]
-public sealed class AppCollection { }
+/// <summary>
+/// Tests that start other processes (the app itself, a session bus, a file tool) run one at a time, beside
+/// the tests that run inside this process: those share nothing with them, each host having a run of its own.
+/// </summary>
+[CollectionDefinition("process")]
+public sealed class ProcessCollection { }
+
+/// <summary>Tests that change what the whole process shares (standard output and error, environment variables) run alone, after the others.</summary>
+[CollectionDefinition("console", DisableParallelization = true)]
+public sealed class ConsoleCollection { }
 
 /// <summary>
-/// The app without a window, on a fake clock, in its own temporary data and settings folders.
-/// The shared state and the text tables are static, so every host starts them afresh (<see cref="AppState"/>).
+/// The app without a window, on a fake clock, in its own temporary data and settings folders, with a
+/// run state of its own (<see cref="AppState"/>): the shared record, the text tables, the engine's
+/// clock, input, store and log are this host's, whatever runs beside it.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
     public readonly string Root;
     public readonly AppPaths Paths;
     public readonly List<string> LogLines = new();
+    public readonly RunState State;
     public AppRunner Runner { get; private set; } = null!;
     public HeadlessDriver Driver { get; private set; } = null!;
 
@@ -22,9 +32,9 @@ public sealed class AppHost : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "kelvano-test-" + Guid.NewGuid().ToString("N"));
         Paths = new AppPaths(Path.Combine(Root, "data"), Path.Combine(Root, "config"));
-        // the engine's reset drops log listeners, so it comes before this host subscribes
-        EngineState.ResetForTests();
+        // a fresh run for this host's flow; it comes before the host subscribes to the log
         AppState.ResetForTests();
+        State = RunState.Current;
         Log.ToStandardError = false;
         Log.LineWritten += OnLine;
         if (seedPrefs != null)
@@ -79,9 +89,9 @@ public sealed class AppHost : IDisposable
 
     public void Dispose()
     {
+        State.Enter();
         Log.LineWritten -= OnLine;
         try { Runner?.Dispose(); } catch { }
-        EngineState.ResetForTests();
         AppState.ResetForTests();
         try { Directory.Delete(Root, true); } catch { }
     }

@@ -1,41 +1,24 @@
 namespace Kelvano.Engine;
 
 /// <summary>
-/// The engine's shared (static) state in one place, so that a test host can start every test from a
-/// fresh engine whatever ran before it.
+/// The engine's shared state lives in the current <see cref="RunState"/>; a test host starts every
+/// test from a fresh one, whatever ran before it.
 /// </summary>
 /// <remarks>
-/// A new mutable static in this assembly must be put back here to the value it starts with
-/// (through an internal ResetStatics of its class when it is private). StaticStateTests finds every
-/// mutable static by reflection and fails, naming the field, when one is missing from this reset.
+/// The engine keeps no mutable static of its own: a class whose values a run changes keeps them in a
+/// part of the run state. StaticStateTests finds any mutable static by reflection and fails, naming it.
 /// </remarks>
 public static class EngineState
 {
     /// <summary>
-    /// Puts every mutable static of the engine back to its initial value: clock, input, current UI and
-    /// scenes, open dropdown, audio and host hooks, platform values and hooks, preference store, log
-    /// file and listeners, the file failure hook. Objects still alive are not shut down; dispose the
-    /// runner first. Call it before a host subscribes to the log or replaces a hook.
+    /// Ends the calling flow's run (its pending writes finish, its log file closes) and begins a fresh
+    /// one: clock, input, current UI and scenes, open dropdown, audio and host hooks, platform values and
+    /// hooks, preference store, log file and listeners, the file failure hook, all at their initial
+    /// values. Objects still alive are not shut down; dispose the runner first.
     /// </summary>
     public static void ResetForTests()
     {
-        Time.Reset();
-        Input.ResetStatics();
-        UiSystem.ResetStatics();
-        SceneManager.ResetStatics();
-        Dropdown.ResetStatics();
-        Audio.Backend = null;
-        Clipboard.ResetStatics();
-        Platform.ResetStatics();
-        // writes still on their way finish before the next test looks at the folders
-        BackgroundWriter.ResetStatics();
-        Prefs.Close();
-        Log.ResetStatics();
-        AtomicFile.FailureInjector = null;
-        TemplateCopier.ResetStatics();
-        Clock.Source = SystemWallClock.Instance;
-        Notifications.ResetStatics();
-        ColorPalette.ResetStatics();
-        AppRunner.ResetStatics();
+        RunState.Current.Dispose();
+        RunState.Begin();
     }
 }

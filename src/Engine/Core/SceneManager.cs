@@ -19,7 +19,7 @@ public sealed class SceneManager
     int pendingFramesLeft;
     string? immediateName;
 
-    public static SceneManager? Current { get; private set; }
+    public static SceneManager? Current { get => RunSlot<SceneManager>.Current.Value; private set => RunSlot<SceneManager>.Current.Value = value; }
 
     public Scene? Active { get; private set; }
     public Scene Persistent => persistent;
@@ -31,8 +31,6 @@ public sealed class SceneManager
         persistent.GoLive(this);
         Current = this;
     }
-
-    internal static void ResetStatics() => Current = null;
 
     public void Register(string name, int index, Action<Scene> build) => Register(name, index, s => { build(s); return Array.Empty<object>(); });
 

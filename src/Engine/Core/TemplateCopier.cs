@@ -17,13 +17,6 @@ internal static class TemplateCopier
     [ThreadStatic] static Dictionary<object, object>? reusedMap;
     [ThreadStatic] static List<(Component From, Component To)>? reusedComponents;
 
-    internal static void ResetStatics()
-    {
-        fieldCache.Clear();
-        reusedMap = null;
-        reusedComponents = null;
-    }
-
     public static GameObject Copy(GameObject template, GameObject? parent, Scene? scene)
     {
         // taken for this copy, so that a copy made by an awake or enable below starts from its own

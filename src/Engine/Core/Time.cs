@@ -3,28 +3,39 @@ namespace Kelvano.Engine;
 /// <summary>Frame time of the running app. The host advances it once per frame from its clock.</summary>
 public static class Time
 {
-    public static float DeltaTime { get; private set; }
-    public static float UnscaledDeltaTime { get; private set; }
+    sealed class State
+    {
+        public float DeltaTime, UnscaledDeltaTime, TimeScale = 1f;
+        public double Now, RealtimeSinceStartup;
+        public long FrameCount;
+    }
+
+    static State S => RunState.Current.Get<State>();
+
+    public static float DeltaTime => S.DeltaTime;
+    public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     /// <summary>Scaled time since start, in seconds.</summary>
-    public static double Now { get; private set; }
-    public static double RealtimeSinceStartup { get; private set; }
-    public static float TimeScale { get; set; } = 1f;
-    public static long FrameCount { get; private set; }
+    public static double Now => S.Now;
+    public static double RealtimeSinceStartup => S.RealtimeSinceStartup;
+    public static float TimeScale { get => S.TimeScale; set => S.TimeScale = value; }
+    public static long FrameCount => S.FrameCount;
 
     internal static void Advance(float unscaledDelta)
     {
-        UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * TimeScale;
-        Now += DeltaTime;
-        RealtimeSinceStartup += unscaledDelta;
-        FrameCount++;
+        var s = S;
+        s.UnscaledDeltaTime = unscaledDelta;
+        s.DeltaTime = unscaledDelta * s.TimeScale;
+        s.Now += s.DeltaTime;
+        s.RealtimeSinceStartup += unscaledDelta;
+        s.FrameCount++;
     }
 
     public static void Reset()
     {
-        DeltaTime = UnscaledDeltaTime = 0;
-        Now = RealtimeSinceStartup = 0;
-        TimeScale = 1f;
-        FrameCount = 0;
+        var s = S;
+        s.DeltaTime = s.UnscaledDeltaTime = 0;
+        s.Now = s.RealtimeSinceStartup = 0;
+        s.TimeScale = 1f;
+        s.FrameCount = 0;
     }
 }

@@ -10,6 +10,8 @@ namespace Kelvano.Engine;
 public sealed class AppRunner : IDisposable
 {
     public IBackend Backend { get; }
+    /// <summary>The state of the app this runner runs: the one current where it was made.</summary>
+    public RunState State { get; }
     public SceneManager Scenes { get; }
     public UiSystem Ui { get; }
     readonly InputFrame input = new();
@@ -22,12 +24,12 @@ public sealed class AppRunner : IDisposable
     Color shownClear;
     int shownWidth = -1, shownHeight = -1;
     bool paused, shownPaused;
-    static int requestedFrames;
+    sealed class Requested { public int Frames; }
+
+    static Requested requested => RunState.Current.Get<Requested>();
 
     /// <summary>Has the next frames drawn even if their draw lists are the same (for what the list does not show, such as a texture's pixels).</summary>
-    public static void RequestFrames(int frames = 1) => requestedFrames = Math.Max(requestedFrames, frames);
-
-    internal static void ResetStatics() => requestedFrames = 0;
+    public static void RequestFrames(int frames = 1) => requested.Frames = Math.Max(requested.Frames, frames);
 
     /// <summary>Frames drawn and frames skipped because nothing changed, since the start.</summary>
     public long RenderedFrames { get; private set; }
@@ -38,6 +40,7 @@ public sealed class AppRunner : IDisposable
 
     public AppRunner(IBackend backend)
     {
+        State = RunState.Current;
         Backend = backend;
         Scenes = new SceneManager();
         Ui = new UiSystem(backend.Fonts);
@@ -49,6 +52,8 @@ public sealed class AppRunner : IDisposable
     /// <summary>One whole frame.</summary>
     public void Frame()
     {
+        // whoever drives the frames, the frame works on this app's state
+        State.Enter();
         float dt = Backend.FrameSeconds();
         Time.Advance(Math.Min(dt, 0.25f));
         BackgroundWriter.DeliverAnswers();
@@ -77,9 +82,10 @@ public sealed class AppRunner : IDisposable
 
     void Present()
     {
-        bool same = requestedFrames == 0 && building.SameAs(shown) && Ui.Letterbox == shownClear
+        var requests = State.Get<Requested>();
+        bool same = requests.Frames == 0 && building.SameAs(shown) && Ui.Letterbox == shownClear
             && Backend.Width == shownWidth && Backend.Height == shownHeight && paused == shownPaused;
-        if (requestedFrames > 0) requestedFrames--;
+        if (requests.Frames > 0) requests.Frames--;
         if (same)
         {
             SkippedFrames++;
@@ -125,6 +131,7 @@ public sealed class AppRunner : IDisposable
 
     public void Dispose()
     {
+        State.Enter();
         Scenes.Shutdown();
         // the app does not end before its files are written
         BackgroundWriter.Flush();

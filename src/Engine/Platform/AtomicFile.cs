@@ -10,8 +10,14 @@ namespace Kelvano.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Set by tests to make every write fail, as a full disk would.</summary>
-    public static Func<string, Exception?>? FailureInjector { get; set; }
+    sealed class State { public Func<string, Exception?>? FailureInjector; }
+
+    /// <summary>Set by tests to make every write of the run fail, as a full disk would (the file writer's thread works for its app's run).</summary>
+    public static Func<string, Exception?>? FailureInjector
+    {
+        get => RunState.Current.Get<State>().FailureInjector;
+        set => RunState.Current.Get<State>().FailureInjector = value;
+    }
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {

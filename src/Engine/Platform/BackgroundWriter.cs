@@ -15,12 +15,20 @@ namespace Kelvano.Engine;
 /// nothing the user does next can act before the outcome is shown.</item>
 /// </list>
 /// <see cref="Flush"/> waits for all of it; the app calls it before it exits and before it reads such a
-/// file again.
+/// file again. Each run has its own writer (<see cref="RunState"/>), whose thread works in that run: its
+/// log lines, its file failure hook and its answers are that app's.
 /// </summary>
 public sealed class BackgroundWriter
 {
-    // one writer for the process, so that every queued write keeps its order; its state is its own
-    static readonly BackgroundWriter shared = new();
+    // one writer per run, so that every write of the app keeps its order
+    sealed class Shared { public readonly BackgroundWriter Writer = new(); }
+
+    static BackgroundWriter shared => RunState.Current.Get<Shared>().Writer;
+
+    /// <summary>How long the writer's thread waits for more work before it ends (the next write starts another).</summary>
+    const int IdleMilliseconds = 2000;
+
+    BackgroundWriter() { }
 
     sealed record Job(string? Path, byte[]? Data, Action<Exception>? Failed, Action? Work);
 
@@ -63,11 +71,10 @@ public sealed class BackgroundWriter
         }
     }
 
-    /// <summary>Drops answers nobody will wait for any more (a test's app is gone); the writes themselves are done.</summary>
-    internal static void ResetStatics()
+    /// <summary>Waits for the writes of <paramref name="run"/>, if it ever wrote.</summary>
+    internal static void FlushOf(RunState run)
     {
-        Flush();
-        lock (shared.gate) { shared.answers.Clear(); shared.awaited = 0; }
+        if (run.Has<Shared>()) run.Get<Shared>().Writer.WaitUntilWritten();
     }
 
     void Ask<T>(Func<T> work, Action<T> answered)
@@ -118,7 +125,8 @@ public sealed class BackgroundWriter
             waiting.Add(job);
             if (worker == null)
             {
-                worker = new Thread(Loop) { IsBackground = true, Name = "file writer" };
+                var run = RunState.Current;
+                worker = new Thread(() => { run.Enter(); Loop(); }) { IsBackground = true, Name = "file writer" };
                 worker.Start();
             }
             Monitor.PulseAll(gate);
@@ -138,7 +146,12 @@ public sealed class BackgroundWriter
             Job next;
             lock (gate)
             {
-                while (waiting.Count == 0) Monitor.Wait(gate);
+                while (waiting.Count == 0)
+                    if (!Monitor.Wait(gate, IdleMilliseconds) && waiting.Count == 0)
+                    {
+                        worker = null;
+                        return;
+                    }
                 next = waiting[0];
                 waiting.RemoveAt(0);
                 writing = true;

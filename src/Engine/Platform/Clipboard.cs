@@ -3,14 +3,15 @@ namespace Kelvano.Engine;
 /// <summary>The desktop's clipboard, through the running app's backend (a plain string without one).</summary>
 public static class Clipboard
 {
-    internal static IBackend? Backend;
-    static string local = "";
+    sealed class State { public IBackend? Backend; public string Local = ""; }
+
+    static State S => RunState.Current.Get<State>();
+
+    internal static IBackend? Backend { get => S.Backend; set => S.Backend = value; }
 
     public static string Text
     {
-        get => Backend?.GetClipboard() ?? local;
-        set { if (Backend != null) Backend.SetClipboard(value); else local = value; }
+        get => Backend?.GetClipboard() ?? S.Local;
+        set { if (Backend != null) Backend.SetClipboard(value); else S.Local = value; }
     }
-
-    internal static void ResetStatics() { Backend = null; local = ""; }
 }

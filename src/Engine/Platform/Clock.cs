@@ -7,16 +7,18 @@ namespace Kelvano.Engine;
 /// </summary>
 public static class Clock
 {
-    static IWallClock source = SystemWallClock.Instance;
+    sealed class State { public IWallClock Source = SystemWallClock.Instance; }
+
+    static State S => RunState.Current.Get<State>();
 
     public static IWallClock Source
     {
-        get => source;
-        set => source = value ?? SystemWallClock.Instance;
+        get => S.Source;
+        set => S.Source = value ?? SystemWallClock.Instance;
     }
 
-    public static DateTime Now => source.Now;
+    public static DateTime Now => Source.Now;
 
     /// <summary>Time passed since a fixed moment of the run; only differences of it mean anything.</summary>
-    public static TimeSpan Elapsed => source.Elapsed;
+    public static TimeSpan Elapsed => Source.Elapsed;
 }

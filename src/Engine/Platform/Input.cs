@@ -7,12 +7,21 @@ public static class Input
 {
     /// <summary>What is read before the first frame: nothing pressed. Backends poll into the runner's own frame, never into this one.</summary>
     static readonly InputFrame none = new();
-    internal static InputFrame Frame = none;
-    static readonly HashSet<Key> consumed = new();
+
+    sealed class State
+    {
+        public InputFrame Frame = none;
+        public readonly HashSet<Key> Consumed = new();
+        public Vector2 Pointer;
+    }
+
+    static State S => RunState.Current.Get<State>();
+    internal static InputFrame Frame => S.Frame;
+    static HashSet<Key> consumed => S.Consumed;
 
     public static Vector2 PointerWindow => Frame.Pointer;
     /// <summary>Pointer position on the reference canvas.</summary>
-    public static Vector2 Pointer { get; internal set; }
+    public static Vector2 Pointer { get => S.Pointer; internal set => S.Pointer = value; }
     public static bool GetMouseButton(int b) => Frame.ButtonDown[b];
     public static bool GetMouseButtonDown(int b) => Frame.ButtonPressed[b];
     public static bool GetMouseButtonUp(int b) => Frame.ButtonReleased[b];
@@ -29,11 +38,10 @@ public static class Input
     /// <summary>Marks a key press as handled, so that later readers of this frame do not see it.</summary>
     public static void Consume(Key k) => consumed.Add(k);
 
-    internal static void BeginFrame(InputFrame f) { Frame = f; consumed.Clear(); }
-
-    internal static void ResetStatics()
+    internal static void BeginFrame(InputFrame f)
     {
-        BeginFrame(none);
-        Pointer = default;
+        var s = S;
+        s.Frame = f;
+        s.Consumed.Clear();
     }
 }

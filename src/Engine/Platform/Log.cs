@@ -7,68 +7,91 @@ namespace Kelvano.Engine;
 public static class Log
 {
     const long RotateAt = 1024 * 1024;
-    static readonly object gate = new();
-    static string? filePath;
-    static StreamWriter? writer;
 
-    public static event Action<string>? LineWritten;
-    public static bool ToStandardError { get; set; } = true;
+    /// <summary>The log of one run: its file, its listeners, whether its lines also go to standard error.</summary>
+    sealed class State : IDisposable
+    {
+        public readonly object Gate = new();
+        public string? FilePath;
+        public StreamWriter? Writer;
+        public Action<string>? LineWritten;
+        public bool ToStandardError = true;
+
+        public void Dispose()
+        {
+            lock (Gate) { Writer?.Dispose(); Writer = null; FilePath = null; }
+            LineWritten = null;
+        }
+    }
+
+    static State S => RunState.Current.Get<State>();
+
+    public static event Action<string>? LineWritten
+    {
+        add { var s = S; lock (s.Gate) s.LineWritten += value; }
+        remove { var s = S; lock (s.Gate) s.LineWritten -= value; }
+    }
+
+    public static bool ToStandardError { get => S.ToStandardError; set => S.ToStandardError = value; }
 
     /// <summary>Starts writing to the given file (kelvano.log in the data folder).</summary>
     public static void OpenFile(string path)
     {
-        lock (gate)
+        var s = S;
+        lock (s.Gate)
         {
-            CloseFile();
-            filePath = path;
+            s.Writer?.Dispose();
+            s.Writer = null;
+            s.FilePath = path;
             try
             {
-                RotateIfLarge();
-                writer = new StreamWriter(RegularFile.OpenAppend(path)) { AutoFlush = true };
+                RotateIfLarge(path);
+                s.Writer = new StreamWriter(RegularFile.OpenAppend(path)) { AutoFlush = true };
             }
             // a link or a pipe in place of the log is never written through
-            catch (Exception e) { writer = null; Console.Error.WriteLine("log file unavailable: " + e.Message); }
+            catch (Exception e) { s.Writer = null; Console.Error.WriteLine("log file unavailable: " + e.Message); }
         }
     }
 
     public static void CloseFile()
     {
-        lock (gate) { writer?.Dispose(); writer = null; }
+        var s = S;
+        lock (s.Gate) { s.Writer?.Dispose(); s.Writer = null; }
     }
 
     public static void Write(string line)
     {
-        lock (gate)
+        var s = S;
+        Action<string>? listeners;
+        lock (s.Gate)
         {
-            if (ToStandardError) Console.Error.WriteLine(line);
-            if (writer != null)
+            if (s.ToStandardError) Console.Error.WriteLine(line);
+            if (s.Writer != null)
             {
                 try
                 {
-                    writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line);
-                    if (writer.BaseStream.Length > RotateAt) { writer.Dispose(); writer = null; RotateIfLarge(); writer = new StreamWriter(RegularFile.OpenAppend(filePath!)) { AutoFlush = true }; }
+                    s.Writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line);
+                    if (s.Writer.BaseStream.Length > RotateAt)
+                    {
+                        s.Writer.Dispose();
+                        s.Writer = null;
+                        RotateIfLarge(s.FilePath!);
+                        s.Writer = new StreamWriter(RegularFile.OpenAppend(s.FilePath!)) { AutoFlush = true };
+                    }
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
+            listeners = s.LineWritten;
         }
         // outside the lock: the file writer logs too, and a listener that takes a lock of its own must not
         // wait on this one while holding it
-        LineWritten?.Invoke(line);
+        listeners?.Invoke(line);
     }
 
     public static void Warning(string line) => Write("warning: " + line);
 
-    internal static void ResetStatics()
+    static void RotateIfLarge(string filePath)
     {
-        CloseFile();
-        lock (gate) filePath = null;
-        LineWritten = null;
-        ToStandardError = true;
-    }
-
-    static void RotateIfLarge()
-    {
-        if (filePath == null) return;
         var fi = new FileInfo(filePath);
         if (fi.Exists && fi.LinkTarget == null && fi.Length > RotateAt) File.Move(filePath, filePath + ".1", overwrite: true);
     }

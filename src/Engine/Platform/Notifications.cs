@@ -3,17 +3,17 @@ namespace Kelvano.Engine;
 /// <summary>The notification service of the running app: the desktop's, unless a host (the headless one) sets another.</summary>
 public static class Notifications
 {
-    static INotificationService? service;
+    sealed class State : IDisposable
+    {
+        public INotificationService? Service;
+        public void Dispose() { Service?.Dispose(); Service = null; }
+    }
+
+    static State S => RunState.Current.Get<State>();
 
     public static INotificationService Service
     {
-        get => service ??= new FreedesktopNotifications();
-        set => service = value;
-    }
-
-    internal static void ResetStatics()
-    {
-        service?.Dispose();
-        service = null;
+        get => S.Service ??= new FreedesktopNotifications();
+        set => S.Service = value;
     }
 }

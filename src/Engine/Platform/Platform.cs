@@ -6,20 +6,31 @@ public static class Platform
     const string UnknownVersion = "0.0.0";
     static readonly Func<int, int, int> SharedRandom = (min, max) => Random.Shared.Next(min, max);
 
-    public static string Version { get; set; } = UnknownVersion;
-    public static string DataFolder { get; set; } = "";
-    /// <summary>The data folder was found read-only at the start: what is stored can be read, every save there fails.</summary>
-    public static bool DataFolderReadOnly { get; set; }
-    public static bool QuitRequested { get; private set; }
+    sealed class State
+    {
+        public string Version = UnknownVersion, DataFolder = "", OpenerProgram = DefaultOpener;
+        public bool DataFolderReadOnly, QuitRequested;
+        public Func<bool>? CloseGuard;
+        public Action<string>? LinkOpener;
+        public Func<int, int, int> RandomSource = SharedRandom;
+    }
 
-    public static void Quit() => QuitRequested = true;
-    public static void ResetQuit() => QuitRequested = false;
+    static State S => RunState.Current.Get<State>();
+
+    public static string Version { get => S.Version; set => S.Version = value; }
+    public static string DataFolder { get => S.DataFolder; set => S.DataFolder = value; }
+    /// <summary>The data folder was found read-only at the start: what is stored can be read, every save there fails.</summary>
+    public static bool DataFolderReadOnly { get => S.DataFolderReadOnly; set => S.DataFolderReadOnly = value; }
+    public static bool QuitRequested => S.QuitRequested;
+
+    public static void Quit() => S.QuitRequested = true;
+    public static void ResetQuit() => S.QuitRequested = false;
 
     /// <summary>
     /// Asked when the window's close is requested (its close button, Alt+F4): true lets the app quit at once,
     /// false keeps it running (it asks the user first, say). With none set the app quits.
     /// </summary>
-    public static Func<bool>? CloseGuard { get; set; }
+    public static Func<bool>? CloseGuard { get => S.CloseGuard; set => S.CloseGuard = value; }
 
     /// <summary>The window's close was requested: quits unless the guard keeps the app running.</summary>
     public static void WindowCloseRequested()
@@ -28,12 +39,12 @@ public static class Platform
     }
 
     /// <summary>Opened links are recorded here instead of launched when set (tests).</summary>
-    public static Action<string>? LinkOpener { get; set; }
+    public static Action<string>? LinkOpener { get => S.LinkOpener; set => S.LinkOpener = value; }
 
     const string DefaultOpener = "xdg-open";
 
     /// <summary>The desktop's opener a link is handed to on Linux (tests put a stand-in here).</summary>
-    public static string OpenerProgram { get; set; } = DefaultOpener;
+    public static string OpenerProgram { get => S.OpenerProgram; set => S.OpenerProgram = value; }
 
     /// <summary>
     /// Opens an http(s) link in the user's browser; other schemes are refused. The address goes to the
@@ -77,20 +88,8 @@ public static class Platform
         Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
 
     /// <summary>The source of <see cref="RandomInt"/>; tests replace it to draw known numbers.</summary>
-    public static Func<int, int, int> RandomSource { get; set; } = SharedRandom;
+    public static Func<int, int, int> RandomSource { get => S.RandomSource; set => S.RandomSource = value; }
 
     /// <summary>A uniform random integer in [min, max).</summary>
     public static int RandomInt(int min, int max) => RandomSource(min, max);
-
-    internal static void ResetStatics()
-    {
-        Version = UnknownVersion;
-        DataFolder = "";
-        DataFolderReadOnly = false;
-        QuitRequested = false;
-        CloseGuard = null;
-        LinkOpener = null;
-        OpenerProgram = DefaultOpener;
-        RandomSource = SharedRandom;
-    }
 }

@@ -3,13 +3,16 @@ namespace Kelvano.Engine;
 /// <summary>The app-wide preference store, opened by the host at start.</summary>
 public static class Prefs
 {
-    static PreferenceStore? store;
-    public static PreferenceStore Store => store ?? throw new InvalidOperationException("The preference store is not open.");
-    public static void Open(string configFolder) => store = new PreferenceStore(System.IO.Path.Combine(configFolder, "preferences.xml"));
-    public static void Use(PreferenceStore s) => store = s;
+    sealed class State { public PreferenceStore? Store; }
+
+    static State S => RunState.Current.Get<State>();
+
+    public static PreferenceStore Store => S.Store ?? throw new InvalidOperationException("The preference store is not open.");
+    public static void Open(string configFolder) => S.Store = new PreferenceStore(System.IO.Path.Combine(configFolder, "preferences.xml"));
+    public static void Use(PreferenceStore s) => S.Store = s;
     /// <summary>Reads the preferences file again into the open store (after a restore replaced it), so that every holder of the store sees it.</summary>
     public static void Reload() => Store.Reload();
-    public static void Close() => store = null;
+    public static void Close() => S.Store = null;
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key) => Store.GetInt(key);

@@ -10,7 +10,7 @@ public sealed class ColorPalette
     readonly Dictionary<string, Color> tones = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The palette rich text is resolved through; null uses the plain named colours.</summary>
-    public static ColorPalette? Current { get; set; }
+    public static ColorPalette? Current { get => RunSlot<ColorPalette>.Current.Value; set => RunSlot<ColorPalette>.Current.Value = value; }
 
     public ColorPalette Set(string name, Color tone) { tones[name] = tone; return this; }
 
@@ -23,5 +23,4 @@ public sealed class ColorPalette
         return Color.TryParse(value, out c);
     }
 
-    internal static void ResetStatics() => Current = null;
 }

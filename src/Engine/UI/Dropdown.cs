@@ -31,9 +31,8 @@ public class Dropdown : Component, IDrawable, IPointerTarget, IKeyboardTarget
     public int Value { get => value; set => SetValue(value); }
     public bool IsOpen => popup != null && !popup.IsDestroyed;
     /// <summary>The dropdown whose list is open, if any; the back key closes it first.</summary>
-    public static Dropdown? OpenOne { get; private set; }
+    public static Dropdown? OpenOne { get => RunSlot<Dropdown>.Current.Value; private set => RunSlot<Dropdown>.Current.Value = value; }
 
-    internal static void ResetStatics() => OpenOne = null;
     public bool AcceptsPointer => Interactable;
     /// <summary>The option the arrow keys are on while the list is open (-1 when none).</summary>
     public int Highlight => IsOpen ? highlight : -1;

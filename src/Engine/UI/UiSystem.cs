@@ -24,7 +24,7 @@ public sealed class UiSystem
     GameObject? topOverlay;
     readonly List<GameObject> shownRoots = new();
 
-    public static UiSystem? Current { get; private set; }
+    public static UiSystem? Current { get => RunSlot<UiSystem>.Current.Value; private set => RunSlot<UiSystem>.Current.Value = value; }
     public FontSet Fonts { get; }
     public Component? Hovered { get; private set; }
     public Component? Pressed => pressed;
@@ -44,8 +44,6 @@ public sealed class UiSystem
     public float CanvasWidth { get; private set; } = ReferenceWidth;
 
     public RectF CanvasRect => new(0, 0, CanvasWidth, CanvasHeight);
-
-    internal static void ResetStatics() => Current = null;
 
     public void SetWindowSize(int w, int h)
     {

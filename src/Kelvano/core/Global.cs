@@ -4,58 +4,60 @@ namespace Kelvano;
 
 /// <summary>
 /// The shared state of the whole run: what must outlive a scene change, and the in-memory mirror of
-/// the stored settings. Its component runs the start-up step once per run (the keeper on the same
-/// object removes the copy that comes with every later load of the menu scene).
+/// the stored settings. Every field is a forward to the running app's <see cref="AppState"/>, so two
+/// apps in one process (tests side by side) each have their own. Its component runs the start-up step
+/// once per run (the keeper on the same object removes the copy that comes with every later load of
+/// the menu scene).
 /// </summary>
 public sealed class Global : Component
 {
-    public static string SelectedGroup = "";
-    public static int SelectedMotionIndex = -1;
-    public static bool SelectedMotionCustom;
-    public static string SelectedButtonName = "";
-    public static int SceneIndex;
-    public static int Consumption;
-    public static int Sex;
-    public static int Age;
-    public static float Weight;
-    public static float Hight;
-    public static int LifeStyle;
-    public static int TypeProgram;
-    public static int Level;
-    public static int Period;
-    public static int Target;
-    public static int curPatternNumber = 1;
-    public static GameObject? SelectedObj;
-    public static GameObject? ChangingObj;
-    public static GameObject? DeletedObj;
-    public static bool ProgramChanged;
-    public static string FileName = "";
-    public static string ExportFileName = "";
-    public static string CurFileName = "";
-    public static string ProgramFileName = "";
-    public static string TrainingFileName = "";
-    public static string SplitterName = "";
-    public static bool TempFile;
-    public static string DefaultTrainingFileName = "";
-    public static string LastWeight = "";
-    public static string CurPlace = "";
-    public static DateTime? pauseTime;
-    public static int Language;
-    public static int Units;
-    public static int ScreenMode;
-    public static int CharacterModel;
-    public static bool ExitNext;
-    public static bool Creator;
-    public static GameObject? SelectedSplit;
-    public static int CurLaunch;
+    public static ref string SelectedGroup => ref AppState.Current.SelectedGroup;
+    public static ref int SelectedMotionIndex => ref AppState.Current.SelectedMotionIndex;
+    public static ref bool SelectedMotionCustom => ref AppState.Current.SelectedMotionCustom;
+    public static ref string SelectedButtonName => ref AppState.Current.SelectedButtonName;
+    public static ref int SceneIndex => ref AppState.Current.SceneIndex;
+    public static ref int Consumption => ref AppState.Current.Consumption;
+    public static ref int Sex => ref AppState.Current.Sex;
+    public static ref int Age => ref AppState.Current.Age;
+    public static ref float Weight => ref AppState.Current.Weight;
+    public static ref float Hight => ref AppState.Current.Hight;
+    public static ref int LifeStyle => ref AppState.Current.LifeStyle;
+    public static ref int TypeProgram => ref AppState.Current.TypeProgram;
+    public static ref int Level => ref AppState.Current.Level;
+    public static ref int Period => ref AppState.Current.Period;
+    public static ref int Target => ref AppState.Current.Target;
+    public static ref int curPatternNumber => ref AppState.Current.curPatternNumber;
+    public static ref GameObject? SelectedObj => ref AppState.Current.SelectedObj;
+    public static ref GameObject? ChangingObj => ref AppState.Current.ChangingObj;
+    public static ref GameObject? DeletedObj => ref AppState.Current.DeletedObj;
+    public static ref bool ProgramChanged => ref AppState.Current.ProgramChanged;
+    public static ref string FileName => ref AppState.Current.FileName;
+    public static ref string ExportFileName => ref AppState.Current.ExportFileName;
+    public static ref string CurFileName => ref AppState.Current.CurFileName;
+    public static ref string ProgramFileName => ref AppState.Current.ProgramFileName;
+    public static ref string TrainingFileName => ref AppState.Current.TrainingFileName;
+    public static ref string SplitterName => ref AppState.Current.SplitterName;
+    public static ref bool TempFile => ref AppState.Current.TempFile;
+    public static ref string DefaultTrainingFileName => ref AppState.Current.DefaultTrainingFileName;
+    public static ref string LastWeight => ref AppState.Current.LastWeight;
+    public static ref string CurPlace => ref AppState.Current.CurPlace;
+    public static ref DateTime? pauseTime => ref AppState.Current.pauseTime;
+    public static ref int Language => ref AppState.Current.Language;
+    public static ref int Units => ref AppState.Current.Units;
+    public static ref int ScreenMode => ref AppState.Current.ScreenMode;
+    public static ref int CharacterModel => ref AppState.Current.CharacterModel;
+    public static ref bool ExitNext => ref AppState.Current.ExitNext;
+    public static ref bool Creator => ref AppState.Current.Creator;
+    public static ref GameObject? SelectedSplit => ref AppState.Current.SelectedSplit;
+    public static ref int CurLaunch => ref AppState.Current.CurLaunch;
     /// <summary>The open program came from the load list (it saves over its own file): kept across the demonstration.</summary>
-    public static bool Rewrite;
+    public static ref bool Rewrite => ref AppState.Current.Rewrite;
 
     /// <summary>Frame-rate cap the start-up step asks for.</summary>
     public const int FrameRateCap = 30;
 
     /// <summary>Set by the host: how the engine is told the frame-rate cap.</summary>
-    public static Action<int>? SetFrameRate;
+    public static ref Action<int>? SetFrameRate => ref AppState.Current.SetFrameRate;
 
     protected override void Awake() => StartUp();
 
@@ -94,16 +96,10 @@ public sealed class Global : Component
         CharacterModel = Prefs.GetInt("CharacterModel");
     }
 
-    /// <summary>Puts every field back to its initial value (a new run; used by tests).</summary>
+    /// <summary>Puts every field back to its initial value (a new run; used by tests); the host's frame-rate hook stays.</summary>
     public static void ResetAll()
     {
-        SelectedGroup = ""; SelectedMotionIndex = -1; SelectedMotionCustom = false; SelectedButtonName = "";
-        SceneIndex = 0; Consumption = 0; Sex = 0; Age = 0; Weight = 0; Hight = 0; LifeStyle = 0;
-        TypeProgram = 0; Level = 0; Period = 0; Target = 0; curPatternNumber = 1;
-        SelectedObj = null; ChangingObj = null; DeletedObj = null; ProgramChanged = false;
-        FileName = ""; ExportFileName = ""; CurFileName = ""; ProgramFileName = ""; TrainingFileName = "";
-        SplitterName = ""; TempFile = false; DefaultTrainingFileName = ""; LastWeight = ""; CurPlace = "";
-        pauseTime = null; Language = 0; Units = 0; ScreenMode = 0; CharacterModel = 0; ExitNext = false;
-        Creator = false; SelectedSplit = null; CurLaunch = 0; Rewrite = false;
+        var hook = SetFrameRate;
+        RunState.Current.Renew<AppState>().SetFrameRate = hook;
     }
 }

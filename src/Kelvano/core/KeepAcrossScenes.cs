@@ -5,7 +5,10 @@ namespace Kelvano;
 /// <summary>Keeps the first object that carries it for the whole run; a later copy removes its own object at once.</summary>
 public sealed class KeepAcrossScenes : Component
 {
-    static readonly List<KeepAcrossScenes> live = new();
+    // the kept objects of this run
+    sealed class Live : List<KeepAcrossScenes> { }
+
+    static List<KeepAcrossScenes> live => RunState.Current.Get<Live>();
 
     public static int LiveCount => live.Count;
 
@@ -17,6 +20,4 @@ public sealed class KeepAcrossScenes : Component
     }
 
     protected override void OnDestroy() => live.Remove(this);
-
-    internal static void ResetForTests() => live.Clear();
 }

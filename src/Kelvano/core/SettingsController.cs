@@ -16,9 +16,8 @@ public sealed class SettingsController : Component
     RatingPrompt? rating;
 
     /// <summary>The rating question is asked at most once per run, when the main menu first shows.</summary>
-    static bool ratingAskedThisRun;
+    static ref bool ratingAskedThisRun => ref AppState.Current.RatingAskedThisRun;
 
-    internal static void ResetSettingsStatics() => ratingAskedThisRun = false;
 
     RatingPrompt Rating => rating ??= RatingPrompt.ForApp();
 

@@ -58,8 +58,7 @@ public sealed partial class JournalLogic : Component
     }
 
     // the menu is built anew after every demonstration; the user is told once per run
-    static bool readOnlyTold;
-    internal static void ResetStatics() => readOnlyTold = false;
+    static ref bool readOnlyTold => ref AppState.Current.ReadOnlyTold;
 
     /// <summary>
     /// A data folder that cannot be written is said once, on the first frame of the menu, before a save

@@ -22,7 +22,7 @@ public static class ProgressStatistics
     public const float CountedLoad = 90;
 
     // the figures of files read before, so that a gathering again reads only what changed since
-    static readonly TrainingFigureCache cache = new();
+    static TrainingFigureCache cache => RunState.Current.Get<TrainingFigureCache>();
 
     /// <summary>Forgets the figures of the files read so far; the next gathering reads every file.</summary>
     public static void ForgetReadFiles() => cache.Clear();

@@ -14,7 +14,9 @@ public static class CalorificUnits
     /// <summary>Per field, the value before the last switch, the units it was in, and what it became.</summary>
     record struct Before(bool Imperial, float Value, float Converted);
 
-    static Before? weightBefore, hightBefore;
+    sealed class Kept { public Before? Weight, Hight; }
+    static ref Before? weightBefore => ref Kelvano.Engine.RunState.Current.Get<Kept>().Weight;
+    static ref Before? hightBefore => ref Kelvano.Engine.RunState.Current.Get<Kept>().Hight;
 
     /// <summary>A weight given in the units <paramref name="fromImperial"/> says, in the other system, rounded to a tenth.</summary>
     public static float ConvertWeight(float weight, bool fromImperial) =>

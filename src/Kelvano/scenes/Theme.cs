@@ -14,8 +14,12 @@ public static class Theme
     /// <summary>Our own preference key: 0 dark, 1 light.</summary>
     public const string PreferenceKey = "Theme";
 
-    public static Palette Current { get; private set; } = Palette.Dark;
-    public static int Index { get; private set; } = DarkTheme;
+    sealed class State { public Palette Current = Palette.Dark; public int Index = DarkTheme; }
+
+    static State S => RunState.Current.Get<State>();
+
+    public static Palette Current { get => S.Current; private set => S.Current = value; }
+    public static int Index { get => S.Index; private set => S.Index = value; }
 
     /// <summary>Makes theme <paramref name="index"/> (0 dark, 1 light; any other value dark) the current one.</summary>
     public static void Use(int index)
@@ -25,8 +29,6 @@ public static class Theme
         // the texts' colour names are drawn in tones readable on this theme's cards
         ColorPalette.Current = Current.LoadTones;
     }
-
-    public static void ResetForTests() => Use(DarkTheme);
 
     public static Color Background => Current.Background;
     public static Color Surface => Current.Surface;

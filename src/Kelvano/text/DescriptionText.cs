@@ -7,7 +7,7 @@ namespace Kelvano;
 public enum Lang { Russian = 0, English = 1, ChineseSimplified = 2 }
 
 /// <summary>
-/// The thirteen text tables of the current language. The tables are static and live for the whole run;
+/// The thirteen text tables of the current language. The tables live for the whole run (one set per run);
 /// a language change builds every table anew from the texts shipped inside the app (read once) and
 /// replaces the old arrays, so a reader holding an old array keeps the old language.
 /// </summary>
@@ -17,19 +17,22 @@ public sealed class DescriptionText : Component
     /// <summary>A language was shown (chosen, previewed or restored): the settings' choice follows it.</summary>
     public event Action<int>? LanguageShown;
 
-    public static string[] motionText = Array.Empty<string>();
-    public static string[] dietTitle = Array.Empty<string>();
-    public static string[] dietText = Array.Empty<string>();
-    public static string[] buttonText = Array.Empty<string>();
-    public static string[] motionNameText = Array.Empty<string>();
-    public static string[] groupNameText = Array.Empty<string>();
-    public static string[] menuNameText = Array.Empty<string>();
-    public static string[] menuText = Array.Empty<string>();
-    public static string[] tableText = Array.Empty<string>();
-    public static string[] hintText = Array.Empty<string>();
-    public static string[] notificationText = Array.Empty<string>();
-    public static string[] statsText = Array.Empty<string>();
-    public static string[][] dropdownList = Array.Empty<string[]>();
+    // the tables of this run (each app has its own language), copies of the shipped ones
+    static LanguageTexts tables => RunState.Current.Get<LanguageTexts>();
+
+    public static ref string[] motionText => ref tables.motionText;
+    public static ref string[] dietTitle => ref tables.dietTitle;
+    public static ref string[] dietText => ref tables.dietText;
+    public static ref string[] buttonText => ref tables.buttonText;
+    public static ref string[] motionNameText => ref tables.motionNameText;
+    public static ref string[] groupNameText => ref tables.groupNameText;
+    public static ref string[] menuNameText => ref tables.menuNameText;
+    public static ref string[] menuText => ref tables.menuText;
+    public static ref string[] tableText => ref tables.tableText;
+    public static ref string[] hintText => ref tables.hintText;
+    public static ref string[] notificationText => ref tables.notificationText;
+    public static ref string[] statsText => ref tables.statsText;
+    public static ref string[][] dropdownList => ref tables.dropdownList;
 
     // one accessor per table; unused on the desktop, where readers take the fields
     public static string[] GetMotionText() => motionText;

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Catalogue;
 
-[Collection("app")]
 public class CatalogueTests
 {
     static AppHost English() => new(p => p.SetInt("Language", 1));
@@ -144,7 +143,6 @@ public class CatalogueTests
     }
 }
 
-[Collection("app")]
 public class RowEditorListTests
 {
     [Fact]

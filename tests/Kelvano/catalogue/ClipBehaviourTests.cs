@@ -5,7 +5,6 @@ using Xunit;
 namespace Kelvano.Tests.Catalogue;
 
 /// <summary>Each clip kind on a timeline of 4 seconds with the clip from 1 to 2, played, paused and scrubbed.</summary>
-[Collection("app")]
 public class ClipBehaviourTests : IDisposable
 {
     readonly List<string> log = new();

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Catalogue;
 
-[Collection("app")]
 public class CustomExerciseTests : IDisposable
 {
     public void Dispose() => Platform.RandomSource = (a, b) => Random.Shared.Next(a, b);
@@ -205,7 +204,6 @@ public class CustomExerciseTests : IDisposable
     }
 }
 
-[Collection("app")]
 public class CatalogueEntryTests : IDisposable
 {
     public void Dispose() => AtomicFile.FailureInjector = null;

@@ -5,7 +5,6 @@ using Xunit;
 namespace Kelvano.Tests.Catalogue;
 
 /// <summary>A demonstration turned on the spot: the character and what stands around it turn together, only while it plays.</summary>
-[Collection("app")]
 public class DemoFacingTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Catalogue;
 
-[Collection("app")]
 public class DemoSceneTests
 {
     /// <summary>The app with the demonstration of an exercise open, on the given character.</summary>
@@ -367,7 +366,6 @@ public class DemoSceneTests
     }
 }
 
-[Collection("app")]
 public class DemoCycleTests
 {
     [Fact]

@@ -99,7 +99,6 @@ public class HumanRigTests
     }
 }
 
-[Collection("app")]
 public class IKLookTests
 {
     [Fact]

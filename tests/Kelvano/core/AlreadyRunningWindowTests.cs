@@ -4,7 +4,6 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>The small window a second start on the same data folder shows.</summary>
-[Collection("app")]
 public class AlreadyRunningWindowTests
 {
     [Theory]

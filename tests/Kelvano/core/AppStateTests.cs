@@ -7,22 +7,21 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>
-/// Every static the app can change is put back by <see cref="AppState.ResetForTests"/>; a static added
-/// without a reset fails here, by name, instead of making other tests depend on their order.
+/// The app keeps what a run changes in the run's state (<see cref="AppState"/> and the parts of
+/// <see cref="RunState"/>), never in a static: a static that a run changes fails here, by name, and two
+/// hosts side by side each have their own shared record, texts and log.
 /// </summary>
-[Collection("app")]
 public class AppStateTests
 {
-    /// <summary>The statics whose value can change: writable fields, and read-only collections (their contents can).</summary>
-    static List<FieldInfo> MutableStatics() =>
+    static IEnumerable<FieldInfo> StaticFields() =>
         typeof(Global).Assembly.GetTypes()
-            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false) && !t.Name.StartsWith('<'))
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false) && !t.Name.StartsWith('<') && !t.ContainsGenericParameters)
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral)
-            .Where(f => !f.IsInitOnly || (f.FieldType != typeof(string) && typeof(IEnumerable).IsAssignableFrom(f.FieldType)))
-            .ToList();
+            .Where(f => !f.IsLiteral && !f.IsDefined(typeof(ThreadStaticAttribute)));
 
-    /// <summary>A field's value as it can be compared later: collections by their elements, the rest by value or identity.</summary>
+    static bool IsCollection(Type t) => t != typeof(string) && typeof(IEnumerable).IsAssignableFrom(t);
+
+    /// <summary>A value as it can be compared later: collections by their elements, the rest by value or identity.</summary>
     static object? Snapshot(object? v) => v switch
     {
         null => null,
@@ -40,20 +39,14 @@ public class AppStateTests
         _ => ReferenceEquals(a, b),
     };
 
-    static Dictionary<FieldInfo, object?> Take(List<FieldInfo> fields) => fields.ToDictionary(f => f, f => Snapshot(f.GetValue(null)));
-
-    static string Changed(Dictionary<FieldInfo, object?> before, Dictionary<FieldInfo, object?> after) =>
-        string.Join(", ", before.Keys.Where(f => !Same(before[f], after[f])).Select(f => f.DeclaringType!.Name + "." + f.Name));
-
     [Fact]
-    public void ResetPutsBackEveryStaticAHeadlessRunChanges()
+    public void NoStaticFieldCanChangeAndTheReadOnlyTablesStayAsTheyWereThroughARun()
     {
-        var fields = MutableStatics();
-        Assert.Contains(fields, f => f.DeclaringType == typeof(Global) && f.Name == nameof(Global.CurPlace));
+        Assert.Empty(StaticFields().Where(f => !f.IsInitOnly).Select(f => f.DeclaringType!.Name + "." + f.Name));
 
-        AppState.ResetForTests();
-        var initial = Take(fields);
-
+        var tables = StaticFields().Where(f => IsCollection(f.FieldType)).ToList();
+        Assert.Contains(tables, f => f.DeclaringType == typeof(FileNames));
+        var before = tables.ToDictionary(f => f, f => Snapshot(f.GetValue(null)));
         using (var h = new AppHost(p => p.SetInt("Language", 1)))
         {
             h.Driver.Click("LibraryButton");
@@ -65,11 +58,37 @@ public class AppStateTests
             h.ReloadMenu();
             h.Driver.Key(Key.Escape);
             h.Driver.Click("LoadProgramButton");
-            var dirty = Take(fields);
-            Assert.NotEqual("", Changed(initial, dirty));
         }
+        Assert.Empty(tables.Where(f => !Same(before[f], Snapshot(f.GetValue(null)))).Select(f => f.DeclaringType!.Name + "." + f.Name));
+    }
 
-        AppState.ResetForTests();
-        Assert.Equal("", Changed(initial, Take(fields)));
+    [Fact]
+    public void TwoHostsSideBySideEachHaveTheirOwnRecordTextsAndLog()
+    {
+        using var ready = new Barrier(2);
+        var failures = new List<string>();
+        void Run(int language, string button, string place)
+        {
+            try
+            {
+                using var h = new AppHost(p => p.SetInt("Language", language));
+                ready.SignalAndWait();
+                h.Driver.Click(button);
+                ready.SignalAndWait();
+                lock (failures)
+                {
+                    if (Global.CurPlace != place) failures.Add("language " + language + " is in " + Global.CurPlace + ", not " + place);
+                    if (Global.Language != language) failures.Add("language " + language + " reads " + Global.Language);
+                    if (DescriptionText.menuText.SequenceEqual(TextStore.For(language == 1 ? 2 : 1).menuText)) failures.Add("language " + language + " has the other's texts");
+                    if (h.LogLines.Count(l => l.StartsWith("Количество запусков приложения: ")) != 1) failures.Add("language " + language + " hears another's log");
+                }
+            }
+            catch (Exception e) { lock (failures) failures.Add(language + ": " + e); }
+        }
+        var a = new Thread(() => Run(1, "SettingsButton", PlaceName.Settings));
+        var b = new Thread(() => Run(2, "AboutButton", PlaceName.About));
+        a.Start(); b.Start();
+        a.Join(); b.Join();
+        Assert.Empty(failures);
     }
 }

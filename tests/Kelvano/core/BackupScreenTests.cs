@@ -4,7 +4,6 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>Back up and restore from the settings: the default path, the second click that confirms a restore, refusals.</summary>
-[Collection("app")]
 public class BackupScreenTests
 {
     internal static AppHost Launch() => new(p =>

@@ -8,7 +8,7 @@ namespace Kelvano.Tests.Core;
 /// The CSV dialog's work off the interface's thread (its progress, and Cancel, which leaves the journal as
 /// it was), the second click that replaces a file, and the documents folder a fresh home does not have.
 /// </summary>
-[Collection("app")]
+[Collection("console")]
 public class CsvDialogTests
 {
     static AppHost Launch(bool seeded)

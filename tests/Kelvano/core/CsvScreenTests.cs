@@ -5,7 +5,6 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>The journal's CSV export and import from the settings: the round trip, the program's choice, the refusals.</summary>
-[Collection("app")]
 public class CsvScreenTests
 {
     /// <summary>An app whose journal lists the programs; with trainings of Push when <paramref name="seeded"/>.</summary>

@@ -4,7 +4,6 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>Enter confirms and Esc cancels in every dialog of the menu; the first input has the keyboard.</summary>
-[Collection("app")]
 public class DialogKeyTests
 {
     static void Open(AppHost h, string dialog)

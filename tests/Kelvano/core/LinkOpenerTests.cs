@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Core;
 
-[Collection("app")]
 public class LinkOpenerTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "kelvano-open-" + Guid.NewGuid().ToString("N"));

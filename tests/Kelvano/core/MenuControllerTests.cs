@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Core;
 
-[Collection("app")]
 public class MenuControllerTests
 {
     static AppHost English() => new(p => p.SetInt("Language", 1));

@@ -4,7 +4,6 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>The screens' flows are controller operations: they run, and leave the same state, without a click.</summary>
-[Collection("app")]
 public class MenuFlowTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>A setting that cannot be saved says so on screen, once until a save works again.</summary>
-[Collection("app")]
 public class PrefsFailureNoticeTests
 {
     public static TheoryData<string, string> Failures => new()

@@ -45,7 +45,6 @@ sealed class TempPrefs : IDisposable
     }
 }
 
-[Collection("app")]
 public class RatingPromptTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Xunit;
 namespace Kelvano.Tests.Core;
 
 /// <summary>The settings place, the rating prompt on the main menu, the reset and the theme, on screen.</summary>
-[Collection("app")]
 public class SettingsScreenTests
 {
     /// <summary>An English app whose store already counted <paramref name="launches"/> launches, with its rating state.</summary>

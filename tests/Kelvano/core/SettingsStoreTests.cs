@@ -2,7 +2,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Core;
 
-[Collection("app")]
 public class SettingsStoreTests
 {
     [Fact]
@@ -57,7 +56,6 @@ public class SettingsStoreTests
     }
 }
 
-[Collection("app")]
 public class SettingsOptionsTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Core;
 
-[Collection("app")]
 public class StartUpTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 namespace Kelvano.Tests.Core;
 
 /// <summary>The window manager's close (its button, Alt+F4) as the app answers it.</summary>
-[Collection("app")]
 public class WindowCloseTests
 {
     static void RequestClose(AppHost h)

@@ -7,7 +7,7 @@ namespace Kelvano.Tests.Data;
 /// The app's saves in child processes: killed at random moments (a program with its save slot, an export
 /// with its export list, the custom exercises), and on a file system that is full.
 /// </summary>
-[Collection("app")]
+[Collection("process")]
 public class AppKillTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "kelvano-kill-" + Guid.NewGuid().ToString("N"));

@@ -10,7 +10,6 @@ namespace Kelvano.Tests.Data;
 /// place of a file: each ends in a log line, without an exception, a hang or anything overwritten; and a
 /// fuzz loop of mutated valid files through each of them.
 /// </summary>
-[Collection("app")]
 public class AppReaderFaultTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "kelvano-readers-" + Guid.NewGuid().ToString("N"));

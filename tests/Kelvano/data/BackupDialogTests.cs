@@ -7,7 +7,6 @@ namespace Kelvano.Tests.Data;
 /// The settings' backup dialog beyond its main path: an existing file replaced only on a second click,
 /// the restored settings applied at once, a restore cancelled while it runs, a backup of a newer version.
 /// </summary>
-[Collection("app")]
 public class BackupDialogTests
 {
     static AppHost Launch() => Core.BackupScreenTests.Launch();

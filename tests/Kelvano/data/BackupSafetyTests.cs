@@ -8,7 +8,7 @@ namespace Kelvano.Tests.Data;
 /// What a backup and a restore meet beside the archive itself: restore markers that are not the app's own,
 /// pipes in the folders, a large folder, files changing during a backup, cancels, an existing target.
 /// </summary>
-[Collection("app")]
+[Collection("process")]
 public class BackupSafetyTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "kelvano-backup-safety-" + Guid.NewGuid().ToString("N"));

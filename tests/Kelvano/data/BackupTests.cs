@@ -8,7 +8,7 @@ using Xunit;
 namespace Kelvano.Tests.Data;
 
 /// <summary>Backup archives: the round trip, hostile and damaged archives, and restores cut short.</summary>
-[Collection("app")]
+[Collection("process")]
 public class BackupTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "kelvano-backup-" + Guid.NewGuid().ToString("N"));

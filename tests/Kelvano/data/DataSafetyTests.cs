@@ -10,7 +10,6 @@ namespace Kelvano.Tests.Data;
 /// Saves, deletions and lists of the app under faults: a failed save leaves the folder as it was and
 /// says why, a damaged list is recovered, stored names are shown, nothing is replaced unread.
 /// </summary>
-[Collection("app")]
 public class DataSafetyTests : IDisposable
 {
     public void Dispose() => AtomicFile.FailureInjector = null;

@@ -24,7 +24,6 @@ public static class TypedNames
         select string.Concat(parts.Length > 0 && repeat > 1 ? Enumerable.Repeat(parts[0], repeat).Concat(parts.Skip(1)) : parts));
 }
 
-[Collection("app")]
 public class NamePropertyTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "kelvano-names-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ namespace Kelvano.Tests.Journal;
 /// The first and the last exercise of the catalogue (indices 0 and 102) are exercises like any other on
 /// the statistics screen: listed, charted, with their one-rep max and their records.
 /// </summary>
-[Collection("app")]
 public sealed class CatalogueEdgeStatisticsTests
 {
     const int Last = ProgressStatistics.BuiltInExercises - 1;

@@ -2,7 +2,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public class ChartAdviceTests
 {
     const int R = -1;

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public class ChartModelTests
 {
     const float W = 400, H = 200;

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public sealed class ChartViewTests : IDisposable
 {
     readonly GameObject root = new("Popup");

@@ -10,7 +10,6 @@ namespace Kelvano.Tests.Journal;
 /// folder that holds files of every kind: no program, list or other file is ever replaced, nothing hidden
 /// is made, and every workout written is listed, named for its program and readable again.
 /// </summary>
-[Collection("app")]
 public class CsvImportFuzzTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "kelvano-csvfuzz-" + Guid.NewGuid().ToString("N"));

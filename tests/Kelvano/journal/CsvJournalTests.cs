@@ -5,7 +5,7 @@ using Xunit;
 namespace Kelvano.Tests.Journal;
 
 /// <summary>The journal as CSV: the round trip file by file, quoting, decimal commas, and rows that cannot be read.</summary>
-[Collection("app")]
+[Collection("process")]
 public class CsvJournalTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "kelvano-csv-" + Guid.NewGuid().ToString("N"));

@@ -13,7 +13,7 @@ namespace Kelvano.Tests.Journal;
 /// make hidden or oversized files, write before the file is checked, leave half an import behind) and what
 /// an export must write (numbers with a point, safe cells, only the programs asked for).
 /// </summary>
-[Collection("app")]
+[Collection("console")]
 public class CsvSafetyTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "kelvano-csvsafe-" + Guid.NewGuid().ToString("N"));

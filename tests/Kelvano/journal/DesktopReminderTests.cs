@@ -5,7 +5,7 @@ using Xunit;
 namespace Kelvano.Tests.Journal;
 
 /// <summary>The rest timer's reminders through the real desktop notification code, on a bus of the test's own.</summary>
-[Collection("app")]
+[Collection("process")]
 public sealed class DesktopReminderTests : IDisposable
 {
     readonly List<string> log = new();

@@ -5,7 +5,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public class ExportTests
 {
     static string Data(AppHost h) => h.Paths.DataFolderWithSeparator;

@@ -6,7 +6,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 namespace Kelvano.Tests.Journal;
 
 /// <summary>Saves and deletions of workouts that fail say so where the user acted, naming the cause.</summary>
-[Collection("app")]
 public class JournalFailureMessageTests
 {
     const string Base = "Power_Day1_(02.03.2026)";
@@ -54,6 +53,8 @@ public class JournalFailureMessageTests
         OpenPower(h);
         var journal = h.Driver.Get<JournalLogic>("MainMenu");
         h.Driver.Click(journal.trainingSlots.Single().Find("Delete")!);
+        // a settings save still on its way must not meet the refusal first (a busy machine's writer lags)
+        BackgroundWriter.Flush();
         AtomicFile.FailureInjector = _ => new IOException("refused", errno);
         try { h.Driver.Click("DeleteConfirmation/Card/YesButton"); }
         finally { AtomicFile.FailureInjector = null; }

@@ -4,7 +4,6 @@ using Xunit;
 namespace Kelvano.Tests.Journal;
 
 /// <summary>The longest exercise names fit the records list and the one-rep max chart's title, on more lines rather than in tiny type.</summary>
-[Collection("app")]
 public sealed class LongNameFitTests
 {
     /// <summary>"Elevated corner push-ups with leg raise", in Russian the longest name of all.</summary>

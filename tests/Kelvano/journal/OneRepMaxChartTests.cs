@@ -4,7 +4,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public sealed class OneRepMaxChartTests
 {
     internal static AppHost Statistics(Action<string> workouts)

@@ -49,7 +49,6 @@ public sealed class PlateCalculatorTests
     }
 }
 
-[Collection("app")]
 public sealed class PlateCalculatorScreenTests
 {
     static JournalLogic Journal(AppHost h) => h.Driver.Get<JournalLogic>("MainMenu");

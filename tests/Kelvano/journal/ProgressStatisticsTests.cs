@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public sealed class ProgressStatisticsTests : IDisposable
 {
     const int Total = ProgressStatistics.TotalTonnageId, Body = ProgressStatistics.BodyWeightId;

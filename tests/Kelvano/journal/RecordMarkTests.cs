@@ -4,7 +4,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public sealed class RecordMarkTests
 {
     static JournalLogic Journal(AppHost h) => h.Driver.Get<JournalLogic>("MainMenu");

@@ -8,7 +8,6 @@ namespace Kelvano.Tests.Journal;
 /// Workouts whose list entry a cut save or a damaged list lost: shown in their program's list, marked as
 /// recovered, never overwritten by a new workout, and entered in the list by their next save.
 /// </summary>
-[Collection("app")]
 public class RecoveredWorkoutTests
 {
     const string Day1 = "Power_Day1_(02.03.2026)";

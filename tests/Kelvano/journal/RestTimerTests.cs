@@ -4,7 +4,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public class RestTimerTests
 {
     const float Tolerance = 0.15f;

@@ -5,7 +5,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public sealed class StatisticsScreenTests
 {
     const string Popup = "StatsPopup";

@@ -3,7 +3,6 @@ using Xunit;
 namespace Kelvano.Tests.Journal;
 
 /// <summary>The statistics walk a program's training list with the forward-only reader; it must give what the document gives.</summary>
-[Collection("app")]
 public sealed class TrainingListNamesTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public class TrainingListTests
 {
     const string Base = "Power_Day2_(05.03.2026)";

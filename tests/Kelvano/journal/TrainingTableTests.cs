@@ -6,7 +6,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 namespace Kelvano.Tests.Journal;
 
 /// <summary>The training diary on screen: the list of a program's workouts, the training table, saving, the timer and the keyboard.</summary>
-[Collection("app")]
 public class TrainingTableTests
 {
     /// <summary>An exported program "Power" of three days: bench press (3 x 8, 85 %, 90 s), squat (2 x 5, 101 %) and rows of the other days.</summary>

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public class WorkoutFileTests
 {
     /// <summary>Bench press 3 sets and a custom exercise 1 set, as a user would have typed them.</summary>

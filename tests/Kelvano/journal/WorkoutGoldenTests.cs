@@ -5,7 +5,6 @@ using static Kelvano.Tests.Journal.TrainingTableTests;
 namespace Kelvano.Tests.Journal;
 
 /// <summary>The training table in the app and the golden workout: the adapter gives its workout, and a save writes its bytes.</summary>
-[Collection("app")]
 public class WorkoutGoldenTests
 {
     [Fact]

@@ -9,7 +9,7 @@ namespace Kelvano.Tests.Journal;
 /// entry the kill kept from its list is still offered by the journal (as recovered), and no later save
 /// goes over it.
 /// </summary>
-[Collection("app")]
+[Collection("process")]
 public class WorkoutKillTests : IDisposable
 {
     const string Program = "Power";

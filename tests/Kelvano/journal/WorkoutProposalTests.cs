@@ -2,7 +2,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Journal;
 
-[Collection("app")]
 public class WorkoutProposalTests
 {
     static readonly DateTime March5 = new(2026, 3, 5, 18, 30, 0);

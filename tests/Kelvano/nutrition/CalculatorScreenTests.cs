@@ -4,7 +4,6 @@ using Xunit;
 namespace Kelvano.Tests.Nutrition;
 
 /// <summary>The calculator on screen: the data form typed into, the result it shows, the ways in and out.</summary>
-[Collection("app")]
 public class CalculatorScreenTests
 {
     /// <summary>An English app with the program table open and the calculator's form shown from it.</summary>

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Nutrition;
 
-[Collection("app")]
 public class CalorificInputTests
 {
     const CalorificField A = CalorificField.Age, W = CalorificField.Weight, H = CalorificField.Hight;
@@ -167,7 +166,6 @@ public class CalorificInputTests
     }
 }
 
-[Collection("app")]
 public class CalorificMessageTests
 {
     [Theory]

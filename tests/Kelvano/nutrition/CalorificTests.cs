@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Nutrition;
 
-[Collection("app")]
 public class CalorificTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Xunit;
 namespace Kelvano.Tests.Nutrition;
 
 /// <summary>The calculator's weight and height when the unit setting changes: the same body, the same energy.</summary>
-[Collection("app")]
 public class CalorificUnitsTests
 {
     static int Energy(float weight, float hight, int units, int sex = 0, int life = 3, int target = 3) =>

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Nutrition;
 
-[Collection("app")]
 public class DietTextTests
 {
     static readonly CalorificInputs Defaults = new(0, 30, 85, 185, 0, 0, 0);

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Program;
 
-[Collection("app")]
 public class ListFileTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "kelvano-list-" + Guid.NewGuid().ToString("N"));

@@ -2,7 +2,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Program;
 
-[Collection("app")]
 public class ProgramDocumentTests : IDisposable
 {
     readonly string path = Path.Combine(Path.GetTempPath(), "kelvano-doc-" + Guid.NewGuid().ToString("N") + ".xml");

@@ -5,7 +5,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Program;
 
-[Collection("app")]
 public class ProgramFileTests : IDisposable
 {
     public void Dispose() => AtomicFile.FailureInjector = null;

@@ -5,7 +5,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 namespace Kelvano.Tests.Program;
 
 /// <summary>The program table's flows: keys of the row editor and the questions, the pager's question, days asked before deletion, trips to the demonstration.</summary>
-[Collection("app")]
 public class ProgramFlowTests
 {
     static string Data(AppHost h) => h.Paths.DataFolderWithSeparator;

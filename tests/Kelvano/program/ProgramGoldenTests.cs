@@ -5,7 +5,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 namespace Kelvano.Tests.Program;
 
 /// <summary>The table in the app and the golden program: the adapter gives its document, and a save or an export writes its bytes.</summary>
-[Collection("app")]
 public class ProgramGoldenTests
 {
     [Fact]

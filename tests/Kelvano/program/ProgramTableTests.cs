@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Program;
 
-[Collection("app")]
 public class ProgramTableTests
 {
     internal static AppHost English(Action<string>? seedData = null)
@@ -190,7 +189,6 @@ public class ProgramTableTests
     }
 }
 
-[Collection("app")]
 public class ProgramTableFlowTests
 {
     [Fact]

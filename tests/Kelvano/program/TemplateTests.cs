@@ -5,7 +5,6 @@ using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Program;
 
-[Collection("app")]
 public class TemplateTests
 {
     static void Choose(AppHost h, int type, int level, int period, int target)

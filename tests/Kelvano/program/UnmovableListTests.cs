@@ -9,7 +9,7 @@ namespace Kelvano.Tests.Program;
 /// A damaged list of saved programs that cannot be moved aside: the list stays byte for byte, the programs
 /// stay reachable, nothing crashes, and the user is told.
 /// </summary>
-[Collection("app")]
+[Collection("process")]
 public sealed class UnmovableListTests
 {
     const string Cut = "<saves><file>A</file><file>B</file><fi";

@@ -5,7 +5,6 @@ using Xunit;
 namespace Kelvano.Tests.Scenes;
 
 /// <summary>The group labels of the body figure stand beside it, at their own size, inside the window, in every language and window shape.</summary>
-[Collection("app")]
 public class BodyFigureLabelTests
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace Kelvano.Tests.Scenes;
 /// change. A change to the frame code that alters what is drawn fails here; a change of a screen's look
 /// records the new summary (the message gives it).
 /// </summary>
-[Collection("app")]
 public class DrawListGuardTests
 {
     [Theory]

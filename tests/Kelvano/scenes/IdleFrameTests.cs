@@ -4,7 +4,6 @@ using Xunit;
 namespace Kelvano.Tests.Scenes;
 
 /// <summary>A screen where nothing changes is not drawn again; anything that changes what is shown is.</summary>
-[Collection("app")]
 public class IdleFrameTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Xunit;
 namespace Kelvano.Tests.Scenes;
 
 /// <summary>The load of a program row keeps its colour name in the text and is drawn in a tone readable on the day's card.</summary>
-[Collection("app")]
 public class LoadColourTests
 {
     /// <summary>WCAG contrast ratio of two opaque colours.</summary>

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Scenes;
 
-[Collection("app")]
 public class SmallLookTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Xunit;
 namespace Kelvano.Tests.Scenes;
 
 /// <summary>The labels of one bar or row are drawn at one size, the largest at which all of them fit.</summary>
-[Collection("app")]
 public class TextSizeGroupTests
 {
     /// <summary>The pixel sizes of the text drawn inside a widget's window rectangle.</summary>

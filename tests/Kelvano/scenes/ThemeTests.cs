@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Scenes;
 
-[Collection("app")]
 public class ThemeTests
 {
     static string RepoRoot()

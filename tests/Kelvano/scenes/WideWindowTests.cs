@@ -6,7 +6,6 @@ using Xunit;
 namespace Kelvano.Tests.Scenes;
 
 /// <summary>A window wider than the portrait shape widens the canvas: lists, tables and bars stretch, menus and dialogs stay centred.</summary>
-[Collection("app")]
 public class WideWindowTests
 {
     static AppHost Wide(int w = 1280, int h = 800)

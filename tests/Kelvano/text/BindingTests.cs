@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Text;
 
-[Collection("app")]
 public class BindingTests
 {
     static Label BoundLabel(AppHost h, string table, int id)

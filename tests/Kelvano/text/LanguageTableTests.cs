@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Text;
 
-[Collection("app")]
 public class LanguageTableTests
 {
     static readonly LanguageTable table = new(new[] { "один {0}", "два" }, new[] { "one {0}", "two" }, new[] { "一 {0}", "二" });

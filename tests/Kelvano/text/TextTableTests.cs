@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Kelvano.Tests.Text;
 
-[Collection("app")]
 public class TextTableTests
 {
     static string[] Table(string name) => name switch
