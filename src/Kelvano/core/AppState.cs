@@ -44,8 +44,6 @@ public sealed class AppState
     public string LastWeight = "";
     public string CurPlace = "";
     public DateTime? pauseTime;
-    public int Language;
-    public int Units;
     public int ScreenMode;
     public int CharacterModel;
     public bool ExitNext;

@@ -42,8 +42,8 @@ public sealed class Global : Component
     public static ref string LastWeight => ref AppState.Current.LastWeight;
     public static ref string CurPlace => ref AppState.Current.CurPlace;
     public static ref DateTime? pauseTime => ref AppState.Current.pauseTime;
-    public static ref int Language => ref AppState.Current.Language;
-    public static ref int Units => ref AppState.Current.Units;
+    public static ref int Language => ref Locale.Current.Language;
+    public static ref int Units => ref Locale.Current.Units;
     public static ref int ScreenMode => ref AppState.Current.ScreenMode;
     public static ref int CharacterModel => ref AppState.Current.CharacterModel;
     public static ref bool ExitNext => ref AppState.Current.ExitNext;

@@ -21,7 +21,7 @@ public static partial class AppTexts
             "Kelvano 已在使用此数据文件夹运行。请切换到它的窗口，或将其关闭后重新启动 Kelvano。", "确定" }
     );
 
-    public static string Flow(int id) => Flow(id, Global.Language);
+    public static string Flow(int id) => Flow(id, Locale.Current.Language);
 
     /// <summary>A message in a given language (0 Russian, 1 English, 2 Chinese; anything else English).</summary>
     public static string Flow(int id, int language) => flowTexts.In(language, id);

@@ -60,7 +60,7 @@ public sealed class DescriptionText : Component
             SelectLang(Prefs.GetInt("Language"));
             return;
         }
-        Global.Language = 0;
+        Locale.Current.Language = 0;
         SetLang();
     }
 
@@ -69,7 +69,7 @@ public sealed class DescriptionText : Component
         if ((uint)val <= 2) language = (Lang)val;
         LanguageShown?.Invoke(val);
         SetLang();
-        Global.Language = val;
+        Locale.Current.Language = val;
         Prefs.SetInt("Language", val);
         Prefs.Save();
         Log.Write("Настройки сохранены");
@@ -84,7 +84,7 @@ public sealed class DescriptionText : Component
         language = (Lang)val;
         LanguageShown?.Invoke(val);
         SetLang();
-        Global.Language = val;
+        Locale.Current.Language = val;
     }
 
     public void SetLang() => Fill((int)language);

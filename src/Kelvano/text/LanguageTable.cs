@@ -22,9 +22,9 @@ public sealed class LanguageTable
     public static int Known(int language) => (uint)language <= 2 ? language : 1;
 
     /// <summary>The current language, as <see cref="Known"/> reads it.</summary>
-    public static int Current => Known(Global.Language);
+    public static int Current => Known(Locale.Current.Language);
 
-    public string Get(int id) => In(Global.Language, id);
+    public string Get(int id) => In(Locale.Current.Language, id);
 
     public string In(int language, int id) => languages[Known(language)][id];
 

@@ -14,8 +14,8 @@ public sealed class PlaceholderText : Component
 
     protected override void Update()
     {
-        if (field == null || lang == Global.Language) return;
-        lang = Global.Language;
+        if (field == null || lang == Locale.Current.Language) return;
+        lang = Locale.Current.Language;
         field.Placeholder = table switch
         {
             nameof(DescriptionText.tableText) => DescriptionText.Entry(DescriptionText.tableText, id),

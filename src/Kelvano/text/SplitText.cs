@@ -15,7 +15,7 @@ public sealed class SplitText : Component
     protected override void Start()
     {
         if (custom) return;
-        lang = Global.Language;
+        lang = Locale.Current.Language;
         if (textID_1 > 0) SetSplitText(textID_1, splitID, textID_2);
     }
 
@@ -37,9 +37,9 @@ public sealed class SplitText : Component
         if (custom || textID_1 == 0 || text == null) return;
         var want = Caption(textID_1, splitID, textID_2);
         if (text.Text != want) text.Text = want;
-        if (Global.Language != lang)
+        if (Locale.Current.Language != lang)
         {
-            lang = Global.Language;
+            lang = Locale.Current.Language;
             SetSplitText(textID_1, splitID, textID_2);
         }
     }

@@ -39,22 +39,22 @@ public sealed class TextController : Component
     {
         if (dropdownList) dropdown = GetComponent<Dropdown>();
         else text = GetComponent<Label>();
-        lang = Global.Language;
-        units = Global.Units;
+        lang = Locale.Current.Language;
+        units = Locale.Current.Units;
         SetText(textID);
     }
 
     protected override void Update()
     {
-        if (Global.Language != lang || Global.Units != units)
+        if (Locale.Current.Language != lang || Locale.Current.Units != units)
         {
-            lang = Global.Language;
-            units = Global.Units;
+            lang = Locale.Current.Language;
+            units = Locale.Current.Units;
             SetText(textID);
         }
     }
 
-    static int Twin(Dictionary<int, int> twins, int id) => Global.Units == 1 && twins.TryGetValue(id, out var t) ? t : id;
+    static int Twin(Dictionary<int, int> twins, int id) => Locale.Current.Units == 1 && twins.TryGetValue(id, out var t) ? t : id;
 
     public void SetText(int id)
     {
