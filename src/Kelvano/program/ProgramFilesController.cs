@@ -33,6 +33,8 @@ public sealed class ProgramFilesController : Component
     public Scenes.Toast? toast;
 
     public const string SaveList = "SaveInfo", AutoSave = "AutoSave";
+    /// <summary>The export list: the programs exported to the journal, in the order of export.</summary>
+    public const string ExportList = "ExportInfo";
 
     string rootFolder => Menu.rootFolder;
     string PathOf(string name) => rootFolder + name + ".xml";
