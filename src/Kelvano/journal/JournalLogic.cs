@@ -80,7 +80,7 @@ public sealed partial class JournalLogic : Component
             if (problem != null)
             {
                 Log.Write("Имя файла отклонено: \"" + name + "\" — " + problem);
-                ShowExportError(AppTexts.NameRefusedBecause(problem));
+                ShowExportError(FileNames.RefusedBecause(problem));
             }
             Files?.ResetExportFileName();
             return;

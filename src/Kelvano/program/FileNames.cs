@@ -42,6 +42,14 @@ public static class FileNames
         return new[] { name, DerivedNames.TrainingListOf(name), workout }.Max(n => Encoding.UTF8.GetByteCount(AtomicFile.TempName(n + ".xml", int.MaxValue)));
     }
 
+    /// <summary>What a name popup says of a name that cannot be used, given why (<see cref="Problem"/>).</summary>
+    public static string RefusedBecause(string? problem) => AppTexts.Get(problem switch
+    {
+        TooLong or TooLongForFileSystem => AppTexts.NameTooLong,
+        StartsWithDot => AppTexts.NameStartsWithDot,
+        _ => AppTexts.NameRefused,
+    });
+
     /// <summary>Null when the name can be used for a new file, otherwise why not.</summary>
     public static string? Problem(string? name)
     {

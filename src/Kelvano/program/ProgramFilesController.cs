@@ -92,7 +92,7 @@ public sealed class ProgramFilesController : Component
         if (problem != null)
         {
             Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
-            LastSaveError = AppTexts.NameRefusedBecause(problem);
+            LastSaveError = FileNames.RefusedBecause(problem);
             then(false);
             return;
         }
@@ -181,7 +181,7 @@ public sealed class ProgramFilesController : Component
         {
             Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
             SaveAlert(true);
-            ShowSaveError(AppTexts.NameRefusedBecause(problem));
+            ShowSaveError(FileNames.RefusedBecause(problem));
             ResetCurFileName();
             return;
         }
