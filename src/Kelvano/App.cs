@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kelvano.Engine;
 
 namespace Kelvano;
@@ -6,7 +5,7 @@ namespace Kelvano;
 /// <summary>Sets up the engine for Kelvano and runs it until the user quits.</summary>
 public static class App
 {
-    public static string Version => typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+    public static string Version => AppInfo.Version;
 
     /// <summary>Opens the stores and the window, registers the scenes and shows the menu.</summary>
     public static AppRunner Create(AppPaths paths, IBackend backend, int width = 540, int height = 960)

@@ -6,6 +6,9 @@ namespace Kelvano;
 /// </summary>
 public static class ExerciseAnatomy
 {
+    /// <summary>Built-in exercises carry the indices 0 to 102.</summary>
+    public const int BuiltInExercises = 103;
+
     public sealed record Entry(int Index, string Group, string ButtonName, string[] Red, string[] Yellow);
 
     /// <summary>The built-in exercises in catalogue order; an entry's index is its position.</summary>

@@ -147,7 +147,7 @@ public static class BackupArchive
             {
                 ["format"] = Format,
                 ["formatVersion"] = FormatVersion,
-                ["appVersion"] = App.Version,
+                ["appVersion"] = AppInfo.Version,
                 ["created"] = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture),
                 ["files"] = new JsonArray(files.Select(f => (JsonNode)new JsonObject { ["name"] = f.Name, ["size"] = f.Size, ["sha256"] = f.Sha256 }).ToArray()),
             };

@@ -42,7 +42,7 @@ public static class BackupCommand
         if (readOnly) { Console.Error.WriteLine("The data folder " + paths.DataFolder + " cannot be written; nothing was restored."); return Failed; }
         var failure = BackupRestore.Restore(path, paths.DataFolder, paths.ConfigFolder, restored: m =>
         {
-            if (m.FromNewerApp) Console.Error.WriteLine("Warning: the backup was made by version " + m.AppVersion + ", newer than this one (" + App.Version + "); some of it may not be read.");
+            if (m.FromNewerApp) Console.Error.WriteLine("Warning: the backup was made by version " + m.AppVersion + ", newer than this one (" + AppInfo.Version + "); some of it may not be read.");
         });
         if (failure != null) { Console.Error.WriteLine("Nothing was restored: " + failure); return Failed; }
         Console.WriteLine("Restored " + Path.GetFullPath(path) + " into " + paths.DataFolder + ".");

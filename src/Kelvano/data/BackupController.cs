@@ -176,7 +176,7 @@ public sealed class BackupController : Component
         var made = DateTime.TryParse(manifest.Created, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out var utc)
             ? utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) : manifest.Created;
         var lines = new List<string>();
-        if (manifest.FromNewerApp) lines.Add(AppTexts.Backup(AppTexts.RestoreNewer, manifest.AppVersion, App.Version));
+        if (manifest.FromNewerApp) lines.Add(AppTexts.Backup(AppTexts.RestoreNewer, manifest.AppVersion, AppInfo.Version));
         lines.Add(AppTexts.Backup(AppTexts.RestoreWillReplace, made, manifest.AppVersion, names.Count));
         // a few names show what it is; the dialog has room for no more
         const int shown = 3;

@@ -15,7 +15,7 @@ public static class BackupKinds
     {
         if (entry == BackupArchive.PrefsEntry) return "preferences";
         var stem = Path.GetFileNameWithoutExtension(entry);
-        if (stem.StartsWith("Plan_", StringComparison.Ordinal) || stem == JournalLogic.ExportList || stem == ProgramFilesController.SaveList) return ListFile.Root;
+        if (stem.StartsWith("Plan_", StringComparison.Ordinal) || stem == ProgramFilesController.ExportList || stem == ProgramFilesController.SaveList) return ListFile.Root;
         if (stem == CatalogueController.CustomFile) return "custom";
         return "program";
     }

@@ -53,7 +53,7 @@ public sealed record BackupManifest(string AppVersion, string Created, IReadOnly
     public bool HasPrefs => Files.Any(f => f.Name == BackupArchive.PrefsEntry);
 
     /// <summary>True when a later version of the app wrote the backup: its files may hold what this one does not read.</summary>
-    public bool FromNewerApp => IsNewer(AppVersion, App.Version);
+    public bool FromNewerApp => IsNewer(AppVersion, AppInfo.Version);
 
     /// <summary>Whether version a is later than b ("1.4.2", a suffix after '-' ignored); false when either cannot be read.</summary>
     public static bool IsNewer(string a, string b) =>

@@ -54,7 +54,7 @@ public static class BackupRestore
             return "The restore failed and nothing was changed: " + e.Message;
         }
         Log.Write("Restored " + manifest.Files.Count + " files from " + archive + " (made by version " + manifest.AppVersion + " on " + manifest.Created + ")."
-            + (manifest.FromNewerApp ? " It was made by a newer version than this one (" + App.Version + ")." : ""));
+            + (manifest.FromNewerApp ? " It was made by a newer version than this one (" + AppInfo.Version + ")." : ""));
         restored?.Invoke(manifest);
         return null;
     }

@@ -92,7 +92,7 @@ public static partial class CsvJournal
         var plan = new ImportPlan { RootFolder = rootFolder, Program = program };
         var problems = plan.Problems;
         if (ImportProgramProblem(rootFolder, program) is { } bad) { problems.Add(new Problem(0, Fault.BadProgram, program, bad)); return plan; }
-        var listName = TrainingList.ListName(program);
+        var listName = DerivedNames.TrainingListOf(program);
         var listPath = rootFolder + listName + ".xml";
         // a damaged list is never replaced by one that holds only the imported trainings
         if (RegularFile.Present(listPath) && ListFile.Read(listPath) == null)
@@ -306,7 +306,7 @@ public static partial class CsvJournal
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         names.UnionWith(ListFile.ReadNames(root + ProgramFilesController.SaveList + ".xml"));
-        names.UnionWith(ListFile.ReadNames(root + JournalLogic.ExportList + ".xml"));
+        names.UnionWith(ListFile.ReadNames(root + ProgramFilesController.ExportList + ".xml"));
         foreach (var f in Directory.EnumerateFiles(root, "Plan_*.xml"))
         {
             var list = Path.GetFileNameWithoutExtension(f);
@@ -328,7 +328,7 @@ public static partial class CsvJournal
         var saved = new List<PlannedTraining>();
         if (plan.Trainings.Count == 0) return new ImportResult(new(), problems);
         var root = plan.RootFolder;
-        var listName = TrainingList.ListName(plan.Program);
+        var listName = DerivedNames.TrainingListOf(plan.Program);
         var listPath = root + listName + ".xml";
         // what the interface asked the file writer to do reaches the disk first
         BackgroundWriter.Flush();

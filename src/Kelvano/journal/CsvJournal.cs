@@ -45,7 +45,7 @@ public static partial class CsvJournal
     /// </summary>
     public static List<string> JournalPrograms(string rootFolder)
     {
-        var listed = ListFile.ReadNames(rootFolder + JournalLogic.ExportList + ".xml").Where(FileNames.IsUsable).Distinct().ToList();
+        var listed = ListFile.ReadNames(rootFolder + ProgramFilesController.ExportList + ".xml").Where(FileNames.IsUsable).Distinct().ToList();
         return listed.Concat(Programs(rootFolder).Where(p => !listed.Contains(p))).ToList();
     }
 
@@ -65,7 +65,7 @@ public static partial class CsvJournal
         // what the interface shows is taken once, so that an export off its thread reads one consistent set
         string unit = Global.Units == 1 ? "lb" : "kg";
         var motionNames = DescriptionText.motionNameText;
-        var work = programs.SelectMany(p => TrainingList.Read(rootFolder + TrainingList.ListName(p) + ".xml").Select(e => (program: p, entry: e))).ToList();
+        var work = programs.SelectMany(p => TrainingList.Read(rootFolder + DerivedNames.TrainingListOf(p) + ".xml").Select(e => (program: p, entry: e))).ToList();
         using var csv = new CsvWriter(output, WriteConfig, leaveOpen: true);
         foreach (var c in Columns) csv.WriteField(c);
         csv.NextRecord();

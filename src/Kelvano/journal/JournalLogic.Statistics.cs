@@ -86,7 +86,7 @@ public sealed partial class JournalLogic
         foreach (var index in records.Exercises)
         {
             var r = records.Of(index);
-            Scenes.JournalStatisticsScreens.RecordsEntry(recordsContent, "Record" + index, DescriptionText.Entry(DescriptionText.motionNameText, index), RecordLines(r));
+            RecordsEntry(recordsContent, "Record" + index, DescriptionText.Entry(DescriptionText.motionNameText, index), RecordLines(r));
         }
         if (!records.Exercises.Any())
         {
@@ -95,6 +95,24 @@ public sealed partial class JournalLogic
         }
         recordsPopup.SetActive(true);
         recordsContent.Parent?.GetComponent<ScrollView>()?.ScrollToTop();
+    }
+
+    /// <summary>One exercise of the records list: its name and its four records, one a line.</summary>
+    static GameObject RecordsEntry(GameObject content, string name, string caption, string lines)
+    {
+        var row = content.AddChild(name);
+        row.Rect.TopBand(0, 330);
+        var img = row.AddComponent<Image>();
+        img.Color = Theme.Card;
+        img.Radius = Theme.Radius;
+        // a long name goes onto a second line instead of shrinking past reading
+        var title = UiKit.PlainLabel(row, "Name", caption, Theme.BodySize - 2, Theme.Text);
+        title.Bold = true;
+        title.MinFontSize = Theme.SmallSize - 4;
+        title.GameObject.Rect.TopBand(14, 90, 30, 30);
+        var text = UiKit.PlainLabel(row, "Records", lines, Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
+        text.GameObject.Rect.Fill(30, 110, 30, 14);
+        return row;
     }
 
     /// <summary>The four records of an exercise, one a line, with the unit of weight.</summary>

@@ -25,8 +25,6 @@ public sealed partial class JournalLogic : Component
     ProgramController? Program => program ??= GetComponent<ProgramController>();
     ProgramFilesController? Files => files ??= GetComponent<ProgramFilesController>();
 
-    public const string ExportList = "ExportInfo";
-
     string PathOf(string name) => rootFolder + name + ".xml";
 
     protected override void Awake()
@@ -81,7 +79,7 @@ public sealed partial class JournalLogic : Component
             if (problem != null)
             {
                 Log.Write("Имя файла отклонено: \"" + name + "\" — " + problem);
-                ShowExportError(AppTexts.NameRefusedBecause(problem));
+                ShowExportError(FileNames.RefusedBecause(problem));
             }
             Files?.ResetExportFileName();
             return;
@@ -120,7 +118,7 @@ public sealed partial class JournalLogic : Component
         var name = Global.ExportFileName;
         var path = PathOf(name);
         // the copy and its entry in the export list are one operation
-        SavePair.SaveLater(ProgramTable.Document(rows).ToXml(), path, PathOf(ExportList), name, "Список экспорта перемещён: ", failure =>
+        SavePair.SaveLater(ProgramTable.Document(rows).ToXml(), path, PathOf(ProgramFilesController.ExportList), name, "Список экспорта перемещён: ", failure =>
         {
             LastExportError = failure;
             if (failure == null)
@@ -134,7 +132,7 @@ public sealed partial class JournalLogic : Component
 
     public void LoadJournalSlots()
     {
-        var list = ListFile.Read(PathOf(ExportList));
+        var list = ListFile.Read(PathOf(ProgramFilesController.ExportList));
         if (list != null && journalSlot != null)
         {
             journalSlot.SetActive(true);
@@ -161,7 +159,7 @@ public sealed partial class JournalLogic : Component
     {
         var name = Global.CurFileName;
         // the export leaves its list and loses its copy as one operation; a failure changes nothing and says so
-        var failure = ProgramFilesController.DeleteListed(PathOf(ExportList), name, PathOf(name));
+        var failure = ProgramFilesController.DeleteListed(PathOf(ProgramFilesController.ExportList), name, PathOf(name));
         if (failure != null)
         {
             MC?.ShowDataNotice(failure);

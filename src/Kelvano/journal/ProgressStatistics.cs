@@ -16,8 +16,7 @@ public static class ProgressStatistics
 {
     public const int TotalTonnageId = 9998;
     public const int BodyWeightId = 9999;
-    /// <summary>Built-in exercises carry the indices 0 to 102.</summary>
-    public const int BuiltInExercises = 103;
+    public const int BuiltInExercises = ExerciseAnatomy.BuiltInExercises;
     /// <summary>The lowest load in percent whose sets are counted.</summary>
     public const float CountedLoad = 90;
 

@@ -13,8 +13,6 @@ public sealed record TrainingEntry(string Name, int DayId, string RootName);
 /// </summary>
 public static class TrainingList
 {
-    public static string ListName(string program) => "Plan_" + program;
-
     /// <summary>The entries of a list document in order, only those whose names may reach their files.</summary>
     public static List<TrainingEntry> Entries(XmlDocument? list) =>
         ListFile.Entries(list, n => IsTrainingName(n) ? null : FileNames.StoredProblem(n) ?? "not a workout's name")
@@ -45,7 +43,7 @@ public static class TrainingList
         var found = new List<(TrainingEntry entry, DateTime date, int suffix)>();
         if (rootFolder == "" || program == "" || !Directory.Exists(rootFolder)) return new();
         var own = listed.Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
-        var ownList = ListName(program);
+        var ownList = DerivedNames.TrainingListOf(program);
         var lists = new List<string>();
         var candidates = new List<(string name, int day, string baseName, DateTime date, int suffix)>();
         try
@@ -70,24 +68,7 @@ public static class TrainingList
     }
 
     /// <summary>A plain file whose document is a workout: a "program" root whose first element is the note (a program's is its calculator inputs).</summary>
-    static bool HoldsWorkout(string path) => FirstInProgram(path) == "noteText";
-
-    /// <summary>
-    /// The name of the first element inside the "program" root of a plain file, which tells a workout from
-    /// a program; null when the file is not such a document or cannot be read.
-    /// </summary>
-    public static string? FirstInProgram(string path)
-    {
-        try
-        {
-            using var reader = SafeXml.OpenReader(path);
-            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != "program") return null;
-            while (reader.Read())
-                if (reader.NodeType == XmlNodeType.Element) return reader.Name;
-            return null;
-        }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { return null; }
-    }
+    static bool HoldsWorkout(string path) => ProgramFiles.FirstInProgram(path) == "noteText";
 
     /// <summary>The entries of the list file; none when it is missing or damaged (logged).</summary>
     public static List<TrainingEntry> Read(string listPath) => Entries(ListFile.Read(listPath));

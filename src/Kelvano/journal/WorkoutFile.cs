@@ -29,7 +29,7 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
     public WorkoutDay Day = new(0, 0, 0, "");
     public List<WorkoutExercise> Exercises = new();
 
-    public const string DateFormat = "dd.MM.yyyy";
+    public const string DateFormat = DerivedNames.DateFormat;
 
     /// <summary>The same workout: every text, the day, and the exercises with their sets in order.</summary>
     public bool Equals(WorkoutFile? other) => other is not null && (Note, Date, BodyWeight, Day) == (other.Note, other.Date, other.BodyWeight, other.Day)
@@ -40,7 +40,7 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
     public override int GetHashCode() => HashCode.Combine(Note, Date, BodyWeight, Day, Exercises.Count);
 
     /// <summary>A date in the form workout files and names use, whatever the machine's calendar.</summary>
-    public static string FormatDate(DateTime date) => date.ToString(DateFormat, System.Globalization.CultureInfo.InvariantCulture);
+    public static string FormatDate(DateTime date) => DerivedNames.FormatDate(date);
 
     /// <summary>The document: "program" with "noteText", "weightBar", "split", "content", then per exercise "node", "header" and its "set"s.</summary>
     public XmlDocument ToXml()

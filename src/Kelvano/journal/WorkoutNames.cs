@@ -7,11 +7,10 @@ namespace Kelvano;
 public static class WorkoutNames
 {
     /// <summary>The base name of a workout of the day with the given identifier (0-based) on the given date.</summary>
-    public static string BaseName(string program, int dayIndex, DateTime date) =>
-        program + "_Day" + WorkoutNumbers.Format(dayIndex + 1) + "_(" + WorkoutFile.FormatDate(date) + ")";
+    public static string BaseName(string program, int dayIndex, DateTime date) => DerivedNames.WorkoutBase(program, dayIndex, date);
 
     /// <summary>The base name followed by the suffix when it is 1 or more.</summary>
-    public static string WithSuffix(string baseName, int suffix) => suffix >= 1 ? baseName + WorkoutNumbers.Format(suffix) : baseName;
+    public static string WithSuffix(string baseName, int suffix) => DerivedNames.WithSuffix(baseName, suffix);
 
     /// <summary>
     /// The suffix for a new workout: the first of 0 to 9 whose name is not listed; when all ten are taken,

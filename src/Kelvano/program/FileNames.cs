@@ -38,9 +38,17 @@ public static class FileNames
     /// </summary>
     public static int NameBytes(string name)
     {
-        var workout = WorkoutNames.WithSuffix(WorkoutNames.BaseName(name, 998, new DateTime(2000, 12, 31)), 999);
-        return new[] { name, TrainingList.ListName(name), workout }.Max(n => Encoding.UTF8.GetByteCount(AtomicFile.TempName(n + ".xml", int.MaxValue)));
+        var workout = DerivedNames.WithSuffix(DerivedNames.WorkoutBase(name, 998, new DateTime(2000, 12, 31)), 999);
+        return new[] { name, DerivedNames.TrainingListOf(name), workout }.Max(n => Encoding.UTF8.GetByteCount(AtomicFile.TempName(n + ".xml", int.MaxValue)));
     }
+
+    /// <summary>What a name popup says of a name that cannot be used, given why (<see cref="Problem"/>).</summary>
+    public static string RefusedBecause(string? problem) => AppTexts.Get(problem switch
+    {
+        TooLong or TooLongForFileSystem => AppTexts.NameTooLong,
+        StartsWithDot => AppTexts.NameStartsWithDot,
+        _ => AppTexts.NameRefused,
+    });
 
     /// <summary>Null when the name can be used for a new file, otherwise why not.</summary>
     public static string? Problem(string? name)

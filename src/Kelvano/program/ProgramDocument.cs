@@ -68,7 +68,7 @@ public sealed class ProgramDocument : IEquatable<ProgramDocument>
                         var idText = reader.GetAttribute("id") ?? "";
                         if (!ReadInts(reader, out var v, "set", "repeat", "load", "pause")) break;
                         bool custom = idText.Contains('c');
-                        if (!TryInt(idText.TrimEnd('c'), out var index) || index < 0 || !custom && index >= ProgressStatistics.BuiltInExercises)
+                        if (!TryInt(idText.TrimEnd('c'), out var index) || index < 0 || !custom && index >= ExerciseAnatomy.BuiltInExercises)
                         { Log.Write("Упражнение с номером \"" + idText + "\" пропущено"); break; }
                         doc.Days[^1].Rows.Add(new Row(index, custom, Clamped("set", v[0], RowLimits.MaxSets), Clamped("repeat", v[1], RowLimits.MaxReps),
                             Clamped("load", v[2], RowLimits.MaxLoad), Clamped("pause", v[3], RowLimits.MaxRestSeconds)));
@@ -126,7 +126,7 @@ public sealed class ProgramDocument : IEquatable<ProgramDocument>
                 if (!TryInt(A("id"), out var id) | !TryInt(A("set" + variant), out var sets) | !TryInt(A("repeat" + variant), out var reps)
                     | !TryInt(A("load" + variant), out var load) | !TryInt(A("pause" + variant), out var pause))
                 { Log.Write("Упражнение шаблона " + name + " пропущено"); continue; }
-                if (id < 0 || id >= ProgressStatistics.BuiltInExercises) { Log.Write("Упражнение шаблона " + name + " с номером " + id + " пропущено"); continue; }
+                if (id < 0 || id >= ExerciseAnatomy.BuiltInExercises) { Log.Write("Упражнение шаблона " + name + " с номером " + id + " пропущено"); continue; }
                 doc.Days[^1].Rows.Add(new Row(id, false, Clamped("set", sets, RowLimits.MaxSets), Clamped("repeat", reps, RowLimits.MaxReps),
                     Clamped("load", load, RowLimits.MaxLoad), Clamped("pause", pause, RowLimits.MaxRestSeconds)));
             }

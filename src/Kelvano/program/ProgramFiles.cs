@@ -17,7 +17,7 @@ public static class ProgramFiles
         if (folder == "" || !Directory.Exists(folder)) return found;
         var listed = new HashSet<string>(StringComparer.Ordinal);
         var files = Directory.EnumerateFiles(folder, "*.xml").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
-        foreach (var list in files.Where(n => n == ProgramFilesController.SaveList || n == JournalLogic.ExportList || n.StartsWith("Plan_", StringComparison.Ordinal)))
+        foreach (var list in files.Where(n => n == ProgramFilesController.SaveList || n == ProgramFilesController.ExportList || n.StartsWith("Plan_", StringComparison.Ordinal)))
         {
             if (list.StartsWith("Plan_", StringComparison.Ordinal)) listed.Add(list[5..]);
             var doc = ListFile.Read(Path.Combine(folder, list + ".xml"));
@@ -35,6 +35,23 @@ public static class ProgramFiles
     {
         try { if (new FileInfo(path).LinkTarget != null) return false; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
-        return TrainingList.FirstInProgram(path) == "calorific";
+        return FirstInProgram(path) == "calorific";
+    }
+
+    /// <summary>
+    /// The name of the first element inside the "program" root of a plain file, which tells a workout from
+    /// a program; null when the file is not such a document or cannot be read.
+    /// </summary>
+    public static string? FirstInProgram(string path)
+    {
+        try
+        {
+            using var reader = SafeXml.OpenReader(path);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != "program") return null;
+            while (reader.Read())
+                if (reader.NodeType == XmlNodeType.Element) return reader.Name;
+            return null;
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { return null; }
     }
 }

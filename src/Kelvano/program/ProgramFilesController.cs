@@ -33,6 +33,8 @@ public sealed class ProgramFilesController : Component
     public Scenes.Toast? toast;
 
     public const string SaveList = "SaveInfo", AutoSave = "AutoSave";
+    /// <summary>The export list: the programs exported to the journal, in the order of export.</summary>
+    public const string ExportList = "ExportInfo";
 
     string rootFolder => Menu.rootFolder;
     string PathOf(string name) => rootFolder + name + ".xml";
@@ -90,7 +92,7 @@ public sealed class ProgramFilesController : Component
         if (problem != null)
         {
             Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
-            LastSaveError = AppTexts.NameRefusedBecause(problem);
+            LastSaveError = FileNames.RefusedBecause(problem);
             then(false);
             return;
         }
@@ -179,7 +181,7 @@ public sealed class ProgramFilesController : Component
         {
             Log.Write("Имя файла отклонено: \"" + Global.CurFileName + "\" — " + problem);
             SaveAlert(true);
-            ShowSaveError(AppTexts.NameRefusedBecause(problem));
+            ShowSaveError(FileNames.RefusedBecause(problem));
             ResetCurFileName();
             return;
         }

@@ -49,7 +49,7 @@ public static class JournalScreens
         jl.journalHint = hint;
         hint.GetComponent<Label>()!.HAlign = HAlign.Left;
         hint.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 40, Theme.Margin, 220);
-        hint.Rect.MaxWidth = MenuScene.MenuWidth;
+        hint.Rect.MaxWidth = Theme.MenuWidth;
         var entry = UiKit.ListEntry(content, "TrainingSlot", files.DeleteAlert);
         entry.Children[0].AddComponent<LoadTraining>();
         entry.Children[0].GetComponent<Button>()!.OnClick.Add(entry, jl.OpenTraining);

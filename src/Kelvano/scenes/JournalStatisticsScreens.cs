@@ -139,24 +139,6 @@ public static class JournalStatisticsScreens
         return (card, title);
     }
 
-    /// <summary>One exercise of the records list: its name and its four records, one a line.</summary>
-    public static GameObject RecordsEntry(GameObject content, string name, string caption, string lines)
-    {
-        var row = content.AddChild(name);
-        row.Rect.TopBand(0, 330);
-        var img = row.AddComponent<Image>();
-        img.Color = Theme.Card;
-        img.Radius = Theme.Radius;
-        // a long name goes onto a second line instead of shrinking past reading
-        var title = UiKit.PlainLabel(row, "Name", caption, Theme.BodySize - 2, Theme.Text);
-        title.Bold = true;
-        title.MinFontSize = Theme.SmallSize - 4;
-        title.GameObject.Rect.TopBand(14, 90, 30, 30);
-        var text = UiKit.PlainLabel(row, "Records", lines, Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
-        text.GameObject.Rect.Fill(30, 110, 30, 14);
-        return row;
-    }
-
     /// <summary>
     /// The statistics button of a program's training list, when that screen does not bring one of its own:
     /// along the bottom edge, under the list.

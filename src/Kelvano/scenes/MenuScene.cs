@@ -14,9 +14,6 @@ public static class MenuScene
     static string MT => nameof(DescriptionText.menuText);
     static string HT => nameof(DescriptionText.hintText);
 
-    /// <summary>Menus and forms keep the portrait width in a wide window, centred; lists and tables stretch.</summary>
-    public const float MenuWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin;
-
     public static void Build(Scene scene)
     {
         var global = scene.CreateRoot("Global");
@@ -72,7 +69,7 @@ public static class MenuScene
 
         var hero = p.AddChild("Hero");
         hero.Rect.TopBand(150, 560, Theme.Margin, Theme.Margin);
-        hero.Rect.MaxWidth = MenuWidth;
+        hero.Rect.MaxWidth = Theme.MenuWidth;
         var logo = hero.AddChild("Logo");
         logo.Rect.Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 40, 520, 200);
         logo.AddComponent<BarbellLogo>();
@@ -85,7 +82,7 @@ public static class MenuScene
 
         var list = p.AddChild("Buttons");
         list.Rect.TopBand(760, 900, Theme.Margin + 40, Theme.Margin + 40);
-        list.Rect.MaxWidth = MenuWidth - 80;
+        list.Rect.MaxWidth = Theme.MenuWidth - 80;
         var stack = list.AddComponent<VerticalStack>();
         stack.Spacing = 34;
         list.AddComponent<TextSizeGroup>();
@@ -117,7 +114,7 @@ public static class MenuScene
         groupArea.Rect.Fill(0, Theme.HeaderHeight, 0, 200);
         cc.nextBut = UiKit.Button(groups, "NextButton", B, ButtonTextId.Next, ButtonStyle.Primary);
         cc.nextBut.GameObject.Rect.BottomBand(40, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        cc.nextBut.GameObject.Rect.MaxWidth = MenuWidth;
+        cc.nextBut.GameObject.Rect.MaxWidth = Theme.MenuWidth;
         cc.nextBut.OnClick.Add(cc.ShowGroupExercises);
 
         var (exercises, _) = Screen(cat, mc, "ExerciseStep", Place.Exercises, MenuNameTextId.SelectExercise, Exit.Exercises, cc.BackToGroups);
@@ -174,7 +171,7 @@ public static class MenuScene
         version.GameObject.Rect.TopBand(Theme.HeaderHeight + 500, 70);
         var policy = UiKit.Label(p, "PolicyText", MT, MenuTextId.PrivacyAgreement, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         policy.GameObject.Rect.TopBand(Theme.HeaderHeight + 620, 160, Theme.Margin * 2, Theme.Margin * 2);
-        policy.GameObject.Rect.MaxWidth = MenuWidth;
+        policy.GameObject.Rect.MaxWidth = Theme.MenuWidth;
     }
 
     static void BuildSaveDialog(GameObject canvas, MenuController mc)

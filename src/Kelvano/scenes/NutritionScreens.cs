@@ -35,7 +35,7 @@ public static class NutritionScreens
 
         var scroll = UiKit.ScrollList(p, "Form", spacing: 10, pad: 30);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
-        scroll.Rect.MaxWidth = MenuScene.MenuWidth;
+        scroll.Rect.MaxWidth = Theme.MenuWidth;
         var form = scroll.GetComponent<ScrollView>()!.Content!;
 
         calc.Sex = Choice(form, "Sex", MenuTextId.Gender, DropdownListId.Gender);
@@ -54,7 +54,7 @@ public static class NutritionScreens
 
         calc.calculateCalorificBut = UiKit.Button(p, "CalculateButton", B, ButtonTextId.Calculate, ButtonStyle.Primary);
         calc.calculateCalorificBut.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        calc.calculateCalorificBut.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
+        calc.calculateCalorificBut.GameObject.Rect.MaxWidth = Theme.MenuWidth;
         calc.calculateCalorificBut.OnClick.Add(calc.CalculateFromForm);
         foreach (var f in new[] { calc.Age, calc.Weight, calc.Hight }) UiKit.SubmitWith(f, calc.calculateCalorificBut);
     }
@@ -103,7 +103,7 @@ public static class NutritionScreens
         var (p, _) = MenuScene.Screen(canvas, mc, "CalculatorResult", Place.CalcResult, MenuNameTextId.DietRecommendations, Exit.CalcResult, calc.LeaveCalculator);
         var scroll = UiKit.ScrollList(p, "Result", spacing: 24, pad: 40);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 230);
-        scroll.Rect.MaxWidth = MenuScene.MenuWidth;
+        scroll.Rect.MaxWidth = Theme.MenuWidth;
         var content = scroll.GetComponent<ScrollView>()!.Content!;
 
         var heading = UiKit.Label(content, "CalculationsTitle", DT, DietTitleId.Calculations, Theme.TitleSize - 8, Theme.Accent);
@@ -117,7 +117,7 @@ public static class NutritionScreens
 
         var edit = UiKit.Button(p, "EditDataButton", B, ButtonTextId.EditData);
         edit.GameObject.Rect.BottomBand(50, Theme.ButtonHeight, Theme.Margin, Theme.Margin);
-        edit.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
+        edit.GameObject.Rect.MaxWidth = Theme.MenuWidth;
         edit.OnClick.Add(calc.EditCalorificData);
     }
 

@@ -27,7 +27,7 @@ public static class ProgramScreens
 
         var list = p.AddChild("Buttons");
         list.Rect.TopBand(Theme.HeaderHeight + 80, 800, Theme.Margin + 40, Theme.Margin + 40);
-        list.Rect.MaxWidth = MenuScene.MenuWidth - 80;
+        list.Rect.MaxWidth = Theme.MenuWidth - 80;
         list.AddComponent<VerticalStack>().Spacing = 34;
         list.AddComponent<TextSizeGroup>();
         var create = UiKit.Button(list, "CreateProgramButton", B, ButtonTextId.CreateProgram, ButtonStyle.Primary);
@@ -59,7 +59,7 @@ public static class ProgramScreens
 
         var form = p.AddChild("Form");
         form.Rect.TopBand(Theme.HeaderHeight + 50, 1100, Theme.Margin, Theme.Margin);
-        form.Rect.MaxWidth = MenuScene.MenuWidth;
+        form.Rect.MaxWidth = Theme.MenuWidth;
         form.AddComponent<VerticalStack>().Spacing = 24;
         Dropdown Choice(string name, int labelId, int list)
         {
@@ -80,7 +80,7 @@ public static class ProgramScreens
 
         var select = UiKit.Button(p, "SelectTemplateButton", B, ButtonTextId.Select, ButtonStyle.Primary);
         select.GameObject.Rect.BottomBand(60, Theme.ButtonHeight, Theme.Margin + 40, Theme.Margin + 40);
-        select.GameObject.Rect.MaxWidth = MenuScene.MenuWidth - 80;
+        select.GameObject.Rect.MaxWidth = Theme.MenuWidth - 80;
         select.OnClick.Add(tpl.OpenSelectedTemplate);
     }
 

@@ -28,7 +28,7 @@ public static class SettingsScreens
         var p = MenuScene.MenuPlace(canvas, mc, "SettingsPanel", Place.Settings, MenuNameTextId.Settings, Exit.Settings);
         var scroll = UiKit.ScrollList(p, "Settings", spacing: 10, pad: 36);
         scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight, Theme.Margin - 30, 0);
-        scroll.Rect.MaxWidth = MenuScene.MenuWidth;
+        scroll.Rect.MaxWidth = Theme.MenuWidth;
         var list = scroll.GetComponent<ScrollView>()!.Content!;
 
         sc.Lang = Row(list, "Language", MenuTextId.Language, d => LanguageOptions(d));

@@ -46,13 +46,5 @@ public static partial class AppTexts
     /// <summary>The message of a save of <paramref name="path"/> that failed with <paramref name="e"/>: the one line every save popup shows.</summary>
     public static string SaveFailedFor(Exception e, string path) => SaveFailedBecause(Kelvano.Engine.SaveFailure.Classify(e, path));
 
-    /// <summary>What a name popup says of a name that cannot be used, given why (<see cref="FileNames.Problem"/>).</summary>
-    public static string NameRefusedBecause(string? problem) => Get(problem switch
-    {
-        FileNames.TooLong or FileNames.TooLongForFileSystem => NameTooLong,
-        FileNames.StartsWithDot => NameStartsWithDot,
-        _ => NameRefused,
-    });
-
     public static string Get(int id) => texts.Get(id);
 }

@@ -5,6 +5,7 @@ static class SourceTree
 {
     public static string Demos => Path.Combine(Root(), "src", "Kelvano", "catalogue", "demos");
     public static string Scenes => Path.Combine(Root(), "src", "Kelvano", "scenes");
+    public static string Ui => Path.Combine(Root(), "src", "Kelvano", "ui");
 
     static string Root()
     {

@@ -21,7 +21,7 @@ public class CsvDialogTests
         var data = h.Paths.DataFolderWithSeparator;
         Directory.CreateDirectory(data);
         if (seeded) CsvJournalTests.Seed(data);
-        SafeXml.Save(ListFile.New("Push"), data + JournalLogic.ExportList + ".xml");
+        SafeXml.Save(ListFile.New("Push"), data + ProgramFilesController.ExportList + ".xml");
         h.Start();
         h.Driver.Click("SettingsButton");
         return h;

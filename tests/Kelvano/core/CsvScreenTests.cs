@@ -18,7 +18,7 @@ public class CsvScreenTests
         var data = h.Paths.DataFolderWithSeparator;
         Directory.CreateDirectory(data);
         if (seeded) CsvJournalTests.Seed(data);
-        if (journal.Length > 0) SafeXml.Save(ListFile.New(journal), data + JournalLogic.ExportList + ".xml");
+        if (journal.Length > 0) SafeXml.Save(ListFile.New(journal), data + ProgramFilesController.ExportList + ".xml");
         h.Start();
         h.Driver.Click("SettingsButton");
         return h;

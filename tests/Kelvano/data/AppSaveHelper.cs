@@ -29,7 +29,7 @@ public static class AppSaveHelper
     public static (string name, string? list) Files(string kind) => kind switch
     {
         "program" => ("Push", ProgramFilesController.SaveList),
-        "export" => ("Spring", JournalLogic.ExportList),
+        "export" => ("Spring", ProgramFilesController.ExportList),
         _ => (CatalogueController.CustomFile, null),
     };
 

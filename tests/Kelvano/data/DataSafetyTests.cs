@@ -200,7 +200,7 @@ public class DataSafetyTests : IDisposable
         File.WriteAllText(Data(h) + "preferences.xml", "<preferences />");
         OneDay(h);
         SaveAs(h, name);
-        Assert.Equal(AppTexts.NameRefusedBecause(why), h.Driver.Text("SavePopup/Card/SaveError"));
+        Assert.Equal(FileNames.RefusedBecause(why), h.Driver.Text("SavePopup/Card/SaveError"));
         Assert.Equal(name.StartsWith('.') ? AppTexts.Get(AppTexts.NameStartsWithDot) : AppTexts.Get(AppTexts.NameRefused), h.Driver.Text("SavePopup/Card/SaveError"));
         Assert.Equal("<preferences />", File.ReadAllText(Data(h) + "preferences.xml"));
         Assert.Equal(new[] { "preferences.xml" }, Directory.GetFileSystemEntries(h.Paths.DataFolder).Select(Path.GetFileName));

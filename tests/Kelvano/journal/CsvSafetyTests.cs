@@ -57,7 +57,7 @@ public class CsvSafetyTests : IDisposable
     {
         foreach (var p in new[] { "Bench", "Legs", "Push_Day1_(05.03.2026)", "Push", "Pull" }) File.WriteAllText(data + p + ".xml", Data.AppReaders.ValidProgram);
         SafeXml.Save(ListFile.New("Bench", "Legs", "Push_Day1_(05.03.2026)"), data + ProgramFilesController.SaveList + ".xml");
-        SafeXml.Save(ListFile.New("Push", "Pull"), data + JournalLogic.ExportList + ".xml");
+        SafeXml.Save(ListFile.New("Push", "Pull"), data + ProgramFilesController.ExportList + ".xml");
         SafeXml.Save(ListFile.New(), data + "Plan_Push.xml");
         SafeXml.Save(ListFile.New(), data + "Plan_Pull.xml");
         var w = new WorkoutFile { Date = "05.03.2026", Exercises = { new WorkoutExercise { Index = 4, Sets = { new WorkoutSet(1, 8, 60, "8", "60") } } } };
@@ -326,7 +326,7 @@ public class CsvSafetyTests : IDisposable
     static void SeedTwo(string data)
     {
         CsvJournalTests.Seed(data);
-        SafeXml.Save(ListFile.New("Push"), data + JournalLogic.ExportList + ".xml");
+        SafeXml.Save(ListFile.New("Push"), data + ProgramFilesController.ExportList + ".xml");
         SafeXml.Save(ListFile.New(), data + "Plan_Pull.xml");
         var w = new WorkoutFile
         {

@@ -19,7 +19,7 @@ public class WorkoutKillTests : IDisposable
 
     static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("KELVANO_KILL_ROUNDS"), out var n) && n > 0 ? n : 50;
 
-    static string ListPath(string dir) => dir + TrainingList.ListName(Program) + ".xml";
+    static string ListPath(string dir) => dir + DerivedNames.TrainingListOf(Program) + ".xml";
 
     /// <summary>A workout large enough that a kill often lands inside its write, told apart by its note.</summary>
     static WorkoutFile Workout(int day, string note)
@@ -49,10 +49,10 @@ public class WorkoutKillTests : IDisposable
             var name = WorkoutNames.WithSuffix(baseName, WorkoutNames.CheckTrainingSlotsNameCampare(ListPath(dir), baseName));
             if (File.Exists(dir + name + ".xml")) throw new InvalidOperationException("a new save would overwrite " + name);
             string? failure = "never answered";
-            TrainingList.SaveTrainingLater(dir, TrainingList.ListName(Program), name, baseName, Workout(day, Guid.NewGuid().ToString()), m => failure = m);
+            TrainingList.SaveTrainingLater(dir, DerivedNames.TrainingListOf(Program), name, baseName, Workout(day, Guid.NewGuid().ToString()), m => failure = m);
             BackgroundWriter.Settle();
             if (failure != null) throw new IOException(failure);
-            if (TrainingList.Read(ListPath(dir)) is { Count: > 1 } listed && TrainingList.Delete(dir, TrainingList.ListName(Program), listed[0].Name) is { } refused)
+            if (TrainingList.Read(ListPath(dir)) is { Count: > 1 } listed && TrainingList.Delete(dir, DerivedNames.TrainingListOf(Program), listed[0].Name) is { } refused)
                 throw new IOException(refused);
             if (i == 3) { Console.WriteLine("ready"); Console.Out.Flush(); }
         }

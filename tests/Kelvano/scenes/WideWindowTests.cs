@@ -54,7 +54,7 @@ public class WideWindowTests
 
         // the main menu keeps its column in the middle
         var menu = h.Driver.Find("MainMenuPanel/Buttons");
-        Assert.Equal(MenuScene.MenuWidth - 80, menu.Rect.Computed.W, 1);
+        Assert.Equal(Theme.MenuWidth - 80, menu.Rect.Computed.W, 1);
         AssertCentred(h, menu, 1280);
 
         h.Driver.Click("ProgramsButton");

@@ -85,7 +85,8 @@ public class TextIdTests
     {
         // a table followed by a bare number: UiKit.Label(row, "X", TT, 17, ...)
         var bare = new Regex(@"\b(B|MN|MT|TT|HT|DT|nameof\(DescriptionText\.\w+\)), \d+\b");
-        var found = Directory.GetFiles(SourceTree.Scenes, "*.cs")
+        // the UI kit binds entries as the builders do
+        var found = new[] { SourceTree.Scenes, SourceTree.Ui }.SelectMany(d => Directory.GetFiles(d, "*.cs"))
             .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, line, i)))
             .Where(x => bare.IsMatch(x.line))
             .Select(x => Path.GetFileName(x.f) + ":" + (x.i + 1) + ": " + x.line.Trim());

@@ -13,8 +13,9 @@ public sealed class FollowLanguage : Component
 
     protected override void Update()
     {
-        if (shown == Global.Language) return;
-        shown = Global.Language;
+        // the language the texts are shown in: a number no table knows reads as English, like the texts do
+        if (shown == LanguageTable.Current) return;
+        shown = LanguageTable.Current;
         Apply?.Invoke();
     }
 

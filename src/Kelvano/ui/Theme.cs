@@ -62,6 +62,8 @@ public static class Theme
     public static Color FigureStroke => Current.FigureStroke;
 
     public const float Margin = 48;
+    /// <summary>Menus and forms keep the portrait width in a wide window, centred; lists and tables stretch.</summary>
+    public const float MenuWidth = UiSystem.ReferenceWidth - 2 * Margin;
     public const float HeaderHeight = 170;
     public const float ButtonHeight = 140;
     public const float Radius = 28;

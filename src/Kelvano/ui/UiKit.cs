@@ -287,7 +287,7 @@ public static class UiKit
         content = scroll.GetComponent<ScrollView>()!.Content!;
         var h = UiKit.Label(p, "EmptyHint", nameof(DescriptionText.hintText), hintId, Theme.BodySize - 2, Theme.TextMuted, HAlign.Center);
         h.GameObject.Rect.TopBand(Theme.HeaderHeight + 200, 400, Theme.Margin * 2, Theme.Margin * 2);
-        h.GameObject.Rect.MaxWidth = MenuScene.MenuWidth;
+        h.GameObject.Rect.MaxWidth = Theme.MenuWidth;
         hint = h.GameObject;
         return p;
     }
