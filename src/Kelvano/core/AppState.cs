@@ -55,10 +55,8 @@ public sealed class AppState
     /// <summary>Set by the host: how the engine is told the frame-rate cap.</summary>
     public Action<int>? SetFrameRate;
 
-    // once-per-run flags and test hooks of the subsystems, kept here so that each run has its own
+    // once-per-run flags of the menu and the journal, kept here so that each run has its own
     public bool RatingAskedThisRun, ReadOnlyTold;
-    public Action<string>? BackupStepHook;
-    internal Action<CsvTask, double>? CsvStepped;
 
     /// <summary>
     /// Begins a fresh run for the calling flow (the engine's state and this record at their initial

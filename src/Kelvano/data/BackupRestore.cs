@@ -16,7 +16,7 @@ public static class BackupRestore
     const string CancelledMessage = "The restore was cancelled; nothing was changed.";
 
     /// <summary>Set by tests: called between the steps of the swap, so a failure can be injected there.</summary>
-    public static ref Action<string>? StepHook => ref AppState.Current.BackupStepHook;
+    public static ref Action<string>? StepHook => ref DataRunState.Current.BackupStepHook;
 
     /// <summary>Restores the archive; null when done (and <paramref name="restored"/> told what it held), else why nothing was changed.</summary>
     public static string? Restore(string archive, string dataFolder, string configFolder, BackupProgress? progress = null, Action<BackupManifest>? restored = null)

@@ -22,7 +22,7 @@ public sealed class CsvTask
     bool delivered;
 
     /// <summary>Called by the work at each step it reports, with the share done (tests hold the work there to cancel it midway).</summary>
-    internal static ref Action<CsvTask, double>? Stepped => ref AppState.Current.CsvStepped;
+    internal static ref Action<CsvTask, double>? Stepped => ref DataRunState.Current.CsvStepped;
 
     CsvTask(Func<CsvTask, object?> work, Action<object?> answered, Action cancelled, Action<Exception> failed)
     {

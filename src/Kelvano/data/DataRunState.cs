@@ -1,0 +1,12 @@
+using Kelvano.Engine;
+
+namespace Kelvano;
+
+/// <summary>The test hooks of the backup and the CSV work, one set per run.</summary>
+public sealed class DataRunState
+{
+    public Action<string>? BackupStepHook;
+    internal Action<CsvTask, double>? CsvStepped;
+
+    public static DataRunState Current => RunState.Current.Get<DataRunState>();
+}
