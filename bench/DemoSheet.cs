@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Kelvano.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;

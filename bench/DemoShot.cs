@@ -1,5 +1,4 @@
 using System.Globalization;
-using Kelvano.Engine;
 
 namespace Kelvano.Bench;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kelvano.Engine;
 
 namespace Kelvano.Bench;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kelvano.Engine;
 
 namespace Kelvano.Bench;
 

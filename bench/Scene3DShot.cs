@@ -1,5 +1,3 @@
-using Kelvano.Engine;
-
 namespace Kelvano.Bench;
 
 /// <summary>Opens the real window, draws the 3D demo scene for some frames and saves a screenshot.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kelvano.Engine;
 using Kelvano.Tests.Scenes;
 
 namespace Kelvano.Bench;

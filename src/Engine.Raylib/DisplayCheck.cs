@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Raylib;
 
 /// <summary>
 /// Whether a window can be opened at all. The window library draws through X11 only, and without a

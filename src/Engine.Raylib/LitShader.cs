@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Raylib;
 
 /// <summary>
 /// The shading of the 3D views: a sky and floor ambient, up to two far lights with a soft wrapped edge,

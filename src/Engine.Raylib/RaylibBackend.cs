@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Color = Kelvano.Engine.UI.Color;
 using RL = Raylib_cs.Raylib;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Raylib;
 
 /// <summary>A real desktop window drawn with Raylib.</summary>
 public sealed unsafe class RaylibBackend : IBackend

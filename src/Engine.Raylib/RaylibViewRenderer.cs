@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Kelvano.Engine.UI.Color;
 using RL = Raylib_cs.Raylib;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Raylib;
 
 /// <summary>
 /// Draws the 3D views of a frame into their rectangles of the window (viewport and scissor on the

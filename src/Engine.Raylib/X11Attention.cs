@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Raylib;
 
 /// <summary>
 /// Asks the X11 desktop to draw attention to the app's window (a blinking task bar entry): the urgency

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Raylib;
 
 /// <summary>
 /// Mouse button presses and releases in the order the X server delivered them. The window library only

@@ -1,4 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Nutrition;
 
 namespace Kelvano;
 
@@ -14,10 +16,10 @@ public static class App
         Platform.DataFolder = paths.DataFolderWithSeparator;
         Platform.ResetQuit();
         Prefs.Open(paths.ConfigFolder);
-        Scenes.Theme.Use(Prefs.GetInt(Scenes.Theme.PreferenceKey));
+        Kelvano.Ui.Theme.Use(Prefs.GetInt(Kelvano.Ui.Theme.PreferenceKey));
         backend.Open(width, height, "Kelvano");
         var runner = new AppRunner(backend);
-        runner.Ui.Letterbox = Scenes.Theme.Letterbox;
+        runner.Ui.Letterbox = Kelvano.Ui.Theme.Letterbox;
         Global.SetFrameRate = backend.SetTargetFps;
         if (backend.HasWindow)
         {

@@ -1,5 +1,3 @@
-using Kelvano.Engine;
-
 namespace Kelvano;
 
 /// <summary>The options of the command line.</summary>

@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests;
@@ -69,7 +68,7 @@ public sealed class AppHost : IDisposable
     public ProgramFilesController Files => Driver.Get<ProgramFilesController>("MainMenu");
     public TemplatesController Templates => Driver.Get<TemplatesController>("MainMenu");
     public JournalLogic Journal => Driver.Get<JournalLogic>("MainMenu");
-    public PreferenceStore Prefs => Engine.Prefs.Store;
+    public PreferenceStore Prefs => Engine.Hosting.Prefs.Store;
 
     /// <summary>Saves the program table as the save popup does, waiting for the writer; whether it was written.</summary>
     public bool SaveTable()

@@ -1,5 +1,3 @@
-using Kelvano.Engine;
-
 namespace Kelvano.IconMaker;
 
 /// <summary>Fills rounded rectangles into straight-alpha RGBA pixels, anti-aliased by 4x4 samples a pixel, each shaded by its distance to the edge.</summary>

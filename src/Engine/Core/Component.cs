@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to an object. The engine calls, in this order: Awake once when the object first

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 public sealed class Coroutine
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>Runs coroutines once per frame after Update. A coroutine may yield null, a wait, or another enumerator.</summary>
 public sealed class CoroutineRunner

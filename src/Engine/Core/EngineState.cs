@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>
 /// The engine's shared state lives in the current <see cref="RunState"/>; a test host starts every

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 public sealed class FakeClock : IClock
 {

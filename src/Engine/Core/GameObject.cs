@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>
 /// A named node of a scene tree. It carries components and a layout rectangle;

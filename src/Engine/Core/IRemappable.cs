@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>Implemented by field types that know how to copy themselves with references remapped.</summary>
 public interface IRemappable

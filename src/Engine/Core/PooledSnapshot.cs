@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>
 /// The items of a list as they were when the walk began, on an array borrowed from the shared pool and

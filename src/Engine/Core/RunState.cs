@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>
 /// The state of one running app: what the engine's static classes (Time, Input, Platform, Prefs, Log,

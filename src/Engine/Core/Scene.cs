@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>A tree of root objects, built by a registered builder and live while it is shown.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>Handle of a scene being prepared in the background.</summary>
 public sealed class SceneLoad

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>
 /// Owns the live scene and the objects kept across scene changes; runs the frame's lifecycle calls.

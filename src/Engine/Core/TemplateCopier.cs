@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>
 /// Deep copy of an object tree. Every component field is copied; references to objects or components

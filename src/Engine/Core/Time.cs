@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>Frame time of the running app. The host advances it once per frame from its clock.</summary>
 public static class Time

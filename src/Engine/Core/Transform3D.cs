@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a 3D object relative to its parent object. The 3D world has y up and

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>Where the app keeps its data files and its settings.</summary>
 public sealed class AppPaths

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// Runs frames: input, widget events, behaviour, layout and drawing, in that order; tells components

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>What the app may ask of its window beyond drawing into it.</summary>
 public static class AppWindow

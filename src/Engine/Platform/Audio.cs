@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>Sound playback of the running app, through its backend.</summary>
 public static class Audio

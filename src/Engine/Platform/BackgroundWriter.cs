@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// One ordered writer off the interface's thread. Two kinds of work share its queue, so that everything

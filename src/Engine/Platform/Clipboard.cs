@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>The desktop's clipboard, through the running app's backend (a plain string without one).</summary>
 public static class Clipboard

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// The clock of the whole app, so a test can set the time in one place: the date and time for dates

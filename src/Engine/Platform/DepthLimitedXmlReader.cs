@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// Passes a reader through unchanged but refuses elements nested deeper than a limit, so that a

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>One drawing command in window pixels.</summary>
 public struct DrawCommand

@@ -1,3 +1,3 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 public enum DrawKind { Rect, Outline, Texture, Glyphs, PushClip, PopClip, Triangles, Lines, View3D }

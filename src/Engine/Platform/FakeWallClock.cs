@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// A wall clock that only moves when told: by the headless host with every frame, or by a test. Time that

@@ -1,6 +1,6 @@
 using Tmds.DBus.Protocol;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// Desktop notifications over the session bus (org.freedesktop.Notifications). The desktop shows a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// No window and no GL: frames run on a fake clock, input comes from the test, and the last draw list is
@@ -22,8 +22,8 @@ public sealed class HeadlessBackend : IBackend
     public HeadlessBackend(FontSet? fonts = null)
     {
         Fonts = fonts ?? SharedFonts.Value;
-        Engine.Clock.Source = WallClock;
-        Engine.Notifications.Service = Notifications;
+        Engine.Hosting.Clock.Source = WallClock;
+        Engine.Hosting.Notifications.Service = Notifications;
     }
 
     // the system's fonts are read once per process; nothing changes them after loading, so every run can share them

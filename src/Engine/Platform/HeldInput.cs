@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// Keeps the user's input back while the interface waits for an outcome (a save that may fail), and hands

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// Reminders shown by the desktop at a given time, also while the window is minimised. Nothing here

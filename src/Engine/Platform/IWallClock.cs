@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// A source of the local date and time, and of the time that passes. The date and time may jump (the

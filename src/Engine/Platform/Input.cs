@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>Input of the current frame. Mouse button 0 is the primary pointer (and a single touch), 1 the secondary, 2 the middle.</summary>
 public static class Input

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>What the user did during one frame, as the backend saw it (window pixels).</summary>
 public sealed class InputFrame

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>Holds a lock file open in the data folder so that only one running app writes there.</summary>
 public sealed class InstanceLock : IDisposable

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>Why the data folder's lock could not be taken.</summary>
 public enum LockRefusal

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// The debug log. Every line goes to standard error and to the log file of the data folder, which is

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>A path names a symbolic link, a folder, a pipe or a device where a plain file is expected.</summary>
 public sealed class NotRegularFileException : IOException

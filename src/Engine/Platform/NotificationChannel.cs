@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// The kind of reminder a notification belongs to. The desktop has no channels of its own: a channel

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>The notification service of the running app: the desktop's, unless a host (the headless one) sets another.</summary>
 public static class Notifications

@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// Integers under text keys, kept in one XML file. Every save is atomic; a damaged file is moved

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>The app-wide preference store, opened by the host at start.</summary>
 public static class Prefs

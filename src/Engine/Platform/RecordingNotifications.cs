@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>A notification service that only remembers what it was asked, for headless tests.</summary>
 public sealed class RecordingNotifications : INotificationService

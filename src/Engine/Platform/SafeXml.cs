@@ -1,7 +1,7 @@
 using System.Text;
 using System.Xml;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// The one way files of the app are read and written as XML: no DTD, no external resolver,

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>Sorts the exceptions of a failed save into the few causes a message can name.</summary>
 public static class SaveFailure

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>A save refused for a cause the app found itself (not the file system's), carrying that cause.</summary>
 public sealed class SaveFailureException : IOException

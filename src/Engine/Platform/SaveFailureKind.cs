@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>Why a file could not be written, as far as the user can do something about it.</summary>
 public enum SaveFailureKind

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// Readies the data and settings folders before the app starts: both must be folders, the data

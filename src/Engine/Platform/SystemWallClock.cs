@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>The machine's own clock: its local time, and the steady counter of the system for time passed.</summary>
 public sealed class SystemWallClock : IWallClock

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Hosting;
 
 /// <summary>How the window stands on the desktop.</summary>
 public enum WindowMode { Windowed, Maximised, FullScreen }

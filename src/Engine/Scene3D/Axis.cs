@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>The world's vertical: the 3D scene stands on the x-z plane with y up.</summary>
 public static class Axis

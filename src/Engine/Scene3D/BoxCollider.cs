@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>A box in the object's own space (turned and scaled with it).</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>A camera looking along its object's +z, +y up. A <see cref="View3D"/> draws what it sees.</summary>
 public sealed class Camera3D : Component

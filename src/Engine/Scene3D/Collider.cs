@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>A solid shape at its object's place that line tests can hit; its layer (0 to 31) lets tests skip it.</summary>
 public abstract class Collider : Component

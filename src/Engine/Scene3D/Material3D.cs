@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>
 /// How a surface takes the light: <see cref="Specular"/> is the strength of the highlight (0 matt cloth,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>
 /// Triangles made in code, in object space. A mesh is built once and then only drawn: the window

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>Collects vertices and triangles for a <see cref="Mesh3D"/>.</summary>
 public sealed class MeshBuilder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>One mesh of a view's frame, placed in the world.</summary>
 public struct MeshDraw

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>Draws a mesh at its object's place in every 3D view whose camera sees the object's scene.</summary>
 public sealed class MeshRenderer : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>
 /// Sends out small round particles from its object's place, upwards in a cone, while emission is on.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>Line tests against the colliders of the live scenes.</summary>
 public static class Physics3D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>
 /// A widget that shows what a camera sees in its rectangle, under the widgets drawn after it. It takes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Scene3D;
 
 /// <summary>
 /// What a 3D view shows in one frame, gathered after the late update: the camera's matrices, the lights

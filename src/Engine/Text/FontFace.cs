@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Text;
 
 /// <summary>One face of the font set, with the metrics the layout uses.</summary>
 public sealed class FontFace

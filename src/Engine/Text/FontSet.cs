@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Text;
 
 /// <summary>
 /// The faces text is drawn with: a Latin and Cyrillic face with its bold, and a CJK face for the

@@ -1,3 +1,3 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Text;
 
 public enum HAlign { Left, Center, Right }

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Text;
 
 /// <summary>Result of laying out a text in a width.</summary>
 public sealed class LaidOutText

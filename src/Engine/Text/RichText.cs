@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Text;
 
 /// <summary>
 /// Rich text of the app's texts: "\n" breaks a line, &lt;b&gt;…&lt;/b&gt; marks bold,

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Text;
 
 /// <summary>
 /// Breaks rich text into lines that fit a width: at spaces, and between any two CJK characters.

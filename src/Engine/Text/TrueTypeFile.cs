@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Text;
 
 /// <summary>
 /// The parts of a TrueType or OpenType font the engine needs without rasterising: which characters it

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>
 /// The run-time side of a clip, made by its asset when the player builds the timeline and kept until the

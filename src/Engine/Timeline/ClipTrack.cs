@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>A track of clips. A track may also make a mixer behaviour that sees the whole timeline.</summary>
 public class ClipTrack

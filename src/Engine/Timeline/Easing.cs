@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>How a key track moves from one key towards the next; set on the key being moved to.</summary>
 public enum Easing

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>The curves behind <see cref="Easing"/>.</summary>
 public static class EasingCurves

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>A plain event trigger: a component holding handlers that its submit event runs in order.</summary>
 public sealed class EventTrigger : Component, IEventTrigger

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>A component whose submit event runs the handlers wired to it in the scene.</summary>
 public interface IEventTrigger

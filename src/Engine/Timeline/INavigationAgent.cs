@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>Something that walks over the floor to a destination at a speed.</summary>
 public interface INavigationAgent

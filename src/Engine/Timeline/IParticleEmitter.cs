@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>A particle emitter as clips switch it: emission on or off, colour of new particles.</summary>
 public interface IParticleEmitter

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>What a timeline's key tracks write into: the character rig or any other posed object.</summary>
 public interface IPoseReceiver

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>A scene object as clips move it: world position and rotation, local scale.</summary>
 public interface ITimelineTarget

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>A key of a track: the value reached at a time, and the easing used on the way to it.</summary>
 public readonly record struct Key<T>(double Time, T Value, Easing Easing = Easing.Linear);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 public sealed class PositionTrack(string target) : KeyTrack<Vector3>(target)
 {

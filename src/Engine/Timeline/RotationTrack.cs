@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 public sealed class RotationTrack(string target) : KeyTrack<Quaternion>(target)
 {

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>Timeline data: a length, what happens at the end, key tracks that pose, clip tracks that act.</summary>
 public sealed class Timeline

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>Bindings held in a table of names, filled by the scene that owns the player.</summary>
 public sealed class TimelineBindings : ITimelineBindings

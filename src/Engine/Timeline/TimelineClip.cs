@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>A clip on a clip track: its time range on the timeline, optional blend ramps, and its asset.</summary>
 public sealed class TimelineClip

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>What a playing timeline does on reaching its end.</summary>
 public enum TimelineEndMode

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>
 /// Plays a timeline: holds its time, poses the receiver from the key tracks and delivers clip events.

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.Animation;
 
 /// <summary>Advances a timeline player once per frame by the engine's frame time: scaled, so the time scale slows it too, unless told otherwise.</summary>
 public sealed class TimelineRunner : Component

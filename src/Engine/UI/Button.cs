@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// A pressable widget. It tints its target image by state (normal, hover, pressed, disabled)

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// What the colour names of rich text stand for on the current look. Texts say "green" or "black";

@@ -1,3 +1,3 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 public enum ContentType { Standard, IntegerNumber, DecimalNumber }

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// The keys of a dialog: Enter presses <see cref="Confirm"/> and Escape presses <see cref="Cancel"/> while the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>One option of an open dropdown list: a widget of its own, so that it can be found, pressed and listed like any other.</summary>
 public sealed class DropdownItem : Component, IDrawable, IPointerTarget

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>The open option list of a dropdown, with one <see cref="DropdownItem"/> child per option; a press outside the options closes it.</summary>
 internal sealed class DropdownPopup : Component, IDrawable, IPointerTarget, ILayoutGroup

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>A widget that draws itself.</summary>
 public interface IDrawable { void Draw(UiDrawContext ctx); }

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>A widget that takes the keyboard while focused.</summary>
 public interface IKeyboardTarget

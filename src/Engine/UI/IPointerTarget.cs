@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>A widget that takes pointer presses. The topmost one under the pointer gets them.</summary>
 public interface IPointerTarget

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>A filled rectangle, optionally rounded, outlined or showing a texture.</summary>
 public class Image : Component, IDrawable, IPointerTarget

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// A text input, single or multi line: caret, Unicode typing, backspace, delete, arrows, home, end and

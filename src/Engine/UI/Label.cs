@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// Rich text in its rectangle: word wrap, alignment, and an optional shrink to fit. With

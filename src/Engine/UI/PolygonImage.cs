@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// An image made of filled outlines given in a design space of <see cref="DesignSize"/>, scaled

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>An axis-aligned rectangle, y growing downward.</summary>
 public readonly record struct RectF(float X, float Y, float W, float H)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// Where a widget sits inside its parent: anchor points as fractions of the parent (0,0 top left,

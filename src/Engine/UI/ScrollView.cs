@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// A vertical scrolling viewport: its first child (<see cref="Content"/>) moves up and down inside it,

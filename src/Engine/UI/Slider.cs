@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>A horizontal slider between <see cref="Min"/> and <see cref="Max"/>, dragged or pressed.</summary>
 public class Slider : Component, IDrawable, IPointerTarget

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// Gives the shrinking labels below its object (a row of texts, a bar of buttons) one size: the largest

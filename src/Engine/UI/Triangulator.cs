@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>Splits a simple polygon into triangles by ear clipping (outlines of either winding).</summary>
 public static class Triangulator

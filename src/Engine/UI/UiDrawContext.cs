@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>What widgets draw into, and the hit targets collected while drawing.</summary>
 public sealed class UiDrawContext

@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// Actions run when a widget is pressed or changed. A listener may name a target object or component:

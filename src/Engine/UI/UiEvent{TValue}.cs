@@ -1,4 +1,4 @@
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>Actions run with the widget's new value.</summary>
 public sealed class UiEvent<TValue> : IRemappable

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// Paths that name one shown object each: the object path, where a name shared by shown siblings carries

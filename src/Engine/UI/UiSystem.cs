@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>
 /// Lays out, draws and routes pointer and keyboard input for the widgets of the live scenes on a canvas

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano.Engine;
+namespace Kelvano.Engine.UI;
 
 /// <summary>Stacks the active children from the top, each at its own height, full width less the padding.</summary>
 public class VerticalStack : Component, ILayoutGroup

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// The vector body figure of the catalogue: a front view (left half of the design space) and a back

@@ -1,7 +1,8 @@
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Exercises of the user's own, kept in "CustomMotions.xml" and listed in both exercise lists.</summary>
 public sealed partial class CatalogueController

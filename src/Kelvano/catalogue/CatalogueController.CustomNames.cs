@@ -1,6 +1,7 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>The new-exercise popup's check of the name typed in it.</summary>
 public sealed partial class CatalogueController

@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// The exercise catalogue: filtering and marking of the two exercise lists, the group buttons, the muscle

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Objects that are shown only in the editing mode of the program table.</summary>
 public sealed class CreatorButtons : Component

@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Text;
+
+namespace Kelvano.Catalogue;
 
 /// <summary>Which names an exercise of the user's own may take in a group.</summary>
 public static class CustomNames

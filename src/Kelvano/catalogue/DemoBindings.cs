@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// The scene objects a demonstration's clips name, each seen as what the clip asks for: a place to move

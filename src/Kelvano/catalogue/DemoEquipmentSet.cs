@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Shows one exercise's equipment while its motion is the one in use (held pieces live on the character's bones).</summary>
 public sealed class DemoEquipmentSet : Component

@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Text;
+
+namespace Kelvano.Catalogue;
 
 /// <summary>Texts of the demonstration scene that the text tables do not hold, in the three languages.</summary>
 public static class DemoTexts

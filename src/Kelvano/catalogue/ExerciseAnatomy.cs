@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// Which muscle group each built-in exercise belongs to and which body figure regions it works:

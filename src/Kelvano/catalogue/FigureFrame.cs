@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Ui;
 
-namespace Kelvano.Scenes;
+namespace Kelvano.Catalogue;
 
 /// <summary>Makes the body figure large on the group step and small above the exercise list.</summary>
 public sealed class FigureFrame : Component

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano.Scenes;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// Stands the muscle group labels in two columns beside the body figure, front-view groups on its left

@@ -1,6 +1,7 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// The button of an exercise or of a muscle group. Pressing it selects the exercise, lights its

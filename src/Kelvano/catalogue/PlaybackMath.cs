@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// The arithmetic of the demonstration's transport panel, kept apart from the widgets so it can be

@@ -1,6 +1,7 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>The demonstration scene's controller: set-up for the selected exercise and character, the back key, the camera buttons, the return to the menu.</summary>
 public sealed class SceneController : Component

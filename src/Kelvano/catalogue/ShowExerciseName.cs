@@ -1,6 +1,7 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
 
-namespace Kelvano.Scenes;
+namespace Kelvano.Catalogue;
 
 /// <summary>Keeps the demonstration's title on the selected exercise's name in the current language.</summary>
 public sealed class ShowExerciseName : Component

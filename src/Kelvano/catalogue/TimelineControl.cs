@@ -1,7 +1,6 @@
 using System.Collections;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// The demonstration's transport panel: play, pause, stop, a rewind and a slow forward that step the

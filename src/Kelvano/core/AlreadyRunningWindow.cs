@@ -1,7 +1,7 @@
-using Kelvano.Engine;
-using Kelvano.Scenes;
+using Kelvano.Text;
+using Kelvano.Ui;
 
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// A second start on a data folder already in use: a small window says so in the stored language, so

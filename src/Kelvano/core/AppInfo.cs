@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>What the app knows of itself without a window: its version, for backups, the command line and the menu.</summary>
 public static class AppInfo

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>The web addresses the app opens, kept in one place.</summary>
 public static class AppLinks

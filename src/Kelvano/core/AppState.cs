@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Text;
 
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// The shared record of one running app (<see cref="Global"/> forwards every field to the current one):

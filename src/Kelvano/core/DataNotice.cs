@@ -1,7 +1,7 @@
-using Kelvano.Engine;
-using Kelvano.Scenes;
+using Kelvano.Text;
+using Kelvano.Ui;
 
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// A message about the data folder in a dialog of its own, above whatever is open: a save or a deletion

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// Positions in <see cref="MenuController.exitButtons"/>: the back key presses the first shown one,

@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Text;
 
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// The shared state of the whole run: what must outlive a scene change, and the in-memory mirror of

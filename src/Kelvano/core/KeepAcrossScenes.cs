@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>Keeps the first object that carries it for the whole run; a later copy removes its own object at once.</summary>
 public sealed class KeepAcrossScenes : Component

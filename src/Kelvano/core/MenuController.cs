@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Text;
 
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// The main menu: the ordered panels (<see cref="places"/>), the remembered place, the key buttons'
@@ -219,9 +219,9 @@ public sealed partial class MenuController : Component
         if (hintClose != null)
         {
             // while more follow, next is the main answer
-            Scenes.UiKit.Style(hintClose, more ? Scenes.ButtonStyle.Secondary : Scenes.ButtonStyle.Primary);
-            if (more) hintClose.GameObject.Rect.Anchored(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1), 60, -50, 400, Scenes.Theme.ButtonHeight);
-            else hintClose.GameObject.Rect.BottomBand(50, Scenes.Theme.ButtonHeight, 220, 220);
+            Kelvano.Ui.UiKit.Style(hintClose, more ? Kelvano.Ui.ButtonStyle.Secondary : Kelvano.Ui.ButtonStyle.Primary);
+            if (more) hintClose.GameObject.Rect.Anchored(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1), 60, -50, 400, Kelvano.Ui.Theme.ButtonHeight);
+            else hintClose.GameObject.Rect.BottomBand(50, Kelvano.Ui.Theme.ButtonHeight, 220, 220);
         }
         if (PlaceAt(Place.Hint)?.GetComponent<DialogKeys>() is { } keys) keys.Confirm = more ? hintNext : hintClose;
         PlaceAt(Place.Hint)?.Find("Card/HintScroll")?.GetComponent<ScrollView>()?.ScrollToTop();

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// The menu's panels by their index in <see cref="MenuController.places"/>. The first eighteen are the

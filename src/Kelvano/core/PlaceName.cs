@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>The names <see cref="Global.CurPlace"/> takes; operations compare it with these exact texts.</summary>
 public static class PlaceName

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// When the app asks to be rated. "Estimate" holds the state (0 may ask, 1 went to rate, 2 declined

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>The loading scene: shows its busy indicator and loads the scene numbered <see cref="Global.SceneIndex"/> in the background.</summary>
 public sealed class SceneLoading : Component

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>The app's scenes by name, and the numbers the loading scene opens them by.</summary>
 public static class SceneNames

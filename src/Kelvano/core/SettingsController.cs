@@ -1,7 +1,7 @@
-using Kelvano.Engine;
-using Kelvano.Scenes;
+using Kelvano.Text;
+using Kelvano.Ui;
 
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// The settings place (its choices, stored at once), the rating prompt and the reset of the preferences.

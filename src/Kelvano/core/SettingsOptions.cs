@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Text;
+
+namespace Kelvano.Core;
 
 /// <summary>
 /// The options of the screen-mode and orientation dropdowns, which the text tables do not hold, in

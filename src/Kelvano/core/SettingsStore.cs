@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>
 /// The stored settings: each choice is written to the store, mirrored in the shared state and saved

@@ -1,7 +1,4 @@
-using System.Xml;
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Core;
 
 /// <summary>A journal list entry: the file it stands for.</summary>
 public sealed class SlotInfo : Component

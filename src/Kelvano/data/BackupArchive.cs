@@ -2,9 +2,9 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>What a backup holds, and the files of the folder it left out with the reason.</summary>
 public sealed record BackupWritten(List<BackupFile> Files, List<string> LeftOut);

@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>--backup and --restore: run without a window, with the data folder's lock held; 0 or 1 and a message.</summary>
 public static class BackupCommand

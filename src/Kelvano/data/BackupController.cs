@@ -1,7 +1,9 @@
-using Kelvano.Engine;
-using Kelvano.Scenes;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
+using Kelvano.Journal;
 
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>
 /// The settings' backup and restore: one dialog with a path, and a second click that confirms a restore,

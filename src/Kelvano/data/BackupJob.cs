@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>
 /// A backup, an archive's check or a restore, run off the interface's thread so that the window keeps

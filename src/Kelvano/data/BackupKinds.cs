@@ -1,7 +1,8 @@
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Catalogue;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>
 /// What each file of a backup must be for the app's readers to take it: a list ("Plan_" lists and the

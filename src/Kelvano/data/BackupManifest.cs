@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>The manifest of a backup: who wrote it, when, and every file with its size and hash.</summary>
 public sealed record BackupManifest(string AppVersion, string Created, IReadOnlyList<BackupFile> Files)

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>
 /// How far a backup, a check or a restore has come, and the user's wish to stop it: written by the thread

@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>
 /// Replaces the user's files of the data folder (and the preferences) by those of a checked backup.

@@ -1,7 +1,8 @@
 using System.Text;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Journal;
 
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>The settings' CSV export and import of the journal: a dialog with a path and a program.</summary>
 public sealed class CsvController : Component

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>
 /// A CSV export or import run on a thread of its own, so that the window stays live: the work reports its

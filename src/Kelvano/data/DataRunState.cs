@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Data;
 
 /// <summary>The test hooks of the backup and the CSV work, one set per run.</summary>
 public sealed class DataRunState

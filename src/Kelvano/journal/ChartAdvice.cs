@@ -1,7 +1,6 @@
 using System.Globalization;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The advice under a progress chart, as the number of its <c>statsText</c> entry, chosen from the

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 public enum ChartKind { Line, Bar }
 

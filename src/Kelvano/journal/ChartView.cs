@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Kelvano.Engine;
-using Kelvano.Scenes;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// Draws a progress chart into its rectangle: the values of a statistics entry as lines or bars over

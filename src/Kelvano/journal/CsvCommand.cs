@@ -1,7 +1,9 @@
 using System.Text;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>--export-csv and --import-csv: run without a window, with the data folder's lock held.</summary>
 public static class CsvCommand

@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using CsvHelper;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The CSV import in two steps: <see cref="ReadImport"/> reads and checks the whole file and names every

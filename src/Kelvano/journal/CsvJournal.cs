@@ -4,9 +4,12 @@ using System.Text.RegularExpressions;
 using System.Xml;
 using CsvHelper;
 using CsvHelper.Configuration;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Catalogue;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The journal as CSV: one row per set (a row with an empty set number for an exercise without sets),

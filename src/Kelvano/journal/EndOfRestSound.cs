@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The end-of-rest chime, made in code: two soft sine tones a fourth apart (E5, then A5), each with a

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>The records of one exercise over the recorded trainings of a program.</summary>
 public sealed class ExerciseRecords

@@ -1,8 +1,10 @@
 using System.Globalization;
-using Kelvano.Engine;
-using Kelvano.Scenes;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
+using Kelvano.Catalogue;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The statistics of the open program: the list of its entries (one per built-in exercise, the total

@@ -1,6 +1,8 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The training table: a new workout of the next day, a recorded one opened from the list, saving,
@@ -28,7 +30,7 @@ public sealed partial class JournalLogic
     public GameObject? platePanel;
     public Label? plateTarget, plateResult, plateBarLabel;
     public InputField? plateBarField;
-    public Scenes.PlateBarPicture? platePicture;
+    public Kelvano.Journal.PlateBarPicture? platePicture;
     public Button[] plateSwitches = Array.Empty<Button>();
     [NotCopied] InputField? plateSource;
 
@@ -475,7 +477,7 @@ public sealed partial class JournalLogic
             b.GameObject.SetActive(i < usual.Length);
             if (i >= usual.Length) continue;
             if (b.TargetLabel != null) b.TargetLabel.Text = WorkoutNumbers.Format(usual[i]);
-            Scenes.UiKit.Style(b, (mask & (1 << i)) != 0 ? Scenes.ButtonStyle.Primary : Scenes.ButtonStyle.Secondary);
+            Kelvano.Ui.UiKit.Style(b, (mask & (1 << i)) != 0 ? Kelvano.Ui.ButtonStyle.Primary : Kelvano.Ui.ButtonStyle.Secondary);
         }
         return load;
     }

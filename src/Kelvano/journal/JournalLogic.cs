@@ -1,7 +1,10 @@
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Nutrition;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The training journal: exported programs, their training lists and the trainings recorded in them.

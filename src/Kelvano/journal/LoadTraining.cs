@@ -1,7 +1,4 @@
-using System.Xml;
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>The open control of a journal entry: an exported program, or a recorded training.</summary>
 public sealed class LoadTraining : Component

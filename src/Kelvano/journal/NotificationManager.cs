@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The app's side of the desktop reminders: one channel for the rest timer, and the calls to schedule

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The estimated one-rep max of a set: the weight that could be lifted once, judged from a weight

@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Program;
+
+namespace Kelvano.Journal;
 
 [Flags]
 public enum RecordKind { None = 0, Weight = 1, Reps = 2, OneRepMax = 4, Tonnage = 8 }

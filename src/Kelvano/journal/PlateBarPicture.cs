@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Ui;
 
-namespace Kelvano.Scenes;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The loaded bar as the plate calculator shows it: the bar across, and on each side its plates from

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>What to load on each side of the bar for a weight, and the weight that makes.</summary>
 public sealed record PlateLoad(float Target, float Bar, IReadOnlyList<float> PerSide, float Loaded)

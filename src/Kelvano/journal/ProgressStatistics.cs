@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Xml;
 using Microsoft.Win32.SafeHandles;
-using Kelvano.Engine;
+using Kelvano.Catalogue;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// Gathers the progress of a program over its recorded trainings, oldest first: per built-in exercise

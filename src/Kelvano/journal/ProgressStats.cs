@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The figures of one gathering: per statistics entry id (a built-in exercise index, the total tonnage

@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Text;
+
+namespace Kelvano.Journal;
 
 /// <summary>The statistics list's own message, which the text tables do not hold; it follows the current language.</summary>
 public static class StatisticsTexts

@@ -1,6 +1,7 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The rest timer of the training table: counts down from an exercise's rest time, started and stopped

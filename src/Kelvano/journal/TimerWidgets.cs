@@ -1,8 +1,7 @@
 using System.Numerics;
-using Kelvano.Engine;
-using Kelvano.Scenes;
+using Kelvano.Ui;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// Builds the rest timer's panel: the remaining time on the left and the start/stop button on the

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The statistics figures of training files already read, by path, valid while the file keeps

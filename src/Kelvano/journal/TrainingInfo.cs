@@ -1,6 +1,9 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Catalogue;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// A row of the training table: the day caption, the body-weight row, the container of the exercises,

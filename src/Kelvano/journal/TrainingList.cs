@@ -1,7 +1,8 @@
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>An entry of a program's training list: the workout's name, its day identifier and its base name.</summary>
 public sealed record TrainingEntry(string Name, int DayId, string RootName);

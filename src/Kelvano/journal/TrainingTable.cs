@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Text;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// The one way from the training table to a <see cref="WorkoutFile"/>: the table holds the workout on

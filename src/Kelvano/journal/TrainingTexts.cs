@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Text;
+
+namespace Kelvano.Journal;
 
 /// <summary>The journal's messages about a workout file that the text tables do not hold; they follow the current language.</summary>
 public static class TrainingTexts

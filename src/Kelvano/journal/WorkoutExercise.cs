@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// One exercise of a workout with its sets. <see cref="Index"/> is -1 when the row has no exercise

@@ -1,8 +1,8 @@
 using System.Text;
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>The caption of a workout's day: its text ids, its day identifier (0-based position among the program's days) and its text.</summary>
 public sealed record WorkoutDay(int TextId1, int SplitId, int TextId2, string Text);

@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Program;
+
+namespace Kelvano.Journal;
 
 /// <summary>
 /// Names of workout files: program + "_Day" + day number + "_(" + date + ")", and a number after it
@@ -38,7 +40,7 @@ public static class WorkoutNames
     public static int CheckTrainingSlotsNameCampare(string listPath, string baseName)
     {
         var folder = Path.GetDirectoryName(listPath) + Path.DirectorySeparatorChar;
-        if (!File.Exists(listPath)) Engine.Log.Write("Файла " + Path.GetFileNameWithoutExtension(listPath) + " не существует!");
+        if (!File.Exists(listPath)) Engine.Hosting.Log.Write("Файла " + Path.GetFileNameWithoutExtension(listPath) + " не существует!");
         return Suffix(TrainingList.Read(listPath).Select(e => e.Name), baseName, FileIn(folder));
     }
 

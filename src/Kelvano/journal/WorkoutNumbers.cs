@@ -1,6 +1,7 @@
 using System.Globalization;
+using Kelvano.Program;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>
 /// Numbers of the journal's files and inputs. Whatever the machine's language, a value is written

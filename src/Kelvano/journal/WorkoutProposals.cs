@@ -1,7 +1,6 @@
 using System.Xml;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Journal;
 
 /// <summary>A new workout ready for the training table: its day, its names and its rows.</summary>
 /// <param name="DerivedFrom">The earlier workout of the day it was derived from; null when built from the program.</param>

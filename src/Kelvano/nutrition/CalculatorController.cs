@@ -1,7 +1,7 @@
 using System.Globalization;
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// The energy calculator: its form and result widgets, the entry it was opened from, and the reading of a

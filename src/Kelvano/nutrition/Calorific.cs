@@ -1,7 +1,7 @@
 using System.Globalization;
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// The daily energy requirement and its split into proteins, fats and carbohydrates. Every step is

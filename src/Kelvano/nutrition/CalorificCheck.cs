@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// Where the calculator opens: the result (data complete) or the data form; and which of the three

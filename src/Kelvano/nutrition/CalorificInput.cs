@@ -1,7 +1,7 @@
 using System.Globalization;
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// Reads the calculator's form into the shared state. A field takes blanks around the number, a sign,

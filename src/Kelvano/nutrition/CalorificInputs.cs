@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Core;
+
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// What the energy calculator works from: the personal data, the training goal and the unit system

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Kelvano.Text;
 
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// Why the calculator refuses a field, and what it takes, in the current language and units. The

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>The three typed fields of the calculator.</summary>
 public enum CalorificField { Age, Weight, Hight }

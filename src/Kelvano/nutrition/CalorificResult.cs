@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// The daily requirement before rounding, the kilocalories of each nutrient (whole numbers) and the

@@ -1,4 +1,6 @@
-namespace Kelvano;
+using Kelvano.Core;
+
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// Keeps the calculator's weight and height meaning the same body when the unit system changes: they
@@ -15,8 +17,8 @@ public static class CalorificUnits
     record struct Before(bool Imperial, float Value, float Converted);
 
     sealed class Kept { public Before? Weight, Hight; }
-    static ref Before? weightBefore => ref Kelvano.Engine.RunState.Current.Get<Kept>().Weight;
-    static ref Before? hightBefore => ref Kelvano.Engine.RunState.Current.Get<Kept>().Hight;
+    static ref Before? weightBefore => ref Kelvano.Engine.Core.RunState.Current.Get<Kept>().Weight;
+    static ref Before? hightBefore => ref Kelvano.Engine.Core.RunState.Current.Get<Kept>().Hight;
 
     /// <summary>A weight given in the units <paramref name="fromImperial"/> says, in the other system, rounded to a tenth.</summary>
     public static float ConvertWeight(float weight, bool fromImperial) =>

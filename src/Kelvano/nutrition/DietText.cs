@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Kelvano.Text;
 
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// Writes the calculator's result from the text tables of the current language: the summary of the

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Nutrition;
 
 /// <summary>
 /// What a typed field of the calculator holds: nothing yet, a number it takes, text that is not a

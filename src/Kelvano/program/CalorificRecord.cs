@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// The energy calculator's inputs as a program file's "calorific" element holds them: each attribute's

@@ -1,6 +1,7 @@
-using Kelvano.Engine;
+using Kelvano.Core;
+using Kelvano.Catalogue;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>The edit control of a program row: opens the row editor on that row's exercise.</summary>
 public sealed class ChangeBut : Component

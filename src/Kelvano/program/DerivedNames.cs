@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// The files named after a program: its training list and its workouts. The program owns their names

@@ -1,7 +1,4 @@
-using System.Xml;
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>Keeps some options of a dropdown shown but not selectable.</summary>
 public sealed class DropdownController : Component

@@ -1,7 +1,7 @@
 using System.Text;
-using Kelvano.Engine;
+using Kelvano.Text;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// Names the user types for programs and exports become file names in the data folder. A new name is

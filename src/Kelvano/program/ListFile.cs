@@ -1,7 +1,6 @@
 using System.Xml;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// A list file: the root "saves" with one "file" per name. The save slots ("SaveInfo"), the export list

@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>The load control of a saved program's list entry.</summary>
 public sealed class LoadProgram : Component

@@ -1,6 +1,7 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Catalogue;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// A row of the program table: a day's split row, or an exercise row with its sets, repetitions,

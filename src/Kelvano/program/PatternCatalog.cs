@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>The ready-made programs that ship with the app, in the order they are offered.</summary>
 /// <remarks>

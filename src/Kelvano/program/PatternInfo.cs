@@ -1,7 +1,4 @@
-using System.Xml;
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>What a ready-made program is for: kind, level, workouts per week, and whether it builds strength.</summary>
 public sealed class PatternInfo : Component

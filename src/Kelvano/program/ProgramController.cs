@@ -1,6 +1,8 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Catalogue;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// The program table: its days and exercise rows, the row editor, and opening and leaving the table.
@@ -404,8 +406,8 @@ public sealed class ProgramController : Component
         placeholder.Name = "DeletedExercise";
         if (placeholder.GetComponent<Button>() is { } b)
         {
-            b.Disabled = Scenes.Theme.Disabled;
-            b.LabelDisabled = Scenes.Theme.TextMuted;
+            b.Disabled = Kelvano.Ui.Theme.Disabled;
+            b.LabelDisabled = Kelvano.Ui.Theme.TextMuted;
             b.Interactable = false;
         }
         if (placeholder.GetComponentInChildren<Label>(true) is { } l) l.Text = AppTexts.Flow(AppTexts.ExerciseDeleted);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Catalogue;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// A program as its file holds it: the calculator inputs ("calorific"), then the days ("split") with their

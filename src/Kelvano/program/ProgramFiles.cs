@@ -1,7 +1,6 @@
 using System.Xml;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>Finds the program files of the data folder that no list names.</summary>
 public static class ProgramFiles

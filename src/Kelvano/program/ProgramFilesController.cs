@@ -1,8 +1,10 @@
 using System.Xml;
-using Kelvano.Engine;
-using Kelvano.Scenes;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Catalogue;
+using Kelvano.Nutrition;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// Program files, the save-slot list, the automatic save, the save and export popups and deletion with
@@ -30,7 +32,7 @@ public sealed class ProgramFilesController : Component
     public List<GameObject> Slots = new();
     public bool rewrite;
 
-    public Scenes.Toast? toast;
+    public Kelvano.Ui.Toast? toast;
 
     public const string SaveList = "SaveInfo", AutoSave = "AutoSave";
     /// <summary>The export list: the programs exported to the journal, in the order of export.</summary>

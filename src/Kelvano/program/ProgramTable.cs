@@ -1,6 +1,7 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// The one way from the program table to a <see cref="ProgramDocument"/>: the table stays the only copy

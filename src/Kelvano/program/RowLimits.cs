@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// The ranges a program's values are kept in, on reading a file and in the row editor's inputs: beyond

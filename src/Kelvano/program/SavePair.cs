@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Text;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>
 /// Writes a file and enters its name in a list as one operation: when the list cannot be written, the

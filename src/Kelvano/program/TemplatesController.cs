@@ -1,8 +1,10 @@
 using System.Reflection;
 using System.Xml;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Core;
+using Kelvano.Nutrition;
 
-namespace Kelvano;
+namespace Kelvano.Program;
 
 /// <summary>Choosing, showing and paging the ready-made programs, and reopening the table after the demonstration.</summary>
 public sealed class TemplatesController : Component

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Data;
 
 namespace Kelvano.Scenes;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
+using Kelvano.Catalogue;
 
 namespace Kelvano.Scenes;
 

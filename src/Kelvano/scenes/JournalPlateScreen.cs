@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Journal;
 
 namespace Kelvano.Scenes;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
+using Kelvano.Catalogue;
+using Kelvano.Journal;
 
 namespace Kelvano.Scenes;
 

@@ -1,5 +1,6 @@
-using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
 
 namespace Kelvano.Scenes;
 

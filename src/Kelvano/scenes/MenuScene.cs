@@ -1,5 +1,12 @@
 using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
+using Kelvano.Catalogue;
+using Kelvano.Nutrition;
+using Kelvano.Program;
+using Kelvano.Journal;
+using Kelvano.Data;
 
 namespace Kelvano.Scenes;
 

@@ -1,4 +1,8 @@
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
+using Kelvano.Program;
+using Kelvano.Journal;
 
 namespace Kelvano.Scenes;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
+using Kelvano.Ui;
+using Kelvano.Core;
+using Kelvano.Catalogue;
+using Kelvano.Nutrition;
+using Kelvano.Program;
 
 namespace Kelvano.Scenes;
 

@@ -1,4 +1,4 @@
-using Kelvano.Engine;
+using Kelvano.Core;
 
 namespace Kelvano.Scenes;
 

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The texts of backing up and restoring in the settings, in the three languages.</summary>
 public static partial class AppTexts

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The texts of the journal's CSV export and import in the settings, in the three languages.</summary>
 public static partial class AppTexts

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The messages of the program and catalogue flows: refused names and exports, questions, confirmations.</summary>
 public static partial class AppTexts

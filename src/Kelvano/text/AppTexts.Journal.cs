@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>
 /// The journal's messages about its files and the desktop: a list that cannot take a workout, a deletion
@@ -41,19 +41,19 @@ public static partial class AppTexts
     public static string Journal(int id) => journalTexts.Get(id);
 
     /// <summary>The message of a save that failed on the list its file is entered in; null for the other causes.</summary>
-    static string? ListFailure(Kelvano.Engine.SaveFailureKind kind) => kind switch
+    static string? ListFailure(Kelvano.Engine.Hosting.SaveFailureKind kind) => kind switch
     {
-        Kelvano.Engine.SaveFailureKind.ListDamaged => Journal(JournalListDamaged),
-        Kelvano.Engine.SaveFailureKind.ListMissing => Journal(JournalListMissing),
+        Kelvano.Engine.Hosting.SaveFailureKind.ListDamaged => Journal(JournalListDamaged),
+        Kelvano.Engine.Hosting.SaveFailureKind.ListMissing => Journal(JournalListMissing),
         _ => null,
     };
 
     /// <summary>What the user is told of a deletion that failed with the given cause; nothing was changed.</summary>
-    public static string DeleteFailedBecause(Kelvano.Engine.SaveFailureKind kind) => kind switch
+    public static string DeleteFailedBecause(Kelvano.Engine.Hosting.SaveFailureKind kind) => kind switch
     {
-        Kelvano.Engine.SaveFailureKind.NoSpace => Journal(DeleteNoSpace),
-        Kelvano.Engine.SaveFailureKind.NoPermission => Journal(DeleteNoPermission),
-        Kelvano.Engine.SaveFailureKind.ListDamaged => Journal(DeleteListDamaged),
+        Kelvano.Engine.Hosting.SaveFailureKind.NoSpace => Journal(DeleteNoSpace),
+        Kelvano.Engine.Hosting.SaveFailureKind.NoPermission => Journal(DeleteNoPermission),
+        Kelvano.Engine.Hosting.SaveFailureKind.ListDamaged => Journal(DeleteListDamaged),
         _ => Get(DeleteFailed),
     };
 }

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>What the app says of a damaged list it could not put right.</summary>
 public static partial class AppTexts

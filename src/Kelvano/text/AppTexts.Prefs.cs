@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>What the app says when a setting cannot be saved, by its cause, in the three languages.</summary>
 public static partial class AppTexts

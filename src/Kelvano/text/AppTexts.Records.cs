@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The texts of the one-rep max chart, the personal records and the plate calculator.</summary>
 public static partial class AppTexts

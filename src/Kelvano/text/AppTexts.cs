@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>
 /// The few messages of the desktop app that the text tables do not hold: a save that failed and a
@@ -34,17 +34,17 @@ public static partial class AppTexts
     );
 
     /// <summary>The message of a failed save that names its cause, where the cause is known.</summary>
-    public static string SaveFailedBecause(Kelvano.Engine.SaveFailureKind kind) => ListFailure(kind) ?? Get(kind switch
+    public static string SaveFailedBecause(Kelvano.Engine.Hosting.SaveFailureKind kind) => ListFailure(kind) ?? Get(kind switch
     {
-        Kelvano.Engine.SaveFailureKind.NoSpace => SaveNoSpace,
-        Kelvano.Engine.SaveFailureKind.NoPermission => SaveNoPermission,
-        Kelvano.Engine.SaveFailureKind.NameTooLong => SaveNameTooLong,
-        Kelvano.Engine.SaveFailureKind.FolderInTheWay => SaveFolderInTheWay,
+        Kelvano.Engine.Hosting.SaveFailureKind.NoSpace => SaveNoSpace,
+        Kelvano.Engine.Hosting.SaveFailureKind.NoPermission => SaveNoPermission,
+        Kelvano.Engine.Hosting.SaveFailureKind.NameTooLong => SaveNameTooLong,
+        Kelvano.Engine.Hosting.SaveFailureKind.FolderInTheWay => SaveFolderInTheWay,
         _ => SaveFailed,
     });
 
     /// <summary>The message of a save of <paramref name="path"/> that failed with <paramref name="e"/>: the one line every save popup shows.</summary>
-    public static string SaveFailedFor(Exception e, string path) => SaveFailedBecause(Kelvano.Engine.SaveFailure.Classify(e, path));
+    public static string SaveFailedFor(Exception e, string path) => SaveFailedBecause(Kelvano.Engine.Hosting.SaveFailure.Classify(e, path));
 
     public static string Get(int id) => texts.Get(id);
 }

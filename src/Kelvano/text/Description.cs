@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The description popup of the demonstration: an exercise's name and technique text.</summary>
 public sealed class Description : Component

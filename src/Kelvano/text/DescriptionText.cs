@@ -1,8 +1,4 @@
-using System.Reflection;
-using System.Text.Json;
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 public enum Lang { Russian = 0, English = 1, ChineseSimplified = 2 }
 

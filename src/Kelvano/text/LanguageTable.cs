@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>
 /// Texts of the app's own that the text tables do not hold: one list per language (Russian, English,

@@ -1,7 +1,4 @@
-using System.Text.Json;
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The texts of one language as shipped inside the app.</summary>
 public sealed class LanguageTexts

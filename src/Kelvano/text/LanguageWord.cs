@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>
 /// A short word the text tables do not hold (a unit such as "sec"), one per language, written into the

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>
 /// The language and unit system the texts are shown in, for this run. The texts sit below the shared

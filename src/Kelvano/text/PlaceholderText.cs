@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>Binds an input's placeholder to a table entry, following the language.</summary>
 public sealed class PlaceholderText : Component

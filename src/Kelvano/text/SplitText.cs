@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The caption of a training-day row, built from two table entries and the day's number.</summary>
 public sealed class SplitText : Component

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>
 /// Binds one label to one entry of a text table, or one dropdown to one option list, and rewrites it

@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Text;
 
 // The entry numbers of the text tables, one class per table. The numbers are fixed: the program and
 // journal files store table entries by number, and every language's table has the same order. Entries

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The text tables' reader, generated when the app is compiled, so the start does not warm up a reflective serializer.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]

@@ -1,8 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Text;
 
 /// <summary>The shipped texts of each language, read together when the texts are first used and never changed.</summary>
 public static class TextStore

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>The app's mark: a barbell drawn from rounded bars.</summary>
 public sealed class BarbellLogo : Component, IDrawable

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>Enables a button only while a condition holds.</summary>
 public sealed class EnableWhile : Component

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>
 /// Enter on a screen that is not a dialog (the row editor) presses its confirm button, unless a dialog or

@@ -1,6 +1,6 @@
-using Kelvano.Engine;
+using Kelvano.Text;
 
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>
 /// Rewrites a widget whose texts are not in the text tables when the language changes (and once when

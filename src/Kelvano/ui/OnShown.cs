@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>Runs an action each time its object is shown.</summary>
 public sealed class OnShown : Component

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>
 /// The colours of one theme, by role. Screens ask <see cref="Theme"/> for a role; only the palettes

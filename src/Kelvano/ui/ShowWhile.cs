@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>Shows a target object only while a condition holds, checked every frame from an object that stays shown.</summary>
 public sealed class ShowWhile : Component

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>A busy indicator: dots on a circle, the brightest one going round.</summary>
 public sealed class Spinner : Component, IDrawable

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>Moves the table below the template counter while the counter is shown.</summary>
 public sealed class TableTopFollowsNav : Component

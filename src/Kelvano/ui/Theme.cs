@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>
 /// The app's look: the colours of the current theme by role, and the sizes and corner radii of every

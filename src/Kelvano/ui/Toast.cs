@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 /// <summary>A short message near the bottom of the window that stays a moment and fades; it takes no clicks.</summary>
 public sealed class Toast : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Kelvano.Engine;
+using Kelvano.Text;
 
-namespace Kelvano.Scenes;
+namespace Kelvano.Ui;
 
 public enum ButtonStyle { Primary, Secondary, Ghost, Danger }
 
@@ -117,7 +117,7 @@ public static class UiKit
         go.Rect.TopBand(0, Theme.ButtonHeight);
         var img = go.AddComponent<Image>();
         img.Radius = Theme.Radius;
-        var b = go.AddComponent<Engine.Button>();
+        var b = go.AddComponent<Engine.UI.Button>();
         b.TargetImage = img;
         Style(b, style);
         var label = PlainLabel(go, "Text", caption, textSize, Theme.Text, HAlign.Center);
@@ -177,7 +177,7 @@ public static class UiKit
     {
         var go = parent.AddChild(name);
         go.Rect.TopBand(0, height);
-        var d = go.AddComponent<Engine.Dropdown>();
+        var d = go.AddComponent<Engine.UI.Dropdown>();
         d.Background = Theme.Card; d.BackgroundHover = Theme.CardHover; d.ListColor = Theme.Surface;
         d.ItemHover = Theme.CardHover; d.ItemSelected = Theme.Accent.WithAlpha((byte)200); d.Border = Theme.Border;
         d.TextColor = Theme.Text; d.Radius = 22; d.FontSize = Theme.BodySize; d.FocusOutline = Theme.Blue;

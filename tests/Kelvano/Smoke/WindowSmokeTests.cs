@@ -252,7 +252,7 @@ public sealed class WindowSmokeTests : IDisposable
     static class NativeImage
     {
         [DllImport("raylib", CallingConvention = CallingConvention.Cdecl)]
-        public static extern IntPtr LoadImageColors(Image image);
+        public static extern IntPtr LoadImageColors(Raylib_cs.Image image);
 
         [DllImport("raylib", CallingConvention = CallingConvention.Cdecl)]
         public static extern void UnloadImageColors(IntPtr colors);

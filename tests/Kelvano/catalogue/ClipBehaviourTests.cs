@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Catalogue;
@@ -116,7 +115,7 @@ public class ClipBehaviourTests : IDisposable
     [InlineData(false, true)]
     public void AToggleSwitchesTheComponentAtStartAndEnd(bool onStart, bool onEnd)
     {
-        var comp = new Kelvano.EventHandler { Enabled = !onStart };
+        var comp = new Kelvano.Catalogue.EventHandler { Enabled = !onStart };
         var p = Player(new ToggleComponentAsset { Component = "c", EnabledOnStart = onStart, EnabledOnEnd = onEnd }, new TimelineBindings().Bind("c", comp));
         PlayFor(p, 1.5);
         Assert.Equal(onStart, comp.Enabled);
@@ -198,7 +197,7 @@ public class ClipBehaviourTests : IDisposable
         PlayFor(p, 2.5);
         p.Stop();
         Assert.Equal(new[] { "Graph start", "Graph start", "Play State Playing", "Play State Paused", "Graph stop", "Graph stop" }, log);
-        new Kelvano.EventHandler().DoSomething();
+        new Kelvano.Catalogue.EventHandler().DoSomething();
         Assert.Equal("Event handler method called", log[^1]);
     }
 

@@ -1,5 +1,4 @@
 using System.Xml;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Catalogue;

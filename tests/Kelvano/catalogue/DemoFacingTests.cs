@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Catalogue;

@@ -7,7 +7,7 @@ static class SourceTree
     public static string Scenes => Path.Combine(Root(), "src", "Kelvano", "scenes");
     public static string Ui => Path.Combine(Root(), "src", "Kelvano", "ui");
 
-    static string Root()
+    public static string Root()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Kelvano.slnx"))) dir = dir.Parent;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Core;

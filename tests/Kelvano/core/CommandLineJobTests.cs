@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kelvano.Engine;
 using Kelvano.Tests.Smoke;
 using Xunit;
 using Xunit.Abstractions;
@@ -96,14 +95,14 @@ public sealed class CommandLineJobTests : IDisposable
     public void WithoutADisplayAStartWithAWindowSaysSoAndExitsWith5(string? display)
     {
         var (code, stdout, stderr) = Run(display, "--data-dir", Data, "--config-dir", Config);
-        Assert.True(code == Kelvano.Program.ExitNoDisplay, "exit " + code + "\n" + stdout + stderr);
+        Assert.True(code == Kelvano.Launcher.ExitNoDisplay, "exit " + code + "\n" + stdout + stderr);
         Assert.Equal("no display: set DISPLAY or use --headless", stderr.TrimEnd('\n'));
         Assert.Contains("no display: set DISPLAY or use --headless", File.ReadAllText(Path.Combine(Data, "kelvano.log")));
         // the folder is left as it was for the next start, with a display
         Assert.Equal(new[] { "Push.xml", "kelvano.lock", "kelvano.log" }, Directory.GetFileSystemEntries(Data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
 
         // a screenshot needs the window as well; --headless needs none
-        Assert.Equal(Kelvano.Program.ExitNoDisplay, Run(display, "--screenshot", Out("s.png"), "--frames", "2", "--data-dir", Data, "--config-dir", Config).code);
+        Assert.Equal(Kelvano.Launcher.ExitNoDisplay, Run(display, "--screenshot", Out("s.png"), "--frames", "2", "--data-dir", Data, "--config-dir", Config).code);
         var headless = Run(display, "--headless", "--screenshot", Out("s.png"), "--frames", "2", "--data-dir", Data, "--config-dir", Config);
         Assert.True(headless.code == 0, headless.stdout + headless.stderr);
     }

@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Core;
@@ -94,7 +93,7 @@ public class DialogKeyTests
         foreach (var n in new[] { "Legs", "Arms" })
             File.WriteAllText(data + n + ".xml", "<program><calorific sex=\"0\" age=\"30\" weight=\"80\" hight=\"180\" lifeStyle=\"0\" target=\"0\" consumption=\"0\" />" +
                 "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Day\" /><node id=\"18\" set=\"3\" repeat=\"8\" load=\"80\" pause=\"90\" /></program>");
-        Engine.SafeXml.Save(ListFile.New("Legs", "Arms"), data + "SaveInfo.xml");
+        Engine.Hosting.SafeXml.Save(ListFile.New("Legs", "Arms"), data + "SaveInfo.xml");
         h.Start();
         h.Driver.Click("ProgramsButton");
         h.Driver.Click("LoadProgramButton");

@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Kelvano.Scenes;
 using Xunit;
 

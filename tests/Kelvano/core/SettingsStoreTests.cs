@@ -47,10 +47,10 @@ public class SettingsStoreTests
         Assert.Empty(p.Reread().All);
         Assert.Equal((1, 5), (Global.Units, Global.CurLaunch));
 
-        Kelvano.Engine.Prefs.Use(p.Reread());
+        Kelvano.Engine.Hosting.Prefs.Use(p.Reread());
         Global.ResetAll();
         Global.StartUp();
-        var s = Kelvano.Engine.Prefs.Store;
+        var s = Kelvano.Engine.Hosting.Prefs.Store;
         Assert.Equal((1, 0, 4, 0), (Global.CurLaunch, s.GetInt("Estimate"), s.GetInt("WaitLaunch"), Global.Units));
         Assert.False(s.HasKey("Language"));
     }

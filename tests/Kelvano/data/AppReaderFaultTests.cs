@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Data;

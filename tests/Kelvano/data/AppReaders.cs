@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using System.Xml;
-using Kelvano.Engine;
 
 namespace Kelvano.Tests.Data;
 

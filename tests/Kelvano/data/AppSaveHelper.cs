@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Xml;
-using Kelvano.Engine;
 
 namespace Kelvano.Tests.Data;
 

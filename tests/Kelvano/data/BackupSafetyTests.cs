@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Data;

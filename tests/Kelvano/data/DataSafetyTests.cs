@@ -1,6 +1,5 @@
 using System.Text;
 using System.Xml;
-using Kelvano.Engine;
 using Xunit;
 using static Kelvano.Tests.Program.ProgramTableTests;
 

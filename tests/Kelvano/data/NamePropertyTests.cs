@@ -3,7 +3,6 @@ using FsCheck;
 using FsCheck.Fluent;
 using FsCheck.Xunit;
 using Xunit;
-using Kelvano.Engine;
 
 namespace Kelvano.Tests.Data;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Journal;

@@ -3,7 +3,6 @@ using CsvHelper;
 using FsCheck;
 using FsCheck.Fluent;
 using FsCheck.Xunit;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Journal;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Journal;

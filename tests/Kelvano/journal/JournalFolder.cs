@@ -1,5 +1,3 @@
-using Kelvano.Engine;
-
 namespace Kelvano.Tests.Journal;
 
 /// <summary>A temporary data folder (path with its trailing separator, as the app uses it) and the log lines written meanwhile.</summary>

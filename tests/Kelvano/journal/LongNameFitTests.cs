@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Journal;
@@ -17,7 +16,7 @@ public sealed class LongNameFitTests
         Assert.InRange(laid.Width, 0, rect.W + 0.5f);
         Assert.InRange(laid.Height, 0, rect.H + 0.5f);
         Assert.False(laid.BrokeWord);
-        Assert.True(laid.Size >= Kelvano.Scenes.Theme.SmallSize - 6, path + " shrank to " + laid.Size);
+        Assert.True(laid.Size >= Kelvano.Ui.Theme.SmallSize - 6, path + " shrank to " + laid.Size);
     }
 
     [Theory]

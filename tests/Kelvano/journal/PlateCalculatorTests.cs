@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Xunit;
 using static Kelvano.Tests.Program.ProgramTableTests;
 
@@ -65,7 +64,7 @@ public sealed class PlateCalculatorScreenTests
         Assert.True(h.Driver.IsShown("PlatePanel"));
         Assert.Equal("Weight wanted: 102.5\u00A0Kg", h.Driver.Text("PlatePanel/Card/Target"));
         Assert.Equal("On each side: 25 + 15 + 1.25\nExactly 102.5\u00A0Kg", h.Driver.Text("PlatePanel/Card/Result"));
-        var picture = h.Driver.Get<Kelvano.Scenes.PlateBarPicture>("PlatePanel/Card/Picture");
+        var picture = h.Driver.Get<Kelvano.Journal.PlateBarPicture>("PlatePanel/Card/Picture");
         Assert.Equal(new[] { 25f, 15f, 1.25f }, picture.Load!.PerSide);
         h.Driver.Key(Key.Escape);
         Assert.False(h.Driver.IsShown("PlatePanel"));

@@ -1,5 +1,4 @@
 using System.Xml;
-using Kelvano.Engine;
 
 namespace Kelvano.Tests.Journal;
 

@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Xunit;
 using static Kelvano.Tests.Journal.TrainingTableTests;
 

@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Kelvano.Scenes;
 using Xunit;
 using static Kelvano.Tests.Program.ProgramTableTests;

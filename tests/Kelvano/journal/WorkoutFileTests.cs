@@ -1,5 +1,4 @@
 using System.Globalization;
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Journal;

@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Xunit;
 
 namespace Kelvano.Tests.Nutrition;

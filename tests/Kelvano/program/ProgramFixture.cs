@@ -1,6 +1,5 @@
 using System.Text;
 using System.Xml;
-using Kelvano.Engine;
 
 namespace Kelvano.Tests.Program;
 

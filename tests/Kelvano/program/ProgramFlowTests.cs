@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Xunit;
 using static Kelvano.Tests.Program.ProgramTableTests;
 
@@ -334,7 +333,7 @@ public class ProgramFlowTests
         SaveAs(h, "Legs");
         Assert.True(h.Driver.IsShown("Toast"));
         Assert.Equal("Program saved", h.Driver.Text("Toast/ToastText"));
-        h.Driver.StepSeconds(global::Kelvano.Scenes.Toast.ShownSeconds + global::Kelvano.Scenes.Toast.FadeSeconds + 0.5f);
+        h.Driver.StepSeconds(global::Kelvano.Ui.Toast.ShownSeconds + global::Kelvano.Ui.Toast.FadeSeconds + 0.5f);
         Assert.False(h.Driver.IsShown("Toast"));
 
         h.Driver.Click("ExportButton");

@@ -59,7 +59,7 @@ public class ProgramModelTests : IDisposable
                         from w in weight
                         from hi in weight
                         select c ? CalorificRecord.Of(values[0], values[1], w, hi, values[2], values[3], values[4], values[0] % 2)
-                            : new CalorificRecord(null, values[1].ToString(), Kelvano.ProgramDocument.Number(w), null, null, null, null);
+                            : new CalorificRecord(null, values[1].ToString(), Kelvano.Program.ProgramDocument.Number(w), null, null, null, null);
         var row = from custom in Gen.Elements(false, true)
                   from index in custom ? Gen.Choose(0, 9998) : Gen.Choose(0, ExerciseAnatomy.BuiltInExercises - 1)
                   from sets in Gen.Choose(0, RowLimits.MaxSets)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kelvano.Engine;
 using Xunit;
 using static Kelvano.Tests.Program.ProgramTableTests;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Kelvano.Engine;
 
 namespace Kelvano.Tests.Scenes;
 

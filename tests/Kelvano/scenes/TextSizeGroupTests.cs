@@ -1,4 +1,3 @@
-using Kelvano.Engine;
 using Kelvano.Tests.Program;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Kelvano.Engine;
 using Kelvano.Scenes;
 using Xunit;
 

@@ -1,5 +1,3 @@
-using Kelvano.Engine;
-
 namespace Kelvano.Tests.Scenes;
 
 static class WindowRects

@@ -47,7 +47,7 @@ public class TextIdTests
     public void EveryClassOfEntryNamesIsChecked()
     {
         var found = typeof(ButtonTextId).Assembly.GetTypes()
-            .Where(t => t.IsAbstract && t.IsSealed && t.Namespace == "Kelvano" && t.Name.EndsWith("Id"))
+            .Where(t => t.IsAbstract && t.IsSealed && t.Namespace != null && t.Namespace.StartsWith("Kelvano", StringComparison.Ordinal) && t.Name.EndsWith("Id"))
             .Select(t => t.Name).Order();
         Assert.Equal(named.Select(n => n.ids.Name).Order(), found);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>A plain pointer orbit: the camera follows the pointer's movement over the view about a pivot, the wheel steps the distance.</summary>
 public sealed class CameraRotateAround : Component

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// The orbit camera for touch: one finger turns, two fingers pinch to zoom, the secondary button pans.

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Spins its object about its own up direction at 200 degrees a second.</summary>
 public sealed class Rotate : Component

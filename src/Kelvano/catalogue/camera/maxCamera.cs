@@ -1,7 +1,4 @@
-using System.Numerics;
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>The orbit camera for a mouse: primary drag turns, middle drag pans, the wheel zooms; interface elements keep the pointer.</summary>
 public sealed class maxCamera : OrbitCamera

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data: glide the global time scale to a value over the clip.</summary>
 public sealed class BulletTimeAsset : IClipAsset

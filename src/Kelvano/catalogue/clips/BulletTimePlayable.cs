@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// Glides the engine's global time scale from its value at clip start to the clip's value. Nothing is

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>How far through its clip a frame is, 0..1; a clip of no length counts as done.</summary>
 static class ClipFraction

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data: destroy a scene object when the clip starts.</summary>
 public sealed class DestroyObjectAsset : IClipAsset

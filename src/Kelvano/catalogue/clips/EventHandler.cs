@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>A scene target for the event clip's trigger; it only logs that it ran.</summary>
 public sealed class EventHandler : Component

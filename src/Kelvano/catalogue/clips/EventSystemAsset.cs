@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data: fire an event trigger once each time the playhead enters the clip.</summary>
 public sealed class EventSystemAsset : IClipAsset

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data: move an object onto a goal object over the clip.</summary>
 public sealed class LerpMoveObjectAsset : IClipAsset

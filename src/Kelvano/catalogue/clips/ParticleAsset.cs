@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data: switch an emitter's emission at the clip's start and end, colouring its particles at the start.</summary>
 public sealed class ParticleAsset : IClipAsset

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data: send a navigation agent to a goal at a speed when the clip starts.</summary>
 public sealed class SetAgentTargetAsset : IClipAsset

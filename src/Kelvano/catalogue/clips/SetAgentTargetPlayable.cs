@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 public sealed class SetAgentTargetPlayable : ClipBehaviour
 {

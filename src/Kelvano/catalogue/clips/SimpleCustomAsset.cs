@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data of the logging clip; it has no parameters.</summary>
 public sealed class SimpleCustomAsset : IClipAsset

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Writes the clip and timeline events to the log; a check that clip events arrive.</summary>
 public sealed class SimpleCustomPlayable : ClipBehaviour

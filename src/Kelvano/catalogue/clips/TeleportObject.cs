@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data: put an object at a start place when the clip starts and at an end place when it ends.</summary>
 public sealed class TeleportObject : IClipAsset

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Puts the object at the start place on clip start and at the end place on clip end; a place not set leaves it where it is.</summary>
 public sealed class TeleportObjectPlayable : ClipBehaviour

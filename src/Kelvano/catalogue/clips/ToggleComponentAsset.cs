@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>Clip data: switch a component on or off at the clip's start and end.</summary>
 public sealed class ToggleComponentAsset : IClipAsset

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// The clip kinds a demonstration file may use, by the name of their asset without "Asset", with the

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>A clip line's parameters, already checked against their kind's types; a parameter not given takes its default.</summary>
 public sealed class DemoClipParams(IReadOnlyDictionary<string, object> values)

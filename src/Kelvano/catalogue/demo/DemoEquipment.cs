@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A piece of equipment a demonstration file places: its kind, the name clips bind it by, where it stands

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>A named pose of a demonstration file: joint angles in degrees, positions of the root and goals, named values.</summary>
 public sealed class DemoPose

@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>One exercise's demonstration as read from its file; builds the timeline the player runs.</summary>
 public sealed class DemoScript

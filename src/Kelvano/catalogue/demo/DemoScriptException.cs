@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>A demonstration file that cannot be read; the message starts with "file:line: ".</summary>
 public sealed class DemoScriptException : FormatException

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// How the camera frames one exercise: the height of the point it turns about, in the file's metres

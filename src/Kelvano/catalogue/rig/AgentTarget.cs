@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>The engine's walking agent as the agent clip sends it.</summary>
 public sealed class AgentTarget(NavAgent agent) : INavigationAgent

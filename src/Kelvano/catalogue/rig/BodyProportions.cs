@@ -1,4 +1,4 @@
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A body's build as fractions of its standing height (segment tables of adults), plus the girths its

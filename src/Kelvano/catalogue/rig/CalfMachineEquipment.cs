@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A seated calf raise machine made for the reference body: a seat whose top is 0.508 m high around z = 0, a

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A sturdy four-legged chair: seat 42 x 42 cm at the given height (45 cm by default, a dining chair),

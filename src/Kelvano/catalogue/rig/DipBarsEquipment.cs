@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A dip station: two parallel bars along z, <c>width</c> apart (centre to centre) at <c>height</c>, each

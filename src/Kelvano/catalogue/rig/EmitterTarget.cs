@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>The engine's particle emitter as the particle clip switches it.</summary>
 public sealed class EmitterTarget(ParticleEmitter emitter) : IParticleEmitter

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A horizontal back-extension bench (a roman chair): a hip pad whose front edge stands <c>height</c> above

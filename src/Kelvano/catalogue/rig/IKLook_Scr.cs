@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// Scene-placed look-at and hand goals for a character: an item put on a bone at start, the head turned

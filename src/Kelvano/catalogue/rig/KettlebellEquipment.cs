@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A 16 kg cast-iron kettlebell: a 210 mm ball with a flat base under a handle, about 280 mm high in all.

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A leg extension machine, or with <c>curl=1</c> a lying leg curl machine, made for the reference body: the

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A 45° leg press. The frame: a seat and a back pad reclined 30° from the floor for a body sitting with its

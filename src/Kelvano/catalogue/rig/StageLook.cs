@@ -1,6 +1,4 @@
-using Kelvano.Engine;
-
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>The demonstration stage's own light colour: a cool fill, so the key light's side reads warmer.</summary>
 public static class StageLook

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A low platform for step-ups and calf raises: 80 cm wide (x) and 40 cm deep (z), 15 to 45 cm high, with a

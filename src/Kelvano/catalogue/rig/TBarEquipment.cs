@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A T-bar row: an Olympic bar with one end in a landmine pivot on the floor, plates on the other end and

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A sturdy table (top 120 x 80 cm, 75 cm high by default) whose near long edge is the one gripped for

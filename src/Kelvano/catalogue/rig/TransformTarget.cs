@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>A scene object as the timeline's clips move it.</summary>
 public sealed class TransformTarget(Transform3D transform) : ITimelineTarget

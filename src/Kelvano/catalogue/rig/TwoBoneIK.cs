@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// Turns a two-bone chain (upper bone, lower bone, an end point carried by the lower bone) so that the

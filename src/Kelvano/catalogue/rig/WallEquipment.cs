@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kelvano.Engine;
 
-namespace Kelvano;
+namespace Kelvano.Catalogue;
 
 /// <summary>
 /// A piece of a room's wall, or the two walls of a corner. One wall: its face in the plane z = 0 facing -z,

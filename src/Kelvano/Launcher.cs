@@ -1,8 +1,11 @@
-using Kelvano.Engine;
+using Kelvano.Engine.Raylib;
+using Kelvano.Core;
+using Kelvano.Journal;
+using Kelvano.Data;
 
 namespace Kelvano;
 
-public static class Program
+public static class Launcher
 {
     /// <summary>A window was asked for and there is no display to open it on.</summary>
     public const int ExitNoDisplay = 5;
