@@ -50,7 +50,9 @@ public sealed unsafe class RaylibBackend : IBackend
         // the window library crashes the process later instead of failing here when there is no display
         if (DisplayCheck.Problem() is { } why) throw new InvalidOperationException(DisplayCheck.Missing + " (" + why + ")");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // the library would otherwise hold the loop while the window is minimised: no frame would notice
+        // it went away (so no reminder is scheduled) and the rest timer would stand still
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         // the library saves a picture of its own on F12 into the folder it started in: give it a private
         // one, emptied on exit, so that only the app's dump and screenshot are written
         var cwd = Directory.GetCurrentDirectory();
@@ -86,10 +88,14 @@ public sealed unsafe class RaylibBackend : IBackend
         return dt;
     }
 
+    /// <summary>Frames a minimised window runs a second: enough for the rest timer's last second, little work.</summary>
+    const int MinimisedFps = 10;
+
     /// <summary>Nothing new to draw: the picture stays, the events are read, and the rest of the frame is slept.</summary>
     public void Wait()
     {
-        double left = frameStart + 1.0 / Math.Max(1, targetFps) - RL.GetTime();
+        int fps = Math.Max(1, RL.IsWindowMinimized() ? Math.Min(targetFps, MinimisedFps) : targetFps);
+        double left = frameStart + 1.0 / fps - RL.GetTime();
         if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
         RL.PollInputEvents();
     }

@@ -83,6 +83,15 @@ public sealed class AppRunner : IDisposable
     void Present()
     {
         var requests = State.Get<Requested>();
+        if (Backend.Minimized)
+        {
+            // nothing of it is seen, and some drivers hold a swap to a hidden window; the frame's work
+            // (the rest timer, the reminder) goes on, and the window is drawn whole when it is back
+            shownWidth = -1;
+            SkippedFrames++;
+            Backend.Wait();
+            return;
+        }
         bool same = requests.Frames == 0 && building.SameAs(shown) && Ui.Letterbox == shownClear
             && Backend.Width == shownWidth && Backend.Height == shownHeight && paused == shownPaused;
         if (requests.Frames > 0) requests.Frames--;

@@ -23,6 +23,8 @@ public sealed class RealWindow : IDisposable
     public string Display => display;
     public string DumpPath => Path.Combine(Root, "ui.json");
     public Process App => app!;
+    /// <summary>Variables set for the app beyond the display (a session bus of the test's own).</summary>
+    public readonly Dictionary<string, string> AppEnvironment = new();
 
     public RealWindow(ITestOutputHelper output, string prefix)
     {
@@ -43,10 +45,11 @@ public sealed class RealWindow : IDisposable
     public void Start(string workDir, params string[] options)
     {
         Assert.True(File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool"), "xdotool is needed (apt-get install xdotool).");
-        if (display == "") display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : screen.StartXvfb();
+        StartDisplay();
         var psi = new ProcessStartInfo(WindowSmokeTests.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Kelvano.dll"), "--ui-dump", DumpPath }.Concat(options)) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
+        foreach (var (k, v) in AppEnvironment) psi.Environment[k] = v;
         psi.WorkingDirectory = workDir;
         app = Process.Start(psi)!;
         app.OutputDataReceived += (_, _) => { };
@@ -58,6 +61,13 @@ public sealed class RealWindow : IDisposable
         // the pointer in the window gives it the keyboard
         Xdo("mousemove", "--window", Window, "20", "20");
         Thread.Sleep(200);
+    }
+
+    /// <summary>The display the app will open on (an X server of the test's own unless DISPLAY is set), so a test can start more on it first.</summary>
+    public string StartDisplay()
+    {
+        if (display == "") display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : screen.StartXvfb();
+        return display;
     }
 
     public string Xdo(params string[] args)
