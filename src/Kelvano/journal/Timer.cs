@@ -7,8 +7,9 @@ namespace Kelvano.Journal;
 /// The rest timer of the training table: counts down from an exercise's rest time, started and stopped
 /// by one button, chimes and asks for the window's attention in the last second, and shows the go
 /// signal at the end. While the window is minimised or in the background a desktop reminder is
-/// scheduled for the end of the rest (at a moment of the wall clock); on return the time away, measured
-/// as time passed and not from the wall clock, is taken off.
+/// scheduled for the end of the rest (at a moment of the wall clock), sent by the notification service's
+/// own timer whether frames run or not; on return the time away, measured as time passed and not from
+/// the wall clock, is taken off. The count-down follows the time passed too when frames come late.
 /// </summary>
 public sealed class Timer : Component
 {
@@ -36,6 +37,11 @@ public sealed class Timer : Component
     [NotCopied] float countedAway;
     // the time away is measured by the clock of time passed: setting the clock while away changes nothing
     [NotCopied] TimeSpan awaySince;
+    // the moment of that clock the count-down has counted to: a frame counts at most a quarter second,
+    // so a long frame (a loop held up while the window was hidden) counts the time that really passed
+    [NotCopied] TimeSpan countedTo;
+    const double LongFrame = 0.2;
+    const float DueSoon = 0.25f;
 
     protected override void Awake()
     {
@@ -62,6 +68,7 @@ public sealed class Timer : Component
     public void TimerStart()
     {
         timerCur = timerStart;
+        countedTo = Clock.Elapsed;
         rest = true;
         signal = false;
         SetCaption(StopText, StopColor);
@@ -98,7 +105,10 @@ public sealed class Timer : Component
             NoticeText.GameObject.SetActive(true);
         }
         if (!rest) return;
-        float dt = Time.UnscaledDeltaTime;
+        var now = Clock.Elapsed;
+        double passed = (now - countedTo).TotalSeconds;
+        countedTo = now;
+        float dt = passed > LongFrame && passed > Time.UnscaledDeltaTime ? (float)passed : Time.UnscaledDeltaTime;
         float before = timerCur;
         timerCur = Math.Max(0, timerCur - dt);
         if (away) countedAway += before - timerCur;
@@ -139,6 +149,8 @@ public sealed class Timer : Component
         // the count-down may have ended on its own while the window was only in the background
         if (!rest) return;
         double gone = Math.Max(0, (Clock.Elapsed - awaySince).TotalSeconds - countedAway);
+        // what was not counted while away is taken off here, not again by the next frame
+        countedTo = Clock.Elapsed;
         if (timerCur - gone < 0)
         {
             // the reminder has been shown; it stays
@@ -147,7 +159,9 @@ public sealed class Timer : Component
         }
         timerCur = (float)(timerCur - gone);
         ShowTime();
-        notification?.CancelNotification();
+        // a reminder due within a few frames may be on its way already (its timer and the frames measure
+        // apart by a little): it is left to come rather than shown and closed at once
+        if (timerCur > DueSoon) notification?.CancelNotification();
     }
 
     void FindNotification() => notification ??= FindObject("Global")?.GetComponent<NotificationManager>();

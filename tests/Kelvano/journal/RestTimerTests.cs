@@ -151,6 +151,58 @@ public class RestTimerTests
     }
 
     /// <summary>
+    /// The loop is held up (a hidden window whose frames come seconds apart): a frame counts at most a
+    /// quarter second, but the count-down takes off the time that passed, in front and away alike, and
+    /// the reminder scheduled on going away is withdrawn only while time is left.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 4)]
+    [InlineData(Away.Minimised, 4)]
+    [InlineData(Away.OtherWindow, 4)]
+    [InlineData(Away.Minimised, 20)]
+    public void FramesThatComeLateCountTheTimeThatPassed(Away? how, int lateFrames)
+    {
+        var (h, t) = WithTimer();
+        using var _ = h;
+        var service = h.Driver.Backend.Notifications;
+        t.SetTime(30);
+        h.Driver.Click("TimerButton");
+        float left = t.timerCur;
+        if (how is { } a) GoAway(h, a);
+        h.Driver.Backend.Clock.StepSeconds = 2;
+        h.Driver.Step(lateFrames);
+        h.Driver.Backend.Clock.StepSeconds = 1f / 30f;
+        if (how is { } b) ComeBack(h, b);
+
+        // the frame that comes back counts its own thirtieth of a second too
+        float expected = Math.Max(0, left - 2 * lateFrames);
+        Assert.InRange(t.timerCur, expected - Tolerance, expected);
+        Assert.Equal(expected > 0, t.rest);
+        Assert.Equal(how == null ? 0 : 1, service.Scheduled.Count);
+        Assert.Equal(how != null && expected > 0 ? 1 : 0, service.CancelCount);
+        if (expected == 0) Assert.Equal("GO!", t.TimerText!.Text);
+    }
+
+    [Fact]
+    public void AReminderDueAsTheWindowComesBackIsLeftToCome()
+    {
+        var (h, t) = WithTimer();
+        using var _ = h;
+        var service = h.Driver.Backend.Notifications;
+        t.SetTime(10);
+        h.Driver.Click("TimerButton");
+        float left = t.timerCur;
+        GoAway(h, Away.Minimised);
+        h.Driver.Backend.WallClock.Advance(left - 0.1);
+        ComeBack(h, Away.Minimised);
+        Assert.True(t.rest);
+        Assert.Equal(0, service.CancelCount);
+        Assert.Single(service.Pending);
+        h.Driver.StepSeconds(0.2f);
+        Assert.Equal("GO!", t.TimerText!.Text);
+    }
+
+    /// <summary>
     /// The clock is set while the window is away (by the user, the network time or daylight-saving time):
     /// only the time that really passed is taken off, whichever way the clock jumped.
     /// </summary>
