@@ -20,6 +20,15 @@ public class RestTimerTests
 
     static string Caption(Timer t) => t.ButText!.Text;
 
+    /// <summary>A rest of the given length, just started with its button, and the notifications it asks for.</summary>
+    static (AppHost host, Timer timer, RecordingNotifications service) Running(float seconds)
+    {
+        var (h, t) = WithTimer();
+        t.SetTime(seconds);
+        h.Driver.Click("TimerButton");
+        return (h, t, h.Driver.Backend.Notifications);
+    }
+
     [Theory]
     [InlineData(15f, "00:15")]
     [InlineData(90f, "01:30")]
@@ -162,11 +171,8 @@ public class RestTimerTests
     [InlineData(Away.Minimised, 20)]
     public void FramesThatComeLateCountTheTimeThatPassed(Away? how, int lateFrames)
     {
-        var (h, t) = WithTimer();
+        var (h, t, service) = Running(30);
         using var _ = h;
-        var service = h.Driver.Backend.Notifications;
-        t.SetTime(30);
-        h.Driver.Click("TimerButton");
         float left = t.timerCur;
         if (how is { } a) GoAway(h, a);
         h.Driver.Backend.Clock.StepSeconds = 2;
@@ -186,11 +192,8 @@ public class RestTimerTests
     [Fact]
     public void AReminderDueAsTheWindowComesBackIsLeftToCome()
     {
-        var (h, t) = WithTimer();
+        var (h, t, service) = Running(10);
         using var _ = h;
-        var service = h.Driver.Backend.Notifications;
-        t.SetTime(10);
-        h.Driver.Click("TimerButton");
         float left = t.timerCur;
         GoAway(h, Away.Minimised);
         h.Driver.Backend.WallClock.Advance(left - 0.1);
