@@ -64,6 +64,11 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         finally { Directory.SetCurrentDirectory(cwd); }
         rawButtons = X11ButtonQueue.TryOpen();
+        if (rawButtons != null)
+        {
+            attention = new X11Attention();
+            exposureHeard = rawButtons.WatchExposure(attention.Window);
+        }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(270, 480);
         open = true;
@@ -74,6 +79,11 @@ public sealed unsafe class RaylibBackend : IBackend
     public bool CloseRequested => RL.WindowShouldClose();
     public bool Focused => RL.IsWindowFocused();
     public bool Minimized => RL.IsWindowMinimized();
+    /// <summary>Resized, or uncovered as the X server tells the raw connection; elsewhere <see cref="RedrawIdleSeconds"/> covers it.</summary>
+    public bool PictureLost => RL.IsWindowResized() || rawButtons is { Exposed: true };
+    bool exposureHeard;
+    // without word of the uncovering, a slow redraw: a software-rendered frame costs tens of milliseconds
+    public double RedrawIdleSeconds => exposureHeard ? double.PositiveInfinity : 3;
     int targetFps = 60;
     double frameStart = -1;
 

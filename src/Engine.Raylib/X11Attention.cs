@@ -48,6 +48,9 @@ internal sealed class X11Attention : IDisposable
         XFlush(display);
     }
 
+    /// <summary>The app's X window, 0 when there is no X server or it cannot be found.</summary>
+    public ulong Window => Find() ? window : 0;
+
     bool Find()
     {
         if (window != 0) return true;

@@ -7,10 +7,13 @@ namespace Kelvano.Engine.Raylib;
 /// keeps the button state it finds once per frame, so a press and release inside one frame (a quick
 /// click, a touchpad tap) cancel out there; this listens to the raw button events on a connection of its
 /// own, which keeps each of them. Absent (no X11 or no XInput 2) it reports nothing.
+/// The same connection hears when the app's window was uncovered (the window library does not say).
 /// </summary>
 internal sealed unsafe class X11ButtonQueue : IDisposable
 {
     const int GenericEvent = 35, XI_RawButtonPress = 15, XI_RawButtonRelease = 16, XIAllMasterDevices = 1;
+    const int Expose = 12;
+    const long ExposureMask = 1L << 15;
     IntPtr display;
     int opcode;
 
@@ -40,6 +43,7 @@ internal sealed unsafe class X11ButtonQueue : IDisposable
     [DllImport("libX11.so.6")] static extern int XGetEventData(IntPtr d, XGenericEventCookie* cookie);
     [DllImport("libX11.so.6")] static extern void XFreeEventData(IntPtr d, XGenericEventCookie* cookie);
     [DllImport("libX11.so.6")] static extern int XFlush(IntPtr d);
+    [DllImport("libX11.so.6")] static extern int XSelectInput(IntPtr d, ulong window, long mask);
     [DllImport("libXi.so.6")] static extern int XIQueryVersion(IntPtr d, ref int major, ref int minor);
     [DllImport("libXi.so.6")] static extern int XISelectEvents(IntPtr d, IntPtr window, XIEventMask* masks, int count);
 
@@ -74,14 +78,28 @@ internal sealed unsafe class X11ButtonQueue : IDisposable
         return true;
     }
 
+    /// <summary>Listens for the uncovering of the window (an X window id); false for none (0).</summary>
+    public bool WatchExposure(ulong window)
+    {
+        if (display == IntPtr.Zero || window == 0) return false;
+        XSelectInput(display, window, ExposureMask);
+        XFlush(display);
+        return true;
+    }
+
+    /// <summary>True when part of the window was uncovered since the last call to <see cref="Drain"/> before it.</summary>
+    public bool Exposed { get; private set; }
+
     /// <summary>Appends the button events since the last call: (button 0 primary / 1 secondary / 2 middle, pressed).</summary>
     public void Drain(List<(int button, bool down)> into)
     {
+        Exposed = false;
         if (display == IntPtr.Zero) return;
         byte* ev = stackalloc byte[192];
         while (XPending(display) > 0)
         {
             XNextEvent(display, ev);
+            if (*(int*)ev == Expose) { Exposed = true; continue; }
             var cookie = (XGenericEventCookie*)ev;
             if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0) continue;
             try

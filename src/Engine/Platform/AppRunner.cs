@@ -23,7 +23,8 @@ public sealed class AppRunner : IDisposable
     DrawList shown = new(), building = new();
     Color shownClear;
     int shownWidth = -1, shownHeight = -1;
-    bool paused, shownPaused;
+    bool paused, shownPaused, shownFocused;
+    double shownAt = double.NegativeInfinity;
     sealed class Requested { public int Frames; }
 
     static Requested requested => RunState.Current.Get<Requested>();
@@ -92,8 +93,12 @@ public sealed class AppRunner : IDisposable
             Backend.Wait();
             return;
         }
+        // a frame that changed nothing is skipped, unless the window's picture may be gone: it was uncovered
+        // or resized, its focus moved, or (where the window system does not tell of a lost picture) it has
+        // not been drawn for a while
         bool same = requests.Frames == 0 && building.SameAs(shown) && Ui.Letterbox == shownClear
-            && Backend.Width == shownWidth && Backend.Height == shownHeight && paused == shownPaused;
+            && Backend.Width == shownWidth && Backend.Height == shownHeight && paused == shownPaused
+            && Backend.Focused == shownFocused && !Backend.PictureLost && Time.RealtimeSinceStartup - shownAt < Backend.RedrawIdleSeconds;
         if (requests.Frames > 0) requests.Frames--;
         if (same)
         {
@@ -104,7 +109,8 @@ public sealed class AppRunner : IDisposable
         Backend.Render(building, Ui.Letterbox);
         RenderedFrames++;
         (shown, building) = (building, shown);
-        (shownClear, shownWidth, shownHeight, shownPaused) = (Ui.Letterbox, Backend.Width, Backend.Height, paused);
+        (shownClear, shownWidth, shownHeight, shownPaused, shownFocused) = (Ui.Letterbox, Backend.Width, Backend.Height, paused, Backend.Focused);
+        shownAt = Time.RealtimeSinceStartup;
     }
 
     bool everFocused;

@@ -39,6 +39,12 @@ public sealed class HeadlessBackend : IBackend
     public bool CloseRequested { get; set; }
     public bool Focused { get; set; } = true;
     public bool Minimized { get; set; }
+    /// <summary>True from <see cref="LosePicture"/> until the next frame is drawn.</summary>
+    public bool PictureLost { get; private set; }
+    /// <summary>What a window system does when the window is uncovered: its picture is gone.</summary>
+    public void LosePicture() => PictureLost = true;
+    /// <summary>Never, unless a test plays a window system that does not report a lost picture.</summary>
+    public double RedrawIdleSeconds { get; set; } = double.PositiveInfinity;
     public int TargetFps { get; private set; }
     public void SetTargetFps(int fps) => TargetFps = fps;
     public float FrameSeconds()
@@ -66,7 +72,7 @@ public sealed class HeadlessBackend : IBackend
         foreach (var k in into.KeysPressed) Pending.KeysDown.Remove(k);
     }
 
-    public void Render(DrawList list, Color clear) => LastFrame = list;
+    public void Render(DrawList list, Color clear) { LastFrame = list; PictureLost = false; }
     public void Wait() { }
     public bool SaveScreenshot(string path) => false;
     public void RequireCharacters(IEnumerable<int> codepoints) { }

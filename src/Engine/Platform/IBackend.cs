@@ -16,6 +16,14 @@ public interface IBackend : IDisposable
     bool CloseRequested { get; }
     bool Focused { get; }
     bool Minimized { get; }
+    /// <summary>The picture in the window may be gone since the last frame (uncovered, resized): the next frame is drawn whatever it shows.</summary>
+    bool PictureLost { get; }
+    /// <summary>
+    /// How long an unchanged picture may go undrawn: without a compositing manager a covered window loses
+    /// it, so where the window system does not report that, an idle window is drawn again this often.
+    /// Infinity where <see cref="PictureLost"/> tells of every loss.
+    /// </summary>
+    double RedrawIdleSeconds { get; }
     void SetTargetFps(int fps);
     /// <summary>Seconds since the previous frame.</summary>
     float FrameSeconds();

@@ -21,6 +21,11 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
     public float Radius = 14;
     public HAlign HAlign = HAlign.Left;
     public bool Interactable = true;
+    /// <summary>
+    /// Enter keeps the keyboard and moves it on as Tab does (a form filled field after field): the submit
+    /// actions run first and may pick the input themselves; when they leave the keyboard here it goes to the next.
+    /// </summary>
+    public bool EnterMovesOn;
     public UiEvent<string> OnValueChanged = new();
     public UiEvent<string> OnEndEdit = new();
     /// <summary>
@@ -45,6 +50,10 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
     [NotCopied] float layoutWidth, layoutSize;
     [NotCopied] bool layoutMulti;
     [NotCopied] HAlign layoutAlign;
+    // where the text was drawn last, to put the caret under a click
+    [NotCopied] Vector2 drawnAt;
+    [NotCopied] Vector2 pressedAt;
+    [NotCopied] FontSet? drawnFonts;
 
     public bool IsFocused => focused;
     public int Caret => caret;
@@ -67,6 +76,8 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         return true;
     }
     public bool AcceptsPointer => Interactable;
+    /// <summary>A number is typed anew more often than edited: the keyboard coming to it selects its text, so typing replaces it.</summary>
+    public bool IsNumber => ContentType != ContentType.Standard;
     public string LastRefusal { get; private set; } = "";
 
     public void SetTextWithoutNotify(string t) { Text = t ?? ""; caret = Math.Min(caret, Text.Length); selAnchor = -1; }
@@ -78,15 +89,48 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         if (old != Text) OnValueChanged.Invoke(Text);
     }
 
+    void IPointerTarget.PointerDown(Vector2 p) => pressedAt = p;
+
+    /// <summary>The click that brings the keyboard here selects a number (a text gets the caret at its end); a click in a focused input puts the caret under the pointer.</summary>
     void IPointerTarget.Click()
     {
         if (!Interactable) return;
-        UiSystem.Current?.Focus(this);
-        caret = Text.Length;
+        if (!focused)
+        {
+            UiSystem.Current?.Focus(this);
+            if (focused) return;
+        }
+        caret = CaretAt(pressedAt);
         selAnchor = -1;
     }
 
-    public void FocusGained() { focused = true; caret = Text.Length; selAnchor = -1; }
+    public void FocusGained()
+    {
+        focused = true;
+        if (IsNumber) SelectAll();
+        else { caret = Text.Length; selAnchor = -1; }
+    }
+
+    /// <summary>The place in the text nearest to a point, on the line under it.</summary>
+    int CaretAt(Vector2 p)
+    {
+        if (layoutCache is not { Lines.Count: > 0 } layout || drawnFonts == null || layoutText != Text) return Text.Length;
+        float x = p.X - drawnAt.X, y = p.Y - drawnAt.Y;
+        var line = layout.Lines[0];
+        foreach (var l in layout.Lines) if (l.y <= y) line = l;
+        for (int i = line.first; i < line.first + line.count && i < layout.Chars.Count; i++)
+        {
+            var ch = layout.Chars[i];
+            // left of a character's middle is before it
+            if (x < ch.X + FontSize * drawnFonts.Advance(ch.Codepoint, false) / 2) return Math.Min(ch.SourceIndex, Text.Length);
+        }
+        int last = line.first + line.count - 1;
+        if (line.count == 0 || last >= layout.Chars.Count) return Text.Length;
+        var end = layout.Chars[last];
+        int after = end.SourceIndex + (char.IsHighSurrogate(Text[end.SourceIndex]) ? 2 : 1);
+        // past the end of a line: before the break that ends it
+        return Math.Min(after, Text.Length);
+    }
 
     public void FocusLost()
     {
@@ -187,6 +231,13 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
         {
             if (!Input.GetKeyDown(enter)) continue;
             if (MultiLine && !Input.Ctrl) { TypeRune(new Rune('\n')); Input.Consume(enter); }
+            else if (EnterMovesOn)
+            {
+                // what was typed in this frame stays here, above; the keyboard moves on and is never dropped
+                Input.Consume(enter);
+                OnSubmit.Invoke(Text);
+                if (focused && UiSystem.Current?.Focused == this) UiSystem.Current.FocusNext(this, 1);
+            }
             else
             {
                 if (OnSubmit.Count > 0) Input.Consume(enter);
@@ -268,6 +319,7 @@ public class InputField : Component, IDrawable, IPointerTarget, IKeyboardTarget
                 if (ch.SourceIndex >= SelStart && ch.SourceIndex < SelEnd)
                     ctx.Rect(new RectF(x + ch.X, y + ch.Y, FontSize * ctx.Fonts.Advance(ch.Codepoint, false), FontSize * FontSet.LineHeight), SelectionColor);
         ctx.Text(layout, new Vector2(x, y), empty ? PlaceholderColor : TextColor);
+        (drawnAt, drawnFonts) = (new Vector2(x, y), ctx.Fonts);
         if (focused && ((int)(Time.RealtimeSinceStartup * 2) % 2 == 0))
             ctx.Rect(new RectF(x + cx, y + cy + FontSize * 0.1f, 3, FontSize * 1.1f), CaretColor);
         ctx.List.PopClip();

@@ -116,8 +116,14 @@ public sealed partial class MenuController : Component
             }
         }
 
-        if (afterSaveQuestion != null && PlaceAt(Place.SaveChanges)?.ActiveSelf != true && PlaceAt(Place.SavePopup)?.ActiveSelf != true)
+        // the question put away without an answer drops what it was raised for; a yes keeps it until its
+        // save has answered (a failed save says so and stays, and then drops it here too)
+        if (afterSaveQuestion != null && PlaceAt(Place.SaveChanges)?.ActiveSelf != true && PlaceAt(Place.SavePopup)?.ActiveSelf != true
+            && !(savingForQuestion && BackgroundWriter.AnswersAwaited))
+        {
             afterSaveQuestion = null;
+            savingForQuestion = false;
+        }
 
         KeysAfterBackKey?.Invoke();
     }
@@ -158,6 +164,8 @@ public sealed partial class MenuController : Component
     /// the window's close): it runs once the changes are saved or dropped, in place of leaving the table.
     /// </summary>
     Action? afterSaveQuestion;
+    // "Save changes?" was answered yes and its save may still be on its way to the disk
+    bool savingForQuestion;
 
     /// <summary>Asks "Save changes?" before <paramref name="then"/> runs, with the answers' save or drop first.</summary>
     public void AskSaveChangesThen(Action then)
@@ -171,6 +179,7 @@ public sealed partial class MenuController : Component
     {
         var then = afterSaveQuestion;
         afterSaveQuestion = null;
+        savingForQuestion = false;
         then?.Invoke();
         return then != null;
     }
@@ -265,6 +274,7 @@ public sealed partial class MenuController : Component
     {
         ClosePlace(Place.SaveChanges);
         if (afterSaveQuestion == null) ExitNext();
+        else savingForQuestion = true;
         saveOpenTable?.Invoke();
     }
 

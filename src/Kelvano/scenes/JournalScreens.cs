@@ -135,6 +135,8 @@ public static class JournalScreens
         var f = UiKit.Input(parent, name, type);
         f.CharacterLimit = 7;
         f.HAlign = HAlign.Center;
+        // the table is filled in one input after another: Enter goes on as Tab does
+        f.EnterMovesOn = true;
         f.OnValueChanged.Add(_ => jl.TableChanged());
         return f;
     }
@@ -258,7 +260,7 @@ public static class JournalScreens
         info.recordMark = mark.GameObject;
         info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));
         info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));
-        info.repeatNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
+        // from the repetitions Enter goes on to the weight; from the weight to the next set, past the next exercise's step
         info.weightNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
         return row;
     }

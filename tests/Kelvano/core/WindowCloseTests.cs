@@ -1,4 +1,5 @@
 using Xunit;
+using static Kelvano.Tests.Journal.TrainingTableTests;
 using static Kelvano.Tests.Program.ProgramTableTests;
 
 namespace Kelvano.Tests.Core;
@@ -78,6 +79,53 @@ public class WindowCloseTests
         Assert.False(h.Driver.IsShown("RowEditor"));
         Assert.True(h.Driver.IsShown("SaveChangesDialog"));
         h.Driver.Click("SaveChangesDialog/Card/NoButton");
+        Assert.True(Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void FromTheTrainingTableYesSavesAndClosesInOneGo()
+    {
+        using var h = Diary();
+        OpenPower(h);
+        AddWorkout(h);
+        RequestClose(h);
+        Assert.True(h.Driver.IsShown("SaveChangesDialog"));
+        h.Driver.Click("SaveChangesDialog/Card/YesButton");
+        h.Driver.Step();
+        Assert.True(File.Exists(h.Paths.DataFolderWithSeparator + "Power_Day1_(02.03.2026).xml"));
+        Assert.True(Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void AYesWhoseSaveFailsKeepsTheWindowWithTheReasonAndAsksAgainOnTheNextClose()
+    {
+        using var h = Diary();
+        OpenPower(h);
+        AddWorkout(h);
+        RequestClose(h);
+        AtomicFile.FailureInjector = _ => new IOException("No space left on device");
+        try
+        {
+            h.Driver.Click("SaveChangesDialog/Card/YesButton");
+            h.Driver.Step(3);
+        }
+        finally { AtomicFile.FailureInjector = null; }
+        Assert.False(Platform.QuitRequested);
+        Assert.Equal(PlaceName.Training, Global.CurPlace);
+        Assert.True(h.Driver.IsShown("SaveStatus"));
+        Assert.True(Global.ProgramChanged);
+
+        // a save of its own later does not quit on the old question's behalf
+        h.Driver.Click("TrainingSave");
+        h.Driver.Step();
+        Assert.False(Platform.QuitRequested);
+        Assert.False(Global.ProgramChanged);
+
+        h.Driver.Find("RepeatNew").GetComponent<InputField>()!.SetText("7");
+        RequestClose(h);
+        Assert.True(h.Driver.IsShown("SaveChangesDialog"));
+        h.Driver.Click("SaveChangesDialog/Card/YesButton");
+        h.Driver.Step();
         Assert.True(Platform.QuitRequested);
     }
 }
