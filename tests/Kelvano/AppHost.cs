@@ -42,6 +42,8 @@ public sealed class AppHost : IDisposable
             seedPrefs(store);
             store.Save();
         }
+        // the first start's language follows the desktop's locale: a host sees none unless its test gives one
+        SystemLanguage.Current.Environment = _ => null;
         seedGlobal?.Invoke();
         if (start) Start();
     }

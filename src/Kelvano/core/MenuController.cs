@@ -16,6 +16,8 @@ public sealed partial class MenuController : Component
     public Button? exitButPTFake, exitButTTFake;
     public GameObject?[] places = Array.Empty<GameObject?>();
     public Label? versionInfo;
+    /// <summary>The first start's language choice, which opens on the desktop's language.</summary>
+    public Dropdown? firstLanguage;
     public string rootFolder = "";
     public List<GameObject> HintsObj = new();
     // the help pager: the hint shown and the last of its run; its next button shows while more follow
@@ -57,8 +59,13 @@ public sealed partial class MenuController : Component
     protected override void Start()
     {
         rootFolder = Platform.DataFolder;
-        // the first start asks for the language before anything else
-        if (!Prefs.HasKey("Language")) OpenPlace(Place.Language);
+        // the first start asks for the language before anything else, offering the desktop's first;
+        // the card speaks it at once, and nothing is stored until the choice is confirmed
+        if (!Prefs.HasKey("Language"))
+        {
+            OpenPlace(Place.Language);
+            firstLanguage?.SetValue(SystemLanguage.Preselected());
+        }
 
         switch (Global.CurPlace)
         {

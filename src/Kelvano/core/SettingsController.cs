@@ -41,7 +41,11 @@ public sealed class SettingsController : Component
         }
     }
 
-    protected override void Update() => ShowPrefsFailure();
+    protected override void Update()
+    {
+        ShowPrefsFailure();
+        WaitToAskForRating();
+    }
 
     public void SetUnits(int val)
     {
@@ -120,13 +124,65 @@ public sealed class SettingsController : Component
         if (d != null && d.Value != value) d.SetValueWithoutNotify(value);
     }
 
-    /// <summary>Shows the rating question when it is due; asked when the main menu shows.</summary>
+    /// <summary>How long the main menu must be left alone before the rating question comes.</summary>
+    public const double RatingIdleSeconds = 2;
+
+    // a due question waits for a quiet main menu: one that appeared under the pointer took the click
+    // meant for the menu
+    bool ratingWaiting, windowAway;
+    double quietSince;
+    System.Numerics.Vector2 lastPointer;
+    readonly Key[] keys = Enum.GetValues<Key>();
+
+    /// <summary>
+    /// The main menu shows: when the rating question is due it is asked once the menu has been idle for
+    /// <see cref="RatingIdleSeconds"/> (<see cref="WaitToAskForRating"/>), at most once per run.
+    /// </summary>
     public void ShowEstimateApp()
     {
-        if (ratingAskedThisRun) return;
-        ratingAskedThisRun = true;
-        if (Rating.ShowEstimateApp()) Menu.Open(Place.Rating);
+        if (ratingAskedThisRun || ratingWaiting) return;
+        if (!Rating.ShowEstimateApp())
+        {
+            ratingAskedThisRun = true;
+            return;
+        }
+        ratingWaiting = true;
+        quietSince = Time.RealtimeSinceStartup;
+        lastPointer = Input.PointerWindow;
     }
+
+    /// <summary>
+    /// Asks the waiting question once the main menu is in front, the window is the user's, and nothing was
+    /// done for a while: no pointer move, press, release, wheel, key or typing. A press that began before
+    /// the question appeared belongs to what it began on, so its release over the question presses nothing.
+    /// </summary>
+    void WaitToAskForRating()
+    {
+        if (!ratingWaiting) return;
+        double now = Time.RealtimeSinceStartup;
+        if (!MenuQuiet()) { quietSince = now; return; }
+        if (now - quietSince < RatingIdleSeconds) return;
+        ratingWaiting = false;
+        ratingAskedThisRun = true;
+        Menu.Open(Place.Rating);
+    }
+
+    bool MenuQuiet()
+    {
+        var pointer = Input.PointerWindow;
+        bool moved = pointer != lastPointer;
+        lastPointer = pointer;
+        if (moved || Input.Wheel != 0 || Input.Chars.Count > 0) return false;
+        for (int b = 0; b < 3; b++)
+            if (Input.GetMouseButtonDown(b) || Input.GetMouseButtonUp(b)) return false;
+        foreach (var k in keys)
+            if (Input.GetKey(k)) return false;
+        return !windowAway && Menu.PlaceAt(Place.Main)?.ActiveInHierarchy == true && !Menu.DialogInFront()
+            && Dropdown.OpenOne == null && Menu.PlaceAt(Place.Main)?.Parent?.Find("DataNotice")?.ActiveSelf != true;
+    }
+
+    /// <summary>Minimised or behind another window: the user is elsewhere, and the quiet starts again on return.</summary>
+    protected override void OnApplicationPause(bool paused) => windowAway = paused;
 
     public void EstimateApp()
     {

@@ -307,6 +307,7 @@ public sealed partial class JournalLogic
         if (problem == null)
         {
             saveStatus?.GameObject.SetActive(false);
+            Files?.ShowToast(AppTexts.WorkoutSaved);
             MC?.CheckExitNext();
             return;
         }

@@ -254,6 +254,7 @@ public static class MenuScene
         var label = UiKit.Label(card, "LanguageLabel", MT, MenuTextId.Language, Theme.BodySize, Theme.TextMuted, HAlign.Center);
         label.GameObject.Rect.TopBand(150, 70, 60, 60);
         var d = SettingsScreens.LanguageDropdown(card, "FirstLanguage");
+        mc.firstLanguage = d;
         d.GameObject.Rect.TopBand(240, 120, 80, 80);
         // the card speaks the language being chosen at once
         d.OnValueChanged.Add(v => mc.GameObject.GetComponent<DescriptionText>()?.PreviewLang(v));

@@ -49,6 +49,9 @@ public sealed class RealWindow : IDisposable
         var psi = new ProcessStartInfo(WindowSmokeTests.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Kelvano.dll"), "--ui-dump", DumpPath }.Concat(options)) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
+        // a first start offers the desktop's language: these runs are a Russian desktop's, whatever this machine's is
+        psi.Environment.Remove("LC_ALL");
+        psi.Environment["LC_MESSAGES"] = "ru_RU.UTF-8";
         foreach (var (k, v) in AppEnvironment) psi.Environment[k] = v;
         psi.WorkingDirectory = workDir;
         app = Process.Start(psi)!;

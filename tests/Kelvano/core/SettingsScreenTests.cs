@@ -6,8 +6,18 @@ namespace Kelvano.Tests.Core;
 /// <summary>The settings place, the rating prompt on the main menu, the reset and the theme, on screen.</summary>
 public class SettingsScreenTests
 {
-    /// <summary>An English app whose store already counted <paramref name="launches"/> launches, with its rating state.</summary>
-    static AppHost Launch(int launches, int estimate = 0, int waitLaunch = 4, Action<PreferenceStore>? more = null) => new(p =>
+    /// <summary>
+    /// An English app whose store already counted <paramref name="launches"/> launches, with its rating state,
+    /// left alone on the main menu long enough for a due rating question to come.
+    /// </summary>
+    static AppHost Launch(int launches, int estimate = 0, int waitLaunch = 4, Action<PreferenceStore>? more = null)
+    {
+        var h = Seeded(launches, estimate, waitLaunch, more);
+        h.Driver.StepSeconds((float)SettingsController.RatingIdleSeconds + 0.1f);
+        return h;
+    }
+
+    static AppHost Seeded(int launches, int estimate, int waitLaunch, Action<PreferenceStore>? more) => new(p =>
     {
         p.SetInt("Language", 1);
         for (int n = 0; n < 17; n++) p.SetInt("Hint" + n, 0);

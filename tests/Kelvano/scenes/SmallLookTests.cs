@@ -8,7 +8,7 @@ public class SmallLookTests
     [Fact]
     public void TheFirstStartCardSpeaksTheLanguageBeingChosenAndKeepsItOnlyWhenConfirmed()
     {
-        using var h = new AppHost();
+        using var h = new AppHost(seedGlobal: () => SystemLanguage.Current.Environment = v => v == "LANG" ? "ru_RU.UTF-8" : null);
         Assert.Equal(TextStore.For(0).menuText[0], h.Driver.Text("LanguageChoice/Card/LanguageLabel"));
         foreach (var lang in new[] { 2, 1 })
         {

@@ -16,7 +16,7 @@ public class BindingTests
     [Fact]
     public void FirstStartIsRussianWithTheLanguageChoiceAndStoresNothingUntilChosen()
     {
-        using var h = new AppHost();
+        using var h = new AppHost(seedGlobal: () => SystemLanguage.Current.Environment = v => v == "LANG" ? "ru_RU.UTF-8" : null);
         Assert.Equal(0, Global.Language);
         Assert.True(h.Driver.IsShown("LanguageChoice"));
         Assert.False(h.Prefs.HasKey("Language"));
