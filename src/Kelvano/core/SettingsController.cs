@@ -12,6 +12,8 @@ public sealed class SettingsController : Component
     public Dropdown? Lang;
     public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
     public Dropdown? ThemeChoice;
+    /// <summary>When a proposed weight goes up: after every workout, or only once every set reached its target.</summary>
+    public Dropdown? Progression;
     public Label? resetNote;
     RatingPrompt? rating;
 
@@ -60,6 +62,8 @@ public sealed class SettingsController : Component
     public void SetScreenOrintation(int val) => SettingsStore.SetScreenOrintation(val);
 
     public void SetCharacterModel(int val) => SettingsStore.SetCharacterModel(val);
+
+    public void SetRaiseOnTarget(int val) => SettingsStore.SetRaiseOnTarget(val);
 
     /// <summary>
     /// A setting that could not be saved says so where the user is, once until a save works again; the
@@ -111,6 +115,7 @@ public sealed class SettingsController : Component
         Show(ScreenMode, Global.ScreenMode);
         Show(CharacterModel, Global.CharacterModel);
         Show(ScreenOrient, SettingsStore.ScreenOrient);
+        Show(Progression, SettingsStore.RaiseOnTarget);
         Show(Lang, Global.Language);
         Show(ThemeChoice, Theme.Index);
     }
