@@ -6,8 +6,8 @@ public static partial class AppTexts
     public const int ProgressionLabel = 0, ProgressionEveryWorkout = 1, ProgressionOnTarget = 2;
 
     static readonly LanguageTable progressionTexts = new(
-        new[] { "Повышать вес:", "После каждой тренировки", "Только когда все подходы выполнены на целевое число повторений" },
-        new[] { "Raise the weight:", "After every workout", "Only when every set reached its target repetitions" },
+        new[] { "Повышать вес:", "После каждой тренировки", "Только когда все подходы выполнены" },
+        new[] { "Raise the weight:", "After every workout", "Only when every set reached its target" },
         new[] { "增加重量：", "每次训练后", "仅当每组都达到目标次数时" }
     );
 
