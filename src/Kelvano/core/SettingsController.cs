@@ -12,6 +12,8 @@ public sealed class SettingsController : Component
     public Dropdown? Lang;
     public Dropdown? ScreenOrient, Units, ScreenMode, CharacterModel;
     public Dropdown? ThemeChoice;
+    /// <summary>When a proposed weight goes up: after every workout, or only once every set reached its target.</summary>
+    public Dropdown? Progression;
     public Label? resetNote;
     RatingPrompt? rating;
 
@@ -65,6 +67,8 @@ public sealed class SettingsController : Component
 
     public void SetCharacterModel(int val) => SettingsStore.SetCharacterModel(val);
 
+    public void SetRaiseOnTarget(int val) => SettingsStore.SetRaiseOnTarget(val);
+
     /// <summary>
     /// A setting that could not be saved says so where the user is, once until a save works again; the
     /// settings are saved on the writer's thread, so the failure is looked for each frame.
@@ -115,6 +119,7 @@ public sealed class SettingsController : Component
         Show(ScreenMode, Global.ScreenMode);
         Show(CharacterModel, Global.CharacterModel);
         Show(ScreenOrient, SettingsStore.ScreenOrient);
+        Show(Progression, SettingsStore.RaiseOnTarget);
         Show(Lang, Global.Language);
         Show(ThemeChoice, Theme.Index);
     }

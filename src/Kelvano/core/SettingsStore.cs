@@ -21,6 +21,20 @@ public static class SettingsStore
 
     public static int ScreenOrient => Prefs.GetInt("ScreenOrient");
 
+    /// <summary>The key of the progression choice: 0 (or none) the weight goes up after every workout, 1 only after every set reached its target.</summary>
+    public const string RaiseOnTargetKey = "RaiseOnTarget";
+
+    /// <summary>Only stored: the journal reads it when it proposes the next workout.</summary>
+    public static void SetRaiseOnTarget(int val)
+    {
+        Prefs.SetInt(RaiseOnTargetKey, val);
+        Prefs.Save();
+    }
+
+    public static int RaiseOnTarget => Prefs.GetInt(RaiseOnTargetKey);
+
+    public static bool RaiseOnTargetOnly => RaiseOnTarget == 1;
+
     static void Store(string key, int val, ref int mirror)
     {
         Prefs.SetInt(key, val);

@@ -97,6 +97,7 @@ public sealed partial class JournalLogic
                 r.weightCount = s.WeightOld;
                 r.repeatNewField?.SetTextWithoutNotify(s.RepeatNew);
                 r.weightNewField?.SetTextWithoutNotify(s.WeightNew);
+                r.proposed = s.Proposed;
             }
         }
         scrollbar?.ScrollToTop();
@@ -104,9 +105,18 @@ public sealed partial class JournalLogic
         foreach (var r in Rows()) if (r.set) CheckRecord(r.GameObject);
     }
 
+    /// <summary>The user typed into a set (or confirmed it): it is a lift now, held against the records.</summary>
+    public void MarkEntered(GameObject row)
+    {
+        if (row.GetComponent<TrainingInfo>() is not { set: true } s) return;
+        s.proposed = false;
+        CheckRecord(row);
+    }
+
     /// <summary>
-    /// A set's record mark: shown while the set as typed beats a record of its exercise (a heavier weight,
+    /// A set's record mark: shown while the set as entered beats a record of its exercise (a heavier weight,
     /// more repetitions at its weight or heavier, a higher estimated one-rep max) in a counted exercise.
+    /// A set the app proposed and the user has not entered or confirmed is no lift and beats nothing.
     /// </summary>
     public void CheckRecord(GameObject row)
     {
@@ -114,7 +124,7 @@ public sealed partial class JournalLogic
         var exercise = ExerciseOf(row);
         var m = exercise?.Exercise;
         bool counts = exercise != null && m != null && PersonalRecords.Counts(new WorkoutExercise { Index = m.index, Custom = m.custom, Load = exercise.loadCount });
-        var beaten = counts ? tableRecords.Of(m!.index).Beaten(WorkoutNumbers.Parse(s.weightNewField?.Text ?? ""), WorkoutNumbers.ParseInt(s.repeatNewField?.Text ?? "")) : RecordKind.None;
+        var beaten = counts && !s.proposed ? tableRecords.Of(m!.index).Beaten(WorkoutNumbers.Parse(s.weightNewField?.Text ?? ""), WorkoutNumbers.ParseInt(s.repeatNewField?.Text ?? "")) : RecordKind.None;
         if (s.recordMark.ActiveSelf != (beaten != RecordKind.None)) s.recordMark.SetActive(beaten != RecordKind.None);
         if (exercise?.recordMark is { } mark)
         {
@@ -123,7 +133,7 @@ public sealed partial class JournalLogic
         }
     }
 
-    /// <summary>The tonnage of an exercise row's sets as they stand in the table.</summary>
+    /// <summary>The tonnage of an exercise row's entered sets as they stand in the table.</summary>
     static float Tonnage(TrainingInfo exercise)
     {
         float sum = 0;
@@ -132,7 +142,7 @@ public sealed partial class JournalLogic
         {
             if (rows.Children[i].GetComponent<TrainingInfo>() is not { } r) continue;
             if (r.IsExercise) break;
-            if (!r.set) continue;
+            if (!r.set || r.proposed) continue;
             float w = WorkoutNumbers.Parse(r.weightNewField?.Text ?? "");
             int n = WorkoutNumbers.ParseInt(r.repeatNewField?.Text ?? "");
             if (w > 0 && n > 0) sum += w * n;
@@ -169,7 +179,7 @@ public sealed partial class JournalLogic
     public void AddNewTraining()
     {
         if (pattern2 == null || Global.ProgramFileName == "") return;
-        var proposal = WorkoutProposals.Propose(rootFolder, Global.ProgramFileName, ListedTrainings(), splitNames.Count, () => Clock.Now);
+        var proposal = WorkoutProposals.Propose(rootFolder, Global.ProgramFileName, ListedTrainings(), splitNames.Count, () => Clock.Now, SettingsStore.RaiseOnTargetOnly);
         Global.TrainingFileName = proposal.Name;
         openedUnlisted = false;
         Global.DefaultTrainingFileName = proposal.BaseName;
@@ -242,7 +252,8 @@ public sealed partial class JournalLogic
             Log.Write("TrainingFileName: " + rootFolder + Global.TrainingFileName);
         }
         Log.Write("Загрузка " + name);
-        ShowWorkout(derived ? WorkoutProposals.Derive(w, Clock.Now, Global.LastWeight) : w);
+        var targets = derived && SettingsStore.RaiseOnTargetOnly ? WorkoutProposals.Targets(PathOf(Global.ProgramFileName), w.Day.SplitId) : null;
+        ShowWorkout(derived ? WorkoutProposals.Derive(w, Clock.Now, Global.LastWeight, targets) : w);
         rewrite = true;
     }
 
@@ -277,7 +288,7 @@ public sealed partial class JournalLogic
     {
         if (pattern2 == null || !pattern2.ActiveInHierarchy) { then(null); return; }
         var w = CollectWorkout();
-        if (Global.TempFile) { w.SaveLater(PathOf(AutoSave), then); return; }
+        if (Global.TempFile) { w.SaveLater(PathOf(AutoSave), then, keepProposed: true); return; }
         var name = Global.TrainingFileName;
         if (!rewrite)
             name = WorkoutNames.WithSuffix(Global.DefaultTrainingFileName, WorkoutNames.CheckTrainingSlotsNameCampare(PathOf(Global.FileName), Global.DefaultTrainingFileName));

@@ -24,6 +24,8 @@ public sealed class TrainingInfo : Component
     public string colorText = "";
     /// <summary>The mark of a set that beats a personal record of its exercise.</summary>
     public GameObject? recordMark;
+    /// <summary>A set row the app proposed that the user has not entered or confirmed: it shows no record mark.</summary>
+    public bool proposed;
 
     /// <summary>The kind of row as the writer tests it; an exercise row is any row of no other kind.</summary>
     public bool IsExercise => !(split || header || content || weightBar || set);

@@ -43,7 +43,8 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
     public static string FormatDate(DateTime date) => DerivedNames.FormatDate(date);
 
     /// <summary>The document: "program" with "noteText", "weightBar", "split", "content", then per exercise "node", "header" and its "set"s.</summary>
-    public XmlDocument ToXml()
+    /// <param name="keepProposed">Marks the sets still proposed ("proposed"), for the automatic save only: a recorded workout holds what was done.</param>
+    public XmlDocument ToXml(bool keepProposed = false)
     {
         var doc = new XmlDocument { XmlResolver = null };
         var root = doc.CreateElement("program");
@@ -65,22 +66,30 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
                 ("step", Typed(e.Step)));
             Add(root, "header");
             foreach (var s in e.Sets)
-                Add(root, "set",
+            {
+                var set = Add(root, "set",
                     ("setNumber", WorkoutNumbers.Format(s.SetNumber)),
                     ("repeatOld", WorkoutNumbers.Format(s.RepeatOld)),
                     ("repeatNew", Typed(s.RepeatNew)),
                     ("weightOld", WorkoutNumbers.Format(s.WeightOld)),
                     ("weightNew", Typed(s.WeightNew)));
+                // added after the set's own attributes, and only where it says something
+                if (keepProposed && s.Proposed) set.SetAttribute(ProposedAttribute, "1");
+            }
         }
         return doc;
     }
 
-    static void Add(XmlElement parent, string name, params (string name, string value)[] attributes)
+    static XmlElement Add(XmlElement parent, string name, params (string name, string value)[] attributes)
     {
         var e = parent.OwnerDocument.CreateElement(name);
         foreach (var (n, v) in attributes) e.SetAttribute(n, v);
         parent.AppendChild(e);
+        return e;
     }
+
+    /// <summary>The mark of a set the app proposed and the user has not entered or confirmed yet.</summary>
+    public const string ProposedAttribute = "proposed";
 
     static string Typed(string? text) => Clean(WorkoutNumbers.Normalise(text));
 
@@ -103,7 +112,7 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
     public string? Save(string path) => SavePair.Save(path, Writing(ToXml()), null);
 
     /// <summary>Writes the workout through the file writer; <paramref name="answered"/> gets null once saved, else the message for the user.</summary>
-    public void SaveLater(string path, Action<string?> answered) => SavePair.SaveLater(path, Writing(ToXml()), null, answered);
+    public void SaveLater(string path, Action<string?> answered, bool keepProposed = false) => SavePair.SaveLater(path, Writing(ToXml(keepProposed)), null, answered);
 
     /// <summary>The write of a workout's document, logged, for a save now or by the file writer.</summary>
     internal static Action<string> Writing(XmlDocument doc) => p => { SafeXml.Save(doc, p); Log.Write("Сохранено: " + p); };
@@ -161,7 +170,7 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
                     // a set belongs to the exercise before it; one before any exercise has none to belong to
                     if (current == null) { skipped = true; break; }
                     current.Sets.Add(new WorkoutSet(Int(r, "setNumber"), Int(r, "repeatOld"), WorkoutNumbers.Parse(r.GetAttribute("weightOld")),
-                        r.GetAttribute("repeatNew") ?? "", r.GetAttribute("weightNew") ?? ""));
+                        r.GetAttribute("repeatNew") ?? "", r.GetAttribute("weightNew") ?? "") { Proposed = r.GetAttribute(ProposedAttribute) == "1" });
                     break;
             }
         }

@@ -6,6 +6,9 @@ namespace Kelvano.Journal;
 /// <param name="DerivedFrom">The earlier workout of the day it was derived from; null when built from the program.</param>
 public sealed record WorkoutProposal(int DayIndex, string BaseName, int Suffix, string Name, WorkoutFile Workout, string? DerivedFrom);
 
+/// <summary>The repetitions the program sets for one exercise of a day.</summary>
+public sealed record ExerciseTarget(int Index, bool Custom, int Repeat);
+
 /// <summary>
 /// The next workout of a program: the days taken in turn, built from the program's rows the first time
 /// a day is trained and from the latest workout of that day afterwards, with the weights raised by the step.
@@ -35,8 +38,12 @@ public static class WorkoutProposals
     /// <summary>
     /// This time's workout from last time's of the same day: what was done then becomes the reference,
     /// the repetitions are proposed again and the weight raised by the exercise's step (8 x 60, step 5: 8 x 65).
+    /// A set done without weight stays without (a body-weight exercise is not proposed at 5 kg). With
+    /// <paramref name="targets"/> (the program's repetitions of the day) an exercise's weight goes up only
+    /// when every one of its sets reached its target last time; otherwise it is proposed again.
+    /// The proposed sets are marked so until the user enters or confirms them.
     /// </summary>
-    public static WorkoutFile Derive(WorkoutFile last, DateTime today, string lastWeight)
+    public static WorkoutFile Derive(WorkoutFile last, DateTime today, string lastWeight, IReadOnlyList<ExerciseTarget>? targets = null)
     {
         var w = new WorkoutFile
         {
@@ -44,15 +51,45 @@ public static class WorkoutProposals
             BodyWeight = lastWeight != "" ? lastWeight : last.BodyWeight,
             Day = last.Day,
         };
-        foreach (var e in last.Exercises)
+        for (int i = 0; i < last.Exercises.Count; i++)
         {
-            var step = e.StepValue;
+            var e = last.Exercises[i];
+            var step = targets == null || ReachedTargets(e, TargetOf(targets, i, e)) ? e.StepValue : 0;
             var copy = new WorkoutExercise { Index = e.Index, Custom = e.Custom, Load = e.Load, Pause = e.Pause, Step = e.Step };
             foreach (var s in e.Sets)
-                copy.Sets.Add(new WorkoutSet(s.SetNumber, s.RepeatNewValue, s.WeightNewValue, s.RepeatNew, WorkoutNumbers.Format(step + s.WeightNewValue)));
+            {
+                var weight = s.WeightNewValue;
+                copy.Sets.Add(new WorkoutSet(s.SetNumber, s.RepeatNewValue, weight, s.RepeatNew, WorkoutNumbers.Format(weight == 0 ? 0 : weight + step)) { Proposed = true });
+            }
             w.Exercises.Add(copy);
         }
         return w;
+    }
+
+    /// <summary>
+    /// The target repetitions of an exercise of last time's workout: those the program gives the
+    /// exercise at its position in the day, else the first exercise of the day with its id; null when
+    /// the program's day no longer has it.
+    /// </summary>
+    static int? TargetOf(IReadOnlyList<ExerciseTarget> targets, int position, WorkoutExercise e)
+    {
+        bool Same(ExerciseTarget t) => t.Index == e.Index && t.Custom == e.Custom;
+        if (position < targets.Count && Same(targets[position])) return targets[position].Repeat;
+        foreach (var t in targets) if (Same(t)) return t.Repeat;
+        return null;
+    }
+
+    /// <summary>Every set reached the target; without one from the program, a set's target is the reference it was shown against.</summary>
+    static bool ReachedTargets(WorkoutExercise e, int? target) => e.Sets.All(s => s.RepeatNewValue >= (target ?? s.RepeatOld));
+
+    /// <summary>
+    /// The repetitions the program sets for each exercise of a day, in order; empty when the program
+    /// file is missing or cannot be read.
+    /// </summary>
+    public static IReadOnlyList<ExerciseTarget> Targets(string programPath, int dayIndex)
+    {
+        if (!File.Exists(programPath)) return Array.Empty<ExerciseTarget>();
+        return Day(programPath, dayIndex, "").Select(x => new ExerciseTarget(x.e.Index, x.e.Custom, x.repeat)).ToList();
     }
 
     /// <summary>
@@ -63,8 +100,19 @@ public static class WorkoutProposals
     public static WorkoutFile FromProgram(string programPath, int dayIndex, DateTime today, string lastWeight)
     {
         var w = new WorkoutFile { Date = WorkoutFile.FormatDate(today), BodyWeight = lastWeight, Day = new WorkoutDay(0, dayIndex, 0, "") };
+        foreach (var (e, _) in Day(programPath, dayIndex, lastWeight, w)) w.Exercises.Add(e);
+        return w;
+    }
+
+    /// <summary>
+    /// The exercises of a day of the program file with their target repetitions; the day's caption and
+    /// the program's body weight go into <paramref name="into"/> when given.
+    /// </summary>
+    static List<(WorkoutExercise e, int repeat)> Day(string programPath, int dayIndex, string lastWeight, WorkoutFile? into = null)
+    {
+        var exercises = new List<(WorkoutExercise, int)>();
         var name = Path.GetFileNameWithoutExtension(programPath);
-        if (!File.Exists(programPath)) { Log.Write("Файла " + name + " не существует!"); return w; }
+        if (!File.Exists(programPath)) { Log.Write("Файла " + name + " не существует!"); return exercises; }
         try
         {
             using var r = SafeXml.OpenReader(programPath);
@@ -75,20 +123,20 @@ public static class WorkoutProposals
                 switch (r.Name)
                 {
                     case "calorific":
-                        if (lastWeight == "") w.BodyWeight = r.GetAttribute("weight") ?? "";
+                        if (into != null && lastWeight == "") into.BodyWeight = r.GetAttribute("weight") ?? "";
                         break;
                     case "split":
                         // the day is the one at its position, so two days with one caption stay two days
-                        if (++day == dayIndex)
-                            w.Day = new WorkoutDay(Int(r, "text_id_1"), Int(r, "split_id"), Int(r, "text_id_2"), r.GetAttribute("text") ?? "");
+                        if (++day == dayIndex && into != null)
+                            into.Day = new WorkoutDay(Int(r, "text_id_1"), Int(r, "split_id"), Int(r, "text_id_2"), r.GetAttribute("text") ?? "");
                         break;
                     case "node" when day == dayIndex:
                         var (index, custom) = WorkoutExercise.ParseId(r.GetAttribute("id"));
                         var e = new WorkoutExercise { Index = index, Custom = custom, Load = Int(r, "load"), Pause = Int(r, "pause"), Step = DefaultStep };
                         var repeat = r.GetAttribute("repeat") ?? "";
                         for (int n = 1, sets = Int(r, "set"); n <= sets; n++)
-                            e.Sets.Add(new WorkoutSet(n, WorkoutNumbers.ParseInt(repeat), 0, repeat, "0"));
-                        w.Exercises.Add(e);
+                            e.Sets.Add(new WorkoutSet(n, WorkoutNumbers.ParseInt(repeat), 0, repeat, "0") { Proposed = true });
+                        exercises.Add((e, WorkoutNumbers.ParseInt(repeat)));
                         break;
                 }
             }
@@ -96,9 +144,9 @@ public static class WorkoutProposals
         catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
         {
             Log.Write("Файл " + name + " не читается: " + ex.Message);
-            w.Exercises.Clear();
+            exercises.Clear();
         }
-        return w;
+        return exercises;
     }
 
     static int Int(XmlReader r, string attribute) => WorkoutNumbers.ParseInt(r.GetAttribute(attribute));
@@ -107,7 +155,9 @@ public static class WorkoutProposals
     /// The next workout of a program: <paramref name="trainings"/> is its training list in order,
     /// <paramref name="dayCount"/> the number of its days, <paramref name="clock"/> gives today.
     /// </summary>
-    public static WorkoutProposal Propose(string rootFolder, string program, IReadOnlyList<TrainingEntry> trainings, int dayCount, Func<DateTime> clock)
+    /// <paramref name="raiseOnTargetOnly"/>: a weight goes up only after every set of its exercise reached the program's repetitions.
+    public static WorkoutProposal Propose(string rootFolder, string program, IReadOnlyList<TrainingEntry> trainings, int dayCount, Func<DateTime> clock,
+        bool raiseOnTargetOnly = false)
     {
         var today = clock();
         var dayIndex = NextDayIndex(trainings, dayCount);
@@ -119,7 +169,8 @@ public static class WorkoutProposals
         if (earlier != null)
         {
             var read = WorkoutFile.Read(rootFolder + earlier.Name + ".xml");
-            if (read.Ok) return new WorkoutProposal(dayIndex, baseName, suffix, name, Derive(read.Workout!, today, lastWeight), earlier.Name);
+            var targets = raiseOnTargetOnly ? Targets(rootFolder + program + ".xml", dayIndex) : null;
+            if (read.Ok) return new WorkoutProposal(dayIndex, baseName, suffix, name, Derive(read.Workout!, today, lastWeight, targets), earlier.Name);
             // an unreadable earlier workout still leaves the program to build from
             Log.Write("Тренировка " + earlier.Name + " не читается, новая строится по программе");
         }

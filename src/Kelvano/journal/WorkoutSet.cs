@@ -5,4 +5,15 @@ public sealed record WorkoutSet(int SetNumber, int RepeatOld, float WeightOld, s
 {
     public int RepeatNewValue => WorkoutNumbers.ParseInt(RepeatNew);
     public float WeightNewValue => WorkoutNumbers.Parse(WeightNew);
+
+    /// <summary>
+    /// Proposed by the app and not yet entered or confirmed by the user: the table holds it against no
+    /// record. It is what the table shows of the set, not what the set holds, so it is not compared; only
+    /// the automatic save keeps it (as "proposed"), so that the detour to the demonstration keeps it too.
+    /// </summary>
+    public bool Proposed { get; init; }
+
+    public bool Equals(WorkoutSet? other) => other is not null && (SetNumber, RepeatOld, WeightOld, RepeatNew, WeightNew) == (other.SetNumber, other.RepeatOld, other.WeightOld, other.RepeatNew, other.WeightNew);
+
+    public override int GetHashCode() => HashCode.Combine(SetNumber, RepeatOld, WeightOld, RepeatNew, WeightNew);
 }

@@ -258,8 +258,8 @@ public static class JournalScreens
         mark.GameObject.Rect.Place(96, 7, 50, 56);
         mark.GameObject.SetActive(false);
         info.recordMark = mark.GameObject;
-        info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));
-        info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.CheckRecord(r));
+        info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.MarkEntered(r));
+        info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.MarkEntered(r));
         // from the repetitions Enter goes on to the weight; from the weight to the next set, past the next exercise's step
         info.weightNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
         return row;

@@ -38,6 +38,8 @@ public static class SettingsScreens
         sc.Lang.OnValueChanged.Add(v => sc.GetComponent<DescriptionText>()?.SelectLang(v));
         sc.Units = Row(list, "Units", MenuTextId.Units, d => TextController.Bind(d.GameObject, nameof(DescriptionText.dropdownList), DropdownListId.Units));
         sc.Units.OnValueChanged.Add(sc.SetUnits);
+        sc.Progression = Row(list, "Progression", -1, d => FollowLanguage.Bind(d, () => AppTexts.ProgressionOptions), () => AppTexts.Progression(AppTexts.ProgressionLabel));
+        sc.Progression.OnValueChanged.Add(sc.SetRaiseOnTarget);
         sc.ScreenMode = Row(list, "ScreenMode", MenuTextId.ScreenMode, d => FollowLanguage.Bind(d, () => SettingsOptions.ScreenModeOptions));
         sc.ScreenMode.OnValueChanged.Add(sc.SetScreenMode);
         sc.ScreenOrient = Row(list, "ScreenOrient", MenuTextId.ScreenOrientation, d => FollowLanguage.Bind(d, () => SettingsOptions.OrientationOptions));
@@ -74,12 +76,12 @@ public static class SettingsScreens
         p.AddComponent(new OnShown { Action = sc.CheckOptions });
     }
 
-    /// <summary>A setting: its label (a menu text, or our own theme label for -1) over its dropdown.</summary>
-    static Dropdown Row(GameObject list, string name, int labelId, Action<Dropdown> options)
+    /// <summary>A setting: its label (a menu text, or for -1 our own text, the theme label unless given) over its dropdown.</summary>
+    static Dropdown Row(GameObject list, string name, int labelId, Action<Dropdown> options, Func<string>? ownLabel = null)
     {
         var label = UiKit.Label(list, name + "Label", labelId >= 0 ? MT : "", labelId, Theme.BodySize - 4, Theme.TextMuted);
         label.GameObject.Rect.TopBand(0, 56);
-        if (labelId < 0) FollowLanguage.Bind(label, () => SettingsOptions.ThemeLabel);
+        if (labelId < 0) FollowLanguage.Bind(label, ownLabel ?? (() => SettingsOptions.ThemeLabel));
         var d = UiKit.Dropdown(list, name, -1, 104);
         options(d);
         Gap(list, name + "Gap", 4);

@@ -125,7 +125,7 @@ public class WorkoutProposalTests
         {
             new WorkoutSet(1, 8, 60, "8", "65"),     // 8 x 60 with step 5 proposes 65
             new WorkoutSet(2, 6, 57.5f, "6", "62.5"),
-            new WorkoutSet(3, 0, 0, "", "5"),
+            new WorkoutSet(3, 0, 0, "", "0"),        // nothing done without weight: no weight proposed either
         }, bench.Sets);
         Assert.Equal(new WorkoutSet(1, 10, 20, "10", "22.5"), Assert.Single(w.Exercises[1].Sets));
         Assert.Equal("7c", w.Exercises[1].Id);
