@@ -54,16 +54,18 @@ public class RecoveredWorkoutTests
         }
     }
 
+    /// <summary>Power's diary whose day 2 save was cut between its file and its entry.</summary>
+    static AppHost DiaryWithDay2Unlisted() => Diary(dir =>
+    {
+        File.WriteAllText(dir + "Plan_Power.xml", "<saves>" + Entry(Day1) + "</saves>");
+        File.WriteAllText(dir + Day1 + ".xml", Workout());
+        File.WriteAllText(dir + "Power_Day2_(02.03.2026).xml", Workout(1));
+    });
+
     [Fact]
     public void AWorkoutWithoutItsEntryIsShownMarkedAndItsNextSaveListsIt()
     {
-        using var h = Diary(dir =>
-        {
-            File.WriteAllText(dir + "Plan_Power.xml", "<saves>" + Entry(Day1) + "</saves>");
-            File.WriteAllText(dir + Day1 + ".xml", Workout());
-            // the save of day 2 was cut between its file and its entry
-            File.WriteAllText(dir + "Power_Day2_(02.03.2026).xml", Workout(1));
-        });
+        using var h = DiaryWithDay2Unlisted();
         var data = h.Paths.DataFolderWithSeparator;
         OpenPower(h);
         var journal = h.Driver.Get<JournalLogic>("MainMenu");
@@ -86,12 +88,7 @@ public class RecoveredWorkoutTests
     [Fact]
     public void ARecoveredWorkoutSavedAfterTheDemonstrationIsListedToo()
     {
-        using var h = Diary(dir =>
-        {
-            File.WriteAllText(dir + "Plan_Power.xml", "<saves>" + Entry(Day1) + "</saves>");
-            File.WriteAllText(dir + Day1 + ".xml", Workout());
-            File.WriteAllText(dir + "Power_Day2_(02.03.2026).xml", Workout(1));
-        });
+        using var h = DiaryWithDay2Unlisted();
         var data = h.Paths.DataFolderWithSeparator;
         OpenPower(h);
         var journal = h.Driver.Get<JournalLogic>("MainMenu");
