@@ -34,16 +34,22 @@ public class CsvDialogTests
         if (path != null) h.Driver.Get<InputField>("CsvPath").Text = path;
     }
 
+    /// <summary>Push's export with every training changed, and one more: a cancel has files to put back and one to remove.</summary>
+    static string ChangedExport(AppHost h, string data)
+    {
+        var w = new StringWriter();
+        CsvJournal.Export(data, new[] { "Push" }, w);
+        var csv = Path.Combine(h.Root, "changed.csv");
+        File.WriteAllText(csv, w.ToString().Replace("Felt strong", "Felt weak") + "05.03.2026,Push,,4,,no,1\r\n");
+        return csv;
+    }
+
     [Fact]
     public void AnImportRunsWithItsProgressShownAndCancelMidwayLeavesTheJournalAsItWas()
     {
         using var h = Launch(seeded: true);
         var data = h.Paths.DataFolderWithSeparator;
-        var w = new StringWriter();
-        CsvJournal.Export(data, new[] { "Push" }, w);
-        var csv = Path.Combine(h.Root, "changed.csv");
-        // every training written anew, and one more: a cancel has files to put back and one to remove
-        File.WriteAllText(csv, w.ToString().Replace("Felt strong", "Felt weak") + "05.03.2026,Push,,4,,no,1\r\n");
+        var csv = ChangedExport(h, data);
         var before = CsvSafetyTests.Snapshot(data);
         using var reached = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
@@ -204,10 +210,7 @@ public class CsvDialogTests
     {
         var h = Launch(seeded: true);
         var data = h.Paths.DataFolderWithSeparator;
-        var w = new StringWriter();
-        CsvJournal.Export(data, new[] { "Push" }, w);
-        var csv = Path.Combine(h.Root, "changed.csv");
-        File.WriteAllText(csv, w.ToString().Replace("Felt strong", "Felt weak") + "05.03.2026,Push,,4,,no,1\r\n");
+        var csv = ChangedExport(h, data);
         var before = CsvSafetyTests.Snapshot(data);
         bool cancelled = false;
         using var reached = new ManualResetEventSlim();
