@@ -118,7 +118,7 @@ public sealed class ChartModel
     }
 
     /// <summary>A value rounded to the nearest whole number, halves to the even neighbour, as plain digits.</summary>
-    public static string Rounded(float v) => MathF.Round(v, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+    public static string Rounded(float v) => NumberText.Format(MathF.Round(v, MidpointRounding.ToEven));
 
     /// <summary>The x label of the value at an index: "Day 3" for the third, in the current language.</summary>
     public static Func<int, string> DayLabels()

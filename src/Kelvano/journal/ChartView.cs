@@ -247,7 +247,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         if (at.X < plot.X || at.X > plot.Right) return null;
         float ring = ChartModel.DotSize * Unit * 1.4f;
         ctx.Outline(new RectF(at.X - ring / 2, at.Y - ring / 2, ring, ring), Theme.Text, 3, ring / 2);
-        var t = Text(ctx, labelX(i) + ": " + v.ToString("0.##", CultureInfo.InvariantCulture) + " " + ChartModel.Unit());
+        var t = Text(ctx, labelX(i) + ": " + NumberText.Format(v, 2) + " " + ChartModel.Unit());
         float w = t.Width + 32, h = t.Height + 18;
         float x = Math.Clamp(at.X - w / 2, r.X + 8, r.Right - w - 8);
         float y = at.Y - ring / 2 - h - 10;

@@ -73,8 +73,8 @@ public sealed partial class JournalLogic
         if (e.valueList.Count == 0) return "";
         float v = e.valueList[^1];
         string number = e.index == ProgressStatistics.BodyWeightId
-            ? v.ToString("0.##", CultureInfo.InvariantCulture)
-            : MathF.Round(v).ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '\u2009');
+            ? NumberText.Format(v, 2)
+            : NumberText.Format(v);
         return number + " " + ChartModel.Unit();
     }
 
@@ -121,7 +121,7 @@ public sealed partial class JournalLogic
     public static string RecordLines(ExerciseRecords r)
     {
         string unit = "\u00A0" + ChartModel.Unit();
-        string W(float v) => WorkoutNumbers.Format(MathF.Round(v, 1)) + unit;
+        string W(float v) => NumberText.Format(v, 1) + unit;
         return string.Join("\n",
             string.Format(AppTexts.Records(AppTexts.RecordHeaviest), W(r.HeaviestWeight)),
             string.Format(AppTexts.Records(AppTexts.RecordMostReps), r.MostReps, W(r.MostRepsWeight)),

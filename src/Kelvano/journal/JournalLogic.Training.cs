@@ -466,7 +466,7 @@ public sealed partial class JournalLogic
         if (platePanel == null || !platePanel.ActiveSelf) return null;
         int units = Global.Units;
         string unit = "\u00A0" + ChartModel.Unit();
-        string W(float v) => WorkoutNumbers.Format(MathF.Round(v, 2)) + unit;
+        string W(float v) => NumberText.Format(v, 2) + unit;
         float target = WorkoutNumbers.Parse(plateSource?.Text ?? "");
         var load = PlateCalculator.Compute(target, PlateCalculator.Bar(units), PlateCalculator.Plates(units));
         if (plateTarget != null) plateTarget.Text = string.Format(AppTexts.Records(AppTexts.PlatesTarget), W(target));

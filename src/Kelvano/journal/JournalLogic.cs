@@ -3,6 +3,7 @@ using Kelvano.Text;
 using Kelvano.Core;
 using Kelvano.Nutrition;
 using Kelvano.Program;
+using Kelvano.Ui;
 
 namespace Kelvano.Journal;
 
@@ -244,7 +245,18 @@ public sealed partial class JournalLogic : Component
         if (button.GetComponent<Button>() is { } b) b.Interactable = true;
         // the workout's name is kept apart from the caption, which may carry the mark
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = f.Name;
-        if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = recovered ? f.Name + AppTexts.Get(AppTexts.RecoveredMark) : f.Name;
+        // the row shows the workout's date, day and volume, read apart from the row so that a long diary can read only the rows in view
+        var summary = WorkoutSummaryCache.Current.Get(PathOf(f.Name));
+        var title = button.GetComponentInChildren<Label>(true);
+        var detail = button.Find("Detail")?.GetComponent<Label>();
+        void Fill()
+        {
+            var (t, d) = DiaryRow.Texts(f, summary, recovered, Global.Units);
+            if (title != null) title.Text = t;
+            if (detail != null) detail.Text = d;
+        }
+        Fill();
+        button.AddComponent(new FollowLanguage { Apply = Fill });
         if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = f.DayId;
         if (entry.GetComponent<SlotInfo>() is { } si)
         {

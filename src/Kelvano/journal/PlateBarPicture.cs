@@ -23,6 +23,36 @@ public sealed class PlateBarPicture : Component, IDrawable
         return i >= 0 && i < colours.Length ? colours[i] : Theme.TextMuted;
     }
 
+    /// <summary>The collar's distance from the middle of the bar in a picture of the given width.</summary>
+    static float Collar(float width) => Math.Min(150, width * 0.16f);
+
+    /// <summary>
+    /// Every plate of both sides in the picture, from the collars outwards: each as high and as thick as
+    /// its weight makes it, and all of them made thinner alike when a heavy load would run off the sleeves.
+    /// </summary>
+    public List<(float plate, RectF rect)> Plates(RectF r, IReadOnlyList<float> perSide)
+    {
+        var placed = new List<(float, RectF)>(perSide.Count * 2);
+        if (perSide.Count == 0) return placed;
+        float cy = r.Y + r.H / 2, cx = r.X + r.W / 2;
+        float heaviest = Pounds ? PlateCalculator.LbBar : 25;
+        const float gap = 4;
+        float start = Collar(r.W) + 12, room = r.W / 2 - 30 - start;
+        var shares = perSide.Select(p => Math.Clamp(p / heaviest, 0.15f, 1.2f)).ToArray();
+        float natural = shares.Sum(share => 16 + 26 * share + gap);
+        float scale = natural > room ? room / natural : 1;
+        float x = start;
+        for (int i = 0; i < perSide.Count; i++)
+        {
+            float h = (r.H - 40) * (0.35f + 0.65f * MathF.Sqrt(shares[i]));
+            float w = (16 + 26 * shares[i]) * scale;
+            placed.Add((perSide[i], new RectF(cx + x, cy - h / 2, w, h)));
+            placed.Add((perSide[i], new RectF(cx - x - w, cy - h / 2, w, h)));
+            x += w + gap * scale;
+        }
+        return placed;
+    }
+
     public void Draw(UiDrawContext ctx)
     {
         var r = GameObject.Rect.Computed;
@@ -30,27 +60,16 @@ public sealed class PlateBarPicture : Component, IDrawable
         float cy = r.Y + r.H / 2, cx = r.X + r.W / 2;
         // the bar, its sleeves and collars
         ctx.Rect(new RectF(r.X + 30, cy - 9, r.W - 60, 18), Theme.TextMuted, 9);
-        float collar = Math.Min(150, r.W * 0.16f);
+        float collar = Collar(r.W);
         foreach (var side in new[] { -1f, 1f })
             ctx.Rect(new RectF(cx + side * collar - 9, cy - 34, 18, 68), Theme.Text, 5);
         if (Load == null) return;
-        float heaviest = Pounds ? PlateCalculator.LbBar : 25;
-        float x = collar + 12;
-        foreach (var plate in Load.PerSide)
+        foreach (var (plate, rect) in Plates(r, Load.PerSide))
         {
-            float share = Math.Clamp(plate / heaviest, 0.15f, 1.2f);
-            float h = (r.H - 40) * (0.35f + 0.65f * MathF.Sqrt(share));
-            float w = 16 + 26 * share;
-            // a plate that would run off the picture is left out; the text lists it all the same
-            if (cx + x + w > r.Right - 30) break;
-            foreach (var side in new[] { -1f, 1f })
-            {
-                float left = side > 0 ? cx + x : cx - x - w;
-                var rect = new RectF(left, cy - h / 2, w, h);
-                ctx.Rect(rect, Colour(plate), 6);
-                ctx.Outline(rect, Theme.Outline, 2, 6);
-            }
-            x += w + 4;
+            // a plate made thin by a heavy load keeps square corners
+            float round = Math.Min(6, rect.W / 2);
+            ctx.Rect(rect, Colour(plate), round);
+            ctx.Outline(rect, Theme.Outline, Math.Min(2, rect.W / 4), round);
         }
     }
 }

@@ -47,7 +47,7 @@ public static class DietText
         string amountUnit = D(imperial ? DietTextId.Ounces : DietTextId.Grams);
 
         var s = new StringBuilder(512);
-        s.Append(D(DietTextId.DailyCalories)).Append(r.Consumption.ToString(Inv)).Append(D(DietTextId.Proteins));
+        s.Append(D(DietTextId.DailyCalories)).Append(NumberText.Format(r.Consumption)).Append(D(DietTextId.Proteins));
         s.Append(Whole(r.Proteins)).Append(D(DietTextId.Kcal)).Append(" (").Append(Amount(r.Proteins * 0.25f, imperial)).Append(amountUnit).Append(");");
         s.Append(D(DietTextId.Fats)).Append(Whole(r.Fats)).Append(D(DietTextId.Kcal)).Append(" (").Append(Amount(r.Fats / 9f, imperial)).Append(amountUnit).Append(");");
         s.Append(D(DietTextId.Carbohydrates)).Append(Whole(r.Carbohidrates)).Append(D(DietTextId.Kcal)).Append(" (").Append(Amount(r.Carbohidrates * 0.25f, imperial)).Append(amountUnit).Append(").");
@@ -63,7 +63,7 @@ public static class DietText
         ? Math.Round((double)(grams * OuncesPerGram), 2, MidpointRounding.ToEven).ToString(Inv)
         : Whole(MathF.Floor(grams));
 
-    static string Whole(float v) => ((double)v).ToString("0", Inv);
+    static string Whole(float v) => NumberText.Format(v);
 
     /// <summary>The shortest form of a 32-bit value: no trailing zeros, a whole value without a fraction.</summary>
     public static string Shortest(float v)

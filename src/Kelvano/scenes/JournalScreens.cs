@@ -56,6 +56,7 @@ public static class JournalScreens
         hint.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 40, Theme.Margin, 220);
         hint.Rect.MaxWidth = Theme.MenuWidth;
         var entry = UiKit.ListEntry(content, "TrainingSlot", files.DeleteAlert);
+        DiaryRowLines(entry.Children[0]);
         entry.Children[0].AddComponent<LoadTraining>();
         entry.Children[0].GetComponent<Button>()!.OnClick.Add(entry, jl.OpenTraining);
         entry.AddComponent<SlotInfo>();
@@ -69,6 +70,19 @@ public static class JournalScreens
         jl.listStatus.GameObject.SetActive(false);
         UiKit.Toolbar(p, ("AddWorkoutButton", ButtonTextId.AddWorkout, jl.AddNewTraining), ("DietButton", ButtonTextId.Diet, () => calc.CheckCalorificInfoValues(1)), ("StatsButton", ButtonTextId.Stats, jl.GrabStats));
         p.SetActive(false);
+    }
+
+    /// <summary>A workout's row: its date and day on the first line, its volume under them in quieter type.</summary>
+    static void DiaryRowLines(GameObject open)
+    {
+        var title = open.GetComponent<Button>()!.TargetLabel!;
+        title.Wrap = false;
+        title.ShrinkToFit = true;
+        title.MinFontSize = Theme.SmallSize - 4;
+        title.GameObject.Rect.Fill(36, 8, 36, 58);
+        var detail = UiKit.PlainLabel(open, "Detail", "", Theme.SmallSize - 2, Theme.TextMuted);
+        detail.Wrap = false;
+        detail.GameObject.Rect.BottomBand(10, 48, 36, 36);
     }
 
     /// <summary>A row of buttons along the bottom edge of a place, the first one the main action.</summary>

@@ -133,7 +133,7 @@ public class ChartModelTests
     }
 
     [Theory]
-    [InlineData(0, "136 Kg")]
+    [InlineData(0, "136 kg")]
     [InlineData(1, "136 lb")]
     [InlineData(2, "136 ")]
     public void WeightLabelsCarryTheUnitOfTheUnitSystem(int units, string top)

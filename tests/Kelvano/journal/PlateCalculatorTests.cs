@@ -62,8 +62,8 @@ public sealed class PlateCalculatorScreenTests
 
         h.Driver.Key(Key.F2);
         Assert.True(h.Driver.IsShown("PlatePanel"));
-        Assert.Equal("Weight wanted: 102.5\u00A0Kg", h.Driver.Text("PlatePanel/Card/Target"));
-        Assert.Equal("On each side: 25 + 15 + 1.25\nExactly 102.5\u00A0Kg", h.Driver.Text("PlatePanel/Card/Result"));
+        Assert.Equal("Weight wanted: 102.5\u00A0kg", h.Driver.Text("PlatePanel/Card/Target"));
+        Assert.Equal("On each side: 25 + 15 + 1.25\nExactly 102.5\u00A0kg", h.Driver.Text("PlatePanel/Card/Result"));
         var picture = h.Driver.Get<Kelvano.Journal.PlateBarPicture>("PlatePanel/Card/Picture");
         Assert.Equal(new[] { 25f, 15f, 1.25f }, picture.Load!.PerSide);
         h.Driver.Key(Key.Escape);
@@ -74,7 +74,7 @@ public sealed class PlateCalculatorScreenTests
         h.Driver.Click(set.GameObject.Find("PlatesButton")!);
         Assert.True(h.Driver.IsShown("PlatePanel"));
         h.Driver.Click("Plate6");
-        Assert.Equal("On each side: 25 + 15\nCannot be loaded exactly; closest weight: 100\u00A0Kg", h.Driver.Text("PlatePanel/Card/Result"));
+        Assert.Equal("On each side: 25 + 15\nCannot be loaded exactly; closest weight: 100\u00A0kg", h.Driver.Text("PlatePanel/Card/Result"));
         Assert.Equal(PlateCalculator.KgPlates.Length - 1, PlateCalculator.Plates(0).Length);
         // a bar of 15 kg, kept as the setting of kilograms
         var bar = h.Driver.Get<InputField>("BarInput");

@@ -70,7 +70,7 @@ public class RecoveredWorkoutTests
         OpenPower(h);
         var journal = h.Driver.Get<JournalLogic>("MainMenu");
         Assert.Equal(new[] { Day1, "Power_Day2_(02.03.2026)" }, journal.trainingSlots.Select(ProgramFilesController.EntryName));
-        Assert.Equal(new[] { Day1, "Power_Day2_(02.03.2026) (recovered)" },
+        Assert.Equal(new[] { "Mon, 2 Mar 2026 · Push", "Mon, 2 Mar 2026 · Push (recovered)" },
             journal.trainingSlots.Select(s => s.Children[0].GetComponentInChildren<Label>(true)!.Text));
         // showing it leaves the list file as it was
         Assert.Equal(new[] { Day1 }, TrainingList.Read(data + "Plan_Power.xml").Select(e => e.Name));
@@ -82,7 +82,8 @@ public class RecoveredWorkoutTests
         Assert.Equal(new[] { new TrainingEntry(Day1, 0, Day1), new TrainingEntry("Power_Day2_(02.03.2026)", 1, "Power_Day2_(02.03.2026)") },
             TrainingList.Read(data + "Plan_Power.xml"));
         h.Driver.Click("TrainingTable/Header/Back");
-        Assert.Equal(new[] { Day1, "Power_Day2_(02.03.2026)" }, journal.trainingSlots.Select(s => s.Children[0].GetComponentInChildren<Label>(true)!.Text));
+        Assert.Equal(new[] { "Mon, 2 Mar 2026 · Push", "Mon, 2 Mar 2026 · Push" }, journal.trainingSlots.Select(s => s.Children[0].GetComponentInChildren<Label>(true)!.Text));
+        Assert.Equal(new[] { Day1, "Power_Day2_(02.03.2026)" }, journal.trainingSlots.Select(ProgramFilesController.EntryName));
     }
 
     [Fact]

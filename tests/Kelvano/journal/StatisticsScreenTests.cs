@@ -57,8 +57,8 @@ public sealed class StatisticsScreenTests
         Assert.Equal(TextStore.For(1).motionNameText[5], h.Driver.Text("StatsMotion5/Text"));
         Assert.Equal("Dynamics of tonnage change", h.Driver.Text("StatsTonnage/Text"));
         // the latest value with its unit; thousands apart by a thin space
-        Assert.Equal("1\u2009300 Kg", h.Driver.Text("StatsTonnage/Last"));
-        Assert.Equal("80.25 Kg", h.Driver.Text("StatsBodyWeight/Last"));
+        Assert.Equal("1300 kg", h.Driver.Text("StatsTonnage/Last"));
+        Assert.Equal("80.25 kg", h.Driver.Text("StatsBodyWeight/Last"));
 
         h.Driver.Click("StatsTonnage");
         Assert.True(h.Driver.IsShown(Popup));
@@ -69,7 +69,7 @@ public sealed class StatisticsScreenTests
         Assert.Equal(2, view.Model.Of(ChartPart.Connection).Count());
         Assert.Equal(11, view.Model.Of(ChartPart.GridLine).Count());
         Assert.Equal(new[] { "Day 1", "Day 2", "Day 3" }, view.Model.Of(ChartPart.LabelX).Select(e => e.Text));
-        Assert.Equal("0 Kg", view.Model.Of(ChartPart.LabelY).First().Text);
+        Assert.Equal("0 kg", view.Model.Of(ChartPart.LabelY).First().Text);
         // 0 %, 10 %, 30 %: a rise of 20 points, fewer than six trainings, mass gain
         Assert.Equal(TextStore.For(1).statsText[0], view.adviceText!.Text);
         Assert.Equal(PlaceName.Stats, Global.CurPlace);

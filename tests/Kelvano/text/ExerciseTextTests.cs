@@ -125,7 +125,7 @@ public class ExerciseTextTests
     public void RussianUnitsAndAddCaption()
     {
         var t = TextStore.For(0);
-        Assert.Equal(new[] { "Метрические", "Британские" }, t.dropdownList[6]);
+        Assert.Equal(new[] { "Метрические", "Имперские" }, t.dropdownList[6]);
         Assert.Equal("Добавить своё упражнение", t.menuText[23]);
     }
 }

@@ -230,7 +230,7 @@ public class TextTableTests
     [InlineData("menuNameText", 26, "STATISTICS")]
     [InlineData("menuNameText", 27, "DETAILS")]
     [InlineData("menuText", 0, "Language:")]
-    [InlineData("menuText", 1, "Difficult:")]
+    [InlineData("menuText", 1, "Level:")]
     [InlineData("menuText", 2, "Workouts count per week:")]
     [InlineData("menuText", 3, "Training goal:")]
     [InlineData("menuText", 4, "Sets:")]
@@ -285,7 +285,7 @@ public class TextTableTests
     [InlineData("tableText", 19, "Step (lb):")]
     [InlineData("tableText", 20, "Weight (lb)")]
     [InlineData("tableText", 21, "Your weight (lb):")]
-    [InlineData("tableText", 22, "Kg")]
+    [InlineData("tableText", 22, "kg")]
     [InlineData("tableText", 23, "lb")]
     [InlineData("tableText", 24, "Day")]
     [InlineData("tableText", 25, " | Light load")]
@@ -352,7 +352,7 @@ public class TextTableTests
     [InlineData("dropdownList", 3, "Male | Female")]
     [InlineData("dropdownList", 4, "Sedentary | Normal | Active | Sportsman")]
     [InlineData("dropdownList", 5, "All | Chest | Spine | Sholders | Biceps | Triceps | Abdominals | Quadriceps | Hamstring group | Calf")]
-    [InlineData("dropdownList", 6, "International | British")]
+    [InlineData("dropdownList", 6, "Metric | Imperial")]
     [InlineData("dropdownList", 8, "For GYM | For home (equipment) | For home (no equipment)")]
     public void EnglishTextsStandAsWritten(string table, int entry, string expected)
     {
