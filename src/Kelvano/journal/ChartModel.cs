@@ -127,20 +127,22 @@ public sealed class ChartModel
 
     /// <summary>
     /// A scale of ten round steps (1, 2, 2.5 or 5 times a power of ten) that holds the values from
-    /// <paramref name="min"/> to <paramref name="max"/> with a tenth of their range to spare on either side
-    /// (half a unit when they are all equal); it goes below 0 only for values below 0.
+    /// <paramref name="min"/> to <paramref name="max"/>, starting a tenth of their range (half a unit when
+    /// they are all equal) below the smallest; it goes below 0 only for values below 0.
     /// </summary>
     public static (float bottom, float top) FittedScale(float min, float max)
     {
         double pad = max > min ? (max - min) * 0.1 : 0.5;
-        double low = min - pad, high = max + pad;
+        double low = min - pad;
         if (min >= 0 && low < 0) low = 0;
-        double step = Math.Pow(10, Math.Floor(Math.Log10((high - low) / GridSteps)));
+        double step = Math.Pow(10, Math.Floor(Math.Log10((max + pad - low) / GridSteps)));
         foreach (var factor in new[] { 1, 2, 2.5, 5, 10, 20, 25, 50, 100 })
         {
             double s = step * factor;
             double bottom = Math.Floor(low / s + 1e-9) * s;
-            if (bottom + GridSteps * s >= high - 1e-9 * s) return ((float)bottom, (float)(bottom + GridSteps * s));
+            // the smallest step that holds the largest value: the room above is what the round step leaves,
+            // as asking for it would double the step and squeeze the values into the lower half
+            if (bottom + GridSteps * s >= max - 1e-9 * s) return ((float)bottom, (float)(bottom + GridSteps * s));
         }
         return (min, max);
     }

@@ -19,7 +19,7 @@ public static class JournalStatisticsScreens
 
     public const float EntryHeight = 124;
     /// <summary>The widest the chart and the records grow in a wide window: beyond it a line is too long to follow.</summary>
-    public const float WideDialog = 2600;
+    public const float WideDialog = 3300;
     const float ViewBar = 110, ViewHint = 64;
 
     public static void Build(GameObject canvas, MenuController mc)

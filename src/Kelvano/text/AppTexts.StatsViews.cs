@@ -14,7 +14,7 @@ public static partial class AppTexts
             "{0} · {1}", "Рекордов пока нет: запишите тренировку с весом в подходах.", "Общий тоннаж (все упражнения)",
             "{0} {1}", "{0} {1} {2}", "{0} {1} {2}",
             "янв", "фев", "мар", "апр", "мая", "июн", "июл", "авг", "сен", "окт", "ноя", "дек" },
-        new[] { "Loads of 90 % and more", "All exercises",
+        new[] { "Loads of 90 %+", "All exercises",
             "Exercises at a load of 90 % or more; the tonnage of each time done.",
             "Every exercise of the program at any load, your own included; the tonnage per workout.",
             "{0} · {1}", "No records yet: record a workout with weights in its sets.", "Total tonnage (all exercises)",
