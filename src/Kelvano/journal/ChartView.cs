@@ -150,8 +150,33 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         return widest + 7 * Unit + LabelSize * 0.7f;
     }
 
+    /// <summary>The most room the advice under the chart takes (its longest text in a narrow window); the chart takes what it leaves.</summary>
+    public float AdviceRoom;
+    string fittedAdvice = "";
+    float fittedWidth = -1;
+    FontSet? fittedFonts;
+
+    /// <summary>
+    /// Gives the advice the height its text needs at the width of the chart block, and the chart the
+    /// rest: in a wide window the advice takes a line or two and the chart grows into their room.
+    /// </summary>
+    void FitAdvice()
+    {
+        if (AdviceRoom <= 0 || adviceText == null || GameObject.Parent is not { } block) return;
+        float width = block.Rect.Computed.W - 20;
+        if (width <= 0 || (adviceText.Text == fittedAdvice && width == fittedWidth && fonts == fittedFonts)) return;
+        fittedAdvice = adviceText.Text;
+        fittedWidth = width;
+        fittedFonts = fonts;
+        var t = TextLayout.Layout(fittedAdvice, fonts ?? FontSet.Estimated(), adviceText.FontSize, width, true, HAlign.Center, rich: false);
+        float room = Math.Clamp(t.Height + adviceText.FontSize, adviceText.FontSize * 3, AdviceRoom);
+        adviceText.GameObject.Rect.BottomBand(0, room, 10, 10);
+        GameObject.Rect.OffsetMax = new Vector2(GameObject.Rect.OffsetMax.X, -(room + 20));
+    }
+
     protected override void Update()
     {
+        FitAdvice();
         if (MaxScrollX <= 0 || UiSystem.Current?.Focused != null) return;
         if (Input.GetKey(Key.Left)) ScrollBy(-KeyScrollSpeed * Time.UnscaledDeltaTime);
         if (Input.GetKey(Key.Right)) ScrollBy(KeyScrollSpeed * Time.UnscaledDeltaTime);
@@ -332,6 +357,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         advice.MinFontSize = Theme.SmallSize - 4;
         view.titleText = title;
         view.adviceText = advice;
+        view.AdviceRoom = adviceHeight;
         return view;
     }
 }
