@@ -168,8 +168,8 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         fittedAdvice = adviceText.Text;
         fittedWidth = width;
         fittedFonts = fonts;
-        var t = TextLayout.Layout(fittedAdvice, fonts ?? FontSet.Estimated(), adviceText.FontSize, width, true, HAlign.Center, rich: false);
-        float room = Math.Clamp(t.Height + adviceText.FontSize, adviceText.FontSize * 3, AdviceRoom);
+        float needed = adviceText.PreferredHeight(fonts ?? FontSet.Estimated(), width);
+        float room = Math.Clamp(needed + adviceText.FontSize, adviceText.FontSize * 3, AdviceRoom);
         adviceText.GameObject.Rect.BottomBand(0, room, 10, 10);
         GameObject.Rect.OffsetMax = new Vector2(GameObject.Rect.OffsetMax.X, -(room + 20));
     }

@@ -211,3 +211,32 @@ public sealed class StatsViewsTests : IDisposable
         Assert.Equal("0 Kg", view.Model.Of(ChartPart.LabelY).First().Text);
     }
 }
+
+public sealed class WideStatsChartTests
+{
+    [Theory]
+    [InlineData(1280, 1024, 1100)]
+    [InlineData(1920, 1080, 1700)]
+    [InlineData(270, 480, 230)]
+    public void TheChartTakesTheWindowsWidthWithLabelsAtBodyTextSizeAndTheAdviceKeepsItsText(int w, int h, float leastWidth)
+    {
+        using var host = OneRepMaxChartTests.Statistics(OneRepMaxChartTests.Bench);
+        host.Driver.Backend.Resize(w, h);
+        host.Driver.Step();
+        host.Driver.Click("StatsMotion5");
+        host.Driver.Step();
+        host.Driver.Step();
+        var view = host.Driver.Get<ChartView>("StatsPopup/Card/Graph/Chart");
+        var card = Kelvano.Tests.Scenes.WindowRects.Of(host, host.Driver.Find("StatsPopup/Card"));
+        var chart = Kelvano.Tests.Scenes.WindowRects.Of(host, view.GameObject);
+        Assert.InRange(card.W, leastWidth, w);
+        Assert.True(card.X >= 0 && card.Right <= w + 0.5f, "the card leaves the window: " + card);
+        Assert.True(chart.W >= card.W * 0.9f);
+        Assert.Equal(Theme.BodySize, view.LabelSize);
+        // the advice below the chart has at least the room its text needs at that width
+        var advice = view.adviceText!;
+        float needed = advice.PreferredHeight(host.Runner.Ui.Fonts, advice.GameObject.Rect.Computed.W);
+        Assert.True(advice.GameObject.Rect.Computed.H >= needed, advice.GameObject.Rect.Computed.H + " < " + needed);
+        Assert.True(advice.GameObject.Rect.Computed.Y >= view.GameObject.Rect.Computed.Bottom);
+    }
+}
