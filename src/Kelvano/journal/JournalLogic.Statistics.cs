@@ -69,9 +69,12 @@ public sealed partial class JournalLogic
         ProgressStatistics.Fill(statsMotions, stats);
         foreach (var e in statsMotions)
             if (e.GameObject.ActiveSelf && e.GameObject.Find("Last")?.GetComponent<Label>() is { } last) last.Text = LastValue(e);
-        FillEvery(stats);
+        everyFilled = false;
         ShowStatsView(false);
     }
+
+    // the view of every exercise is made from the last gathering when it is first shown
+    bool everyFilled;
 
     /// <summary>Makes the entries of the view of every exercise from a gathering: the total, the body weight, then every exercise.</summary>
     void FillEvery(ProgressStats stats)
@@ -125,6 +128,11 @@ public sealed partial class JournalLogic
         if (Global.CurPlace != PlaceName.Stats) return;
         CloseRecords();
         EveryShown = every;
+        if (every && !everyFilled && LastStats is { } stats)
+        {
+            FillEvery(stats);
+            everyFilled = true;
+        }
         statsCountedList?.SetActive(!every);
         statsEveryList?.SetActive(every);
         if (countedViewButton != null) UiKit.Style(countedViewButton, every ? ButtonStyle.Secondary : ButtonStyle.Primary);

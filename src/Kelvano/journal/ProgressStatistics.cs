@@ -59,11 +59,12 @@ public static class ProgressStatistics
                 {
                     // a file read only half-way adds nothing: its values are kept aside until its end
                     scanner.Read(file, length);
-                    figures = scanner.Figures();
+                    // a workout without its date row has the date of its name
+                    figures = scanner.Figures(name);
                     cache.Put(path, length, changed, figures);
                 }
                 // the units a file names for itself, otherwise those in force: the figures convert at every gathering
-                stats.AddAll(figures.Date == "" ? figures with { Date = DateOfName(name) } : figures, figures.Units ?? stats.Units);
+                stats.AddAll(figures, figures.Units ?? stats.Units);
                 stats.TrainingsRead++;
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -256,6 +257,7 @@ public static class ProgressStatistics
             tonnage = 0;
         }
 
-        public TrainingFigures Figures() => new(pending.ToArray(), sets.ToArray(), day, fileUnits);
+        public TrainingFigures Figures(string name) =>
+            new(pending.ToArray(), sets.Count == 0 ? Array.Empty<GatheredSet>() : sets.ToArray(), day != "" ? day : DateOfName(name), fileUnits);
     }
 }
