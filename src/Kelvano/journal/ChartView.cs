@@ -8,8 +8,9 @@ namespace Kelvano.Journal;
 
 /// <summary>
 /// Draws a progress chart into its rectangle: the values of a statistics entry as lines or bars over
-/// eleven labelled grid lines, the day labels below, and writes the chart's title and advice into
-/// the text elements it is given. The values are the caller's own list, not a copy, so a view switch
+/// eleven labelled grid lines, the dates of the workouts below (thinned so that they never run into
+/// each other, the latest always shown), and writes the chart's title and advice into the text
+/// elements it is given. The body-weight chart's scale is fitted to its values, not started at 0. The values are the caller's own list, not a copy, so a view switch
 /// after a new gathering draws the new values. One chart unit is <see cref="Unit"/> canvas units.
 /// A chart of more values than fit side by side with readable day labels is wider than the view and
 /// scrolls sideways (wheel, drag, arrow keys); it opens on the latest trainings, and the value scale
@@ -22,12 +23,15 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
     /// <summary>The advice element; left as it is when the goal has no advice.</summary>
     public Label? adviceText;
     public IReadOnlyList<float> ValueList = Array.Empty<float>();
+    /// <summary>The workout date of every value ("dd.MM.yyyy"); values without one are labelled by their number.</summary>
+    public IReadOnlyList<string> DateList = Array.Empty<string>();
     /// <summary>A uniform random integer in [min, max): picks the general encouragement.</summary>
     public Func<int, int, int> RandomInt = Platform.RandomInt;
     public float Unit = 2;
-    public float LabelSize = 28;
+    /// <summary>The axis labels are read as body text is, however wide the chart.</summary>
+    public float LabelSize = Theme.BodySize;
     /// <summary>Room around the drawing area for the labels of the axes, in canvas units.</summary>
-    public float MarginLeft = 150, MarginTop = 30, MarginRight = 36, MarginBottom = 64;
+    public float MarginLeft = 150, MarginTop = 30, MarginRight = 36, MarginBottom = 84;
 
     /// <summary>How far the chart is scrolled to the right, in canvas units (0 shows the first values).</summary>
     public float ScrollX;
@@ -43,37 +47,43 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
 
     Func<int, string> labelX = i => (i + 1).ToString();
     Func<float, string> labelY = ChartModel.Rounded;
-    bool dirty, scrollToEnd;
+    bool dirty, scrollToEnd, fitted;
     float contentWidth, viewWidth, valueLabelRoom;
     FontSet? fonts;
     readonly Dictionary<string, LaidOutText> texts = new();
     readonly List<Vector2> quad = new(4);
 
-    /// <summary>Shows the tonnage chart of an entry with its caption as title and its advice.</summary>
-    public void CreateGraph(IReadOnlyList<float> values, string name)
+    /// <summary>Shows the tonnage chart of an entry with its caption as title and its advice, its points labelled with their dates.</summary>
+    public void CreateGraph(IReadOnlyList<float> values, string name, IReadOnlyList<string>? dates = null)
     {
         if (!string.IsNullOrEmpty(name) && titleText != null) titleText.Text = name;
         if (values.Count == 0) return;
         ValueList = values;
+        DateList = dates ?? Array.Empty<string>();
         scrollToEnd = true;
         ShowLineGraph();
         SetAdvice(ChartAdvice.ForTonnage(values, Global.Target, RandomInt));
     }
 
     /// <summary>Shows the body-weight chart with its advice.</summary>
-    public void CreateWeightGraph(IReadOnlyList<float> values)
+    public void CreateWeightGraph(IReadOnlyList<float> values, IReadOnlyList<string>? dates = null)
     {
         if (titleText != null) titleText.Text = DescriptionText.Entry(DescriptionText.buttonText, ButtonTextId.WeightDynamics);
         ValueList = values;
+        DateList = dates ?? Array.Empty<string>();
         scrollToEnd = true;
         ShowWeightLineGraph();
         SetAdvice(ChartAdvice.ForBodyWeight(values, Global.Target, RandomInt));
     }
 
-    public void ShowLineGraph() => Show(ChartKind.Line);
-    public void ShowBarChart() => Show(ChartKind.Bar);
-    public void ShowWeightLineGraph() => Show(ChartKind.Line);
-    public void ShowWeightBarChart() => Show(ChartKind.Bar);
+    public void ShowLineGraph() => Show(ChartKind.Line, false);
+    public void ShowBarChart() => Show(ChartKind.Bar, false);
+    // a body weight moves by fractions of its value: a scale from 0 would draw it flat
+    public void ShowWeightLineGraph() => Show(ChartKind.Line, true);
+    public void ShowWeightBarChart() => Show(ChartKind.Bar, true);
+
+    /// <summary>Whether the scale on show is fitted to the values (the body weight) rather than starting at 0.</summary>
+    public bool Fitted => fitted;
 
     void SetAdvice(int? id)
     {
@@ -81,11 +91,12 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
     }
 
     /// <summary>Redraws the values on show; the label texts follow the language and units of this moment.</summary>
-    void Show(ChartKind kind)
+    void Show(ChartKind kind, bool fitted)
     {
         Kind = kind;
-        labelX = ChartModel.DayLabels();
-        labelY = ChartModel.WeightLabels();
+        this.fitted = fitted;
+        labelX = DateList.Count == ValueList.Count ? ChartModel.DateLabels(DateList) : ChartModel.DayLabels();
+        labelY = ChartModel.WeightLabels(fitted);
         dirty = true;
         Layout(GameObject.Rect.Computed);
     }
@@ -120,7 +131,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         float w = contentWidth / Unit, h = plot.H / Unit;
         if (dirty || Model == null || Model.Width != w || Model.Height != h)
         {
-            Model = ChartModel.Build(ValueList, w, h, Kind, -1, labelX, labelY);
+            Model = ChartModel.Build(ValueList, w, h, Kind, -1, labelX, labelY, fitted);
             texts.Clear();
             dirty = false;
         }
@@ -132,15 +143,40 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
     /// <summary>The room the widest value label needs left of the drawing area (the top one, or the unit is long).</summary>
     float ValueLabelRoom()
     {
-        var probe = ChartModel.Build(ValueList, 1, 1, Kind, -1, labelX, labelY);
+        var probe = ChartModel.Build(ValueList, 1, 1, Kind, -1, labelX, labelY, fitted);
         float widest = 0;
         foreach (var e in probe.Of(ChartPart.LabelY))
             widest = Math.Max(widest, TextLayout.Layout(e.Text, fonts ?? FontSet.Estimated(), LabelSize, 100000, false, HAlign.Left, rich: false).Width);
         return widest + 7 * Unit + LabelSize * 0.7f;
     }
 
+    /// <summary>The most room the advice under the chart takes (its longest text in a narrow window); the chart takes what it leaves.</summary>
+    public float AdviceRoom;
+    string fittedAdvice = "";
+    float fittedWidth = -1;
+    FontSet? fittedFonts;
+
+    /// <summary>
+    /// Gives the advice the height its text needs at the width of the chart block, and the chart the
+    /// rest: in a wide window the advice takes a line or two and the chart grows into their room.
+    /// </summary>
+    void FitAdvice()
+    {
+        if (AdviceRoom <= 0 || adviceText == null || GameObject.Parent is not { } block) return;
+        float width = block.Rect.Computed.W - 20;
+        if (width <= 0 || (adviceText.Text == fittedAdvice && width == fittedWidth && fonts == fittedFonts)) return;
+        fittedAdvice = adviceText.Text;
+        fittedWidth = width;
+        fittedFonts = fonts;
+        float needed = adviceText.PreferredHeight(fonts ?? FontSet.Estimated(), width);
+        float room = Math.Clamp(needed + adviceText.FontSize, adviceText.FontSize * 3, AdviceRoom);
+        adviceText.GameObject.Rect.BottomBand(0, room, 10, 10);
+        GameObject.Rect.OffsetMax = new Vector2(GameObject.Rect.OffsetMax.X, -(room + 20));
+    }
+
     protected override void Update()
     {
+        FitAdvice();
         if (MaxScrollX <= 0 || UiSystem.Current?.Focused != null) return;
         if (Input.GetKey(Key.Left)) ScrollBy(-KeyScrollSpeed * Time.UnscaledDeltaTime);
         if (Input.GetKey(Key.Right)) ScrollBy(KeyScrollSpeed * Time.UnscaledDeltaTime);
@@ -166,7 +202,8 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         var model = Model!;
         var plot = PlotArea(r);
         int every = LabelStep(ctx, model);
-        int xIndex = 0;
+        int xIndex = model.FirstShown;
+        labelled.Clear();
         // the values and their day labels move with the scroll, inside the drawing area's columns
         var window = new RectF(plot.X - 4 * Unit, r.Y, plot.W + 4 * Unit + MarginRight / 2, r.H).Intersect(ctx.Clip);
         bool clipped = true;
@@ -194,12 +231,15 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
                     Connection(ctx, p, size, e.Angle, e.Color);
                     break;
                 case ChartPart.LabelX:
-                    if (xIndex++ % every == 0 && p.X > window.X - LabelSize * 4 && p.X < window.Right + LabelSize * 4)
+                    if (ChartModel.Labelled(xIndex++, ValueList.Count, every) && p.X > window.X - LabelSize * 4 && p.X < window.Right + LabelSize * 4)
                     {
                         // a label the scroll has cut in part is left out
                         var t = Text(ctx, e.Text);
                         if (p.X - t.Width / 2 >= window.X - 2 && p.X + t.Width / 2 <= window.Right + 2)
+                        {
                             ctx.Text(t, new Vector2(p.X - t.Width / 2, p.Y), Theme.TextMuted);
+                            labelled.Add(xIndex - 1);
+                        }
                     }
                     break;
                 case ChartPart.MarkX:
@@ -230,8 +270,17 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         HoveredIndex = ctx.Ui != null ? DrawHover(ctx, r, plot, model) : null;
     }
 
-    /// <summary>The index of the value under the pointer, whose day and value the chart shows beside it.</summary>
+    /// <summary>The index of the value under the pointer, whose date and value the chart shows beside it.</summary>
     public int? HoveredIndex { get; private set; }
+
+    /// <summary>The indices of the values whose x labels the last drawing showed.</summary>
+    public IReadOnlyList<int> LabelledValues => labelled;
+    readonly List<int> labelled = new();
+
+    /// <summary>What the chart shows beside the value under the pointer: its workout's date (or number) and the value with its unit.</summary>
+    public string HoverText(int i) =>
+        (i < DateList.Count && DateList.Count == ValueList.Count && DateList[i] != "" ? StatsDates.Long(DateList[i]) : ChartModel.DayLabels()(i))
+        + ": " + NumberText.Format(ValueList[i], 2) + " " + ChartModel.Unit();
 
     /// <summary>Rings the value nearest the pointer and shows its day and value above it.</summary>
     int? DrawHover(UiDrawContext ctx, RectF r, RectF plot, ChartModel model)
@@ -242,12 +291,12 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         if (k < 0 || model.FirstShown + k >= ValueList.Count) return null;
         int i = model.FirstShown + k;
         float v = ValueList[i];
-        var at = ToCanvas(plot, new Vector2(model.Spacing * (k + 1), v / model.Top * model.Height));
+        var at = ToCanvas(plot, new Vector2(model.Spacing * (k + 1), model.Y(v)));
         at.X -= ScrollX;
         if (at.X < plot.X || at.X > plot.Right) return null;
         float ring = ChartModel.DotSize * Unit * 1.4f;
         ctx.Outline(new RectF(at.X - ring / 2, at.Y - ring / 2, ring, ring), Theme.Text, 3, ring / 2);
-        var t = Text(ctx, labelX(i) + ": " + NumberText.Format(v, 2) + " " + ChartModel.Unit());
+        var t = Text(ctx, HoverText(i));
         float w = t.Width + 32, h = t.Height + 18;
         float x = Math.Clamp(at.X - w / 2, r.X + 8, r.Right - w - 8);
         float y = at.Y - ring / 2 - h - 10;
@@ -264,8 +313,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
     {
         float widest = 0;
         foreach (var e in model.Elements) if (e.Part == ChartPart.LabelX) widest = Math.Max(widest, Text(ctx, e.Text).Width);
-        float spacing = model.Spacing * Unit;
-        return spacing <= 0 ? 1 : Math.Max(1, (int)MathF.Ceiling((widest + LabelSize * 0.6f) / spacing));
+        return ChartModel.LabelEvery(model.Spacing * Unit, widest, LabelSize * 0.6f);
     }
 
     void Connection(UiDrawContext ctx, Vector2 centre, Vector2 size, float degrees, Color color)
@@ -309,6 +357,7 @@ public sealed class ChartView : Component, IDrawable, IScrollable, IPointerTarge
         advice.MinFontSize = Theme.SmallSize - 4;
         view.titleText = title;
         view.adviceText = advice;
+        view.AdviceRoom = adviceHeight;
         return view;
     }
 }

@@ -7,9 +7,12 @@ using Kelvano.Catalogue;
 namespace Kelvano.Journal;
 
 /// <summary>
-/// The statistics of the open program: the list of its entries (one per built-in exercise, the total
-/// tonnage and the body weight), each shown only when the recorded trainings gave it values, and the
-/// chart popup that draws an entry's values with its advice.
+/// The statistics of the open program in two views, one click apart. The view they open with: the list
+/// of its entries (one per built-in exercise, the total tonnage and the body weight, counted at a load of
+/// 90 % or more), each shown only when the recorded trainings gave it values. The view of every exercise:
+/// every exercise done with a weight at any load, the user's own included, the total of them all and the
+/// body weight. An entry opens the chart popup that draws its values with its advice; the records follow
+/// the view on show.
 /// </summary>
 public sealed partial class JournalLogic
 {
@@ -23,8 +26,20 @@ public sealed partial class JournalLogic
     /// <summary>The chart popup's switch between an exercise's tonnage and its estimated one-rep max.</summary>
     public Button? oneRepMaxButton;
 
-    /// <summary>The records of the last gathering, with the one-rep max per training of every exercise.</summary>
-    public PersonalRecords? LastRecords { get; private set; }
+    /// <summary>The records of the last gathering in the view on show, with the one-rep max per training of every exercise.</summary>
+    public PersonalRecords? LastRecords => LastStats is { } s ? (EveryShown ? s.EveryRecords : s.CountedRecords) : null;
+
+    /// <summary>Whether the view of every exercise is on show rather than the one the statistics open with.</summary>
+    public bool EveryShown { get; private set; }
+    /// <summary>The two view buttons over the list, the line that says what the view counts, and the lists of both views.</summary>
+    public Button? countedViewButton, everyViewButton;
+    public Label? statsViewHint;
+    public GameObject? statsCountedList, statsEveryList, StatsEveryContent;
+    /// <summary>Makes an entry of the view of every exercise in its list: object name, id, whether it is one of the user's own, caption.</summary>
+    public Func<string, int, bool, string, MusculeController>? MakeEveryEntry;
+    /// <summary>The entries of the view of every exercise, made anew at every gathering, with the dates of their values.</summary>
+    public readonly List<MusculeController> everyEntries = new();
+    readonly Dictionary<MusculeController, IReadOnlyList<string>> everyDates = new();
     /// <summary>The records list over the statistics, its title and rows, and the button that opens it.</summary>
     public GameObject? recordsPopup, recordsContent;
     public Label? recordsTitle;
@@ -39,7 +54,7 @@ public sealed partial class JournalLogic
     public ProgressStats? LastStats { get; private set; }
 
     ChartView? Chart => graph as ChartView;
-    bool WeightChart => ChartEntry?.index == ProgressStatistics.BodyWeightId;
+    bool WeightChart => ChartEntry is { custom: false, index: ProgressStatistics.BodyWeightId };
 
     /// <summary>
     /// The statistics button of the training list: opens the statistics list of the open program and
@@ -51,21 +66,90 @@ public sealed partial class JournalLogic
         MC?.Go(Place.JournalTable, Place.Stats, PlaceName.Stats);
         var stats = ProgressStatistics.Gather(rootFolder, Global.ProgramFileName);
         LastStats = stats;
-        LastRecords = PersonalRecords.Gather(rootFolder, Global.ProgramFileName);
         ProgressStatistics.Fill(statsMotions, stats);
-        bool any = false;
         foreach (var e in statsMotions)
+            if (e.GameObject.ActiveSelf && e.GameObject.Find("Last")?.GetComponent<Label>() is { } last) last.Text = LastValue(e);
+        everyFilled = false;
+        ShowStatsView(false);
+    }
+
+    // the view of every exercise is made from the last gathering when it is first shown
+    bool everyFilled;
+
+    /// <summary>Makes the entries of the view of every exercise from a gathering: the total, the body weight, then every exercise.</summary>
+    void FillEvery(ProgressStats stats)
+    {
+        foreach (var e in everyEntries) GameObject.DestroyImmediate(e.GameObject);
+        everyEntries.Clear();
+        everyDates.Clear();
+        if (MakeEveryEntry == null) return;
+        var own = CustomCaptions();
+        void Add(string name, int id, bool custom, string caption, IReadOnlyList<float> values, IReadOnlyList<string> dates)
         {
-            if (!e.GameObject.ActiveSelf) continue;
-            any = true;
-            if (e.GameObject.Find("Last")?.GetComponent<Label>() is { } last) last.Text = LastValue(e);
+            if (values.Count == 0) return;
+            var m = MakeEveryEntry(name, id, custom, caption);
+            m.valueList.Clear();
+            m.valueList.AddRange(values);
+            if (m.GameObject.Find("Last")?.GetComponent<Label>() is { } last) last.Text = LastValue(m);
+            everyEntries.Add(m);
+            everyDates[m] = dates;
         }
+        Add("EveryTonnage", ProgressStatistics.TotalTonnageId, false, AppTexts.StatsViews(AppTexts.EveryTotalCaption), stats.EveryTotal.Values, stats.EveryTotal.Dates);
+        Add("EveryBodyWeight", ProgressStatistics.BodyWeightId, false, DescriptionText.Entry(DescriptionText.buttonText, ButtonTextId.WeightDynamics),
+            stats.Values(ProgressStatistics.BodyWeightId), stats.Dates(ProgressStatistics.BodyWeightId));
+        foreach (var key in stats.EveryExercise)
+        {
+            var series = stats.Every(key);
+            Add((key.Custom ? "EveryOwn" : "Every") + key.Index.ToString(CultureInfo.InvariantCulture), key.Index, key.Custom, Caption(key, own), series.Values, series.Dates);
+        }
+    }
+
+    /// <summary>The name of an exercise in the current language; one of the user's own by the name it was given.</summary>
+    static string Caption(ExerciseKey key, IReadOnlyDictionary<int, string> own) => key.Custom
+        ? own.TryGetValue(key.Index, out var name) ? name : "#" + key.Index.ToString(CultureInfo.InvariantCulture)
+        : DescriptionText.Entry(DescriptionText.motionNameText, key.Index);
+
+    /// <summary>The names of the user's own exercises by number, as the catalogue keeps them.</summary>
+    Dictionary<int, string> CustomCaptions()
+    {
+        var names = new Dictionary<int, string>();
+        if (CatalogueController.ReadCustomFile(rootFolder + CatalogueController.CustomFile + ".xml") is not { } doc) return names;
+        foreach (System.Xml.XmlElement m in doc.GetElementsByTagName("motion"))
+            if (int.TryParse(m.GetAttribute("index").TrimEnd('c'), NumberStyles.None, CultureInfo.InvariantCulture, out var n)) names.TryAdd(n, m.InnerText);
+        return names;
+    }
+
+    /// <summary>The view buttons of the statistics: the view they open with, or the one of every exercise.</summary>
+    public void ShowCountedView() => ShowStatsView(false);
+    public void ShowEveryView() => ShowStatsView(true);
+
+    void ShowStatsView(bool every)
+    {
+        if (Global.CurPlace != PlaceName.Stats) return;
+        CloseRecords();
+        EveryShown = every;
+        if (every && !everyFilled && LastStats is { } stats)
+        {
+            FillEvery(stats);
+            everyFilled = true;
+        }
+        statsCountedList?.SetActive(!every);
+        statsEveryList?.SetActive(every);
+        if (countedViewButton != null) UiKit.Style(countedViewButton, every ? ButtonStyle.Secondary : ButtonStyle.Primary);
+        if (everyViewButton != null) UiKit.Style(everyViewButton, every ? ButtonStyle.Primary : ButtonStyle.Secondary);
+        if (statsViewHint != null) statsViewHint.Text = AppTexts.StatsViews(every ? AppTexts.StatsViewEveryHint : AppTexts.StatsViewCountedHint);
+        bool any = every ? everyEntries.Count > 0 : statsMotions.Any(e => e.GameObject.ActiveSelf);
         if (statsHint != null)
         {
             statsHint.SetActive(!any);
             if (statsHint.GetComponent<Label>() is { } l) l.Text = StatisticsTexts.Get(StatisticsTexts.NoValues);
         }
+        (every ? statsEveryList : statsCountedList)?.GetComponent<ScrollView>()?.ScrollToTop();
     }
+
+    /// <summary>The dates of an entry's values, in the view it belongs to.</summary>
+    IReadOnlyList<string> DatesOf(MusculeController e) =>
+        everyDates.TryGetValue(e, out var d) ? d : LastStats?.Dates(e.index) ?? Array.Empty<string>();
 
     /// <summary>The latest value of an entry with its unit, as the list shows it beside the caption.</summary>
     static string LastValue(MusculeController e)
@@ -82,17 +166,18 @@ public sealed partial class JournalLogic
     public void OpenRecords()
     {
         if (recordsPopup == null || recordsContent == null || Global.CurPlace != PlaceName.Stats) return;
-        var records = LastRecords ?? PersonalRecords.Gather(rootFolder, Global.ProgramFileName);
+        var records = LastRecords ?? new PersonalRecords();
         foreach (var c in recordsContent.Children.ToList()) GameObject.DestroyImmediate(c);
         if (recordsTitle != null) recordsTitle.Text = AppTexts.Records(AppTexts.RecordsTitle);
-        foreach (var index in records.Exercises)
+        var own = EveryShown ? CustomCaptions() : new Dictionary<int, string>();
+        foreach (var key in records.Keys)
         {
-            var r = records.Of(index);
-            RecordsEntry(recordsContent, "Record" + index, DescriptionText.Entry(DescriptionText.motionNameText, index), RecordLines(r));
+            var r = records.Of(key);
+            RecordsEntry(recordsContent, (key.Custom ? "RecordOwn" : "Record") + key.Index.ToString(CultureInfo.InvariantCulture), Caption(key, own), RecordLines(r));
         }
-        if (!records.Exercises.Any())
+        if (!records.Keys.Any())
         {
-            var none = UiKit.PlainLabel(recordsContent, "NoRecords", AppTexts.Records(AppTexts.NoRecords), Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
+            var none = UiKit.PlainLabel(recordsContent, "NoRecords", EveryShown ? AppTexts.StatsViews(AppTexts.NoEveryRecords) : AppTexts.Records(AppTexts.NoRecords), Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
             none.GameObject.Rect.TopBand(0, 300);
         }
         recordsPopup.SetActive(true);
@@ -117,16 +202,17 @@ public sealed partial class JournalLogic
         return row;
     }
 
-    /// <summary>The four records of an exercise, one a line, with the unit of weight.</summary>
+    /// <summary>The four records of an exercise, one a line, with the unit of weight and the date each was set on.</summary>
     public static string RecordLines(ExerciseRecords r)
     {
         string unit = "\u00A0" + ChartModel.Unit();
         string W(float v) => NumberText.Format(v, 1) + unit;
+        string On(string line, string date) => date == "" ? line : string.Format(AppTexts.StatsViews(AppTexts.RecordDate), line, StatsDates.Long(date));
         return string.Join("\n",
-            string.Format(AppTexts.Records(AppTexts.RecordHeaviest), W(r.HeaviestWeight)),
-            string.Format(AppTexts.Records(AppTexts.RecordMostReps), r.MostReps, W(r.MostRepsWeight)),
-            string.Format(AppTexts.Records(AppTexts.RecordOneRepMax), W(r.BestOneRepMax)),
-            string.Format(AppTexts.Records(AppTexts.RecordTonnage), W(r.BestTonnage)));
+            On(string.Format(AppTexts.Records(AppTexts.RecordHeaviest), W(r.HeaviestWeight)), r.HeaviestDate),
+            On(string.Format(AppTexts.Records(AppTexts.RecordMostReps), r.MostReps, W(r.MostRepsWeight)), r.MostRepsDate),
+            On(string.Format(AppTexts.Records(AppTexts.RecordOneRepMax), W(r.BestOneRepMax)), r.OneRepMaxDate),
+            On(string.Format(AppTexts.Records(AppTexts.RecordTonnage), W(r.BestTonnage)), r.TonnageDate));
     }
 
     public void CloseRecords() => recordsPopup?.SetActive(false);
@@ -148,14 +234,14 @@ public sealed partial class JournalLogic
         var chart = Chart;
         if (chart == null) return;
         OneRepMaxShown = false;
-        if (WeightChart) chart.CreateWeightGraph(entry.valueList);
-        else chart.CreateGraph(entry.valueList, entry.Caption);
+        if (WeightChart) chart.CreateWeightGraph(entry.valueList, DatesOf(entry));
+        else chart.CreateGraph(entry.valueList, entry.Caption, DatesOf(entry));
         MarkView(ChartKind.Line);
         MarkOneRepMax();
     }
 
     /// <summary>Whether the entry on show is an exercise, which has a one-rep max chart beside its tonnage.</summary>
-    bool ExerciseChart => ChartEntry is { } e && e.index >= 0 && e.index < ProgressStatistics.BuiltInExercises;
+    bool ExerciseChart => ChartEntry is { } e && e.index >= 0 && (e.custom || e.index < ProgressStatistics.BuiltInExercises);
 
     /// <summary>
     /// The switch of the chart popup: from an exercise's tonnage to the best estimated one-rep max of
@@ -168,16 +254,17 @@ public sealed partial class JournalLogic
         OneRepMaxShown = !OneRepMaxShown;
         if (OneRepMaxShown)
         {
-            var values = (LastRecords ?? PersonalRecords.Gather(rootFolder, Global.ProgramFileName)).Of(entry.index).OneRepMaxPerTraining;
+            var records = (LastRecords ?? new PersonalRecords()).Of(new ExerciseKey(entry.index, entry.custom));
             if (c.titleText != null) c.titleText.Text = string.Format(AppTexts.Records(AppTexts.OneRepMaxTitle), entry.Caption);
             if (c.adviceText != null) c.adviceText.Text = AppTexts.Records(AppTexts.OneRepMaxAdvice);
-            c.ValueList = values;
+            c.ValueList = records.OneRepMaxPerTraining;
+            c.DateList = records.OneRepMaxDates;
             if (kind == ChartKind.Bar) c.ShowBarChart(); else c.ShowLineGraph();
             c.ScrollX = c.MaxScrollX;
         }
         else
         {
-            c.CreateGraph(entry.valueList, entry.Caption);
+            c.CreateGraph(entry.valueList, entry.Caption, DatesOf(entry));
             if (kind == ChartKind.Bar) c.ShowBarChart();
         }
         MarkView(kind);

@@ -6,23 +6,30 @@ namespace Kelvano.Journal;
 public enum RecordKind { None = 0, Weight = 1, Reps = 2, OneRepMax = 4, Tonnage = 8 }
 
 /// <summary>
-/// The personal records per built-in exercise over a program's recorded trainings, and the best
-/// estimated one-rep max per training that the statistics chart. The same sets count as for the
-/// tonnage: those of built-in exercises done at a load of 90 % or more.
+/// The personal records per exercise over a program's recorded trainings, and the best estimated
+/// one-rep max per training that the statistics chart. Read from the workout files (as the training
+/// table does), the same sets count as for the tonnage: those of built-in exercises done at a load of
+/// 90 % or more; the statistics also keep records of every set with a weight (<see cref="AddTraining"/>).
 /// </summary>
 public sealed class PersonalRecords
 {
-    readonly Dictionary<int, ExerciseRecords> byExercise = new();
+    readonly Dictionary<ExerciseKey, ExerciseRecords> byExercise = new();
 
     public static readonly ExerciseRecords Nothing = new();
 
+    /// <summary>The records of a built-in exercise; an empty set of records when it has none.</summary>
+    public ExerciseRecords Of(int index) => Of(ExerciseKey.BuiltIn(index));
+
     /// <summary>The records of an exercise; an empty set of records when it has none.</summary>
-    public ExerciseRecords Of(int index) => byExercise.TryGetValue(index, out var r) ? r : Nothing;
+    public ExerciseRecords Of(ExerciseKey exercise) => byExercise.TryGetValue(exercise, out var r) ? r : Nothing;
 
-    public bool Has(int index) => byExercise.ContainsKey(index);
+    public bool Has(int index) => byExercise.ContainsKey(ExerciseKey.BuiltIn(index));
 
-    /// <summary>The exercises with records, in catalogue order.</summary>
-    public IEnumerable<int> Exercises => byExercise.Keys.OrderBy(k => k);
+    /// <summary>The built-in exercises with records, in catalogue order.</summary>
+    public IEnumerable<int> Exercises => byExercise.Keys.Where(k => !k.Custom).Select(k => k.Index).OrderBy(k => k);
+
+    /// <summary>Every exercise with records: the built-in ones in catalogue order, then the user's own.</summary>
+    public IEnumerable<ExerciseKey> Keys => byExercise.Keys.OrderBy(k => k.Custom).ThenBy(k => k.Index);
 
     /// <summary>Whether an exercise's sets count: a built-in exercise at a load of 90 % or more.</summary>
     public static bool Counts(WorkoutExercise e) =>
@@ -50,29 +57,24 @@ public sealed class PersonalRecords
     }
 
     /// <summary>Adds the counted sets of one training.</summary>
-    public void Add(WorkoutFile w)
+    public void Add(WorkoutFile w) => AddTraining(
+        w.Exercises.Where(Counts).SelectMany(e => e.Sets.Select(s => new GatheredSet(ExerciseKey.BuiltIn(e.Index), s.WeightNewValue, s.RepeatNewValue, true))),
+        w.Date);
+
+    /// <summary>Adds the sets of one training done on a date; sets without weight or repetitions set no record.</summary>
+    public void AddTraining(IEnumerable<GatheredSet> sets, string date)
     {
-        var tonnage = new Dictionary<int, float>();
-        var best = new Dictionary<int, float>();
-        foreach (var e in w.Exercises)
+        var tonnage = new Dictionary<ExerciseKey, float>();
+        var best = new Dictionary<ExerciseKey, float>();
+        foreach (var s in sets)
         {
-            if (!Counts(e)) continue;
-            foreach (var s in e.Sets)
-            {
-                float weight = s.WeightNewValue;
-                int reps = s.RepeatNewValue;
-                if (weight <= 0 || reps <= 0) continue;
-                if (!byExercise.TryGetValue(e.Index, out var r)) byExercise[e.Index] = r = new ExerciseRecords();
-                r.AddSet(weight, reps);
-                tonnage[e.Index] = tonnage.GetValueOrDefault(e.Index) + weight * reps;
-                best[e.Index] = Math.Max(best.GetValueOrDefault(e.Index), OneRepMax.Estimate(weight, reps));
-            }
+            if (s.Weight <= 0 || s.Reps <= 0) continue;
+            var key = s.Exercise;
+            if (!byExercise.TryGetValue(key, out var r)) byExercise[key] = r = new ExerciseRecords();
+            r.AddSet(s.Weight, s.Reps, date);
+            tonnage[key] = tonnage.GetValueOrDefault(key) + s.Weight * s.Reps;
+            best[key] = Math.Max(best.GetValueOrDefault(key), OneRepMax.Estimate(s.Weight, s.Reps));
         }
-        foreach (var (index, t) in tonnage)
-        {
-            var r = byExercise[index];
-            r.BestTonnage = Math.Max(r.BestTonnage, t);
-            r.OneRepMaxPerTraining.Add(best[index]);
-        }
+        foreach (var (key, t) in tonnage) byExercise[key].AddTraining(t, best[key], date);
     }
 }

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Xml;
 using Microsoft.Win32.SafeHandles;
 using Kelvano.Catalogue;
+using Kelvano.Core;
 using Kelvano.Program;
 
 namespace Kelvano.Journal;
@@ -58,10 +59,12 @@ public static class ProgressStatistics
                 {
                     // a file read only half-way adds nothing: its values are kept aside until its end
                     scanner.Read(file, length);
-                    figures = scanner.Figures();
+                    // a workout without its date row has the date of its name
+                    figures = scanner.Figures(name);
                     cache.Put(path, length, changed, figures);
                 }
-                stats.AddAll(figures);
+                // the units a file names for itself, otherwise those in force: the figures convert at every gathering
+                stats.AddAll(figures, figures.Units ?? stats.Units);
                 stats.TrainingsRead++;
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -101,6 +104,17 @@ public static class ProgressStatistics
         }
     }
 
+    /// <summary>The date a workout's name carries ("Power_Day2_(05.03.2026)1" gives "05.03.2026"), or empty.</summary>
+    public static string DateOfName(string name)
+    {
+        int open = name.LastIndexOf("_(", StringComparison.Ordinal);
+        if (open < 0 || open + 2 + DateLength >= name.Length || name[open + 2 + DateLength] != ')') return "";
+        var date = name.Substring(open + 2, DateLength);
+        return DateTime.TryParseExact(date, DerivedNames.DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _) ? date : "";
+    }
+
+    const int DateLength = 10;
+
     /// <summary>
     /// A number as typed into an input or read from a file: a point or a comma as the decimal mark;
     /// an empty, non-numeric or endless text counts as 0.
@@ -117,14 +131,17 @@ public static class ProgressStatistics
     sealed class Scanner
     {
         readonly NameTable names = new();
-        readonly string weightBar, node, set, curWeight, id, load, weightNew, repeatNew;
+        readonly string program, weightBar, node, set, curWeight, date, id, load, weightNew, repeatNew, units;
         readonly List<(int id, float value)> pending = new();
+        readonly List<GatheredSet> sets = new();
+        string day = "";
+        int? fileUnits;
 
         public Scanner()
         {
-            weightBar = names.Add("weightBar"); node = names.Add("node"); set = names.Add("set");
-            curWeight = names.Add("curWeight"); id = names.Add("id"); load = names.Add("load");
-            weightNew = names.Add("weightNew"); repeatNew = names.Add("repeatNew");
+            program = names.Add("program"); weightBar = names.Add("weightBar"); node = names.Add("node"); set = names.Add("set");
+            curWeight = names.Add("curWeight"); date = names.Add("date"); id = names.Add("id"); load = names.Add("load");
+            weightNew = names.Add("weightNew"); repeatNew = names.Add("repeatNew"); units = names.Add(WeightUnits.Attribute);
         }
 
         byte[] buffer = new byte[16 * 1024];
@@ -148,18 +165,24 @@ public static class ProgressStatistics
         void Scan(Stream stream)
         {
             pending.Clear();
+            sets.Clear();
+            day = "";
+            fileUnits = null;
             using var r = SafeXml.OpenReader(stream, names);
             // none: no counted exercise is open; otherwise the index of the open one (-1 when it has no entry)
             bool counting = false;
             int current = -1;
+            // the open exercise of any load for the view of every exercise, null when it has none
+            ExerciseKey? exercise = null;
             float tonnage = 0, total = 0;
+            bool root = true;
             while (r.Read())
             {
                 if (r.NodeType != XmlNodeType.Element) continue;
                 var n = r.LocalName;
                 if ((object)n == set)
                 {
-                    if (!counting) continue;
+                    if (!counting && exercise == null) continue;
                     string? reps = null, weight = null;
                     while (r.MoveToNextAttribute())
                     {
@@ -167,9 +190,16 @@ public static class ProgressStatistics
                         if ((object)a == weightNew) weight = r.Value;
                         else if ((object)a == repeatNew) reps = r.Value;
                     }
-                    float t = Number(weight) * Number(reps);
-                    tonnage += t;
-                    total += t;
+                    float w = Number(weight), k = Number(reps);
+                    if (counting)
+                    {
+                        float t = w * k;
+                        tonnage += t;
+                        total += t;
+                    }
+                    // a set of a part repetition done counts as the whole repetitions done
+                    if (exercise is { } e && w > 0 && k >= 1 && k < int.MaxValue)
+                        sets.Add(new GatheredSet(e, w, (int)k, counting && current >= 0));
                 }
                 else if ((object)n == node)
                 {
@@ -186,14 +216,39 @@ public static class ProgressStatistics
                         && int.TryParse(idText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out current);
                     // an index outside the catalogue has no entry, but its tonnage still counts in the total
                     if (counting && (current < 0 || current >= BuiltInExercises)) current = -1;
+                    exercise = AnyLoad(idText);
                 }
                 else if ((object)n == weightBar)
                 {
-                    pending.Add((BodyWeightId, Number(r.GetAttribute(curWeight))));
+                    string? weight = null;
+                    while (r.MoveToNextAttribute())
+                    {
+                        var a = r.LocalName;
+                        if ((object)a == curWeight) weight = r.Value;
+                        else if ((object)a == date) day = r.Value;
+                    }
+                    pending.Add((BodyWeightId, Number(weight)));
                 }
+                else if (root && (object)n == program)
+                {
+                    int named = WeightUnits.Parse(r.GetAttribute(units), -1);
+                    fileUnits = named >= 0 ? named : null;
+                }
+                root = false;
             }
             if (counting) Close(current, ref tonnage);
             if (total != 0) pending.Add((TotalTonnageId, total));
+        }
+
+        /// <summary>The exercise a node's id names for the view of every exercise: in the catalogue, or one of the user's own.</summary>
+        static ExerciseKey? AnyLoad(string? idText)
+        {
+            if (string.IsNullOrEmpty(idText)) return null;
+            bool custom = idText[^1] == 'c';
+            var digits = custom ? idText.AsSpan(0, idText.Length - 1) : idText.AsSpan();
+            if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var index)) return null;
+            if (!custom && index >= BuiltInExercises) return null;
+            return new ExerciseKey(index, custom);
         }
 
         void Close(int exercise, ref float tonnage)
@@ -202,6 +257,7 @@ public static class ProgressStatistics
             tonnage = 0;
         }
 
-        public (int id, float value)[] Figures() => pending.ToArray();
+        public TrainingFigures Figures(string name) =>
+            new(pending.ToArray(), sets.Count == 0 ? Array.Empty<GatheredSet>() : sets.ToArray(), day != "" ? day : DateOfName(name), fileUnits);
     }
 }

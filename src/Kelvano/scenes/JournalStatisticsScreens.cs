@@ -8,14 +8,19 @@ using Kelvano.Journal;
 namespace Kelvano.Scenes;
 
 /// <summary>
-/// The journal's statistics: the list of a program's statistics entries (total tonnage, body weight and
-/// every built-in exercise, each shown only when it has values) and the chart popup an entry opens.
+/// The journal's statistics: two views one click apart, the list of a program's statistics entries
+/// (total tonnage, body weight and every built-in exercise counted at 90 % or more, each shown only
+/// when it has values) and the list of every exercise at any load, made at each gathering; and the
+/// chart popup an entry opens. The chart and the records use the window's width.
 /// </summary>
 public static class JournalStatisticsScreens
 {
     static string B => nameof(DescriptionText.buttonText);
 
     public const float EntryHeight = 124;
+    /// <summary>The widest the chart and the records grow in a wide window: beyond it a line is too long to follow.</summary>
+    public const float WideDialog = 3300;
+    const float ViewBar = 110, ViewHint = 64;
 
     public static void Build(GameObject canvas, MenuController mc)
     {
@@ -29,10 +34,35 @@ public static class JournalStatisticsScreens
     static void BuildList(GameObject canvas, MenuController mc, JournalLogic jl)
     {
         var (p, _) = MenuScene.Screen(canvas, mc, "StatsPanel", Place.Stats, MenuNameTextId.Statistics, Exit.Stats, jl.LeaveStats);
+        BuildViewSwitch(p, jl);
+        float listTop = Theme.HeaderHeight + 20 + ViewBar + ViewHint;
         var scroll = UiKit.ScrollList(p, "StatsScroll", spacing: 16, pad: 24);
-        scroll.Rect.Fill(Theme.Margin, Theme.HeaderHeight + 10, Theme.Margin - 30, 40);
+        scroll.Rect.Fill(Theme.Margin, listTop, Theme.Margin - 30, 40);
         var content = scroll.GetComponent<ScrollView>()!.Content!;
         jl.StatsContent = content;
+        jl.statsCountedList = scroll;
+
+        var every = UiKit.ScrollList(p, "StatsEveryScroll", spacing: 16, pad: 24);
+        every.Rect.Fill(Theme.Margin, listTop, Theme.Margin - 30, 40);
+        var everyContent = every.GetComponent<ScrollView>()!.Content!;
+        every.SetActive(false);
+        jl.statsEveryList = every;
+        jl.StatsEveryContent = everyContent;
+        jl.MakeEveryEntry = (name, index, custom, caption) =>
+        {
+            bool total = !custom && index == ProgressStatistics.TotalTonnageId, body = !custom && index == ProgressStatistics.BodyWeightId;
+            var m = Entry(everyContent, jl, name, index, body ? ButtonTextId.WeightDynamics : -1, caption);
+            // one of the user's own keeps the name it was given; the total its caption, bold as in the other view
+            m.custom = custom;
+            if (total && m.GameObject.Find("Text")?.GetComponent<Label>() is { } l)
+            {
+                m.group = true;
+                l.Bold = true;
+                FollowLanguage.Bind(l, () => AppTexts.StatsViews(AppTexts.EveryTotalCaption));
+            }
+            m.GameObject.SetActive(true);
+            return m;
+        };
 
         // the totals first: they say the most about a program
         var entries = new List<MusculeController>
@@ -61,7 +91,7 @@ public static class JournalStatisticsScreens
     /// One statistics entry: the catalogue's exercise button with the entry's caption and, on the right,
     /// its latest value. An exercise shows its name; the two totals show a caption of the button texts.
     /// </summary>
-    static MusculeController Entry(GameObject content, JournalLogic jl, string name, int index, int captionId)
+    static MusculeController Entry(GameObject content, JournalLogic jl, string name, int index, int captionId, string? caption = null)
     {
         var (b, m) = CatalogueScreens.ExerciseButton(content, name);
         m.index = index;
@@ -74,7 +104,7 @@ public static class JournalStatisticsScreens
             b.TargetLabel.Bold = true;
             TextController.Bind(b.TargetLabel.GameObject, B, captionId);
         }
-        else b.TargetLabel.Text = DescriptionText.Entry(DescriptionText.motionNameText, index);
+        else b.TargetLabel.Text = caption ?? DescriptionText.Entry(DescriptionText.motionNameText, index);
         var last = UiKit.PlainLabel(b.GameObject, "Last", "", Theme.BodySize - 6, Theme.TextMuted, HAlign.Right);
         last.Wrap = false;
         last.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -70, 0, 250, EntryHeight - 20);
@@ -85,9 +115,39 @@ public static class JournalStatisticsScreens
         return m;
     }
 
+    /// <summary>The two view buttons side by side under the header, and a line under them that says what the view on show counts.</summary>
+    static void BuildViewSwitch(GameObject panel, JournalLogic jl)
+    {
+        var bar = panel.AddChild("StatsViews");
+        bar.Rect.TopBand(Theme.HeaderHeight + 20, ViewBar, Theme.Margin, Theme.Margin);
+        bar.Rect.MaxWidth = Theme.MenuWidth * 1.4f;
+        jl.countedViewButton = ViewButton(bar, "CountedViewButton", AppTexts.StatsViewCounted, 0, jl.ShowCountedView, ButtonStyle.Primary);
+        jl.everyViewButton = ViewButton(bar, "EveryViewButton", AppTexts.StatsViewEvery, 0.5f, jl.ShowEveryView, ButtonStyle.Secondary);
+        var hint = UiKit.PlainLabel(panel, "StatsViewHint", AppTexts.StatsViews(AppTexts.StatsViewCountedHint), Theme.SmallSize - 4, Theme.TextMuted, HAlign.Center);
+        hint.GameObject.Rect.TopBand(Theme.HeaderHeight + 20 + ViewBar, ViewHint, Theme.Margin, Theme.Margin);
+        hint.MinFontSize = Theme.SmallSize - 12;
+        FollowLanguage.Bind(hint, () => AppTexts.StatsViews(jl.EveryShown ? AppTexts.StatsViewEveryHint : AppTexts.StatsViewCountedHint));
+        jl.statsViewHint = hint;
+    }
+
+    static Button ViewButton(GameObject bar, string name, int textId, float left, Action onClick, ButtonStyle style)
+    {
+        var b = UiKit.PlainButton(bar, name, AppTexts.StatsViews(textId), style, Theme.SmallSize);
+        b.GameObject.Rect.AnchorMin = new Vector2(left, 0);
+        b.GameObject.Rect.AnchorMax = new Vector2(left + 0.5f, 1);
+        b.GameObject.Rect.OffsetMin = new Vector2(left == 0 ? 0 : 10, 0);
+        b.GameObject.Rect.OffsetMax = new Vector2(left == 0 ? -10 : 0, 0);
+        b.OnClick.Add(onClick);
+        FollowLanguage.Bind(b.TargetLabel!, () => AppTexts.StatsViews(textId));
+        return b;
+    }
+
     static void BuildChartPopup(GameObject canvas, MenuController mc, JournalLogic jl)
     {
         var card = UiKit.Dialog(canvas, "StatsPopup", 1760, out var overlay, 1010);
+        // in a wide window the chart takes the width, so that more workouts stand side by side with their dates
+        card.Rect.Fill(Theme.Margin, 80, Theme.Margin, 80);
+        card.Rect.MaxWidth = WideDialog;
         mc.places[Place.StatsPopup] = overlay;
         jl.StatsPopup = overlay;
         // the longest advice texts run to five lines
@@ -121,6 +181,9 @@ public static class JournalStatisticsScreens
     static void BuildRecordsPopup(GameObject canvas, JournalLogic jl)
     {
         var (card, title) = ClosableDialog(canvas, "RecordsPopup", 1600, 1000, "CloseRecords", jl.CloseRecords, out var overlay);
+        // the records with their dates are long lines: in a wide window they take a wider card
+        card.Rect.Fill(Theme.Margin, 160, Theme.Margin, 160);
+        card.Rect.MaxWidth = 1600;
         jl.recordsPopup = overlay;
         jl.recordsTitle = title;
         var scroll = UiKit.ScrollList(card, "RecordsScroll", spacing: 16, pad: 8);

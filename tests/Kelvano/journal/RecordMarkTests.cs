@@ -65,7 +65,8 @@ public sealed class RecordMarkTests
         Assert.True(h.Driver.IsShown("RecordsPopup"));
         Assert.Equal("Records", h.Driver.Text("RecordsPopup/Card/Title"));
         Assert.Equal(TextStore.For(1).motionNameText[5], h.Driver.Text("Record5/Name"));
-        Assert.Equal("Heaviest weight: 80\u00A0kg\nMost repetitions: 12 × 60\u00A0kg\nBest estimated 1RM: 88\u00A0kg\nBest tonnage in one training: 960\u00A0kg",
+        // each record with the date it was set on
+        Assert.Equal("Heaviest weight: 80\u00A0kg · 3 Jan 2026\nMost repetitions: 12 × 60\u00A0kg · 3 Jan 2026\nBest estimated 1RM: 88\u00A0kg · 3 Jan 2026\nBest tonnage in one training: 960\u00A0kg · 3 Jan 2026",
             h.Driver.Text("Record5/Records"));
         h.Driver.Key(Key.Escape);
         Assert.False(h.Driver.IsShown("RecordsPopup"));

@@ -68,7 +68,8 @@ public sealed class StatisticsScreenTests
         Assert.Equal(3, view.Model!.Of(ChartPart.Dot).Count());
         Assert.Equal(2, view.Model.Of(ChartPart.Connection).Count());
         Assert.Equal(11, view.Model.Of(ChartPart.GridLine).Count());
-        Assert.Equal(new[] { "Day 1", "Day 2", "Day 3" }, view.Model.Of(ChartPart.LabelX).Select(e => e.Text));
+        // the points carry the dates of their workouts
+        Assert.Equal(new[] { "1 Jan", "2 Jan", "3 Jan" }, view.Model.Of(ChartPart.LabelX).Select(e => e.Text));
         Assert.Equal("0 kg", view.Model.Of(ChartPart.LabelY).First().Text);
         // 0 %, 10 %, 30 %: a rise of 20 points, fewer than six trainings, mass gain
         Assert.Equal(TextStore.For(1).statsText[0], view.adviceText!.Text);
@@ -185,7 +186,7 @@ public sealed class StatisticsScreenTests
         h.Driver.Step();
         var view = View(h);
         Assert.Equal(40, view.Model!.Of(ChartPart.Dot).Count());
-        Assert.Equal("Day 40", view.Model.Of(ChartPart.LabelX).Last().Text);
+        Assert.Equal("9 Feb", view.Model.Of(ChartPart.LabelX).Last().Text);
         Assert.True(view.MaxScrollX > 0);
         Assert.Equal(view.MaxScrollX, view.ScrollX);
 
