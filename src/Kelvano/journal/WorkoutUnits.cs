@@ -65,14 +65,7 @@ public static class WorkoutUnits
         return true;
     }
 
-    static readonly string[] Patterns = Enumerable.Range(0, 10).Select(d => d == 0 ? "0" : "0." + new string('#', d)).ToArray();
-
-    /// <summary>A number with a point and at most <paramref name="decimals"/> decimals, never in exponent form; -0 is 0.</summary>
-    static string Format(double v, int decimals)
-    {
-        var s = Math.Round(v, decimals).ToString(Patterns[decimals], CultureInfo.InvariantCulture);
-        return s == "-0" ? "0" : s;
-    }
+    static string Format(double v, int decimals) => WorkoutNumbers.FormatDecimals(v, decimals);
 }
 
 /// <summary>
