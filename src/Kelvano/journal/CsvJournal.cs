@@ -66,7 +66,8 @@ public static partial class CsvJournal
         var skipped = new List<string>();
         var custom = CustomNames(rootFolder);
         // what the interface shows is taken once, so that an export off its thread reads one consistent set
-        string unit = Global.Units == 1 ? "lb" : "kg";
+        int units = Global.Units;
+        string unit = units == 1 ? "lb" : "kg";
         var motionNames = DescriptionText.motionNameText;
         var work = programs.SelectMany(p => TrainingList.Read(rootFolder + DerivedNames.TrainingListOf(p) + ".xml").Select(e => (program: p, entry: e))).ToList();
         using var csv = new CsvWriter(output, WriteConfig, leaveOpen: true);
@@ -80,6 +81,8 @@ public static partial class CsvJournal
             if (!read.Ok) { skipped.Add(entry.Name); progress?.Invoke(done + 1, work.Count); continue; }
             var w = read.Workout!;
             trainings++;
+            // every weight in the units of the "unit" column: a workout entered in the others is converted
+            string Weight(string? stored) => w.Units == units ? Normalised(stored) : WorkoutUnits.Exported(stored, w.Units, units);
             for (int i = 0; i < w.Exercises.Count; i++)
             {
                 var e = w.Exercises[i];
@@ -92,10 +95,10 @@ public static partial class CsvJournal
                     {
                         w.Date, program, w.Day.Text, WorkoutNumbers.Format(e.Index), name, e.Custom ? "yes" : "no",
                         s == null ? "" : WorkoutNumbers.Format(s.SetNumber), s == null ? "" : WorkoutNumbers.Format(s.RepeatOld),
-                        s == null ? "" : Number(s.WeightOld), Normalised(s?.RepeatNew), Normalised(s?.WeightNew),
-                        WorkoutNumbers.Format(e.Load), WorkoutNumbers.Format(e.Pause), Normalised(w.BodyWeight), w.Note, unit,
+                        s == null ? "" : Weight(Number(s.WeightOld)), Normalised(s?.RepeatNew), Weight(s?.WeightNew),
+                        WorkoutNumbers.Format(e.Load), WorkoutNumbers.Format(e.Pause), Weight(w.BodyWeight), w.Note, unit,
                         entry.Name, WorkoutNumbers.Format(w.Day.SplitId), WorkoutNumbers.Format(w.Day.TextId1), WorkoutNumbers.Format(w.Day.TextId2),
-                        WorkoutNumbers.Format(i), Normalised(e.Step),
+                        WorkoutNumbers.Format(i), Weight(e.Step),
                     }) csv.WriteField(Neutralise(f));
                     csv.NextRecord();
                     rows++;

@@ -65,10 +65,11 @@ public sealed partial class JournalLogic
     {
         ClearTrainingTable();
         saveStatus?.GameObject.SetActive(false);
+        tableUnits.Begin(w.Units);
         if (weightBar?.GetComponent<TrainingInfo>() is { } bar)
         {
             if (bar.dateText != null) bar.dateText.Text = w.Date;
-            bar.weightBarField?.SetTextWithoutNotify(w.BodyWeight);
+            tableUnits.Show(bar.weightBarField, w.BodyWeight, WeightKind.Body);
         }
         if (split?.GetComponent<SplitText>() is { } caption)
         {
@@ -85,7 +86,7 @@ public sealed partial class JournalLogic
             row.serialNum = ++serial;
             row.loadCount = e.Load;
             row.pauseCount = e.Pause;
-            row.stepField?.SetTextWithoutNotify(e.Step);
+            tableUnits.Show(row.stepField, e.Step, WeightKind.Lift);
             Program?.PlaceExercise(row.GameObject.Children[0], e.Index, e.Custom);
             if (serial == 1) SetTimer(row.GameObject);
             Copy(header!);
@@ -94,9 +95,9 @@ public sealed partial class JournalLogic
                 var r = Copy(set!).GetComponent<TrainingInfo>()!;
                 r.setNumber = s.SetNumber;
                 r.repeatCount = s.RepeatOld;
-                r.weightCount = s.WeightOld;
+                tableUnits.ShowReference(r, s.WeightOld);
                 r.repeatNewField?.SetTextWithoutNotify(s.RepeatNew);
-                r.weightNewField?.SetTextWithoutNotify(s.WeightNew);
+                tableUnits.Show(r.weightNewField, s.WeightNew, WeightKind.Lift);
                 r.proposed = s.Proposed;
             }
         }
@@ -167,8 +168,12 @@ public sealed partial class JournalLogic
         return copy;
     }
 
-    /// <summary>The workout the table shows, read from its rows in display order.</summary>
-    public WorkoutFile CollectWorkout() => TrainingTable.Workout(noteField?.Text ?? "", Rows());
+    /// <summary>The workout the table shows, read from its rows in display order, its weights in its file's units.</summary>
+    public WorkoutFile CollectWorkout()
+    {
+        var rows = Rows();
+        return tableUnits.Stored(TrainingTable.Workout(noteField?.Text ?? "", rows), rows);
+    }
 
     // ---- new, opened and reopened workouts ----
 

@@ -37,6 +37,8 @@ public sealed partial class JournalLogic : Component
         MC = GetComponent<MenuController>();
         // the calculator opened from the journal changes the record of the journal's program
         if (GetComponent<CalculatorController>() is { } calc) calc.JournalRecordChanged += SaveCalorificInfo;
+        // an open training table shows its weights anew in the units chosen
+        if (GetComponent<SettingsController>() is { } settings) settings.UnitsChanged += TableUnitsChanged;
         // the journal's table and lists save, delete and come back through the menu's and the program files' commands
         MC?.OnReopen(PlaceName.Training, Place.TrainingTable, ReopenTrainingTable);
         MC?.OnSaveBeforeDemo(PlaceName.Training, SaveTraining);

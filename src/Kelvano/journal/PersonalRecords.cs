@@ -1,3 +1,4 @@
+using Kelvano.Core;
 using Kelvano.Program;
 
 namespace Kelvano.Journal;
@@ -56,10 +57,14 @@ public sealed class PersonalRecords
         return records;
     }
 
-    /// <summary>Adds the counted sets of one training.</summary>
-    public void Add(WorkoutFile w) => AddTraining(
-        w.Exercises.Where(Counts).SelectMany(e => e.Sets.Select(s => new GatheredSet(ExerciseKey.BuiltIn(e.Index), s.WeightNewValue, s.RepeatNewValue, true))),
-        w.Date);
+    /// <summary>Adds the counted sets of one training, their weights in the units in force.</summary>
+    public void Add(WorkoutFile w)
+    {
+        float inForce = (float)WeightUnits.Convert(1, w.Units, Global.Units);
+        AddTraining(
+            w.Exercises.Where(Counts).SelectMany(e => e.Sets.Select(s => new GatheredSet(ExerciseKey.BuiltIn(e.Index), s.WeightNewValue * inForce, s.RepeatNewValue, true))),
+            w.Date);
+    }
 
     /// <summary>Adds the sets of one training done on a date; sets without weight or repetitions set no record.</summary>
     public void AddTraining(IEnumerable<GatheredSet> sets, string date)

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml;
+using Kelvano.Core;
 using Kelvano.Program;
 
 namespace Kelvano.Journal;
@@ -28,11 +29,16 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
     public string BodyWeight = "";
     public WorkoutDay Day = new(0, 0, 0, "");
     public List<WorkoutExercise> Exercises = new();
+    /// <summary>
+    /// The units every weight of the workout was entered in (<see cref="WeightUnits"/>): a new workout is
+    /// entered in the units in force, and so is read a file that does not say.
+    /// </summary>
+    public int Units = Global.Units;
 
     public const string DateFormat = DerivedNames.DateFormat;
 
     /// <summary>The same workout: every text, the day, and the exercises with their sets in order.</summary>
-    public bool Equals(WorkoutFile? other) => other is not null && (Note, Date, BodyWeight, Day) == (other.Note, other.Date, other.BodyWeight, other.Day)
+    public bool Equals(WorkoutFile? other) => other is not null && (Note, Date, BodyWeight, Day, Units) == (other.Note, other.Date, other.BodyWeight, other.Day, other.Units)
         && Exercises.SequenceEqual(other.Exercises);
 
     public override bool Equals(object? obj) => Equals(obj as WorkoutFile);
@@ -42,7 +48,10 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
     /// <summary>A date in the form workout files and names use, whatever the machine's calendar.</summary>
     public static string FormatDate(DateTime date) => DerivedNames.FormatDate(date);
 
-    /// <summary>The document: "program" with "noteText", "weightBar", "split", "content", then per exercise "node", "header" and its "set"s.</summary>
+    /// <summary>
+    /// The document: "program" with "noteText", "weightBar", "split", "content", then per exercise "node",
+    /// "header" and its "set"s; the root says in "units" what its weights were entered in.
+    /// </summary>
     /// <param name="keepProposed">Marks the sets still proposed ("proposed"), for the automatic save only: a recorded workout holds what was done.</param>
     public XmlDocument ToXml(bool keepProposed = false)
     {
@@ -77,6 +86,8 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
                 if (keepProposed && s.Proposed) set.SetAttribute(ProposedAttribute, "1");
             }
         }
+        // last among the root's attributes, so that those before it keep their places
+        root.SetAttribute(WeightUnits.Attribute, WorkoutNumbers.Format(Units));
         return doc;
     }
 
@@ -143,7 +154,7 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
     {
         if (r.MoveToContent() != XmlNodeType.Element || r.Name != "program")
             throw new XmlException("the root element is \"" + r.Name + "\", not \"program\"");
-        var w = new WorkoutFile();
+        var w = new WorkoutFile { Units = WeightUnits.Parse(r.GetAttribute(WeightUnits.Attribute), Global.Units) };
         WorkoutExercise? current = null;
         bool skipped = false;
         while (r.Read())

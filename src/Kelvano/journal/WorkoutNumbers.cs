@@ -33,14 +33,28 @@ public static class WorkoutNumbers
 
     public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    static readonly string[] Patterns = Enumerable.Range(0, 10).Select(d => d == 0 ? "0" : "0." + new string('#', d)).ToArray();
+
+    /// <summary>A number with a point and at most <paramref name="decimals"/> (up to 9) decimals, never in exponent form; -0 is 0.</summary>
+    public static string FormatDecimals(double value, int decimals)
+    {
+        var s = Math.Round(value, decimals).ToString(Patterns[decimals], CultureInfo.InvariantCulture);
+        return s == "-0" ? "0" : s;
+    }
+
     /// <summary>
-    /// A typed value as it is stored: a number in the invariant form, an empty input as empty, and
-    /// any other text as typed, so nothing the user wrote is lost.
+    /// A typed value as it is stored: a number in the invariant form (up to nine decimals), an empty
+    /// input as empty, and any other text as typed, so nothing the user wrote is lost.
     /// </summary>
     public static string Normalise(string? typed)
     {
         if (string.IsNullOrWhiteSpace(typed)) return "";
         if (int.TryParse(typed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return Format(i);
-        return TryParse(typed, out var v) ? Format(v) : typed;
+        if (!TryParse(typed, out var v)) return typed;
+        // a value with more digits than a float keeps (a weight converted from the other units) keeps them
+        var f = Format(v);
+        return double.TryParse(typed.Trim().Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+            && double.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out var back) && back != d && Math.Abs(d) < 1e15
+            ? FormatDecimals(d, 9) : f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Xml;
+using Kelvano.Core;
 
 namespace Kelvano.Journal;
 
@@ -28,11 +29,14 @@ public static class WorkoutProposals
         return next < 0 ? 0 : next;
     }
 
-    /// <summary>The body weight of a workout file; null when it cannot be read, so the remembered weight stays as it was.</summary>
+    /// <summary>
+    /// The body weight of a workout file in the units in force; null when it cannot be read, so the
+    /// remembered weight stays as it was.
+    /// </summary>
     public static string? GetLastWeight(string path)
     {
         var read = WorkoutFile.Read(path);
-        return read.Ok ? read.Workout!.BodyWeight : null;
+        return read.Ok ? WorkoutUnits.Shown(read.Workout!.BodyWeight, read.Workout.Units, Global.Units, WeightKind.Body) : null;
     }
 
     /// <summary>
@@ -41,25 +45,31 @@ public static class WorkoutProposals
     /// A set done without weight stays without (a body-weight exercise is not proposed at 5 kg). With
     /// <paramref name="targets"/> (the program's repetitions of the day) an exercise's weight goes up only
     /// when every one of its sets reached its target last time; otherwise it is proposed again.
-    /// The proposed sets are marked so until the user enters or confirms them.
+    /// The proposed sets are marked so until the user enters or confirms them. The new workout is in
+    /// <paramref name="units"/> (those in force unless given; <paramref name="lastWeight"/> is in them):
+    /// last time's weights in other units are converted, the proposed ones and the step rounded to what
+    /// plates allow (60 kg, step 5: 143.5 lb, step 11).
     /// </summary>
-    public static WorkoutFile Derive(WorkoutFile last, DateTime today, string lastWeight, IReadOnlyList<ExerciseTarget>? targets = null)
+    public static WorkoutFile Derive(WorkoutFile last, DateTime today, string lastWeight, IReadOnlyList<ExerciseTarget>? targets = null, int? units = null)
     {
+        int to = units ?? Global.Units, from = last.Units;
         var w = new WorkoutFile
         {
             Date = WorkoutFile.FormatDate(today),
-            BodyWeight = lastWeight != "" ? lastWeight : last.BodyWeight,
+            BodyWeight = lastWeight != "" ? lastWeight : WorkoutUnits.Shown(last.BodyWeight, from, to, WeightKind.Body),
             Day = last.Day,
+            Units = to,
         };
         for (int i = 0; i < last.Exercises.Count; i++)
         {
             var e = last.Exercises[i];
             var step = targets == null || ReachedTargets(e, TargetOf(targets, i, e)) ? e.StepValue : 0;
-            var copy = new WorkoutExercise { Index = e.Index, Custom = e.Custom, Load = e.Load, Pause = e.Pause, Step = e.Step };
+            var copy = new WorkoutExercise { Index = e.Index, Custom = e.Custom, Load = e.Load, Pause = e.Pause, Step = WorkoutUnits.Shown(e.Step, from, to, WeightKind.Lift) };
             foreach (var s in e.Sets)
             {
                 var weight = s.WeightNewValue;
-                copy.Sets.Add(new WorkoutSet(s.SetNumber, s.RepeatNewValue, weight, s.RepeatNew, WorkoutNumbers.Format(weight == 0 ? 0 : weight + step)) { Proposed = true });
+                var proposed = WorkoutUnits.Shown(WorkoutNumbers.Format(weight == 0 ? 0 : weight + step), from, to, WeightKind.Lift);
+                copy.Sets.Add(new WorkoutSet(s.SetNumber, s.RepeatNewValue, WorkoutUnits.Reference(weight, from, to), s.RepeatNew, proposed) { Proposed = true });
             }
             w.Exercises.Add(copy);
         }
@@ -123,7 +133,9 @@ public static class WorkoutProposals
                 switch (r.Name)
                 {
                     case "calorific":
-                        if (into != null && lastWeight == "") into.BodyWeight = r.GetAttribute("weight") ?? "";
+                        // the calculator's record says its units; one of an older version is in the units in force
+                        if (into != null && lastWeight == "")
+                            into.BodyWeight = WorkoutUnits.Shown(r.GetAttribute("weight") ?? "", WeightUnits.Parse(r.GetAttribute(WeightUnits.Attribute), Global.Units), into.Units, WeightKind.Body);
                         break;
                     case "split":
                         // the day is the one at its position, so two days with one caption stay two days

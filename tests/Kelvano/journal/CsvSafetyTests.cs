@@ -334,7 +334,7 @@ public class CsvSafetyTests : IDisposable
         };
         Assert.Null(TrainingList.SaveTraining(data, "Plan_Pull", "Pull_Day1_(04.02.2026)", "Pull_Day1_(04.02.2026)", w));
         // the values as an older version stored what was typed, with a decimal comma
-        File.WriteAllText(data + "Pull_Day1_(04.02.2026).xml", File.ReadAllText(data + "Pull_Day1_(04.02.2026).xml").Replace("\"57.5\"", "\"57,5\"").Replace("\"80.5\"", "\"80,5\"").Replace("\"2.5\"", "\"2,5\""));
+        File.WriteAllText(data + "Pull_Day1_(04.02.2026).xml", File.ReadAllText(data + "Pull_Day1_(04.02.2026).xml").Replace(" units=\"0\"", "").Replace("\"57.5\"", "\"57,5\"").Replace("\"80.5\"", "\"80,5\"").Replace("\"2.5\"", "\"2,5\""));
     }
 
     [Fact]

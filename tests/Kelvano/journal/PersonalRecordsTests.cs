@@ -63,4 +63,20 @@ public sealed class PersonalRecordsTests
         Assert.Equal(expected, bench.Beaten(WorkoutNumbers.Parse(weight), WorkoutNumbers.ParseInt(reps)));
         Assert.Equal(RecordKind.None, PersonalRecords.Nothing.Beaten(200, 10));
     }
+
+    [Theory]
+    [InlineData(0, 1, 100 / 0.45359237)]
+    [InlineData(1, 0, 100 * 0.45359237)]
+    [InlineData(1, 1, 100)]
+    public void ATrainingsRecordsAreInTheUnitsInForce(int entered, int inForce, double heaviest)
+    {
+        Global.Units = inForce;
+        try
+        {
+            var records = new PersonalRecords();
+            records.Add(new WorkoutFile { Units = entered, Date = "05.03.2026", Exercises = { new WorkoutExercise { Index = 5, Load = 100, Sets = { new WorkoutSet(1, 5, 100, "5", "100") } } } });
+            Assert.Equal(heaviest, records.Of(5).HeaviestWeight, 0.01);
+        }
+        finally { Global.Units = 0; }
+    }
 }

@@ -26,7 +26,7 @@ public class WorkoutFileTests
 
     const string SampleText =
         "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n" +
-        "<program>\n" +
+        "<program units=\"0\">\n" +
         "  <noteText text=\"Felt strong\" />\n" +
         "  <weightBar date=\"05.03.2026\" curWeight=\"81.5\" />\n" +
         "  <split text_id_1=\"5\" split_id=\"1\" text_id_2=\"6\" text=\"Day 2 | Large load\" />\n" +
