@@ -31,6 +31,6 @@ public static class Contrast
     {
         double a = top.A / 255.0;
         byte Mix(byte t, byte u) => (byte)Math.Round(t * a + u * (1 - a));
-        return new Color(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B));
+        return under with { R = Mix(top.R, under.R), G = Mix(top.G, under.G), B = Mix(top.B, under.B), A = 255 };
     }
 }
