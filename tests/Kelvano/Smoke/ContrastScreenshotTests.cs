@@ -66,6 +66,32 @@ public sealed class ContrastScreenshotTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(Theme.DarkTheme)]
+    [InlineData(Theme.LightTheme)]
+    public void TheDemonstrationsSliderKnobStandsOutFromItsTrackAndPanel(int theme)
+    {
+        var palette = theme == Theme.LightTheme ? Palette.Light : Palette.Dark;
+        string png = Path.Combine(root, "demo.png"), dump = Path.Combine(root, "ui.json");
+        Seed(theme);
+        Run(screen.StartXvfb(), new[] { "--screenshot", png, "--frames", "90", "--ui-dump", dump, "--data-dir", Path.Combine(root, "data"), "--config-dir", Path.Combine(root, "config"),
+            "--press", "LibraryButton,Group_chest,NextButton,Motion_018_BarbellBenchPress,DemoButton" });
+        var (pixels, width, height) = WindowSmokeTests.Pixels(png);
+        var slider = Widgets(dump).First(w => w.path.EndsWith("/TimeSlider", StringComparison.Ordinal));
+        var shown = new HashSet<Color>();
+        for (int y = (int)slider.y; y < (int)(slider.y + slider.h); y++)
+            for (int x = (int)slider.x; x < (int)(slider.x + slider.w); x++)
+            {
+                int p = pixels[y * width + x];
+                shown.Add(new Color((byte)(p & 0xFF), (byte)((p >> 8) & 0xFF), (byte)((p >> 16) & 0xFF)));
+            }
+        // the knob, the track and the panel are drawn in the colours whose ratios the palette keeps
+        foreach (var (what, c) in new[] { ("knob", palette.SliderKnob), ("track", palette.SliderTrack), ("panel", palette.Surface) })
+            Assert.True(shown.Any(s => Near(s, c)), $"the slider shows no {what} colour {c}");
+        Assert.True(Contrast.Ratio(palette.SliderKnob, palette.SliderTrack) >= Contrast.LargeOrControl);
+        Assert.True(Contrast.Ratio(palette.SliderKnob, palette.Surface) >= Contrast.LargeOrControl);
+    }
+
     /// <summary>Two colours one rounding apart (the blend of a veil, the window's colour conversion) are the same.</summary>
     static bool Near(Color a, Color b) => Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2;
 
