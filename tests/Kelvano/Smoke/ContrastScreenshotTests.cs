@@ -37,6 +37,9 @@ public sealed class ContrastScreenshotTests : IDisposable
         { Theme.LightTheme, "", new[] { "MenuTitle", "LibraryButton/Text", "ProgramsButton/Text", "SettingsButton/Text", "AboutButton/Text", "ExitButton/Text", "Version" } },
         { Theme.DarkTheme, "ProgramsButton,DiaryButton,Open,AddWorkoutButton", new[] { "TimerButton/Text", "ReminderNotice", "MotionRow[1]/Number", "Caption", "SetRow[1]/SetNumber", "TrainingSave/Text", "NoteButton/Text", "Header/Title" } },
         { Theme.LightTheme, "ProgramsButton,DiaryButton,Open,AddWorkoutButton", new[] { "TimerButton/Text", "ReminderNotice", "MotionRow[1]/Number", "Caption", "SetRow[1]/SetNumber", "TrainingSave/Text", "NoteButton/Text", "Header/Title" } },
+        // nothing chosen yet: the library's next step is a disabled button
+        { Theme.DarkTheme, "LibraryButton", new[] { "NextButton/Text", "Group_chest/Text", "GroupStep/Header/Title" } },
+        { Theme.LightTheme, "LibraryButton", new[] { "NextButton/Text", "Group_chest/Text", "GroupStep/Header/Title" } },
     };
 
     [Theory]
@@ -59,7 +62,9 @@ public sealed class ContrastScreenshotTests : IDisposable
             Assert.True(w.path != null, name + " is not on screen:\n" + string.Join("\n", widgets.Select(x => x.path)));
             var (fore, back) = Measure(pixels, width, height, w.x, w.y, w.w, w.h);
             double ratio = Contrast.Ratio(fore, back);
-            var pair = known.FirstOrDefault(p => Near(p.Back, back) && Covers(fore, p.Fore, back));
+            // of the pairs it could be, the one whose text colour it is closest to
+            var pair = known.Where(p => Near(p.Back, back) && Covers(fore, p.Fore, back))
+                .OrderBy(p => Math.Abs(p.Fore.R - fore.R) + Math.Abs(p.Fore.G - fore.G) + Math.Abs(p.Fore.B - fore.B)).FirstOrDefault();
             output.WriteLine($"{name}: {fore} on {back} {ratio:F2} ({pair.What ?? "no pair"})");
             Assert.True(pair.What != null, $"{name} draws {fore} on {back}, a pair the palette does not measure");
             Assert.True(ratio >= pair.Least, $"{name}: {ratio:F2} < {pair.Least}");
