@@ -43,7 +43,7 @@ public sealed partial record Palette(
             // the rest timer's caption: green while it waits to start, red while it runs
             TimerGo: H("#00C129", "#15652A"), TimerStop: H("#FF8080", "#9E1F1A"),
             SliderTrack: H("#4A5672", "#C9D1DF"), SliderKnob: H("#FFFFFF", "#3A4252"),
-            ItemSelected: C(new Color(255, 107, 61, 70), new Color(228, 87, 46, 60)),
+            ItemSelected: C(new Color(255, 107, 61, 100), new Color(181, 59, 23, 50)),
             // the readable tones of the load colour names of the tables
             LoadTones: new ColorPalette()
                 .Set("red", H("#FF6B6B", "#C62828")).Set("yellow", H("#FFD54A", "#7A5200"))
