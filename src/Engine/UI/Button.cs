@@ -12,7 +12,7 @@ public class Button : Component, IPointerTarget, IDrawable
     public Image? TargetImage;
     public Label? TargetLabel;
     public Color Normal = new(60, 70, 90), Hover = new(75, 88, 112), PressedColor = new(45, 52, 68), Disabled = new(48, 52, 60);
-    public Color LabelNormal = Color.White, LabelDisabled = new(140, 144, 150);
+    public Color LabelNormal = Color.White, LabelDisabled = new(160, 164, 170);
     bool interactable = true;
     [NotCopied] bool down;
 

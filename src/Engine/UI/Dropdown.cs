@@ -15,7 +15,7 @@ public class Dropdown : Component, IDrawable, IPointerTarget, IKeyboardTarget
     public Func<int, bool>? OptionSelectable;
     public float FontSize = 40;
     public Color TextColor = Color.White, ListColor = new(34, 40, 52), ItemHover = new(58, 70, 94), ItemSelected = new(40, 110, 200);
-    public Color DisabledText = new(110, 114, 122), Background = new(44, 52, 68), BackgroundHover = new(56, 66, 86), Border = new(80, 92, 118);
+    public Color DisabledText = new(164, 168, 174), Background = new(44, 52, 68), BackgroundHover = new(56, 66, 86), Border = new(80, 92, 118);
     public Color FocusOutline = new(90, 160, 255);
     /// <summary>Off by default: the screens built before it keep their Tab order through the inputs alone.</summary>
     public bool TabStop;

@@ -61,7 +61,7 @@ public sealed partial class MenuController : Component
         rootFolder = Platform.DataFolder;
         // the first start asks for the language before anything else, offering the desktop's first;
         // the card speaks it at once, and nothing is stored until the choice is confirmed
-        if (!Prefs.HasKey("Language"))
+        if (!Prefs.HasKey("Language") && !SettingsStore.ResetThisRun)
         {
             OpenPlace(Place.Language);
             firstLanguage?.SetValue(SystemLanguage.Preselected());

@@ -38,8 +38,10 @@ public sealed class SettingsController : Component
         // the texts are below the settings: the language choice follows what they show
         if (GetComponent<DescriptionText>() is { } texts)
         {
-            if (Prefs.HasKey("Language")) Lang?.SetValueWithoutNotify(Global.Language);
             texts.LanguageShown += v => Lang?.SetValueWithoutNotify(v);
+            if (Prefs.HasKey("Language")) Lang?.SetValueWithoutNotify(Global.Language);
+            // a menu built again after a reset (a theme, a return from the demonstration) keeps the run's language
+            else if (SettingsStore.ResetThisRun) texts.PreviewLang(SettingsStore.LanguageAfterReset);
         }
     }
 
@@ -95,6 +97,12 @@ public sealed class SettingsController : Component
         if (val == Theme.Index) return;
         Prefs.SetInt(Theme.PreferenceKey, val);
         Prefs.Save();
+        ShowTheme(val);
+    }
+
+    /// <summary>Puts theme <paramref name="val"/> on screen: the menu scene is built again in its colours and reopens the settings.</summary>
+    void ShowTheme(int val)
+    {
         Theme.Use(val);
         if (UiSystem.Current != null) UiSystem.Current.Letterbox = Theme.Letterbox;
         Menu.SetCurPlace(PlaceName.Settings);
@@ -107,6 +115,7 @@ public sealed class SettingsController : Component
         if (Global.CurPlace != PlaceName.Settings) return;
         Menu.Close(Place.Main);
         Menu.Open(Place.Settings);
+        if (SettingsStore.ResetThisRun && resetNote != null) resetNote.GameObject.SetActive(true);
     }
 
     /// <summary>
@@ -211,11 +220,22 @@ public sealed class SettingsController : Component
 
     public void AskResetPreferences() => Menu.Open(Place.ResetConfirm);
 
-    /// <summary>Erases every stored preference; this run goes on as it is, the next start is a first launch.</summary>
+    /// <summary>
+    /// Erases every stored preference and shows the defaults at once: units, screen mode, character model,
+    /// orientation and progression, the language the desktop's locale asks for (as a first start offers it)
+    /// and the dark theme, for which the menu is built again and reopens the settings. The next start is a
+    /// first launch.
+    /// </summary>
     public void ResetPreferences()
     {
         Menu.Close(Place.ResetConfirm);
+        int unitsBefore = Global.Units;
         SettingsStore.ResetPreferences();
+        if (unitsBefore != Global.Units) UnitsChanged?.Invoke(unitsBefore);
+        ApplyScreenMode();
+        if (SettingsStore.LanguageAfterReset != Global.Language) GetComponent<DescriptionText>()?.PreviewLang(SettingsStore.LanguageAfterReset);
+        CheckOptions();
         if (resetNote != null) resetNote.GameObject.SetActive(true);
+        if (Theme.Index != Theme.DarkTheme) ShowTheme(Theme.DarkTheme);
     }
 }

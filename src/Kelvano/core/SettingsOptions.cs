@@ -36,9 +36,9 @@ public static class SettingsOptions
     // theme label, reset button, reset question, note after the reset
     static readonly string[][] texts =
     {
-        new[] { "Тема оформления:", "Сбросить настройки", "Удалить все сохранённые настройки? При следующем запуске Kelvano откроется как в первый раз.", "Настройки удалены. Kelvano начнёт с чистого листа при следующем запуске." },
-        new[] { "Theme:", "Reset settings", "Erase all stored settings? At the next start Kelvano opens as on its first launch.", "Settings erased. Kelvano starts afresh at the next launch." },
-        new[] { "主题：", "重置设置", "清除所有已保存的设置？下次启动时，Kelvano 将像第一次启动一样打开。", "设置已清除。下次启动时 Kelvano 将重新开始。" },
+        new[] { "Тема оформления:", "Сбросить настройки", "Удалить все сохранённые настройки? При следующем запуске Kelvano откроется как в первый раз.", "Настройки удалены, действуют значения по умолчанию. При следующем запуске Kelvano снова спросит язык." },
+        new[] { "Theme:", "Reset settings", "Erase all stored settings? At the next start Kelvano opens as on its first launch.", "Settings erased: the defaults are in use. At the next start Kelvano asks for the language again." },
+        new[] { "主题：", "重置设置", "清除所有已保存的设置？下次启动时，Kelvano 将像第一次启动一样打开。", "设置已清除，已恢复默认值。下次启动时 Kelvano 将再次询问语言。" },
     };
 
     public static IReadOnlyList<string> ScreenModeOptions => screenModes[Lang];

@@ -1,3 +1,5 @@
+using Kelvano.Text;
+
 namespace Kelvano.Core;
 
 /// <summary>
@@ -43,13 +45,32 @@ public static class SettingsStore
     }
 
     /// <summary>
-    /// Erases every stored preference (settings, language, launch count, rating state, hint marks).
-    /// The shared state keeps its values for this run; the next start is a first launch. The empty
-    /// store is saved at once, so the erase holds even if the app does not end normally.
+    /// Erases every stored preference (settings, language, launch count, rating state, hint marks) and
+    /// puts the shared mirror of the settings back to the defaults an empty store stands for, so this run
+    /// shows them at once; the next start is a first launch. The empty store is saved at once, so the
+    /// erase holds even if the app does not end normally. The defaults are not written: the store stays empty.
     /// </summary>
     public static void ResetPreferences()
     {
         Prefs.DeleteAll();
         Prefs.Save();
+        Global.Units = 0;
+        Global.ScreenMode = SettingsOptions.Windowed;
+        Global.CharacterModel = 0;
+        Reset.Done = true;
+        Reset.Language = SystemLanguage.Preselected();
     }
+
+    sealed class ResetState { public bool Done; public int Language; }
+
+    static ResetState Reset => RunState.Current.Get<ResetState>();
+
+    /// <summary>
+    /// The preferences were erased in this run: the run goes on in the defaults, and the language, which
+    /// the store no longer holds, is not asked for again before the next start.
+    /// </summary>
+    public static bool ResetThisRun => Reset.Done;
+
+    /// <summary>The language shown after a reset until one is chosen: the one a first start offers, that of the desktop's locale.</summary>
+    public static int LanguageAfterReset => Reset.Language;
 }

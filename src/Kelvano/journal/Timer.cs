@@ -14,7 +14,7 @@ namespace Kelvano.Journal;
 public sealed class Timer : Component
 {
     public const int StartText = ButtonTextId.TimerStart, StopText = ButtonTextId.TimerStop, GoText = ButtonTextId.TimerGo;
-    public static readonly Color StopColor = new(255, 0, 0, 255);
+    public static Color StopColor => Kelvano.Ui.Theme.TimerStop;
 
     public float timerStart = 15;
     public float timerCur;
@@ -26,7 +26,7 @@ public sealed class Timer : Component
     public int source;
     public bool rest;
     public bool signal;
-    public Color green = new(0, 193, 41, 255);
+    public Color green = Kelvano.Ui.Theme.TimerGo;
     public NotificationManager? notification;
     /// <summary>The buttons that take 15 s off the rest or add them; they answer only while it runs.</summary>
     public Button? LessButton, MoreButton;

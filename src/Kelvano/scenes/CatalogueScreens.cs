@@ -88,7 +88,7 @@ public static class CatalogueScreens
             b.TargetImage.OutlineColor = Theme.StrongOutline;
             b.TargetImage.OutlineWidth = 2;
             b.Disabled = Theme.Accent;
-            b.LabelDisabled = Theme.Text;
+            b.LabelDisabled = Theme.OnAccent;
             b.TargetLabel!.GameObject.Rect.Fill(10, 4, 10, 4);
             b.TargetLabel.MinFontSize = 20;
             columns.Labels.Add((b.GameObject, anchor));
@@ -115,7 +115,7 @@ public static class CatalogueScreens
         b.TargetLabel.GameObject.Rect.Fill(36, 4, 36, 4);
         // the current choice is not pressable: it shows in the accent colour
         b.Disabled = Theme.AccentPressed;
-        b.LabelDisabled = Theme.Text;
+        b.LabelDisabled = Theme.OnAccent;
         var m = b.GameObject.AddComponent<MusculeController>();
         b.OnClick.Add(m, x => x.SetMotion());
         return (b, m);

@@ -162,6 +162,8 @@ public static class DemoScene
         sliderGo.Rect.TopBand(40, 90, Theme.Margin + 170, Theme.Margin + 170);
         var slider = sliderGo.AddComponent<Slider>();
         slider.Fill = Theme.Accent;
+        slider.Track = Theme.SliderTrack;
+        slider.Handle = Theme.SliderKnob;
         slider.OnValueChanged.Add(_ => control.OnSliderValueChanged());
         control.TimeControlSlider = slider;
 

@@ -58,6 +58,11 @@ public static class Theme
     public static Color FigureBody => Current.FigureBody;
     public static Color FigureMuscle => Current.FigureMuscle;
     public static Color FigureStroke => Current.FigureStroke;
+    public static Color TimerGo => Current.TimerGo;
+    public static Color TimerStop => Current.TimerStop;
+    public static Color SliderTrack => Current.SliderTrack;
+    public static Color SliderKnob => Current.SliderKnob;
+    public static Color ItemSelected => Current.ItemSelected;
 
     public const float Margin = 48;
     /// <summary>Menus and forms keep the portrait width in a wide window, centred; lists and tables stretch.</summary>

@@ -179,8 +179,8 @@ public static class UiKit
         go.Rect.TopBand(0, height);
         var d = go.AddComponent<Engine.UI.Dropdown>();
         d.Background = Theme.Card; d.BackgroundHover = Theme.CardHover; d.ListColor = Theme.Surface;
-        d.ItemHover = Theme.CardHover; d.ItemSelected = Theme.Accent.WithAlpha((byte)200); d.Border = Theme.Border;
-        d.TextColor = Theme.Text; d.Radius = 22; d.FontSize = Theme.BodySize; d.FocusOutline = Theme.Blue;
+        d.ItemHover = Theme.CardHover; d.ItemSelected = Theme.ItemSelected; d.Border = Theme.Border;
+        d.TextColor = Theme.Text; d.DisabledText = Theme.TextDisabled; d.Radius = 22; d.FontSize = Theme.BodySize; d.FocusOutline = Theme.Blue;
         if (optionList >= 0) TextController.Bind(go, nameof(DescriptionText.dropdownList), optionList);
         return d;
     }

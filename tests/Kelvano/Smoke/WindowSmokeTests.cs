@@ -92,7 +92,7 @@ public sealed class WindowSmokeTests : IDisposable
     static bool Bright(int p) => 0.299 * (p & 0xFF) + 0.587 * ((p >> 8) & 0xFF) + 0.114 * ((p >> 16) & 0xFF) >= 150;
 
     /// <summary>A PNG's pixels as R, G, B, A bytes in one int each, row by row.</summary>
-    static (int[] pixels, int width, int height) Pixels(string png)
+    internal static (int[] pixels, int width, int height) Pixels(string png)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(png);

@@ -202,3 +202,96 @@ public class SettingsScreenTests
         Assert.Equal(Palette.Light.Letterbox, h.Runner.Ui.Letterbox);
     }
 }
+
+/// <summary>"Reset settings" shows the defaults on the settings screen at once, without a restart.</summary>
+public class SettingsResetScreenTests
+{
+    /// <summary>An app in every non-default setting, on a desktop whose locale is <paramref name="locale"/>, its settings open.</summary>
+    static AppHost Changed(string locale)
+    {
+        var h = new AppHost(p =>
+        {
+            p.SetInt("Language", 2);
+            p.SetInt(Theme.PreferenceKey, Theme.LightTheme);
+            p.SetInt("Units", 1);
+            p.SetInt("ScreenMode", SettingsOptions.Maximised);
+            p.SetInt("CharacterModel", 1);
+            p.SetInt("ScreenOrient", 1);
+            p.SetInt(SettingsStore.RaiseOnTargetKey, 1);
+            p.SetInt("ResetCounter", 1);
+            p.SetInt("CurrentLaunch", 2);
+            p.SetInt("Estimate", 2);
+            for (int n = 0; n < 17; n++) p.SetInt("Hint" + n, 0);
+        });
+        SystemLanguage.Current.Environment = v => v == "LANG" ? locale : null;
+        h.Driver.Click("SettingsButton");
+        return h;
+    }
+
+    static void Reset(AppHost h)
+    {
+        h.Driver.Wheel("SettingsPanel/Settings", -20);
+        h.Driver.Click("ResetButton");
+        h.Driver.Key(Key.Enter);
+        h.Driver.Step(3);
+    }
+
+    static readonly string[] Dropdowns = { "Language", "Units", "Progression", "ScreenMode", "ScreenOrient", "CharacterModel", "Theme" };
+
+    [Theory]
+    [InlineData("ru_RU.UTF-8", 0, "Тёмная")]
+    [InlineData("en_GB.UTF-8", 1, "Dark")]
+    [InlineData("zh_CN.UTF-8", 2, "深色")]
+    public void EveryChoiceShowsItsDefaultAtOnceLanguageAndThemeIncluded(string locale, int language, string dark)
+    {
+        using var h = Changed(locale);
+        Assert.Equal(Palette.Light.Background, h.Driver.Get<Image>("SettingsPanel").Color);
+        Assert.All(Dropdowns.Where(d => d != "Language"), d => Assert.NotEqual(0, h.Driver.Get<Dropdown>("SettingsPanel/Settings/Content/" + d).Value));
+
+        Reset(h);
+
+        // the settings are still in front, in the dark theme and the locale's language, the note beside the reset
+        Assert.True(h.Driver.IsShown("SettingsPanel"));
+        Assert.False(h.Driver.IsShown("MainMenuPanel"));
+        Assert.False(h.Driver.IsShown("LanguageChoice"));
+        Assert.True(h.Driver.IsShown("ResetNote"));
+        Assert.Equal(Palette.Dark.Background, h.Driver.Get<Image>("SettingsPanel").Color);
+        Assert.Equal(Theme.DarkTheme, Theme.Index);
+        Assert.Equal(language, Global.Language);
+        Assert.Equal(DescriptionText.menuNameText[MenuNameTextId.Settings], h.Driver.Text("SettingsPanel/Header/Title"));
+        Assert.Equal(TextStore.For(language).menuNameText[MenuNameTextId.Settings], h.Driver.Text("SettingsPanel/Header/Title"));
+        var shown = Dropdowns.ToDictionary(d => d, d => h.Driver.Get<Dropdown>("SettingsPanel/Settings/Content/" + d));
+        Assert.Equal(language, shown["Language"].Value);
+        Assert.All(Dropdowns.Where(d => d != "Language"), d => Assert.Equal(0, shown[d].Value));
+        Assert.Equal(dark, h.Driver.Text("SettingsPanel/Settings/Content/Theme"));
+        Assert.Equal(SettingsOptions.ScreenModeOptions[SettingsOptions.Windowed], h.Driver.Text("SettingsPanel/Settings/Content/ScreenMode"));
+        // the shared state is the defaults', and the store stays empty: the next start is a first launch
+        Assert.Equal((0, 0, 0), (Global.Units, Global.ScreenMode, Global.CharacterModel));
+        BackgroundWriter.Settle();
+        Assert.Empty(new PreferenceStore(h.Prefs.FilePath).All);
+    }
+
+    [Fact]
+    public void TheRunGoesOnInTheDefaultsAndAChoiceAfterTheResetIsStored()
+    {
+        using (var h = Changed("en_US.UTF-8"))
+        {
+            Reset(h);
+            // back to the main menu and into the settings again: no language card, the defaults stay
+            h.Driver.Key(Key.Escape);
+            Assert.True(h.Driver.IsShown("MainMenuPanel"));
+            Assert.False(h.Driver.IsShown("LanguageChoice"));
+            h.Driver.Click("SettingsButton");
+            Assert.Equal(0, h.Driver.Get<Dropdown>("SettingsPanel/Settings/Content/Units").Value);
+            // a choice made after the reset is stored as any other
+            h.Driver.Click("Theme");
+            h.Driver.Click("Theme options/Option[2]");
+            h.Driver.Step(2);
+            Assert.Equal(Palette.Light.Background, h.Driver.Get<Image>("SettingsPanel").Color);
+            Assert.Equal(1, Global.Language);
+            Assert.False(h.Driver.IsShown("LanguageChoice"));
+            BackgroundWriter.Settle();
+            Assert.Equal(1, new PreferenceStore(h.Prefs.FilePath).GetInt(Theme.PreferenceKey));
+        }
+    }
+}

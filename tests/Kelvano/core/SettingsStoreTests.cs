@@ -43,9 +43,10 @@ public class SettingsStoreTests
         new RatingPrompt(p.Store, new FakeOpener().Open).NeverEstimateApp();
 
         SettingsStore.ResetPreferences();
-        // erased on disk at once; the shared state keeps its values for this run
+        // erased on disk at once; the settings' mirror is back to its defaults at once, the launch count stays this run's
         Assert.Empty(p.Reread().All);
-        Assert.Equal((1, 5), (Global.Units, Global.CurLaunch));
+        Assert.Equal((0, 5), (Global.Units, Global.CurLaunch));
+        Assert.True(SettingsStore.ResetThisRun);
 
         Kelvano.Engine.Hosting.Prefs.Use(p.Reread());
         Global.ResetAll();

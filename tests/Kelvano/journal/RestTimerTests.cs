@@ -6,7 +6,8 @@ namespace Kelvano.Tests.Journal;
 public class RestTimerTests
 {
     const float Tolerance = 0.15f;
-    static readonly Color Green = new(0, 193, 41, 255), Red = new(255, 0, 0, 255);
+    // the dark theme's legible green and red: these apps start in the dark theme
+    static readonly Color Green = Kelvano.Ui.Palette.Dark.TimerGo, Red = Kelvano.Ui.Palette.Dark.TimerStop;
 
     /// <summary>An English app showing the training table with its rest timer.</summary>
     internal static (AppHost host, Timer timer) WithTimer()
