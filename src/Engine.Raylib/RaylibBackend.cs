@@ -414,6 +414,15 @@ public sealed unsafe class RaylibBackend : IBackend
         }
     }
 
+    /// <summary>Maps a minimised window again, then asks for the focus (through the window manager where it takes such requests).</summary>
+    public void BringToFront()
+    {
+        if (!open) return;
+        if (RL.IsWindowMinimized() || RL.IsWindowHidden()) RL.RestoreWindow();
+        if (RL.IsWindowHidden()) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        RL.SetWindowFocused();
+    }
+
     public void PlaySound(int sound)
     {
         if (sounds.TryGetValue(sound, out var s)) RL.PlaySound(s);

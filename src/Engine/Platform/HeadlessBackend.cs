@@ -98,5 +98,8 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>The window states asked for, in order.</summary>
     public readonly List<WindowMode> WindowModes = new();
     public void SetWindowMode(WindowMode mode) => WindowModes.Add(mode);
+    /// <summary>Times the window was brought to the front; it is then restored and has the focus.</summary>
+    public int FrontRequests;
+    public void BringToFront() { FrontRequests++; Minimized = false; Focused = true; }
     public void Dispose() { }
 }

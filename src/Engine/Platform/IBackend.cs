@@ -49,4 +49,6 @@ public interface IBackend : IDisposable
     void RequestAttention();
     /// <summary>Puts the window in a normal, maximised or full-screen state.</summary>
     void SetWindowMode(WindowMode mode);
+    /// <summary>Restores the window when minimised and gives it the focus.</summary>
+    void BringToFront();
 }
