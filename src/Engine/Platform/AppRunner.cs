@@ -59,7 +59,8 @@ public sealed class AppRunner : IDisposable
         Time.Advance(Math.Min(dt, 0.25f));
         BackgroundWriter.DeliverAnswers();
         Backend.Poll(input);
-        closeAsked |= Backend.CloseRequested;
+        // Ctrl+Q is the desktop's quit: the same way out as the window's close button
+        closeAsked |= Backend.CloseRequested || QuitKeyPressed(input);
         if (BackgroundWriter.AnswersAwaited) Input.BeginFrame(held.Hold(input));
         else
         {
@@ -80,6 +81,9 @@ public sealed class AppRunner : IDisposable
             Backend.SaveScreenshot(System.IO.Path.ChangeExtension(UiDumpPath, ".png"));
         }
     }
+
+    static bool QuitKeyPressed(InputFrame f) =>
+        f.KeysPressed.Contains(Key.Q) && (f.KeysDown.Contains(Key.LeftControl) || f.KeysDown.Contains(Key.RightControl));
 
     void Present()
     {

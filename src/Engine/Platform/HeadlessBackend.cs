@@ -101,5 +101,8 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Times the window was brought to the front; it is then restored and has the focus.</summary>
     public int FrontRequests;
     public void BringToFront() { FrontRequests++; Minimized = false; Focused = true; }
+    /// <summary>What draws the window's icons, as last given; no window shows them, so they are drawn only when a test asks.</summary>
+    public Func<IReadOnlyList<(int size, byte[] rgba)>>? Icons;
+    public void SetIcon(Func<IReadOnlyList<(int size, byte[] rgba)>> images) => Icons = images;
     public void Dispose() { }
 }

@@ -51,4 +51,9 @@ public interface IBackend : IDisposable
     void SetWindowMode(WindowMode mode);
     /// <summary>Restores the window when minimised and gives it the focus.</summary>
     void BringToFront();
+    /// <summary>
+    /// Gives the window its icon in several sizes (square, straight-alpha RGBA rows), for the task bar and the
+    /// window switcher; the images are drawn only by a backend that shows them.
+    /// </summary>
+    void SetIcon(Func<IReadOnlyList<(int size, byte[] rgba)>> images);
 }
