@@ -121,8 +121,20 @@ public sealed class FreedesktopNotifications : INotificationService
         }
     }
 
-    /// <summary>Listens for the user's choice of an action on the notifications this app sent.</summary>
+    /// <summary>
+    /// Listens for the user's choice of an action on the notifications this app sent. A bus that refuses
+    /// costs the "Open" action only: the reminders are still shown.
+    /// </summary>
     async Task WatchActionsAsync(DBusConnection c)
+    {
+        try { await AddActionMatchAsync(c).ConfigureAwait(false); }
+        catch (Exception e) when (e is DBusErrorReplyException or DBusConnectionException or DBusMessageException or IOException)
+        {
+            Log.Write("The reminder's Open action is unavailable: " + e.Message);
+        }
+    }
+
+    async Task AddActionMatchAsync(DBusConnection c)
     {
         var rule = new MatchRule { Type = MessageType.Signal, Interface = Service, Member = "ActionInvoked", Path = ObjectPath };
         await c.AddMatchAsync(rule, static (m, _) =>
