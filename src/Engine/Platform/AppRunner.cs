@@ -82,8 +82,17 @@ public sealed class AppRunner : IDisposable
         }
     }
 
-    static bool QuitKeyPressed(InputFrame f) =>
-        f.KeysPressed.Contains(Key.Q) && (f.KeysDown.Contains(Key.LeftControl) || f.KeysDown.Contains(Key.RightControl));
+    bool ctrlBefore;
+
+    // a quick chord (as xdotool types it) may release Ctrl in the frame Q comes in, or begin and end in one
+    // frame: Ctrl counts when it was down at the end of the last frame or pressed in this one
+    bool QuitKeyPressed(InputFrame f)
+    {
+        bool ctrlNow = f.KeysDown.Contains(Key.LeftControl) || f.KeysDown.Contains(Key.RightControl);
+        bool ctrl = ctrlNow || ctrlBefore || f.KeysPressed.Contains(Key.LeftControl) || f.KeysPressed.Contains(Key.RightControl);
+        ctrlBefore = ctrlNow;
+        return f.KeysPressed.Contains(Key.Q) && ctrl;
+    }
 
     void Present()
     {
