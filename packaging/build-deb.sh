@@ -26,7 +26,13 @@ for png in "$build"/icons/kelvano-*.png; do
     install -D -m 0644 "$png" "$stage/usr/share/icons/hicolor/${size}x${size}/apps/kelvano.png"
 done
 install -D -m 0644 "$build/icons/kelvano.svg" "$stage/usr/share/icons/hicolor/scalable/apps/kelvano.svg"
-install -d -m 0755 "$stage/usr/share/doc/kelvano"
+install -D -m 0644 "$root/packaging/kelvano.lintian-overrides" "$stage/usr/share/lintian/overrides/kelvano"
+# the manual page and the changelog compressed as Debian's policy has them: gzip -9, no name or time inside
+install -d -m 0755 "$stage/usr/share/man/man1" "$stage/usr/share/doc/kelvano"
+gzip -9n < "$root/packaging/kelvano.1" > "$stage/usr/share/man/man1/kelvano.1.gz"
+# a native package (its version has no Debian revision), so the changelog is changelog.gz
+gzip -9n < "$root/packaging/changelog" > "$stage/usr/share/doc/kelvano/changelog.gz"
+chmod 0644 "$stage/usr/share/man/man1/kelvano.1.gz" "$stage/usr/share/doc/kelvano/changelog.gz"
 {
     echo "Format: https://www.debian.org/doc/packaging-manuals/copyright-format/1.0/"
     echo "Upstream-Name: Kelvano"

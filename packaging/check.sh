@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The packaging checks CI runs: the menu entry and the metainfo validate; one release build
-# serves both ways of installing; the Debian package builds, holds exactly its files and runs
-# from a root of its own; install.sh installs into a temporary HOME and uninstalls back to nothing,
+# serves both ways of installing; the Debian package builds, holds exactly its files, passes
+# lintian without errors and runs from a root of its own; install.sh installs into a temporary HOME and uninstalls back to nothing,
 # keeping a user's data and settings.
 #   packaging/check.sh [BUILD_DIR]   (reuses a build of packaging/build.sh when given one)
 set -euo pipefail
@@ -68,7 +68,10 @@ expected="$(sort <<LIST
 ./usr/bin/kelvano
 ./usr/lib/kelvano/Kelvano
 ./usr/share/applications/kelvano.desktop
+./usr/share/doc/kelvano/changelog.gz
 ./usr/share/doc/kelvano/copyright
+./usr/share/lintian/overrides/kelvano
+./usr/share/man/man1/kelvano.1.gz
 ./usr/share/icons/hicolor/scalable/apps/kelvano.svg
 ./usr/share/metainfo/io.kelvano.Kelvano.metainfo.xml
 ${icon_files%$'\n'}
@@ -76,6 +79,14 @@ LIST
 )"
 same "files in the package" "$expected" "$(dpkg-deb -c "$deb" | awk '$1 !~ /^d/ { print $6 }' | sort)"
 same "package version" "$version" "$(dpkg-deb -f "$deb" Version)"
+same "version of the changelog's latest entry" "$version" "$(sed -n '1s/^kelvano (\([^)]*\)).*/\1/p' packaging/changelog)"
+# Debian's own checks of the package; an error fails the packaging checks, the overrides say why they are overridden
+echo "-- lintian"
+command -v lintian >/dev/null || fail "lintian is not installed (apt-get install lintian)"
+lintian --fail-on error --info "$deb" || fail "lintian reports errors in the package"
+command -v man >/dev/null || fail "man is not installed (apt-get install man-db)"
+man --warnings -l "$root/packaging/kelvano.1" > /dev/null 2> "$work/man.log" || true
+[ ! -s "$work/man.log" ] || { cat "$work/man.log" >&2; fail "the manual page has troff warnings"; }
 depends="$(dpkg-deb -f "$deb" Depends)"
 for dep in libgl1 libx11-6 libxi6 fontconfig libicu72; do
     [[ ", $depends," == *[\ \|]"$dep"[\ ,]* ]] || fail "the package does not depend on $dep: $depends"

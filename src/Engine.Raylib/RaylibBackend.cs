@@ -116,7 +116,7 @@ public sealed unsafe class RaylibBackend : IBackend
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.F12, Key.F12), (KeyboardKey.F2, Key.F2), (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.F12, Key.F12), (KeyboardKey.F2, Key.F2), (KeyboardKey.F11, Key.F11), (KeyboardKey.Q, Key.Q), (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C),
         (KeyboardKey.V, Key.V), (KeyboardKey.X, Key.X), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
         (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     };
@@ -412,6 +412,39 @@ public sealed unsafe class RaylibBackend : IBackend
                 if (RL.IsWindowMaximized()) RL.RestoreWindow();
                 break;
         }
+    }
+
+    /// <summary>Maps a minimised window again, then asks for the focus (through the window manager where it takes such requests).</summary>
+    public void BringToFront()
+    {
+        if (!open) return;
+        if (RL.IsWindowMinimized() || RL.IsWindowHidden()) RL.RestoreWindow();
+        if (RL.IsWindowHidden()) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        RL.SetWindowFocused();
+    }
+
+    public void SetIcon(Func<IReadOnlyList<(int size, byte[] rgba)>> draw)
+    {
+        if (!open) return;
+        var images = draw();
+        if (images.Count == 0) return;
+        // the window library copies the pixels into the window's _NET_WM_ICON before it returns
+        var handles = images.Select(i => GCHandle.Alloc(i.rgba, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var list = new Raylib_cs.Image[images.Count];
+            for (int i = 0; i < list.Length; i++)
+                list[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = images[i].size,
+                    Height = images[i].size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            fixed (Raylib_cs.Image* p = list) RL.SetWindowIcons(p, list.Length);
+        }
+        finally { foreach (var h in handles) h.Free(); }
     }
 
     public void PlaySound(int sound)

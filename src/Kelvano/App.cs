@@ -18,6 +18,7 @@ public static class App
         Prefs.Open(paths.ConfigFolder);
         Kelvano.Ui.Theme.Use(Prefs.GetInt(Kelvano.Ui.Theme.PreferenceKey));
         backend.Open(width, height, "Kelvano");
+        backend.SetIcon(Kelvano.Ui.IconShapes.ForWindow);
         var runner = new AppRunner(backend);
         runner.Ui.Letterbox = Kelvano.Ui.Theme.Letterbox;
         Global.SetFrameRate = backend.SetTargetFps;

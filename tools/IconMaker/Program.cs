@@ -17,7 +17,7 @@ public static class Program
         foreach (var size in Sizes)
         {
             var path = Path.Combine(dir, $"kelvano-{size}.png");
-            PngWriter.Write(path, size, size, Rasteriser.Fill(IconShapes.Draw(size), size, size));
+            PngWriter.Write(path, size, size, IconRasteriser.Fill(IconShapes.Draw(size), size, size));
             Console.WriteLine(path);
         }
         var svg = Path.Combine(dir, "kelvano.svg");

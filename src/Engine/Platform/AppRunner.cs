@@ -59,7 +59,8 @@ public sealed class AppRunner : IDisposable
         Time.Advance(Math.Min(dt, 0.25f));
         BackgroundWriter.DeliverAnswers();
         Backend.Poll(input);
-        closeAsked |= Backend.CloseRequested;
+        // Ctrl+Q is the desktop's quit: the same way out as the window's close button
+        closeAsked |= Backend.CloseRequested || QuitKeyPressed(input);
         if (BackgroundWriter.AnswersAwaited) Input.BeginFrame(held.Hold(input));
         else
         {
@@ -79,6 +80,18 @@ public sealed class AppRunner : IDisposable
             WriteUiDump(UiDumpPath);
             Backend.SaveScreenshot(System.IO.Path.ChangeExtension(UiDumpPath, ".png"));
         }
+    }
+
+    bool ctrlBefore;
+
+    // a quick chord (as xdotool types it) may release Ctrl in the frame Q comes in, or begin and end in one
+    // frame: Ctrl counts when it was down at the end of the last frame or pressed in this one
+    bool QuitKeyPressed(InputFrame f)
+    {
+        bool ctrlNow = f.KeysDown.Contains(Key.LeftControl) || f.KeysDown.Contains(Key.RightControl);
+        bool ctrl = ctrlNow || ctrlBefore || f.KeysPressed.Contains(Key.LeftControl) || f.KeysPressed.Contains(Key.RightControl);
+        ctrlBefore = ctrlNow;
+        return f.KeysPressed.Contains(Key.Q) && ctrl;
     }
 
     void Present()

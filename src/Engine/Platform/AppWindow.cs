@@ -8,4 +8,7 @@ public static class AppWindow
 
     /// <summary>Puts the window in a normal, maximised or full-screen state; nothing before the window is open.</summary>
     public static void SetMode(WindowMode mode) => Audio.Backend?.SetWindowMode(mode);
+
+    /// <summary>Restores a minimised or hidden window and gives it the focus.</summary>
+    public static void BringToFront() => Audio.Backend?.BringToFront();
 }

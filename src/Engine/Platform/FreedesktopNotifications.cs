@@ -22,8 +22,16 @@ public sealed class FreedesktopNotifications : INotificationService
     int generation;
     bool failureLogged, disposed;
     volatile string? unavailable;
+    // the ids of every notification this run sent: another app's action on the same bus is not ours
+    readonly HashSet<uint> sent = new();
+    int openRequested;
+
+    /// <summary>The key of the open action; "default" is what the desktop invokes on a click on the notification itself.</summary>
+    public const string OpenActionKey = "open", DefaultActionKey = "default";
 
     public string? Unavailable => unavailable;
+
+    public bool TakeOpenRequest() => Interlocked.Exchange(ref openRequested, 0) == 1;
 
     /// <param name="address">The bus to use; the session bus of the environment when null.</param>
     public FreedesktopNotifications(string? address = null, string appName = "Kelvano")
@@ -65,7 +73,7 @@ public sealed class FreedesktopNotifications : INotificationService
                 gen = generation;
             }
             timer!.Dispose();
-            _ = SendAsync(ch, n.Title, n.Body, gen);
+            _ = SendAsync(ch, n, gen);
         });
         lock (gate) pending.Add(timer);
         timer.Change(delay, Timeout.InfiniteTimeSpan);
@@ -103,6 +111,7 @@ public sealed class FreedesktopNotifications : INotificationService
         {
             var c = new DBusConnection(addr);
             await c.ConnectAsync().ConfigureAwait(false);
+            await WatchActionsAsync(c).ConfigureAwait(false);
             return c;
         }
         catch (Exception e)
@@ -112,16 +121,47 @@ public sealed class FreedesktopNotifications : INotificationService
         }
     }
 
-    async Task SendAsync(NotificationChannel ch, string title, string body, int gen)
+    /// <summary>
+    /// Listens for the user's choice of an action on the notifications this app sent. A bus that refuses
+    /// costs the "Open" action only: the reminders are still shown.
+    /// </summary>
+    async Task WatchActionsAsync(DBusConnection c)
+    {
+        try { await AddActionMatchAsync(c).ConfigureAwait(false); }
+        catch (Exception e) when (e is DBusErrorReplyException or DBusConnectionException or DBusMessageException or IOException)
+        {
+            Log.Write("The reminder's Open action is unavailable: " + e.Message);
+        }
+    }
+
+    async Task AddActionMatchAsync(DBusConnection c)
+    {
+        var rule = new MatchRule { Type = MessageType.Signal, Interface = Service, Member = "ActionInvoked", Path = ObjectPath };
+        await c.AddMatchAsync(rule, static (m, _) =>
+        {
+            var r = m.GetBodyReader();
+            return (id: r.ReadUInt32(), key: r.ReadString());
+        }, note =>
+        {
+            if (!note.HasValue) return;
+            var action = note.Value;
+            if (action.key is not (OpenActionKey or DefaultActionKey)) return;
+            lock (gate) if (!sent.Contains(action.id)) return;
+            Interlocked.Exchange(ref openRequested, 1);
+        }, false, ObserverFlags.None, null).ConfigureAwait(false);
+    }
+
+    async Task SendAsync(NotificationChannel ch, ScheduledNotification n, int gen)
     {
         var c = await Connection().ConfigureAwait(false);
         if (c == null) return;
         try
         {
-            uint id = await c.CallMethodAsync(NotifyMessage(c, ch, title, body), (m, _) => m.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false);
+            uint id = await c.CallMethodAsync(NotifyMessage(c, ch, n), (m, _) => m.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false);
             bool cancelled;
             lock (gate)
             {
+                sent.Add(id);
                 // a cancel while the call was on its way closes it as soon as its id is known
                 cancelled = gen != generation;
                 if (!cancelled) shown.Add(id);
@@ -144,24 +184,28 @@ public sealed class FreedesktopNotifications : INotificationService
         catch (Exception e) { Fail("the desktop notification service does not answer: " + e.Message); }
     }
 
-    MessageBuffer NotifyMessage(DBusConnection c, NotificationChannel ch, string title, string body)
+    MessageBuffer NotifyMessage(DBusConnection c, NotificationChannel ch, ScheduledNotification n)
     {
         using var w = c.GetMessageWriter();
         w.WriteMethodCallHeader(Service, ObjectPath, Service, "Notify", "susssasa{sv}i");
         w.WriteString(appName);
         w.WriteUInt32(0);
-        w.WriteString("");
-        w.WriteString(title);
+        w.WriteString(ch.Icon);
+        w.WriteString(n.Title);
         // servers that read markup would otherwise take '<' and '&' in the text for tags
-        w.WriteString(body.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;"));
-        w.WriteArray(Array.Empty<string>());
+        w.WriteString(n.Body.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;"));
+        // a click on the notification does what its button does
+        w.WriteArray(n.OpenAction == null ? Array.Empty<string>() : new[] { DefaultActionKey, n.OpenAction, OpenActionKey, n.OpenAction });
         var dict = w.WriteDictionaryStart();
         w.WriteDictionaryEntryStart();
         w.WriteString("urgency");
         w.WriteVariantByte(ch.Urgency);
-        w.WriteDictionaryEntryStart();
-        w.WriteString("category");
-        w.WriteVariantString(ch.Category);
+        if (ch.DesktopEntry != "")
+        {
+            w.WriteDictionaryEntryStart();
+            w.WriteString("desktop-entry");
+            w.WriteVariantString(ch.DesktopEntry);
+        }
         w.WriteDictionaryEnd(dict);
         w.WriteInt32(-1);
         return w.CreateMessage();

@@ -98,5 +98,11 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>The window states asked for, in order.</summary>
     public readonly List<WindowMode> WindowModes = new();
     public void SetWindowMode(WindowMode mode) => WindowModes.Add(mode);
+    /// <summary>Times the window was brought to the front; it is then restored and has the focus.</summary>
+    public int FrontRequests;
+    public void BringToFront() { FrontRequests++; Minimized = false; Focused = true; }
+    /// <summary>What draws the window's icons, as last given; no window shows them, so they are drawn only when a test asks.</summary>
+    public Func<IReadOnlyList<(int size, byte[] rgba)>>? Icons;
+    public void SetIcon(Func<IReadOnlyList<(int size, byte[] rgba)>> images) => Icons = images;
     public void Dispose() { }
 }

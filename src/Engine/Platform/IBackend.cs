@@ -49,4 +49,11 @@ public interface IBackend : IDisposable
     void RequestAttention();
     /// <summary>Puts the window in a normal, maximised or full-screen state.</summary>
     void SetWindowMode(WindowMode mode);
+    /// <summary>Restores the window when minimised and gives it the focus.</summary>
+    void BringToFront();
+    /// <summary>
+    /// Gives the window its icon in several sizes (square, straight-alpha RGBA rows), for the task bar and the
+    /// window switcher; the images are drawn only by a backend that shows them.
+    /// </summary>
+    void SetIcon(Func<IReadOnlyList<(int size, byte[] rgba)>> images);
 }

@@ -20,4 +20,10 @@ public interface INotificationService : IDisposable
 
     /// <summary>Why no reminder can be shown, once that is known (no bus, no service answering); null while nothing says so.</summary>
     string? Unavailable => null;
+
+    /// <summary>
+    /// True once after the user chose a shown notification's open action (or clicked the notification);
+    /// the desktop tells of it on a thread of its own, so the app asks each frame.
+    /// </summary>
+    bool TakeOpenRequest() => false;
 }

@@ -2,7 +2,7 @@ namespace Kelvano.Engine.Hosting;
 
 /// <summary>
 /// The kind of reminder a notification belongs to. The desktop has no channels of its own: a channel
-/// becomes the app name, the urgency and the category of every notification sent through it.
+/// becomes the icon, the desktop entry and the urgency of every notification sent through it.
 /// </summary>
 public sealed class NotificationChannel
 {
@@ -18,6 +18,9 @@ public sealed class NotificationChannel
     /// <summary>Urgency of the desktop notification: 1 normal, 2 critical.</summary>
     public byte Urgency => HighPriority ? (byte)2 : (byte)1;
 
-    /// <summary>The vendor category the desktop groups the notifications by.</summary>
-    public string Category => "x-kelvano." + Id;
+    /// <summary>The icon's name in the desktop's icon theme, as the app is installed with it; none when empty.</summary>
+    public string Icon = "";
+
+    /// <summary>The app's desktop entry without ".desktop", by which the desktop finds its name and settings; none when empty.</summary>
+    public string DesktopEntry = "";
 }

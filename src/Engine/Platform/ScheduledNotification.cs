@@ -6,4 +6,6 @@ public sealed class ScheduledNotification
     public string Title = "";
     public string Body = "";
     public DateTime DeliveryTime;
+    /// <summary>The caption of the action that brings the app's window back; no action when null.</summary>
+    public string? OpenAction;
 }

@@ -58,6 +58,7 @@ public sealed class AlreadyRunningWindow : Component
         int language = StoredLanguage(configFolder);
         Platform.ResetQuit();
         backend.Open(Width, Height, "Kelvano");
+        backend.SetIcon(IconShapes.ForWindow);
         using var runner = new AppRunner(backend);
         backend.RequireCharacters(AppTexts.Flow(AppTexts.AlreadyRunning, language).EnumerateRunes().Select(r => r.Value));
         runner.Scenes.Register(SceneName, -1, s => Build(s, language));

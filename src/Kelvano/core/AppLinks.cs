@@ -6,5 +6,6 @@ public static class AppLinks
     /// <summary>The project's page, where "Rate" sends the user.</summary>
     public const string ProjectPage = "https://kelvano.io/";
 
-    public const string PrivacyPolicy = "https://kelvano.io/privacy";
+    /// <summary>The privacy policy: its page lies directly under the site's root.</summary>
+    public const string PrivacyPolicy = ProjectPage + "kelvano_privacy_policy";
 }

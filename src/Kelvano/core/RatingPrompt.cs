@@ -31,12 +31,16 @@ public sealed class RatingPrompt
 
     public bool ShowEstimateApp() => IsDue(Global.CurLaunch);
 
-    /// <summary>Opens the project's page; the answer is kept even when the page could not be opened.</summary>
-    public void EstimateApp()
+    /// <summary>
+    /// Opens the project's page and, once the page was handed to the browser, keeps the answer. When it
+    /// could not be opened the user did not get to rate, so the question stays as it was; false then.
+    /// </summary>
+    public bool EstimateApp()
     {
-        open(AppLinks.ProjectPage);
+        if (!open(AppLinks.ProjectPage)) return false;
         store.SetInt(EstimateKey, Rated);
         store.Save();
+        return true;
     }
 
     /// <summary>Asks again three launches later.</summary>
@@ -56,5 +60,6 @@ public sealed class RatingPrompt
         store.Save();
     }
 
-    public void PrivacyPolicy() => open(AppLinks.PrivacyPolicy);
+    /// <summary>Opens the privacy policy; false when it could not be opened.</summary>
+    public bool PrivacyPolicy() => open(AppLinks.PrivacyPolicy);
 }

@@ -198,10 +198,12 @@ public sealed class SettingsController : Component
     /// <summary>Minimised or behind another window: the user is elsewhere, and the quiet starts again on return.</summary>
     protected override void OnApplicationPause(bool paused) => windowAway = paused;
 
+    /// <summary>Rates: a page that could not be opened is said so with its address, and the question stays due.</summary>
     public void EstimateApp()
     {
-        Rating.EstimateApp();
+        bool opened = Rating.EstimateApp();
         Menu.Close(Place.Rating);
+        if (!opened) ShowLinkNotOpened(AppLinks.ProjectPage);
     }
 
     public void LaterEstimateApp()
@@ -216,7 +218,12 @@ public sealed class SettingsController : Component
         Menu.Close(Place.Rating);
     }
 
-    public void PrivacyPolicy() => Rating.PrivacyPolicy();
+    public void PrivacyPolicy()
+    {
+        if (!Rating.PrivacyPolicy()) ShowLinkNotOpened(AppLinks.PrivacyPolicy);
+    }
+
+    void ShowLinkNotOpened(string address) => LinkNotice.Show(Menu.PlaceAt(Place.Main)?.Parent, address);
 
     public void AskResetPreferences() => Menu.Open(Place.ResetConfirm);
 

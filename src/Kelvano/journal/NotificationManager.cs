@@ -1,8 +1,11 @@
+using Kelvano.Text;
+
 namespace Kelvano.Journal;
 
 /// <summary>
 /// The app's side of the desktop reminders: one channel for the rest timer, and the calls to schedule
-/// a reminder and to take every reminder back. Lives on the kept "Global" object.
+/// a reminder and to take every reminder back. A reminder carries the installed icon and an "Open"
+/// action that brings the window back. Lives on the kept "Global" object.
 /// </summary>
 public sealed class NotificationManager : Component
 {
@@ -21,6 +24,9 @@ public sealed class NotificationManager : Component
         Vibrates = true,
         HighPriority = false,
         IsPublic = true,
+        // the names the packages install: the icon in the hicolor theme and kelvano.desktop
+        Icon = "kelvano",
+        DesktopEntry = "kelvano",
     };
 
     protected override void Awake()
@@ -37,6 +43,7 @@ public sealed class NotificationManager : Component
         n.Title = title;
         n.Body = body;
         n.DeliveryTime = time;
+        n.OpenAction = AppTexts.Desktop(AppTexts.OpenWindow);
         service!.Schedule(n);
         Log.Write("Уведомление создано");
     }
@@ -50,6 +57,14 @@ public sealed class NotificationManager : Component
         if (unavailableTold || service?.Unavailable == null) return false;
         unavailableTold = true;
         return true;
+    }
+
+    /// <summary>The user chose "Open" on a reminder (or clicked it): the window comes back, wherever it was.</summary>
+    protected override void Update()
+    {
+        if (service?.TakeOpenRequest() != true) return;
+        AppWindow.BringToFront();
+        Log.Write("The window was brought back from a reminder");
     }
 
     public void CancelNotification()

@@ -27,6 +27,7 @@ public static class MenuScene
         global.AddComponent<KeepAcrossScenes>();
         global.AddComponent<Global>();
         global.AddComponent<NotificationManager>();
+        global.AddComponent<DesktopKeys>();
 
         var main = scene.CreateRoot("MainMenu");
         // the settings come first: a setting's failed save is shown before the menu's frame

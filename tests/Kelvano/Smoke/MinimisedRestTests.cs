@@ -8,8 +8,8 @@ namespace Kelvano.Tests.Smoke;
 /// <summary>
 /// The rest timer and its desktop reminder in the real window under a window manager (twm), minimised
 /// as a user minimises it: the reminder comes at the end of the rest while the window is away, and
-/// the timer has counted the time away when it is back. The reminders go to a notification service of
-/// the test's own on a private session bus.
+/// the timer has counted the time away when it is back, and the reminder's "Open" brings the window
+/// back. The reminders go to a notification service of the test's own on a private session bus.
 /// </summary>
 [Collection("window")]
 public sealed class MinimisedRestTests : IDisposable
@@ -130,8 +130,17 @@ public sealed class MinimisedRestTests : IDisposable
         Assert.InRange((notify!.At - started).TotalSeconds, Rest - 1.5, Rest + 2.5);
         Assert.Equal("Time is over!", notify.Summary);
 
-        // back after the end: the go signal, and the reminder is left to the user
-        Restore();
+        Assert.Equal(("kelvano", "kelvano"), (notify.AppIcon, notify.DesktopEntry));
+
+        // back after the end through the reminder's "Open": the window is shown and has the focus,
+        // with the go signal, and the reminder is left to the user
+        // the pointer away in a corner, so that no focus follows it to the window
+        real.Xdo("mousemove", "1279", "1023");
+        daemon.InvokeAction(notify.Id, "open");
+        RealWindow.Until(Shown, "the window to come back from the reminder's Open");
+        RealWindow.Until(() => real.Xdo("getwindowfocus") == real.Window, "the window to have the focus");
+        real.Xdo("mousemove", "--window", real.Window, "20", "20");
+        Thread.Sleep(300);
         var after = real.Dump();
         Assert.Contains(after, w => w.Path.EndsWith("TimerPanel/TimerText") && w.Text == "GO!");
         Assert.Contains(after, w => w.Path.Contains("TimerPanel/TimerButton") && w.Text == "Start");

@@ -91,14 +91,18 @@ public class RatingPromptTests
     }
 
     [Fact]
-    public void RatingIsKeptWhenThePageCannotBeOpened()
+    public void ThePromptStaysDueWhenThePageCannotBeOpened()
     {
         using var p = new TempPrefs();
         var opener = new FakeOpener { Succeeds = false };
         var prompt = new RatingPrompt(p.Store, opener.Open);
-        p.Launch();
-        prompt.EstimateApp();
+        while (p.Launch() < 4) { }
+        Assert.False(prompt.EstimateApp());
         Assert.Equal(new[] { AppLinks.ProjectPage }, opener.Opened);
+        Assert.Equal((RatingPrompt.MayAsk, 4), (p.Reread().GetInt("Estimate"), p.Reread().GetInt("WaitLaunch")));
+        Assert.True(prompt.ShowEstimateApp());
+        opener.Succeeds = true;
+        Assert.True(prompt.EstimateApp());
         Assert.Equal(RatingPrompt.Rated, p.Reread().GetInt("Estimate"));
     }
 
@@ -135,6 +139,8 @@ public class RatingPromptTests
             Assert.True(Platform.OpenLink(AppLinks.ProjectPage));
             Assert.True(Platform.OpenLink(AppLinks.PrivacyPolicy));
             Assert.Equal(new[] { AppLinks.ProjectPage, AppLinks.PrivacyPolicy }, handed);
+            // the policy's page lies directly under the site's root
+            Assert.Equal("https://kelvano.io/kelvano_privacy_policy", AppLinks.PrivacyPolicy);
         }
         finally { Platform.LinkOpener = null; }
     }

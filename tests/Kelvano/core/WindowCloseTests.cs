@@ -15,6 +15,23 @@ public class WindowCloseTests
         h.Driver.Step();
     }
 
+    /// <summary>The desktop's quit key, which goes the close button's way.</summary>
+    static void CtrlQ(AppHost h, Key control)
+    {
+        var pending = h.Driver.Backend.Pending;
+        pending.KeysDown.Add(control);
+        h.Driver.Key(Key.Q);
+        pending.KeysDown.Remove(control);
+        h.Driver.Step();
+    }
+
+    static Action<AppHost> Way(string way) => way switch
+    {
+        "Ctrl+Q" => h => CtrlQ(h, Key.LeftControl),
+        "RightCtrl+Q" => h => CtrlQ(h, Key.RightControl),
+        _ => RequestClose,
+    };
+
     static AppHost WithUnsavedProgram()
     {
         var h = English();
@@ -24,13 +41,19 @@ public class WindowCloseTests
         return h;
     }
 
-    [Fact]
-    public void WithoutChangesTheWindowClosesAtOnce()
+    [Theory]
+    [InlineData("close")]
+    [InlineData("Ctrl+Q")]
+    [InlineData("RightCtrl+Q")]
+    public void WithoutChangesTheWindowClosesAtOnce(string way)
     {
         using var h = English();
         NewProgram(h);
         Assert.False(Global.ProgramChanged);
-        RequestClose(h);
+        // Q alone is only a letter
+        h.Driver.Key(Key.Q);
+        Assert.False(Platform.QuitRequested);
+        Way(way)(h);
         Assert.True(Platform.QuitRequested);
         Assert.False(h.Driver.IsShown("SaveChangesDialog"));
     }
@@ -50,11 +73,13 @@ public class WindowCloseTests
         Assert.DoesNotContain(Directory.GetFiles(h.Paths.DataFolder, "*.xml"), f => !f.EndsWith("preferences.xml"));
     }
 
-    [Fact]
-    public void WithChangesYesSavesThenQuitsAndCancelStays()
+    [Theory]
+    [InlineData("close")]
+    [InlineData("Ctrl+Q")]
+    public void WithChangesYesSavesThenQuitsAndCancelStays(string way)
     {
         using var h = WithUnsavedProgram();
-        RequestClose(h);
+        Way(way)(h);
         h.Driver.Click("SaveChangesDialog/Card/YesButton");
         Assert.True(h.Driver.IsShown("SavePopup"));
         // cancelled, the app stays with the changes; a later close asks again

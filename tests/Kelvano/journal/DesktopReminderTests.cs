@@ -29,6 +29,7 @@ public sealed class DesktopReminderTests : IDisposable
     {
         Global.ResetAll();
         DescriptionText.Fill(1);
+        Locale.Current.Language = 1;
         var backend = new HeadlessBackend();
         // after the backend, which puts its recording service in place
         Notifications.Service = service;
@@ -77,7 +78,10 @@ public sealed class DesktopReminderTests : IDisposable
         Assert.Equal("Time is over!", notify.Summary);
         Assert.Equal("It's time to make a new set", notify.Body);
         Assert.Equal(1, notify.Urgency);
-        Assert.Equal("x-kelvano.mntutorial", notify.Category);
+        // the installed icon and menu entry, an "Open" action, and no category the desktop does not know
+        Assert.Equal(("kelvano", "kelvano"), (notify.AppIcon, notify.DesktopEntry));
+        Assert.Equal(new[] { "default", "Open", "open", "Open" }, notify.Actions);
+        Assert.Null(notify.Category);
 
         // back after the end: the timer is reset and the reminder that was shown stays
         wall.Advance((clock.Elapsed - pausedAt).TotalSeconds);
@@ -106,6 +110,46 @@ public sealed class DesktopReminderTests : IDisposable
         await Task.Delay(2000);
         Assert.Single(daemon.Calls, c => c.Member == "Notify");
         lock (log) Assert.DoesNotContain(log, l => l.StartsWith("Desktop notifications unavailable"));
+    }
+
+    [NeedsDbusDaemonFact]
+    public async Task OpenOnTheReminderBringsTheMinimisedWindowBack()
+    {
+        using var bus = new PrivateSessionBus();
+        var clock = Stopwatch.StartNew();
+        using var daemon = await FakeNotificationDaemon.StartAsync(bus.Address, clock);
+        using var desktop = new FreedesktopNotifications(bus.Address);
+        var (d, timer) = App(desktop);
+        // the action's caption is in the language the app speaks when the reminder is made
+        Locale.Current.Language = 0;
+        timer.SetTime(0.3f);
+        timer.TimerStart();
+        d.Step();
+        Minimise(d, true);
+        var notify = daemon.WaitFor("Notify", TimeSpan.FromSeconds(10));
+        Assert.NotNull(notify);
+        Assert.Equal(new[] { "default", "Открыть", "open", "Открыть" }, notify!.Actions);
+
+        // another notification's action, and one of ours that is not "Open", leave the window where it is
+        daemon.InvokeAction(notify.Id + 100, "open");
+        daemon.InvokeAction(notify.Id, "dismiss");
+        await Task.Delay(300);
+        d.Step(3);
+        Assert.Equal(0, d.Backend.FrontRequests);
+        Assert.True(d.Backend.Minimized);
+
+        daemon.InvokeAction(notify.Id, "open");
+        for (int i = 0; i < 200 && d.Backend.FrontRequests == 0; i++) { await Task.Delay(10); d.Step(); }
+        Assert.Equal(1, d.Backend.FrontRequests);
+        Assert.False(d.Backend.Minimized);
+        Assert.True(d.Backend.Focused);
+        lock (log) Assert.Contains("The window was brought back from a reminder", log);
+
+        // a click on the notification itself does the same
+        Minimise(d, true);
+        daemon.InvokeAction(notify.Id, "default");
+        for (int i = 0; i < 200 && d.Backend.FrontRequests == 1; i++) { await Task.Delay(10); d.Step(); }
+        Assert.Equal(2, d.Backend.FrontRequests);
     }
 
     [Fact]

@@ -1,16 +1,19 @@
 using System.Diagnostics;
 using Tmds.DBus.Protocol;
+using Xunit;
 
 namespace Kelvano.Tests.Journal;
 
 /// <summary>
 /// A small org.freedesktop.Notifications service on a bus: answers Notify with a fresh id and
-/// CloseNotification with nothing, and remembers every call with the moment it came.
+/// CloseNotification with nothing, and remembers every call with the moment it came; tells of a
+/// user's choice of an action with the ActionInvoked signal, as a desktop does.
 /// </summary>
 public sealed class FakeNotificationDaemon : IPathMethodHandler, IDisposable
 {
     public sealed record Call(string Member, TimeSpan At, string AppName = "", string Summary = "", string Body = "",
-        byte Urgency = 0, string Category = "", uint Id = 0, int Timeout = 0);
+        byte Urgency = 0, string? Category = null, uint Id = 0, int Timeout = 0, string AppIcon = "",
+        string[]? Actions = null, string? DesktopEntry = null);
 
     readonly DBusConnection connection;
     readonly Stopwatch clock;
@@ -63,9 +66,9 @@ public sealed class FakeNotificationDaemon : IPathMethodHandler, IDisposable
                 var r = req.GetBodyReader();
                 string app = r.ReadString();
                 r.ReadUInt32();
-                r.ReadString();
+                string icon = r.ReadString();
                 string summary = r.ReadString(), body = r.ReadString();
-                r.ReadArrayOfString();
+                var actions = r.ReadArrayOfString();
                 var hints = r.ReadDictionaryOfStringToVariantValue();
                 int timeout = r.ReadInt32();
                 uint id;
@@ -74,7 +77,8 @@ public sealed class FakeNotificationDaemon : IPathMethodHandler, IDisposable
                     id = nextId++;
                     calls.Add(new Call("Notify", at, app, summary, body,
                         hints.TryGetValue("urgency", out var u) ? u.GetByte() : (byte)0,
-                        hints.TryGetValue("category", out var cat) ? cat.GetString() : "", id, timeout));
+                        hints.TryGetValue("category", out var cat) ? cat.GetString() : null, id, timeout, icon, actions,
+                        hints.TryGetValue("desktop-entry", out var entry) ? entry.GetString() : null));
                 }
                 using var w = context.CreateReplyWriter("u");
                 w.WriteUInt32(id);
@@ -94,6 +98,16 @@ public sealed class FakeNotificationDaemon : IPathMethodHandler, IDisposable
                 break;
         }
         return default;
+    }
+
+    /// <summary>What the desktop sends when the user chooses the action <paramref name="key"/> on notification <paramref name="id"/>.</summary>
+    public void InvokeAction(uint id, string key)
+    {
+        using var w = connection.GetMessageWriter();
+        w.WriteSignalHeader(null, Path, "org.freedesktop.Notifications", "ActionInvoked", "us");
+        w.WriteUInt32(id);
+        w.WriteString(key);
+        Assert.True(connection.TrySendMessage(w.CreateMessage()));
     }
 
     public void Dispose() => connection.Dispose();

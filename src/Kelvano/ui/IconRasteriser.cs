@@ -1,7 +1,7 @@
-namespace Kelvano.IconMaker;
+namespace Kelvano.Ui;
 
 /// <summary>Fills rounded rectangles into straight-alpha RGBA pixels, anti-aliased by 4x4 samples a pixel, each shaded by its distance to the edge.</summary>
-public static class Rasteriser
+public static class IconRasteriser
 {
     const int Sub = 4;
 
