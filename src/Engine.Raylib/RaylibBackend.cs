@@ -98,15 +98,11 @@ public sealed unsafe class RaylibBackend : IBackend
         return dt;
     }
 
-    /// <summary>Frames a minimised window runs a second: enough for the rest timer's last second, little work.</summary>
-    const int MinimisedFps = 10;
-
     /// <summary>Nothing new to draw: the picture stays, the events are read, and the rest of the frame is slept.</summary>
     public void Wait()
     {
-        int fps = Math.Max(1, RL.IsWindowMinimized() ? Math.Min(targetFps, MinimisedFps) : targetFps);
-        double left = frameStart + 1.0 / fps - RL.GetTime();
-        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+        double left = FramePacing.WaitSeconds(frameStart, RL.GetTime(), targetFps, RL.IsWindowMinimized());
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
         RL.PollInputEvents();
     }
 
