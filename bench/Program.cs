@@ -26,6 +26,9 @@ if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run()
 // a language or text size shown for the first time, in a window: "text-stall"
 if (args.Length > 0 && args[0] == "text-stall") return Kelvano.Bench.TextStallBench.Run();
 if (args.Length > 0 && args[0] == "idle") return Kelvano.Bench.IdleCpuBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60, args.Length > 2 ? args[2] : null);
+// the demonstration's processor time in a window, paused and playing: "demo-window [SECONDS]"
+if (args.Length > 0 && args[0] == "demo-window") return Kelvano.Bench.DemoWindowBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60);
+if (args.Length > 1 && args[0] == "demo-window-child") return Kelvano.Bench.DemoWindowBench.Child(args[1]);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
 // the default: every screen's steady frames, then start-up over 10 processes

@@ -52,7 +52,10 @@ public sealed unsafe class RaylibBackend : IBackend
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // the library would otherwise hold the loop while the window is minimised: no frame would notice
         // it went away (so no reminder is scheduled) and the rest timer would stand still
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
+        if (SoftwareRendering.Forced(Environment.GetEnvironmentVariable)) SoftwareRendering.Apply();
+        else flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         // the library saves a picture of its own on F12 into the folder it started in: give it a private
         // one, emptied on exit, so that only the app's dump and screenshot are written
         var cwd = Directory.GetCurrentDirectory();
