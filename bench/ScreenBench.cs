@@ -90,7 +90,7 @@ public static class ScreenBench
         return 0;
     }
 
-    static List<double> Starts(string file, string[] args, int processes, string? firstFrameVariable)
+    internal static List<double> Starts(string file, string[] args, int processes, string? firstFrameVariable)
     {
         var ms = new List<double>();
         for (int i = 0; i < processes; i++)
