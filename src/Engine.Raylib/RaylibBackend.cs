@@ -120,12 +120,13 @@ public sealed unsafe class RaylibBackend : IBackend
         (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     };
 
+    static readonly MouseButton[] buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
     public void Poll(InputFrame f)
     {
         f.ClearEdges();
         if (attention is { Urgent: true } && RL.IsWindowFocused()) attention.Clear();
         f.Pointer = RL.GetMousePosition();
-        var buttons = new[] { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
         for (int i = 0; i < 3; i++)
         {
             f.ButtonDown[i] = RL.IsMouseButtonDown(buttons[i]);
