@@ -37,7 +37,7 @@ public static class IdleCpuBench
     }
 
     /// <summary>User and system time of the process, from /proc (clock ticks of 1/100 s).</summary>
-    static double CpuSeconds(int pid)
+    internal static double CpuSeconds(int pid)
     {
         var stat = File.ReadAllText($"/proc/{pid}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');

@@ -28,6 +28,12 @@ if (args.Length > 0 && args[0] == "actions") return Kelvano.Bench.ActionCountBen
 // a language or text size shown for the first time, in a window: "text-stall"
 if (args.Length > 0 && args[0] == "text-stall") return Kelvano.Bench.TextStallBench.Run();
 if (args.Length > 0 && args[0] == "idle") return Kelvano.Bench.IdleCpuBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60, args.Length > 2 ? args[2] : null);
+// the demonstration's processor time in a window, paused and playing: "demo-window [SECONDS]"
+if (args.Length > 0 && args[0] == "demo-window") return Kelvano.Bench.DemoWindowBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60);
+if (args.Length > 1 && args[0] == "demo-window-child") return Kelvano.Bench.DemoWindowBench.Child(args[1]);
+// the start and the memory in a window against the minimal Raylib-cs app: "window-peer [PROCESSES]"
+if (args.Length > 0 && args[0] == "window-peer") return Kelvano.Bench.WindowPeerBench.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
+if (args.Length > 0 && args[0] == "demo-rss-child") return Kelvano.Bench.WindowPeerBench.DemonstrationsChild();
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
 // the default: every screen's steady frames, then start-up over 10 processes
@@ -51,6 +57,10 @@ if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
     Kelvano.Bench.TextStallBench.Run();
     Console.WriteLine();
     Kelvano.Bench.IdleCpuBench.Run(60);
+    Console.WriteLine();
+    Kelvano.Bench.DemoWindowBench.Run(60);
+    Console.WriteLine();
+    Kelvano.Bench.WindowPeerBench.Run(Arg(2, 10));
 }
 else Console.WriteLine("no display: run it under xvfb-run for the start in a window, the first texts in a window and the idle minute");
 return code;

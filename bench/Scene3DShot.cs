@@ -16,7 +16,7 @@ static class Scene3DShot
         return ok ? 0 : 1;
     }
 
-    /// <summary>Frames per second of the real window, uncapped, with the given number of meshes.</summary>
+    /// <summary>Frames per second of the real window, uncapped, with the given number of meshes (each frame drawn, though the scene stands).</summary>
     static void TimeWindowFrames(int meshes)
     {
         TimeWindowFrames(meshes, true);
@@ -30,12 +30,18 @@ static class Scene3DShot
         runner.Backend.SetTargetFps(0);
         runner.Scenes.Register("3d", 0, s => Scene3DDemo.Build(s, meshes).Enabled = withView);
         runner.Scenes.Open("3d");
-        for (int i = 0; i < 30; i++) runner.Frame();
+        for (int i = 0; i < 30; i++) Drawn(runner);
         const int Frames = 300;
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++) runner.Frame();
+        for (int i = 0; i < Frames; i++) Drawn(runner);
         double s = sw.Elapsed.TotalSeconds;
         string what = withView ? $"{meshes} meshes with shadows" : "the same window without its 3D view";
         Console.WriteLine($"real window 540x960, {what}: {Frames / s:F1} frames per second uncapped ({s * 1000 / Frames:F2} ms a frame)");
+    }
+
+    static void Drawn(AppRunner runner)
+    {
+        AppRunner.RequestFrames();
+        runner.Frame();
     }
 }

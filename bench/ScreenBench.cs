@@ -16,7 +16,7 @@ public static class ScreenBench
         Console.WriteLine($"uptime: {Uptime()}");
         Console.WriteLine($"frames headless, {warmUp} warm-up frames, then {timed} timed frames per screen");
         Console.WriteLine($"{"screen",-16} {"median ms",10} {"p99 ms",8} {"max ms",8} {"B/frame",9} {"gen0",5} {"gen1",5} {"gen2",5}  shown");
-        foreach (var screen in HeavyScreens.Names) Screen(screen, warmUp, timed);
+        foreach (var screen in MoreScreens.All) Screen(screen, warmUp, timed);
         StartUp(processes);
         return 0;
     }
@@ -32,8 +32,8 @@ public static class ScreenBench
             using var runner = App.Create(folder.Paths, new HeadlessBackend());
             var driver = new HeadlessDriver(runner);
             driver.Step(2);
-            HeavyScreens.Open(screen, driver);
-            int shown = HeavyScreens.Count(screen, driver);
+            MoreScreens.Open(screen, driver);
+            int shown = HeavyScreens.Names.Contains(screen) ? HeavyScreens.Count(screen, driver) : 0;
 
             for (int i = 0; i < warmUp; i++) runner.Frame();
             if (Environment.GetEnvironmentVariable("KELVANO_BENCH_ALLOCATIONS") == "1")
@@ -90,7 +90,7 @@ public static class ScreenBench
         return 0;
     }
 
-    static List<double> Starts(string file, string[] args, int processes, string? firstFrameVariable)
+    internal static List<double> Starts(string file, string[] args, int processes, string? firstFrameVariable)
     {
         var ms = new List<double>();
         for (int i = 0; i < processes; i++)

@@ -52,7 +52,10 @@ public sealed unsafe class RaylibBackend : IBackend
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // the library would otherwise hold the loop while the window is minimised: no frame would notice
         // it went away (so no reminder is scheduled) and the rest timer would stand still
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
+        if (SoftwareRendering.Forced(Environment.GetEnvironmentVariable)) SoftwareRendering.Apply();
+        else flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         // the library saves a picture of its own on F12 into the folder it started in: give it a private
         // one, emptied on exit, so that only the app's dump and screenshot are written
         var cwd = Directory.GetCurrentDirectory();
@@ -98,15 +101,11 @@ public sealed unsafe class RaylibBackend : IBackend
         return dt;
     }
 
-    /// <summary>Frames a minimised window runs a second: enough for the rest timer's last second, little work.</summary>
-    const int MinimisedFps = 10;
-
     /// <summary>Nothing new to draw: the picture stays, the events are read, and the rest of the frame is slept.</summary>
     public void Wait()
     {
-        int fps = Math.Max(1, RL.IsWindowMinimized() ? Math.Min(targetFps, MinimisedFps) : targetFps);
-        double left = frameStart + 1.0 / fps - RL.GetTime();
-        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+        double left = FramePacing.WaitSeconds(frameStart, RL.GetTime(), targetFps, RL.IsWindowMinimized());
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
         RL.PollInputEvents();
     }
 
@@ -121,12 +120,13 @@ public sealed unsafe class RaylibBackend : IBackend
         (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     };
 
+    static readonly MouseButton[] buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
     public void Poll(InputFrame f)
     {
         f.ClearEdges();
         if (attention is { Urgent: true } && RL.IsWindowFocused()) attention.Clear();
         f.Pointer = RL.GetMousePosition();
-        var buttons = new[] { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
         for (int i = 0; i < 3; i++)
         {
             f.ButtonDown[i] = RL.IsMouseButtonDown(buttons[i]);

@@ -21,6 +21,7 @@ sealed unsafe class RaylibViewRenderer : IDisposable
     bool ready, shaderOk;
     int locViewPos, locLightDir, locLightColor, locLightCount, locSky, locGround, locSurface;
     long frameNo;
+    readonly float[] lightDirs = new float[6], lightColors = new float[6];
 
     void Prepare()
     {
@@ -85,8 +86,11 @@ sealed unsafe class RaylibViewRenderer : IDisposable
     void SetLights(ViewFrame f)
     {
         if (!shaderOk) return;
-        var dirs = new float[6];
-        var cols = new float[6];
+        // kept between frames: a drawn frame allocates nothing
+        var dirs = lightDirs;
+        var cols = lightColors;
+        Array.Clear(dirs);
+        Array.Clear(cols);
         int n = Math.Min(2, f.Lights.Count);
         for (int i = 0; i < n; i++)
         {

@@ -133,11 +133,23 @@ public sealed class SceneManager
 
     public GameObject? FindObject(string name) => persistent.FindObject(name) ?? Active?.FindObject(name);
 
-    public IEnumerable<Scene> LiveScenes()
+    /// <summary>
+    /// The active scene (when there is one) and the persistent one: one list, changed only when the active
+    /// scene does, so a frame allocates nothing for it and a loop over it survives a nested call.
+    /// </summary>
+    public IReadOnlyList<Scene> LiveScenes()
     {
-        if (Active != null) yield return Active;
-        yield return persistent;
+        int count = Active != null ? 2 : 1;
+        if (live.Count != count || (Active != null && live[0] != Active))
+        {
+            live.Clear();
+            if (Active != null) live.Add(Active);
+            live.Add(persistent);
+        }
+        return live;
     }
+
+    readonly List<Scene> live = new(2);
 
     internal void QueueStart(Component c) { if (startQueued.Add(c)) startQueue.Add(c); }
     internal void QueueDestroy(GameObject go) { if (!destroyQueue.Contains(go)) destroyQueue.Add(go); }

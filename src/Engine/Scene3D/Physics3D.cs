@@ -22,15 +22,15 @@ public static class Physics3D
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
         => Raycast(SceneManager.Current?.LiveScenes() ?? Array.Empty<Scene>(), origin, direction, maxDistance, layerMask, out hit);
 
-    public static bool Raycast(IEnumerable<Scene> scenes, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
+    public static bool Raycast(IReadOnlyList<Scene> scenes, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f) return false;
         direction = Vector3.Normalize(direction);
         bool found = false;
         float best = maxDistance;
-        foreach (var s in scenes)
-            foreach (var root in s.roots)
+        for (int i = 0; i < scenes.Count; i++)
+            foreach (var root in scenes[i].roots)
                 Test(root, origin, direction, layerMask, ref best, ref hit, ref found);
         return found;
     }

@@ -41,11 +41,23 @@ public abstract class KeyTrack<T> : KeyTrack
         if (keys.Count == 0) throw new InvalidOperationException("The track " + Target + " has no keys.");
         if (time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;
-        int hi = keys.FindIndex(k => k.Time > time);
+        int hi = FirstAfter(time);
         var a = keys[hi - 1];
         var b = keys[hi];
         float f = (float)((time - a.Time) / (b.Time - a.Time));
         return Blend(a.Value, b.Value, EasingCurves.Apply(b.Easing, f));
+    }
+
+    /// <summary>The first key later than the time, by halving (sampled for every bone every frame, so it neither scans nor allocates).</summary>
+    int FirstAfter(double time)
+    {
+        int lo = 0, hi = keys.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (keys[mid].Time > time) hi = mid; else lo = mid + 1;
+        }
+        return lo;
     }
 
     protected abstract T Blend(T from, T to, float t);

@@ -25,6 +25,7 @@ public class Dropdown : Component, IDrawable, IPointerTarget, IKeyboardTarget
     public bool Interactable = true;
     int value;
     [NotCopied] GameObject? popup;
+    [NotCopied] readonly LayoutCache caption = new();
     [NotCopied] int highlight = -1;
     [NotCopied] bool focused;
 
@@ -149,9 +150,7 @@ public class Dropdown : Component, IDrawable, IPointerTarget, IKeyboardTarget
         if (focused) ctx.Outline(r, FocusOutline, 4, Radius);
         else ctx.Outline(r, Border, 2, Radius);
         float pad = 24;
-        var l = TextLayout.Layout(CaptionText, ctx.Fonts, FontSize, r.W - pad * 2 - 50, false, HAlign.Left);
-        var size = FontSize;
-        while (l.Width > r.W - pad * 2 - 50 && size > 20) { size -= 2; l = TextLayout.Layout(CaptionText, ctx.Fonts, size, r.W - pad * 2 - 50, false, HAlign.Left); }
+        var l = caption.Fitted(CaptionText, ctx.Fonts, FontSize, r.W - pad * 2 - 50, 20);
         ctx.Text(l, new Vector2(r.X + pad, r.Y + (r.H - l.Height) / 2), Interactable ? TextColor : DisabledText);
         // the chevron
         float cx = r.Right - pad - 16, cy = r.Y + r.H / 2;

@@ -7,6 +7,7 @@ public sealed class DropdownItem : Component, IDrawable, IPointerTarget
 {
     public Dropdown? Owner;
     public int Index;
+    [NotCopied] readonly LayoutCache layout = new();
 
     public bool AcceptsPointer => Owner != null && Owner.IsSelectable(Index);
     public string Text => Owner != null && Index < Owner.Options.Count ? Owner.Options[Index] : "";
@@ -26,7 +27,7 @@ public sealed class DropdownItem : Component, IDrawable, IPointerTarget
         if (Index == Owner.Value && sel) ctx.Rect(ir, Owner.ItemSelected, Owner.Radius * 0.7f);
         else if (hover && sel) ctx.Rect(ir, Owner.ItemHover, Owner.Radius * 0.7f);
         if (Index == Owner.Value && Owner.Highlight == Index && sel) ctx.Outline(ir, Owner.ItemHover, 3, Owner.Radius * 0.7f);
-        var l = TextLayout.Layout(Text, ctx.Fonts, Owner.FontSize, ir.W - 40, false, HAlign.Left);
+        var l = layout.Fitted(Text, ctx.Fonts, Owner.FontSize, ir.W - 40, Owner.FontSize);
         ctx.Text(l, new Vector2(ir.X + 20, ir.Y + (ir.H - l.Height) / 2), sel ? Owner.TextColor : Owner.DisabledText);
         ctx.Target(this, ir);
     }

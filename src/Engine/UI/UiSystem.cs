@@ -219,7 +219,7 @@ public sealed class UiSystem
     public Component? TargetAt(Vector2 canvasPoint) => TopTarget(canvasPoint);
 
     /// <summary>Lays out every live object and builds the frame's draw list.</summary>
-    public void Build(IEnumerable<Scene> scenes, DrawList list)
+    public void Build(IReadOnlyList<Scene> scenes, DrawList list)
     {
         list.Clear();
         ctx.List = list;
@@ -231,8 +231,9 @@ public sealed class UiSystem
         list.Rect(ctx.ToWindow(CanvasRect), Background);
         overlays.Clear();
         shownRoots.Clear();
-        foreach (var s in scenes)
+        for (int si = 0; si < scenes.Count; si++)
         {
+            var s = scenes[si];
             // a copy of the roots, as drawing may add or remove objects; kept on a shared stack, not allocated
             int from = walk.Count;
             walk.AddRange(s.roots);

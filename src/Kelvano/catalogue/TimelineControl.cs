@@ -14,6 +14,8 @@ public sealed class TimelineControl : Component
     public Slider? TimeControlSlider;
     public Label? MaxTimeLabel;
     public Label? CurrentTimeLabel;
+    float shownTenth = float.NaN;
+    string? shownLabel;
 
     protected override void Start()
     {
@@ -29,8 +31,13 @@ public sealed class TimelineControl : Component
     protected override void Update()
     {
         if (Director == null) return;
-        string now = PlaybackMath.Label(Director.Time);
-        if (CurrentTimeLabel != null && CurrentTimeLabel.Text != now) CurrentTimeLabel.Text = now;
+        // the text is made only when the tenth it shows changes, not every frame
+        float tenth = PlaybackMath.LabelValue(Director.Time);
+        if (CurrentTimeLabel != null && (tenth != shownTenth || shownLabel != CurrentTimeLabel.Text))
+        {
+            CurrentTimeLabel.Text = PlaybackMath.Label(Director.Time);
+            (shownTenth, shownLabel) = (tenth, CurrentTimeLabel.Text);
+        }
         // written without the change notice: scrubbing to the time the player already has would only pose it again
         TimeControlSlider?.SetValueWithoutNotify((float)Director.Time);
         var (time, wrapped) = PlaybackMath.WrapAtEnd(Director.Time, Director.Duration);

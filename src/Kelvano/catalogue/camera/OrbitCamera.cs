@@ -148,8 +148,8 @@ public abstract class OrbitCamera : Component
         target.Transform.WorldPosition = new Vector3(Math.Clamp(p.X, xClamp2, xClamp1), Math.Clamp(p.Y, yClamp2, yClamp1), Math.Clamp(p.Z, zClamp2, zClamp1));
     }
 
-    /// <summary>The line test and the eased distance; <paramref name="zoom"/> changes the desired distance after the test.</summary>
-    protected void Place(Func<float, float>? zoom = null)
+    /// <summary>The line test and the eased distance; after the test the desired distance shrinks by <paramref name="zoomBy"/> times itself (a number, not a function, so a frame allocates nothing).</summary>
+    protected void Place(float zoomBy = 0)
     {
         var cam = GameObject.Transform;
         var pivot = target!.Transform.WorldPosition;
@@ -159,7 +159,7 @@ public abstract class OrbitCamera : Component
             desiredDistance = Vector3.Distance(pivot, hit.Point);
             rate = ObstacleRate;
         }
-        if (zoom != null) desiredDistance = zoom(desiredDistance);
+        if (zoomBy != 0) desiredDistance -= zoomBy * MathF.Abs(desiredDistance);
         desiredDistance = Math.Clamp(desiredDistance, minDistance, maxDistance);
         currentDistance += (desiredDistance - currentDistance) * Math.Clamp(rate * Time.DeltaTime, 0, 1);
         position = pivot - Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance - targetOffset;

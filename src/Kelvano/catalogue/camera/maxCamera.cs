@@ -42,6 +42,6 @@ public sealed class maxCamera : OrbitCamera
             }
             scroll = view.Wheel * ScrollPerNotch;
         }
-        Place(v => v - scroll * Time.DeltaTime * zoomRate * MathF.Abs(v));
+        Place(scroll * Time.DeltaTime * zoomRate);
     }
 }

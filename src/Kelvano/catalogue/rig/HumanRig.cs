@@ -143,6 +143,20 @@ public sealed class HumanRig : Component, IPoseReceiver
     /// <summary>Where the grip centre of a hand is in the world.</summary>
     public Vector3 Grip(string side) => bones["hand." + side].TransformPoint(new Vector3(0, -Body.GripOffset, 0));
 
+    Vector3 GripAt(int side) => bones[SideNames.Hand[side]].TransformPoint(new Vector3(0, -Body.GripOffset, 0));
+
+    Func<Vector3> FootEnd(int side) => () => bones[SideNames.Foot[side]].WorldPosition;
+
+    [NotCopied] Func<Vector3>[]? footEnds, gripEnds;
+
+    /// <summary>The bone and goal names of each side, left first as in <see cref="Sides"/>.</summary>
+    static class SideNames
+    {
+        public static readonly string[] Foot = { "foot.L", "foot.R" }, IkFoot = { "ik.foot.L", "ik.foot.R" }, Shin = { "shin.L", "shin.R" },
+            Thigh = { "thigh.L", "thigh.R" }, IkHand = { "ik.hand.L", "ik.hand.R" }, Forearm = { "forearm.L", "forearm.R" },
+            UpperArm = { "upperarm.L", "upperarm.R" }, Hand = { "hand.L", "hand.R" };
+    }
+
     /// <summary>A goal in world space, or null when not keyed.</summary>
     public Vector3? Goal(string name) => goals.TryGetValue(name, out var g) ? GameObject.Transform.TransformPoint(g) : null;
 
@@ -161,31 +175,33 @@ public sealed class HumanRig : Component, IPoseReceiver
             t.Position = name == "pelvis" ? root : rest[name];
         }
         var character = GameObject.Transform;
-        foreach (var s in Sides)
+        // the names and the chains' end points are made once: the rig is solved every frame
+        footEnds ??= new Func<Vector3>[] { FootEnd(0), FootEnd(1) };
+        gripEnds ??= new Func<Vector3>[] { () => GripAt(0), () => GripAt(1) };
+        for (int i = 0; i < 2; i++)
         {
-            var foot = bones["foot." + s];
-            var footTurn = posed.TryGetValue("foot." + s, out var fq) ? fq : Quaternion.Identity;
-            if (Target("ik.foot." + s, foot.WorldPosition) is { } floor)
+            var foot = bones[SideNames.Foot[i]];
+            var footTurn = posed.TryGetValue(SideNames.Foot[i], out var fq) ? fq : Quaternion.Identity;
+            if (Target(SideNames.IkFoot[i], foot.WorldPosition) is { } floor)
             {
                 var level = character.WorldRotation * footTurn;
                 var ankle = floor + Vector3.Transform(new Vector3(0, Body.AnkleHeight * Body.Height, 0), level);
-                var knee = bones["shin." + s];
+                var knee = bones[SideNames.Shin[i]];
                 var pole = knee.WorldPosition + bones["pelvis"].Forward * 0.2f;
-                TwoBoneIK.Solve(bones["thigh." + s], knee, () => foot.WorldPosition, ankle, pole);
+                TwoBoneIK.Solve(bones[SideNames.Thigh[i]], knee, footEnds[i], ankle, pole);
                 foot.WorldRotation = level;
             }
         }
         if (bar != null)
-            foreach (var s in Sides) goals["ik.hand." + s] = character.InverseTransformPoint(bar.TransformPoint(new Vector3(s == "L" ? -barGrip : barGrip, 0, 0) / bar.Scale.X));
-        foreach (var s in Sides)
+            for (int i = 0; i < 2; i++) goals[SideNames.IkHand[i]] = character.InverseTransformPoint(bar.TransformPoint(new Vector3(i == 0 ? -barGrip : barGrip, 0, 0) / bar.Scale.X));
+        for (int i = 0; i < 2; i++)
         {
-            string side = s;
-            if (Target("ik.hand." + s, Grip(s)) is not { } grip) continue;
-            var elbow = bones["forearm." + s];
+            if (Target(SideNames.IkHand[i], GripAt(i)) is not { } grip) continue;
+            var elbow = bones[SideNames.Forearm[i]];
             var chest = bones["chest"];
-            var outward = chest.Right * (s == "L" ? -1 : 1);
+            var outward = chest.Right * (i == 0 ? -1 : 1);
             var pole = elbow.WorldPosition + (-chest.Forward + outward * 0.4f) * 0.2f;
-            TwoBoneIK.Solve(bones["upperarm." + s], elbow, () => Grip(side), grip, pole);
+            TwoBoneIK.Solve(bones[SideNames.UpperArm[i]], elbow, gripEnds[i], grip, pole);
         }
         if (look is { } l) LookAt(character.TransformPoint(l));
         PlaceHandsMount(character);
