@@ -73,7 +73,8 @@ public class DiaryRowTests
         Assert.Equal(new[] { Day1, Day2, Day3 }, journal.trainingSlots.Select(ProgramFilesController.EntryName));
         h.Driver.Click(journal.trainingSlots[1].Children[0]);
         Assert.Equal(PlaceName.Training, Global.CurPlace);
-        Assert.Equal("135", journal.Rows().First(r => r.set).weightNewField!.Text);
+        // the pound workout shows in the units in force
+        Assert.Equal(units == 1 ? "135" : "61.25", journal.Rows().First(r => r.set).weightNewField!.Text);
     }
 
     [Fact]
