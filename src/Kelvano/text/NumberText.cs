@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Kelvano.Text;
 
 /// <summary>
-/// Numbers as the texts show them, one way everywhere: a number of four digits stands as it is (the
-/// calculator's "2632 kcal"), from five digits the thousands are grouped, with a comma in English and
-/// Chinese and with a narrow no-break space in Russian (it never breaks a line inside a number); the
+/// Numbers as the texts show them, one way everywhere: from four digits the thousands are grouped, so
+/// that 9,281 and 10,031 read alike in one list, with a comma in English and Chinese and with a narrow
+/// no-break space in Russian (it never breaks a line inside a number); the
 /// decimal point as every input of the app takes it. Files keep their own invariant form.
 /// </summary>
 public static class NumberText
@@ -14,9 +14,9 @@ public static class NumberText
     public static string GroupSeparator(int language) => LanguageTable.Known(language) == 0 ? "\u202F" : ",";
 
     /// <summary>From here on the thousands are grouped.</summary>
-    public const double GroupedFrom = 10_000;
+    public const double GroupedFrom = 1_000;
 
-    /// <summary>A value with at most <paramref name="decimals"/> decimals (trailing zeros dropped), thousands grouped from five digits, in the current language.</summary>
+    /// <summary>A value with at most <paramref name="decimals"/> decimals (trailing zeros dropped), thousands grouped from four digits, in the current language.</summary>
     public static string Format(double value, int decimals = 0) => Format(value, decimals, LanguageTable.Current);
 
     public static string Format(double value, int decimals, int language)

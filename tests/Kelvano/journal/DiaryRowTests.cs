@@ -19,7 +19,7 @@ public class DiaryRowTests
 
     /// <summary>
     /// Day 1 in kilograms with a built-in caption (4 sets done, one left empty: 11,900 kg), day 2 in pounds
-    /// with a typed caption (2 sets: 2700 lb), and day 3 without a unit, a body-weight set, its entry lost.
+    /// with a typed caption (2 sets: 2,700 lb), and day 3 without a unit, a body-weight set, its entry lost.
     /// </summary>
     static void Seed(string dir)
     {
@@ -49,14 +49,14 @@ public class DiaryRowTests
 
     public static TheoryData<int, int, string[]> Languages => new()
     {
-        { 0, 0, new[] { "пн, 4 янв. 2027 · День 1 | Большая нагрузка", "4 подхода · 11\u202F900\u00A0кг", "вт, 5 янв. 2027 · Push", "2 подхода · 1225\u00A0кг",
+        { 0, 0, new[] { "пн, 4 янв. 2027 · День 1 | Большая нагрузка", "4 подхода · 11\u202F900\u00A0кг", "вт, 5 янв. 2027 · Push", "2 подхода · 1\u202F225\u00A0кг",
             "ср, 6 янв. 2027 · День 3 (восстановлено)", "1 подход" } },
-        { 1, 0, new[] { "Mon, 4 Jan 2027 · Day 1 | Large load", "4 sets · 11,900\u00A0kg", "Tue, 5 Jan 2027 · Push", "2 sets · 1225\u00A0kg",
+        { 1, 0, new[] { "Mon, 4 Jan 2027 · Day 1 | Large load", "4 sets · 11,900\u00A0kg", "Tue, 5 Jan 2027 · Push", "2 sets · 1,225\u00A0kg",
             "Wed, 6 Jan 2027 · Day 3 (recovered)", "1 set" } },
-        { 2, 0, new[] { "2027年1月4日 周一 · 训练日 1 | 大负荷", "4 组 · 11,900\u00A0公斤", "2027年1月5日 周二 · Push", "2 组 · 1225\u00A0公斤",
+        { 2, 0, new[] { "2027年1月4日 周一 · 训练日 1 | 大负荷", "4 组 · 11,900\u00A0公斤", "2027年1月5日 周二 · Push", "2 组 · 1,225\u00A0公斤",
             "2027年1月6日 周三 · 训练日 3（已恢复）", "1 组" } },
         // pounds in force: the kilogram file converts, the pound file stays as entered
-        { 1, 1, new[] { "Mon, 4 Jan 2027 · Day 1 | Large load", "4 sets · 26,235\u00A0lb", "Tue, 5 Jan 2027 · Push", "2 sets · 2700\u00A0lb",
+        { 1, 1, new[] { "Mon, 4 Jan 2027 · Day 1 | Large load", "4 sets · 26,235\u00A0lb", "Tue, 5 Jan 2027 · Push", "2 sets · 2,700\u00A0lb",
             "Wed, 6 Jan 2027 · Day 3 (recovered)", "1 set" } },
     };
 
@@ -116,7 +116,7 @@ public class DiaryRowTests
         h.Driver.Click("JournalTable/Header/Back");
         h.Driver.Click(h.Driver.Find("JournalList").GetComponentsInChildren<LoadTraining>().First().GameObject);
         Assert.Equal(4, cache.Reads);
-        Assert.Equal("2 sets · 1270\u00A0kg", Rows(h)[1].detail);
+        Assert.Equal("2 sets · 1,270\u00A0kg", Rows(h)[1].detail);
     }
 
     [Theory]

@@ -57,7 +57,7 @@ public sealed class StatisticsScreenTests
         Assert.Equal(TextStore.For(1).motionNameText[5], h.Driver.Text("StatsMotion5/Text"));
         Assert.Equal("Dynamics of tonnage change", h.Driver.Text("StatsTonnage/Text"));
         // the latest value with its unit; thousands apart by a thin space
-        Assert.Equal("1300 kg", h.Driver.Text("StatsTonnage/Last"));
+        Assert.Equal("1,300 kg", h.Driver.Text("StatsTonnage/Last"));
         Assert.Equal("80.25 kg", h.Driver.Text("StatsBodyWeight/Last"));
 
         h.Driver.Click("StatsTonnage");

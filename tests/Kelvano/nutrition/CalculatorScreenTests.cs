@@ -60,8 +60,8 @@ public class CalculatorScreenTests
             h.Driver.Click("CalculateButton");
             Assert.Equal(new[]
             {
-                "Your daily calories: 2632 kcal.", "Of them:", "• Proteins: 789 kcal (197 gm);", "• Fats: 789 kcal (87 gm);",
-                "• Carbohidrates: 1052 kcal (263 gm).", "Calculations are made according to the following data:", "• Gender: Male;",
+                "Your daily calories: 2,632 kcal.", "Of them:", "• Proteins: 789 kcal (197 gm);", "• Fats: 789 kcal (87 gm);",
+                "• Carbohidrates: 1,052 kcal (263 gm).", "Calculations are made according to the following data:", "• Gender: Male;",
                 "• Age: 30 years;", "• Weight: 85 kg;", "• Height: 185 cm;", "• Lifestyle: Sedentary;", "• Training goal: Mass gain.",
             }, h.Driver.Text("Summary").Split('\n'));
             Assert.Equal("Gaining muscle mass recommendations", h.Driver.Text("DietTitle"));

@@ -10,16 +10,17 @@ public class DietTextTests
     static string Summary(int lang, CalorificInputs x)
     {
         DescriptionText.Fill(lang);
+        Global.Language = lang;
         try { return DietText.Summary(x, Calorific.Calculate(x)); }
-        finally { DescriptionText.Fill(0); }
+        finally { DescriptionText.Fill(0); Global.Language = 0; }
     }
 
     [Fact]
     public void MetricSummaryInEnglish()
     {
         Assert.Equal(
-            "Your daily calories: 2632 kcal.\nOf them:\n• Proteins: 789 kcal (197 gm);\n• Fats: 789 kcal (87 gm);\n" +
-            "• Carbohidrates: 1052 kcal (263 gm).\nCalculations are made according to the following data:\n• Gender: Male;\n" +
+            "Your daily calories: 2,632 kcal.\nOf them:\n• Proteins: 789 kcal (197 gm);\n• Fats: 789 kcal (87 gm);\n" +
+            "• Carbohidrates: 1,052 kcal (263 gm).\nCalculations are made according to the following data:\n• Gender: Male;\n" +
             "• Age: 30 years;\n• Weight: 85 kg;\n• Height: 185 cm;\n• Lifestyle: Sedentary;\n• Training goal: Mass gain.",
             Summary(1, Defaults));
     }
@@ -30,15 +31,16 @@ public class DietTextTests
         var x = Defaults with { Units = 1 };
         var r = new CalorificResult(2632.35f, 789, 789, 1052, 2632);
         DescriptionText.Fill(1);
+        Global.Language = 1;
         try
         {
             Assert.Equal(
-                "Your daily calories: 2632 kcal.\nOf them:\n• Proteins: 789 kcal (6.96 oz);\n• Fats: 789 kcal (3.09 oz);\n" +
-                "• Carbohidrates: 1052 kcal (9.28 oz).\nCalculations are made according to the following data:\n• Gender: Male;\n" +
+                "Your daily calories: 2,632 kcal.\nOf them:\n• Proteins: 789 kcal (6.96 oz);\n• Fats: 789 kcal (3.09 oz);\n" +
+                "• Carbohidrates: 1,052 kcal (9.28 oz).\nCalculations are made according to the following data:\n• Gender: Male;\n" +
                 "• Age: 30 years;\n• Weight: 85 lb;\n• Height: 185 ft;\n• Lifestyle: Sedentary;\n• Training goal: Mass gain.",
                 DietText.Summary(x, r));
         }
-        finally { DescriptionText.Fill(0); }
+        finally { DescriptionText.Fill(0); Global.Language = 0; }
     }
 
     [Fact]
@@ -57,7 +59,7 @@ public class DietTextTests
     public void ChineseSummaryUsesFullWidthColonsAndSemicolonsInItsFragments()
     {
         var s = Summary(2, Defaults);
-        Assert.StartsWith("您每日所需热量：2632 千卡。\n其中：\n• 蛋白质：789 千卡 (197 克);", s);
+        Assert.StartsWith("您每日所需热量：2,632 千卡。\n其中：\n• 蛋白质：789 千卡 (197 克);", s);
         Assert.Contains("\n• 年龄：30 岁；\n• 体重：85 公斤；\n• 身高：185 厘米；\n• 生活方式：久坐；\n• 训练目标：增肌.", s);
         var t = TextStoreDiet(2);
         foreach (var i in new[] { 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 16, 17 })
@@ -79,7 +81,8 @@ public class DietTextTests
             var s = Summary(1, Defaults with { Weight = 85.5f, Hight = 6.2f, Units = 1 });
             Assert.Contains("• Weight: 85.5 lb;\n• Height: 6.2 ft;", s);
             Assert.Matches(@"Proteins: \d+ kcal \(\d+\.\d\d? oz\)", s);
-            Assert.DoesNotContain(",", s.Replace("\n", ""));
+            // a comma only groups thousands, never stands for the decimal point
+            Assert.DoesNotMatch(@"\d,\d{1,2}\b", s);
         }
         finally { CultureInfo.CurrentCulture = saved; }
     }
