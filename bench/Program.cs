@@ -23,6 +23,8 @@ if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBe
 // the file operations of the interface: "files [OPERATIONS]"
 if (args.Length > 0 && args[0] == "files") return Kelvano.Bench.FileBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
 if (args.Length > 0 && args[0] == "table") return Kelvano.Bench.TableBench.Run();
+// the actions to log the 15-set template workout: "actions"
+if (args.Length > 0 && args[0] == "actions") return Kelvano.Bench.ActionCountBench.Run();
 // a language or text size shown for the first time, in a window: "text-stall"
 if (args.Length > 0 && args[0] == "text-stall") return Kelvano.Bench.TextStallBench.Run();
 if (args.Length > 0 && args[0] == "idle") return Kelvano.Bench.IdleCpuBench.Run(args.Length > 1 ? int.Parse(args[1]) : 60, args.Length > 2 ? args[2] : null);

@@ -86,8 +86,8 @@ public sealed partial class JournalLogic
             row.loadCount = e.Load;
             row.pauseCount = e.Pause;
             row.stepField?.SetTextWithoutNotify(e.Step);
-            if (serial == 1) TableTimer?.SetTime(e.Pause);
             Program?.PlaceExercise(row.GameObject.Children[0], e.Index, e.Custom);
+            if (serial == 1) SetTimer(row.GameObject);
             Copy(header!);
             foreach (var s in e.Sets)
             {
@@ -103,6 +103,7 @@ public sealed partial class JournalLogic
         scrollbar?.ScrollToTop();
         tableRecords = PersonalRecords.Gather(rootFolder, Global.ProgramFileName, except: Global.TrainingFileName);
         foreach (var r in Rows()) if (r.set) CheckRecord(r.GameObject);
+        ShowLastTimes();
     }
 
     /// <summary>The user typed into a set (or confirmed it): it is a lift now, held against the records.</summary>
@@ -402,10 +403,14 @@ public sealed partial class JournalLogic
 
     // ---- the rest timer ----
 
-    /// <summary>The timer control of an exercise row: the timer takes that exercise's rest.</summary>
+    /// <summary>The timer control of an exercise row: the timer takes that exercise's rest and shows its name.</summary>
     public void SetTimer(GameObject row)
     {
-        if (row.GetComponent<TrainingInfo>() is { } r) TableTimer?.SetTime(r.pauseCount);
+        if (row.GetComponent<TrainingInfo>() is not { } r || TableTimer is not { } timer) return;
+        timer.SetTime(r.pauseCount);
+        // the timer's line names the exercise: the label of its button, which follows the language
+        var name = ExerciseNameLabel(r);
+        timer.ForName = () => name == null || name.GameObject.IsDestroyed ? "" : name.Text;
     }
 
     // ---- the keyboard ----

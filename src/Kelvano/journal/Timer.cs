@@ -28,6 +28,11 @@ public sealed class Timer : Component
     public bool signal;
     public Color green = new(0, 193, 41, 255);
     public NotificationManager? notification;
+    /// <summary>The buttons that take 15 s off the rest or add them; they answer only while it runs.</summary>
+    public Button? LessButton, MoreButton;
+    /// <summary>The timer's line naming the exercise whose rest it counts, and where that name comes from (it follows the language).</summary>
+    public Label? ForText;
+    public Func<string>? ForName;
 
     // the table entries shown, so a language change rewrites them
     [NotCopied] int captionId = StartText;
@@ -42,6 +47,10 @@ public sealed class Timer : Component
     [NotCopied] TimeSpan countedTo;
     const double LongFrame = 0.2;
     const float DueSoon = 0.25f;
+    /// <summary>What one press of the -15 s or +15 s button changes.</summary>
+    public const float Adjustment = 15;
+    /// <summary>The longest rest the time text can show (it drops whole hours).</summary>
+    public const float LongestRest = 59 * 60 + 59;
 
     protected override void Awake()
     {
@@ -83,6 +92,22 @@ public sealed class Timer : Component
         SetCaption(StartText, green);
     }
 
+    /// <summary>
+    /// The -15 s and +15 s buttons: moves a running count-down, never below 0 nor past the longest rest it
+    /// can show. Taken to 0 the rest is over as if it had run out, with its sound; moved back to a second or
+    /// more the sound comes again at the new end.
+    /// </summary>
+    public void Adjust(float seconds)
+    {
+        if (!rest) return;
+        timerCur = Math.Clamp(timerCur + seconds, 0, Math.Max(LongestRest, timerStart));
+        if (timerCur >= 1) signal = false;
+        ShowTime();
+        if (timerCur > 0) return;
+        if (!signal) Chime();
+        Finish();
+    }
+
     /// <summary>Freezes a running count-down where it is; the next press starts again from the start value.</summary>
     public void TimerPause() => rest = false;
 
@@ -99,6 +124,8 @@ public sealed class Timer : Component
     protected override void Update()
     {
         RefreshLanguage();
+        if (LessButton != null && LessButton.Interactable != rest) LessButton.Interactable = rest;
+        if (MoreButton != null && MoreButton.Interactable != rest) MoreButton.Interactable = rest;
         if (NoticeText != null && !NoticeText.GameObject.ActiveSelf && notification?.TakeUnavailableNotice() == true)
         {
             NoticeText.Text = AppTexts.Journal(AppTexts.RemindersUnavailable);
@@ -113,20 +140,25 @@ public sealed class Timer : Component
         timerCur = Math.Max(0, timerCur - dt);
         if (away) countedAway += before - timerCur;
         ShowTime();
-        if (timerCur > 0 && timerCur < 1 && !signal)
-        {
-            signal = true;
-            Audio.Play(source);
-            AppWindow.RequestAttention();
-        }
-        else if (timerCur == 0)
-        {
-            rest = false;
-            signal = false;
-            SetText(TimerText, DescriptionText.Entry(DescriptionText.buttonText, GoText));
-            showsGo = true;
-            SetCaption(StartText, green);
-        }
+        if (timerCur > 0 && timerCur < 1 && !signal) Chime();
+        else if (timerCur == 0) Finish();
+    }
+
+    void Chime()
+    {
+        signal = true;
+        Audio.Play(source);
+        AppWindow.RequestAttention();
+    }
+
+    /// <summary>The rest is over: stopped, the go signal in the time text.</summary>
+    void Finish()
+    {
+        rest = false;
+        signal = false;
+        SetText(TimerText, DescriptionText.Entry(DescriptionText.buttonText, GoText));
+        showsGo = true;
+        SetCaption(StartText, green);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -188,6 +220,7 @@ public sealed class Timer : Component
         SetText(ButText, DescriptionText.Entry(DescriptionText.buttonText, captionId));
         if (NoticeText != null && NoticeText.GameObject.ActiveSelf) SetText(NoticeText, AppTexts.Journal(AppTexts.RemindersUnavailable));
         if (showsGo) SetText(TimerText, DescriptionText.Entry(DescriptionText.buttonText, GoText));
+        if (ForText != null) SetText(ForText, ForName?.Invoke() ?? "");
     }
 
     static void SetText(Label? l, string text)

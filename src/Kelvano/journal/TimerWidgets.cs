@@ -1,15 +1,18 @@
 using System.Numerics;
+using Kelvano.Text;
 using Kelvano.Ui;
 
 namespace Kelvano.Journal;
 
 /// <summary>
-/// Builds the rest timer's panel: the remaining time on the left and the start/stop button on the
-/// right, in one card. The host places the returned panel (a band 170 high by default).
+/// Builds the rest timer's panel in one card: on top the exercise whose rest it counts, under it the
+/// remaining time, the -15 s and +15 s buttons and the start/stop button. The host places the returned
+/// panel (a band <see cref="Height"/> high by default).
 /// </summary>
 public static class TimerWidgets
 {
-    public const float Height = 170;
+    public const float Height = 200;
+    const float NameLine = 46;
 
     public static Timer Build(GameObject parent, string name = "TimerPanel")
     {
@@ -19,13 +22,34 @@ public static class TimerWidgets
         bg.Color = Theme.Card;
         bg.Radius = Theme.Radius;
 
+        var exercise = UiKit.PlainLabel(panel, "TimerExercise", "", Theme.SmallSize - 6, Theme.TextMuted);
+        exercise.Wrap = false;
+        exercise.ShrinkToFit = true;
+        exercise.MinFontSize = 22;
+        exercise.GameObject.Rect.TopBand(8, NameLine, 30, 30);
+
+        // the row under the name line, centred in what is left of the card
+        float mid = NameLine / 2;
         var time = UiKit.PlainLabel(panel, "TimerText", Timer.ToMinSec(15), 84, Theme.Text, HAlign.Center);
         time.Bold = true;
         time.Wrap = false;
-        time.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 24, 0, 420, Height - 20);
+        time.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 10, mid - 8, 310, Height - NameLine - 30);
+
+        Button Adjust(string buttonName, int text, float x, float by, Timer timer)
+        {
+            var b = UiKit.PlainButton(panel, buttonName, AppTexts.SetCheck(text), ButtonStyle.Secondary, Theme.SmallSize - 4);
+            b.GameObject.Rect.Anchored(new Vector2(0, 0.5f), new Vector2(0, 0.5f), x, mid - 8, 145, 90);
+            b.TargetLabel!.GameObject.Rect.Fill(6, 4, 6, 4);
+            b.TargetImage!.OutlineColor = Theme.Border;
+            b.TargetImage.OutlineWidth = 2;
+            b.OnClick.Add(() => timer.Adjust(by));
+            b.Interactable = false;
+            b.GameObject.AddComponent<AdjustCaption>().Bind(b.TargetLabel, text);
+            return b;
+        }
 
         var button = UiKit.PlainButton(panel, "TimerButton", "", ButtonStyle.Secondary);
-        button.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -24, 0, 360, Theme.ButtonHeight - 10);
+        button.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -24, mid - 8, 260, 100);
         button.TargetImage!.OutlineColor = Theme.Border;
         button.TargetImage.OutlineWidth = 2;
 
@@ -38,9 +62,27 @@ public static class TimerWidgets
         notice.GameObject.Rect.BottomBand(2, 34, 24, 24);
         notice.GameObject.SetActive(false);
 
-        var timer = new Timer { TimerText = time, ButText = button.TargetLabel, NoticeText = notice };
+        var timer = new Timer { TimerText = time, ButText = button.TargetLabel, NoticeText = notice, ForText = exercise };
         panel.AddComponent(timer);
+        timer.LessButton = Adjust("TimerLess", AppTexts.TimerLess, 330, -Timer.Adjustment, timer);
+        timer.MoreButton = Adjust("TimerMore", AppTexts.TimerMore, 490, Timer.Adjustment, timer);
         button.OnClick.Add(timer.TimerStartStop);
         return timer;
+    }
+
+    /// <summary>Keeps an adjustment button's caption in the current language.</summary>
+    sealed class AdjustCaption : Component
+    {
+        Label? label;
+        int id;
+
+        public void Bind(Label l, int text) { label = l; id = text; }
+
+        protected override void Update()
+        {
+            if (label == null) return;
+            var want = AppTexts.SetCheck(id);
+            if (label.Text != want) label.Text = want;
+        }
     }
 }

@@ -11,7 +11,12 @@ namespace Kelvano.Scenes;
 /// <summary>The journal's screens: the list of exported programs, a program's list of trainings and the training table.</summary>
 public static class JournalScreens
 {
-    public const float ExerciseHeight = 250, HeaderHeight = 70, SetHeight = 124;
+    public const float ExerciseHeight = 300, HeaderHeight = 70, SetHeight = 124;
+    /// <summary>
+    /// The widths of the timer card and the table in a window of any width: the portrait layout's, centred,
+    /// so that a set's inputs and an exercise's step stay next to their labels on a wide screen.
+    /// </summary>
+    public const float TimerWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin, TableWidth = UiSystem.ReferenceWidth - 2 * Theme.Margin + 50;
 
     static string B => nameof(DescriptionText.buttonText);
     static string TT => nameof(DescriptionText.tableText);
@@ -100,10 +105,12 @@ public static class JournalScreens
 
         var timer = TimerWidgets.Build(p);
         timer.GameObject.Rect.TopBand(Theme.HeaderHeight + 20, TimerWidgets.Height, Theme.Margin, Theme.Margin);
+        timer.GameObject.Rect.MaxWidth = TimerWidth;
         jl.timerPanel = timer.GameObject;
 
         var scroll = UiKit.ScrollList(p, "TrainingScroll", spacing: 16, pad: 16);
         scroll.Rect.Fill(Theme.Margin - 20, Theme.HeaderHeight + TimerWidgets.Height + 30, Theme.Margin - 30, 210);
+        scroll.Rect.MaxWidth = TableWidth;
         jl.scrollbar = scroll.GetComponent<ScrollView>();
         var rows = jl.scrollbar!.Content!;
         jl.weightBar = WeightBar(rows, jl);
@@ -124,8 +131,10 @@ public static class JournalScreens
 
         jl.saveStatus = UiKit.PlainLabel(p, "SaveStatus", "", Theme.SmallSize - 4, Theme.Danger, HAlign.Center);
         jl.saveStatus.GameObject.Rect.BottomBand(185, 60, Theme.Margin, Theme.Margin);
+        jl.saveStatus.GameObject.Rect.MaxWidth = TimerWidth;
         jl.saveStatus.GameObject.SetActive(false);
         UiKit.Toolbar(p, ("TrainingSave", ButtonTextId.Save, files.CheckSaveType), ("NoteButton", ButtonTextId.Note, jl.OpenNote));
+        p.Find("Toolbar")!.Rect.MaxWidth = TableWidth;
         var mark = p.Find("Toolbar/NoteButton")!.AddChild("NoteMark");
         mark.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -22, 22, 26, 26);
         var dot = mark.AddComponent<Image>();
@@ -186,7 +195,7 @@ public static class JournalScreens
         return row;
     }
 
-    /// <summary>An exercise: its number, its button, the timer control; under them its load, rest and weight step.</summary>
+    /// <summary>An exercise: its number, its button, the timer control; under them its load, rest and weight step, then the last time it was done.</summary>
     static GameObject ExerciseRow(GameObject templates, JournalLogic jl)
     {
         var row = templates.AddChild("MotionRow");
@@ -223,6 +232,13 @@ public static class JournalScreens
         step.GameObject.Rect.Place(600, 145, 210, 90);
         info.stepField = NumberInput(row, "StepInput", ContentType.DecimalNumber, jl);
         info.stepField.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -10, 140, 160, 100);
+        // beside the program day's own reference values: the last time on any day of the program
+        var last = UiKit.PlainLabel(row, "LastTime", "", Theme.SmallSize - 6, Theme.TextMuted);
+        last.Wrap = false;
+        last.ShrinkToFit = true;
+        last.MinFontSize = 20;
+        last.GameObject.Rect.TopBand(240, 50, 90, 20);
+        row.AddComponent<LastTimeText>().text = last;
         return row;
     }
 
@@ -232,16 +248,18 @@ public static class JournalScreens
         row.Rect.TopBand(0, HeaderHeight);
         row.AddComponent<TrainingInfo>().header = true;
         var sets = UiKit.Label(row, "SetsHeader", TT, TableTextId.Sets, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
-        sets.GameObject.Rect.Place(0, 0, 140, HeaderHeight);
+        sets.GameObject.Rect.Place(-12, 0, 124, HeaderHeight);
         var reps = UiKit.Label(row, "RepsHeader", TT, TableTextId.Repetitions, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
-        reps.GameObject.Rect.Place(150, 0, 380, HeaderHeight);
+        reps.GameObject.Rect.Place(100, 0, 330, HeaderHeight);
         var weight = UiKit.Label(row, "WeightHeader", TT, TableTextId.WeightKg, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
-        weight.GameObject.Rect.Place(560, 0, 420, HeaderHeight);
-        foreach (var l in new[] { sets, reps, weight }) l.Wrap = false;
+        weight.GameObject.Rect.Place(450, 0, 340, HeaderHeight);
+        var done = UiKit.PlainLabel(row, "DoneHeader", SetCheck.Mark, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
+        done.GameObject.Rect.Place(885, 0, 110, HeaderHeight);
+        foreach (var l in new[] { sets, reps, weight }) { l.Wrap = false; l.ShrinkToFit = true; l.MinFontSize = 20; }
         return row;
     }
 
-    /// <summary>A set: its number, then last time's value, an arrow and this time's input, for repetitions and for weight.</summary>
+    /// <summary>A set: its number, then last time's value, an arrow and this time's input, for repetitions and for weight; the plates; its done check.</summary>
     static GameObject SetRow(GameObject templates, JournalLogic jl)
     {
         var row = templates.AddChild("SetRow");
@@ -249,27 +267,32 @@ public static class JournalScreens
         var info = row.AddComponent<TrainingInfo>();
         info.set = true;
         info.setNumberText = UiKit.PlainLabel(row, "SetNumber", "", Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
-        info.setNumberText.GameObject.Rect.Place(0, 7, 140, 110);
+        info.setNumberText.GameObject.Rect.Place(0, 7, 100, 110);
         Label Old(string name, float x)
         {
             var l = UiKit.PlainLabel(row, name, "", Theme.BodySize - 4, Theme.TextMuted, HAlign.Right);
             l.Wrap = false;
-            l.GameObject.Rect.Place(x, 7, 120, 110);
+            l.GameObject.Rect.Place(x, 7, 110, 110);
             var arrow = UiKit.PlainLabel(row, name + "Arrow", "→", Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
-            arrow.GameObject.Rect.Place(x + 120, 7, 60, 110);
+            arrow.GameObject.Rect.Place(x + 110, 7, 50, 110);
             return l;
         }
-        info.repeatOldText = Old("RepeatOld", 150);
+        info.repeatOldText = Old("RepeatOld", 100);
         info.repeatNewField = NumberInput(row, "RepeatNew", ContentType.IntegerNumber, jl);
         info.repeatNewField.CharFilter = c => c != '-';
-        info.repeatNewField.GameObject.Rect.Place(330, 7, 200, 110);
-        info.weightOldText = Old("WeightOld", 560);
+        info.repeatNewField.GameObject.Rect.Place(260, 7, 170, 110);
+        info.weightOldText = Old("WeightOld", 450);
         info.weightNewField = NumberInput(row, "WeightNew", ContentType.DecimalNumber, jl);
         info.weightNewField.CharFilter = c => c != '-';
-        info.weightNewField.GameObject.Rect.Place(740, 7, 166, 110);
-        JournalPlateScreen.SetButton(row, jl);
+        info.weightNewField.GameObject.Rect.Place(610, 7, 180, 110);
+        JournalPlateScreen.SetButton(row, jl).GameObject.Rect.Place(800, 17, 70, 90);
+        var check = UiKit.PlainButton(row, "SetCheck", SetCheck.Mark, ButtonStyle.Secondary, Theme.BodySize);
+        check.GameObject.Rect.Place(885, 12, 110, 100);
+        check.TargetLabel!.GameObject.Rect.Fill();
+        check.OnClick.Add(row, jl.ToggleSet);
+        row.AddComponent<SetCheck>().button = check;
         var mark = UiKit.PlainLabel(row, "RecordMark", "★", Theme.BodySize - 6, Theme.Accent, HAlign.Center);
-        mark.GameObject.Rect.Place(96, 7, 50, 56);
+        mark.GameObject.Rect.Place(62, 7, 40, 56);
         mark.GameObject.SetActive(false);
         info.recordMark = mark.GameObject;
         info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.MarkEntered(r));
