@@ -296,9 +296,10 @@ public static class JournalScreens
         mark.GameObject.SetActive(false);
         info.recordMark = mark.GameObject;
         info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.MarkEntered(r));
-        info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.MarkEntered(r));
-        // from the repetitions Enter goes on to the weight; from the weight to the next set, past the next exercise's step
-        info.weightNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
+        info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.WeightTyped(r));
+        // from the repetitions Enter goes on to the weight; from the weight it confirms the set as its check
+        // does and goes on to the next set, past the next exercise's step (Tab only moves)
+        info.weightNewField.OnSubmit.Add(row, (r, _) => jl.ConfirmAndNext(r));
         return row;
     }
 

@@ -58,14 +58,14 @@ public sealed class LastTimeTests
     public static TheoryData<string, string> Cases => new()
     {
         // done on day 1, shown on day 3 (day 2 has no bench press)
-        { "day 1", "Last time 01.03.2026: 50 × 8, 52.5 × 6\u00A0Kg" },
+        { "day 1", "Last time 01.03.2026: 50 × 8, 52.5 × 6\u00A0kg" },
         { "never", "Not done before" },
         // done on days 1 and 2: the newest is shown
-        { "twice", "Last time 02.03.2026: 55 × 8\u00A0Kg" },
+        { "twice", "Last time 02.03.2026: 55 × 8\u00A0kg" },
         // a set without repetitions was not done; a set without weight shows its repetitions
         { "body weight", "Last time 02.03.2026: 12, 10" },
         // entered in pounds, shown in the kilograms in force
-        { "pounds", "Last time 02.03.2026: 45.4 × 5\u00A0Kg" },
+        { "pounds", "Last time 02.03.2026: 45.4 × 5\u00A0kg" },
     };
 
     [Theory]
@@ -101,7 +101,7 @@ public sealed class LastTimeTests
         using var _ = h;
         var jl = h.Driver.Get<JournalLogic>("MainMenu");
         // day 3 comes after day 2; its bench press was last done on 06.02, one workout before the newest
-        Assert.Equal(new[] { "Last time 06.02.2026: 45 × 8\u00A0Kg" }, lines);
+        Assert.Equal(new[] { "Last time 06.02.2026: 45 × 8\u00A0kg" }, lines);
         Assert.Equal(2, jl.lastTimes.FilesParsed);
 
         h.Driver.Click("TrainingTable/Header/Back");
@@ -109,7 +109,7 @@ public sealed class LastTimeTests
         if (question.ActiveInHierarchy) h.Driver.Click(question.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "NoButton").GameObject);
         TrainingTableTests.AddWorkout(h);
         h.Driver.Step();
-        Assert.Equal(new[] { "Last time 06.02.2026: 45 × 8\u00A0Kg" }, Lines(h));
+        Assert.Equal(new[] { "Last time 06.02.2026: 45 × 8\u00A0kg" }, Lines(h));
         Assert.Equal(2, jl.lastTimes.FilesParsed);
     }
 
