@@ -248,7 +248,8 @@ public static class JournalScreens
         row.Rect.TopBand(0, HeaderHeight);
         row.AddComponent<TrainingInfo>().header = true;
         var sets = UiKit.Label(row, "SetsHeader", TT, TableTextId.Sets, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
-        sets.GameObject.Rect.Place(-12, 0, 124, HeaderHeight);
+        // from the row's left edge: the table's view clips whatever starts left of it
+        sets.GameObject.Rect.Place(0, 0, 124, HeaderHeight);
         var reps = UiKit.Label(row, "RepsHeader", TT, TableTextId.Repetitions, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
         reps.GameObject.Rect.Place(100, 0, 330, HeaderHeight);
         var weight = UiKit.Label(row, "WeightHeader", TT, TableTextId.WeightKg, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
