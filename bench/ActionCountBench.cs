@@ -4,9 +4,11 @@ namespace Kelvano.Bench;
 
 /// <summary>
 /// The actions a user needs to log the 15-set workout of the "Strength increase" template (its first day
-/// at the first level: five exercises of three sets), counted from the diary's list of programs to the
-/// saved workout, without a window. A click, a key press and a number typed into a field count one each.
-/// Two ways: every set as proposed (one check per set), and every set typed with the keyboard.
+/// at the first level: five exercises of three sets), without a window. A click, a key press and a number
+/// typed into a field count one each. Counted from the new workout opened in the training table to the
+/// workout saved (by its checks and Enter alone: no Save click), and, for the first way, from the diary's
+/// list of programs as well. Each way checks that the file holds what was logged and that leaving the
+/// table would ask nothing.
 /// Run with: dotnet run -c Release --project bench -- actions
 /// </summary>
 public static class ActionCountBench
@@ -27,20 +29,36 @@ public static class ActionCountBench
         }
     }
 
+    enum Way { Proposed, Reps, RepsAndWeights, Every }
+
+    static readonly (Way way, string label, string definition, string goal)[] Ways =
+    {
+        (Way.Proposed, "(a) as proposed", "one click on each set's check", "goal: 15 or fewer"),
+        (Way.Reps, "(b) repetitions typed, weights as proposed", "per set: repetitions, Enter to the weight, Enter to confirm", "goal: under 40"),
+        (Way.RepsAndWeights, "(c) repetitions and weights typed", "per set: repetitions, Enter, weight (once per exercise: it carries to the later sets), Enter", "goal: under 40"),
+        (Way.Every, "(d) every field typed", "per set: repetitions, Enter, weight, Enter", "goal: under 40"),
+    };
+
     public static int Run()
     {
         Log.ToStandardError = false;
-        int proposed = Measure(typed: false, out var okProposed);
-        int typed = Measure(typed: true, out var okTyped);
-        Console.WriteLine("logging the 15-set workout of the \"Strength increase\" template, from the diary to the saved workout");
-        Console.WriteLine($"as proposed, one check per set   {proposed,3} actions   (goal: 15 or fewer){(okProposed ? "" : "   NOT SAVED AS EXPECTED")}");
-        Console.WriteLine($"every set typed (Enter between)  {typed,3} actions   (goal: under 40){(okTyped ? "" : "   NOT SAVED AS EXPECTED")}");
-        Console.WriteLine("both include opening the program, \"+ workout\" and \"Save\" (3 actions)");
-        return okProposed && okTyped ? 0 : 1;
+        Console.WriteLine("logging the 15-set workout of the \"Strength increase\" template (5 exercises x 3 sets);");
+        Console.WriteLine("a click, a key press and a number typed into a field count one action each; the checks and Enter save it, no Save click");
+        bool allOk = true;
+        foreach (var (way, label, definition, goal) in Ways)
+        {
+            var (table, fromList, ok) = Measure(way);
+            allOk &= ok;
+            Console.WriteLine($"{label}: {definition}");
+            Console.WriteLine($"    {table,3} actions from the opened new workout in the table to the saved workout ({goal}){(ok ? "" : "   NOT SAVED AS EXPECTED")}");
+            if (way == Way.Proposed)
+                Console.WriteLine($"    {fromList,3} actions from the diary's program list (opening the program and \"+ workout\" added)");
+        }
+        return allOk ? 0 : 1;
     }
 
-    /// <summary>Logs the workout one way; whether the saved file holds what was logged.</summary>
-    static int Measure(bool typed, out bool ok)
+    /// <summary>Logs the workout one way: the actions in the table, the actions from the program list, and whether the file holds what was logged.</summary>
+    static (int table, int fromList, bool ok) Measure(Way way)
     {
         var root = Path.Combine(Path.GetTempPath(), "kelvano-actions-" + Guid.NewGuid().ToString("N"));
         var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
@@ -61,9 +79,10 @@ public static class ActionCountBench
             user.Click(jl.journalSlots[0].Find("Open")!);
             user.Click("AddWorkoutButton");
             if (driver.IsShown("HintOverlay")) user.Key(Key.Escape);
+            int beforeTable = user.Actions;
             var sets = jl.Rows().Where(r => r.set).ToArray();
             var expected = new List<(string reps, string weight)>();
-            if (!typed)
+            if (way == Way.Proposed)
                 foreach (var s in sets)
                 {
                     jl.ScrollIntoView(s.GameObject);
@@ -73,28 +92,37 @@ public static class ActionCountBench
             else
             {
                 user.Click(sets[0].repeatNewField!.GameObject);
+                int exercise = -1;
                 for (int i = 0; i < sets.Length; i++)
                 {
-                    string reps = (sets[i].repeatCount - 1).ToString(), weight = (40 + 2.5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    if (sets[i].setNumber == 1) exercise++;
+                    string reps = (sets[i].repeatCount - 1).ToString();
+                    string weight = way switch
+                    {
+                        Way.RepsAndWeights => Number(40 + 5 * exercise),
+                        Way.Every => Number(40 + 2.5 * i),
+                        _ => sets[i].weightNewField!.Text,
+                    };
                     user.Type(reps);
                     user.Key(Key.Enter);
-                    user.Type(weight);
-                    // Enter goes on to the next set; the last set needs none
-                    if (i < sets.Length - 1) user.Key(Key.Enter);
+                    if (way == Way.Every || (way == Way.RepsAndWeights && sets[i].setNumber == 1)) user.Type(weight);
+                    // Enter in the weight confirms the set (saving the workout) and goes on to the next
+                    user.Key(Key.Enter);
                     expected.Add((reps, weight));
                 }
             }
-            user.Click("TrainingSave");
             BackgroundWriter.Settle();
             driver.Step();
-            ok = sets.Length == 15 && Saved(paths, Global.TrainingFileName).SequenceEqual(expected);
-            return user.Actions;
+            bool ok = sets.Length == 15 && !Global.ProgramChanged && Saved(paths, Global.TrainingFileName).SequenceEqual(expected);
+            return (user.Actions - beforeTable, user.Actions, ok);
         }
         finally
         {
             try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+
+    static string Number(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static List<(string, string)> Saved(AppPaths paths, string name)
     {

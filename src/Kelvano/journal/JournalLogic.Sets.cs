@@ -3,8 +3,10 @@ using Kelvano.Core;
 namespace Kelvano.Journal;
 
 /// <summary>
-/// The training table's one-click logging: a set's done check, which confirms it and starts the rest of
-/// its exercise, and each exercise's line with the last time it was done on any day of the program.
+/// The training table's one-click logging: a set's done check, which confirms it, starts the rest of its
+/// exercise and saves the workout; Enter in a set's weight, which does the same and moves on; a weight
+/// typed into a set, which the later proposed sets of its exercise take; and each exercise's line with
+/// the last time it was done on any day of the program.
 /// </summary>
 public sealed partial class JournalLogic
 {
@@ -15,6 +17,7 @@ public sealed partial class JournalLogic
     /// A set's done check clicked. Checking confirms the set as it stands (it is a lift now, held against
     /// the records) and starts the rest timer with its exercise's rest; a second click undoes it: a set
     /// that was a proposal and was not typed into since is a proposal again, and a rest it started stops.
+    /// Either way the workout is saved at once, so that a workout logged by its checks needs no Save.
     /// </summary>
     public void ToggleSet(GameObject row)
     {
@@ -44,6 +47,59 @@ public sealed partial class JournalLogic
         }
         check.Show();
         TableChanged();
+        SaveQuietly();
+    }
+
+    /// <summary>
+    /// Enter in a set's weight: the set is confirmed as its check would (a set already checked is only
+    /// saved when something changed), then the next set's repetitions take the keyboard.
+    /// </summary>
+    public void ConfirmAndNext(GameObject row)
+    {
+        if (row.GetComponent<SetCheck>() is { done: false }) ToggleSet(row);
+        else if (Global.ProgramChanged) SaveQuietly();
+        NextSet(row);
+    }
+
+    /// <summary>
+    /// A weight typed into a set: the set is entered, and the later sets of its exercise that are still
+    /// proposed (neither typed into nor checked) take the same weight, as the user would type it there
+    /// next. A set the user entered keeps what it holds.
+    /// </summary>
+    public void WeightTyped(GameObject row)
+    {
+        MarkEntered(row);
+        if (row.GetComponent<TrainingInfo>() is not { set: true, weightNewField: { } typed } || row.Parent is not { } rows) return;
+        for (int i = row.SiblingIndex + 1; i < rows.Children.Count; i++)
+        {
+            if (rows.Children[i].GetComponent<TrainingInfo>() is not { } r) continue;
+            if (r.IsExercise) break;
+            if (r.set && r.proposed && r.GetComponent<SetCheck>() is not { done: true } && r.weightNewField is { } later && later.Text != typed.Text)
+                later.SetTextWithoutNotify(typed.Text);
+        }
+    }
+
+    /// <summary>
+    /// The save of a check: the same save as the Save button's, without its message. A failed one says
+    /// why at once in the table, and the workout stays marked unsaved (leaving asks), its checks as they are.
+    /// </summary>
+    void SaveQuietly() => SaveTraining(problem =>
+    {
+        if (problem != null) { ShowSaveProblem(problem); return; }
+        saveStatus?.GameObject.SetActive(false);
+        // everything the table showed is on disk now: leaving it has nothing to ask
+        MC?.ResetProgramChanged();
+    });
+
+    /// <summary>A save that failed: the table's status line says why, and the workout stays marked unsaved.</summary>
+    void ShowSaveProblem(string problem)
+    {
+        if (saveStatus != null)
+        {
+            saveStatus.Text = problem;
+            saveStatus.GameObject.SetActive(true);
+        }
+        MC?.ProgramChanged();
     }
 
     /// <summary>The set whose check started the rest now running.</summary>

@@ -329,12 +329,7 @@ public sealed partial class JournalLogic
             return;
         }
         Global.ExitNext = false;
-        if (saveStatus != null)
-        {
-            saveStatus.Text = problem;
-            saveStatus.GameObject.SetActive(true);
-        }
-        MC?.ProgramChanged();
+        ShowSaveProblem(problem);
     });
 
     /// <summary>Back from the training table to the program's list of trainings, read anew.</summary>

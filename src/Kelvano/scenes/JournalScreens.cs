@@ -248,7 +248,8 @@ public static class JournalScreens
         row.Rect.TopBand(0, HeaderHeight);
         row.AddComponent<TrainingInfo>().header = true;
         var sets = UiKit.Label(row, "SetsHeader", TT, TableTextId.Sets, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
-        sets.GameObject.Rect.Place(-12, 0, 124, HeaderHeight);
+        // from the row's left edge: the table's view clips whatever starts left of it
+        sets.GameObject.Rect.Place(0, 0, 124, HeaderHeight);
         var reps = UiKit.Label(row, "RepsHeader", TT, TableTextId.Repetitions, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
         reps.GameObject.Rect.Place(100, 0, 330, HeaderHeight);
         var weight = UiKit.Label(row, "WeightHeader", TT, TableTextId.WeightKg, Theme.SmallSize - 6, Theme.TextMuted, HAlign.Center);
@@ -296,9 +297,10 @@ public static class JournalScreens
         mark.GameObject.SetActive(false);
         info.recordMark = mark.GameObject;
         info.repeatNewField.OnValueChanged.Add(row, (r, _) => jl.MarkEntered(r));
-        info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.MarkEntered(r));
-        // from the repetitions Enter goes on to the weight; from the weight to the next set, past the next exercise's step
-        info.weightNewField.OnSubmit.Add(row, (r, _) => jl.NextSet(r));
+        info.weightNewField.OnValueChanged.Add(row, (r, _) => jl.WeightTyped(r));
+        // from the repetitions Enter goes on to the weight; from the weight it confirms the set as its check
+        // does and goes on to the next set, past the next exercise's step (Tab only moves)
+        info.weightNewField.OnSubmit.Add(row, (r, _) => jl.ConfirmAndNext(r));
         return row;
     }
 

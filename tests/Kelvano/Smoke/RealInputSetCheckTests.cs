@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace Kelvano.Tests.Smoke;
 
-/// <summary>Logs sets through the real window by clicking their done checks: the rest starts with each, and the workout is saved.</summary>
+/// <summary>Logs sets through the real window by clicking their done checks: the rest starts with each, and the checks alone save the workout.</summary>
 [Collection("window")]
 public sealed class RealInputSetCheckTests : IDisposable
 {
@@ -15,7 +15,7 @@ public sealed class RealInputSetCheckTests : IDisposable
     public void Dispose() => real.Dispose();
 
     [Fact]
-    public void SetsAreLoggedByClickingTheirChecksAndTheRestStarts()
+    public void SetsAreLoggedByClickingTheirChecksTheRestStartsAndTheChecksAloneSaveTheWorkout()
     {
         var data = Path.Combine(real.Root, "d") + Path.DirectorySeparatorChar;
         var config = Path.Combine(real.Root, "c");
@@ -39,17 +39,39 @@ public sealed class RealInputSetCheckTests : IDisposable
         var running = real.Dump();
         RealWindow.Shows(running, w => w.Path.EndsWith("TimerPanel/TimerExercise") && w.Text == "Barbell bench press", "the exercise on the timer's line");
         RealWindow.Shows(running, w => w.Path.EndsWith("TimerPanel/TimerText") && w.Text.StartsWith("01:"), "the bench press's rest counting down");
-        real.Press(running, "SetRow[2]/SetCheck");
-        real.Press(real.Dump(), "SetRow[3]/SetCheck");
-        real.Press(real.Dump(), "Toolbar/TrainingSave");
-
+        // the first check saved the new workout, with its entry in the program's list; no Save is clicked
         var file = data + "Power_Day1_(" + today + ").xml";
-        RealWindow.Until(() => File.Exists(file), "the workout file");
-        Thread.Sleep(300);
+        RealWindow.Until(() => File.Exists(file), "the workout file written by the first check");
+        RealWindow.Until(() => File.ReadAllText(data + "Plan_Power.xml").Contains("Power_Day1_(" + today + ")"), "the workout's entry in its list");
+        real.Press(running, "SetRow[2]/SetCheck");
+        // Enter in the third set's weight confirms it as its check would, with a weight typed there
+        real.Press(real.Dump(), "SetRow[3]/WeightNew");
+        real.Type("42.5");
+        real.Key("Return");
+        RealWindow.Until(() => Sets(file).Count == 5 && Sets(file)[2] == ("8", "42.5"), "the weight typed and confirmed with Enter, saved");
+        var sets = Sets(file);
+        Assert.Equal(Enumerable.Repeat(("8", "0"), 2), sets.Take(2));
         var doc = new XmlDocument();
         doc.Load(file);
-        var sets = doc.GetElementsByTagName("set").Cast<XmlElement>().Select(s => (s.GetAttribute("repeatNew"), s.GetAttribute("weightNew"))).ToList();
-        Assert.Equal(Enumerable.Repeat(("8", "0"), 3), sets.Take(3));
         Assert.DoesNotContain(doc.GetElementsByTagName("set").Cast<XmlElement>(), s => s.HasAttribute("proposed"));
+
+        // leaving the table asks nothing: the checks saved everything it shows
+        real.Press(real.Dump(), "TrainingTable/Header/Back");
+        RealWindow.Until(() => real.Dump().Any(w => w.Path.EndsWith("JournalTable/Header/Title")), "the list of workouts");
+        var list = real.Dump();
+        Assert.DoesNotContain(list, w => w.Path.Contains("SaveChangesDialog"));
+        RealWindow.Shows(list, w => w.Path.Contains("TrainingSlot"), "the workout saved by its checks in the list");
+    }
+
+    /// <summary>The sets of a workout file as the writer left it; none while it is being replaced.</summary>
+    static List<(string reps, string weight)> Sets(string file)
+    {
+        try
+        {
+            var doc = new XmlDocument();
+            doc.Load(file);
+            return doc.GetElementsByTagName("set").Cast<XmlElement>().Select(s => (s.GetAttribute("repeatNew"), s.GetAttribute("weightNew"))).ToList();
+        }
+        catch (Exception e) when (e is IOException or XmlException) { return new(); }
     }
 }

@@ -68,7 +68,8 @@ public sealed class RealInputWorkoutTests : IDisposable
         var sets = file.GetElementsByTagName("set").Cast<XmlElement>().Select(s => (s.GetAttribute("repeatNew"), s.GetAttribute("weightNew"))).ToList();
         Assert.Equal(("9", "62.5"), sets[0]);
         Assert.Equal(("7", "60.5"), sets[1]);
-        Assert.Equal(("8", "0"), sets[2]);
+        // the third set was still proposed: it took the weight typed into the set before it
+        Assert.Equal(("8", "60.5"), sets[2]);
         Assert.Contains(">" + name + "</file>", File.ReadAllText(data + "Plan_Power.xml"));
         Assert.True(DateTime.TryParseExact(today, "dd.MM.yyyy", CultureInfo.InvariantCulture, DateTimeStyles.None, out _));
     }

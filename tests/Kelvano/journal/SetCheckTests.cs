@@ -54,7 +54,7 @@ public sealed class SetCheckTests
         ClickCheck(h, sets[0]);
         Assert.False(sets[0].proposed);
 
-        // the checks saved nothing of their own: the file holds the sets' values as the table shows them
+        // the checks keep nothing of their own in the file: it holds the sets' values as the table shows them
         h.Driver.Click("TrainingSave");
         var saved = WorkoutFile.Read(h.Paths.DataFolderWithSeparator + "Power_Day1_(02.03.2026).xml").Workout!;
         Assert.Equal(Journal(h).CollectWorkout(), saved);

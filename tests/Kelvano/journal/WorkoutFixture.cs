@@ -23,9 +23,10 @@ static class WorkoutFixture
         h.Driver.Type("NoteInput", "Felt strong\nsecond line & <b>");
         h.Driver.Click("CloseNote");
         var sets = h.Driver.Get<JournalLogic>("MainMenu").Rows().Where(r => r.set).ToArray();
-        sets[0].weightNewField!.SetText("72,5");
+        // the later sets are entered first: a weight typed into a set carries to later sets still proposed
         sets[1].repeatNewField!.SetText("");
         sets[2].weightNewField!.SetText("");
+        sets[0].weightNewField!.SetText("72,5");
         Exercises(h)[1].stepField!.SetText("2,5");
         h.Driver.Get<InputField>("WeightBarInput").SetText("81,5");
         h.Driver.Step();
