@@ -56,13 +56,18 @@ public sealed class LastTimeLookup
         return null;
     }
 
-    /// <summary>The workouts of a program's list newest first, without the one on screen.</summary>
+    /// <summary>
+    /// The workouts of a program's list done before the one on screen, newest first: for a workout of the
+    /// list, those listed before it (an old workout reopened shows what came before it, not what came
+    /// after); for a new one, every workout of the list.
+    /// </summary>
     public static List<string> NewestFirst(string dataFolder, string program, string except)
     {
         if (!FileNames.IsUsable(program)) return new();
         var names = ListFile.ReadNames(dataFolder + DerivedNames.TrainingListOf(program) + ".xml");
+        int at = names.IndexOf(except);
+        if (at >= 0) names.RemoveRange(at, names.Count - at);
         names.Reverse();
-        names.RemoveAll(n => n == except);
         return names;
     }
 

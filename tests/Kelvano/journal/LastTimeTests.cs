@@ -114,6 +114,27 @@ public sealed class LastTimeTests
     }
 
     [Fact]
+    public void AnOldWorkoutReopenedShowsTheTimeBeforeIt()
+    {
+        var h = English(data =>
+        {
+            Seed(data);
+            Workout(data, 0, "01.03.2026", null, (18, new[] { ("8", "50") }));
+            Workout(data, 2, "05.03.2026", null, (18, new[] { ("8", "55") }));
+            Workout(data, 0, "08.03.2026", null, (18, new[] { ("8", "60") }));
+        });
+        using var _ = h;
+        h.Driver.Click("ProgramsButton");
+        h.Driver.Click("DiaryButton");
+        var jl = h.Driver.Get<JournalLogic>("MainMenu");
+        h.Driver.Click(jl.journalSlots[0].Find("Open")!);
+        // the middle workout: what came before it, not the newest, which came after
+        h.Driver.Click(jl.trainingSlots[1].Children[0]);
+        h.Driver.Step();
+        Assert.Equal(new[] { "Last time 01.03.2026: 50 × 8\u00A0kg" }, Lines(h));
+    }
+
+    [Fact]
     public void TheLineFollowsTheLanguage()
     {
         var (h, _) = NextWorkout(data => Workout(data, 1, "02.03.2026", null, (18, new[] { ("8", "55") })));
