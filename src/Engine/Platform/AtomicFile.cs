@@ -8,7 +8,7 @@ namespace Kelvano.Engine.Hosting;
 /// a temporary file in the same folder is written and flushed to disk, renamed over the target,
 /// and on Unix the folder itself is flushed so that the rename is durable.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     sealed class State { public Func<string, Exception?>? FailureInjector; }
 

@@ -33,7 +33,9 @@ public static class CsvCommand
         UseSettings(paths);
         try
         {
-            var result = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path, replace);
+            using var shown = TerminalProgress.Start("Exporting");
+            var result = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path, replace, progress: shown.Of);
+            shown.Done();
             foreach (var s in result.Skipped) Console.Error.WriteLine("The training " + s + " cannot be read; it was left out.");
             Console.WriteLine("Written to " + Path.GetFullPath(path) + ": sets " + result.Rows + ".");
             return 0;
@@ -60,19 +62,24 @@ public static class CsvCommand
         }
         UseSettings(paths);
         CsvJournal.ImportPlan plan;
+        // as the dialog's bar: the reading is the first half, the writing the second
+        using var shown = TerminalProgress.Start("Importing");
         try
         {
             using var file = CsvJournal.OpenCsv(path);
             using var reader = new StreamReader(file, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
-            plan = CsvJournal.ReadImport(paths.DataFolderWithSeparator, program, reader);
+            double length = Math.Max(1, file.Length);
+            plan = CsvJournal.ReadImport(paths.DataFolderWithSeparator, program, reader, shown.Enabled ? () => shown.Share(0.5 * file.Position / length) : null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            shown.Done();
             Console.Error.WriteLine("The CSV " + path + " cannot be read: " + e.Message);
             return Failed;
         }
         // the whole file was read and checked before anything is written
-        var result = CsvJournal.WriteImport(plan);
+        var result = CsvJournal.WriteImport(plan, default, shown.Enabled ? (done, all) => shown.Share(0.5 + 0.5 * done / all) : null);
+        shown.Done();
         foreach (var p in result.Problems) Console.Error.WriteLine(p);
         int skipped = result.Problems.Count(p => p.Skipped), changed = result.Problems.Count - skipped;
         var told = new List<string>();
@@ -81,4 +88,44 @@ public static class CsvCommand
         Console.WriteLine("Imported into " + program + ": trainings " + result.Saved.Count + (told.Count > 0 ? "; " + string.Join(", ", told) + "." : "."));
         return result.Saved.Count == 0 && result.Problems.Count > 0 ? Failed : 0;
     }
+}
+
+/// <summary>
+/// A running percentage on the standard error, rewritten in place, only when it is a terminal: a log or a
+/// pipe gets no progress at all.
+/// </summary>
+sealed class TerminalProgress : IDisposable
+{
+    readonly string what;
+    int shownPercent = -1;
+    bool ended;
+
+    TerminalProgress(string what, bool enabled) { this.what = what; Enabled = enabled; }
+
+    public bool Enabled { get; }
+
+    public static TerminalProgress Start(string what) => new(what, !Console.IsErrorRedirected);
+
+    /// <summary>The share done, 0 to 1; written when its whole percent changes.</summary>
+    public void Share(double done)
+    {
+        if (!Enabled || ended) return;
+        int percent = (int)Math.Clamp(done * 100, 0, 100);
+        if (percent == shownPercent) return;
+        shownPercent = percent;
+        Console.Error.Write("\r" + what + ": " + percent + " %");
+    }
+
+    /// <summary>Steps of the work: <paramref name="done"/> of <paramref name="all"/>.</summary>
+    public void Of(int done, int all) => Share(all == 0 ? 1 : (double)done / all);
+
+    /// <summary>Ends the line, so that what follows starts on its own.</summary>
+    public void Done()
+    {
+        if (!Enabled || ended) return;
+        ended = true;
+        if (shownPercent >= 0) Console.Error.WriteLine();
+    }
+
+    public void Dispose() => Done();
 }

@@ -318,10 +318,12 @@ public static partial class CsvJournal
     }
 
     /// <summary>
-    /// Writes the trainings of a checked CSV: each workout file, then the program's list once. A training
-    /// whose file cannot be written is reported and left out; when the list cannot be written, or the import
-    /// is cancelled, every file written is put back as it was. <paramref name="progress"/> hears after each
-    /// training how many of how many are written.
+    /// Writes the trainings of a checked CSV: each workout file, then the program's list once. The files are
+    /// written as one batch, flushed to disk together rather than one by one, then each put in place. A
+    /// training whose file cannot be written is reported and left out; when the list cannot be written, the
+    /// import is cancelled or anything else goes wrong, every file put in place is put back as it was.
+    /// <paramref name="progress"/> hears after each step (each file written, each put in place, the list)
+    /// how many of how many are done.
     /// </summary>
     public static ImportResult WriteImport(ImportPlan plan, CancellationToken cancel = default, Action<int, int>? progress = null)
     {
@@ -333,28 +335,48 @@ public static partial class CsvJournal
         var listPath = root + listName + ".xml";
         // what the interface asked the file writer to do reaches the disk first
         BackgroundWriter.Flush();
+        int steps = 2 * plan.Trainings.Count + 1, step = 0;
         var undo = new List<(string path, byte[]? old)>();
+        using var batch = new AtomicFile.Batch();
+        var staged = new List<(PlannedTraining t, string path, int index)>();
+        void NotSaved(PlannedTraining t, string path, Exception e)
+        {
+            Log.Write("Не удалось сохранить " + path + ": " + e.Message);
+            problems.Add(new Problem(0, Fault.NotSaved, t.Name + ": " + AppTexts.SaveFailedFor(e, path)));
+        }
         try
         {
-            for (int i = 0; i < plan.Trainings.Count; i++)
+            foreach (var t in plan.Trainings)
             {
                 cancel.ThrowIfCancellationRequested();
-                var t = plan.Trainings[i];
                 var path = root + t.Name + ".xml";
+                try { staged.Add((t, path, batch.Stage(path, WorkoutBytes(t.Workout)))); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { NotSaved(t, path, e); }
+                progress?.Invoke(++step, steps);
+            }
+            cancel.ThrowIfCancellationRequested();
+            try { batch.Flush(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // nothing is in place yet: no training is saved
+                foreach (var (t, path, _) in staged) NotSaved(t, path, e);
+                staged.Clear();
+            }
+            foreach (var (t, path, index) in staged)
+            {
+                cancel.ThrowIfCancellationRequested();
                 try
                 {
                     var old = RegularFile.Present(path) ? ReadAll(path) : null;
-                    WorkoutFile.Writing(t.Workout.ToXml())(path);
+                    batch.Place(index);
                     undo.Add((path, old));
                     saved.Add(t);
+                    Log.Write("Сохранено: " + path);
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Write("Не удалось сохранить " + path + ": " + e.Message);
-                    problems.Add(new Problem(0, Fault.NotSaved, t.Name + ": " + AppTexts.SaveFailedFor(e, path)));
-                }
-                progress?.Invoke(i + 1, plan.Trainings.Count + 1);
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { NotSaved(t, path, e); }
+                progress?.Invoke(++step, steps);
             }
+            batch.Finish();
             cancel.ThrowIfCancellationRequested();
             if (saved.Count > 0 && EnterAll(listPath, saved) is { } failure)
             {
@@ -362,14 +384,23 @@ public static partial class CsvJournal
                 problems.Add(new Problem(0, Fault.NotSaved, listName + ": " + failure));
                 saved.Clear();
             }
-            progress?.Invoke(plan.Trainings.Count + 1, plan.Trainings.Count + 1);
+            progress?.Invoke(steps, steps);
         }
-        catch (OperationCanceledException)
+        catch
         {
+            // a cancellation, or a fault of the app's own: the journal is left as it was
             PutBack(undo);
             throw;
         }
         return new ImportResult(saved.Select(t => t.Name).ToList(), problems);
+    }
+
+    /// <summary>A workout's file as a save of it writes it.</summary>
+    static byte[] WorkoutBytes(WorkoutFile workout)
+    {
+        using var ms = new MemoryStream();
+        using (var w = System.Xml.XmlWriter.Create(ms, SafeXml.WriterSettings())) workout.ToXml().Save(w);
+        return ms.ToArray();
     }
 
     /// <summary>Enters the saved trainings in the list, those it does not hold yet, in one write; null when done, else why not.</summary>
@@ -378,9 +409,11 @@ public static partial class CsvJournal
         var list = RegularFile.Present(listPath) ? ListFile.Read(listPath) : ListFile.New();
         if (list == null) return "the training list cannot be read";
         bool added = false;
+        // the names it holds, taken once: a look through the list per training is quadratic in a large import
+        var held = list.GetElementsByTagName(ListFile.Entry).Cast<System.Xml.XmlElement>().Select(f => f.InnerText).ToHashSet(StringComparer.Ordinal);
         foreach (var t in saved)
         {
-            if (ListFile.Holds(list, t.Name)) continue;
+            if (!held.Add(t.Name)) continue;
             var e = ListFile.Append(list, t.Name);
             e.SetAttribute("id", WorkoutNumbers.Format(t.DayId));
             e.SetAttribute("rootName", t.BaseName);

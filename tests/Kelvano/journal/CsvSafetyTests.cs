@@ -295,8 +295,9 @@ public class CsvSafetyTests : IDisposable
             var plan = CsvJournal.ReadImport(data, "Push", new StringReader(csv));
             Assert.Equal(4, plan.TrainingCount);
             var progress = new List<(int, int)>();
-            Assert.Throws<OperationCanceledException>(() => CsvJournal.WriteImport(plan, cancel.Token, (done, all) => { progress.Add((done, all)); if (done == 3) cancel.Cancel(); }));
-            Assert.Equal(new[] { (1, 5), (2, 5), (3, 5) }, progress);
+            // four files written, then two of them put in place, when the cancel comes
+            Assert.Throws<OperationCanceledException>(() => CsvJournal.WriteImport(plan, cancel.Token, (done, all) => { progress.Add((done, all)); if (done == 6) cancel.Cancel(); }));
+            Assert.Equal(Enumerable.Range(1, 6).Select(i => (i, 9)), progress);
         }
         AssertUnchanged(before, data);
         Assert.Equal(before.Keys.Order(), Snapshot(data).Keys.Order());
