@@ -34,8 +34,8 @@ public static class ActionCountBench
     static readonly (Way way, string label, string definition, string goal)[] Ways =
     {
         (Way.Proposed, "(a) as proposed", "one click on each set's check", "goal: 15 or fewer"),
-        (Way.Reps, "(b) repetitions typed, weights as proposed", "per set: repetitions, Enter to the weight, Enter to confirm", "goal: under 40"),
-        (Way.RepsAndWeights, "(c) repetitions and weights typed", "per set: repetitions, Enter, weight (once per exercise: it carries to the later sets), Enter", "goal: under 40"),
+        (Way.Reps, "(b) repetitions typed, weights as proposed", "per set: repetitions, a click on its check (the next set's repetitions then take the keyboard)", "goal: under 40"),
+        (Way.RepsAndWeights, "(c) repetitions and weights typed", "first set of an exercise: repetitions, Enter, weight (it carries to the later sets), Enter; the others as (b)", "goal: under 40"),
         (Way.Every, "(d) every field typed", "per set: repetitions, Enter, weight, Enter", "goal: under 40"),
     };
 
@@ -104,10 +104,19 @@ public static class ActionCountBench
                         _ => sets[i].weightNewField!.Text,
                     };
                     user.Type(reps);
-                    user.Key(Key.Enter);
-                    if (way == Way.Every || (way == Way.RepsAndWeights && sets[i].setNumber == 1)) user.Type(weight);
-                    // Enter in the weight confirms the set (saving the workout) and goes on to the next
-                    user.Key(Key.Enter);
+                    if (way == Way.Every || (way == Way.RepsAndWeights && sets[i].setNumber == 1))
+                    {
+                        user.Key(Key.Enter);
+                        user.Type(weight);
+                        // Enter in the weight confirms the set (saving the workout) and goes on to the next
+                        user.Key(Key.Enter);
+                    }
+                    else
+                    {
+                        // the check confirms the set as typed and hands the keyboard to the next set's repetitions
+                        jl.ScrollIntoView(sets[i].GameObject);
+                        user.Click(sets[i].GameObject.Find("SetCheck")!);
+                    }
                     expected.Add((reps, weight));
                 }
             }

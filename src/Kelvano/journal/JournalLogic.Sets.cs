@@ -51,6 +51,16 @@ public sealed partial class JournalLogic
     }
 
     /// <summary>
+    /// A set's check clicked: toggled, and once done the next set's repetitions take the keyboard, so a set
+    /// done off its proposal is logged by typing its repetitions and clicking its check.
+    /// </summary>
+    public void CheckClicked(GameObject row)
+    {
+        ToggleSet(row);
+        if (row.GetComponent<SetCheck>() is { done: true }) NextSet(row);
+    }
+
+    /// <summary>
     /// Enter in a set's weight: the set is confirmed as its check would (a set already checked is only
     /// saved when something changed), then the next set's repetitions take the keyboard.
     /// </summary>

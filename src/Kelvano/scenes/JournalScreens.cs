@@ -290,7 +290,7 @@ public static class JournalScreens
         var check = UiKit.PlainButton(row, "SetCheck", SetCheck.Mark, ButtonStyle.Secondary, Theme.BodySize);
         check.GameObject.Rect.Place(885, 12, 110, 100);
         check.TargetLabel!.GameObject.Rect.Fill();
-        check.OnClick.Add(row, jl.ToggleSet);
+        check.OnClick.Add(row, jl.CheckClicked);
         row.AddComponent<SetCheck>().button = check;
         var mark = UiKit.PlainLabel(row, "RecordMark", "★", Theme.BodySize - 6, Theme.Accent, HAlign.Center);
         mark.GameObject.Rect.Place(62, 7, 40, 56);

@@ -61,6 +61,27 @@ public sealed class SetCheckTests
     }
 
     [Fact]
+    public void ACheckHandsTheKeyboardToTheNextSetsRepetitionsSoTypingLogsIt()
+    {
+        using var h = Diary();
+        OpenPower(h);
+        AddWorkout(h);
+        var sets = Sets(h);
+        ClickCheck(h, sets[0]);
+        Assert.Same(sets[1].repeatNewField, UiSystem.Current!.Focused);
+        // its proposal is selected, so what is typed replaces it
+        h.Driver.Backend.Pending.Chars.Add('6');
+        h.Driver.Step();
+        Assert.Equal("6", sets[1].repeatNewField!.Text);
+
+        // an undo hands the keyboard nowhere; the last set of the table has no next to hand it to
+        ClickCheck(h, sets[0]);
+        Assert.NotSame(sets[1].repeatNewField, UiSystem.Current!.Focused);
+        ClickCheck(h, sets[^1]);
+        Assert.True(sets[^1].GameObject.GetComponent<SetCheck>()!.done);
+    }
+
+    [Fact]
     public void TheRecordStarFollowsTheCheckOfAProposedSet()
     {
         // the best bench so far is 80 kg; the proposal raises last time's 3 x 80 to 3 x 85
