@@ -66,6 +66,9 @@ public sealed unsafe class RaylibBackend : IBackend
             RL.InitWindow(width, height, title);
         }
         finally { Directory.SetCurrentDirectory(cwd); }
+        // the display can go between the check and the window (a server that ended): a window that did
+        // not open would crash the first frame
+        if (!RL.IsWindowReady()) throw new InvalidOperationException(DisplayCheck.Missing + " (the window could not be opened on " + Environment.GetEnvironmentVariable("DISPLAY") + ")");
         rawButtons = X11ButtonQueue.TryOpen();
         if (rawButtons != null)
         {
