@@ -14,6 +14,7 @@ public enum RecordKind { None = 0, Weight = 1, Reps = 2, OneRepMax = 4, Tonnage 
 public sealed class PersonalRecords
 {
     readonly Dictionary<ExerciseKey, ExerciseRecords> byExercise = new();
+    readonly Dictionary<ExerciseKey, float> tonnage = new(), best = new();
 
     public static readonly ExerciseRecords Nothing = new();
 
@@ -63,8 +64,9 @@ public sealed class PersonalRecords
     /// <summary>Adds the sets of one training done on a date; sets without weight or repetitions set no record.</summary>
     public void AddTraining(IEnumerable<GatheredSet> sets, string date)
     {
-        var tonnage = new Dictionary<ExerciseKey, float>();
-        var best = new Dictionary<ExerciseKey, float>();
+        // one training's sums, kept for the next: a gathering adds thousands of trainings
+        tonnage.Clear();
+        best.Clear();
         foreach (var s in sets)
         {
             if (s.Weight <= 0 || s.Reps <= 0) continue;
