@@ -16,7 +16,7 @@ public readonly record struct FileStamp(ulong Device, ulong Inode, long Length, 
     // type, modification and status times, inode, size
     const uint Mask = 0x1 | 0x40 | 0x80 | 0x100 | 0x200;
     const int S_IFMT = 0xF000, S_IFREG = 0x8000;
-    static bool native = OperatingSystem.IsLinux();
+    static readonly bool native = OperatingSystem.IsLinux();
 
     /// <summary>The stamp of an open file.</summary>
     public static FileStamp Of(SafeFileHandle file)
@@ -28,7 +28,8 @@ public readonly record struct FileStamp(ulong Device, ulong Inode, long Length, 
             {
                 if (statx((int)file.DangerousGetHandle(), "", AT_EMPTY_PATH, Mask, buf) == 0) return From(buf);
             }
-            catch (EntryPointNotFoundException) { native = false; }
+            // an old C library: the portable stamp
+            catch (EntryPointNotFoundException) { }
         }
         return new FileStamp(0, 0, RandomAccess.GetLength(file), File.GetLastWriteTimeUtc(file).Ticks, 0);
     }
@@ -45,7 +46,7 @@ public readonly record struct FileStamp(ulong Device, ulong Inode, long Length, 
         {
             if (statx(-100 /* AT_FDCWD */, path, AT_SYMLINK_NOFOLLOW, Mask, buf) != 0) return null;
         }
-        catch (EntryPointNotFoundException) { native = false; return null; }
+        catch (EntryPointNotFoundException) { return null; }
         if ((BitConverter.ToUInt16(buf, 28) & S_IFMT) != S_IFREG) return null;
         return From(buf);
     }
