@@ -4,69 +4,82 @@ using System.Globalization;
 namespace Kelvano.Bench;
 
 /// <summary>
-/// Statistics over 1,000 generated workouts of one program: the first gathering in a fresh process
-/// (cold), the median of warm gatherings, each beside the same figures gathered by bench/stats_lxml.py.
-/// Run with: dotnet run -c Release --project bench -- stats
+/// The statistics screen's gathering (entries and records) over journals of 1,000 to 50,000 generated
+/// workouts, beside the same figures gathered by bench/stats_lxml.py: cold (a fresh process, with the
+/// cache file of an earlier run, and with it removed), warm (a second opening), and the gathering alone at
+/// 50,000 warm. Run with: dotnet run -c Release --project bench -- stats [SIZES]
 /// </summary>
 public static class StatsBench
 {
-    const string Program = "Bench";
-    const int Workouts = 1000;
-    const int WarmRuns = 15;
-    const int ColdRuns = 5;
+    const string Program = JournalGenerator.Program;
+    const int WarmRuns = 9;
+    const int ColdRuns = 3;
 
     public static int Run(string[] args)
     {
         Log.ToStandardError = false;
-        if (args.Length >= 2 && args[0] == "stats-cold") return Cold(args[1], args.Length > 2 && args[2] == "opened");
-
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-stats-bench-" + Guid.NewGuid().ToString("N")) + Path.DirectorySeparatorChar;
-        Directory.CreateDirectory(root);
-        try
+        if (args.Length >= 3 && args[0] == "stats-cold") return Cold(args[1], args[2]);
+        var sizes = args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : new[] { 1_000, 10_000, 50_000 };
+        var script = FindScript();
+        var python = File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : "python3";
+        Console.WriteLine($"statistics screen (entries and records): cold = first gathering of a fresh process (median of {ColdRuns}), warm = a second opening (median of {WarmRuns})");
+        Console.WriteLine("workouts   cold, cache file   cold, no cache file   warm       lxml cold   lxml warm   ratios (cold file / cold none / warm against lxml)");
+        foreach (var n in sizes)
         {
-            Generate(root);
-            // fresh processes are noisy: the median of a few of each
-            var cold = MedianOf(ColdRuns, () => RunSelf(root));
-            var coldOpened = MedianOf(ColdRuns, () => RunSelf(root, opened: true));
-            var uncached = Median(() => { ProgressStatistics.ForgetReadFiles(); ProgressStatistics.Gather(root, Program); });
-            var warm = Median(() => ProgressStatistics.Gather(root, Program));
-            var stats = ProgressStatistics.Gather(root, Program);
-            int values = stats.Ids.Sum(id => stats.Values(id).Count);
-            double total = stats.Values(ProgressStatistics.TotalTonnageId).Sum(v => (double)v);
-
-            var script = FindScript();
-            var python = File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : "python3";
-            var pyCold = script == null ? default : MedianOf(ColdRuns, () =>
+            var root = JournalGenerator.NewFolder(n, "stats-bench");
+            var cacheFolder = root.TrimEnd(Path.DirectorySeparatorChar) + "-cache";
+            try
             {
-                var (output, wall) = RunProcess(python, script, root, Program, "0");
-                return (Number(Field(output, "first")), wall);
-            });
-            var pyWarm = script == null ? default : RunProcess(python, script, root, Program, WarmRuns.ToString(CultureInfo.InvariantCulture));
+                // the first run leaves the cache file; the others find it
+                RunSelf(root, cacheFolder);
+                var coldFile = MedianOf(ColdRuns, () => RunSelf(root, cacheFolder));
+                var coldNone = MedianOf(ColdRuns, () => { Directory.Delete(cacheFolder, true); return RunSelf(root, cacheFolder); });
+                Platform.CacheFolder = "";
+                ProgressStatistics.ForgetReadFiles();
+                Screen(root);
+                var warm = Median(() => Screen(root));
+                var uncached = n == sizes.Max() ? Median(() => { ProgressStatistics.ForgetReadFiles(); ProgressStatistics.Gather(root, Program); }) : double.NaN;
+                var gatherWarm = Median(() => ProgressStatistics.Gather(root, Program));
+                double pyCold = double.NaN, pyWarm = double.NaN;
+                string pyValues = "?", ours = "";
+                if (script != null)
+                {
+                    var (output, _) = RunProcess(python, script, root, Program, "3");
+                    pyCold = Number(Field(output, "first"));
+                    pyWarm = Number(Field(output, "median"));
+                    pyValues = Field(output, "values");
+                    var s = ProgressStatistics.Gather(root, Program);
+                    ours = s.Ids.Sum(id => s.Values(id).Count).ToString(CultureInfo.InvariantCulture);
+                }
+                Console.WriteLine($"{n,8:N0}   {coldFile,10:F1} ms   {coldNone,12:F1} ms    {warm,8:F1} ms  {pyCold,8:F1} ms {pyWarm,8:F1} ms   {coldFile / pyCold:F2}x / {coldNone / pyCold:F2}x / {warm / pyWarm:F3}x   (values {ours}, lxml {pyValues})");
+                if (!double.IsNaN(uncached))
+                {
+                    Console.WriteLine($"gathering alone at {n:N0}, warm: {gatherWarm:F1} ms = {gatherWarm / pyWarm:F3}x lxml; every file read afresh in the process: {uncached:F1} ms = {uncached / pyWarm:F2}x lxml");
+                }
+            }
+            finally
+            {
+                try { Directory.Delete(root, true); } catch (IOException) { }
+                try { if (Directory.Exists(cacheFolder)) Directory.Delete(cacheFolder, true); } catch (IOException) { }
+            }
+        }
+        if (script == null) Console.WriteLine("bench/stats_lxml.py not found: no comparison");
+        return 0;
+    }
 
-            Console.WriteLine($"statistics over {Workouts} workouts of one program ({stats.TrainingsRead} read); cold: median of {ColdRuns} fresh processes, warm: median of {WarmRuns} runs");
-            Console.WriteLine($"figures            {values} values, total tonnage sum {total:F1}");
-            if (script == null) { Console.WriteLine("bench/stats_lxml.py not found: no comparison"); return 0; }
-            Console.WriteLine($"lxml figures       {Field(pyWarm.output, "values")} values, total tonnage sum {Field(pyWarm.output, "total")}");
-            double pyFirst = pyCold.firstMs, pyMedian = Number(Field(pyWarm.output, "median"));
-            Console.WriteLine($"cold first call    {cold.firstMs,8:F2} ms   lxml {pyFirst,8:F2} ms   ratio {cold.firstMs / pyFirst:F2}");
-            Console.WriteLine($"cold, list opened  {coldOpened.firstMs,8:F2} ms   lxml {pyFirst,8:F2} ms   ratio {coldOpened.firstMs / pyFirst:F2}   (the program's list read before, as opening it does)");
-            Console.WriteLine($"cold process wall  {cold.wallMs,8:F2} ms   lxml {pyCold.wallMs,8:F2} ms   ratio {cold.wallMs / pyCold.wallMs:F2}");
-            Console.WriteLine($"warm median        {warm,8:F2} ms   lxml {pyMedian,8:F2} ms   ratio {warm / pyMedian:F2}   (files unchanged since the last gathering)");
-            Console.WriteLine($"warm, every file   {uncached,8:F2} ms   lxml {pyMedian,8:F2} ms   ratio {uncached / pyMedian:F2}   (figures of earlier reads forgotten)");
-            return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(root, true); } catch (IOException) { }
-        }
+    /// <summary>What opening the statistics screen gathers: the entries and the records of the view it opens with.</summary>
+    static void Screen(string root)
+    {
+        var stats = ProgressStatistics.Gather(root, Program);
+        _ = stats.CountedRecords;
     }
 
     static double Number(string s) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
 
     /// <summary>The run with the median first-call time of a few.</summary>
-    static (double firstMs, double wallMs) MedianOf(int runs, Func<(double firstMs, double wallMs)> run)
+    static double MedianOf(int runs, Func<(double firstMs, double wallMs)> run)
     {
-        var all = Enumerable.Range(0, runs).Select(_ => run()).OrderBy(r => r.firstMs).ToList();
+        var all = Enumerable.Range(0, runs).Select(_ => run().firstMs).Order().ToList();
         return all[runs / 2];
     }
 
@@ -83,24 +96,24 @@ public static class StatsBench
         return times[WarmRuns / 2];
     }
 
-    /// <summary>
-    /// The first gathering of a fresh process. With "opened" the program's training list is read first,
-    /// as the journal does when the program is opened, before its statistics can be asked for.
-    /// </summary>
-    static int Cold(string folder, bool opened)
+    /// <summary>The first opening of the statistics in a fresh process, with a cache folder; the cache file is written before it ends.</summary>
+    static int Cold(string folder, string cacheFolder)
     {
-        if (opened) ListFile.Names(ListFile.Read(folder + "Plan_" + Program + ".xml"));
+        Platform.CacheFolder = cacheFolder;
         var sw = Stopwatch.StartNew();
-        ProgressStatistics.Gather(folder, Program);
+        var stats = ProgressStatistics.Gather(folder, Program);
+        var gathered = sw.Elapsed.TotalMilliseconds;
+        _ = stats.CountedRecords;
+        if (Environment.GetEnvironmentVariable("STATS_PARTS") != null) Console.Error.WriteLine($"gathered {gathered:F1} ms, records {sw.Elapsed.TotalMilliseconds - gathered:F1} ms");
         Console.WriteLine("first " + sw.Elapsed.TotalMilliseconds.ToString("F3", CultureInfo.InvariantCulture));
+        BackgroundWriter.Flush();
         return 0;
     }
 
-    static (double firstMs, double wallMs) RunSelf(string folder, bool opened = false)
+    static (double firstMs, double wallMs) RunSelf(string folder, string cacheFolder)
     {
         var self = Environment.ProcessPath!;
-        var args = new List<string> { "stats-cold", folder };
-        if (opened) args.Add("opened");
+        var args = new List<string> { "stats-cold", folder, cacheFolder };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Insert(0, typeof(StatsBench).Assembly.Location);
         var (output, wall) = RunProcess(self, args.ToArray());
         return (double.Parse(Field(output, "first"), CultureInfo.InvariantCulture), wall);
@@ -133,57 +146,5 @@ public static class StatsBench
             if (File.Exists(p)) return p;
         }
         return null;
-    }
-
-    /// <summary>Six exercises of four sets a workout: most heavy, one light, one of the user's own, some comma weights.</summary>
-    static void Generate(string folder)
-    {
-        var rnd = new Random(11);
-        var names = new string[Workouts];
-        var start = new DateTime(2024, 1, 1);
-        for (int n = 0; n < Workouts; n++)
-        {
-            int day = n % 3 + 1;
-            var name = names[n] = Program + "_Day" + day + "_(" + start.AddDays(n).ToString("dd.MM.yyyy", CultureInfo.InvariantCulture) + ")";
-            SafeXml.Write(folder + name + ".xml", w =>
-            {
-                w.WriteStartElement("program");
-                w.WriteStartElement("noteText"); w.WriteAttributeString("text", n % 10 == 0 ? "felt strong" : ""); w.WriteEndElement();
-                w.WriteStartElement("weightBar");
-                w.WriteAttributeString("date", start.AddDays(n).ToString("dd.MM.yyyy", CultureInfo.InvariantCulture));
-                w.WriteAttributeString("curWeight", (80 + rnd.Next(-20, 21) / 10.0).ToString("0.#", CultureInfo.InvariantCulture));
-                w.WriteEndElement();
-                w.WriteStartElement("split");
-                w.WriteAttributeString("text_id_1", "0"); w.WriteAttributeString("split_id", (day - 1).ToString(CultureInfo.InvariantCulture));
-                w.WriteAttributeString("text_id_2", "1"); w.WriteAttributeString("text", "Day " + day);
-                w.WriteEndElement();
-                w.WriteStartElement("content"); w.WriteEndElement();
-                for (int e = 0; e < 6; e++)
-                {
-                    w.WriteStartElement("node");
-                    w.WriteAttributeString("id", e == 5 ? "4c" : (day * 10 + e).ToString(CultureInfo.InvariantCulture));
-                    w.WriteAttributeString("load", e == 4 ? "70" : e % 2 == 0 ? "90" : "100");
-                    w.WriteAttributeString("pause", "120");
-                    w.WriteAttributeString("step", "2.5");
-                    w.WriteEndElement();
-                    w.WriteStartElement("header"); w.WriteEndElement();
-                    for (int s = 1; s <= 4; s++)
-                    {
-                        float weight = 40 + rnd.Next(0, 120) / 2f;
-                        var text = weight.ToString("0.#", CultureInfo.InvariantCulture);
-                        if (s == 2) text = text.Replace('.', ',');
-                        w.WriteStartElement("set");
-                        w.WriteAttributeString("setNumber", s.ToString(CultureInfo.InvariantCulture));
-                        w.WriteAttributeString("repeatOld", "8");
-                        w.WriteAttributeString("repeatNew", rnd.Next(5, 12).ToString(CultureInfo.InvariantCulture));
-                        w.WriteAttributeString("weightOld", text);
-                        w.WriteAttributeString("weightNew", text);
-                        w.WriteEndElement();
-                    }
-                }
-                w.WriteEndElement();
-            });
-        }
-        SafeXml.Save(ListFile.New(names), folder + "Plan_" + Program + ".xml");
     }
 }

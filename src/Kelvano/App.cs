@@ -14,6 +14,7 @@ public static class App
     {
         Platform.Version = Version;
         Platform.DataFolder = paths.DataFolderWithSeparator;
+        Platform.CacheFolder = paths.CacheFolder;
         Platform.ResetQuit();
         Prefs.Open(paths.ConfigFolder);
         Kelvano.Ui.Theme.Use(Prefs.GetInt(Kelvano.Ui.Theme.PreferenceKey));

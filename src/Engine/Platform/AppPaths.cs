@@ -1,15 +1,21 @@
 namespace Kelvano.Engine.Hosting;
 
-/// <summary>Where the app keeps its data files and its settings.</summary>
+/// <summary>Where the app keeps its data files, its settings and what it can work out again (its cache).</summary>
 public sealed class AppPaths
 {
     public string DataFolder { get; }
     public string ConfigFolder { get; }
+    /// <summary>
+    /// Files the app can always make again from the data: never in the data folder, which a sync engine
+    /// carries. Made when first written. Beside the settings unless given.
+    /// </summary>
+    public string CacheFolder { get; }
 
-    public AppPaths(string dataFolder, string configFolder)
+    public AppPaths(string dataFolder, string configFolder, string? cacheFolder = null)
     {
         DataFolder = System.IO.Path.GetFullPath(dataFolder);
         ConfigFolder = System.IO.Path.GetFullPath(configFolder);
+        CacheFolder = System.IO.Path.GetFullPath(cacheFolder ?? System.IO.Path.Combine(ConfigFolder, "cache"));
         Directory.CreateDirectory(DataFolder);
         Directory.CreateDirectory(ConfigFolder);
     }
@@ -22,8 +28,11 @@ public sealed class AppPaths
     {
         string upper = appName.ToUpperInvariant();
         string data = dataArg ?? Environment.GetEnvironmentVariable(upper + "_DATA_DIR") ?? DefaultData(appName);
-        string config = configArg ?? Environment.GetEnvironmentVariable(upper + "_CONFIG_DIR") ?? DefaultConfig(appName);
-        return new AppPaths(data, config);
+        string? givenConfig = configArg ?? Environment.GetEnvironmentVariable(upper + "_CONFIG_DIR");
+        string config = givenConfig ?? DefaultConfig(appName);
+        // a settings folder of its own (a test, a second profile) keeps its cache beside it
+        string? cache = Environment.GetEnvironmentVariable(upper + "_CACHE_DIR") ?? (givenConfig == null ? DefaultCache(appName) : null);
+        return new AppPaths(data, config, string.IsNullOrEmpty(cache) ? null : cache);
     }
 
     static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
@@ -37,6 +46,17 @@ public sealed class AppPaths
         }
         if (OperatingSystem.IsMacOS()) return System.IO.Path.Combine(Home, "Library", "Application Support", app);
         return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), app);
+    }
+
+    static string DefaultCache(string app)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            return System.IO.Path.Combine(string.IsNullOrEmpty(xdg) ? System.IO.Path.Combine(Home, ".cache") : xdg, app.ToLowerInvariant());
+        }
+        if (OperatingSystem.IsMacOS()) return System.IO.Path.Combine(Home, "Library", "Caches", app);
+        return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), app, "Cache");
     }
 
     static string DefaultConfig(string app)

@@ -16,6 +16,9 @@ public static class Log
         public StreamWriter? Writer;
         public Action<string>? LineWritten;
         public bool ToStandardError = true;
+        // while above 0 the lines gather here and reach standard error and the file at the end, in one write each
+        public int Buffering;
+        public readonly System.Text.StringBuilder ToFile = new(), ToError = new();
 
         public void Dispose()
         {
@@ -59,33 +62,80 @@ public static class Log
         lock (s.Gate) { s.Writer?.Dispose(); s.Writer = null; }
     }
 
+    /// <summary>
+    /// Until the scope ends, lines are gathered and written at its end in one go (a line per file of a
+    /// large folder costs nothing then); listeners still hear each line at once. Scopes may nest.
+    /// </summary>
+    public static BufferScope Buffered()
+    {
+        var s = S;
+        lock (s.Gate) s.Buffering++;
+        return new BufferScope(s);
+    }
+
+    public readonly struct BufferScope : IDisposable
+    {
+        readonly object? state;
+        internal BufferScope(object state) => this.state = state;
+
+        public void Dispose()
+        {
+            if (state is not State s) return;
+            lock (s.Gate)
+            {
+                if (--s.Buffering > 0) return;
+                if (s.ToError.Length > 0) { Console.Error.Write(s.ToError.ToString()); s.ToError.Clear(); }
+                if (s.ToFile.Length > 0)
+                {
+                    var text = s.ToFile.ToString();
+                    s.ToFile.Clear();
+                    Append(s, text);
+                }
+            }
+        }
+    }
+
     public static void Write(string line)
     {
         var s = S;
         Action<string>? listeners;
         lock (s.Gate)
         {
-            if (s.ToStandardError) Console.Error.WriteLine(line);
-            if (s.Writer != null)
+            if (s.Buffering > 0)
             {
-                try
-                {
-                    s.Writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line);
-                    if (s.Writer.BaseStream.Length > RotateAt)
-                    {
-                        s.Writer.Dispose();
-                        s.Writer = null;
-                        RotateIfLarge(s.FilePath!);
-                        s.Writer = new StreamWriter(RegularFile.OpenAppend(s.FilePath!)) { AutoFlush = true };
-                    }
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                if (s.ToStandardError) s.ToError.Append(line).Append('\n');
+                if (s.Writer != null) s.ToFile.Append(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ")).Append(line).Append('\n');
+            }
+            else
+            {
+                if (s.ToStandardError) Console.Error.WriteLine(line);
+                if (s.Writer != null) Append(s, DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line + Environment.NewLine);
             }
             listeners = s.LineWritten;
         }
         // outside the lock: the file writer logs too, and a listener that takes a lock of its own must not
         // wait on this one while holding it
         listeners?.Invoke(line);
+    }
+
+    /// <summary>Appends text to the log file, rotating it once it has grown large.</summary>
+    static void Append(State s, string text)
+    {
+        if (s.Writer != null)
+        {
+            try
+            {
+                s.Writer.Write(text);
+                if (s.Writer.BaseStream.Length > RotateAt)
+                {
+                    s.Writer.Dispose();
+                    s.Writer = null;
+                    RotateIfLarge(s.FilePath!);
+                    s.Writer = new StreamWriter(RegularFile.OpenAppend(s.FilePath!)) { AutoFlush = true };
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     public static void Warning(string line) => Write("warning: " + line);

@@ -8,7 +8,7 @@ public static class Platform
 
     sealed class State
     {
-        public string Version = UnknownVersion, DataFolder = "", OpenerProgram = DefaultOpener;
+        public string Version = UnknownVersion, DataFolder = "", CacheFolder = "", OpenerProgram = DefaultOpener;
         public bool DataFolderReadOnly, QuitRequested;
         public Func<bool>? CloseGuard;
         public Action<string>? LinkOpener;
@@ -19,6 +19,8 @@ public static class Platform
 
     public static string Version { get => S.Version; set => S.Version = value; }
     public static string DataFolder { get => S.DataFolder; set => S.DataFolder = value; }
+    /// <summary>Where files the app can make again from its data are kept (<see cref="AppPaths.CacheFolder"/>); empty: none are kept.</summary>
+    public static string CacheFolder { get => S.CacheFolder; set => S.CacheFolder = value; }
     /// <summary>The data folder was found read-only at the start: what is stored can be read, every save there fails.</summary>
     public static bool DataFolderReadOnly { get => S.DataFolderReadOnly; set => S.DataFolderReadOnly = value; }
     public static bool QuitRequested => S.QuitRequested;

@@ -8,13 +8,13 @@ public enum RecordKind { None = 0, Weight = 1, Reps = 2, OneRepMax = 4, Tonnage 
 
 /// <summary>
 /// The personal records per exercise over a program's recorded trainings, and the best estimated
-/// one-rep max per training that the statistics chart. Read from the workout files (as the training
-/// table does), the same sets count as for the tonnage: those of built-in exercises done at a load of
+/// one-rep max per training that the statistics chart. Gathered with the statistics' figures, the same sets count as for the tonnage: those of built-in exercises done at a load of
 /// 90 % or more; the statistics also keep records of every set with a weight (<see cref="AddTraining"/>).
 /// </summary>
 public sealed class PersonalRecords
 {
     readonly Dictionary<ExerciseKey, ExerciseRecords> byExercise = new();
+    readonly Dictionary<ExerciseKey, float> tonnage = new(), best = new();
 
     public static readonly ExerciseRecords Nothing = new();
 
@@ -44,18 +44,13 @@ public sealed class PersonalRecords
         return GatherTrainings(dataFolder, names);
     }
 
-    /// <summary>Gathers over training files of the data folder, given by name without ".xml", oldest first; unreadable ones are skipped.</summary>
-    public static PersonalRecords GatherTrainings(string dataFolder, IEnumerable<string> trainings)
-    {
-        var records = new PersonalRecords();
-        foreach (var name in trainings)
-        {
-            if (!TrainingList.IsTrainingName(name)) continue;
-            var read = WorkoutFile.Read(dataFolder + name + ".xml");
-            if (read.Ok) records.Add(read.Workout!);
-        }
-        return records;
-    }
+    /// <summary>
+    /// Gathers over training files of the data folder, given by name without ".xml", oldest first; unreadable
+    /// ones are skipped. The same pass and figure cache as the statistics, so a file is read once however
+    /// often its records are asked for.
+    /// </summary>
+    public static PersonalRecords GatherTrainings(string dataFolder, IEnumerable<string> trainings) =>
+        ProgressStatistics.GatherTrainings(dataFolder, trainings.Where(TrainingList.IsTrainingName), logged: false).CountedRecords;
 
     /// <summary>Adds the counted sets of one training, their weights in the units in force.</summary>
     public void Add(WorkoutFile w)
@@ -69,8 +64,9 @@ public sealed class PersonalRecords
     /// <summary>Adds the sets of one training done on a date; sets without weight or repetitions set no record.</summary>
     public void AddTraining(IEnumerable<GatheredSet> sets, string date)
     {
-        var tonnage = new Dictionary<ExerciseKey, float>();
-        var best = new Dictionary<ExerciseKey, float>();
+        // one training's sums, kept for the next: a gathering adds thousands of trainings
+        tonnage.Clear();
+        best.Clear();
         foreach (var s in sets)
         {
             if (s.Weight <= 0 || s.Reps <= 0) continue;

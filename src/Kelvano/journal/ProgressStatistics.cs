@@ -25,6 +25,9 @@ public static class ProgressStatistics
     // the figures of files read before, so that a gathering again reads only what changed since
     static TrainingFigureCache cache => RunState.Current.Get<TrainingFigureCache>();
 
+    /// <summary>Forgets the figures held in memory as a new start would, so that the next gathering reads the cache file again.</summary>
+    public static void ForgetAsRestart() => cache.ForgetAsRestart();
+
     /// <summary>Forgets the figures of the files read so far; the next gathering reads every file.</summary>
     public static void ForgetReadFiles() => cache.Clear();
 
@@ -40,45 +43,78 @@ public static class ProgressStatistics
     }
 
     /// <summary>Gathers over training files of the data folder, given by name without ".xml", in order.</summary>
-    public static ProgressStats GatherTrainings(string dataFolder, IEnumerable<string> trainings)
+    public static ProgressStats GatherTrainings(string dataFolder, IEnumerable<string> trainings) => GatherTrainings(dataFolder, trainings, logged: true);
+
+    /// <summary>The same; <paramref name="logged"/> false keeps the line per file out of the log (the training table's records).</summary>
+    internal static ProgressStats GatherTrainings(string dataFolder, IEnumerable<string> trainings, bool logged)
     {
         var stats = new ProgressStats();
-        var scanner = new Scanner();
-        foreach (var name in trainings)
+        var names = trainings as IReadOnlyList<string> ?? trainings.ToList();
+        var cache = ProgressStatistics.cache;
+        cache.LoadOnce(dataFolder);
+        var outcomes = new Outcome[names.Count];
+        // each file on its own: many at once when there are many, so a large journal read afresh takes a
+        // fraction of the time; what they give is added in the list's order afterwards
+        if (names.Count >= ParallelFrom)
+            Parallel.For(0, names.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+                () => new Scanner(), (i, _, scanner) => { outcomes[i] = Look(dataFolder + names[i] + ".xml", names[i], scanner, cache); return scanner; }, _ => { });
+        else
         {
-            var path = dataFolder + name + ".xml";
-            try
-            {
-                // only a plain file is read: a pipe or a link in the list's place must not block or lead elsewhere
-                using var stream = RegularFile.OpenRead(path);
-                var file = stream.SafeFileHandle;
-                Log.Write("File Exist");
-                long length = RandomAccess.GetLength(file);
-                var changed = File.GetLastWriteTimeUtc(file);
-                if (!cache.TryGet(path, length, changed, out var figures))
-                {
-                    // a file read only half-way adds nothing: its values are kept aside until its end
-                    scanner.Read(file, length);
-                    // a workout without its date row has the date of its name
-                    figures = scanner.Figures(name);
-                    cache.Put(path, length, changed, figures);
-                }
-                // the units a file names for itself, otherwise those in force: the figures convert at every gathering
-                stats.AddAll(figures, figures.Units ?? stats.Units);
-                stats.TrainingsRead++;
-            }
-            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-            {
-                Log.Write("Файла " + name + " не существует!");
-                stats.TrainingsSkipped++;
-            }
-            catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
-            {
-                Log.Write("Файл " + name + " не читается: " + e.Message);
-                stats.TrainingsSkipped++;
-            }
+            var scanner = new Scanner();
+            for (int i = 0; i < names.Count; i++) outcomes[i] = Look(dataFolder + names[i] + ".xml", names[i], scanner, cache);
         }
+        using (Log.Buffered())
+            for (int i = 0; i < names.Count; i++)
+            {
+                var o = outcomes[i];
+                if (o.Figures is { } figures)
+                {
+                    if (logged) Log.Write("File Exist");
+                    if (o.Read) cache.Put(dataFolder + names[i] + ".xml", o.Stamp, figures);
+                    // the units a file names for itself, otherwise those in force: the figures convert at every gathering
+                    stats.AddAll(figures, figures.Units ?? stats.Units);
+                    stats.TrainingsRead++;
+                    continue;
+                }
+                if (o.Opened && logged) Log.Write("File Exist");
+                Log.Write(o.Missing ? "Файла " + names[i] + " не существует!" : "Файл " + names[i] + " не читается: " + o.Problem);
+                stats.TrainingsSkipped++;
+            }
+        cache.SaveLater();
         return stats;
+    }
+
+    const int ParallelFrom = 64;
+
+    /// <summary>What one file gave: its figures (read now or known), or why none.</summary>
+    readonly record struct Outcome(TrainingFigures? Figures, FileStamp Stamp, bool Read, bool Opened, bool Missing, string Problem);
+
+    static Outcome Look(string path, string name, Scanner scanner, TrainingFigureCache cache)
+    {
+        // a plain file known with the same stamp needs no opening
+        if (FileStamp.OfPath(path) is { } seen && cache.TryGet(path, seen, out var known)) return new Outcome(known, seen, false, true, false, "");
+        bool opened = false;
+        try
+        {
+            // only a plain file is read: a pipe or a link in the list's place must not block or lead elsewhere
+            using var stream = RegularFile.OpenRead(path);
+            opened = true;
+            var file = stream.SafeFileHandle;
+            var stamp = FileStamp.Of(file);
+            if (cache.TryGet(path, stamp, out var figures)) return new Outcome(figures, stamp, false, true, false, "");
+            // a file read only half-way adds nothing: its values are kept aside until its end
+            scanner.Read(file, stamp.Length);
+            // a workout without its date row has the date of its name
+            return new Outcome(scanner.Figures(name), stamp, true, true, false, "");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Outcome(null, default, false, false, true, "");
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            return new Outcome(null, default, false, opened, false, e.Message);
+        }
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ public sealed class ProgressStats
     // the trainings with weighted sets and the factor converting them, kept for the view of every exercise
     readonly List<(TrainingFigures figures, float factor)> weighted = new();
     Derived? derived;
+    PersonalRecords? counted;
 
     /// <summary>Training files read to the end.</summary>
     public int TrainingsRead { get; internal set; }
@@ -43,7 +44,7 @@ public sealed class ProgressStats
     Derived D => derived ??= new Derived(weighted);
 
     /// <summary>The records of the counted sets (the 90 % rule), as the opening view shows them.</summary>
-    public PersonalRecords CountedRecords => D.Counted;
+    public PersonalRecords CountedRecords => counted ??= Counted(weighted);
     /// <summary>The records of every set with a weight, the user's own exercises included.</summary>
     public PersonalRecords EveryRecords => D.Every;
     /// <summary>The tonnage of every exercise of each training, at any load.</summary>
@@ -64,6 +65,7 @@ public sealed class ProgressStats
         if (figures.Sets.Length == 0) return;
         weighted.Add((figures, f));
         derived = null;
+        counted = null;
     }
 
     internal void Add(int id, float value, string date = "")
@@ -72,10 +74,25 @@ public sealed class ProgressStats
         l.Add(value, date);
     }
 
-    /// <summary>The records of both views and the tonnage of every exercise, from the weighted sets of the trainings in order.</summary>
+    /// <summary>The records of the counted sets alone: all the screen needs when it opens, so worked out apart from the rest.</summary>
+    static PersonalRecords Counted(List<(TrainingFigures figures, float factor)> trainings)
+    {
+        var records = new PersonalRecords();
+        var converted = new List<GatheredSet>();
+        foreach (var (figures, f) in trainings)
+        {
+            converted.Clear();
+            foreach (var s in figures.Sets)
+                if (s.Counted) converted.Add(s with { Weight = s.Weight * f });
+            if (converted.Count > 0) records.AddTraining(converted, figures.Date);
+        }
+        return records;
+    }
+
+    /// <summary>The records of every set and the tonnage of every exercise, from the weighted sets of the trainings in order.</summary>
     sealed class Derived
     {
-        public readonly PersonalRecords Counted = new(), Every = new();
+        public readonly PersonalRecords Every = new();
         public readonly ChartSeries Total = new();
         public readonly Dictionary<ExerciseKey, ChartSeries> Series = new();
 
@@ -87,7 +104,6 @@ public sealed class ProgressStats
             {
                 converted.Clear();
                 foreach (var s in figures.Sets) converted.Add(s with { Weight = s.Weight * f });
-                Counted.AddTraining(converted.Where(s => s.Counted), figures.Date);
                 Every.AddTraining(converted, figures.Date);
 
                 // one value per exercise and training, however often it was done
