@@ -11,8 +11,10 @@ namespace Kelvano.Journal;
 /// </summary>
 public static class TimerWidgets
 {
-    public const float Height = 200;
+    public const float Height = 224;
     const float NameLine = 46;
+    // the reminder notice's line at the foot of the card, kept free of the row above it
+    const float NoticeLine = 38;
 
     public static Timer Build(GameObject parent, string name = "TimerPanel")
     {
@@ -28,8 +30,8 @@ public static class TimerWidgets
         exercise.MinFontSize = 22;
         exercise.GameObject.Rect.TopBand(8, NameLine, 30, 30);
 
-        // the row under the name line, centred in what is left of the card
-        float mid = NameLine / 2;
+        // the row between the name line and the notice's line, centred in what is left of the card
+        float mid = (NameLine - NoticeLine) / 2 + 8;
         var time = UiKit.PlainLabel(panel, "TimerText", Timer.ToMinSec(15), 84, Theme.Text, HAlign.Center);
         time.Bold = true;
         time.Wrap = false;
@@ -59,7 +61,7 @@ public static class TimerWidgets
         notice.Wrap = false;
         notice.ShrinkToFit = true;
         notice.MinFontSize = 24;
-        notice.GameObject.Rect.BottomBand(2, 34, 24, 24);
+        notice.GameObject.Rect.BottomBand(4, NoticeLine - 6, 24, 24);
         notice.GameObject.SetActive(false);
 
         var timer = new Timer { TimerText = time, ButText = button.TargetLabel, NoticeText = notice, ForText = exercise };

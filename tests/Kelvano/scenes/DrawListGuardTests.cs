@@ -14,7 +14,7 @@ public class DrawListGuardTests
     [InlineData("groups", 122, 8722654349021510345UL)]
     [InlineData("program-table", 81, 5102778058603284124UL)]
     [InlineData("change-popup", 148, 17827048687088294792UL)]
-    [InlineData("training-table", 145, 1944637789980175350UL)]
+    [InlineData("training-table", 140, 1580909025402403700UL)]
     public void TheHeaviestScreensDrawWhatTheyDrewBefore(string screen, int commands, ulong hash)
     {
         using var h = new AppHost(start: false);
