@@ -34,6 +34,8 @@ if (args.Length > 1 && args[0] == "demo-window-child") return Kelvano.Bench.Demo
 // the start and the memory in a window against the minimal Raylib-cs app: "window-peer [PROCESSES]"
 if (args.Length > 0 && args[0] == "window-peer") return Kelvano.Bench.WindowPeerBench.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
 if (args.Length > 0 && args[0] == "demo-rss-child") return Kelvano.Bench.WindowPeerBench.DemonstrationsChild();
+// the diary of 100 to 50,000 workouts: "diary [SECONDS] [SIZES]"
+if (args.Length > 0 && args[0] == "diary") return Kelvano.Bench.DiaryBench.Run(args);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
 // the default: every screen's steady frames, then start-up over 10 processes
