@@ -134,6 +134,8 @@ public sealed class VirtualList : Component, ILayoutGroup
             first = Math.Clamp(IndexAt(scroll) - Margin, 0, Count - 1);
             last = Math.Clamp(IndexAt(scroll + h) + Margin, 0, Count - 1);
         }
+        // a row destroyed from outside is forgotten, and made anew if it is needed
+        for (int i = shown.Count - 1; i >= 0; i--) if (shown[i].IsDestroyed) { shown.RemoveAt(i); boundLast = -1; }
         if (first == boundFirst && last == boundLast && !StrayRows()) return;
         boundFirst = first; boundLast = last;
         bool changed = false;
@@ -147,6 +149,7 @@ public sealed class VirtualList : Component, ILayoutGroup
             int at = 0;
             while (at < shown.Count && IndexOf(shown[at]) < idx) at++;
             if (at < shown.Count && IndexOf(shown[at]) == idx) continue;
+            while (spare.Count > 0 && spare.Peek().IsDestroyed) spare.Pop();
             var row = spare.Count > 0 ? spare.Pop() : Make();
             row.GetComponent<VirtualRow>()!.Index = idx;
             row.SetActive(true);
