@@ -38,6 +38,8 @@ if (args.Length > 0 && args[0] == "window-peer") return Kelvano.Bench.WindowPeer
 if (args.Length > 0 && args[0] == "demo-rss-child") return Kelvano.Bench.WindowPeerBench.DemonstrationsChild();
 // the CSV's export and import: "csv [SIZE,SIZE]"
 if (args.Length > 0 && args[0] == "csv") return Kelvano.Bench.CsvBench.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : new[] { 100, 1000, 10000 });
+// the diary of 100 to 50,000 workouts: "diary [SECONDS] [SIZES]"
+if (args.Length > 0 && args[0] == "diary") return Kelvano.Bench.DiaryBench.Run(args);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
 // the default: every screen's steady frames, then start-up over 10 processes

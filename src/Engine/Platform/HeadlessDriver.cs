@@ -125,6 +125,19 @@ public sealed class HeadlessDriver
         Step();
     }
 
+    /// <summary>
+    /// Scrolls a virtual list (found on the object, or on the content of its scroll view) until the row of
+    /// item <paramref name="index"/> (from 0) is wholly in view and live, then runs a frame.
+    /// </summary>
+    public void ScrollTo(string nameOrPath, int index)
+    {
+        var go = Find(nameOrPath);
+        var list = go.GetComponent<VirtualList>() ?? go.GetComponent<ScrollView>()?.Content?.GetComponent<VirtualList>()
+            ?? throw new InvalidOperationException(nameOrPath + " has no virtual list");
+        list.ScrollIntoView(index);
+        Step();
+    }
+
     /// <summary>What a widget shows: a label's text, an input's text or a dropdown's caption.</summary>
     public string Text(string nameOrPath)
     {

@@ -40,7 +40,12 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
     /// Scrolls as little as brings a row of the content wholly into view. A row just shown has its place
     /// only once the content is laid out again, so this holds for the next two layouts.
     /// </summary>
-    public void ScrollIntoView(GameObject row) { shownRow = row; shownFrames = 2; }
+    public void ScrollIntoView(GameObject row)
+    {
+        // a row of a virtual list has its place from its item at once
+        if (Content?.GetComponent<VirtualList>() is { } list && row.GetComponent<VirtualRow>() is { Index: >= 0 } vr && row.Parent == Content) { list.ScrollIntoView(vr.Index); return; }
+        shownRow = row; shownFrames = 2;
+    }
 
     /// <summary>The distance between the tops of two rows of the content (its first two shown rows, or the first row and the stack spacing).</summary>
     public float RowPitch
@@ -48,6 +53,7 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
         get
         {
             if (Content == null) return 0;
+            if (Content.GetComponent<VirtualList>() is { } list) return list.Pitch;
             GameObject? a = null;
             foreach (var c in Content.children)
             {
@@ -93,9 +99,11 @@ public class ScrollView : Component, ILayoutGroup, IClipper, IScrollable, IPoint
     public void Arrange(GameObject go)
     {
         if (Content == null) return;
-        // new rows in place of the old ones (a list filled anew) start at the top
+        // new rows in place of the old ones (a list filled anew) start at the top; a virtual list, whose
+        // rows are recycled as it scrolls, says so itself when its items are replaced
         GameObject? first = null;
-        foreach (var c in Content.children) if (c.ActiveSelf && !c.IsDestroyed) { first = c; break; }
+        bool virtualRows = Content.GetComponent<VirtualList>() != null;
+        if (!virtualRows) foreach (var c in Content.children) if (c.ActiveSelf && !c.IsDestroyed) { first = c; break; }
         if (first != firstRow || !arranged)
         {
             if (arranged) ScrollY = 0;

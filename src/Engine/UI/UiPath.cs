@@ -19,6 +19,9 @@ public static class UiPath
 
     static string Segment(GameObject go)
     {
+        // a row of a virtual list is named by its item's place, whichever rows are live beside it
+        if (go.GetComponent<VirtualRow>() is { List: { } list, Index: >= 0 } row)
+            return list.Count > 1 ? go.Name + "[" + (row.Index + 1) + "]" : go.Name;
         IEnumerable<GameObject> siblings = go.Parent != null ? go.Parent.Children : go.Scene?.Roots ?? (IEnumerable<GameObject>)new[] { go };
         int count = 0, place = 0;
         foreach (var s in siblings)

@@ -95,6 +95,8 @@ public sealed class UiSystem
     public void FocusNext(IKeyboardTarget from, int dir)
     {
         var go = ((Component)from).GameObject;
+        // leaving a row of a virtual list: the neighbouring item's row is made first, as a full list has it
+        if (go.GetComponentInParent<VirtualRow>() is { List: { } list, Index: >= 0 } row) list.ShowNeighbour(row.Index, dir);
         var overlay = OverlayOf(go);
         var inputs = InputsBeside(overlay ?? RootOf(go), overlay, dropdowns: true);
         int i = inputs.IndexOf(from);

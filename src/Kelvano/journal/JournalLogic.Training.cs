@@ -178,8 +178,7 @@ public sealed partial class JournalLogic
     // ---- new, opened and reopened workouts ----
 
     /// <summary>The training list as it stands on screen, oldest first.</summary>
-    List<TrainingEntry> ListedTrainings() => trainingSlots.Where(s => !s.IsDestroyed).Select(s => new TrainingEntry(
-        ProgramFilesController.EntryName(s), s.GetComponentInChildren<LoadTraining>(true)?.id ?? 0, s.GetComponent<SlotInfo>()?.FileName ?? "")).ToList();
+    List<TrainingEntry> ListedTrainings() => diary.Select(d => d.entry).ToList();
 
     /// <summary>"+ workout": the next day of the rotation, from the program or derived from that day's latest workout.</summary>
     public void AddNewTraining()
@@ -355,10 +354,8 @@ public sealed partial class JournalLogic
         if (TrainingList.Delete(rootFolder, Global.FileName, name) is { } failure) MC?.ShowDataNotice(failure);
         else
         {
-            if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
-            for (int i = trainingSlots.Count - 1; i >= 0; i--)
-                if (trainingSlots[i].IsDestroyed || ProgramFilesController.EntryName(trainingSlots[i]) == name) { GameObject.DestroyImmediate(trainingSlots[i]); trainingSlots.RemoveAt(i); }
-            journalHint?.SetActive(trainingSlots.Count == 0);
+            // the row stays to be recycled: the diary's rows stand for whichever workouts are in view
+            RemoveFromDiary(name);
         }
         ClearConfirmation();
     }

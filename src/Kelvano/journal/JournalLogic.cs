@@ -16,7 +16,13 @@ public sealed partial class JournalLogic : Component
     public string rootFolder = "";
     public GameObject? journalSlot, trainingSlot;
     public List<GameObject> journalSlots = new();
-    public List<GameObject> trainingSlots = new();
+    /// <summary>The diary's workouts in the order shown: listed ones, then the recovered ones.</summary>
+    readonly List<(TrainingEntry entry, bool recovered)> diary = new();
+    public VirtualList? diaryList;
+    /// <summary>The diary's rows now made, in the workouts' order: those in view and a few beside them.</summary>
+    public IReadOnlyList<GameObject> trainingSlots => diaryList?.Rows ?? (IReadOnlyList<GameObject>)Array.Empty<GameObject>();
+    /// <summary>How many workouts the diary lists, made into rows or not.</summary>
+    public int TrainingCount => diary.Count;
     public List<string> splitNames = new();
     public GameObject? pattern;
     public MenuController? MC;
@@ -196,7 +202,8 @@ public sealed partial class JournalLogic : Component
     public void ReadExportProgram(string name)
     {
         Log.Write(name);
-        trainingSlots.Clear();
+        diary.Clear();
+        diaryList?.SetCount(0);
         if (!FileNames.IsUsable(name)) { Log.Write("Имя файла отклонено: \"" + name + "\""); return; }
         var path = PathOf(name);
         if (File.Exists(path))
@@ -225,47 +232,43 @@ public sealed partial class JournalLogic : Component
         }
         // workouts whose entry a cut save or a damaged list lost are shown too, marked, and stay the user's
         var unlisted = TrainingList.Unlisted(rootFolder, name, plan);
-        if (trainingSlot != null)
-        {
-            trainingSlot.SetActive(true);
-            foreach (var f in plan) AddTrainingSlot(f, false);
-            foreach (var f in unlisted) AddTrainingSlot(f, true);
-            trainingSlot.SetActive(false);
-        }
+        foreach (var f in plan) diary.Add((f, false));
+        foreach (var f in unlisted) diary.Add((f, true));
+        diaryList?.SetCount(diary.Count);
         if (repaired) MC?.ShowDataNotice(AppTexts.Journal(AppTexts.WorkoutListRecovered));
         Global.FileName = "Plan_" + name;
         Global.ProgramFileName = name;
         Log.Write("ProgramFileName: " + Global.ProgramFileName);
         Log.Write("FileName: " + Global.FileName);
-        journalHint?.SetActive(trainingSlots.Count == 0);
+        journalHint?.SetActive(diary.Count == 0);
     }
 
-    void AddTrainingSlot(TrainingEntry f, bool recovered)
+    /// <summary>Fills a diary row for the workout at <paramref name="index"/>; its file is read (through the cache) only now.</summary>
+    public void BindTrainingSlot(GameObject entry, int index)
     {
-        var entry = GameObject.Instantiate(trainingSlot!, trainingSlot!.Parent);
+        var (f, recovered) = diary[index];
         var button = entry.Children[0];
         if (button.GetComponent<Button>() is { } b) b.Interactable = true;
         // the workout's name is kept apart from the caption, which may carry the mark
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = f.Name;
-        // the row shows the workout's date, day and volume, read apart from the row so that a long diary can read only the rows in view
         var summary = WorkoutSummaryCache.Current.Get(PathOf(f.Name));
-        var title = button.GetComponentInChildren<Label>(true);
-        var detail = button.Find("Detail")?.GetComponent<Label>();
-        void Fill()
-        {
-            var (t, d) = DiaryRow.Texts(f, summary, recovered, Global.Units);
-            if (title != null) title.Text = t;
-            if (detail != null) detail.Text = d;
-        }
-        Fill();
-        button.AddComponent(new FollowLanguage { Apply = Fill });
+        var (t, d) = DiaryRow.Texts(f, summary, recovered, Global.Units);
+        if (button.GetComponentInChildren<Label>(true) is { } title) title.Text = t;
+        if (button.Find("Detail")?.GetComponent<Label>() is { } detail) detail.Text = d;
         if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = f.DayId;
         if (entry.GetComponent<SlotInfo>() is { } si)
         {
             si.FileName = f.RootName;
             si.Recovered = recovered;
         }
-        trainingSlots.Add(entry);
+    }
+
+    /// <summary>Takes a deleted workout out of the diary; the rows in view are filled anew where they stand.</summary>
+    void RemoveFromDiary(string name)
+    {
+        diary.RemoveAll(d => d.entry.Name == name);
+        diaryList?.SetCount(diary.Count, keepScroll: true);
+        journalHint?.SetActive(diary.Count == 0);
     }
 
     public void ReadExportProgram2() => ReadExportProgram(Global.ProgramFileName);
@@ -298,8 +301,8 @@ public sealed partial class JournalLogic : Component
 
     public void RemoveTrainingSlots()
     {
-        foreach (var s in trainingSlots) GameObject.DestroyImmediate(s);
-        trainingSlots.Clear();
+        diary.Clear();
+        diaryList?.SetCount(0);
     }
 
     public void SaveCalorificInfo()

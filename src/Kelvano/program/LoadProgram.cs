@@ -18,6 +18,7 @@ public sealed class LoadProgram : Component
         var parent = GameObject.Parent?.Parent;
         if (parent != null)
             foreach (var lp in parent.GetComponentsInChildren<LoadProgram>(includeInactive: true).ToList())
-                if (lp != this && lp.GameObject.Parent != null && lp.GameObject.Parent.ActiveSelf) GameObject.DestroyImmediate(lp.GameObject.Parent);
+                // a virtual list's rows are its own to recycle: the list is emptied when it is left
+                if (lp != this && lp.GameObject.Parent != null && lp.GameObject.Parent.ActiveSelf && lp.GameObject.Parent.GetComponent<VirtualRow>() == null) GameObject.DestroyImmediate(lp.GameObject.Parent);
     }
 }

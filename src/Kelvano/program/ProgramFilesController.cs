@@ -29,7 +29,11 @@ public sealed class ProgramFilesController : Component
     public GameObject? loadHint;
     public GameObject? loadSlot;
     public InputField? FileNameInput;
-    public List<GameObject> Slots = new();
+    /// <summary>The load list's programs in the order shown, the recovered ones last.</summary>
+    readonly List<(string name, bool recovered)> loadItems = new();
+    public VirtualList? loadList;
+    /// <summary>The load list's rows now made, in the programs' order: those in view and a few beside them.</summary>
+    public IReadOnlyList<GameObject> Slots => loadList?.Rows ?? (IReadOnlyList<GameObject>)Array.Empty<GameObject>();
     public bool rewrite;
 
     public Kelvano.Ui.Toast? toast;
@@ -286,14 +290,11 @@ public sealed class ProgramFilesController : Component
     public void LoadSlots()
     {
         var list = ListFile.ReadOrRecover(PathOf(SaveList), "Список сохранений повреждён и перемещён: ", out var recovered, out var stuck);
-        if (loadSlot != null)
-        {
-            loadSlot.SetActive(true);
-            foreach (var name in ListFile.Names(list)) AddSlot(name, false);
-            foreach (var name in ProgramFiles.Unlisted(rootFolder)) AddSlot(name, true);
-            loadSlot.SetActive(false);
-        }
-        loadHint?.SetActive(Slots.Count == 0);
+        loadItems.Clear();
+        foreach (var name in ListFile.Names(list)) loadItems.Add((name, false));
+        foreach (var name in ProgramFiles.Unlisted(rootFolder)) loadItems.Add((name, true));
+        loadList?.SetCount(loadItems.Count);
+        loadHint?.SetActive(loadItems.Count == 0);
         if (recovered) Menu.ShowDataNotice(AppTexts.Get(AppTexts.ListRecovered));
         // a damaged list that stays where it is: said once a run, its programs are shown from their files
         else if (stuck != null && !stuckListSaid)
@@ -305,22 +306,22 @@ public sealed class ProgramFilesController : Component
 
     bool stuckListSaid;
 
-    void AddSlot(string name, bool recovered)
+    /// <summary>Fills a load list row for the program at <paramref name="index"/>.</summary>
+    public void BindSlot(GameObject entry, int index)
     {
-        var entry = ProgramController.Copy(loadSlot!, loadSlot!.Parent!);
+        var (name, recovered) = loadItems[index];
         var button = entry.Children[0];
         CatalogueController.SetPressable(button, true);
         // the entry's file name is kept apart from its caption, which may carry the mark
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = name;
         var label = button.GetComponentInChildren<Label>(true);
         if (label != null) label.Text = recovered ? name + AppTexts.Get(AppTexts.RecoveredMark) : name;
-        Slots.Add(entry);
     }
 
     public void RemoveLoadingSlots()
     {
-        foreach (var s in Slots) GameObject.DestroyImmediate(s);
-        Slots.Clear();
+        loadItems.Clear();
+        loadList?.SetCount(0);
         Menu.Close(Place.LoadList);
     }
 
@@ -357,11 +358,11 @@ public sealed class ProgramFilesController : Component
             ResetDeleteAlert();
             return;
         }
-        if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
-        for (int i = Slots.Count - 1; i >= 0; i--)
-            if (Slots[i].IsDestroyed || EntryName(Slots[i]) == name) { GameObject.DestroyImmediate(Slots[i]); Slots.RemoveAt(i); }
+        // the row stays to be recycled; the rows in view are filled anew where they stand
+        loadItems.RemoveAll(i => i.name == name);
+        loadList?.SetCount(loadItems.Count, keepScroll: true);
         Log.Write("Удалён файл: " + name);
-        loadHint?.SetActive(Slots.Count == 0);
+        loadHint?.SetActive(loadItems.Count == 0);
         ResetDeleteAlert();
     }
 

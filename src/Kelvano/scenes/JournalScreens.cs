@@ -66,6 +66,10 @@ public static class JournalScreens
         entry.Children[0].GetComponent<Button>()!.OnClick.Add(entry, jl.OpenTraining);
         entry.AddComponent<SlotInfo>();
         jl.trainingSlot = entry;
+        // a diary grows with the years: only the workouts in view have rows, read when bound
+        jl.diaryList = ListRows.Over(content, entry);
+        jl.diaryList.Bind = jl.BindTrainingSlot;
+        p.AddComponent(new FollowLanguage { Apply = jl.diaryList.Rebind });
         back.OnClick.Add(jl.BackToJournalList);
         mc.exitButtons[Exit.JournalTable] = back;
         // the list ends above the toolbar and its line for a workout that cannot be opened

@@ -56,6 +56,9 @@ public static class ProgramFileScreens
         var loader = entry.Children[0].AddComponent<LoadProgram>();
         entry.Children[0].GetComponent<Button>()!.OnClick.Add(loader, l => l.Load());
         files.loadSlot = entry;
+        // a coach's folder may hold thousands of programs: rows only for those in view
+        files.loadList = ListRows.Over(content, entry);
+        files.loadList.Bind = files.BindSlot;
         back.OnClick.Add(files.LeaveLoadList);
         mc.exitButtons[Exit.LoadList] = back;
         p.SetActive(false);
