@@ -49,7 +49,7 @@ public class LongDiaryTests
         using var h = LongDiary();
         OpenPower(h);
         h.Driver.ScrollTo("JournalTable/List", 349);
-        Assert.StartsWith("1 set · 350", h.Driver.Text("TrainingSlot[350]/Open/Detail"));
+        Assert.StartsWith("1 set · 3,500", h.Driver.Text("TrainingSlot[350]/Open/Detail"));
         h.Driver.Click("TrainingSlot[350]/Open");
         Assert.Equal(PlaceName.Training, Global.CurPlace);
         Assert.Equal("350", h.Journal.Rows().First(r => r.set).weightNewField!.Text);
