@@ -42,6 +42,9 @@ public sealed partial class JournalLogic
     readonly Dictionary<MusculeController, IReadOnlyList<string>> everyDates = new();
     /// <summary>The records list over the statistics, its title and rows, and the button that opens it.</summary>
     public GameObject? recordsPopup, recordsContent;
+    /// <summary>The records' rows, made only for the exercises in view; the line shown in their place when there are none.</summary>
+    public VirtualList? recordsList;
+    public Label? noRecords;
     public Label? recordsTitle;
     public Button? recordsButton;
 
@@ -165,42 +168,64 @@ public sealed partial class JournalLogic
     /// <summary>The "Records" button of the statistics: the records of every exercise of the last gathering, in catalogue order.</summary>
     public void OpenRecords()
     {
-        if (recordsPopup == null || recordsContent == null || Global.CurPlace != PlaceName.Stats) return;
-        var records = LastRecords ?? new PersonalRecords();
-        foreach (var c in recordsContent.Children.ToList()) GameObject.DestroyImmediate(c);
+        if (recordsPopup == null || recordsList == null || Global.CurPlace != PlaceName.Stats) return;
+        shownRecords = LastRecords ?? new PersonalRecords();
+        recordKeys.Clear();
+        recordKeys.AddRange(shownRecords.Keys);
+        recordOwn = EveryShown ? CustomCaptions() : new Dictionary<int, string>();
         if (recordsTitle != null) recordsTitle.Text = AppTexts.Records(AppTexts.RecordsTitle);
-        var own = EveryShown ? CustomCaptions() : new Dictionary<int, string>();
-        foreach (var key in records.Keys)
+        // a new list starts at its top
+        recordsList.SetCount(recordKeys.Count);
+        if (noRecords != null)
         {
-            var r = records.Of(key);
-            RecordsEntry(recordsContent, (key.Custom ? "RecordOwn" : "Record") + key.Index.ToString(CultureInfo.InvariantCulture), Caption(key, own), RecordLines(r));
-        }
-        if (!records.Keys.Any())
-        {
-            var none = UiKit.PlainLabel(recordsContent, "NoRecords", EveryShown ? AppTexts.StatsViews(AppTexts.NoEveryRecords) : AppTexts.Records(AppTexts.NoRecords), Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
-            none.GameObject.Rect.TopBand(0, 300);
+            noRecords.Text = EveryShown ? AppTexts.StatsViews(AppTexts.NoEveryRecords) : AppTexts.Records(AppTexts.NoRecords);
+            noRecords.GameObject.SetActive(recordKeys.Count == 0);
         }
         recordsPopup.SetActive(true);
-        recordsContent.Parent?.GetComponent<ScrollView>()?.ScrollToTop();
     }
 
-    /// <summary>One exercise of the records list: its name and its four records, one a line.</summary>
-    static GameObject RecordsEntry(GameObject content, string name, string caption, string lines)
+    // the records the open list shows, its exercises in catalogue order and the names of the user's own
+    PersonalRecords shownRecords = new();
+    readonly List<ExerciseKey> recordKeys = new();
+    Dictionary<int, string> recordOwn = new();
+
+    /// <summary>Fills a row of the records list for the exercise at <paramref name="index"/>: its name and its four records, one a line.</summary>
+    public void BindRecord(GameObject row, int index)
+    {
+        var key = recordKeys[index];
+        row.Name = (key.Custom ? "RecordOwn" : "Record") + key.Index.ToString(CultureInfo.InvariantCulture);
+        if (row.Find("Name")?.GetComponent<Label>() is { } name) name.Text = Caption(key, recordOwn);
+        if (row.Find("Records")?.GetComponent<Label>() is { } lines) lines.Text = RecordLines(shownRecords.Of(key));
+    }
+
+    /// <summary>The records list's texts in the language now chosen, where the list stands.</summary>
+    public void RecordsLanguageChanged()
+    {
+        if (recordsPopup is not { ActiveSelf: true }) return;
+        if (recordsTitle != null) recordsTitle.Text = AppTexts.Records(AppTexts.RecordsTitle);
+        if (noRecords != null) noRecords.Text = EveryShown ? AppTexts.StatsViews(AppTexts.NoEveryRecords) : AppTexts.Records(AppTexts.NoRecords);
+        recordsList?.Rebind();
+    }
+
+    /// <summary>The row every record of the list is shown in: a card with the exercise's name over its records.</summary>
+    public static GameObject RecordsEntry(GameObject content, string name)
     {
         var row = content.AddChild(name);
-        row.Rect.TopBand(0, 330);
+        row.Rect.TopBand(0, RecordHeight);
         var img = row.AddComponent<Image>();
         img.Color = Theme.Card;
         img.Radius = Theme.Radius;
         // a long name goes onto a second line instead of shrinking past reading
-        var title = UiKit.PlainLabel(row, "Name", caption, Theme.BodySize - 2, Theme.Text);
+        var title = UiKit.PlainLabel(row, "Name", "", Theme.BodySize - 2, Theme.Text);
         title.Bold = true;
         title.MinFontSize = Theme.SmallSize - 4;
         title.GameObject.Rect.TopBand(14, 90, 30, 30);
-        var text = UiKit.PlainLabel(row, "Records", lines, Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
+        var text = UiKit.PlainLabel(row, "Records", "", Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
         text.GameObject.Rect.Fill(30, 110, 30, 14);
         return row;
     }
+
+    public const float RecordHeight = 330;
 
     /// <summary>The four records of an exercise, one a line, with the unit of weight and the date each was set on.</summary>
     public static string RecordLines(ExerciseRecords r)

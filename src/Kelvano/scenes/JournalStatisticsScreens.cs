@@ -188,7 +188,16 @@ public static class JournalStatisticsScreens
         jl.recordsTitle = title;
         var scroll = UiKit.ScrollList(card, "RecordsScroll", spacing: 16, pad: 8);
         scroll.Rect.Fill(30, 150, 10, 30);
-        jl.recordsContent = scroll.GetComponent<ScrollView>()!.Content;
+        var content = scroll.GetComponent<ScrollView>()!.Content!;
+        jl.recordsContent = content;
+        // the user's own exercises come on top of the catalogue's: rows only for the records in view
+        jl.recordsList = ListRows.Over(content, JournalLogic.RecordsEntry(content, "Record"));
+        jl.recordsList.Bind = jl.BindRecord;
+        overlay.AddComponent(new FollowLanguage { Apply = jl.RecordsLanguageChanged });
+        var none = UiKit.PlainLabel(card, "NoRecords", "", Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
+        none.GameObject.Rect.TopBand(150, 300, 30, 30);
+        none.GameObject.SetActive(false);
+        jl.noRecords = none;
     }
 
     /// <summary>A dialog with a title at the top and a close button at the top right, which Esc presses too.</summary>
