@@ -26,6 +26,7 @@ public static class ListsBench
             AddOwnExercises(root, own);
             EngineState.ResetForTests();
             AppState.ResetForTests();
+            Log.ToStandardError = false;
             var paths = new AppPaths(root, Path.Combine(root, "config-headless"));
             Directory.CreateDirectory(paths.ConfigFolder);
             File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"), "<preferences><int key=\"Language\" value=\"1\" /></preferences>");
@@ -50,6 +51,16 @@ public static class ListsBench
             Row("records over every exercise", label, runner, driver.Get<ScrollView>("RecordsScroll"));
         }
         finally { try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        return 0;
+    }
+
+    /// <summary>The same journal in a folder, to be looked at in a window: "lists-seed FOLDER [WORKOUTS] [OWN]".</summary>
+    public static int Seed(string[] args)
+    {
+        var folder = Path.GetFullPath(args[1]) + Path.DirectorySeparatorChar;
+        Log.ToStandardError = false;
+        JournalGenerator.Write(folder, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 10_000);
+        AddOwnExercises(folder, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 300);
         return 0;
     }
 
