@@ -135,6 +135,32 @@ public sealed class LongStatisticsTests : IDisposable
         Assert.Equal("Record0", list.Rows[0].Name);
     }
 
+    [Fact]
+    public void TheRowsInViewFollowALanguageChangedWhileTheyAreShown()
+    {
+        using var h = OneRepMaxChartTests.Statistics(EveryExercise);
+        try
+        {
+            Global.Language = 0;
+            DescriptionText.Fill(0);
+            h.Driver.Step(2);
+            Assert.Equal(TextStore.For(0).motionNameText[0], h.Driver.Text("StatsMotion0/Text"));
+            Assert.Equal(TextStore.For(0).buttonText[ButtonTextId.TonnageDynamics], h.Driver.Text("StatsTonnage/Text"));
+            h.Driver.Click("EveryViewButton");
+            Assert.Equal(AppTexts.StatsViews(AppTexts.EveryTotalCaption), h.Driver.Text("EveryTonnage/Text"));
+            h.Driver.Click("RecordsButton");
+            Assert.Equal(TextStore.For(0).motionNameText[0], h.Driver.Text("Record0/Name"));
+            // the user's own keep the names they were given
+            h.Driver.ScrollTo("RecordsScroll", ProgressStatistics.BuiltInExercises);
+            Assert.Equal(OwnName(0), h.Driver.Text("RecordOwn0/Name"));
+        }
+        finally
+        {
+            Global.Language = 1;
+            DescriptionText.Fill(1);
+        }
+    }
+
     const int Programs = 500;
 
     static string ProgramName(int i) => "Block " + i.ToString("000", CultureInfo.InvariantCulture);
