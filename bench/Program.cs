@@ -40,6 +40,9 @@ if (args.Length > 0 && args[0] == "demo-rss-child") return Kelvano.Bench.WindowP
 if (args.Length > 0 && args[0] == "csv") return Kelvano.Bench.CsvBench.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : new[] { 100, 1000, 10000 });
 // the diary of 100 to 50,000 workouts: "diary [SECONDS] [SIZES]"
 if (args.Length > 0 && args[0] == "diary") return Kelvano.Bench.DiaryBench.Run(args);
+// the statistics' two views and the records list over 10,000 workouts and 300 own exercises: "lists [WORKOUTS] [OWN]"
+if (args.Length > 0 && args[0] == "lists") return Kelvano.Bench.ListsBench.Run(args);
+if (args.Length > 1 && args[0] == "lists-seed") return Kelvano.Bench.ListsBench.Seed(args);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
 // the default: every screen's steady frames, then start-up over 10 processes

@@ -35,13 +35,21 @@ public sealed partial class JournalLogic
     public Button? countedViewButton, everyViewButton;
     public Label? statsViewHint;
     public GameObject? statsCountedList, statsEveryList, StatsEveryContent;
-    /// <summary>Makes an entry of the view of every exercise in its list: object name, id, whether it is one of the user's own, caption.</summary>
-    public Func<string, int, bool, string, MusculeController>? MakeEveryEntry;
-    /// <summary>The entries of the view of every exercise, made anew at every gathering, with the dates of their values.</summary>
-    public readonly List<MusculeController> everyEntries = new();
+    /// <summary>The rows of both views, made only for the entries in view.</summary>
+    public VirtualList? statsCountedRows, statsEveryRows;
+    /// <summary>The first view's entries that have values, as places in <see cref="statsMotions"/>.</summary>
+    readonly List<int> countedShown = new();
+    /// <summary>An entry of the view of every exercise: its row's name, its id, whether it is one of the user's own, its caption and values.</summary>
+    readonly record struct EveryItem(string Name, int Index, bool Custom, string Caption, IReadOnlyList<float> Values, IReadOnlyList<string> Dates);
+    /// <summary>The entries of the view of every exercise, made anew at every gathering.</summary>
+    readonly List<EveryItem> everyItems = new();
+    /// <summary>The dates of the values a row of the view of every exercise shows.</summary>
     readonly Dictionary<MusculeController, IReadOnlyList<string>> everyDates = new();
     /// <summary>The records list over the statistics, its title and rows, and the button that opens it.</summary>
     public GameObject? recordsPopup, recordsContent;
+    /// <summary>The records' rows, made only for the exercises in view; the line shown in their place when there are none.</summary>
+    public VirtualList? recordsList;
+    public Label? noRecords;
     public Label? recordsTitle;
     public Button? recordsButton;
 
@@ -67,8 +75,9 @@ public sealed partial class JournalLogic
         var stats = ProgressStatistics.Gather(rootFolder, Global.ProgramFileName);
         LastStats = stats;
         ProgressStatistics.Fill(statsMotions, stats);
-        foreach (var e in statsMotions)
-            if (e.GameObject.ActiveSelf && e.GameObject.Find("Last")?.GetComponent<Label>() is { } last) last.Text = LastValue(e);
+        countedShown.Clear();
+        for (int i = 0; i < statsMotions.Length; i++) if (statsMotions[i].GameObject.ActiveSelf) countedShown.Add(i);
+        statsCountedRows?.SetCount(countedShown.Count);
         everyFilled = false;
         ShowStatsView(false);
     }
@@ -79,29 +88,79 @@ public sealed partial class JournalLogic
     /// <summary>Makes the entries of the view of every exercise from a gathering: the total, the body weight, then every exercise.</summary>
     void FillEvery(ProgressStats stats)
     {
-        foreach (var e in everyEntries) GameObject.DestroyImmediate(e.GameObject);
-        everyEntries.Clear();
+        everyItems.Clear();
         everyDates.Clear();
-        if (MakeEveryEntry == null) return;
         var own = CustomCaptions();
         void Add(string name, int id, bool custom, string caption, IReadOnlyList<float> values, IReadOnlyList<string> dates)
         {
-            if (values.Count == 0) return;
-            var m = MakeEveryEntry(name, id, custom, caption);
-            m.valueList.Clear();
-            m.valueList.AddRange(values);
-            if (m.GameObject.Find("Last")?.GetComponent<Label>() is { } last) last.Text = LastValue(m);
-            everyEntries.Add(m);
-            everyDates[m] = dates;
+            if (values.Count > 0) everyItems.Add(new EveryItem(name, id, custom, caption, values, dates));
         }
-        Add("EveryTonnage", ProgressStatistics.TotalTonnageId, false, AppTexts.StatsViews(AppTexts.EveryTotalCaption), stats.EveryTotal.Values, stats.EveryTotal.Dates);
-        Add("EveryBodyWeight", ProgressStatistics.BodyWeightId, false, DescriptionText.Entry(DescriptionText.buttonText, ButtonTextId.WeightDynamics),
-            stats.Values(ProgressStatistics.BodyWeightId), stats.Dates(ProgressStatistics.BodyWeightId));
+        Add("EveryTonnage", ProgressStatistics.TotalTonnageId, false, "", stats.EveryTotal.Values, stats.EveryTotal.Dates);
+        Add("EveryBodyWeight", ProgressStatistics.BodyWeightId, false, "", stats.Values(ProgressStatistics.BodyWeightId), stats.Dates(ProgressStatistics.BodyWeightId));
         foreach (var key in stats.EveryExercise)
         {
             var series = stats.Every(key);
-            Add((key.Custom ? "EveryOwn" : "Every") + key.Index.ToString(CultureInfo.InvariantCulture), key.Index, key.Custom, Caption(key, own), series.Values, series.Dates);
+            Add((key.Custom ? "EveryOwn" : "Every") + key.Index.ToString(CultureInfo.InvariantCulture), key.Index, key.Custom, key.Custom ? Caption(key, own) : "", series.Values, series.Dates);
         }
+        statsEveryRows?.SetCount(everyItems.Count);
+    }
+
+    /// <summary>The caption of a statistics entry in the current language: the totals' and the body weight's in their own words, an exercise its name.</summary>
+    static string EntryCaption(int index, bool custom, bool every, string own)
+    {
+        if (custom) return own;
+        if (index == ProgressStatistics.TotalTonnageId)
+            return every ? AppTexts.StatsViews(AppTexts.EveryTotalCaption) : DescriptionText.Entry(DescriptionText.buttonText, ButtonTextId.TonnageDynamics);
+        if (index == ProgressStatistics.BodyWeightId) return DescriptionText.Entry(DescriptionText.buttonText, ButtonTextId.WeightDynamics);
+        return DescriptionText.Entry(DescriptionText.motionNameText, index);
+    }
+
+    /// <summary>Fills a row of a statistics view: the entry's name, caption (bold for a total), values and latest value.</summary>
+    static void BindEntry(GameObject row, string name, int index, bool custom, string caption, IReadOnlyList<float> values)
+    {
+        row.Name = name;
+        var m = row.GetComponent<MusculeController>()!;
+        m.index = index;
+        m.custom = custom;
+        // a total and the body weight keep the caption they are given, as a group button does
+        m.group = !custom && index is ProgressStatistics.TotalTonnageId or ProgressStatistics.BodyWeightId;
+        m.valueList.Clear();
+        m.valueList.AddRange(values);
+        if (row.GetComponent<Button>()?.TargetLabel is { } l)
+        {
+            l.Text = caption;
+            l.Bold = m.group;
+        }
+        if (row.Find("Last")?.GetComponent<Label>() is { } last) last.Text = LastValue(m);
+    }
+
+    /// <summary>Fills a row of the first view for the entry at <paramref name="index"/> among those with values.</summary>
+    public void BindCountedEntry(GameObject row, int index)
+    {
+        var e = statsMotions[countedShown[index]];
+        BindEntry(row, e.Name, e.index, false, EntryCaption(e.index, false, false, ""), e.valueList);
+    }
+
+    /// <summary>Fills a row of the view of every exercise for the entry at <paramref name="index"/>.</summary>
+    public void BindEveryEntry(GameObject row, int index)
+    {
+        var item = everyItems[index];
+        BindEntry(row, item.Name, item.Index, item.Custom, EntryCaption(item.Index, item.Custom, true, item.Caption), item.Values);
+        everyDates[row.GetComponent<MusculeController>()!] = item.Dates;
+    }
+
+    /// <summary>A row of the first view clicked: its entry's chart.</summary>
+    public void OpenCountedChart(GameObject row)
+    {
+        int index = VirtualList.IndexOf(row);
+        if (index >= 0 && index < countedShown.Count) OpenStatsChart(statsMotions[countedShown[index]]);
+    }
+
+    /// <summary>The rows of both views in the language now chosen, where they stand.</summary>
+    public void StatsLanguageChanged()
+    {
+        statsCountedRows?.Rebind();
+        statsEveryRows?.Rebind();
     }
 
     /// <summary>The name of an exercise in the current language; one of the user's own by the name it was given.</summary>
@@ -138,7 +197,7 @@ public sealed partial class JournalLogic
         if (countedViewButton != null) UiKit.Style(countedViewButton, every ? ButtonStyle.Secondary : ButtonStyle.Primary);
         if (everyViewButton != null) UiKit.Style(everyViewButton, every ? ButtonStyle.Primary : ButtonStyle.Secondary);
         if (statsViewHint != null) statsViewHint.Text = AppTexts.StatsViews(every ? AppTexts.StatsViewEveryHint : AppTexts.StatsViewCountedHint);
-        bool any = every ? everyEntries.Count > 0 : statsMotions.Any(e => e.GameObject.ActiveSelf);
+        bool any = every ? everyItems.Count > 0 : countedShown.Count > 0;
         if (statsHint != null)
         {
             statsHint.SetActive(!any);
@@ -146,6 +205,9 @@ public sealed partial class JournalLogic
         }
         (every ? statsEveryList : statsCountedList)?.GetComponent<ScrollView>()?.ScrollToTop();
     }
+
+    /// <summary>The caption of an entry: a row's own; an entry of the first view, which has none, in the current language.</summary>
+    static string CaptionOf(MusculeController e) => e.Caption is { Length: > 0 } c ? c : EntryCaption(e.index, e.custom, false, "");
 
     /// <summary>The dates of an entry's values, in the view it belongs to.</summary>
     IReadOnlyList<string> DatesOf(MusculeController e) =>
@@ -165,42 +227,64 @@ public sealed partial class JournalLogic
     /// <summary>The "Records" button of the statistics: the records of every exercise of the last gathering, in catalogue order.</summary>
     public void OpenRecords()
     {
-        if (recordsPopup == null || recordsContent == null || Global.CurPlace != PlaceName.Stats) return;
-        var records = LastRecords ?? new PersonalRecords();
-        foreach (var c in recordsContent.Children.ToList()) GameObject.DestroyImmediate(c);
+        if (recordsPopup == null || recordsList == null || Global.CurPlace != PlaceName.Stats) return;
+        shownRecords = LastRecords ?? new PersonalRecords();
+        recordKeys.Clear();
+        recordKeys.AddRange(shownRecords.Keys);
+        recordOwn = EveryShown ? CustomCaptions() : new Dictionary<int, string>();
         if (recordsTitle != null) recordsTitle.Text = AppTexts.Records(AppTexts.RecordsTitle);
-        var own = EveryShown ? CustomCaptions() : new Dictionary<int, string>();
-        foreach (var key in records.Keys)
+        // a new list starts at its top
+        recordsList.SetCount(recordKeys.Count);
+        if (noRecords != null)
         {
-            var r = records.Of(key);
-            RecordsEntry(recordsContent, (key.Custom ? "RecordOwn" : "Record") + key.Index.ToString(CultureInfo.InvariantCulture), Caption(key, own), RecordLines(r));
-        }
-        if (!records.Keys.Any())
-        {
-            var none = UiKit.PlainLabel(recordsContent, "NoRecords", EveryShown ? AppTexts.StatsViews(AppTexts.NoEveryRecords) : AppTexts.Records(AppTexts.NoRecords), Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
-            none.GameObject.Rect.TopBand(0, 300);
+            noRecords.Text = EveryShown ? AppTexts.StatsViews(AppTexts.NoEveryRecords) : AppTexts.Records(AppTexts.NoRecords);
+            noRecords.GameObject.SetActive(recordKeys.Count == 0);
         }
         recordsPopup.SetActive(true);
-        recordsContent.Parent?.GetComponent<ScrollView>()?.ScrollToTop();
     }
 
-    /// <summary>One exercise of the records list: its name and its four records, one a line.</summary>
-    static GameObject RecordsEntry(GameObject content, string name, string caption, string lines)
+    // the records the open list shows, its exercises in catalogue order and the names of the user's own
+    PersonalRecords shownRecords = new();
+    readonly List<ExerciseKey> recordKeys = new();
+    Dictionary<int, string> recordOwn = new();
+
+    /// <summary>Fills a row of the records list for the exercise at <paramref name="index"/>: its name and its four records, one a line.</summary>
+    public void BindRecord(GameObject row, int index)
+    {
+        var key = recordKeys[index];
+        row.Name = (key.Custom ? "RecordOwn" : "Record") + key.Index.ToString(CultureInfo.InvariantCulture);
+        if (row.Find("Name")?.GetComponent<Label>() is { } name) name.Text = Caption(key, recordOwn);
+        if (row.Find("Records")?.GetComponent<Label>() is { } lines) lines.Text = RecordLines(shownRecords.Of(key));
+    }
+
+    /// <summary>The records list's texts in the language now chosen, where the list stands.</summary>
+    public void RecordsLanguageChanged()
+    {
+        if (recordsPopup is not { ActiveSelf: true }) return;
+        if (recordsTitle != null) recordsTitle.Text = AppTexts.Records(AppTexts.RecordsTitle);
+        if (noRecords != null) noRecords.Text = EveryShown ? AppTexts.StatsViews(AppTexts.NoEveryRecords) : AppTexts.Records(AppTexts.NoRecords);
+        recordsList?.Rebind();
+    }
+
+    /// <summary>The row every record of the list is shown in: a card with the exercise's name over its records.</summary>
+    public static GameObject RecordsEntry(GameObject content, string name)
     {
         var row = content.AddChild(name);
-        row.Rect.TopBand(0, 330);
+        row.Rect.TopBand(0, RecordHeight);
         var img = row.AddComponent<Image>();
         img.Color = Theme.Card;
         img.Radius = Theme.Radius;
         // a long name goes onto a second line instead of shrinking past reading
-        var title = UiKit.PlainLabel(row, "Name", caption, Theme.BodySize - 2, Theme.Text);
+        var title = UiKit.PlainLabel(row, "Name", "", Theme.BodySize - 2, Theme.Text);
         title.Bold = true;
         title.MinFontSize = Theme.SmallSize - 4;
         title.GameObject.Rect.TopBand(14, 90, 30, 30);
-        var text = UiKit.PlainLabel(row, "Records", lines, Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
+        var text = UiKit.PlainLabel(row, "Records", "", Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
         text.GameObject.Rect.Fill(30, 110, 30, 14);
         return row;
     }
+
+    public const float RecordHeight = 330;
 
     /// <summary>The four records of an exercise, one a line, with the unit of weight and the date each was set on.</summary>
     public static string RecordLines(ExerciseRecords r)
@@ -235,7 +319,7 @@ public sealed partial class JournalLogic
         if (chart == null) return;
         OneRepMaxShown = false;
         if (WeightChart) chart.CreateWeightGraph(entry.valueList, DatesOf(entry));
-        else chart.CreateGraph(entry.valueList, entry.Caption, DatesOf(entry));
+        else chart.CreateGraph(entry.valueList, CaptionOf(entry), DatesOf(entry));
         MarkView(ChartKind.Line);
         MarkOneRepMax();
     }
@@ -255,7 +339,7 @@ public sealed partial class JournalLogic
         if (OneRepMaxShown)
         {
             var records = (LastRecords ?? new PersonalRecords()).Of(new ExerciseKey(entry.index, entry.custom));
-            if (c.titleText != null) c.titleText.Text = string.Format(AppTexts.Records(AppTexts.OneRepMaxTitle), entry.Caption);
+            if (c.titleText != null) c.titleText.Text = string.Format(AppTexts.Records(AppTexts.OneRepMaxTitle), CaptionOf(entry));
             if (c.adviceText != null) c.adviceText.Text = AppTexts.Records(AppTexts.OneRepMaxAdvice);
             c.ValueList = records.OneRepMaxPerTraining;
             c.DateList = records.OneRepMaxDates;
@@ -264,7 +348,7 @@ public sealed partial class JournalLogic
         }
         else
         {
-            c.CreateGraph(entry.valueList, entry.Caption, DatesOf(entry));
+            c.CreateGraph(entry.valueList, CaptionOf(entry), DatesOf(entry));
             if (kind == ChartKind.Bar) c.ShowBarChart();
         }
         MarkView(kind);

@@ -15,7 +15,11 @@ public sealed partial class JournalLogic : Component
 {
     public string rootFolder = "";
     public GameObject? journalSlot, trainingSlot;
-    public List<GameObject> journalSlots = new();
+    /// <summary>The exported programs in the journal list's order; rows are made only for those in view.</summary>
+    readonly List<string> journalNames = new();
+    public VirtualList? journalList;
+    /// <summary>The journal list's rows now made, in the programs' order.</summary>
+    public IReadOnlyList<GameObject> journalSlots => journalList?.Rows ?? (IReadOnlyList<GameObject>)Array.Empty<GameObject>();
     /// <summary>The diary's workouts in the order shown: listed ones, then the recovered ones.</summary>
     readonly List<(TrainingEntry entry, bool recovered)> diary = new();
     public VirtualList? diaryList;
@@ -144,27 +148,24 @@ public sealed partial class JournalLogic : Component
 
     public void LoadJournalSlots()
     {
-        var list = ListFile.Read(PathOf(ProgramFilesController.ExportList));
-        if (list != null && journalSlot != null)
-        {
-            journalSlot.SetActive(true);
-            foreach (var name in ListFile.Names(list))
-            {
-                var entry = GameObject.Instantiate(journalSlot, journalSlot.Parent);
-                var button = entry.Children[0];
-                if (button.GetComponent<Button>() is { } b) b.Interactable = true;
-                if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = name;
-                journalSlots.Add(entry);
-            }
-            journalSlot.SetActive(false);
-        }
-        exportHint?.SetActive(journalSlots.Count == 0);
+        journalNames.Clear();
+        if (ListFile.Read(PathOf(ProgramFilesController.ExportList)) is { } list) journalNames.AddRange(ListFile.Names(list));
+        journalList?.SetCount(journalNames.Count);
+        exportHint?.SetActive(journalNames.Count == 0);
+    }
+
+    /// <summary>Fills a journal list row for the exported program at <paramref name="index"/>.</summary>
+    public void BindJournalSlot(GameObject entry, int index)
+    {
+        var button = entry.Children[0];
+        if (button.GetComponent<Button>() is { } b) b.Interactable = true;
+        if (button.GetComponentInChildren<Label>(true) is { } l) l.Text = journalNames[index];
     }
 
     public void RemoveJournalSlots()
     {
-        foreach (var s in journalSlots) GameObject.DestroyImmediate(s);
-        journalSlots.Clear();
+        journalNames.Clear();
+        journalList?.SetCount(0);
     }
 
     public void DeleteJournalSlot()
@@ -185,11 +186,11 @@ public sealed partial class JournalLogic : Component
             foreach (var training in ListFile.Names(ListFile.Read(planPath))) ProgramFilesController.TryDelete(PathOf(training));
             ProgramFilesController.TryDelete(planPath);
         }
-        if (Global.DeletedObj != null) GameObject.DestroyImmediate(Global.DeletedObj);
-        for (int i = journalSlots.Count - 1; i >= 0; i--)
-            if (journalSlots[i].IsDestroyed || ProgramFilesController.EntryName(journalSlots[i]) == name) { GameObject.DestroyImmediate(journalSlots[i]); journalSlots.RemoveAt(i); }
+        // the row stays to be recycled; the rows in view are filled anew where they stand
+        journalNames.RemoveAll(n => n == name);
+        journalList?.SetCount(journalNames.Count, keepScroll: true);
         Log.Write("Удалено: " + name);
-        exportHint?.SetActive(journalSlots.Count == 0);
+        exportHint?.SetActive(journalNames.Count == 0);
         ClearConfirmation();
     }
 

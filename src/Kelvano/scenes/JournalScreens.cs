@@ -42,6 +42,9 @@ public static class JournalScreens
         var lt = open.AddComponent<LoadTraining>();
         open.GetComponent<Button>()!.OnClick.Add(lt, l => l.ReadExport());
         jl.journalSlot = entry;
+        // one row per exported program would grow with a coach's folder: rows only for those in view
+        jl.journalList = ListRows.Over(content, entry);
+        jl.journalList.Bind = jl.BindJournalSlot;
         jl.pattern = mc.places[Place.ProgramTable];
         back.OnClick.Add(jl.LeaveJournalList);
         mc.exitButtons[Exit.JournalList] = back;

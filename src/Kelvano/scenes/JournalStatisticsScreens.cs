@@ -48,31 +48,30 @@ public static class JournalStatisticsScreens
         every.SetActive(false);
         jl.statsEveryList = every;
         jl.StatsEveryContent = everyContent;
-        jl.MakeEveryEntry = (name, index, custom, caption) =>
-        {
-            bool total = !custom && index == ProgressStatistics.TotalTonnageId, body = !custom && index == ProgressStatistics.BodyWeightId;
-            var m = Entry(everyContent, jl, name, index, body ? ButtonTextId.WeightDynamics : -1, caption);
-            // one of the user's own keeps the name it was given; the total its caption, bold as in the other view
-            m.custom = custom;
-            if (total && m.GameObject.Find("Text")?.GetComponent<Label>() is { } l)
-            {
-                m.group = true;
-                l.Bold = true;
-                FollowLanguage.Bind(l, () => AppTexts.StatsViews(AppTexts.EveryTotalCaption));
-            }
-            m.GameObject.SetActive(true);
-            return m;
-        };
 
-        // the totals first: they say the most about a program
-        var entries = new List<MusculeController>
+        // both views show rows only for the entries in view: the second grows with the user's own exercises
+        var countedRow = Entry(content, "StatsEntry");
+        countedRow.GetComponent<Button>()!.OnClick.Add(countedRow, jl.OpenCountedChart);
+        jl.statsCountedRows = ListRows.Over(content, countedRow);
+        jl.statsCountedRows.Bind = jl.BindCountedEntry;
+        var everyRow = Entry(everyContent, "EveryEntry");
+        everyRow.GetComponent<Button>()!.OnClick.Add(everyRow.GetComponent<MusculeController>()!, jl.OpenStatsChart);
+        jl.statsEveryRows = ListRows.Over(everyContent, everyRow);
+        jl.statsEveryRows.Bind = jl.BindEveryEntry;
+        p.AddComponent(new FollowLanguage { Apply = jl.StatsLanguageChanged });
+
+        // the entries of the first view, the totals first: they say the most about a program; kept out of
+        // the layout, each active while it has values
+        var entries = p.AddChild("StatsEntries");
+        entries.SetActive(false);
+        var models = new List<MusculeController>
         {
-            Entry(content, jl, "StatsTonnage", ProgressStatistics.TotalTonnageId, ButtonTextId.TonnageDynamics),
-            Entry(content, jl, "StatsBodyWeight", ProgressStatistics.BodyWeightId, ButtonTextId.WeightDynamics),
+            Model(entries, "StatsTonnage", ProgressStatistics.TotalTonnageId, true),
+            Model(entries, "StatsBodyWeight", ProgressStatistics.BodyWeightId, true),
         };
         for (int i = 0; i < ProgressStatistics.BuiltInExercises; i++)
-            entries.Add(Entry(content, jl, "StatsMotion" + i, i, -1));
-        jl.statsMotions = entries.ToArray();
+            models.Add(Model(entries, "StatsMotion" + i, i, false));
+        jl.statsMotions = models.ToArray();
 
         var records = UiKit.PlainButton(p.Find("Header")!, "RecordsButton", AppTexts.Records(AppTexts.RecordsButton), ButtonStyle.Secondary, Theme.SmallSize);
         records.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -28, 0, 240, 100);
@@ -88,30 +87,31 @@ public static class JournalStatisticsScreens
     }
 
     /// <summary>
-    /// One statistics entry: the catalogue's exercise button with the entry's caption and, on the right,
-    /// its latest value. An exercise shows its name; the two totals show a caption of the button texts.
+    /// The row a statistics entry is shown in: the catalogue's exercise button with the entry's caption
+    /// and, on the right, its latest value. An exercise shows its name; the totals a caption in bold.
     /// </summary>
-    static MusculeController Entry(GameObject content, JournalLogic jl, string name, int index, int captionId, string? caption = null)
+    static GameObject Entry(GameObject content, string name)
     {
         var (b, m) = CatalogueScreens.ExerciseButton(content, name);
-        m.index = index;
+        // the caption is the entry's, written when the row is bound
+        m.custom = true;
         b.GameObject.Rect.TopBand(0, EntryHeight);
         b.TargetLabel!.GameObject.Rect.Fill(36, 4, 330, 4);
-        if (captionId >= 0)
-        {
-            // it keeps the caption it is given, as a group button does
-            m.group = true;
-            b.TargetLabel.Bold = true;
-            TextController.Bind(b.TargetLabel.GameObject, B, captionId);
-        }
-        else b.TargetLabel.Text = caption ?? DescriptionText.Entry(DescriptionText.motionNameText, index);
         var last = UiKit.PlainLabel(b.GameObject, "Last", "", Theme.BodySize - 6, Theme.TextMuted, HAlign.Right);
         last.Wrap = false;
         last.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -70, 0, 250, EntryHeight - 20);
         var chevron = UiKit.PlainLabel(b.GameObject, "Chevron", "›", Theme.TitleSize, Theme.TextMuted, HAlign.Center);
         chevron.GameObject.Rect.Anchored(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -16, -4, 50, EntryHeight - 20);
-        b.OnClick.Add(m, jl.OpenStatsChart);
-        b.GameObject.SetActive(false);
+        return b.GameObject;
+    }
+
+    /// <summary>An entry of the first view as data: its values and whether it has any, without a widget of its own.</summary>
+    static MusculeController Model(GameObject holder, string name, int index, bool total)
+    {
+        var m = holder.AddChild(name).AddComponent<MusculeController>();
+        m.index = index;
+        m.group = total;
+        m.GameObject.SetActive(false);
         return m;
     }
 
@@ -188,7 +188,16 @@ public static class JournalStatisticsScreens
         jl.recordsTitle = title;
         var scroll = UiKit.ScrollList(card, "RecordsScroll", spacing: 16, pad: 8);
         scroll.Rect.Fill(30, 150, 10, 30);
-        jl.recordsContent = scroll.GetComponent<ScrollView>()!.Content;
+        var content = scroll.GetComponent<ScrollView>()!.Content!;
+        jl.recordsContent = content;
+        // the user's own exercises come on top of the catalogue's: rows only for the records in view
+        jl.recordsList = ListRows.Over(content, JournalLogic.RecordsEntry(content, "Record"));
+        jl.recordsList.Bind = jl.BindRecord;
+        overlay.AddComponent(new FollowLanguage { Apply = jl.RecordsLanguageChanged });
+        var none = UiKit.PlainLabel(card, "NoRecords", "", Theme.BodySize - 4, Theme.TextMuted, HAlign.Center);
+        none.GameObject.Rect.TopBand(150, 300, 30, 30);
+        none.GameObject.SetActive(false);
+        jl.noRecords = none;
     }
 
     /// <summary>A dialog with a title at the top and a close button at the top right, which Esc presses too.</summary>
