@@ -138,6 +138,7 @@ public sealed partial class JournalLogic : Component
 
     public void LoadJournalSlots()
     {
+        ConflictCopies.MergeLists(rootFolder);
         var list = ListFile.Read(PathOf(ProgramFilesController.ExportList));
         if (list != null && journalSlot != null)
         {
@@ -210,6 +211,7 @@ public sealed partial class JournalLogic : Component
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { Log.Write("Файл " + name + " не читается: " + e.Message); }
         }
         var planPath = PathOf("Plan_" + name);
+        ConflictCopies.MergeLists(rootFolder);
         bool repaired = false;
         List<TrainingEntry> plan;
         if (File.Exists(planPath))

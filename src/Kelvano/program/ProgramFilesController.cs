@@ -285,6 +285,7 @@ public sealed class ProgramFilesController : Component
     /// </summary>
     public void LoadSlots()
     {
+        ConflictCopies.MergeLists(rootFolder);
         var list = ListFile.ReadOrRecover(PathOf(SaveList), "Список сохранений повреждён и перемещён: ", out var recovered, out var stuck);
         if (loadSlot != null)
         {
