@@ -212,6 +212,7 @@ public sealed partial class JournalLogic : Component
         }
         var planPath = PathOf("Plan_" + name);
         ConflictCopies.MergeLists(rootFolder);
+        workoutConflicts = ConflictCopies.Undecided(rootFolder);
         bool repaired = false;
         List<TrainingEntry> plan;
         if (File.Exists(planPath))
@@ -256,7 +257,7 @@ public sealed partial class JournalLogic : Component
         void Fill()
         {
             var (t, d) = DiaryRow.Texts(f, summary, recovered, Global.Units);
-            if (title != null) title.Text = t;
+            if (title != null) title.Text = t + ConflictMark(f.Name);
             if (detail != null) detail.Text = d;
         }
         Fill();

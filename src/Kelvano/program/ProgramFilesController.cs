@@ -286,6 +286,7 @@ public sealed class ProgramFilesController : Component
     public void LoadSlots()
     {
         ConflictCopies.MergeLists(rootFolder);
+        conflicts = ConflictCopies.Undecided(rootFolder);
         var list = ListFile.ReadOrRecover(PathOf(SaveList), "Список сохранений повреждён и перемещён: ", out var recovered, out var stuck);
         if (loadSlot != null)
         {
@@ -306,6 +307,32 @@ public sealed class ProgramFilesController : Component
 
     bool stuckListSaid;
 
+    /// <summary>The conflict copies of the programs the load list shows, by program.</summary>
+    ILookup<string, ConflictCopy> conflicts = Array.Empty<ConflictCopy>().ToLookup(c => c.Original);
+
+    /// <summary>
+    /// When the program has a copy from another computer, asks which to keep instead of loading it (true);
+    /// the list is then filled again with what was kept.
+    /// </summary>
+    public bool AskConflict(string name)
+    {
+        if (conflicts[name].FirstOrDefault() is not { } copy) return false;
+        ConflictDialog.Ask(Menu.PlaceAt(Place.Main)?.Parent, copy, choice =>
+        {
+            var failure = choice switch
+            {
+                ConflictChoice.Mine => ConflictCopies.KeepMine(rootFolder, copy),
+                ConflictChoice.Theirs => ConflictCopies.KeepTheirs(rootFolder, copy),
+                _ => ConflictCopies.KeepBothPrograms(rootFolder, copy, SaveList, out _),
+            };
+            if (failure != null) Menu.ShowDataNotice(AppTexts.Conflicts(AppTexts.ConflictFailed, failure));
+            foreach (var s in Slots) GameObject.DestroyImmediate(s);
+            Slots.Clear();
+            LoadSlots();
+        });
+        return true;
+    }
+
     void AddSlot(string name, bool recovered)
     {
         var entry = ProgramController.Copy(loadSlot!, loadSlot!.Parent!);
@@ -314,7 +341,7 @@ public sealed class ProgramFilesController : Component
         // the entry's file name is kept apart from its caption, which may carry the mark
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = name;
         var label = button.GetComponentInChildren<Label>(true);
-        if (label != null) label.Text = recovered ? name + AppTexts.Get(AppTexts.RecoveredMark) : name;
+        if (label != null) label.Text = (recovered ? name + AppTexts.Get(AppTexts.RecoveredMark) : name) + (conflicts[name].Any() ? AppTexts.Conflicts(AppTexts.ConflictMark) : "");
         Slots.Add(entry);
     }
 
