@@ -12,17 +12,19 @@ public sealed class CommandLine
     public List<string> Press = new();
     public int Frames = 10;
     public bool Headless, Help;
+    /// <summary>Write or complete the data folder's .stignore, so that a sync tool leaves this computer's own files here.</summary>
+    public bool PrepareSync;
     /// <summary>--backup and --export-csv may write over an existing file at their path; without it they refuse one.</summary>
     public bool Replace;
     public int Width = 540, Height = 960;
 
-    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--backup PATH [--replace] | --restore PATH | --export-csv PATH [--program NAME] [--replace] | --import-csv PATH --program NAME] [--version]\n"
+    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--backup PATH [--replace] | --restore PATH | --export-csv PATH [--program NAME] [--replace] | --import-csv PATH --program NAME | --prepare-sync] [--version]\n"
         + "exit codes: 0 done, 1 the job failed, 2 a wrong option, 3 already running on the data folder (--restore and --import-csv; --backup and --export-csv read beside it), 4 a folder or its lock cannot be used, 5 no display (set DISPLAY or use --headless)";
 
     /// <summary>The jobs that only read the data folder, and may run while the app runs on it.</summary>
     public bool ReadingJob => Backup != null || ExportCsv != null;
     /// <summary>A job run from the command line without a window: it prints what it did and exits.</summary>
-    public bool Job => ReadingJob || Restore != null || ImportCsv != null;
+    public bool Job => ReadingJob || Restore != null || ImportCsv != null || PrepareSync;
 
     public static CommandLine Parse(string[] args)
     {
@@ -44,6 +46,7 @@ public sealed class CommandLine
                 case "--import-csv": c.ImportCsv = Next(); break;
                 case "--program": c.Program = Next(); break;
                 case "--replace": c.Replace = true; break;
+                case "--prepare-sync": c.PrepareSync = true; break;
                 case "--press": c.Press.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
                 case "--size":
                     var parts = Next().Split('x');
@@ -56,7 +59,7 @@ public sealed class CommandLine
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
-        if (new[] { c.Backup, c.Restore, c.ExportCsv, c.ImportCsv }.Count(o => o != null) > 1) throw new ArgumentException("--backup, --restore, --export-csv and --import-csv cannot be used together.");
+        if (new[] { c.Backup, c.Restore, c.ExportCsv, c.ImportCsv }.Count(o => o != null) + (c.PrepareSync ? 1 : 0) > 1) throw new ArgumentException("--backup, --restore, --export-csv, --import-csv and --prepare-sync cannot be used together.");
         if (c.ImportCsv != null && c.Program == null) throw new ArgumentException("--import-csv needs --program NAME.");
         if (c.Program != null && c.ExportCsv == null && c.ImportCsv == null) throw new ArgumentException("--program goes with --export-csv or --import-csv.");
         if (c.Replace && !c.ReadingJob) throw new ArgumentException("--replace goes with --backup or --export-csv.");

@@ -24,8 +24,9 @@ public static class Launcher
 
         // a job never opens a window: it answers on the console, also when the app runs on the folder
         bool window = !cl.Job && !cl.Headless;
-        // a backup or an export only reads, so it runs beside the app that holds the folder's lock
-        using var start = StartFolders.Open("Kelvano", cl.DataDir, cl.ConfigDir, "kelvano.log", readBeside: cl.ReadingJob);
+        // a backup or an export only reads, so it runs beside the app that holds the folder's lock; so does
+        // --prepare-sync, which writes none of the app's files
+        using var start = StartFolders.Open("Kelvano", cl.DataDir, cl.ConfigDir, "kelvano.log", readBeside: cl.ReadingJob || cl.PrepareSync);
         if (start.Error != null)
         {
             // started from a desktop icon there is no console to read: the message shows in a window too
@@ -51,6 +52,7 @@ public static class Launcher
             if (cl.Restore != null) return BackupCommand.Restore(cl.Restore, start.Paths!, start.ReadOnly);
             if (cl.ExportCsv != null) return CsvCommand.Export(cl.ExportCsv, cl.Program, start.Paths!, cl.Replace);
             if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly);
+            if (cl.PrepareSync) return SyncIgnore.Command(start.Paths!.DataFolder);
             return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));
         }
         finally

@@ -93,7 +93,7 @@ public class StartFolderTests : IDisposable
         Assert.False(first.ReadOnly);
         // read without a lock of our own: the app's lock is exclusive
         using (var lockFile = new StreamReader(RegularFile.OpenRead(Path.Combine(Data, InstanceLock.FileName))))
-            Assert.Equal(Environment.ProcessId.ToString(), lockFile.ReadToEnd());
+            Assert.Equal(Environment.ProcessId + " " + Environment.MachineName, lockFile.ReadToEnd());
         using var second = StartFolders.Open("Kelvano", Data, Config, "kelvano.log");
         Assert.Equal(StartFolders.ExitAlreadyRunning, second.ExitCode);
         Assert.Contains("already running", second.Error);

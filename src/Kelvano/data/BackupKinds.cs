@@ -16,6 +16,8 @@ public static class BackupKinds
     {
         if (entry == BackupArchive.PrefsEntry) return "preferences";
         var stem = Path.GetFileNameWithoutExtension(entry);
+        // a sync tool's conflict copy is kept under its own name, and is of the kind of the file it copies
+        if (ConflictCopies.Parse(Path.GetFileName(entry)) is { } copy) stem = copy.Original;
         if (stem.StartsWith("Plan_", StringComparison.Ordinal) || stem == ProgramFilesController.ExportList || stem == ProgramFilesController.SaveList) return ListFile.Root;
         if (stem == CatalogueController.CustomFile) return "custom";
         return "program";

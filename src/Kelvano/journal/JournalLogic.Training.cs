@@ -208,6 +208,7 @@ public sealed partial class JournalLogic
     public void OpenTraining(GameObject entry)
     {
         var name = ProgramFilesController.EntryName(entry);
+        if (AskConflict(name)) return;
         var read = WorkoutFile.Read(PathOf(name));
         if (!read.Ok)
         {

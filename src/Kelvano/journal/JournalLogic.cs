@@ -148,6 +148,7 @@ public sealed partial class JournalLogic : Component
 
     public void LoadJournalSlots()
     {
+        ConflictCopies.MergeLists(rootFolder);
         journalNames.Clear();
         if (ListFile.Read(PathOf(ProgramFilesController.ExportList)) is { } list) journalNames.AddRange(ListFile.Names(list));
         journalList?.SetCount(journalNames.Count);
@@ -218,6 +219,8 @@ public sealed partial class JournalLogic : Component
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException) { Log.Write("Файл " + name + " не читается: " + e.Message); }
         }
         var planPath = PathOf("Plan_" + name);
+        ConflictCopies.MergeLists(rootFolder);
+        workoutConflicts = ConflictCopies.Undecided(rootFolder);
         bool repaired = false;
         List<TrainingEntry> plan;
         if (File.Exists(planPath))
@@ -254,7 +257,7 @@ public sealed partial class JournalLogic : Component
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = f.Name;
         var summary = WorkoutSummaryCache.Current.Get(PathOf(f.Name));
         var (t, d) = DiaryRow.Texts(f, summary, recovered, Global.Units);
-        if (button.GetComponentInChildren<Label>(true) is { } title) title.Text = t;
+        if (button.GetComponentInChildren<Label>(true) is { } title) title.Text = t + ConflictMark(f.Name);
         if (button.Find("Detail")?.GetComponent<Label>() is { } detail) detail.Text = d;
         if (entry.GetComponentInChildren<LoadTraining>(true) is { } lt) lt.id = f.DayId;
         if (entry.GetComponent<SlotInfo>() is { } si)

@@ -10,6 +10,7 @@ public sealed class LoadProgram : Component
         var main = GetComponentInParent<ProgramFilesController>()?.GameObject ?? FindObject("MainMenu");
         if (main?.GetComponent<ProgramFilesController>() is not { } files || main.GetComponent<TemplatesController>() is not { } templates) return;
         var name = GameObject.GetComponent<SlotInfo>()?.FileName ?? GameObject.GetComponentInChildren<Label>(true)?.Text ?? "";
+        if (files.AskConflict(name)) return;
         files.ProgramLoadedFromList();
         templates.ClearPattern();
         templates.ClearPatternsList();

@@ -24,7 +24,8 @@ public static class ProgramFiles
         }
         foreach (var name in files)
         {
-            if (listed.Contains(name) || name.StartsWith("Plan_", StringComparison.Ordinal) || !FileNames.IsUsable(name)) continue;
+            // a conflict copy is shown with the file it is a copy of, not as a program of its own
+            if (listed.Contains(name) || name.StartsWith("Plan_", StringComparison.Ordinal) || !FileNames.IsUsable(name) || ConflictCopies.Parse(name + ".xml") != null) continue;
             if (IsProgram(Path.Combine(folder, name + ".xml"))) found.Add(name);
         }
         return found;

@@ -289,6 +289,8 @@ public sealed class ProgramFilesController : Component
     /// </summary>
     public void LoadSlots()
     {
+        ConflictCopies.MergeLists(rootFolder);
+        conflicts = ConflictCopies.Undecided(rootFolder);
         var list = ListFile.ReadOrRecover(PathOf(SaveList), "Список сохранений повреждён и перемещён: ", out var recovered, out var stuck);
         loadItems.Clear();
         foreach (var name in ListFile.Names(list)) loadItems.Add((name, false));
@@ -306,6 +308,30 @@ public sealed class ProgramFilesController : Component
 
     bool stuckListSaid;
 
+    /// <summary>The conflict copies of the programs the load list shows, by program.</summary>
+    ILookup<string, ConflictCopy> conflicts = Array.Empty<ConflictCopy>().ToLookup(c => c.Original);
+
+    /// <summary>
+    /// When the program has a copy from another computer, asks which to keep instead of loading it (true);
+    /// the list is then filled again with what was kept.
+    /// </summary>
+    public bool AskConflict(string name)
+    {
+        if (conflicts[name].FirstOrDefault() is not { } copy) return false;
+        ConflictDialog.Ask(Menu.PlaceAt(Place.Main)?.Parent, copy, choice =>
+        {
+            var failure = choice switch
+            {
+                ConflictChoice.Mine => ConflictCopies.KeepMine(rootFolder, copy),
+                ConflictChoice.Theirs => ConflictCopies.KeepTheirs(rootFolder, copy),
+                _ => ConflictCopies.KeepBothPrograms(rootFolder, copy, SaveList, out _),
+            };
+            if (failure != null) Menu.ShowDataNotice(AppTexts.Conflicts(AppTexts.ConflictFailed, failure));
+            LoadSlots();
+        });
+        return true;
+    }
+
     /// <summary>Fills a load list row for the program at <paramref name="index"/>.</summary>
     public void BindSlot(GameObject entry, int index)
     {
@@ -315,7 +341,7 @@ public sealed class ProgramFilesController : Component
         // the entry's file name is kept apart from its caption, which may carry the mark
         (button.GetComponent<SlotInfo>() ?? button.AddComponent<SlotInfo>()).FileName = name;
         var label = button.GetComponentInChildren<Label>(true);
-        if (label != null) label.Text = recovered ? name + AppTexts.Get(AppTexts.RecoveredMark) : name;
+        if (label != null) label.Text = (recovered ? name + AppTexts.Get(AppTexts.RecoveredMark) : name) + (conflicts[name].Any() ? AppTexts.Conflicts(AppTexts.ConflictMark) : "");
     }
 
     public void RemoveLoadingSlots()

@@ -61,6 +61,7 @@ public static class SettingsScreens
         var agree = UiKit.Label(list, "PolicyText", MT, MenuTextId.PrivacyAgreement, Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         agree.GameObject.Rect.TopBand(0, 90);
         DataScreens.Build(list, canvas, sc.GetComponent<BackupController>()!, sc.GetComponent<CsvController>()!);
+        SyncRow(list, sc.GetComponent<SyncIgnoreButton>() ?? sc.GameObject.AddComponent<SyncIgnoreButton>());
         // the note comes where the reset button was, which is where the user is looking
         sc.resetNote = UiKit.PlainLabel(list, "ResetNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
         sc.resetNote.GameObject.Rect.TopBand(0, 100);
@@ -74,6 +75,19 @@ public static class SettingsScreens
         reset.OnClick.Add(sc.AskResetPreferences);
 
         p.AddComponent(new OnShown { Action = sc.CheckOptions });
+    }
+
+    /// <summary>The button that writes the data folder's .stignore, and its note under it.</summary>
+    static void SyncRow(GameObject list, SyncIgnoreButton sync)
+    {
+        var button = UiKit.PlainButton(list, "PrepareSyncButton", "", ButtonStyle.Secondary, Theme.BodySize - 4);
+        button.GameObject.Rect.TopBand(0, Theme.ButtonHeight);
+        FollowLanguage.Bind(button.TargetLabel!, () => AppTexts.Conflicts(AppTexts.SyncIgnoreButton));
+        button.OnClick.Add(sync.Prepare);
+        sync.note = UiKit.PlainLabel(list, "PrepareSyncNote", "", Theme.SmallSize, Theme.TextMuted, HAlign.Center);
+        sync.note.GameObject.Rect.TopBand(0, 110);
+        sync.note.ShrinkToFit = true;
+        sync.note.GameObject.SetActive(false);
     }
 
     /// <summary>A setting: its label (a menu text, or for -1 our own text, the theme label unless given) over its dropdown.</summary>
