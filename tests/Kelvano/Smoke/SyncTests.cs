@@ -143,11 +143,11 @@ public sealed class SyncTests : IDisposable
     {
         StartBoth();
         On(b, () => b.Driver.Backend.WallClock.Now = FakeWallClock.DefaultStart.AddDays(1));
-        Pair.Disconnect();
+        Pair.PauseSharing();
         var fromA = SaveWorkout(a);
         var fromB = SaveWorkout(b);
         Assert.NotEqual(fromA, fromB);
-        Pair.Reconnect();
+        Pair.ResumeSharing();
         Pair.Settle();
         return (fromA, fromB);
     }
@@ -212,10 +212,10 @@ public sealed class SyncTests : IDisposable
     void BothChangeTheProgram()
     {
         StartBoth();
-        Pair.Disconnect();
+        Pair.PauseSharing();
         SaveProgramWithWeight(a, 81.5f);
         SaveProgramWithWeight(b, 79);
-        Pair.Reconnect();
+        Pair.ResumeSharing();
         Pair.Settle();
     }
 

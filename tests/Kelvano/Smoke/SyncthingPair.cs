@@ -68,9 +68,11 @@ public sealed class SyncthingPair : IDisposable
             seed?.Invoke(A.Folder);
             A.Configure(B);
             B.Configure(A);
+            // B starts once A listens, so its first dial finds A: a failed dial is tried again only after a while
             A.Start();
+            Until(A.Ready, "syncthing a to answer");
             B.Start();
-            Until(() => A.Ready() && B.Ready(), "both instances to answer");
+            Until(B.Ready, "syncthing b to answer");
             Until(() => A.ConnectedTo(B) && B.ConnectedTo(A), "the instances to connect");
             Settle();
         }
@@ -103,22 +105,23 @@ public sealed class SyncthingPair : IDisposable
         }, "the engine to settle (both folders equal)");
     }
 
-    /// <summary>Cuts the connection both ways, as two computers offline; changes made meanwhile meet on <see cref="Reconnect"/>.</summary>
-    public void Disconnect()
+    /// <summary>
+    /// Pauses the folder on both, as two computers apart: changes made meanwhile meet on <see cref="ResumeSharing"/>.
+    /// The folder is paused rather than the devices: a resumed device is dialled again only after a while.
+    /// </summary>
+    public void PauseSharing()
     {
-        A.Post("/rest/system/pause?device=" + B.DeviceId);
-        B.Post("/rest/system/pause?device=" + A.DeviceId);
-        Until(() => !A.ConnectedTo(B) && !B.ConnectedTo(A), "the instances to disconnect");
+        A.SetFolderPaused(true);
+        B.SetFolderPaused(true);
+        Until(() => A.FolderPaused() && B.FolderPaused(), "the folder to pause on both");
     }
 
-    /// <summary>Both instances take in what changed in their folders (the scan returns when done), then connect again.</summary>
-    public void Reconnect()
+    /// <summary>Resumes the folder on both: each scans what changed meanwhile before it takes the other's changes.</summary>
+    public void ResumeSharing()
     {
-        A.Post("/rest/db/scan?folder=" + FolderId);
-        B.Post("/rest/db/scan?folder=" + FolderId);
-        A.Post("/rest/system/resume?device=" + B.DeviceId);
-        B.Post("/rest/system/resume?device=" + A.DeviceId);
-        Until(() => A.ConnectedTo(B) && B.ConnectedTo(A), "the instances to connect again");
+        A.SetFolderPaused(false);
+        B.SetFolderPaused(false);
+        Until(() => !A.FolderPaused() && !B.FolderPaused(), "the folder to resume on both");
     }
 
     /// <summary>Polls until done, for at most <see cref="Wait"/>; on time out the failure carries both logs' last lines.</summary>
@@ -316,11 +319,18 @@ public sealed class SyncthingInstance : IDisposable
         return doc.RootElement.Clone();
     }
 
-    public void Post(string path)
+    public void Send(HttpMethod method, string path, string? json = null)
     {
-        using var r = http.PostAsync(path, null).GetAwaiter().GetResult();
-        Assert.True(r.IsSuccessStatusCode, "syncthing " + Name + ": POST " + path + " gave " + (int)r.StatusCode + ": " + r.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        using var request = new HttpRequestMessage(method, path);
+        if (json != null) request.Content = new StringContent(json, Encoding.UTF8, "application/json");
+        using var r = http.Send(request);
+        Assert.True(r.IsSuccessStatusCode, "syncthing " + Name + ": " + method + " " + path + " gave " + (int)r.StatusCode + ": " + r.Content.ReadAsStringAsync().GetAwaiter().GetResult());
     }
+
+    public void SetFolderPaused(bool paused) =>
+        Send(HttpMethod.Patch, "/rest/config/folders/" + SyncthingPair.FolderId, paused ? """{"paused":true}""" : """{"paused":false}""");
+
+    public bool FolderPaused() => Get("/rest/config/folders/" + SyncthingPair.FolderId).GetProperty("paused").GetBoolean();
 
     /// <summary>The folder's files, names and bytes, in one comparable text; the engine's own files left out.</summary>
     public static string Snapshot(string folder)
