@@ -50,7 +50,7 @@ public sealed class SyncTests : IDisposable
     }
 
     /// <summary>
-    /// The engine started with the Power program and its empty workout list in A's folder only, as a second computer joins a folder that
+    /// The engine started with the Power program (in the diary's and the load list) and its empty workout list in A's folder only, as a second computer joins a folder that
     /// exists; once B's folder holds it too both apps start, and both show Power's workouts.
     /// </summary>
     void StartBoth()
@@ -59,6 +59,7 @@ public sealed class SyncTests : IDisposable
         {
             File.WriteAllText(Path.Combine(dir, "Power.xml"), PowerProgram);
             File.WriteAllText(Path.Combine(dir, "ExportInfo.xml"), "<saves><file>Power</file></saves>");
+            File.WriteAllText(Path.Combine(dir, "SaveInfo.xml"), "<saves><file>Power</file></saves>");
             // its workout list as the diary makes it on first opening: were it made on both computers before they
             // met, the two new lists would already be one file in conflict
             ListFile.Save(ListFile.New(), Path.Combine(dir, "Plan_Power.xml"));
@@ -192,29 +193,41 @@ public sealed class SyncTests : IDisposable
         Pair.Passed();
     }
 
-    /// <summary>Opens Power in the program table, gives its body weight, and saves it under its own name.</summary>
-    static void SaveProgramWithWeight(AppHost h, float weight) => On(h, () =>
+    /// <summary>From the diary's list to the load list, as the user goes: back twice, then "load program".</summary>
+    static void OpenLoadList(AppHost h)
     {
-        h.ReloadMenu();
-        h.Driver.Click("ProgramsButton");
-        h.Menu.SetCurPlace(PlaceName.Program);
-        h.Menu.places[Place.ProgramTable]!.SetActive(true);
-        h.Files.LoadXml("Power");
-        h.Driver.Step(2);
-        Global.Weight = weight;
-        Global.CurFileName = "Power";
-        Assert.True(h.SaveTable(), "the program was not saved");
+        h.Driver.Click("JournalTable/Header/Back");
+        h.Driver.Click("JournalList/Header/Back");
+        h.Driver.Click("LoadProgramButton");
+    }
+
+    /// <summary>Loads Power from the load list, gives its first exercise another number of sets, and saves it over itself.</summary>
+    static void SaveProgramWithSets(AppHost h, int sets) => On(h, () =>
+    {
+        OpenLoadList(h);
+        h.Driver.Click(h.Files.Slots.Single(s => ProgramFilesController.EntryName(s) == "Power").Find("Open")!);
+        h.Program.TableRows()[1].setCount = sets;
+        h.Menu.ProgramChanged();
+        h.Driver.Click("SaveButton");
+        BackgroundWriter.Settle();
+        Assert.False(h.Driver.IsShown("SavePopup"), "the program was saved under another name");
+        Assert.Equal(sets, SetsIn(Data(h) + "Power.xml"));
     });
 
-    static float WeightIn(string path) => float.Parse((string)XDocument.Load(path).Root!.Element("calorific")!.Attribute("weight")!, System.Globalization.CultureInfo.InvariantCulture);
+    static int SetsIn(string path) => (int)XDocument.Load(path).Root!.Element("node")!.Attribute("set")!;
+
+    /// <summary>Power and its conflict copies in a folder: the sets of the first exercise in each.</summary>
+    static int[] Versions(AppHost h) => new[] { "Power.xml" }
+        .Concat(SyncthingPair.ConflictCopies(Data(h)).Where(n => n.StartsWith("Power.sync-conflict-", StringComparison.Ordinal)))
+        .Select(n => SetsIn(Data(h) + n)).Order().ToArray();
 
     /// <summary>The program changed on both computers while apart: after they meet, which versions are on each disk.</summary>
     void BothChangeTheProgram()
     {
         StartBoth();
         Pair.PauseSharing();
-        SaveProgramWithWeight(a, 81.5f);
-        SaveProgramWithWeight(b, 79);
+        SaveProgramWithSets(a, 9);
+        SaveProgramWithSets(b, 7);
         Pair.ResumeSharing();
         Pair.Settle();
     }
@@ -225,10 +238,8 @@ public sealed class SyncTests : IDisposable
         BothChangeTheProgram();
         foreach (var h in new[] { a, b })
         {
-            var copies = SyncthingPair.ConflictCopies(Data(h)).Where(n => n.StartsWith("Power.sync-conflict-", StringComparison.Ordinal)).ToArray();
-            Assert.Single(copies);
-            var weights = new[] { WeightIn(Data(h) + "Power.xml"), WeightIn(Data(h) + copies[0]) }.Order().ToArray();
-            Assert.Equal(new[] { 79f, 81.5f }, weights);
+            Assert.Single(SyncthingPair.ConflictCopies(Data(h)), n => n.StartsWith("Power.sync-conflict-", StringComparison.Ordinal));
+            Assert.Equal(new[] { 7, 9 }, Versions(h));
         }
         Pair.Passed();
     }
@@ -240,21 +251,18 @@ public sealed class SyncTests : IDisposable
         foreach (var h in new[] { a, b })
             On(h, () =>
             {
-                h.ReloadMenu();
-                h.Driver.Click("ProgramsButton");
+                // the table is left for the programs' menu, and the load list opened anew
+                h.Driver.Click("ProgramTable/Header/Back");
                 h.Driver.Click("LoadProgramButton");
-                h.Driver.Step(2);
-                // the load list offers Power and its other version; which widget marks the conflict is the list's own
-                var shown = h.Driver.Find("LoadList").GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
-                Assert.True(shown.Count(n => n.StartsWith("Power", StringComparison.Ordinal)) >= 2, "both versions of Power are not offered: " + string.Join(", ", shown));
+                // Power is offered with its other version, as a conflict to decide: today the copy is listed as a stray
+                // recovered program under the engine's file name; how the list marks the conflict is the list's own
+                var shown = h.Files.Slots.Where(s => !s.IsDestroyed).Select(s => string.Join(" ", s.GetComponentsInChildren<Label>().Select(l => l.Text))).ToList();
+                var listed = string.Join(" | ", shown);
+                Assert.True(shown.Count(t => t.Contains("Power", StringComparison.Ordinal)) >= 2, "both versions of Power are not offered: " + listed);
+                Assert.False(shown.Any(t => t.Contains(".sync-conflict-", StringComparison.Ordinal)), "the other version is offered as a stray file: " + listed);
             });
         // nothing was lost meanwhile: both versions are still on each disk
-        foreach (var h in new[] { a, b })
-        {
-            var versions = new[] { "Power.xml" }.Concat(SyncthingPair.ConflictCopies(Data(h)).Where(n => n.StartsWith("Power.", StringComparison.Ordinal)))
-                .Select(n => WeightIn(Data(h) + n)).Order().ToArray();
-            Assert.Equal(new[] { 79f, 81.5f }, versions);
-        }
+        foreach (var h in new[] { a, b }) Assert.Equal(new[] { 7, 9 }, Versions(h));
         Pair.Passed();
     }
 }
