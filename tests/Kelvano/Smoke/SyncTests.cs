@@ -174,11 +174,15 @@ public sealed class SyncTests : IDisposable
     public void WorkoutsAddedOnBothComputersAtOnceAreListedOnBothWithNoConflictCopyLeft()
     {
         var (fromA, fromB) = BothAddAWorkoutAtOnce();
-        // the first app to see the list's copy merges it and removes it; the merge travels to the other
+        // the first app to see the list's copy merges it and removes it; the merge travels to the other. Each look
+        // also reads the lists anew, so a merge made on reading counts as well as one made by the folder watcher
         Pair.Until(() =>
         {
-            On(a, () => a.Driver.StepSeconds(0.5f));
-            On(b, () => b.Driver.StepSeconds(0.5f));
+            foreach (var h in new[] { a, b })
+            {
+                On(h, () => h.Driver.StepSeconds(0.5f));
+                ReopenList(h);
+            }
             return SyncthingPair.ConflictCopies(Data(a)).Length == 0 && SyncthingPair.ConflictCopies(Data(b)).Length == 0;
         }, "the list's conflict copy to be merged and removed");
         Pair.Settle();
