@@ -170,7 +170,7 @@ public sealed class SyncTests : IDisposable
         Pair.Passed();
     }
 
-    [NeedsSyncthingFact(Needs = "the list conflict merge (a list's conflict copy merged by the app at once)")]
+    [NeedsSyncthingFact]
     public void WorkoutsAddedOnBothComputersAtOnceAreListedOnBothWithNoConflictCopyLeft()
     {
         var (fromA, fromB) = BothAddAWorkoutAtOnce();
@@ -248,25 +248,43 @@ public sealed class SyncTests : IDisposable
         Pair.Passed();
     }
 
-    [NeedsSyncthingFact(Needs = "the program conflicts offered (a program in conflict shown in its list with both versions)")]
+    [NeedsSyncthingFact]
     public void AProgramChangedOnBothComputersOffersBothVersions()
     {
         BothChangeTheProgram();
+        string mark = AppTexts.Conflicts(AppTexts.ConflictMark);
+        List<string> Shown(AppHost h) => h.Files.Slots.Where(s => !s.IsDestroyed).Select(s => string.Join(" ", s.GetComponentsInChildren<Label>().Select(l => l.Text))).ToList();
         foreach (var h in new[] { a, b })
             On(h, () =>
             {
                 // the table is left for the programs' menu, and the load list opened anew
                 h.Driver.Click("ProgramTable/Header/Back");
                 h.Driver.Click("LoadProgramButton");
-                // Power is offered with its other version, as a conflict to decide: today the copy is listed as a stray
-                // recovered program under the engine's file name; how the list marks the conflict is the list's own
-                var shown = h.Files.Slots.Where(s => !s.IsDestroyed).Select(s => string.Join(" ", s.GetComponentsInChildren<Label>().Select(l => l.Text))).ToList();
+                // Power is offered once, marked as in two versions, and never under the engine's file name
+                var shown = Shown(h);
                 var listed = string.Join(" | ", shown);
-                Assert.True(shown.Count(t => t.Contains("Power", StringComparison.Ordinal)) >= 2, "both versions of Power are not offered: " + listed);
+                Assert.True(shown.Count(t => t.Contains("Power", StringComparison.Ordinal) && t.Contains(mark, StringComparison.Ordinal)) == 1, "Power is not offered as two versions: " + listed);
                 Assert.False(shown.Any(t => t.Contains(".sync-conflict-", StringComparison.Ordinal)), "the other version is offered as a stray file: " + listed);
             });
         // nothing was lost meanwhile: both versions are still on each disk
         foreach (var h in new[] { a, b }) Assert.Equal(new[] { 7, 9 }, Versions(h));
+
+        // one computer keeps both: two programs, no copy left, and the other computer gets the same
+        On(a, () =>
+        {
+            var row = a.Files.Slots.First(s => string.Join(" ", s.GetComponentsInChildren<Label>().Select(l => l.Text)).Contains(mark, StringComparison.Ordinal));
+            a.Driver.Click(row.Children[0]);
+            a.Driver.Click("KeepBothButton");
+            BackgroundWriter.Settle();
+            a.Driver.Step();
+            Assert.DoesNotContain(Shown(a), t => t.Contains(mark, StringComparison.Ordinal));
+        });
+        Pair.Settle();
+        foreach (var h in new[] { a, b })
+        {
+            Assert.Empty(SyncthingPair.ConflictCopies(Data(h)).Where(n => n.StartsWith("Power", StringComparison.Ordinal)));
+            Assert.Equal(new[] { 7, 9 }, new[] { "Power.xml", "Power (2).xml" }.Select(n => SetsIn(Data(h) + n)).Order().ToArray());
+        }
         Pair.Passed();
     }
 }
