@@ -34,6 +34,8 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public FontSet Fonts { get; }
     public bool HasWindow => true;
+    /// <summary>Whether the window is drawn by the processor, as judged when it opened: no multisampling then.</summary>
+    public bool Software { get; private set; }
 
     public RaylibBackend(FontSet fonts)
     {
@@ -48,12 +50,14 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Open(int width, int height, string title)
     {
         // the window library crashes the process later instead of failing here when there is no display
-        if (DisplayCheck.Problem() is { } why) throw new InvalidOperationException(DisplayCheck.Missing + " (" + why + ")");
+        var (why, directRendering) = DisplayCheck.Inspect();
+        if (why != null) throw new InvalidOperationException(DisplayCheck.Missing + " (" + why + ")");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // the library would otherwise hold the loop while the window is minimised: no frame would notice
         // it went away (so no reminder is scheduled) and the rest timer would stand still
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
-        if (SoftwareRendering.Forced(Environment.GetEnvironmentVariable)) SoftwareRendering.Apply();
+        Software = SoftwareRendering.Expected(Environment.GetEnvironmentVariable, directRendering);
+        if (Software) SoftwareRendering.Apply();
         else flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         // the library saves a picture of its own on F12 into the folder it started in: give it a private
@@ -64,6 +68,7 @@ public sealed unsafe class RaylibBackend : IBackend
             captureFolder = Directory.CreateTempSubdirectory("kelvano-rl-").FullName;
             Directory.SetCurrentDirectory(captureFolder);
             RL.InitWindow(width, height, title);
+            StartTrace.Mark("window opened");
         }
         finally { Directory.SetCurrentDirectory(cwd); }
         rawButtons = X11ButtonQueue.TryOpen();

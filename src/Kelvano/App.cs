@@ -12,11 +12,13 @@ public static class App
     /// <summary>Opens the stores and the window, registers the scenes and shows the menu.</summary>
     public static AppRunner Create(AppPaths paths, IBackend backend, int width = 540, int height = 960)
     {
+        StartTrace.Mark("fonts found");
         Platform.Version = Version;
         Platform.DataFolder = paths.DataFolderWithSeparator;
         Platform.ResetQuit();
         Prefs.Open(paths.ConfigFolder);
         Kelvano.Ui.Theme.Use(Prefs.GetInt(Kelvano.Ui.Theme.PreferenceKey));
+        StartTrace.Mark("settings read");
         backend.Open(width, height, "Kelvano");
         backend.SetIcon(Kelvano.Ui.IconShapes.ForWindow);
         var runner = new AppRunner(backend);
@@ -31,9 +33,11 @@ public static class App
                 if (stored is < 0 or > 2 || l == stored) backend.RequireCharacters(TextStore.For(l).Characters());
             backend.RequireCharacters(ExtraTexts().SelectMany(CodePoints));
         }
+        StartTrace.Mark("characters listed");
         Scenes.SceneRegistry.RegisterAll(runner.Scenes);
         runner.Scenes.Open(SceneNames.Menu);
         // the start-up step has read the stored screen mode
+        StartTrace.Mark("menu built");
         SettingsController.ApplyScreenMode();
         return runner;
     }
@@ -66,6 +70,7 @@ public static class App
         {
             runner.Frame();
             frame++;
+            if (frame == 1) StartTrace.Mark("first frame drawn");
             if (timeStart)
             {
                 var ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;

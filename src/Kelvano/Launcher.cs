@@ -12,6 +12,7 @@ public static class Launcher
 
     public static int Main(string[] args)
     {
+        StartTrace.Mark("runtime started");
         CommandLine cl;
         try { cl = CommandLine.Parse(args); }
         catch (ArgumentException e)
@@ -33,6 +34,7 @@ public static class Launcher
                 AlreadyRunningWindow.Show(new RaylibBackend(FontSet.FromSystem()), AppPaths.Resolve("Kelvano", cl.DataDir, cl.ConfigDir).ConfigFolder);
             return start.ExitCode;
         }
+        StartTrace.Mark("folders opened");
         try
         {
             // without a display the window library crashes instead of failing: ask before it is opened
