@@ -12,7 +12,8 @@ public sealed unsafe class RaylibBackend : IBackend
     readonly Dictionary<(FontRole role, int px), Font> atlases = new();
     readonly Dictionary<(FontRole role, int px), long> atlasUse = new();
     readonly Dictionary<FontRole, HashSet<int>> codepoints = new();
-    readonly Dictionary<FontRole, byte[]> fontBytes = new();
+    // each face's bytes, read when its first atlas is built (null: the file could not be read again)
+    readonly Dictionary<FontRole, byte[]?> fontBytes = new();
     readonly HashSet<(FontRole role, int px)> stale = new();
     // what each atlas holds: the characters drawn at its size so far and some of the others its face will draw
     readonly Dictionary<(FontRole role, int px), HashSet<int>> inAtlas = new();
@@ -41,10 +42,21 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         Fonts = fonts;
         foreach (var f in new[] { fonts.Regular, fonts.Bold, fonts.Cjk })
-        {
             codepoints[f.Role] = new HashSet<int>(Enumerable.Range(32, 95));
-            if (f.File != null) fontBytes[f.Role] = f.File.StandaloneBytes();
+    }
+
+    FontFace FaceOf(FontRole role) => role switch { FontRole.Regular => Fonts.Regular, FontRole.Bold => Fonts.Bold, _ => Fonts.Cjk };
+
+    byte[]? BytesOf(FontRole role)
+    {
+        if (fontBytes.TryGetValue(role, out var bytes)) return bytes;
+        var file = FaceOf(role).File;
+        try { bytes = file?.StandaloneBytes(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning("The font " + file!.Path + " could not be read again: " + e.Message + "; its characters are not drawn.");
         }
+        return fontBytes[role] = bytes;
     }
 
     public void Open(int width, int height, string title)
@@ -271,7 +283,7 @@ public sealed unsafe class RaylibBackend : IBackend
             {
                 var g = list.Glyphs[i];
                 int px = Px(g.Size);
-                if (!fontBytes.ContainsKey(g.Face.Role)) continue;
+                if (g.Face.File == null) continue;
                 var key = (g.Face.Role, px);
                 codepoints[g.Face.Role].Add(g.Codepoint);
                 if (!inAtlas.TryGetValue(key, out var held)) inAtlas[key] = held = new HashSet<int>();
@@ -283,6 +295,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             // an atlas not drawn from this frame is rebuilt when it is next needed
             if (!atlasUse.TryGetValue(key, out var used) || used <= frameStart) { Drop(key); continue; }
+            if (BytesOf(key.role) is not { } bytes) { Drop(key); continue; }
             if (atlases.TryGetValue(key, out var old)) RL.UnloadFont(old);
             var held = inAtlas[key];
             int ahead = 0;
@@ -292,7 +305,7 @@ public sealed unsafe class RaylibBackend : IBackend
                 if (held.Add(cp)) ahead++;
             }
             var cps = held.ToArray();
-            var font = RL.LoadFontFromMemory(".ttf", fontBytes[key.role], key.px, cps, cps.Length);
+            var font = RL.LoadFontFromMemory(".ttf", bytes, key.px, cps, cps.Length);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             atlases[key] = font;
         }
@@ -319,7 +332,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             foreach (var role in new[] { FontRole.Regular, FontRole.Bold, FontRole.Cjk })
             {
-                var face = role switch { FontRole.Regular => Fonts.Regular, FontRole.Bold => Fonts.Bold, _ => Fonts.Cjk };
+                var face = FaceOf(role);
                 if (face.File != null && face.File.HasGlyph(cp)) codepoints[role].Add(cp);
             }
         }
