@@ -20,6 +20,9 @@ public sealed unsafe class RaylibBackend : IBackend
     // characters an atlas takes ahead of need each time it is built, so a large set (Chinese) joins a size
     // over a few small builds instead of one long stall the first time the size shows
     const int AheadOfNeed = 192;
+    // characters asked for ahead of drawing, taken in after the first frame so that the window shows sooner
+    readonly List<IEnumerable<int>> requiredLater = new();
+    bool firstFrameDrawn;
     readonly Dictionary<int, Texture2D> textures = new();
     readonly Stack<RectF> clips = new();
     readonly RaylibViewRenderer views = new();
@@ -274,6 +277,8 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Makes sure every glyph of this frame is in the atlas of its face and size; grows the atlases that miss one.</summary>
     void PrepareAtlases(DrawList list)
     {
+        if (firstFrameDrawn) TakeRequiredCharacters();
+        firstFrameDrawn = true;
         stale.Clear();
         long frameStart = useCounter;
         foreach (var cmd in list.Commands)
@@ -326,9 +331,12 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <summary>Adds characters to the atlases ahead of drawing (the app's text tables).</summary>
-    public void RequireCharacters(IEnumerable<int> cps)
+    public void RequireCharacters(IEnumerable<int> cps) => requiredLater.Add(cps);
+
+    void TakeRequiredCharacters()
     {
-        foreach (var cp in cps)
+        if (requiredLater.Count == 0) return;
+        foreach (var cp in requiredLater.SelectMany(list => list))
         {
             foreach (var role in new[] { FontRole.Regular, FontRole.Bold, FontRole.Cjk })
             {
@@ -336,6 +344,7 @@ public sealed unsafe class RaylibBackend : IBackend
                 if (face.File != null && face.File.HasGlyph(cp)) codepoints[role].Add(cp);
             }
         }
+        requiredLater.Clear();
     }
 
     public bool SaveScreenshot(string path)

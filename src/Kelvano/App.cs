@@ -27,11 +27,15 @@ public static class App
         if (backend.HasWindow)
         {
             // the stored language's characters; the others join the atlases when first drawn. The first
-            // start offers all three languages, so it takes them all.
+            // start offers all three languages, so it takes them all. They are listed once the first frame
+            // is on screen: that frame's own characters are in its atlases whatever the list holds.
             int stored = Prefs.HasKey("Language") ? Prefs.GetInt("Language") : -1;
             for (int l = 0; l < 3; l++)
-                if (stored is < 0 or > 2 || l == stored) backend.RequireCharacters(TextStore.For(l).Characters());
-            backend.RequireCharacters(ExtraTexts().SelectMany(CodePoints));
+            {
+                int language = l;
+                if (stored is < 0 or > 2 || l == stored) backend.RequireCharacters(Later(() => TextStore.For(language).Characters()));
+            }
+            backend.RequireCharacters(Later(() => ExtraTexts().SelectMany(CodePoints)));
         }
         StartTrace.Mark("characters listed");
         Scenes.SceneRegistry.RegisterAll(runner.Scenes);
@@ -44,6 +48,11 @@ public static class App
 
     /// <summary>The screen texts that are not in the text tables, whose characters the atlases need too.</summary>
     static IEnumerable<string> ExtraTexts() => SettingsOptions.All.Concat(CalorificMessages.All);
+
+    static IEnumerable<int> Later(Func<IEnumerable<int>> list)
+    {
+        foreach (var cp in list()) yield return cp;
+    }
 
     static IEnumerable<int> CodePoints(string s)
     {
