@@ -203,6 +203,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Render(DrawList list, Color clear)
     {
         PrepareAtlases(list);
+        if (list.Views.Count == 0) views.ReleaseMeshes();
         RL.BeginDrawing();
         RL.ClearBackground(C(clear));
         Rlgl.DisableBackfaceCulling();
