@@ -36,16 +36,21 @@ public sealed unsafe class RaylibBackend : IBackend
     long pollCount;
     string? captureFolder;
 
-    public FontSet Fonts { get; }
+    FontSet? fonts;
+    readonly Task<FontSet>? fontsRead;
+    public FontSet Fonts => fonts ??= fontsRead!.GetAwaiter().GetResult();
     public bool HasWindow => true;
     /// <summary>Whether the window is drawn by the processor, as judged when it opened: no multisampling then.</summary>
     public bool Software { get; private set; }
 
-    public RaylibBackend(FontSet fonts)
+    public RaylibBackend(FontSet fonts) : this((Task<FontSet>?)null) => this.fonts = fonts;
+
+    /// <summary>With the fonts still being read (they are first needed once the window is open, which takes longer).</summary>
+    public RaylibBackend(Task<FontSet>? fontsRead)
     {
-        Fonts = fonts;
-        foreach (var f in new[] { fonts.Regular, fonts.Bold, fonts.Cjk })
-            codepoints[f.Role] = new HashSet<int>(Enumerable.Range(32, 95));
+        this.fontsRead = fontsRead;
+        foreach (var role in new[] { FontRole.Regular, FontRole.Bold, FontRole.Cjk })
+            codepoints[role] = new HashSet<int>(Enumerable.Range(32, 95));
     }
 
     FontFace FaceOf(FontRole role) => role switch { FontRole.Regular => Fonts.Regular, FontRole.Bold => Fonts.Bold, _ => Fonts.Cjk };

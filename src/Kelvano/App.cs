@@ -18,6 +18,9 @@ public static class App
         Platform.ResetQuit();
         Prefs.Open(paths.ConfigFolder);
         Kelvano.Ui.Theme.Use(Prefs.GetInt(Kelvano.Ui.Theme.PreferenceKey));
+        // the stored language's tables are read beside the window's opening, which keeps this thread waiting
+        int stored = Prefs.HasKey("Language") ? Prefs.GetInt("Language") : -1;
+        if (backend.HasWindow && stored is >= 0 and <= 2) _ = Task.Run(() => TextStore.For(stored));
         StartTrace.Mark("settings read");
         backend.Open(width, height, "Kelvano");
         backend.SetIcon(Kelvano.Ui.IconShapes.ForWindow);
@@ -29,7 +32,6 @@ public static class App
             // the stored language's characters; the others join the atlases when first drawn. The first
             // start offers all three languages, so it takes them all. They are listed once the first frame
             // is on screen: that frame's own characters are in its atlases whatever the list holds.
-            int stored = Prefs.HasKey("Language") ? Prefs.GetInt("Language") : -1;
             for (int l = 0; l < 3; l++)
             {
                 int language = l;

@@ -53,7 +53,7 @@ public static class Launcher
             if (cl.Restore != null) return BackupCommand.Restore(cl.Restore, start.Paths!, start.ReadOnly);
             if (cl.ExportCsv != null) return CsvCommand.Export(cl.ExportCsv, cl.Program, start.Paths!, cl.Replace);
             if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly);
-            return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));
+            return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(Task.Run(FontSet.FromSystem)));
         }
         finally
         {
