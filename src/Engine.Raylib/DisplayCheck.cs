@@ -28,6 +28,18 @@ public static class DisplayCheck
     /// </summary>
     public static (string? problem, bool directRendering) Inspect()
     {
+        // a display that opened once is taken as it was: the start asks before the window does, and each
+        // connection costs milliseconds
+        if (opened is { } seen && seen.display == Environment.GetEnvironmentVariable("DISPLAY")) return (null, seen.direct);
+        var result = InspectNow();
+        if (result.problem == null) opened = (Environment.GetEnvironmentVariable("DISPLAY"), result.directRendering);
+        return result;
+    }
+
+    static (string? display, bool direct)? opened;
+
+    static (string? problem, bool directRendering) InspectNow()
+    {
         if (!OperatingSystem.IsLinux()) return (null, true);
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) return ("DISPLAY is not set", true);
