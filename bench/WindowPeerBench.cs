@@ -25,6 +25,8 @@ public static class WindowPeerBench
         Console.WriteLine($"start to first frame in a window, {processes} processes each: Kelvano {appStart:F1} ms, "
             + $"minimal Raylib-cs app {peerStart:F1} ms: {appStart / peerStart:F2}x");
 
+        Console.WriteLine("  where the app's start goes (median ms of each step, KELVANO_START_TRACE): " + StartSteps(app, appArgs, processes));
+
         double appRss = SettledRss(app, appArgs), peerRss = SettledRss(minimal, Array.Empty<string>());
         Console.WriteLine($"resident memory after the start in a window: Kelvano {appRss:F0} MB, minimal Raylib-cs app {peerRss:F0} MB: {appRss / peerRss:F2}x");
 
@@ -32,6 +34,38 @@ public static class WindowPeerBench
         Console.WriteLine($"resident memory after 10 demonstrations (the benchmark's own build of the app, compiled as it runs): "
             + $"{childStart:F0} MB after the start, {childAfter:F0} MB after: {childAfter / peerRss:F2}x the minimal app");
         return 0;
+    }
+
+    /// <summary>The app's start split into the steps it traces, each the median of its share over the processes.</summary>
+    static string StartSteps(string app, string[] args, int processes)
+    {
+        var steps = new List<string>();
+        var shares = new Dictionary<string, List<double>>();
+        for (int i = 0; i < processes; i++)
+        {
+            var psi = new ProcessStartInfo(app) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            psi.Environment["KELVANO_FIRST_FRAME_MS"] = "1";
+            psi.Environment["KELVANO_START_TRACE"] = "1";
+            using var p = Process.Start(psi)!;
+            p.OutputDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            var lines = p.StandardError.ReadToEnd().Split('\n');
+            p.WaitForExit();
+            double before = 0;
+            foreach (var line in lines)
+            {
+                // "start 123.4 ms: window opened"
+                int colon = line.IndexOf(" ms: ", StringComparison.Ordinal);
+                if (!line.StartsWith("start ") || colon < 0) continue;
+                if (!double.TryParse(line[6..colon], System.Globalization.CultureInfo.InvariantCulture, out var at)) continue;
+                var step = line[(colon + 5)..].Trim();
+                if (!shares.TryGetValue(step, out var list)) { shares[step] = list = new List<double>(); steps.Add(step); }
+                list.Add(at - before);
+                before = at;
+            }
+        }
+        return steps.Count == 0 ? "none traced" : string.Join(", ", steps.Select(st => $"{st} {Median(shares[st]):F1}"));
     }
 
     static double Median(List<double> ms) => ms.Count == 0 ? double.NaN : FrameTimes.Percentile(ms.OrderBy(v => v).ToArray(), 0.5);

@@ -12,13 +12,17 @@ public sealed unsafe class RaylibBackend : IBackend
     readonly Dictionary<(FontRole role, int px), Font> atlases = new();
     readonly Dictionary<(FontRole role, int px), long> atlasUse = new();
     readonly Dictionary<FontRole, HashSet<int>> codepoints = new();
-    readonly Dictionary<FontRole, byte[]> fontBytes = new();
+    // each face's bytes, read when its first atlas is built (null: the file could not be read again)
+    readonly Dictionary<FontRole, byte[]?> fontBytes = new();
     readonly HashSet<(FontRole role, int px)> stale = new();
     // what each atlas holds: the characters drawn at its size so far and some of the others its face will draw
     readonly Dictionary<(FontRole role, int px), HashSet<int>> inAtlas = new();
     // characters an atlas takes ahead of need each time it is built, so a large set (Chinese) joins a size
     // over a few small builds instead of one long stall the first time the size shows
     const int AheadOfNeed = 192;
+    // characters asked for ahead of drawing, taken in after the first frame so that the window shows sooner
+    readonly List<IEnumerable<int>> requiredLater = new();
+    bool firstFrameDrawn;
     readonly Dictionary<int, Texture2D> textures = new();
     readonly Stack<RectF> clips = new();
     readonly RaylibViewRenderer views = new();
@@ -32,28 +36,48 @@ public sealed unsafe class RaylibBackend : IBackend
     long pollCount;
     string? captureFolder;
 
-    public FontSet Fonts { get; }
+    FontSet? fonts;
+    readonly Task<FontSet>? fontsRead;
+    public FontSet Fonts => fonts ??= fontsRead!.GetAwaiter().GetResult();
     public bool HasWindow => true;
+    /// <summary>Whether the window is drawn by the processor, as judged when it opened: no multisampling then.</summary>
+    public bool Software { get; private set; }
 
-    public RaylibBackend(FontSet fonts)
+    public RaylibBackend(FontSet fonts) : this((Task<FontSet>?)null) => this.fonts = fonts;
+
+    /// <summary>With the fonts still being read (they are first needed once the window is open, which takes longer).</summary>
+    public RaylibBackend(Task<FontSet>? fontsRead)
     {
-        Fonts = fonts;
-        foreach (var f in new[] { fonts.Regular, fonts.Bold, fonts.Cjk })
+        this.fontsRead = fontsRead;
+        foreach (var role in new[] { FontRole.Regular, FontRole.Bold, FontRole.Cjk })
+            codepoints[role] = new HashSet<int>(Enumerable.Range(32, 95));
+    }
+
+    FontFace FaceOf(FontRole role) => role switch { FontRole.Regular => Fonts.Regular, FontRole.Bold => Fonts.Bold, _ => Fonts.Cjk };
+
+    byte[]? BytesOf(FontRole role)
+    {
+        if (fontBytes.TryGetValue(role, out var bytes)) return bytes;
+        var file = FaceOf(role).File;
+        try { bytes = file?.StandaloneBytes(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            codepoints[f.Role] = new HashSet<int>(Enumerable.Range(32, 95));
-            if (f.File != null) fontBytes[f.Role] = f.File.StandaloneBytes();
+            Log.Warning("The font " + file!.Path + " could not be read again: " + e.Message + "; its characters are not drawn.");
         }
+        return fontBytes[role] = bytes;
     }
 
     public void Open(int width, int height, string title)
     {
         // the window library crashes the process later instead of failing here when there is no display
-        if (DisplayCheck.Problem() is { } why) throw new InvalidOperationException(DisplayCheck.Missing + " (" + why + ")");
+        var (why, directRendering) = DisplayCheck.Inspect();
+        if (why != null) throw new InvalidOperationException(DisplayCheck.Missing + " (" + why + ")");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // the library would otherwise hold the loop while the window is minimised: no frame would notice
         // it went away (so no reminder is scheduled) and the rest timer would stand still
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
-        if (SoftwareRendering.Forced(Environment.GetEnvironmentVariable)) SoftwareRendering.Apply();
+        Software = SoftwareRendering.Expected(Environment.GetEnvironmentVariable, directRendering);
+        if (Software) SoftwareRendering.Apply();
         else flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         // the library saves a picture of its own on F12 into the folder it started in: give it a private
@@ -64,6 +88,7 @@ public sealed unsafe class RaylibBackend : IBackend
             captureFolder = Directory.CreateTempSubdirectory("kelvano-rl-").FullName;
             Directory.SetCurrentDirectory(captureFolder);
             RL.InitWindow(width, height, title);
+            StartTrace.Mark("window opened");
         }
         finally { Directory.SetCurrentDirectory(cwd); }
         // the display can go between the check and the window (a server that ended): a window that did
@@ -186,6 +211,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Render(DrawList list, Color clear)
     {
         PrepareAtlases(list);
+        if (list.Views.Count == 0) views.ReleaseMeshes();
         RL.BeginDrawing();
         RL.ClearBackground(C(clear));
         Rlgl.DisableBackfaceCulling();
@@ -260,6 +286,8 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Makes sure every glyph of this frame is in the atlas of its face and size; grows the atlases that miss one.</summary>
     void PrepareAtlases(DrawList list)
     {
+        if (firstFrameDrawn) TakeRequiredCharacters();
+        firstFrameDrawn = true;
         stale.Clear();
         long frameStart = useCounter;
         foreach (var cmd in list.Commands)
@@ -269,7 +297,7 @@ public sealed unsafe class RaylibBackend : IBackend
             {
                 var g = list.Glyphs[i];
                 int px = Px(g.Size);
-                if (!fontBytes.ContainsKey(g.Face.Role)) continue;
+                if (g.Face.File == null) continue;
                 var key = (g.Face.Role, px);
                 codepoints[g.Face.Role].Add(g.Codepoint);
                 if (!inAtlas.TryGetValue(key, out var held)) inAtlas[key] = held = new HashSet<int>();
@@ -281,6 +309,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             // an atlas not drawn from this frame is rebuilt when it is next needed
             if (!atlasUse.TryGetValue(key, out var used) || used <= frameStart) { Drop(key); continue; }
+            if (BytesOf(key.role) is not { } bytes) { Drop(key); continue; }
             if (atlases.TryGetValue(key, out var old)) RL.UnloadFont(old);
             var held = inAtlas[key];
             int ahead = 0;
@@ -290,7 +319,7 @@ public sealed unsafe class RaylibBackend : IBackend
                 if (held.Add(cp)) ahead++;
             }
             var cps = held.ToArray();
-            var font = RL.LoadFontFromMemory(".ttf", fontBytes[key.role], key.px, cps, cps.Length);
+            var font = RL.LoadFontFromMemory(".ttf", bytes, key.px, cps, cps.Length);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             atlases[key] = font;
         }
@@ -311,16 +340,20 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <summary>Adds characters to the atlases ahead of drawing (the app's text tables).</summary>
-    public void RequireCharacters(IEnumerable<int> cps)
+    public void RequireCharacters(IEnumerable<int> cps) => requiredLater.Add(cps);
+
+    void TakeRequiredCharacters()
     {
-        foreach (var cp in cps)
+        if (requiredLater.Count == 0) return;
+        foreach (var cp in requiredLater.SelectMany(list => list))
         {
             foreach (var role in new[] { FontRole.Regular, FontRole.Bold, FontRole.Cjk })
             {
-                var face = role switch { FontRole.Regular => Fonts.Regular, FontRole.Bold => Fonts.Bold, _ => Fonts.Cjk };
+                var face = FaceOf(role);
                 if (face.File != null && face.File.HasGlyph(cp)) codepoints[role].Add(cp);
             }
         }
+        requiredLater.Clear();
     }
 
     public bool SaveScreenshot(string path)

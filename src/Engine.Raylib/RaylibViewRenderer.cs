@@ -167,10 +167,20 @@ sealed unsafe class RaylibViewRenderer : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>
+    /// A frame without a 3D view: the scene that drew them has closed (a demonstration left), so its
+    /// meshes are given back at once, and with them the scene's own objects they would keep alive.
+    /// </summary>
+    public void ReleaseMeshes()
     {
+        if (meshes.Count == 0) return;
         foreach (var (_, e) in meshes) if (e.gpu.VertexCount > 0) RL.UnloadMesh(e.gpu);
         meshes.Clear();
+    }
+
+    public void Dispose()
+    {
+        ReleaseMeshes();
         if (!ready) return;
         if (shaderOk) RL.UnloadShader(shader);
         ready = false;

@@ -6,7 +6,8 @@ namespace Kelvano.Engine.Raylib;
 /// What a window drawn by the processor (Mesa's software rasteriser) gives up to stay light: the 4x
 /// multisampling, which multiplies every pixel's depth test and blending by four there, and all but a
 /// few of the rasteriser's threads, whose hand-over costs more processor time than it saves at 30 frames
-/// a second. A graphics card keeps both.
+/// a second. A graphics card keeps both. Multisampling there also costs the window's opening a third of
+/// the app's start (its buffers and first shaders are made four times over).
 /// </summary>
 public static class SoftwareRendering
 {
@@ -22,9 +23,14 @@ public static class SoftwareRendering
         return driver is "llvmpipe" or "softpipe";
     }
 
+    /// <summary>Whether the window will be drawn by the processor: asked for, or the display has no card drawing for it.</summary>
+    public static bool Expected(Func<string, string?> env, bool directRendering) => Forced(env) || !directRendering;
+
     /// <summary>The rasteriser's thread count to set before the window opens, or null to leave the user's (or the card's) choice.</summary>
-    public static string? ThreadSetting(Func<string, string?> env)
-        => Forced(env) && string.IsNullOrEmpty(env("LP_NUM_THREADS")) ? Threads.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+    public static string? ThreadSetting(Func<string, string?> env) => ThreadSetting(env, Forced(env));
+
+    public static string? ThreadSetting(Func<string, string?> env, bool software)
+        => software && string.IsNullOrEmpty(env("LP_NUM_THREADS")) ? Threads.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
 
     [DllImport("libc", EntryPoint = "setenv")]
     static extern int SetEnv(string name, string value, int overwrite);
@@ -32,7 +38,7 @@ public static class SoftwareRendering
     /// <summary>Tells the rasteriser its thread count (it reads the process's native environment, which the runtime's own copy does not reach).</summary>
     internal static void Apply()
     {
-        if (!OperatingSystem.IsLinux() || ThreadSetting(Environment.GetEnvironmentVariable) is not { } threads) return;
+        if (!OperatingSystem.IsLinux() || ThreadSetting(Environment.GetEnvironmentVariable, true) is not { } threads) return;
         try { SetEnv("LP_NUM_THREADS", threads, 0); }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }

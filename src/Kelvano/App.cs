@@ -12,12 +12,17 @@ public static class App
     /// <summary>Opens the stores and the window, registers the scenes and shows the menu.</summary>
     public static AppRunner Create(AppPaths paths, IBackend backend, int width = 540, int height = 960)
     {
+        StartTrace.Mark("fonts found");
         Platform.Version = Version;
         Platform.DataFolder = paths.DataFolderWithSeparator;
         Platform.CacheFolder = paths.CacheFolder;
         Platform.ResetQuit();
         Prefs.Open(paths.ConfigFolder);
         Kelvano.Ui.Theme.Use(Prefs.GetInt(Kelvano.Ui.Theme.PreferenceKey));
+        // the stored language's tables are read beside the window's opening, which keeps this thread waiting
+        int stored = Prefs.HasKey("Language") ? Prefs.GetInt("Language") : -1;
+        if (backend.HasWindow && stored is >= 0 and <= 2) _ = Task.Run(() => TextStore.For(stored));
+        StartTrace.Mark("settings read");
         backend.Open(width, height, "Kelvano");
         backend.SetIcon(Kelvano.Ui.IconShapes.ForWindow);
         var runner = new AppRunner(backend);
@@ -26,21 +31,31 @@ public static class App
         if (backend.HasWindow)
         {
             // the stored language's characters; the others join the atlases when first drawn. The first
-            // start offers all three languages, so it takes them all.
-            int stored = Prefs.HasKey("Language") ? Prefs.GetInt("Language") : -1;
+            // start offers all three languages, so it takes them all. They are listed once the first frame
+            // is on screen: that frame's own characters are in its atlases whatever the list holds.
             for (int l = 0; l < 3; l++)
-                if (stored is < 0 or > 2 || l == stored) backend.RequireCharacters(TextStore.For(l).Characters());
-            backend.RequireCharacters(ExtraTexts().SelectMany(CodePoints));
+            {
+                int language = l;
+                if (stored is < 0 or > 2 || l == stored) backend.RequireCharacters(Later(() => TextStore.For(language).Characters()));
+            }
+            backend.RequireCharacters(Later(() => ExtraTexts().SelectMany(CodePoints)));
         }
+        StartTrace.Mark("characters listed");
         Scenes.SceneRegistry.RegisterAll(runner.Scenes);
         runner.Scenes.Open(SceneNames.Menu);
         // the start-up step has read the stored screen mode
+        StartTrace.Mark("menu built");
         SettingsController.ApplyScreenMode();
         return runner;
     }
 
     /// <summary>The screen texts that are not in the text tables, whose characters the atlases need too.</summary>
     static IEnumerable<string> ExtraTexts() => SettingsOptions.All.Concat(CalorificMessages.All);
+
+    static IEnumerable<int> Later(Func<IEnumerable<int>> list)
+    {
+        foreach (var cp in list()) yield return cp;
+    }
 
     static IEnumerable<int> CodePoints(string s)
     {
@@ -67,6 +82,7 @@ public static class App
         {
             runner.Frame();
             frame++;
+            if (frame == 1) StartTrace.Mark("first frame drawn");
             if (timeStart)
             {
                 var ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;

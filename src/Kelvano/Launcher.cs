@@ -12,6 +12,7 @@ public static class Launcher
 
     public static int Main(string[] args)
     {
+        StartTrace.Mark("runtime started");
         CommandLine cl;
         try { cl = CommandLine.Parse(args); }
         catch (ArgumentException e)
@@ -34,6 +35,7 @@ public static class Launcher
                 AlreadyRunningWindow.Show(new RaylibBackend(FontSet.FromSystem()), AppPaths.Resolve("Kelvano", cl.DataDir, cl.ConfigDir).ConfigFolder);
             return start.ExitCode;
         }
+        StartTrace.Mark("folders opened");
         try
         {
             // without a display the window library crashes instead of failing: ask before it is opened
@@ -53,7 +55,7 @@ public static class Launcher
             if (cl.ExportCsv != null) return CsvCommand.Export(cl.ExportCsv, cl.Program, start.Paths!, cl.Replace);
             if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly);
             if (cl.PrepareSync) return SyncIgnore.Command(start.Paths!.DataFolder);
-            return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(FontSet.FromSystem()));
+            return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(Task.Run(FontSet.FromSystem)));
         }
         finally
         {

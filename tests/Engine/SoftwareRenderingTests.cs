@@ -19,4 +19,17 @@ public class SoftwareRenderingTests
         Assert.Equal(software, SoftwareRendering.Forced(Env));
         Assert.Equal(setting, SoftwareRendering.ThreadSetting(Env));
     }
+
+    [Theory]
+    [InlineData(null, true, false, null)]
+    [InlineData(null, false, true, "2")] // a display no card draws for (a virtual frame buffer)
+    [InlineData("1", true, true, "2")]
+    [InlineData(null, false, true, null, "6")]
+    public void ADisplayWithoutDirectRenderingIsDrawnByTheProcessor(string? always, bool direct, bool software, string? setting, string? threads = null)
+    {
+        string? Env(string name) => name switch { "LIBGL_ALWAYS_SOFTWARE" => always, "LP_NUM_THREADS" => threads, _ => null };
+        bool expected = SoftwareRendering.Expected(Env, direct);
+        Assert.Equal(software, expected);
+        Assert.Equal(setting, SoftwareRendering.ThreadSetting(Env, expected));
+    }
 }

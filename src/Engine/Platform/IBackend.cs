@@ -33,7 +33,10 @@ public interface IBackend : IDisposable
     /// <summary>The frame draws what is shown already: keep the picture, take the input and wait out the frame.</summary>
     void Wait();
     bool SaveScreenshot(string path);
-    /// <summary>Characters that will be drawn (the app's text tables), so a window prepares their glyphs ahead of drawing.</summary>
+    /// <summary>
+    /// Characters that will be drawn (the app's text tables), so a window prepares their glyphs ahead of
+    /// drawing. A lazy list may be enumerated only after the first frame: a frame's own characters never wait for it.
+    /// </summary>
     void RequireCharacters(IEnumerable<int> codepoints);
     string GetClipboard();
     void SetClipboard(string text);

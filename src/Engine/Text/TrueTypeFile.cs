@@ -5,14 +5,18 @@ namespace Kelvano.Engine.Text;
 /// <summary>
 /// The parts of a TrueType or OpenType font the engine needs without rasterising: which characters it
 /// has (cmap), how far each advances (hmtx), its vertical metrics, and, for a font inside a collection
-/// (.ttc), a standalone copy of that one font.
+/// (.ttc), a standalone copy of that one font. A font read from a file keeps only those figures: its
+/// bytes (megabytes for a CJK face) are read again when a rasteriser asks for them, which for a face
+/// the user's language never shows is never.
 /// </summary>
 public sealed class TrueTypeFile
 {
-    readonly byte[] data;
+    // the font's bytes while it is read; kept only when they were given rather than read from a file
+    byte[]? data;
     readonly int fontOffset;
     readonly Dictionary<string, (int offset, int length)> tables = new();
-    readonly Dictionary<int, int> cmap = new();
+    // the character map in ascending order of character, searched by halving: a tenth of a hash map's size
+    int[] cmapChars = Array.Empty<int>(), cmapGlyphs = Array.Empty<int>();
     ushort[] advances = Array.Empty<ushort>();
     public int UnitsPerEm { get; private set; } = 1000;
     public int Ascender { get; private set; }
@@ -21,7 +25,7 @@ public sealed class TrueTypeFile
     public string Path { get; }
     public int Index { get; }
 
-    public TrueTypeFile(string path, int index = 0) : this(File.ReadAllBytes(path), path, index) { }
+    public TrueTypeFile(string path, int index = 0) : this(File.ReadAllBytes(path), path, index) => data = null;
 
     public TrueTypeFile(byte[] bytes, string path = "", int index = 0)
     {
@@ -48,12 +52,19 @@ public sealed class TrueTypeFile
         ReadCmap();
     }
 
-    public bool HasGlyph(int cp) => cmap.TryGetValue(cp, out var g) && g != 0;
+    int Glyph(int cp)
+    {
+        int i = Array.BinarySearch(cmapChars, cp);
+        return i >= 0 ? cmapGlyphs[i] : 0;
+    }
+
+    public bool HasGlyph(int cp) => Glyph(cp) != 0;
 
     /// <summary>Advance width of a character as a fraction of the font size.</summary>
     public float Advance(int cp)
     {
-        if (!cmap.TryGetValue(cp, out var g) || advances.Length == 0) return 0.5f;
+        int g = Glyph(cp);
+        if (g == 0 || advances.Length == 0) return 0.5f;
         var a = g < advances.Length ? advances[g] : advances[^1];
         return a / (float)UnitsPerEm;
     }
@@ -61,6 +72,7 @@ public sealed class TrueTypeFile
     ushort U16(int o) => BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(o));
     short S16(int o) => BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(o));
     uint U32(int o) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(o));
+    static uint U32(byte[] b, int o) => BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(o));
 
     void ReadHead()
     {
@@ -100,10 +112,37 @@ public sealed class TrueTypeFile
             if (score > bestScore) { bestScore = score; best = sub; }
         }
         if (best < 0) return;
-        if (U16(best) == 12) ReadFormat12(best); else ReadFormat4(best);
+        var map = new CharMap();
+        if (U16(best) == 12) ReadFormat12(best, map); else ReadFormat4(best, map);
+        (cmapChars, cmapGlyphs) = map.ToArrays();
     }
 
-    void ReadFormat4(int o)
+    /// <summary>The character map as it is read: in ascending order as fonts store it, sorted when one does not.</summary>
+    sealed class CharMap
+    {
+        readonly List<int> chars = new(), glyphs = new();
+        bool sorted = true;
+
+        public void Add(int cp, int glyph)
+        {
+            if (chars.Count > 0 && cp <= chars[^1])
+            {
+                if (cp == chars[^1]) { glyphs[^1] = glyph; return; }
+                sorted = false;
+            }
+            chars.Add(cp);
+            glyphs.Add(glyph);
+        }
+
+        public (int[] chars, int[] glyphs) ToArrays()
+        {
+            int[] c = chars.ToArray(), g = glyphs.ToArray();
+            if (!sorted) Array.Sort(c, g);
+            return (c, g);
+        }
+    }
+
+    void ReadFormat4(int o, CharMap map)
     {
         int segX2 = U16(o + 6);
         int ends = o + 14, starts = ends + segX2 + 2, deltas = starts + segX2, ranges = deltas + segX2;
@@ -124,12 +163,12 @@ public sealed class TrueTypeFile
                     g = U16(addr);
                     if (g != 0) g = (g + delta) & 0xFFFF;
                 }
-                if (g != 0) cmap[c] = g;
+                if (g != 0) map.Add(c, g);
             }
         }
     }
 
-    void ReadFormat12(int o)
+    void ReadFormat12(int o, CharMap map)
     {
         int groups = (int)U32(o + 12);
         for (int i = 0; i < groups; i++)
@@ -137,14 +176,15 @@ public sealed class TrueTypeFile
             int rec = o + 16 + 12 * i;
             uint start = U32(rec), end = U32(rec + 4), glyph = U32(rec + 8);
             if (end - start > 0x30000) continue;
-            for (uint c = start; c <= end; c++) cmap[(int)c] = (int)(glyph + (c - start));
+            for (uint c = start; c <= end; c++) map.Add((int)c, (int)(glyph + (c - start)));
         }
     }
 
-    /// <summary>This one font as a standalone .ttf image (the font itself for a plain file).</summary>
+    /// <summary>This one font as a standalone .ttf image (the font itself for a plain file), read again from its file when it came from one.</summary>
     public byte[] StandaloneBytes()
     {
-        if (fontOffset == 0 && U32(0) != 0x74746366) return data;
+        var data = this.data ?? File.ReadAllBytes(Path);
+        if (fontOffset == 0 && U32(data, 0) != 0x74746366) return data;
         var names = tables.Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
         int headerSize = 12 + 16 * names.Length;
         int total = headerSize + names.Sum(n => (tables[n].length + 3) & ~3);
@@ -158,7 +198,7 @@ public sealed class TrueTypeFile
             var (off, len) = tables[names[i]];
             int rec = 12 + 16 * i;
             // copy the original record for its tag and checksum, then point it at the new place
-            int orig = FindRecord(names[i]);
+            int orig = FindRecord(data, names[i]);
             Array.Copy(data, orig, outb, rec, 8);
             BinaryPrimitives.WriteUInt32BigEndian(outb.AsSpan(rec + 8), (uint)pos);
             BinaryPrimitives.WriteUInt32BigEndian(outb.AsSpan(rec + 12), (uint)len);
@@ -168,9 +208,9 @@ public sealed class TrueTypeFile
         return outb;
     }
 
-    int FindRecord(string name)
+    int FindRecord(byte[] data, string name)
     {
-        int numTables = U16(fontOffset + 4);
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(fontOffset + 4));
         for (int i = 0; i < numTables; i++)
         {
             int rec = fontOffset + 12 + 16 * i;

@@ -3,13 +3,14 @@ using System.Text.Json;
 
 namespace Kelvano.Text;
 
-/// <summary>The shipped texts of each language, read together when the texts are first used and never changed.</summary>
+/// <summary>The shipped texts of each language, each read when it is first used and never changed.</summary>
 public static class TextStore
 {
     static readonly string[] codes = { "ru", "en", "zh" };
-    static readonly LanguageTexts[] all = codes.Select(Read).ToArray();
+    // a start in one language reads only its tables; the others when a screen shows them (the language choice)
+    static readonly Lazy<LanguageTexts>[] all = codes.Select(c => new Lazy<LanguageTexts>(() => Read(c))).ToArray();
 
-    public static LanguageTexts For(int lang) => all[lang];
+    public static LanguageTexts For(int lang) => all[lang].Value;
 
     static LanguageTexts Read(string code)
     {
