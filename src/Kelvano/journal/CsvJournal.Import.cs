@@ -79,7 +79,7 @@ public static partial class CsvJournal
         /// <summary>Rows of another tracker's file without weight and repetitions (cardio), left out.</summary>
         public int CardioSkipped;
         /// <summary>The exercises of the user's own the import adds, with their groups.</summary>
-        public readonly List<(string Name, string Group)> NewExercises = new();
+        public readonly List<(int Index, string Name, string Group)> NewExercises = new();
         /// <summary>The user's own exercises with those the import adds, written in its batch, or null.</summary>
         internal (string Path, byte[] Bytes)? CustomFile;
     }

@@ -289,7 +289,7 @@ public static partial class TrackerCsv
                 var group = chosen[name].NewGroup!;
                 var (index, cut) = custom.Add(name, group);
                 chosen[name] = ExerciseChoice.Own(index);
-                plan.NewExercises.Add((cut, group));
+                plan.NewExercises.Add((index, cut, group));
             }
             plan.CustomFile = (rootFolder + CustomExercises.FileName + ".xml", custom.Bytes());
         }

@@ -92,7 +92,7 @@ public class TrackerCsvTests : IDisposable
     {
         var plan = TrackerCsv.Plan(Root, "Strong", TrackerCsv.Read(Root, new StringReader(StrongOld), WeightUnits.Metric));
         Assert.Equal(1, plan.CardioSkipped);
-        Assert.Equal(new[] { ("Sled Push", "chest") }, plan.NewExercises);
+        Assert.Equal(new[] { ("Sled Push", "chest") }, plan.NewExercises.Select(e => (e.Name, e.Group)));
         var result = CsvJournal.WriteImport(plan);
 
         Assert.Equal(new[] { "Strong_Day1_(15.01.2024)", "Strong_Day2_(17.01.2024)", "Strong_Day1_(19.01.2024)" }, result.Saved);
@@ -177,7 +177,7 @@ public class TrackerCsvTests : IDisposable
 
         var again = TrackerCsv.Read(Root, new StringReader(StrongOld), WeightUnits.Metric);
         var plan = TrackerCsv.Plan(Root, "Other", again, new Dictionary<string, ExerciseChoice> { ["Sled Push"] = ExerciseChoice.New("legs1") });
-        Assert.Equal(new[] { ("Sled Push", "legs1") }, plan.NewExercises);
+        Assert.Equal(new[] { ("Sled Push", "legs1") }, plan.NewExercises.Select(e => (e.Name, e.Group)));
         CsvJournal.WriteImport(plan);
         // a name that matches an exercise of one's own is taken as it, not added twice
         var third = TrackerCsv.Read(Root, new StringReader(StrongOld), WeightUnits.Metric);
