@@ -63,7 +63,7 @@ public sealed partial class CsvController
         row.Exercises.Clear();
         row.Exercises.AddRange(ExerciseAnatomy.All.Where(e => e.Group == code && e.Index < names.Length).Select(e => e.Index).OrderBy(i => names[i], StringComparer.CurrentCulture));
         row.Exercise.Options.Clear();
-        row.Exercise.Options.Add(AppTexts.Trackers(AppTexts.TrackerNewCustom, row.Group.CaptionText));
+        row.Exercise.Options.Add(AppTexts.Trackers(AppTexts.TrackerNewCustom));
         row.Exercise.Options.AddRange(row.Exercises.Select(i => names[i]));
         row.Exercise.SetValueWithoutNotify(0);
     }

@@ -44,7 +44,6 @@ public static class DataScreens
         cc.csvLayoutPrompt = layoutPrompt.GameObject;
         cc.csvLayout = UiKit.Dropdown(card, "CsvLayout", -1, 110);
         cc.csvLayout.GameObject.Rect.TopBand(380, 110, 500, 60);
-        cc.csvLayout.FontSize = Theme.SmallSize;
         cc.csvLayout.TabStop = true;
         cc.csvPath.OnValueChanged.Add(_ => cc.CsvPathChanged());
         cc.csvConfirm = card.Find("CsvConfirm")?.GetComponent<Button>();
@@ -83,14 +82,15 @@ public static class DataScreens
         cc.reviewRow = (view, i) =>
         {
             var row = view.Find("Content")!.AddChild("ReviewRow" + i);
-            row.Rect.TopBand(0, 190);
+            // the name with its group on one line, the exercise below on the whole width: catalogue names are long
+            row.Rect.TopBand(0, 230);
             var name = UiKit.PlainLabel(row, "Name", "", Theme.SmallSize, Theme.Text);
-            name.GameObject.Rect.TopBand(0, 60);
+            name.GameObject.Rect.TopBand(0, 110, 0, 330);
             name.ShrinkToFit = true;
             var group = UiKit.Dropdown(row, "Group", -1, 110);
-            group.GameObject.Rect.TopBand(70, 110, 0, 500);
+            group.GameObject.Rect.TopBand(0, 110, 450, 0);
             var exercise = UiKit.Dropdown(row, "Exercise", -1, 110);
-            exercise.GameObject.Rect.TopBand(70, 110, 300, 0);
+            exercise.GameObject.Rect.TopBand(120, 110, 0, 0);
             foreach (var d in new[] { group, exercise }) { d.FontSize = Theme.SmallSize; d.TabStop = true; }
             return (name, group, exercise);
         };

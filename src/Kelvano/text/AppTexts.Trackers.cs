@@ -8,17 +8,17 @@ public static partial class AppTexts
         TrackerReviewConfirm = 11;
 
     static readonly LanguageTable trackerTexts = new(
-        new[] { "Формат:", "Kelvano (все столбцы)", "Strong (для других приложений)", "Названия, которых нет в каталоге",
+        new[] { "Формат:", "Kelvano", "Strong", "Названия, которых нет в каталоге",
             "Выберите для каждого названия упражнение каталога или новое своё, затем нажмите «Импорт».",
-            "Новое своё упражнение в группе «{0}»", "Пропущено кардио-строк без веса и повторений: {0}.", "Добавлены свои упражнения: {0}.",
+            "Новое своё упражнение", "Пропущено кардио-строк без веса и повторений: {0}.", "Добавлены свои упражнения: {0}.",
             "дата и время «{0}» не читаются", "нет названия упражнения", "{0}: «{1}» — не число", "Импорт" },
-        new[] { "Layout:", "Kelvano (every column)", "Strong (for other apps)", "Names that match no exercise",
+        new[] { "Layout:", "Kelvano", "Strong", "Names that match no exercise",
             "Pick an exercise of the catalogue or a new one of your own for each name, then click Import.",
-            "New exercise of my own in “{0}”", "Cardio rows without weight and repetitions skipped: {0}.", "Exercises of your own added: {0}.",
+            "New exercise of my own", "Cardio rows without weight and repetitions skipped: {0}.", "Exercises of your own added: {0}.",
             "the date and time “{0}” cannot be read", "the exercise name is missing", "the {0} “{1}” is not a number", "Import" },
-        new[] { "格式：", "Kelvano（全部列）", "Strong（供其他应用使用）", "未匹配到动作的名称",
+        new[] { "格式：", "Kelvano", "Strong", "未匹配到动作的名称",
             "请为每个名称选择目录中的动作或新建自定义动作，然后点击“导入”。",
-            "在“{0}”中新建自定义动作", "已跳过无重量和次数的有氧行：{0} 行。", "已添加自定义动作：{0}。",
+            "新建自定义动作", "已跳过无重量和次数的有氧行：{0} 行。", "已添加自定义动作：{0}。",
             "日期和时间“{0}”无法读取", "缺少动作名称", "{0}“{1}”不是数字", "导入" }
     );
 

@@ -46,13 +46,14 @@ public class TrackerDialogTests
         // each starts as a new exercise of one's own in the group of its muscle word
         var hammerGroup = h.Driver.Get<Dropdown>("ReviewRow1/Group");
         Assert.Equal("Biceps", hammerGroup.CaptionText);
-        Assert.Equal("New exercise of my own in “Biceps”", h.Driver.Get<Dropdown>("ReviewRow1/Exercise").CaptionText);
+        Assert.Equal("New exercise of my own", h.Driver.Get<Dropdown>("ReviewRow1/Exercise").CaptionText);
 
         // the sled push becomes the leg press of the catalogue
         var group = h.Driver.Get<Dropdown>("ReviewRow0/Group");
         Assert.True(group.Choose(CatalogueController.GroupCodes.ToList().IndexOf("legs1") - 1));
         var exercise = h.Driver.Get<Dropdown>("ReviewRow0/Exercise");
-        Assert.Equal("New exercise of my own in “" + group.CaptionText + "”", exercise.CaptionText);
+        Assert.Equal("New exercise of my own", exercise.CaptionText);
+        Assert.Equal(DescriptionText.groupNameText[CatalogueController.GroupNamePosition("legs1")], group.CaptionText);
         int legPress = exercise.Options.IndexOf(DescriptionText.motionNameText[43]);
         Assert.True(exercise.Choose(legPress));
         h.Driver.Press("CsvReviewConfirm");
