@@ -252,6 +252,17 @@ public class TrackerCsvTests : IDisposable
     }
 
     [Fact]
+    public void TheNextWorkoutProposesAWarmUpAgainAtItsWeight()
+    {
+        Import(StrongOld, "Push", WeightUnits.Metric);
+        var last = Stored("Push_Day1_(19.01.2024)");
+        last.Exercises[0].Sets.Insert(0, Set(1, 10, 20, warmup: true));
+        last.Exercises[0].Step = "2.5";
+        var next = WorkoutProposals.Derive(last, new DateTime(2024, 1, 22), "");
+        Assert.Equal(new[] { ("20", true), ("65", false) }, next.Exercises[0].Sets.Select(s => (s.WeightNew, s.Warmup)));
+    }
+
+    [Fact]
     public void TheCommandLineImportsAnotherTrackersFileAndListsTheNewExercises()
     {
         var csv = Path.Combine(Root, "strong.csv");
