@@ -50,7 +50,8 @@ public sealed class TrainingInfo : Component
         shown = now;
         if (set)
         {
-            Write(setNumberText, setNumber.ToString());
+            // a warm-up shows its mark where a work set shows its number
+            Write(setNumberText, warmup ? AppTexts.Trackers(AppTexts.TrackerWarmupMark) : setNumber.ToString());
             Write(repeatOldText, repeatCount.ToString());
             Write(weightOldText, WorkoutNumbers.Format(weightCount));
             return;
