@@ -152,9 +152,9 @@ public static partial class TrackerCsv
         using var csv = new CsvReader(new PrefixedReader(header, input), config);
         if (!csv.Read() || !csv.ReadHeader()) { result.Problems.Add(new CsvJournal.Problem(1, CsvJournal.Fault.NoHeader, "")); return result; }
         var names = csv.HeaderRecord!.Select(HeaderName).ToHashSet(StringComparer.Ordinal);
-        var spec = Layouts.FirstOrDefault(l => l.layout == layout);
-        if (spec.needed == null) { result.Problems.Add(new CsvJournal.Problem(1, CsvJournal.Fault.NoHeader, "")); return result; }
-        var missing = spec.needed.Where(any => !any.Any(names.Contains)).Select(any => string.Join(" or ", any)).ToList();
+        var columns = Layouts.FirstOrDefault(l => l.layout == layout);
+        if (columns.needed == null) { result.Problems.Add(new CsvJournal.Problem(1, CsvJournal.Fault.NoHeader, "")); return result; }
+        var missing = columns.needed.Where(any => !any.Any(names.Contains)).Select(any => string.Join(" or ", any)).ToList();
         if (missing.Count > 0) { result.Problems.Add(new CsvJournal.Problem(1, CsvJournal.Fault.MissingColumns, string.Join(", ", missing))); return result; }
 
         bool strong = layout == CsvLayout.Strong;
