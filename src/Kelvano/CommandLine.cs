@@ -16,9 +16,13 @@ public sealed class CommandLine
     public bool PrepareSync;
     /// <summary>--backup and --export-csv may write over an existing file at their path; without it they refuse one.</summary>
     public bool Replace;
+    /// <summary>--layout strong: the export in Strong's layout rather than the app's own.</summary>
+    public string? Layout;
+    /// <summary>--file-units kg|lb: the units of an imported file's weights where the file does not say them.</summary>
+    public int? FileUnits;
     public int Width = 540, Height = 960;
 
-    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--backup PATH [--replace] | --restore PATH | --export-csv PATH [--program NAME] [--replace] | --import-csv PATH --program NAME | --prepare-sync] [--version]\n"
+    public const string Usage = "usage: Kelvano [--screenshot PATH [--frames N]] [--ui-dump PATH] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--press NAME,NAME...] [--headless] [--backup PATH [--replace] | --restore PATH | --export-csv PATH [--program NAME] [--replace] [--layout strong] | --import-csv PATH --program NAME [--file-units kg|lb] | --prepare-sync] [--version]\n"
         + "exit codes: 0 done, 1 the job failed, 2 a wrong option, 3 already running on the data folder (--restore and --import-csv; --backup and --export-csv read beside it), 4 a folder or its lock cannot be used, 5 no display (set DISPLAY or use --headless)";
 
     /// <summary>The jobs that only read the data folder, and may run while the app runs on it.</summary>
@@ -47,6 +51,13 @@ public sealed class CommandLine
                 case "--program": c.Program = Next(); break;
                 case "--replace": c.Replace = true; break;
                 case "--prepare-sync": c.PrepareSync = true; break;
+                case "--layout":
+                    c.Layout = Next().ToLowerInvariant();
+                    if (c.Layout is not ("strong" or "kelvano")) throw new ArgumentException("--layout takes strong or kelvano.");
+                    break;
+                case "--file-units":
+                    c.FileUnits = Next().ToLowerInvariant() switch { "kg" => 0, "lb" or "lbs" => 1, _ => throw new ArgumentException("--file-units takes kg or lb.") };
+                    break;
                 case "--press": c.Press.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
                 case "--size":
                     var parts = Next().Split('x');
@@ -62,6 +73,8 @@ public sealed class CommandLine
         if (new[] { c.Backup, c.Restore, c.ExportCsv, c.ImportCsv }.Count(o => o != null) + (c.PrepareSync ? 1 : 0) > 1) throw new ArgumentException("--backup, --restore, --export-csv, --import-csv and --prepare-sync cannot be used together.");
         if (c.ImportCsv != null && c.Program == null) throw new ArgumentException("--import-csv needs --program NAME.");
         if (c.Program != null && c.ExportCsv == null && c.ImportCsv == null) throw new ArgumentException("--program goes with --export-csv or --import-csv.");
+        if (c.Layout != null && c.ExportCsv == null) throw new ArgumentException("--layout goes with --export-csv.");
+        if (c.FileUnits != null && c.ImportCsv == null) throw new ArgumentException("--file-units goes with --import-csv.");
         if (c.Replace && !c.ReadingJob) throw new ArgumentException("--replace goes with --backup or --export-csv.");
         return c;
     }

@@ -52,8 +52,8 @@ public static class Launcher
             if (cl.Job) Log.ToStandardError = false;
             if (cl.Backup != null) return BackupCommand.Backup(cl.Backup, start.Paths!, cl.Replace);
             if (cl.Restore != null) return BackupCommand.Restore(cl.Restore, start.Paths!, start.ReadOnly);
-            if (cl.ExportCsv != null) return CsvCommand.Export(cl.ExportCsv, cl.Program, start.Paths!, cl.Replace);
-            if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly);
+            if (cl.ExportCsv != null) return CsvCommand.Export(cl.ExportCsv, cl.Program, start.Paths!, cl.Replace, cl.Layout == "strong" ? CsvLayout.Strong : CsvLayout.Own);
+            if (cl.ImportCsv != null) return CsvCommand.Import(cl.ImportCsv, cl.Program!, start.Paths!, start.ReadOnly, cl.FileUnits);
             if (cl.PrepareSync) return SyncIgnore.Command(start.Paths!.DataFolder);
             return App.Run(start.Paths!, cl, cl.Headless ? new HeadlessBackend() : new RaylibBackend(Task.Run(FontSet.FromSystem)));
         }

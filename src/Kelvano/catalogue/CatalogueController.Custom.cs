@@ -94,6 +94,19 @@ public sealed partial class CatalogueController
         if (Global.CurPlace == PlaceName.Catalogue) SortMotions("");
     }
 
+    /// <summary>Shows exercises of one's own stored meanwhile by another part of the app (an import) in both lists.</summary>
+    public void ShowStoredMotions(IEnumerable<(int Index, string Name, string Group)> stored)
+    {
+        if (customMotion == null) return;
+        customMotion.SetActive(true);
+        foreach (var (n, name, group) in stored)
+        {
+            CustomMotionBut.Add(CopyCustom(motionsPanel, name, group, n, group + "_" + n + "c"));
+            CustomMotionBut2.Add(CopyCustom(changePanel, name, group, n, group + "_" + n + "c"));
+        }
+        customMotion.SetActive(false);
+    }
+
     GameObject CopyCustom(GameObject? list, string caption, string group, int n, string name)
     {
         var copy = GameObject.Instantiate(customMotion!, list);

@@ -1,15 +1,19 @@
 using System.Text;
 using Kelvano.Text;
+using Kelvano.Core;
 using Kelvano.Journal;
 
 namespace Kelvano.Data;
 
 /// <summary>The settings' CSV export and import of the journal: a dialog with a path and a program.</summary>
-public sealed class CsvController : Component
+public sealed partial class CsvController : Component
 {
     public GameObject? csvDialog;
     public InputField? csvPath;
     public Dropdown? csvProgram;
+    /// <summary>The export's layout (the app's own, or Strong's) and its prompt, shown while the dialog exports.</summary>
+    public Dropdown? csvLayout;
+    public GameObject? csvLayoutPrompt;
     public Label? csvTitle, csvMessage, csvConfirmLabel;
     /// <summary>True while the dialog imports; false while it exports.</summary>
     public bool csvImporting;
@@ -50,6 +54,17 @@ public sealed class CsvController : Component
         // an import goes only into a program the user picks: once one is picked, the prompt cannot be chosen back
         d.OptionSelectable = importing ? i => i > 0 : null;
         d.SetValueWithoutNotify(0);
+        if (csvLayout != null)
+        {
+            csvLayout.Options.Clear();
+            csvLayout.Options.Add(AppTexts.Trackers(AppTexts.TrackerLayoutOwn));
+            csvLayout.Options.Add(AppTexts.Trackers(AppTexts.TrackerLayoutStrong));
+            csvLayout.SetValueWithoutNotify(0);
+            csvLayout.GameObject.SetActive(!importing);
+            csvLayoutPrompt?.SetActive(!importing);
+            // the program's dropdown takes the whole row on an import, and leaves room for the layout on an export
+            d.GameObject.Rect.TopBand(380, 110, 60, importing ? 60 : 440);
+        }
         csvMessage!.Text = "";
         ShowCsvProgress(false);
         Backup.backupNote?.GameObject.SetActive(false);
@@ -67,6 +82,8 @@ public sealed class CsvController : Component
         }
         csvReplaceArmed = null;
         csvProgram?.Close();
+        csvLayout?.Close();
+        if (Reviewing) CloseReviewDialog();
         csvDialog?.SetActive(false);
     }
 
@@ -161,8 +178,9 @@ public sealed class CsvController : Component
         if (!replace && RegularFile.Present(path)) { AskToReplace(path); return; }
         string? program = csvProgram!.Value > 0 && csvProgram.Value <= csvPrograms.Count ? csvPrograms[csvProgram.Value - 1] : null;
         var root = Platform.DataFolder;
+        var layout = csvLayout?.Value == 1 ? CsvLayout.Strong : CsvLayout.Own;
         StartCsv(AppTexts.CsvExporting,
-            t => CsvJournal.ExportFile(root, program, path, replace, t.Token, (done, all) => t.Report(all == 0 ? 1 : (double)done / all)),
+            t => CsvJournal.ExportFile(root, program, path, replace, t.Token, (done, all) => t.Report(all == 0 ? 1 : (double)done / all), layout),
             r =>
             {
                 csvReplaceArmed = null;
@@ -195,21 +213,35 @@ public sealed class CsvController : Component
         if (Directory.Exists(path)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotRead, path, AppTexts.Csv(AppTexts.CsvIsFolder)); return; }
         if (!File.Exists(path)) { csvMessage!.Text = AppTexts.Csv(AppTexts.CsvNoFile, path); return; }
         var root = Platform.DataFolder;
-        StartCsv(AppTexts.CsvImporting, t =>
+        StartCsv<(CsvJournal.ImportResult?, CsvJournal.ImportPlan?, TrackerFile?)>(AppTexts.CsvImporting, t =>
             {
                 // the whole file is read and checked (the first half of the bar) before anything is written (the second)
                 using var file = CsvJournal.OpenCsv(path);
+                var (layout, _) = TrackerCsv.LayoutOf(file);
                 using var reader = new StreamReader(file, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
                 double length = Math.Max(1, file.Length);
-                var plan = CsvJournal.ReadImport(root, program, reader, () => t.Report(0.5 * file.Position / length), t.Token);
-                return CsvJournal.WriteImport(plan, t.Token, (done, all) => t.Report(0.5 + 0.5 * done / all));
+                Action rowRead = () => t.Report(0.5 * file.Position / length);
+                CsvJournal.ImportPlan plan;
+                if (layout == CsvLayout.Own) plan = CsvJournal.ReadImport(root, program, reader, rowRead, t.Token);
+                else
+                {
+                    var read = TrackerCsv.Read(root, reader, Global.Units, null, rowRead, t.Token);
+                    // names that matched no exercise are the user's to take in before anything is written
+                    if (read.Unmatched.Count > 0 && read.Workouts.Count > 0) return (null, null, read);
+                    plan = TrackerCsv.Plan(root, program, read);
+                }
+                return (CsvJournal.WriteImport(plan, t.Token, (done, all) => t.Report(0.5 + 0.5 * done / all)), plan, null);
             },
-            result => ShowImported(result, program, path),
+            r =>
+            {
+                if (r.Item3 is { } review) Review(review, program, path);
+                else ShowImported(r.Item1!, r.Item2!, program, path);
+            },
             AppTexts.CsvImportCancelled,
             e => csvMessage!.Text = AppTexts.Csv(AppTexts.CsvCannotRead, path, FileReason(e, path)));
     }
 
-    void ShowImported(CsvJournal.ImportResult result, string program, string path)
+    void ShowImported(CsvJournal.ImportResult result, CsvJournal.ImportPlan plan, string program, string path)
     {
         // the statistics and records read the recreated files afresh
         ProgressStatistics.ForgetReadFiles();
@@ -219,10 +251,17 @@ public sealed class CsvController : Component
             result.Saved.Count > 0 ? AppTexts.Csv(AppTexts.CsvImported, result.Saved.Count, program)
                 : AppTexts.Csv(result.Problems.Count > 0 ? AppTexts.CsvNothingImported : AppTexts.CsvNoTrainings),
         };
+        if (plan.CardioSkipped > 0) lines.Add(AppTexts.Trackers(AppTexts.TrackerCardioSkipped, plan.CardioSkipped));
+        // the exercises added went in with the trainings, or not at all
+        if (result.Saved.Count > 0 && plan.NewExercises.Count > 0)
+        {
+            ShowNewExercises(plan);
+            lines.Add(AppTexts.Trackers(AppTexts.TrackerNewExercises, FewNames(plan.NewExercises.Select(e => e.Name).ToList())));
+        }
         if (result.Problems.Count == 0 && result.Saved.Count > 0)
         {
             CloseCsv();
-            Backup.ShowDataNote(lines[0]);
+            Backup.ShowDataNote(string.Join("\n", lines));
             return;
         }
         // what was skipped or changed stays in the dialog, where there is room to read it
@@ -254,6 +293,9 @@ public sealed class CsvController : Component
         CsvJournal.Fault.Cut => AppTexts.Csv(AppTexts.CsvCut, p.Detail, p.Value),
         CsvJournal.Fault.Dropped => AppTexts.Csv(AppTexts.CsvDropped, p.Detail, p.Value),
         CsvJournal.Fault.BadProgram => AppTexts.Csv(AppTexts.CsvBadProgram, p.Detail),
+        CsvJournal.Fault.BadStart => AppTexts.Trackers(AppTexts.TrackerBadStart, p.Detail),
+        CsvJournal.Fault.NoExercise => AppTexts.Trackers(AppTexts.TrackerNoExercise),
+        CsvJournal.Fault.NotANumber => AppTexts.Trackers(AppTexts.TrackerNotANumber, p.Detail, p.Value),
         _ => AppTexts.Csv(AppTexts.CsvNotSaved, p.Detail),
     };
 

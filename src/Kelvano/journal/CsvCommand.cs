@@ -10,6 +10,10 @@ public static class CsvCommand
 {
     public const int Failed = 1;
 
+    /// <summary>A group's name in English, as the command line writes.</summary>
+    static string GroupName(string code) =>
+        TextStore.For(1).groupNameText.ElementAtOrDefault(Catalogue.CatalogueController.GroupNamePosition(code)) ?? code;
+
     /// <summary>The language and units of the settings, for the exercise names and the unit column.</summary>
     static void UseSettings(AppPaths paths)
     {
@@ -23,7 +27,7 @@ public static class CsvCommand
     /// Writes the CSV. A file already at the path is replaced only when <paramref name="replace"/> is set;
     /// a program the journal does not have is refused rather than written as an empty file.
     /// </summary>
-    public static int Export(string path, string? program, AppPaths paths, bool replace = false)
+    public static int Export(string path, string? program, AppPaths paths, bool replace = false, CsvLayout layout = CsvLayout.Own)
     {
         if (program != null && (!FileNames.IsUsable(program) || !CsvJournal.JournalPrograms(paths.DataFolderWithSeparator).Contains(program)))
         {
@@ -34,7 +38,7 @@ public static class CsvCommand
         try
         {
             using var shown = TerminalProgress.Start("Exporting");
-            var result = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path, replace, progress: shown.Of);
+            var result = CsvJournal.ExportFile(paths.DataFolderWithSeparator, program, path, replace, progress: shown.Of, layout: layout);
             shown.Done();
             foreach (var s in result.Skipped) Console.Error.WriteLine("The training " + s + " cannot be read; it was left out.");
             Console.WriteLine("Written to " + Path.GetFullPath(path) + ": sets " + result.Rows + ".");
@@ -52,7 +56,13 @@ public static class CsvCommand
         }
     }
 
-    public static int Import(string path, string program, AppPaths paths, bool readOnly)
+    /// <summary>
+    /// Reads the CSV, in the app's own layout or another tracker's, and writes its trainings into the program
+    /// as one operation. Names of another tracker's file that match no exercise become exercises of the
+    /// user's own, in the group their closest muscle word names; <paramref name="fileUnits"/> are the units
+    /// of its weights where it does not say.
+    /// </summary>
+    public static int Import(string path, string program, AppPaths paths, bool readOnly, int? fileUnits = null)
     {
         if (readOnly) { Console.Error.WriteLine("The data folder " + paths.DataFolder + " cannot be written; nothing was imported."); return Failed; }
         if (CsvJournal.ImportProgramProblem(paths.DataFolderWithSeparator, program) is { } bad)
@@ -67,9 +77,13 @@ public static class CsvCommand
         try
         {
             using var file = CsvJournal.OpenCsv(path);
+            var (layout, _) = TrackerCsv.LayoutOf(file);
             using var reader = new StreamReader(file, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
             double length = Math.Max(1, file.Length);
-            plan = CsvJournal.ReadImport(paths.DataFolderWithSeparator, program, reader, shown.Enabled ? () => shown.Share(0.5 * file.Position / length) : null);
+            Action? rowRead = shown.Enabled ? () => shown.Share(0.5 * file.Position / length) : null;
+            plan = layout == CsvLayout.Own
+                ? CsvJournal.ReadImport(paths.DataFolderWithSeparator, program, reader, rowRead)
+                : TrackerCsv.Plan(paths.DataFolderWithSeparator, program, TrackerCsv.Read(paths.DataFolderWithSeparator, reader, Global.Units, fileUnits, rowRead));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -85,6 +99,10 @@ public static class CsvCommand
         var told = new List<string>();
         if (skipped > 0) told.Add(skipped + " problems were skipped");
         if (changed > 0) told.Add(changed + " values were cut or left out");
+        if (plan.CardioSkipped > 0) told.Add(plan.CardioSkipped + " cardio rows without weight and repetitions were skipped");
+        // the exercises added went in with the trainings, or not at all
+        if (result.Saved.Count > 0 && plan.NewExercises.Count > 0)
+            told.Add("new exercises of one's own: " + string.Join(", ", plan.NewExercises.Select(e => e.Name + " (" + GroupName(e.Group) + ")")));
         Console.WriteLine("Imported into " + program + ": trainings " + result.Saved.Count + (told.Count > 0 ? "; " + string.Join(", ", told) + "." : "."));
         return result.Saved.Count == 0 && result.Problems.Count > 0 ? Failed : 0;
     }

@@ -20,7 +20,7 @@ public static partial class CsvJournal
     /// the value, name or column in question. <see cref="Fault.Cut"/> and <see cref="Fault.Dropped"/> keep the
     /// row with one value changed; every other fault skips the row.
     /// </summary>
-    public enum Fault { NoHeader, MissingColumns, BadDate, BadIndex, BadCustom, BadTrainingName, Unreadable, NotSaved, OutOfRange, TooManyExercises, TooManySets, Cut, Dropped, BadProgram }
+    public enum Fault { NoHeader, MissingColumns, BadDate, BadIndex, BadCustom, BadTrainingName, Unreadable, NotSaved, OutOfRange, TooManyExercises, TooManySets, Cut, Dropped, BadProgram, BadStart, NoExercise, NotANumber }
 
     public sealed record Problem(int Line, Fault Fault, string Detail, string Value = "")
     {
@@ -43,6 +43,9 @@ public static partial class CsvJournal
             Fault.Cut => "line " + Line + ": the " + Detail + " was cut to " + Value + " characters",
             Fault.Dropped => "line " + Line + ": the " + Detail + " \"" + Value + "\" is not what the app takes there; it was left out",
             Fault.BadProgram => "the program name " + Detail + " cannot be used: " + Value,
+            Fault.BadStart => "line " + Line + ": the date and time \"" + Detail + "\" cannot be read",
+            Fault.NoExercise => "line " + Line + ": the exercise name is missing",
+            Fault.NotANumber => "line " + Line + ": the " + Detail + " \"" + Value + "\" is not a number",
             _ => Detail,
         };
     }
@@ -73,6 +76,12 @@ public static partial class CsvJournal
         internal readonly List<PlannedTraining> Trainings = new();
         public readonly List<Problem> Problems = new();
         public int TrainingCount => Trainings.Count;
+        /// <summary>Rows of another tracker's file without weight and repetitions (cardio), left out.</summary>
+        public int CardioSkipped;
+        /// <summary>The exercises of the user's own the import adds, with their groups.</summary>
+        public readonly List<(int Index, string Name, string Group)> NewExercises = new();
+        /// <summary>The user's own exercises with those the import adds, written in its batch, or null.</summary>
+        internal (string Path, byte[] Bytes)? CustomFile;
     }
 
     /// <summary>
@@ -90,17 +99,9 @@ public static partial class CsvJournal
     /// <summary>Reads and checks the CSV and names its trainings for the program; nothing is written.</summary>
     public static ImportPlan ReadImport(string rootFolder, string program, TextReader input, Action? rowRead = null, CancellationToken cancel = default)
     {
-        var plan = new ImportPlan { RootFolder = rootFolder, Program = program };
+        var plan = StartPlan(rootFolder, program, out var listPath);
         var problems = plan.Problems;
-        if (ImportProgramProblem(rootFolder, program) is { } bad) { problems.Add(new Problem(0, Fault.BadProgram, program, bad)); return plan; }
-        var listName = DerivedNames.TrainingListOf(program);
-        var listPath = rootFolder + listName + ".xml";
-        // a damaged list is never replaced by one that holds only the imported trainings
-        if (RegularFile.Present(listPath) && ListFile.Read(listPath) == null)
-        {
-            problems.Add(new Problem(0, Fault.NotSaved, listName + ": the training list cannot be read"));
-            return plan;
-        }
+        if (listPath == null) return plan;
         var config = ReadConfig;
         config.BadDataFound = null;
         config.MissingFieldFound = null;
@@ -126,6 +127,27 @@ public static partial class CsvJournal
             catch (Exception e) when (e is FormatException or CsvHelperException) { problems.Add(new Problem(line, Fault.Unreadable, e.Message)); }
         }
         NameTrainings(plan, listPath);
+        return plan;
+    }
+
+    /// <summary>
+    /// A plan for the program, empty; <paramref name="listPath"/> is its training list, or null when the
+    /// program cannot take trainings (the plan then holds why).
+    /// </summary>
+    internal static ImportPlan StartPlan(string rootFolder, string program, out string? listPath)
+    {
+        var plan = new ImportPlan { RootFolder = rootFolder, Program = program };
+        listPath = null;
+        if (ImportProgramProblem(rootFolder, program) is { } bad) { plan.Problems.Add(new Problem(0, Fault.BadProgram, program, bad)); return plan; }
+        var listName = DerivedNames.TrainingListOf(program);
+        var path = rootFolder + listName + ".xml";
+        // a damaged list is never replaced by one that holds only the imported trainings
+        if (RegularFile.Present(path) && ListFile.Read(path) == null)
+        {
+            plan.Problems.Add(new Problem(0, Fault.NotSaved, listName + ": the training list cannot be read"));
+            return plan;
+        }
+        listPath = path;
         return plan;
     }
 
@@ -198,7 +220,7 @@ public static partial class CsvJournal
     }
 
     /// <summary>A text no longer than an input of it takes; a surrogate pair is never split.</summary>
-    static string Cut(int line, string column, string text, int max, List<Problem> changes)
+    internal static string Cut(int line, string column, string text, int max, List<Problem> changes)
     {
         if (text.Length <= max) return text;
         int n = char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
@@ -246,7 +268,7 @@ public static partial class CsvJournal
     /// free or names a workout of this program's own list; a name is taken when any file has it, or another
     /// list (programs, exports, other programs' trainings) names it, or another training of this import has it.
     /// </summary>
-    static void NameTrainings(ImportPlan plan, string listPath)
+    internal static void NameTrainings(ImportPlan plan, string listPath)
     {
         var root = plan.RootFolder;
         var own = TrainingList.Read(listPath).Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
@@ -344,8 +366,20 @@ public static partial class CsvJournal
             Log.Write("Не удалось сохранить " + path + ": " + e.Message);
             problems.Add(new Problem(0, Fault.NotSaved, t.Name + ": " + AppTexts.SaveFailedFor(e, path)));
         }
+        // the user's own exercises the trainings name go first, in the same batch: none of it, or all
+        int customIndex = -1;
         try
         {
+            if (plan.CustomFile is { } custom)
+            {
+                try { customIndex = batch.Stage(custom.Path, custom.Bytes); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Write("Не удалось сохранить " + custom.Path + ": " + e.Message);
+                    problems.Add(new Problem(0, Fault.NotSaved, CustomExercises.FileName + ": " + AppTexts.SaveFailedFor(e, custom.Path)));
+                    return new ImportResult(new(), problems);
+                }
+            }
             foreach (var t in plan.Trainings)
             {
                 cancel.ThrowIfCancellationRequested();
@@ -361,6 +395,24 @@ public static partial class CsvJournal
                 // nothing is in place yet: no training is saved
                 foreach (var (t, path, _) in staged) NotSaved(t, path, e);
                 staged.Clear();
+                customIndex = -1;
+            }
+            if (customIndex >= 0 && plan.CustomFile is { } placed)
+            {
+                try
+                {
+                    var old = RegularFile.Present(placed.Path) ? ReadAll(placed.Path) : null;
+                    batch.Place(customIndex);
+                    undo.Add((placed.Path, old));
+                    Log.Write("Сохранено: " + placed.Path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // trainings without the exercises they name would show empty rows: none is put in place
+                    Log.Write("Не удалось сохранить " + placed.Path + ": " + e.Message);
+                    problems.Add(new Problem(0, Fault.NotSaved, CustomExercises.FileName + ": " + AppTexts.SaveFailedFor(e, placed.Path)));
+                    staged.Clear();
+                }
             }
             foreach (var (t, path, index) in staged)
             {
@@ -384,6 +436,8 @@ public static partial class CsvJournal
                 problems.Add(new Problem(0, Fault.NotSaved, listName + ": " + failure));
                 saved.Clear();
             }
+            // no training went in: the exercises added for them go too
+            else if (saved.Count == 0) PutBack(undo);
             progress?.Invoke(steps, steps);
         }
         catch

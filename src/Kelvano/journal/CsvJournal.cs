@@ -120,18 +120,21 @@ public static partial class CsvJournal
         WorkoutNumbers.TryParse(stored, out var v) && Math.Abs(v) >= Huge ? stored! : WorkoutNumbers.Normalise(stored);
 
     /// <summary>
-    /// Exports to a file (atomically, UTF-8); the program null means every program. Nothing is written
+    /// Exports to a file (atomically, UTF-8) in the app's own layout or Strong's; the program null means every program. Nothing is written
     /// unless the whole export is done; a file already at the path is replaced only when
     /// <paramref name="replace"/> says so (else <see cref="FileExistsException"/>).
     /// </summary>
     public static ExportResult ExportFile(string rootFolder, string? program, string path, bool replace = false,
-        CancellationToken cancel = default, Action<int, int>? progress = null)
+        CancellationToken cancel = default, Action<int, int>? progress = null, CsvLayout layout = CsvLayout.Own)
     {
         if (!replace && RegularFile.Present(path) && !Directory.Exists(path)) throw new FileExistsException(path);
         using var ms = new MemoryStream();
         ExportResult result;
         using (var w = new StreamWriter(ms, new UTF8Encoding(false), leaveOpen: true))
-            result = Export(rootFolder, program == null ? Programs(rootFolder) : new[] { program }, w, cancel, progress);
+        {
+            var programs = program == null ? Programs(rootFolder) : new List<string> { program };
+            result = layout == CsvLayout.Strong ? TrackerCsv.ExportStrong(rootFolder, programs, w, cancel, progress) : Export(rootFolder, programs, w, cancel, progress);
+        }
         cancel.ThrowIfCancellationRequested();
         // a file may have come to the path while the export ran
         if (!replace && RegularFile.Present(path) && !Directory.Exists(path)) throw new FileExistsException(path);

@@ -99,6 +99,7 @@ public sealed partial class JournalLogic
                 r.repeatNewField?.SetTextWithoutNotify(s.RepeatNew);
                 tableUnits.Show(r.weightNewField, s.WeightNew, WeightKind.Lift);
                 r.proposed = s.Proposed;
+                r.warmup = s.Warmup;
             }
         }
         scrollbar?.ScrollToTop();
@@ -126,7 +127,7 @@ public sealed partial class JournalLogic
         var exercise = ExerciseOf(row);
         var m = exercise?.Exercise;
         bool counts = exercise != null && m != null && PersonalRecords.Counts(new WorkoutExercise { Index = m.index, Custom = m.custom, Load = exercise.loadCount });
-        var beaten = counts && !s.proposed ? tableRecords.Of(m!.index).Beaten(WorkoutNumbers.Parse(s.weightNewField?.Text ?? ""), WorkoutNumbers.ParseInt(s.repeatNewField?.Text ?? "")) : RecordKind.None;
+        var beaten = counts && !s.proposed && !s.warmup ? tableRecords.Of(m!.index).Beaten(WorkoutNumbers.Parse(s.weightNewField?.Text ?? ""), WorkoutNumbers.ParseInt(s.repeatNewField?.Text ?? "")) : RecordKind.None;
         if (s.recordMark.ActiveSelf != (beaten != RecordKind.None)) s.recordMark.SetActive(beaten != RecordKind.None);
         if (exercise?.recordMark is { } mark)
         {
@@ -144,7 +145,7 @@ public sealed partial class JournalLogic
         {
             if (rows.Children[i].GetComponent<TrainingInfo>() is not { } r) continue;
             if (r.IsExercise) break;
-            if (!r.set || r.proposed) continue;
+            if (!r.set || r.proposed || r.warmup) continue;
             float w = WorkoutNumbers.Parse(r.weightNewField?.Text ?? "");
             int n = WorkoutNumbers.ParseInt(r.repeatNewField?.Text ?? "");
             if (w > 0 && n > 0) sum += w * n;

@@ -57,7 +57,7 @@ public sealed class PersonalRecords
     {
         float inForce = (float)WeightUnits.Convert(1, w.Units, Global.Units);
         AddTraining(
-            w.Exercises.Where(Counts).SelectMany(e => e.Sets.Select(s => new GatheredSet(ExerciseKey.BuiltIn(e.Index), s.WeightNewValue * inForce, s.RepeatNewValue, true))),
+            w.Exercises.Where(Counts).SelectMany(e => e.Sets.Where(s => !s.Warmup).Select(s => new GatheredSet(ExerciseKey.BuiltIn(e.Index), s.WeightNewValue * inForce, s.RepeatNewValue, true))),
             w.Date);
     }
 

@@ -167,7 +167,7 @@ public static class ProgressStatistics
     sealed class Scanner
     {
         readonly NameTable names = new();
-        readonly string program, weightBar, node, set, curWeight, date, id, load, weightNew, repeatNew, units;
+        readonly string program, weightBar, node, set, curWeight, date, id, load, weightNew, repeatNew, units, warmup;
         readonly List<(int id, float value)> pending = new();
         readonly List<GatheredSet> sets = new();
         string day = "";
@@ -178,6 +178,7 @@ public static class ProgressStatistics
             program = names.Add("program"); weightBar = names.Add("weightBar"); node = names.Add("node"); set = names.Add("set");
             curWeight = names.Add("curWeight"); date = names.Add("date"); id = names.Add("id"); load = names.Add("load");
             weightNew = names.Add("weightNew"); repeatNew = names.Add("repeatNew"); units = names.Add(WeightUnits.Attribute);
+            warmup = names.Add(WorkoutFile.WarmupAttribute);
         }
 
         byte[] buffer = new byte[16 * 1024];
@@ -220,12 +221,16 @@ public static class ProgressStatistics
                 {
                     if (!counting && exercise == null) continue;
                     string? reps = null, weight = null;
+                    bool warm = false;
                     while (r.MoveToNextAttribute())
                     {
                         var a = r.LocalName;
                         if ((object)a == weightNew) weight = r.Value;
                         else if ((object)a == repeatNew) reps = r.Value;
+                        else if ((object)a == warmup) warm = r.Value == "1";
                     }
+                    // a warm-up set counts for no tonnage and no record
+                    if (warm) continue;
                     float w = Number(weight), k = Number(reps);
                     if (counting)
                     {

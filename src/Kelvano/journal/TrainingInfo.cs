@@ -26,6 +26,8 @@ public sealed class TrainingInfo : Component
     public GameObject? recordMark;
     /// <summary>A set row the app proposed that the user has not entered or confirmed: it shows no record mark.</summary>
     public bool proposed;
+    /// <summary>A warm-up set: kept as such when the workout is saved again, and held against no record.</summary>
+    public bool warmup;
 
     /// <summary>The kind of row as the writer tests it; an exercise row is any row of no other kind.</summary>
     public bool IsExercise => !(split || header || content || weightBar || set);
@@ -48,7 +50,8 @@ public sealed class TrainingInfo : Component
         shown = now;
         if (set)
         {
-            Write(setNumberText, setNumber.ToString());
+            // a warm-up shows its mark where a work set shows its number
+            Write(setNumberText, warmup ? AppTexts.Trackers(AppTexts.TrackerWarmupMark) : setNumber.ToString());
             Write(repeatOldText, repeatCount.ToString());
             Write(weightOldText, WorkoutNumbers.Format(weightCount));
             return;

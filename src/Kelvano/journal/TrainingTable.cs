@@ -23,7 +23,7 @@ public static class TrainingTable
             else if (r.split && r.GetComponent<SplitText>() is { } c) w.Day = new WorkoutDay(c.textID_1, c.splitID, c.textID_2, c.text?.Text ?? "");
             else if (r.content || r.header) { }
             else if (r.set)
-                current?.Sets.Add(new WorkoutSet(r.setNumber, r.repeatCount, r.weightCount, r.repeatNewField?.Text ?? "", r.weightNewField?.Text ?? "") { Proposed = r.proposed });
+                current?.Sets.Add(new WorkoutSet(r.setNumber, r.repeatCount, r.weightCount, r.repeatNewField?.Text ?? "", r.weightNewField?.Text ?? "") { Proposed = r.proposed, Warmup = r.warmup });
             else
             {
                 var m = r.Exercise;

@@ -83,6 +83,7 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
                     ("weightOld", WorkoutNumbers.Format(s.WeightOld)),
                     ("weightNew", Typed(s.WeightNew)));
                 // added after the set's own attributes, and only where it says something
+                if (s.Warmup) set.SetAttribute(WarmupAttribute, "1");
                 if (keepProposed && s.Proposed) set.SetAttribute(ProposedAttribute, "1");
             }
         }
@@ -101,6 +102,9 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
 
     /// <summary>The mark of a set the app proposed and the user has not entered or confirmed yet.</summary>
     public const string ProposedAttribute = "proposed";
+
+    /// <summary>The mark of a warm-up set, which counts for no record or tonnage.</summary>
+    public const string WarmupAttribute = "warmup";
 
     static string Typed(string? text) => Clean(WorkoutNumbers.Normalise(text));
 
@@ -181,7 +185,7 @@ public sealed class WorkoutFile : IEquatable<WorkoutFile>
                     // a set belongs to the exercise before it; one before any exercise has none to belong to
                     if (current == null) { skipped = true; break; }
                     current.Sets.Add(new WorkoutSet(Int(r, "setNumber"), Int(r, "repeatOld"), WorkoutNumbers.Parse(r.GetAttribute("weightOld")),
-                        r.GetAttribute("repeatNew") ?? "", r.GetAttribute("weightNew") ?? "") { Proposed = r.GetAttribute(ProposedAttribute) == "1" });
+                        r.GetAttribute("repeatNew") ?? "", r.GetAttribute("weightNew") ?? "") { Proposed = r.GetAttribute(ProposedAttribute) == "1", Warmup = r.GetAttribute(WarmupAttribute) == "1" });
                     break;
             }
         }

@@ -68,8 +68,9 @@ public static class WorkoutProposals
             foreach (var s in e.Sets)
             {
                 var weight = s.WeightNewValue;
-                var proposed = WorkoutUnits.Shown(WorkoutNumbers.Format(weight == 0 ? 0 : weight + step), from, to, WeightKind.Lift);
-                copy.Sets.Add(new WorkoutSet(s.SetNumber, s.RepeatNewValue, WorkoutUnits.Reference(weight, from, to), s.RepeatNew, proposed) { Proposed = true });
+                // a warm-up is proposed again as a warm-up, at its weight: the step raises the work sets
+                var proposed = WorkoutUnits.Shown(WorkoutNumbers.Format(weight == 0 || s.Warmup ? weight : weight + step), from, to, WeightKind.Lift);
+                copy.Sets.Add(new WorkoutSet(s.SetNumber, s.RepeatNewValue, WorkoutUnits.Reference(weight, from, to), s.RepeatNew, proposed) { Proposed = true, Warmup = s.Warmup });
             }
             w.Exercises.Add(copy);
         }
@@ -90,7 +91,7 @@ public static class WorkoutProposals
     }
 
     /// <summary>Every set reached the target; without one from the program, a set's target is the reference it was shown against.</summary>
-    static bool ReachedTargets(WorkoutExercise e, int? target) => e.Sets.All(s => s.RepeatNewValue >= (target ?? s.RepeatOld));
+    static bool ReachedTargets(WorkoutExercise e, int? target) => e.Sets.Where(s => !s.Warmup).All(s => s.RepeatNewValue >= (target ?? s.RepeatOld));
 
     /// <summary>
     /// The repetitions the program sets for each exercise of a day, in order; empty when the program

@@ -13,7 +13,13 @@ public sealed record WorkoutSet(int SetNumber, int RepeatOld, float WeightOld, s
     /// </summary>
     public bool Proposed { get; init; }
 
-    public bool Equals(WorkoutSet? other) => other is not null && (SetNumber, RepeatOld, WeightOld, RepeatNew, WeightNew) == (other.SetNumber, other.RepeatOld, other.WeightOld, other.RepeatNew, other.WeightNew);
+    /// <summary>
+    /// A warm-up set (brought in from another tracker that marks them): kept and shown, but it sets no
+    /// record and adds to no tonnage, in the statistics, the records and the diary's volume alike.
+    /// </summary>
+    public bool Warmup { get; init; }
 
-    public override int GetHashCode() => HashCode.Combine(SetNumber, RepeatOld, WeightOld, RepeatNew, WeightNew);
+    public bool Equals(WorkoutSet? other) => other is not null && (SetNumber, RepeatOld, WeightOld, RepeatNew, WeightNew, Warmup) == (other.SetNumber, other.RepeatOld, other.WeightOld, other.RepeatNew, other.WeightNew, other.Warmup);
+
+    public override int GetHashCode() => HashCode.Combine(SetNumber, RepeatOld, WeightOld, RepeatNew, WeightNew, Warmup);
 }

@@ -15,7 +15,7 @@ public sealed record WorkoutSummary(string Date, WorkoutDay Day, int Sets, doubl
 
     /// <summary>
     /// Reads the figures of a workout file in one pass, without building the workout. A set counts as done
-    /// when it has repetitions; its tonnage is repetitions times weight. Null for a file that cannot be
+    /// when it has repetitions and is no warm-up; its tonnage is repetitions times weight. Null for a file that cannot be
     /// read or holds no workout (logged); it never throws.
     /// </summary>
     public static WorkoutSummary? Read(string path)
@@ -46,6 +46,8 @@ public sealed record WorkoutSummary(string Date, WorkoutDay Day, int Sets, doubl
                     case "set":
                         // as the table reads it: a set before any exercise belongs to none
                         if (!exercise) break;
+                        // a warm-up set is no part of the workout's volume
+                        if (r.GetAttribute(WorkoutFile.WarmupAttribute) == "1") break;
                         int reps = WorkoutNumbers.ParseInt(r.GetAttribute("repeatNew"));
                         if (reps <= 0) break;
                         sets++;

@@ -37,6 +37,14 @@ public static class DataScreens
         cc.csvProgram = UiKit.Dropdown(card, "CsvProgram", -1, 110);
         cc.csvProgram.GameObject.Rect.TopBand(380, 110, 60, 60);
         cc.csvProgram.TabStop = true;
+        // an export's layout shares the program's row
+        var layoutPrompt = UiKit.PlainLabel(card, "LayoutPrompt", "", Theme.SmallSize, Theme.TextMuted);
+        layoutPrompt.GameObject.Rect.TopBand(320, 50, 500, 60);
+        FollowLanguage.Bind(layoutPrompt, () => AppTexts.Trackers(AppTexts.TrackerLayoutPrompt));
+        cc.csvLayoutPrompt = layoutPrompt.GameObject;
+        cc.csvLayout = UiKit.Dropdown(card, "CsvLayout", -1, 110);
+        cc.csvLayout.GameObject.Rect.TopBand(380, 110, 500, 60);
+        cc.csvLayout.TabStop = true;
         cc.csvPath.OnValueChanged.Add(_ => cc.CsvPathChanged());
         cc.csvConfirm = card.Find("CsvConfirm")?.GetComponent<Button>();
         // the bar of a running export or import, at the foot of the message's room; it follows the work every frame
@@ -48,6 +56,52 @@ public static class DataScreens
         cc.csvProgress.Fill = Theme.Accent;
         progress.SetActive(false);
         cc.csvDialog.AddComponent<CsvTaskPoll>().Csv = cc;
+        ReviewDialog(canvas, cc);
+    }
+
+    /// <summary>
+    /// The review of another tracker's names that match no exercise, above the CSV dialog: per name a group
+    /// and an exercise of it (or a new one of one's own), the list scrolling when it is long.
+    /// </summary>
+    static void ReviewDialog(GameObject canvas, CsvController cc)
+    {
+        const float height = 1500;
+        var card = UiKit.Dialog(canvas, "CsvReviewDialog", height, out var overlay);
+        cc.reviewDialog = overlay;
+        var title = UiKit.PlainLabel(card, "Title", "", Theme.BodySize, Theme.Text, HAlign.Center);
+        title.Bold = true;
+        title.GameObject.Rect.TopBand(40, 80, 60, 60);
+        FollowLanguage.Bind(title, () => AppTexts.Trackers(AppTexts.TrackerReviewTitle));
+        var hint = UiKit.PlainLabel(card, "Hint", "", Theme.SmallSize, Theme.TextMuted, HAlign.Left, VAlign.Top);
+        hint.GameObject.Rect.TopBand(130, 110, 60, 60);
+        hint.ShrinkToFit = true;
+        FollowLanguage.Bind(hint, () => AppTexts.Trackers(AppTexts.TrackerReviewHint));
+        var list = UiKit.ScrollList(card, "CsvReviewList", 20);
+        list.Rect.TopBand(260, height - 260 - 200, 60, 60);
+        cc.reviewList = list;
+        cc.reviewRow = (view, i) =>
+        {
+            var row = view.Find("Content")!.AddChild("ReviewRow" + i);
+            // the name with its group on one line, the exercise below on the whole width: catalogue names are long
+            row.Rect.TopBand(0, 230);
+            var name = UiKit.PlainLabel(row, "Name", "", Theme.SmallSize, Theme.Text);
+            name.GameObject.Rect.TopBand(0, 110, 0, 330);
+            name.ShrinkToFit = true;
+            var group = UiKit.Dropdown(row, "Group", -1, 110);
+            group.GameObject.Rect.TopBand(0, 110, 450, 0);
+            var exercise = UiKit.Dropdown(row, "Exercise", -1, 110);
+            exercise.GameObject.Rect.TopBand(120, 110, 0, 0);
+            foreach (var d in new[] { group, exercise }) { d.FontSize = Theme.SmallSize; d.TabStop = true; }
+            return (name, group, exercise);
+        };
+        var cancel = UiKit.Button(card, "CancelButton", nameof(DescriptionText.buttonText), ButtonTextId.Cancel);
+        cancel.GameObject.Rect.Anchored(new Vector2(0, 1), new Vector2(0, 1), 60, -50, 370, Theme.ButtonHeight);
+        cancel.OnClick.Add(cc.CancelReview);
+        var confirm = UiKit.PlainButton(card, "CsvReviewConfirm", "", ButtonStyle.Primary);
+        confirm.GameObject.Rect.Anchored(new Vector2(1, 1), new Vector2(1, 1), -60, -50, 370, Theme.ButtonHeight);
+        FollowLanguage.Bind(confirm.TargetLabel!, () => AppTexts.Trackers(AppTexts.TrackerReviewConfirm));
+        confirm.OnClick.Add(cc.ConfirmReview);
+        UiKit.Keys(overlay, confirm, cancel);
     }
 
     /// <summary>Hands the dialog the progress and the answer of its work, once a frame while it shows.</summary>

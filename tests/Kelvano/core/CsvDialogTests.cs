@@ -10,7 +10,7 @@ namespace Kelvano.Tests.Core;
 [Collection("console")]
 public class CsvDialogTests
 {
-    static AppHost Launch(bool seeded)
+    internal static AppHost Launch(bool seeded)
     {
         var h = new AppHost(p =>
         {
