@@ -85,8 +85,11 @@ public sealed class FolderWatcher : IDisposable
     readonly Dictionary<string, (long length, DateTime changed)> known = new(StringComparer.Ordinal);
     // names an event or a scan brought up, not yet looked at
     readonly HashSet<string> named = new(StringComparer.Ordinal);
-    // names the app itself is writing just now
+    // names the app itself is writing just now, and those it removed itself since
     readonly Dictionary<string, int> writing = new(StringComparer.Ordinal);
+    readonly HashSet<string> removedByApp = new(StringComparer.Ordinal);
+    // names the events brought up while the listing at the start was made: what the listing saw of them may be their new state
+    HashSet<string>? namedWhileListing = new(StringComparer.Ordinal);
     readonly SemaphoreSlim arrivals = new(0);
     FileSystemWatcher? events;
     int arrived, seenArrived;
@@ -147,6 +150,7 @@ public sealed class FolderWatcher : IDisposable
         {
             if (disposed) return;
             named.Add(name);
+            namedWhileListing?.Add(name);
             arrived++;
         }
         arrivals.Release();
@@ -184,6 +188,7 @@ public sealed class FolderWatcher : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("The data folder could not be listed: " + e.Message);
+            lock (gate) namedWhileListing = null;
             return;
         }
         int before;
@@ -193,13 +198,18 @@ public sealed class FolderWatcher : IDisposable
             before = named.Count;
             foreach (var (name, stat) in found)
             {
-                if (!report) { known.TryAdd(name, stat); continue; }
+                if (!report)
+                {
+                    if (!namedWhileListing!.Contains(name)) known.TryAdd(name, stat);
+                    continue;
+                }
                 if (!known.TryGetValue(name, out var k) || k != stat) named.Add(name);
             }
             if (report)
                 foreach (var name in known.Keys)
                     if (!found.ContainsKey(name)) named.Add(name);
             if (named.Count > before) arrived++;
+            namedWhileListing = null;
         }
         if (report) arrivals.Release();
     }
@@ -244,11 +254,13 @@ public sealed class FolderWatcher : IDisposable
                 bool had = known.TryGetValue(name, out var before);
                 if (now2 is { } stat)
                 {
+                    removedByApp.Remove(name);
                     if (had && before == stat) continue;
                     known[name] = stat;
                     changes.Add(new FolderChange(name, false));
                 }
-                else if (had)
+                // a file gone that the listing at the start did not get to see is still news, unless the app removed it
+                else if (had || !removedByApp.Remove(name))
                 {
                     known.Remove(name);
                     changes.Add(new FolderChange(name, true));
@@ -288,7 +300,7 @@ public sealed class FolderWatcher : IDisposable
         {
             if (writing) { this.writing[name] = this.writing.GetValueOrDefault(name) + 1; return; }
             if (this.writing.TryGetValue(name, out var n)) { if (n > 1) this.writing[name] = n - 1; else this.writing.Remove(name); }
-            if (stat is { } s) known[name] = s;
+            if (stat is { } s) { known[name] = s; removedByApp.Remove(name); }
             else known.Remove(name);
         }
     }
@@ -296,7 +308,14 @@ public sealed class FolderWatcher : IDisposable
     void Forget(string path)
     {
         if (NameOf(path) is not { } name) return;
-        lock (gate) if (!File.Exists(Path.Combine(folder, name))) known.Remove(name);
+        lock (gate)
+            if (!File.Exists(Path.Combine(folder, name)))
+            {
+                known.Remove(name);
+                // bounded: a name stays here only until its removal's event has come
+                if (removedByApp.Count > 10_000) removedByApp.Clear();
+                removedByApp.Add(name);
+            }
     }
 
     /// <summary>For tests: waits (at most <paramref name="timeout"/>) until an event or a scan named a file, or the events failed.</summary>

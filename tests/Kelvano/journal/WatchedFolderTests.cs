@@ -68,7 +68,7 @@ public class WatchedFolderTests
     {
         using var h = Diary(First);
         // without the system's events the folder is listed every few seconds of the frame clock
-        if (!events) FolderWatcher.Start(h.Paths.DataFolder, App.IsDataFile, useEvents: false);
+        if (!events) Assert.True(FolderWatcher.Start(h.Paths.DataFolder, App.IsDataFile, useEvents: false).WaitForScan(Bound));
         Assert.Equal(events, FolderWatcher.Current!.EventsOn);
         TrainingTableTests.OpenPower(h);
         Assert.Equal(new[] { First }, Diaryshown(h));
