@@ -74,7 +74,7 @@ public sealed partial class JournalLogic
     {
         if (Global.ProgramChanged)
         {
-            newerLine?.Show(removed ? AppTexts.WatchWorkoutRemoved : AppTexts.WatchNewerWorkout);
+            newerLine?.Show(removed ? AppTexts.WatchWorkoutRemoved : AppTexts.WatchNewerWorkout, removed);
             return;
         }
         // nothing of the user's is on screen: the other version is shown, or the list when the workout is gone

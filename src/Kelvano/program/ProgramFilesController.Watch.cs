@@ -61,7 +61,7 @@ public sealed partial class ProgramFilesController
         if (Global.ProgramChanged || removed)
         {
             // a program removed elsewhere stays on screen until the user says whether it goes
-            newerLine?.Show(removed ? AppTexts.WatchProgramRemoved : AppTexts.WatchNewerProgram);
+            newerLine?.Show(removed ? AppTexts.WatchProgramRemoved : AppTexts.WatchNewerProgram, removed);
             if (removed && !Global.ProgramChanged) Menu.ProgramChanged();
             return;
         }

@@ -21,7 +21,7 @@ public static class NewerVersionScreens
     {
         var card = place.AddChild(name);
         // over the bottom of the table, above its toolbar
-        card.Rect.BottomBand(190, 230, Theme.Margin, Theme.Margin);
+        card.Rect.BottomBand(196, 230, Theme.Margin, Theme.Margin);
         card.Rect.MaxWidth = Theme.MenuWidth;
         var img = card.AddComponent<Image>();
         img.Color = Theme.Surface;

@@ -3,7 +3,7 @@ namespace Kelvano.Text;
 /// <summary>The line shown over a table whose file someone else changed or removed while the user was editing it.</summary>
 public static partial class AppTexts
 {
-    public const int WatchNewerWorkout = 0, WatchNewerProgram = 1, WatchKeepMine = 2, WatchTakeTheirs = 3, WatchWorkoutRemoved = 4, WatchProgramRemoved = 5;
+    public const int WatchNewerWorkout = 0, WatchNewerProgram = 1, WatchKeepMine = 2, WatchTakeTheirs = 3, WatchWorkoutRemoved = 4, WatchProgramRemoved = 5, WatchCloseUnsaved = 6;
 
     static readonly LanguageTable watchTexts = new(
         new[]
@@ -14,6 +14,7 @@ public static partial class AppTexts
             "Взять новую",
             "Файл этой тренировки удалён извне.",
             "Файл этой программы удалён извне.",
+            "Закрыть без сохранения",
         },
         new[]
         {
@@ -23,6 +24,7 @@ public static partial class AppTexts
             "Take theirs",
             "This workout's file was removed elsewhere.",
             "This program's file was removed elsewhere.",
+            "Close without saving",
         },
         new[]
         {
@@ -32,6 +34,7 @@ public static partial class AppTexts
             "采用新版本",
             "此训练的文件已在别处被删除。",
             "此计划的文件已在别处被删除。",
+            "不保存并关闭",
         }
     );
 

@@ -10,12 +10,16 @@ public sealed class NewerVersionLine : Component
 {
     public Label? text;
     public Button? keep, take;
-    int textId = -1, shownLanguage = -1;
+    int textId = -1, takeId = AppTexts.WatchTakeTheirs, shownLanguage = -1;
 
-    /// <summary>Shows the line saying <paramref name="id"/> of the watch texts.</summary>
-    public void Show(int id)
+    /// <summary>
+    /// Shows the line saying <paramref name="id"/> of the watch texts; <paramref name="gone"/>: the file was
+    /// removed, so taking the other version closes the table unsaved.
+    /// </summary>
+    public void Show(int id, bool gone = false)
     {
         textId = id;
+        takeId = gone ? AppTexts.WatchCloseUnsaved : AppTexts.WatchTakeTheirs;
         shownLanguage = -1;
         GameObject.SetActive(true);
         Apply();
@@ -36,6 +40,6 @@ public sealed class NewerVersionLine : Component
         shownLanguage = LanguageTable.Current;
         if (text != null && textId >= 0) text.Text = AppTexts.Watch(textId);
         if (keep?.TargetLabel is { } k) k.Text = AppTexts.Watch(AppTexts.WatchKeepMine);
-        if (take?.TargetLabel is { } t) t.Text = AppTexts.Watch(AppTexts.WatchTakeTheirs);
+        if (take?.TargetLabel is { } t) t.Text = AppTexts.Watch(takeId);
     }
 }

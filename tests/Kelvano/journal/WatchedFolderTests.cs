@@ -167,8 +167,10 @@ public class WatchedFolderTests
         Assert.Equal(deliveries, FolderWatcher.Current.Deliveries);
     }
 
-    [Fact]
-    public void AnEditedTrainingRemovedElsewhereCanBeSavedAgainOrLeft()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEditedTrainingRemovedElsewhereCanBeSavedAgainOrLeft(bool keepMine)
     {
         using var h = Diary(First);
         TrainingTableTests.OpenPower(h);
@@ -178,11 +180,39 @@ public class WatchedFolderTests
         Tool(h, "Plan_Power", ListFile.New().OuterXml);
         StepUntil(h, () => h.Journal.newerLine!.Shown);
         Assert.Equal("This workout's file was removed elsewhere.", h.Driver.Text("NewerWorkout/Text"));
-        h.Driver.Click("NewerWorkout/Buttons/KeepMine");
+        Assert.Equal("Close without saving", h.Driver.Text("NewerWorkout/Buttons/TakeTheirs"));
+        Assert.Equal(PlaceName.Training, Global.CurPlace);
+        h.Driver.Click(keepMine ? "NewerWorkout/Buttons/KeepMine" : "NewerWorkout/Buttons/TakeTheirs");
         h.Driver.Step(3);
-        Assert.True(File.Exists(Data(h) + First + ".xml"));
-        Assert.Equal(new[] { First }, TrainingList.Read(Data(h) + "Plan_Power.xml").Select(e => e.Name));
         Assert.False(Global.ProgramChanged);
+        Assert.Equal(keepMine, File.Exists(Data(h) + First + ".xml"));
+        Assert.Equal(keepMine ? new[] { First } : Array.Empty<string>(), TrainingList.Read(Data(h) + "Plan_Power.xml").Select(e => e.Name));
+        Assert.Equal(keepMine ? PlaceName.Training : PlaceName.JournalTable, Global.CurPlace);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AProgramRemovedElsewhereStaysOnScreenUntilTheUserChooses(bool keepMine)
+    {
+        using var h = Diary();
+        File.WriteAllText(Data(h) + "Legs.xml", TrainingTableTests.PowerProgram);
+        File.WriteAllText(Data(h) + "SaveInfo.xml", ListFile.New("Legs").OuterXml);
+        h.Driver.Click("ProgramsButton");
+        h.Driver.Click("LoadProgramButton");
+        h.Driver.Click(h.Files.Slots[0].Find("Open")!);
+        File.Delete(Data(h) + "Legs.xml");
+        Tool(h, "SaveInfo", ListFile.New().OuterXml);
+        StepUntil(h, () => h.Files.newerLine!.Shown);
+        Assert.Equal("This program's file was removed elsewhere.", h.Driver.Text("NewerProgram/Text"));
+        // what is on screen is now the only copy: leaving asks to save it
+        Assert.True(Global.ProgramChanged);
+        h.Driver.Click(keepMine ? "NewerProgram/Buttons/KeepMine" : "NewerProgram/Buttons/TakeTheirs");
+        h.Driver.Step(3);
+        Assert.False(Global.ProgramChanged);
+        Assert.Equal(keepMine, File.Exists(Data(h) + "Legs.xml"));
+        Assert.Equal(keepMine ? new[] { "Legs" } : Array.Empty<string>(), ListFile.Names(ListFile.Read(Data(h) + "SaveInfo.xml")));
+        Assert.Equal(keepMine, h.Driver.IsShown("ProgramTable"));
     }
 
     [Fact]
