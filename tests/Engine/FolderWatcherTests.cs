@@ -111,4 +111,25 @@ public class FolderWatcherTests : EngineTest
         Assert.True(w.StepUntil(() => w.Seen.Count >= 2));
         Assert.Equal(new[] { new FolderChange("gone.xml", true), new FolderChange("kept.xml", false) }, w.Seen.OrderBy(c => c.Name).ToArray());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterAnOverflowOrAFailureOfTheEventsTheFolderIsListed(bool overflow)
+    {
+        File.WriteAllText(Temp.File("a.xml"), "<a/>");
+        using var w = new Watched(Temp.Path, events: true);
+        // the changes whose events were lost
+        File.WriteAllText(Temp.File("b.xml"), "<b/>");
+        File.Delete(Temp.File("a.xml"));
+        w.Watcher.Failed(overflow ? new InternalBufferOverflowException() : new IOException("the watch was removed"));
+        Assert.True(w.StepUntil(() => w.Seen.Select(c => c.Name).Distinct().Count() == 2));
+        Assert.Equal(new[] { new FolderChange("a.xml", true), new FolderChange("b.xml", false) }, w.Seen.Distinct().OrderBy(c => c.Name).ToArray());
+        // an overflow leaves the events on; a failure ends them, and the scans take over
+        Assert.Equal(overflow, w.Watcher.EventsOn);
+        Assert.Contains(Temp.LogLines, l => l.Contains(overflow ? "overflowed" : "failed"));
+        w.Seen.Clear();
+        File.WriteAllText(Temp.File("c.xml"), "<c/>");
+        Assert.True(w.StepUntil(() => w.Seen.Any(c => c.Name == "c.xml")));
+    }
 }

@@ -157,7 +157,7 @@ public sealed class FolderWatcher : IDisposable
     }
 
     /// <summary>An overflow lost events; another failure ended them: either way the folder is listed once, and a dead watcher is replaced by scans.</summary>
-    void Failed(Exception e)
+    internal void Failed(Exception e)
     {
         bool overflow = e is InternalBufferOverflowException;
         Log.Write(overflow ? "The data folder's file events overflowed; it is checked whole" : "The data folder's file events failed, it is checked every " + ScanSeconds + " s: " + e.Message);
