@@ -44,7 +44,7 @@ public static class App
     /// The data folder's files the app reads: its XML documents, not the hidden temporary files that it
     /// and sync tools write before a rename (".NAME.tmp", "~syncthing~NAME.tmp"), nor the lock and the log.
     /// </summary>
-    public static bool IsDataFile(string name) => name.EndsWith(".xml", StringComparison.Ordinal) && name[0] is not ('.' or '~');
+    public static bool IsDataFile(string name) => name.Length > 0 && name.EndsWith(".xml", StringComparison.Ordinal) && name[0] is not ('.' or '~');
 
     /// <summary>The screen texts that are not in the text tables, whose characters the atlases need too.</summary>
     static IEnumerable<string> ExtraTexts() => SettingsOptions.All.Concat(CalorificMessages.All);

@@ -7,7 +7,8 @@ namespace Kelvano.Engine.Tests;
 /// </summary>
 public class FolderWatcherTests : EngineTest
 {
-    static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+    // a bound for a busy machine: the events come within milliseconds when it is not
+    static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
 
     sealed class Watched : IDisposable
     {

@@ -145,7 +145,8 @@ public sealed class FolderWatcher : IDisposable
 
     void Named(string? name)
     {
-        if (name == null || name.Contains(Path.DirectorySeparatorChar) || !watched(name)) return;
+        // an event of the folder itself names nothing in it
+        if (string.IsNullOrEmpty(name) || name.Contains(Path.DirectorySeparatorChar) || !watched(name)) return;
         lock (gate)
         {
             if (disposed) return;

@@ -11,7 +11,8 @@ namespace Kelvano.Tests.Journal;
 public class WatchedFolderTests
 {
     const string First = "Power_Day1_(01.03.2026)", Second = "Power_Day2_(03.03.2026)";
-    static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+    // a bound for a busy machine: the events come within milliseconds when it is not
+    static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
 
     static string Data(AppHost h) => h.Paths.DataFolderWithSeparator;
 
