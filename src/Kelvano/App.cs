@@ -41,6 +41,8 @@ public static class App
             backend.RequireCharacters(Later(() => ExtraTexts().SelectMany(CodePoints)));
         }
         StartTrace.Mark("characters listed");
+        // files a sync tool or another program changes in the data folder are shown while the app runs
+        FolderWatcher.Start(paths.DataFolder, IsDataFile);
         Scenes.SceneRegistry.RegisterAll(runner.Scenes);
         runner.Scenes.Open(SceneNames.Menu);
         // the start-up step has read the stored screen mode
@@ -48,6 +50,12 @@ public static class App
         SettingsController.ApplyScreenMode();
         return runner;
     }
+
+    /// <summary>
+    /// The data folder's files the app reads: its XML documents, not the hidden temporary files that it
+    /// and sync tools write before a rename (".NAME.tmp", "~syncthing~NAME.tmp"), nor the lock and the log.
+    /// </summary>
+    public static bool IsDataFile(string name) => name.Length > 0 && name.EndsWith(".xml", StringComparison.Ordinal) && name[0] is not ('.' or '~');
 
     /// <summary>The screen texts that are not in the text tables, whose characters the atlases need too.</summary>
     static IEnumerable<string> ExtraTexts() => SettingsOptions.All.Concat(CalorificMessages.All);

@@ -58,6 +58,8 @@ public sealed class AppRunner : IDisposable
         float dt = Backend.FrameSeconds();
         Time.Advance(Math.Min(dt, 0.25f));
         BackgroundWriter.DeliverAnswers();
+        // files someone else changed in the data folder, before the frame's input acts on what they show
+        FolderWatcher.DeliverChanges();
         Backend.Poll(input);
         // Ctrl+Q is the desktop's quit: the same way out as the window's close button
         closeAsked |= Backend.CloseRequested || QuitKeyPressed(input);
@@ -161,6 +163,7 @@ public sealed class AppRunner : IDisposable
     {
         State.Enter();
         Scenes.Shutdown();
+        FolderWatcher.Stop();
         // the app does not end before its files are written
         BackgroundWriter.Flush();
         Backend.Dispose();

@@ -81,6 +81,7 @@ public static partial class AtomicFile
         {
             if (!flushed) throw new InvalidOperationException("the batch is not flushed yet");
             var (target, tmp) = staged[index];
+            FolderWatcher.Writing(target);
             try { File.Move(tmp, target, overwrite: true); }
             catch
             {
@@ -88,6 +89,7 @@ public static partial class AtomicFile
                 placed[index] = true;
                 throw;
             }
+            finally { FolderWatcher.Wrote(target); }
             placed[index] = true;
         }
 

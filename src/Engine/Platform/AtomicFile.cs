@@ -37,7 +37,10 @@ public static partial class AtomicFile
                 fs.Write(data);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, full, overwrite: true);
+            // what the app puts there is its own: the folder's watcher knows it as such, not as news
+            FolderWatcher.Writing(full);
+            try { File.Move(tmp, full, overwrite: true); }
+            finally { FolderWatcher.Wrote(full); }
         }
         catch
         {

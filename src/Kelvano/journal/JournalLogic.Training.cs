@@ -65,6 +65,7 @@ public sealed partial class JournalLogic
     {
         ClearTrainingTable();
         saveStatus?.GameObject.SetActive(false);
+        newerLine?.Hide();
         tableUnits.Begin(w.Units);
         if (weightBar?.GetComponent<TrainingInfo>() is { } bar)
         {
@@ -501,6 +502,7 @@ public sealed partial class JournalLogic
     protected override void Update()
     {
         TellReadOnlyOnce();
+        WatchUpdate();
         // F2 in a set's weight input opens the plate calculator for it
         if (Input.GetKeyDown(Key.F2) && UiSystem.Current?.Focused is InputField f && f.GameObject.Parent?.GetComponent<TrainingInfo>() is { set: true } s && s.weightNewField == f)
             OpenPlates(s.GameObject);

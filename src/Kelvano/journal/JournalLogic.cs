@@ -56,6 +56,7 @@ public sealed partial class JournalLogic : Component
         Files?.SaveIn(PlaceName.TrainingNote, SaveFromTable);
         Files?.DeleteIn(PlaceName.JournalList, DeleteJournalSlot);
         Files?.DeleteIn(PlaceName.JournalTable, DeleteTrainingSlot);
+        WatchDataFolder();
     }
 
     public void OpenJournalList()

@@ -169,7 +169,7 @@ public static class TrainingList
         // a name reaches the file system only when it is one of the app's own names
         var path = rootFolder + name + ".xml";
         if (IsTrainingName(name))
-            try { if (RegularFile.Present(path)) File.Delete(path); }
+            try { if (RegularFile.Present(path)) { File.Delete(path); FolderWatcher.Removed(path); } }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Write("Не удалось удалить " + Path.GetFileName(path) + ": " + e.Message);

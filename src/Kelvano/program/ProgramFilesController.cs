@@ -11,7 +11,7 @@ namespace Kelvano.Program;
 /// confirmation. The journal's table saves and deletes through the same commands: it registers its own
 /// save and deletion for its places (<see cref="SaveIn"/>, <see cref="DeleteIn"/>).
 /// </summary>
-public sealed class ProgramFilesController : Component
+public sealed partial class ProgramFilesController : Component
 {
     MenuController? menu;
     ProgramController? program;
@@ -64,6 +64,7 @@ public sealed class ProgramFilesController : Component
             MenuController.SetEnabled(exportBut, Global.ExportFileName != "");
             MenuController.SetEnabled(saveBut, Global.CurFileName != "");
         };
+        FolderWatcher.Changed += DataFilesChanged;
     }
 
     public void ShowToast(string message) => toast?.Show(message);
@@ -414,7 +415,7 @@ public sealed class ProgramFilesController : Component
             Log.Write("Удалено: " + name);
             if (ListFile.TrySave(list, listPath) != null) return AppTexts.Get(AppTexts.DeleteFailed);
         }
-        try { if (RegularFile.Present(path)) File.Delete(path); }
+        try { if (RegularFile.Present(path)) { File.Delete(path); FolderWatcher.Removed(path); } }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Не удалось удалить " + Path.GetFileName(path) + ": " + e.Message);
@@ -430,7 +431,7 @@ public sealed class ProgramFilesController : Component
     /// <summary>Deletes a file of the data folder; a file that cannot be deleted is logged and stays.</summary>
     public static void TryDelete(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
+        try { if (File.Exists(path)) { File.Delete(path); FolderWatcher.Removed(path); } }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Не удалось удалить " + Path.GetFileName(path) + ": " + e.Message); }
     }
 

@@ -61,6 +61,7 @@ public static class MenuScene
         ProgramFileScreens.Build(canvas, mc);
         JournalScreens.Build(canvas, mc);
         JournalStatisticsScreens.Build(canvas, mc);
+        NewerVersionScreens.Build(canvas, mc);
         NutritionScreens.Build(canvas, mc, calc);
         SettingsScreens.Build(canvas, mc);
         BuildAbout(canvas, mc);

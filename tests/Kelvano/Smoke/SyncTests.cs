@@ -122,7 +122,7 @@ public sealed class SyncTests : IDisposable
         Pair.Passed();
     }
 
-    [NeedsSyncthingFact(Needs = "the folder watcher (a running app notices files changed underneath it)")]
+    [NeedsSyncthingFact]
     public void AWorkoutSavedOnOneComputerIsListedOnTheOtherWithoutARestart()
     {
         var name = ASavesAWorkout();
