@@ -22,7 +22,10 @@ public static class StatsBench
         var sizes = args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : new[] { 1_000, 10_000, 50_000 };
         var script = FindScript();
         var python = File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : "python3";
+        child = PublishPrecompiled();
         Console.WriteLine($"statistics screen (entries and records): cold = first gathering of a fresh process (median of {ColdRuns}), warm = a second opening (median of {WarmRuns})");
+        Console.WriteLine(child != null ? "the cold processes run the benchmark published as the app ships (self-contained, precompiled): " + child
+            : "the benchmark could not be published precompiled: the cold processes compile as they run");
         Console.WriteLine("workouts   cold, cache file   cold, no cache file   warm       lxml cold   lxml warm   ratios (cold file / cold none / warm against lxml)");
         foreach (var n in sizes)
         {
@@ -110,9 +113,37 @@ public static class StatsBench
         return 0;
     }
 
+    static string? child;
+
+    /// <summary>
+    /// The benchmark published as the app ships (self-contained, precompiled), so that a cold process times
+    /// the gathering rather than the compiler; published again when a source is newer than it.
+    /// </summary>
+    static string? PublishPrecompiled()
+    {
+        var root = Repository.Root();
+        var outDir = Path.Combine(root, "out", "bench-precompiled");
+        var exe = Path.Combine(outDir, "Kelvano.Bench");
+        bool stale = !File.Exists(exe) || new[] { "src", "bench" }.SelectMany(d => Directory.EnumerateFiles(Path.Combine(root, d), "*.cs", SearchOption.AllDirectories))
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
+            .Any(f => File.GetLastWriteTimeUtc(f) > File.GetLastWriteTimeUtc(exe));
+        if (!stale) return exe;
+        string rid = System.Runtime.InteropServices.RuntimeInformation.OSArchitecture == System.Runtime.InteropServices.Architecture.Arm64 ? "linux-arm64" : "linux-x64";
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "publish", Path.Combine(root, "bench"), "-c", "Release", "-r", rid, "-p:SelfContained=true", "-p:PublishReadyToRun=true", "-p:DebugType=none", "-o", outDir, "-nologo", "-v", "q" })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0 || !File.Exists(exe)) return null;
+        File.SetLastWriteTimeUtc(exe, DateTime.UtcNow);
+        return exe;
+    }
+
     static (double firstMs, double wallMs) RunSelf(string folder, string cacheFolder)
     {
-        var self = Environment.ProcessPath!;
+        var self = child ?? Environment.ProcessPath!;
         var args = new List<string> { "stats-cold", folder, cacheFolder };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Insert(0, typeof(StatsBench).Assembly.Location);
         var (output, wall) = RunProcess(self, args.ToArray());
