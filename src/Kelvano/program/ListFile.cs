@@ -114,8 +114,50 @@ public static class ListFile
     /// </summary>
     public static List<string> Names(XmlDocument? list) => Entries(list).Select(e => e.InnerText).ToList();
 
-    /// <summary>The names of a list file, for a reader that only walks the list (the statistics).</summary>
-    public static List<string> ReadNames(string path) => Names(Read(path));
+    /// <summary>
+    /// The names of a list file, for a reader that only walks the list (the statistics, the diary): read
+    /// forward-only, without a document, the same names and log lines as <see cref="Names"/> of
+    /// <see cref="Read"/>. An entry holding markup of its own is left to the document.
+    /// </summary>
+    public static List<string> ReadNames(string path)
+    {
+        var names = new List<string>();
+        if (!RegularFile.Present(path)) return names;
+        try
+        {
+            using var r = SafeXml.OpenReader(path);
+            // the document refuses a declaration the reader lets through; those and anything not a list are left to it
+            if (r.Read() && r.NodeType == XmlNodeType.XmlDeclaration && (r.GetAttribute("version") != "1.0" || r.GetAttribute("standalone") is not (null or "yes" or "no")))
+                return Names(Read(path));
+            if (r.MoveToContent() != XmlNodeType.Element || r.Name != Root) return Names(Read(path));
+            var text = new System.Text.StringBuilder();
+            while (r.Read())
+            {
+                if (r.NodeType != XmlNodeType.Element || r.Name != Entry) continue;
+                if (r.IsEmptyElement) { names.Add(""); continue; }
+                int depth = r.Depth;
+                text.Clear();
+                while (r.Read() && !(r.NodeType == XmlNodeType.EndElement && r.Depth == depth))
+                {
+                    if (r.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace) text.Append(r.Value);
+                    else if (r.NodeType == XmlNodeType.Element) return Names(Read(path));
+                }
+                names.Add(text.ToString());
+            }
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // damaged: nothing of it counts, and the document's reading says why in the log
+            return Names(Read(path));
+        }
+        names.RemoveAll(n =>
+        {
+            if (FileNames.StoredProblem(n) is not { } why) return false;
+            Log.Write("Запись списка пропущена: \"" + n + "\" (" + why + ")");
+            return true;
+        });
+        return names;
+    }
 
     /// <summary>The entries whose names may reach their files; the others are logged and left out.</summary>
     public static List<XmlElement> Entries(XmlDocument? list, Func<string, string?>? problem = null)
