@@ -13,7 +13,8 @@ public static class StatsBench
 {
     const string Program = JournalGenerator.Program;
     const int WarmRuns = 9;
-    const int ColdRuns = 3;
+    // a small journal's cold figure is a few tens of milliseconds, within the machine's noise: more runs
+    static int ColdRuns(int workouts) => workouts <= 1_000 ? 9 : workouts <= 10_000 ? 5 : 3;
 
     public static int Run(string[] args)
     {
@@ -24,7 +25,7 @@ public static class StatsBench
         var python = File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : "python3";
         child = PublishPrecompiled();
         Console.WriteLine($"statistics screen (entries and records): cold = the first opening in a fresh process after the program's diary opened, as in the app "
-            + $"(in brackets: the first thing a bare process does, the XML reader's own first use included; median of {ColdRuns}), warm = a second opening (median of {WarmRuns})");
+            + $"(in brackets: the first thing a bare process does, the XML reader's own first use included; median of 9 / 5 / 3 processes up to 1,000 / 10,000 / more), warm = a second opening (median of {WarmRuns})");
         Console.WriteLine(child != null ? "the cold processes run the benchmark published as the app ships (self-contained, precompiled): " + child
             : "the benchmark could not be published precompiled: the cold processes compile as they run");
         Console.WriteLine("workouts   cold, cache file          cold, no cache file        warm       lxml cold   lxml warm   ratios (cold file / cold none / warm against lxml)");
@@ -36,10 +37,10 @@ public static class StatsBench
             {
                 // the first run leaves the cache file; the others find it
                 RunSelf(root, cacheFolder, true);
-                var coldFile = MedianOf(ColdRuns, () => RunSelf(root, cacheFolder, true));
-                var bareFile = MedianOf(ColdRuns, () => RunSelf(root, cacheFolder, false));
-                var coldNone = MedianOf(ColdRuns, () => { Directory.Delete(cacheFolder, true); return RunSelf(root, cacheFolder, true); });
-                var bareNone = MedianOf(ColdRuns, () => { Directory.Delete(cacheFolder, true); return RunSelf(root, cacheFolder, false); });
+                var coldFile = MedianOf(ColdRuns(n), () => RunSelf(root, cacheFolder, true));
+                var bareFile = MedianOf(ColdRuns(n), () => RunSelf(root, cacheFolder, false));
+                var coldNone = MedianOf(ColdRuns(n), () => { Directory.Delete(cacheFolder, true); return RunSelf(root, cacheFolder, true); });
+                var bareNone = MedianOf(ColdRuns(n), () => { Directory.Delete(cacheFolder, true); return RunSelf(root, cacheFolder, false); });
                 Platform.CacheFolder = "";
                 ProgressStatistics.ForgetReadFiles();
                 Screen(root);
