@@ -156,7 +156,8 @@ public static class ListFile
                 text.Clear();
                 while (r.Read() && !(r.NodeType == XmlNodeType.EndElement && r.Depth == depth))
                 {
-                    if (r.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace) text.Append(r.Value);
+                    // white space alone between the parts is not kept by the document either
+                    if (r.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace) text.Append(r.Value);
                     else if (r.NodeType == XmlNodeType.Element) return null;
                 }
                 entries.Add(new ForwardEntry(text.ToString(), a, b));
