@@ -14,8 +14,17 @@ public sealed class ExerciseRecords
     public float BestTonnage;
     /// <summary>The dates ("dd.MM.yyyy", empty when unknown) of the trainings that set each record first.</summary>
     public string HeaviestDate = "", MostRepsDate = "", OneRepMaxDate = "", TonnageDate = "";
-    /// <summary>Per weight lifted, the most repetitions done with it.</summary>
-    public readonly SortedDictionary<float, int> RepsAtWeight = new();
+    // per weight lifted, the most repetitions done with it, in ascending weight
+    float[] weights = Array.Empty<float>();
+    int[] repsAt = Array.Empty<int>();
+    int distinct;
+
+    /// <summary>The distinct weights lifted, lightest first, each with the most repetitions done with it.</summary>
+    public IEnumerable<(float weight, int reps)> RepsAtWeight
+    {
+        get { for (int i = 0; i < distinct; i++) yield return (weights[i], repsAt[i]); }
+    }
+
     /// <summary>The best estimated one-rep max of every training that counted the exercise, oldest first.</summary>
     public readonly List<float> OneRepMaxPerTraining = new();
     /// <summary>The dates of the trainings of <see cref="OneRepMaxPerTraining"/>, in the same order.</summary>
@@ -24,8 +33,9 @@ public sealed class ExerciseRecords
     /// <summary>The most repetitions ever done with this weight or a heavier one.</summary>
     public int RepsAtLeast(float weight)
     {
+        if (float.IsNaN(weight)) return 0;
         int best = 0;
-        foreach (var (w, r) in RepsAtWeight) if (w >= weight && r > best) best = r;
+        for (int i = Lower(weight); i < distinct; i++) if (repsAt[i] > best) best = repsAt[i];
         return best;
     }
 
@@ -35,7 +45,7 @@ public sealed class ExerciseRecords
     /// </summary>
     public RecordKind Beaten(float weight, int reps)
     {
-        if (weight <= 0 || reps <= 0 || RepsAtWeight.Count == 0) return RecordKind.None;
+        if (weight <= 0 || reps <= 0 || distinct == 0) return RecordKind.None;
         var kind = RecordKind.None;
         if (weight > HeaviestWeight) kind |= RecordKind.Weight;
         if (reps > RepsAtLeast(weight)) kind |= RecordKind.Reps;
@@ -43,18 +53,57 @@ public sealed class ExerciseRecords
         return kind;
     }
 
-    internal void AddSet(float weight, int reps, string date = "")
+    /// <summary>Adds one exercise's part of a training; parts added oldest first give the records of their sets added one by one.</summary>
+    internal void AddPart(in TrainingRecords.Part part, TrainingRecords training, string date)
     {
-        if (weight <= 0 || reps <= 0) return;
         // a record equalled later keeps the date it was first set on
-        if (weight > HeaviestWeight) { HeaviestWeight = weight; HeaviestDate = date; }
-        if (reps > MostReps || (reps == MostReps && weight > MostRepsWeight)) { MostReps = reps; MostRepsWeight = weight; MostRepsDate = date; }
-        float oneRepMax = OneRepMax.Estimate(weight, reps);
-        if (oneRepMax > BestOneRepMax) { BestOneRepMax = oneRepMax; OneRepMaxDate = date; }
-        RepsAtWeight[weight] = Math.Max(reps, RepsAtWeight.GetValueOrDefault(weight));
+        if (part.Heaviest > HeaviestWeight) { HeaviestWeight = part.Heaviest; HeaviestDate = date; }
+        if (part.MostReps > MostReps || (part.MostReps == MostReps && part.MostRepsWeight > MostRepsWeight))
+        {
+            MostReps = part.MostReps;
+            MostRepsWeight = part.MostRepsWeight;
+            MostRepsDate = date;
+        }
+        if (part.BestOneRepMax > BestOneRepMax) { BestOneRepMax = part.BestOneRepMax; OneRepMaxDate = date; }
+        for (int k = part.From; k < part.From + part.Count; k++) AddRepsAt(training.Weights[k], training.Reps[k]);
+        AddTraining(part.Tonnage, part.BestOneRepMax, date);
     }
 
-    internal void AddTraining(float tonnage, float bestOneRepMax, string date)
+    void AddRepsAt(float weight, int reps)
+    {
+        int i = Lower(weight);
+        if (i < distinct && weights[i] == weight)
+        {
+            if (reps > repsAt[i]) repsAt[i] = reps;
+            return;
+        }
+        if (distinct == weights.Length)
+        {
+            int size = Math.Max(8, distinct * 2);
+            Array.Resize(ref weights, size);
+            Array.Resize(ref repsAt, size);
+        }
+        Array.Copy(weights, i, weights, i + 1, distinct - i);
+        Array.Copy(repsAt, i, repsAt, i + 1, distinct - i);
+        weights[i] = weight;
+        repsAt[i] = reps;
+        distinct++;
+    }
+
+    /// <summary>The first place whose weight is not below <paramref name="weight"/>.</summary>
+    int Lower(float weight)
+    {
+        int lo = 0, hi = distinct;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (weights[mid] < weight) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    void AddTraining(float tonnage, float bestOneRepMax, string date)
     {
         if (tonnage > BestTonnage) { BestTonnage = tonnage; TonnageDate = date; }
         OneRepMaxPerTraining.Add(bestOneRepMax);

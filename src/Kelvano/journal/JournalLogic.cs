@@ -228,7 +228,7 @@ public sealed partial class JournalLogic : Component
         {
             // only names the app could have given a workout: an entry never leads outside the data folder;
             // a damaged list is recovered as far as it can be read, the damaged file kept beside it
-            plan = TrainingList.Entries(ListFile.ReadOrRecover(planPath, "Список тренировок повреждён и перемещён: ", out repaired));
+            plan = TrainingList.ReadOrRecover(planPath, "Список тренировок повреждён и перемещён: ", out repaired);
         }
         else
         {

@@ -14,7 +14,8 @@ public enum RecordKind { None = 0, Weight = 1, Reps = 2, OneRepMax = 4, Tonnage 
 public sealed class PersonalRecords
 {
     readonly Dictionary<ExerciseKey, ExerciseRecords> byExercise = new();
-    readonly Dictionary<ExerciseKey, float> tonnage = new(), best = new();
+    // the built-in exercises by index beside the table: a gathering looks one up per exercise and training
+    readonly ExerciseRecords?[] builtIn = new ExerciseRecords?[ProgressStatistics.BuiltInExercises];
 
     public static readonly ExerciseRecords Nothing = new();
 
@@ -62,20 +63,20 @@ public sealed class PersonalRecords
     }
 
     /// <summary>Adds the sets of one training done on a date; sets without weight or repetitions set no record.</summary>
-    public void AddTraining(IEnumerable<GatheredSet> sets, string date)
+    public void AddTraining(IEnumerable<GatheredSet> sets, string date) => AddTraining(TrainingRecords.Of(sets.ToArray()), date);
+
+    /// <summary>Adds one training's share of the records, worked out before (<see cref="TrainingRecords.Of"/>).</summary>
+    public void AddTraining(TrainingRecords training, string date)
     {
-        // one training's sums, kept for the next: a gathering adds thousands of trainings
-        tonnage.Clear();
-        best.Clear();
-        foreach (var s in sets)
-        {
-            if (s.Weight <= 0 || s.Reps <= 0) continue;
-            var key = s.Exercise;
-            if (!byExercise.TryGetValue(key, out var r)) byExercise[key] = r = new ExerciseRecords();
-            r.AddSet(s.Weight, s.Reps, date);
-            tonnage[key] = tonnage.GetValueOrDefault(key) + s.Weight * s.Reps;
-            best[key] = Math.Max(best.GetValueOrDefault(key), OneRepMax.Estimate(s.Weight, s.Reps));
-        }
-        foreach (var (key, t) in tonnage) byExercise[key].AddTraining(t, best[key], date);
+        foreach (ref readonly var part in training.Parts.AsSpan()) Records(part.Exercise).AddPart(part, training, date);
+    }
+
+    ExerciseRecords Records(ExerciseKey key)
+    {
+        bool listed = !key.Custom && key.Index >= 0 && key.Index < builtIn.Length;
+        if (listed && builtIn[key.Index] is { } known) return known;
+        if (!byExercise.TryGetValue(key, out var r)) byExercise[key] = r = new ExerciseRecords();
+        if (listed) builtIn[key.Index] = r;
+        return r;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kelvano.Core;
 
 namespace Kelvano.Journal;
@@ -81,6 +82,12 @@ public sealed class ProgressStats
         var converted = new List<GatheredSet>();
         foreach (var (figures, f) in trainings)
         {
+            // in the file's own units the training's share is kept with its figures; other units are worked out anew
+            if (f == 1)
+            {
+                records.AddTraining(figures.CountedRecords, figures.Date);
+                continue;
+            }
             converted.Clear();
             foreach (var s in figures.Sets)
                 if (s.Counted) converted.Add(s with { Weight = s.Weight * f });
@@ -104,7 +111,7 @@ public sealed class ProgressStats
             {
                 converted.Clear();
                 foreach (var s in figures.Sets) converted.Add(s with { Weight = s.Weight * f });
-                Every.AddTraining(converted, figures.Date);
+                Every.AddTraining(f == 1 ? figures.EveryRecords : TrainingRecords.Of(CollectionsMarshal.AsSpan(converted)), figures.Date);
 
                 // one value per exercise and training, however often it was done
                 tonnage.Clear();

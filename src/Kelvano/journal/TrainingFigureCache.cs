@@ -22,7 +22,9 @@ sealed class TrainingFigureCache
     const int MaxItems = 1 << 20;
 
     readonly object gate = new();
-    readonly Dictionary<string, (FileStamp stamp, TrainingFigures figures)> files = new(StringComparer.Ordinal);
+    // an entry is a class: a table of references runs on the runtime's precompiled code from the first lookup
+    sealed record Entry(FileStamp Stamp, TrainingFigures Figures);
+    readonly Dictionary<string, Entry> files = new(StringComparer.Ordinal);
     bool loaded, changed;
     string? diskPath, diskFolder;
 
@@ -33,9 +35,9 @@ sealed class TrainingFigureCache
     {
         lock (gate)
         {
-            if (files.TryGetValue(path, out var e) && e.stamp == stamp)
+            if (files.TryGetValue(path, out var e) && e.Stamp == stamp)
             {
-                figures = e.figures;
+                figures = e.Figures;
                 return true;
             }
         }
@@ -47,7 +49,7 @@ sealed class TrainingFigureCache
     {
         lock (gate)
         {
-            files[path] = (stamp, figures);
+            files[path] = new Entry(stamp, figures);
             changed = true;
         }
     }
@@ -114,7 +116,7 @@ sealed class TrainingFigureCache
     public void SaveLater()
     {
         string path, folder;
-        KeyValuePair<string, (FileStamp stamp, TrainingFigures figures)>[] snapshot;
+        KeyValuePair<string, Entry>[] snapshot;
         lock (gate)
         {
             if (!changed || diskPath == null || diskFolder == null) return;
@@ -133,7 +135,7 @@ sealed class TrainingFigureCache
 
     // the layout: magic, version, data folder, count, entries (the name within the folder, the stamp, the
     // figures), then a hash of everything before it
-    static byte[] Encode(KeyValuePair<string, (FileStamp stamp, TrainingFigures figures)>[] entries, string dataFolder)
+    static byte[] Encode(KeyValuePair<string, Entry>[] entries, string dataFolder)
     {
         using var ms = new MemoryStream(64 + entries.Length * 256);
         using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true))
@@ -165,7 +167,7 @@ sealed class TrainingFigureCache
         return ms.ToArray();
     }
 
-    static List<(string path, (FileStamp, TrainingFigures))> Decode(byte[] bytes, string dataFolder)
+    static List<KeyValuePair<string, Entry>> Decode(byte[] bytes, string dataFolder)
     {
         if (bytes.Length < 16) throw new InvalidDataException("cut short");
         var body = bytes.AsSpan(0, bytes.Length - 8);
@@ -175,7 +177,7 @@ sealed class TrainingFigureCache
         if (r.ReadInt32() != Version) throw new InvalidDataException("of another version");
         if (r.ReadString() != dataFolder) throw new InvalidDataException("of another data folder");
         int count = Count(r);
-        var read = new List<(string, (FileStamp, TrainingFigures))>(count);
+        var read = new List<KeyValuePair<string, Entry>>(count);
         try
         {
             for (int i = 0; i < count; i++)
@@ -194,7 +196,7 @@ sealed class TrainingFigureCache
                     byte flags = r.ReadByte();
                     gathered[k] = new GatheredSet(new ExerciseKey(index, (flags & 1) != 0), r.ReadSingle(), r.ReadInt32(), (flags & 2) != 0);
                 }
-                read.Add((dataFolder + name, (stamp, new TrainingFigures(counted, gathered, date, units < 0 ? null : units))));
+                read.Add(new(dataFolder + name, new Entry(stamp, new TrainingFigures(counted, gathered, date, units < 0 ? null : units))));
             }
         }
         catch (EndOfStreamException) { throw new InvalidDataException("cut short"); }

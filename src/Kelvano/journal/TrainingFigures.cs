@@ -19,6 +19,16 @@ public readonly record struct GatheredSet(ExerciseKey Exercise, float Weight, in
 public sealed record TrainingFigures((int id, float value)[] Counted, GatheredSet[] Sets, string Date, int? Units)
 {
     public static readonly TrainingFigures Empty = new(Array.Empty<(int, float)>(), Array.Empty<GatheredSet>(), "", null);
+
+    // the training's share of the records, worked out when first asked for and kept while the file is:
+    // a second gathering only merges them (made twice by two threads at once, they come out the same)
+    TrainingRecords? counted, every;
+
+    /// <summary>The share of the counted sets in the records, in the file's units.</summary>
+    public TrainingRecords CountedRecords => counted ??= TrainingRecords.Of(Sets, countedOnly: true);
+
+    /// <summary>The share of every set with a weight in the records, in the file's units.</summary>
+    public TrainingRecords EveryRecords => every ??= TrainingRecords.Of(Sets);
 }
 
 /// <summary>The values of a chart, one per training, oldest first, each with the date of its training ("dd.MM.yyyy", or empty).</summary>

@@ -1,3 +1,4 @@
+using System.IO.Enumeration;
 using System.Xml;
 using Kelvano.Text;
 using Kelvano.Program;
@@ -16,8 +17,24 @@ public static class TrainingList
 {
     /// <summary>The entries of a list document in order, only those whose names may reach their files.</summary>
     public static List<TrainingEntry> Entries(XmlDocument? list) =>
-        ListFile.Entries(list, n => IsTrainingName(n) ? null : FileNames.StoredProblem(n) ?? "not a workout's name")
-            .Select(f => new TrainingEntry(f.InnerText, WorkoutNumbers.ParseInt(f.GetAttribute("id")), f.GetAttribute("rootName"))).ToList();
+        ListFile.Entries(list, Problem).Select(f => new TrainingEntry(f.InnerText, WorkoutNumbers.ParseInt(f.GetAttribute("id")), f.GetAttribute("rootName"))).ToList();
+
+    static string? Problem(string name) => IsTrainingName(name) ? null : FileNames.StoredProblem(name) ?? "not a workout's name";
+
+    /// <summary>
+    /// The entries of a program's training list, as <see cref="Entries"/> of <see cref="ListFile.ReadOrRecover(string, string, out bool)"/>
+    /// gives them: a whole list is read forward-only, without a document (a diary of 50,000 workouts opens at
+    /// once); a damaged one is recovered through the document as ever.
+    /// </summary>
+    public static List<TrainingEntry> ReadOrRecover(string path, string movedAside, out bool repaired)
+    {
+        repaired = false;
+        if (ListFile.ReadForward(path, "id", "rootName") is not { } read) return Entries(ListFile.ReadOrRecover(path, movedAside, out repaired));
+        var entries = new List<TrainingEntry>(read.Count);
+        foreach (var e in read)
+            if (!ListFile.Skipped(e.Text, Problem)) entries.Add(new TrainingEntry(e.Text, WorkoutNumbers.ParseInt(e.First), e.Second));
+        return entries;
+    }
 
     /// <summary>
     /// A name the app could have given a workout. The day and date make a workout's name longer than the
@@ -49,9 +66,8 @@ public static class TrainingList
         var candidates = new List<(string name, int day, string baseName, DateTime date, int suffix)>();
         try
         {
-            foreach (var file in Directory.EnumerateFiles(rootFolder, "*.xml"))
+            foreach (var name in NotListed(rootFolder, own))
             {
-                var name = Path.GetFileNameWithoutExtension(file);
                 if (name.StartsWith("Plan_", StringComparison.Ordinal)) { if (name != ownList) lists.Add(name); }
                 else if (!own.Contains(name) && WorkoutNames.IsWorkoutOf(program, name, out var day, out var baseName, out var date, out var suffix) && IsTrainingName(name))
                     candidates.Add((name, day, baseName, date, suffix));
@@ -67,6 +83,24 @@ public static class TrainingList
         foreach (var f in found) Log.Write("Тренировка вне списка найдена: " + f.entry.Name);
         return found.OrderBy(f => f.date).ThenBy(f => f.entry.DayId).ThenBy(f => f.suffix).Select(f => f.entry).ToList();
     }
+
+    /// <summary>
+    /// The names (without ".xml") of the folder's XML files that are lists or not in <paramref name="own"/>:
+    /// the names are matched where the listing holds them, so a folder of 50,000 listed workouts makes no
+    /// string for any of them.
+    /// </summary>
+    static IEnumerable<string> NotListed(string folder, HashSet<string> own)
+    {
+        var listed = own.GetAlternateLookup<ReadOnlySpan<char>>();
+        // as Directory.EnumerateFiles(folder, "*.xml") lists them
+        return new FileSystemEnumerable<string>(folder, (ref FileSystemEntry e) => e.FileName[..^4].ToString(), EnumerationOptions)
+        {
+            ShouldIncludePredicate = (ref FileSystemEntry e) => !e.IsDirectory && FileSystemName.MatchesWin32Expression("*.xml", e.FileName, ignoreCase: false)
+                && (e.FileName.StartsWith("Plan_") || !listed.Contains(e.FileName[..^4])),
+        };
+    }
+
+    static readonly EnumerationOptions EnumerationOptions = new() { AttributesToSkip = 0, IgnoreInaccessible = false, MatchType = MatchType.Win32, MatchCasing = MatchCasing.PlatformDefault };
 
     /// <summary>A plain file whose document is a workout: a "program" root whose first element is the note (a program's is its calculator inputs).</summary>
     static bool HoldsWorkout(string path) => ProgramFiles.FirstInProgram(path) == "noteText";

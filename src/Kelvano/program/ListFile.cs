@@ -114,21 +114,75 @@ public static class ListFile
     /// </summary>
     public static List<string> Names(XmlDocument? list) => Entries(list).Select(e => e.InnerText).ToList();
 
-    /// <summary>The names of a list file, for a reader that only walks the list (the statistics).</summary>
-    public static List<string> ReadNames(string path) => Names(Read(path));
+    /// <summary>
+    /// The names of a list file, for a reader that only walks the list (the statistics): read forward-only,
+    /// without a document, the same names and log lines as <see cref="Names"/> of <see cref="Read"/>.
+    /// </summary>
+    public static List<string> ReadNames(string path)
+    {
+        if (ReadForward(path) is not { } entries) return Names(Read(path));
+        var names = new List<string>(entries.Count);
+        foreach (var e in entries)
+            if (!Skipped(e.Text)) names.Add(e.Text);
+        return names;
+    }
+
+    /// <summary>An entry of a list as read forward-only: its text and the attributes asked for (empty when missing, as a document gives them).</summary>
+    public readonly record struct ForwardEntry(string Text, string First, string Second);
+
+    /// <summary>
+    /// Every "file" entry of a list file in order, read forward-only with the two attributes named, none
+    /// judged yet; null when the file is not there, or when only the document can tell what it holds (a
+    /// damaged file, not a list, a declaration the document refuses, an entry holding markup of its own):
+    /// the caller then reads it as a document, which logs why.
+    /// </summary>
+    public static List<ForwardEntry>? ReadForward(string path, string first = "", string second = "")
+    {
+        if (!RegularFile.Present(path)) return null;
+        var entries = new List<ForwardEntry>();
+        try
+        {
+            using var r = SafeXml.OpenReader(path);
+            if (r.Read() && r.NodeType == XmlNodeType.XmlDeclaration && (r.GetAttribute("version") != "1.0" || r.GetAttribute("standalone") is not (null or "yes" or "no")))
+                return null;
+            if (r.MoveToContent() != XmlNodeType.Element || r.Name != Root) return null;
+            var text = new System.Text.StringBuilder();
+            while (r.Read())
+            {
+                if (r.NodeType != XmlNodeType.Element || r.Name != Entry) continue;
+                string a = first == "" ? "" : r.GetAttribute(first) ?? "", b = second == "" ? "" : r.GetAttribute(second) ?? "";
+                if (r.IsEmptyElement) { entries.Add(new ForwardEntry("", a, b)); continue; }
+                int depth = r.Depth;
+                text.Clear();
+                while (r.Read() && !(r.NodeType == XmlNodeType.EndElement && r.Depth == depth))
+                {
+                    // white space alone between the parts is not kept by the document either
+                    if (r.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace) text.Append(r.Value);
+                    else if (r.NodeType == XmlNodeType.Element) return null;
+                }
+                entries.Add(new ForwardEntry(text.ToString(), a, b));
+            }
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException or ArgumentException) { return null; }
+        return entries;
+    }
 
     /// <summary>The entries whose names may reach their files; the others are logged and left out.</summary>
     public static List<XmlElement> Entries(XmlDocument? list, Func<string, string?>? problem = null)
     {
         var entries = new List<XmlElement>();
         if (list?.DocumentElement == null) return entries;
-        problem ??= FileNames.StoredProblem;
         foreach (XmlElement f in list.DocumentElement.GetElementsByTagName(Entry))
-        {
-            if (problem(f.InnerText) is { } why) Log.Write("Запись списка пропущена: \"" + f.InnerText + "\" (" + why + ")");
-            else entries.Add(f);
-        }
+            if (!Skipped(f.InnerText, problem)) entries.Add(f);
         return entries;
+    }
+
+    /// <summary>Whether an entry's name is left out (logged with why): one that would reach outside the data folder, or that <paramref name="problem"/> refuses.</summary>
+    public static bool Skipped(string name, Func<string, string?>? problem = null)
+    {
+        if ((problem ?? FileNames.StoredProblem)(name) is not { } why) return false;
+        Log.Write("Запись списка пропущена: \"" + name + "\" (" + why + ")");
+        return true;
     }
 
     public static bool Holds(XmlDocument list, string name) => list.GetElementsByTagName(Entry).Cast<XmlElement>().Any(f => f.InnerText == name);
