@@ -80,19 +80,8 @@ public static class DiaryBench
 
     static (double median, double p99, double openMs) Headless(string root, string data)
     {
-        EngineState.ResetForTests();
-        AppState.ResetForTests();
-        Log.ToStandardError = false;
-        var paths = new AppPaths(data, Path.Combine(root, "config-headless"));
-        Directory.CreateDirectory(paths.ConfigFolder);
-        File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"), "<preferences><int key=\"Language\" value=\"1\" /></preferences>");
-        using var runner = App.Create(paths, new HeadlessBackend());
-        var driver = new HeadlessDriver(runner);
-        driver.Step(5);
-        driver.Press("ProgramsButton");
-        driver.Press("DiaryButton");
-        driver.Step(2);
-        var journal = driver.Get<JournalLogic>("MainMenu");
+        var (runner, driver, journal) = HeadlessJournal.Open(root, data);
+        using var _ = runner;
         var sw = Stopwatch.StartNew();
         journal.OpenExport("Power");
         driver.Step();

@@ -24,19 +24,8 @@ public static class ListsBench
         {
             Log.ToStandardError = false;
             AddOwnExercises(root, own);
-            EngineState.ResetForTests();
-            AppState.ResetForTests();
-            Log.ToStandardError = false;
-            var paths = new AppPaths(root, Path.Combine(root, "config-headless"));
-            Directory.CreateDirectory(paths.ConfigFolder);
-            File.WriteAllText(Path.Combine(paths.ConfigFolder, "preferences.xml"), "<preferences><int key=\"Language\" value=\"1\" /></preferences>");
-            using var runner = App.Create(paths, new HeadlessBackend());
-            var driver = new HeadlessDriver(runner);
-            driver.Step(5);
-            driver.Press("ProgramsButton");
-            driver.Press("DiaryButton");
-            driver.Step(2);
-            var journal = driver.Get<JournalLogic>("MainMenu");
+            var (runner, driver, journal) = HeadlessJournal.Open(root, root);
+            using var _ = runner;
             journal.OpenExport(JournalGenerator.Program);
             driver.Step();
             driver.Press("StatsButton");

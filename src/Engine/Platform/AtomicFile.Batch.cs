@@ -24,16 +24,9 @@ public static partial class AtomicFile
         public int Stage(string path, ReadOnlySpan<byte> data)
         {
             if (flushed) throw new InvalidOperationException("the batch is flushed already");
-            var injected = FailureInjector?.Invoke(path);
-            if (injected != null) throw injected;
-            var full = System.IO.Path.GetFullPath(path);
-            var dir = System.IO.Path.GetDirectoryName(full)!;
-            Directory.CreateDirectory(dir);
-            var tmp = System.IO.Path.Combine(dir, TempName(System.IO.Path.GetFileName(full), Environment.ProcessId));
+            var (full, dir, tmp) = Prepare(path);
             try
             {
-                // as for a single write: whatever stands at the temporary name is removed, never written through
-                if (RegularFile.Present(tmp)) File.Delete(tmp);
                 using var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
                 fs.Write(data);
                 // without a file system-wide flush each file is flushed on its own, as a single write does

@@ -21,17 +21,9 @@ public static partial class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
-        var injected = FailureInjector?.Invoke(path);
-        if (injected != null) throw injected;
-        var full = System.IO.Path.GetFullPath(path);
-        var dir = System.IO.Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var tmp = System.IO.Path.Combine(dir, TempName(System.IO.Path.GetFileName(full), Environment.ProcessId));
+        var (full, dir, tmp) = Prepare(path);
         try
         {
-            // what stands at the temporary name (a leftover, or a link planted there) is removed, never
-            // written through: CreateNew does not follow a link
-            if (RegularFile.Present(tmp)) File.Delete(tmp);
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(data);
@@ -48,6 +40,23 @@ public static partial class AtomicFile
             throw;
         }
         FlushDirectory(dir);
+    }
+
+    /// <summary>
+    /// The first steps of every write: an injected failure, the target's full path, its folder (made when
+    /// missing) and the temporary name beside it. What stands at the temporary name (a leftover, or a link
+    /// planted there) is removed, never written through: the write's CreateNew does not follow a link.
+    /// </summary>
+    static (string full, string dir, string tmp) Prepare(string path)
+    {
+        var injected = FailureInjector?.Invoke(path);
+        if (injected != null) throw injected;
+        var full = System.IO.Path.GetFullPath(path);
+        var dir = System.IO.Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        var tmp = System.IO.Path.Combine(dir, TempName(System.IO.Path.GetFileName(full), Environment.ProcessId));
+        if (RegularFile.Present(tmp)) File.Delete(tmp);
+        return (full, dir, tmp);
     }
 
     /// <summary>The name of the temporary file a process writes before it renames it over the target.</summary>
