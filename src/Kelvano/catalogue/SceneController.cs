@@ -35,6 +35,7 @@ public sealed class SceneController : Component
         var entry = list[index];
         entry.GameObject.SetActive(true);
         if (script1 != null) script1.Director = entry.Player;
+        if (mainCamera != null) foreach (var orbit in mainCamera.GetComponents<OrbitCamera>()) orbit.playback = entry.Player;
         if (index < views.Count && views[index] is { } view && shown?.GetComponent<HumanRig>() is { } rig) Frame(view, rig.Body);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kelvano.Ui;
 
 namespace Kelvano.Catalogue;
 
@@ -14,11 +15,15 @@ public sealed class TimelineControl : Component
     public Slider? TimeControlSlider;
     public Label? MaxTimeLabel;
     public Label? CurrentTimeLabel;
+    /// <summary>Takes the accent only while the demonstration plays; paused, it looks like the other transport buttons.</summary>
+    public Button? PlayButton;
     float shownTenth = float.NaN;
     string? shownLabel;
+    bool? shownPlaying;
 
     protected override void Start()
     {
+        PlayButton ??= GameObject.FindDeep("PlayButton")?.GetComponent<Button>();
         if (Director == null) return;
         if (TimeControlSlider != null)
         {
@@ -42,6 +47,14 @@ public sealed class TimelineControl : Component
         TimeControlSlider?.SetValueWithoutNotify((float)Director.Time);
         var (time, wrapped) = PlaybackMath.WrapAtEnd(Director.Time, Director.Duration);
         if (wrapped) { Director.Time = time; Director.Evaluate(); }
+        ShowPlaying(Director.IsPlaying);
+    }
+
+    void ShowPlaying(bool playing)
+    {
+        if (PlayButton == null || shownPlaying == playing) return;
+        shownPlaying = playing;
+        UiKit.Style(PlayButton, playing ? ButtonStyle.Primary : ButtonStyle.Secondary);
     }
 
     public void PlayTimeline()

@@ -291,7 +291,7 @@ public class DemoSceneTests
             cam.idle = false;
             h.Driver.Step(3);
             // an obstacle on the line to the pivot would pull the camera in front of it
-            if (cam.DesiredDistance < away - 0.01f) blocked.Add($"{index}: {cam.DesiredDistance:0.00} m of {away:0.00} m");
+            if (cam.PulledDistance < away - 0.01f || cam.Blocked) blocked.Add($"{index}: {cam.PulledDistance:0.00} m of {away:0.00} m");
         }
         Assert.True(blocked.Count == 0, string.Join("\n", blocked));
     }
@@ -311,7 +311,7 @@ public class DemoSceneTests
         wall.AddComponent<BoxCollider>().Size = new Vector3(3, 3, 0.05f);
         float half = Vector3.Distance(pivot, camPos) / 2;
         h.Driver.Step(8);
-        Assert.True(cam.DesiredDistance < half, $"desired {cam.DesiredDistance}");
+        Assert.True(cam.PulledDistance < half, $"pulled in to {cam.PulledDistance}");
         Assert.True(cam.CurrentDistance < half + 0.02f, $"current {cam.CurrentDistance} after 8 frames");
         Assert.True(cam.CurrentDistance > cam.minDistance);
     }

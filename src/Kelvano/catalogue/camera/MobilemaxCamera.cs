@@ -24,6 +24,7 @@ public sealed class MobilemaxCamera : OrbitCamera
     protected override void LateUpdate()
     {
         if (target == null) return;
+        FollowPlayback();
         if (idle) Circle(xSpeed);
         if (!IsPointerOverUIObject() && view != null)
         {

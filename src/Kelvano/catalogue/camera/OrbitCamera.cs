@@ -14,8 +14,17 @@ public abstract class OrbitCamera : Component
     public const float AxisPerPixel = 0.1f;
     /// <summary>Wheel notches to the scroll axis the zoom rate is written for.</summary>
     public const float ScrollPerNotch = 0.1f;
-    /// <summary>How fast the camera comes in front of an obstacle.</summary>
+    /// <summary>How fast the camera comes in front of an obstacle the user turned it behind.</summary>
     public const float ObstacleRate = 25f;
+    /// <summary>How far the camera stays from a solid: the near plane must not reach into it.</summary>
+    public const float ObstacleMargin = 0.2f;
+    /// <summary>How far the camera stays from a bone line of the character: the limb or trunk around it and the near plane.</summary>
+    public const float BodyMargin = 0.35f;
+    /// <summary>How much faster the idle circle turns through angles where the view is blocked.</summary>
+    public const float SkipFactor = 8f;
+    /// <summary>Degrees ahead of the circle at which an obstacle already brings the camera in.</summary>
+    public const float LookAhead = 10f;
+    const float SearchStep = 0.05f;
 
     public GameObject? target;
     public Vector3 targetOffset;
@@ -38,6 +47,9 @@ public abstract class OrbitCamera : Component
     public int layerMask;
     public float xClamp1, xClamp2, yClamp1, yClamp2, zClamp1, zClamp2;
     public bool idle = true;
+    /// <summary>The demonstration's player: pausing it stops the circle where the view stands, playing it again restarts a circle the pause stopped.</summary>
+    public TimelinePlayer? playback;
+    bool wasPlaying = true, stoppedByPause;
 
     /// <summary>Degrees of yaw added per frame while circling, before the speed.</summary>
     protected abstract float CircleRate { get; }
@@ -48,6 +60,12 @@ public abstract class OrbitCamera : Component
     public float Pitch => yDeg;
     public float CurrentDistance => currentDistance;
     public float DesiredDistance => desiredDistance;
+    /// <summary>The distance the camera is easing to now: the user's, or less in front of an obstacle.</summary>
+    public float PulledDistance => pulledDistance;
+    /// <summary>Whether an obstacle nearer than the nearest zoom stands on the line from the pivot at the present angle.</summary>
+    public bool Blocked => blocked;
+    float pulledDistance;
+    bool blocked;
 
     protected override void OnEnable() => Init();
 
@@ -78,7 +96,8 @@ public abstract class OrbitCamera : Component
     {
         var cam = GameObject.Transform;
         distance = Vector3.Distance(cam.WorldPosition, target!.Transform.WorldPosition);
-        currentDistance = desiredDistance = distance;
+        currentDistance = desiredDistance = pulledDistance = distance;
+        blocked = false;
         position = cam.WorldPosition;
         rotation = currentRotation = desiredRotation = cam.WorldRotation;
         xDeg = AngleBetween(Vector3.UnitX, cam.Right);
@@ -106,7 +125,7 @@ public abstract class OrbitCamera : Component
         idle = false;
         xDeg = yaw;
         yDeg = ClampAngle(pitch, yMinLimit, yMaxLimit);
-        currentDistance = desiredDistance = Math.Clamp(dist, minDistance, maxDistance);
+        currentDistance = desiredDistance = pulledDistance = Math.Clamp(dist, minDistance, maxDistance);
         rotation = currentRotation = desiredRotation = Transform3D.FromEulerDegrees(new Vector3(yDeg, xDeg, 0));
         GameObject.Transform.WorldRotation = rotation;
         position = target!.Transform.WorldPosition - Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance - targetOffset;
@@ -120,9 +139,37 @@ public abstract class OrbitCamera : Component
         return Math.Clamp(angle, min, max);
     }
 
+    /// <summary>
+    /// Pause means still: the circle stops with the playback, its angles taken from the view as it stands so
+    /// nothing glides on. The circling button still circles a paused view, as the user asked for it.
+    /// </summary>
+    protected void FollowPlayback()
+    {
+        if (playback == null || playback.IsPlaying == wasPlaying) return;
+        wasPlaying = playback.IsPlaying;
+        if (!wasPlaying && idle)
+        {
+            idle = false;
+            stoppedByPause = true;
+            var e = Transform3D.ToEulerDegrees(GameObject.Transform.WorldRotation);
+            xDeg += Wrap(e.Y - xDeg);
+            yDeg = ClampAngle(Wrap(e.X), yMinLimit, yMaxLimit);
+        }
+        else if (wasPlaying && stoppedByPause) idle = true;
+        if (wasPlaying) stoppedByPause = false;
+    }
+
+    /// <summary>An angle brought into (-180, 180].</summary>
+    static float Wrap(float a)
+    {
+        a %= 360;
+        return a > 180 ? a - 360 : a <= -180 ? a + 360 : a;
+    }
+
     protected void Circle(float speed)
     {
-        xDeg += speed * CircleRate * 0.02f;
+        // the circle skips quickly over the angles it cannot see the character from
+        xDeg += speed * CircleRate * 0.02f * (blocked ? SkipFactor : 1);
         yDeg = ClampAngle(yDeg, yMinLimit, yMaxLimit);
         Ease();
     }
@@ -148,22 +195,97 @@ public abstract class OrbitCamera : Component
         target.Transform.WorldPosition = new Vector3(Math.Clamp(p.X, xClamp2, xClamp1), Math.Clamp(p.Y, yClamp2, yClamp1), Math.Clamp(p.Z, zClamp2, zClamp1));
     }
 
-    /// <summary>The line test and the eased distance; after the test the desired distance shrinks by <paramref name="zoomBy"/> times itself (a number, not a function, so a frame allocates nothing).</summary>
+    /// <summary>
+    /// The line test and the eased distance; after the test the desired distance shrinks by <paramref name="zoomBy"/>
+    /// times itself (a number, not a function, so a frame allocates nothing). The desired distance stays the
+    /// user's: an obstacle only limits how far out the camera stands now, so it eases back out once the line is clear.
+    /// </summary>
     protected void Place(float zoomBy = 0)
     {
         var cam = GameObject.Transform;
         var pivot = target!.Transform.WorldPosition;
-        float rate = zoomDampening;
-        if (Physics3D.LineTest(pivot, cam.WorldPosition - cam.Up * 0.25f, layerMask, out var hit))
-        {
-            desiredDistance = Vector3.Distance(pivot, hit.Point);
-            rate = ObstacleRate;
-        }
         if (zoomBy != 0) desiredDistance -= zoomBy * MathF.Abs(desiredDistance);
         desiredDistance = Math.Clamp(desiredDistance, minDistance, maxDistance);
-        currentDistance += (desiredDistance - currentDistance) * Math.Clamp(rate * Time.DeltaTime, 0, 1);
-        position = pivot - Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance - targetOffset;
+        var away = Away(rotation);
+        float wanted = Reach(pivot, away, desiredDistance, out blocked);
+        // circling, the camera comes in before an obstacle reaches the line, not when it already has
+        if (idle && !blocked)
+            wanted = Math.Min(wanted, Reach(pivot, Away(Transform3D.FromEulerDegrees(new Vector3(yDeg, xDeg + MathF.Sign(CircleRate) * LookAhead, 0))), desiredDistance, out _));
+        pulledDistance = wanted;
+        // turned by the user it comes in at once, before the obstacle is seen; circling, it glides in ahead of it
+        float rate = wanted < currentDistance && !idle ? ObstacleRate : zoomDampening;
+        currentDistance += (wanted - currentDistance) * Math.Clamp(rate * Time.DeltaTime, 0, 1);
+        currentDistance = Outside(pivot, away, currentDistance);
+        position = pivot + away * currentDistance - targetOffset;
         cam.WorldPosition = position;
+    }
+
+    static Vector3 Away(Quaternion r) => -Vector3.Transform(Vector3.UnitZ, r);
+
+    /// <summary>
+    /// How far out along <paramref name="away"/> the camera may stand for the view to the pivot to be clear, at
+    /// most <paramref name="want"/>. An obstacle nearer than the nearest zoom cannot be come in front of:
+    /// the camera keeps the distance and the angle counts as blocked.
+    /// </summary>
+    float Reach(Vector3 pivot, Vector3 away, float want, out bool isBlocked)
+    {
+        isBlocked = false;
+        // lowered a little, as the camera's eye line runs below the pivot's
+        var end = pivot + away * (want + ObstacleMargin) - Axis.Up * 0.25f;
+        if (!Physics3D.LineTest(pivot, end, layerMask, out var hit)) return want;
+        float free = hit.Distance / Vector3.Distance(pivot, end) * (want + ObstacleMargin) - ObstacleMargin;
+        if (free >= minDistance) return Math.Min(want, free);
+        isBlocked = true;
+        return want;
+    }
+
+    /// <summary>The distance nearest <paramref name="d"/> at which the camera is outside every solid and the character, by a margin.</summary>
+    float Outside(Vector3 pivot, Vector3 away, float d)
+    {
+        if (Clear(pivot + away * d)) return d;
+        for (float step = SearchStep; step <= maxDistance; step += SearchStep)
+        {
+            if (d - step >= minDistance && Clear(pivot + away * (d - step))) return d - step;
+            if (d + step <= maxDistance && Clear(pivot + away * (d + step))) return d + step;
+        }
+        return d;
+    }
+
+    static readonly Vector3[] Probes = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+
+    /// <summary>No solid of the blocking layers within the margin of the point, and no bone of a shown character within its own.</summary>
+    bool Clear(Vector3 p)
+    {
+        foreach (var dir in Probes)
+            if (Physics3D.Raycast(p, dir, ObstacleMargin, layerMask, out _)) return false;
+        foreach (var rig in Characters())
+        {
+            if (!rig.IsActiveAndEnabled) continue;
+            foreach (var bone in rig.Bones.Values)
+            {
+                var parent = bone.Parent;
+                if (parent == null || !rig.Bones.ContainsKey(parent.GameObject!.Name)) continue;
+                if (SegmentDistance(p, parent.WorldPosition, bone.WorldPosition) < BodyMargin) return false;
+            }
+        }
+        return true;
+    }
+
+    List<HumanRig>? characters;
+
+    List<HumanRig> Characters()
+    {
+        if (characters == null && GameObject.Scene is { } scene)
+            characters = scene.AllObjects().Select(o => o.GetComponent<HumanRig>()).OfType<HumanRig>().ToList();
+        return characters ?? new List<HumanRig>();
+    }
+
+    static float SegmentDistance(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = len2 > 1e-12f ? Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0, 1) : 0;
+        return Vector3.Distance(p, a + ab * t);
     }
 
     /// <summary>Keeps the pivot turned with the camera's yaw alone.</summary>

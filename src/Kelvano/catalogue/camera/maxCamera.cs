@@ -15,6 +15,7 @@ public sealed class maxCamera : OrbitCamera
     protected override void LateUpdate()
     {
         if (target == null) return;
+        FollowPlayback();
         ClampTarget();
         if (view != null) overGUI = view.PointerOverInterface;
         if (idle) Circle(xSpeed);
