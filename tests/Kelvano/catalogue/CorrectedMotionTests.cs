@@ -144,6 +144,19 @@ public class CorrectedMotionTests
         Assert.True(drop.Max >= 22, $"{Who(female)}: the heels drop {drop.Max:0}° below square");
         Assert.True(drop.Min <= -35, $"{Who(female)}: the heels rise {-drop.Min:0}°");
     }
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void DipsKeepTheShouldersDownAwayFromTheEars(bool female)
+    {
+        var d = new Sampled(35, female);
+        // the head's base above the shoulder joints, as the camera sees it: at the bottom no less than at the top
+        static float Above(Sampled s) => (s.P("head") - (s.P("upperarm.L") + s.P("upperarm.R")) / 2).Y;
+        d.At(0);
+        float top = Above(d);
+        var gap = Over(d, Above);
+        Assert.True(gap.Min >= top - 0.002f, $"{Who(female)}: the head {gap.Min * 100:0.0} cm above the shoulders at the bottom, {top * 100:0.0} at the top");
+    }
+
     // ---- measures ----
 
     /// <summary>From the dumbbell's middle to the tip of the nose.</summary>
