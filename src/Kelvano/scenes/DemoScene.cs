@@ -30,8 +30,9 @@ public static class DemoScene
             character_M = male.GameObject, character_F = female.GameObject, mainCamera = camera.GameObject,
         };
         yield return null;
-        foreach (var step in Motions(world, "Motions_M", male, library, sc.motions, sc.views)) yield return step;
-        foreach (var step in Motions(world, "Motions_F", female, library, sc.motions_F, null)) yield return step;
+        var phases = new List<DemoPhases>();
+        foreach (var step in Motions(world, "Motions_M", male, library, sc.motions, sc.views, phases)) yield return step;
+        foreach (var step in Motions(world, "Motions_F", female, library, sc.motions_F, null, null)) yield return step;
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Fill();
@@ -48,11 +49,20 @@ public static class DemoScene
         camera.GameObject.GetComponent<MobilemaxCamera>()!.view = view;
 
 
-        var (back, info, title) = TopBar(frame, sc);
+        var (back, info, title, corner) = TopBar(frame, sc);
         var control = Transport(frame);
         sc.script1 = control;
         var (description, close) = DescriptionPopup(canvas);
         info.OnClick.Add(() => description.SetActive(true));
+        var beside = canvas.AddComponent<TechniqueBeside>();
+        beside.Control = control;
+        beside.Phases = phases;
+        var column = TechniqueColumn(frame, beside);
+        var caption = PhaseCaption(frame, beside);
+        caption.FindDeep("FullTextButton")!.GetComponent<Button>()!.OnClick.Add(() => description.SetActive(true));
+        var layout = canvas.AddComponent<DemoSceneLayout>();
+        (layout.Frame, layout.View, layout.Playback, layout.Technique, layout.Caption, layout.CornerButtons) =
+            (frame, viewGo, control.GameObject, column, caption, corner);
         sc.script2 = canvas.AddComponent<Description>();
         sc.script2.popupTitleText = description.FindDeep("PopupTitle")!.GetComponent<Label>();
         sc.script2.popupText = description.FindDeep("PopupText")!.GetComponent<Label>();
@@ -103,7 +113,7 @@ public static class DemoScene
         return cam;
     }
 
-    static System.Collections.IEnumerable Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into, List<DemoView?>? views)
+    static System.Collections.IEnumerable Motions(GameObject world, string name, HumanRig rig, DemoLibrary library, List<TimelineRunner> into, List<DemoView?>? views, List<DemoPhases>? phases)
     {
         var group = world.AddChild(name);
         for (int i = 0; i < Exercises; i++)
@@ -119,11 +129,12 @@ public static class DemoScene
             runner.GameObject.SetActive(false);
             into.Add(runner);
             views?.Add(script.View);
+            phases?.Add(DemoPhases.From(script));
             yield return null;
         }
     }
 
-    static (Button back, Button info, Label title) TopBar(GameObject canvas, SceneController sc)
+    static (Button back, Button info, Label title, GameObject[] corner) TopBar(GameObject canvas, SceneController sc)
     {
         var panel = canvas.AddChild("DemoPanel");
         panel.Rect.Fill();
@@ -144,7 +155,47 @@ public static class DemoScene
         var rotate = UiKit.PlainButton(canvas, "RotateCamButton", DemoTexts.Get(DemoTexts.CircleView), ButtonStyle.Secondary, Theme.SmallSize);
         rotate.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -28, Theme.HeaderHeight + 136, 300, 96);
         rotate.OnClick.Add(sc.RotateCam);
-        return (back, info, title);
+        return (back, info, title, new[] { reset.GameObject, rotate.GameObject });
+    }
+
+    /// <summary>The whole technique text in a column beside the view (the wide layout).</summary>
+    static GameObject TechniqueColumn(GameObject frame, TechniqueBeside beside)
+    {
+        var panel = frame.AddChild("TechniquePanel");
+        panel.AddComponent<Image>().Color = Theme.Surface;
+        var heading = UiKit.PlainLabel(panel, "TechniqueTitle", AppTexts.DemoLayout(AppTexts.DemoTechnique), Theme.TitleSize, Theme.Text);
+        heading.Bold = true;
+        heading.GameObject.Rect.TopBand(36, 90, Theme.Margin, Theme.Margin);
+        var scroll = UiKit.ScrollList(panel, "TechniqueScroll", 28, 8);
+        scroll.Rect.Fill(Theme.Margin, 150, 16, 24);
+        beside.ColumnScroll = scroll.GetComponent<ScrollView>();
+        beside.ColumnContent = beside.ColumnScroll!.Content;
+        return panel;
+    }
+
+    /// <summary>The caption of the moment's phase under the view (the portrait layout), with the way to the whole text.</summary>
+    static GameObject PhaseCaption(GameObject frame, TechniqueBeside beside)
+    {
+        var panel = frame.AddChild("PhaseCaption");
+        panel.AddComponent<Image>().Color = Theme.Surface;
+        var line = panel.AddChild("Separator");
+        line.Rect.BottomBand(0, 2, Theme.Margin, Theme.Margin);
+        line.AddComponent<Image>().Color = Theme.Separator;
+        var heading = UiKit.PlainLabel(panel, "PhaseHeading", "", Theme.SmallSize, Theme.TextMuted);
+        heading.Bold = true;
+        heading.GameObject.Rect.TopBand(24, 70, Theme.Margin, Theme.Margin + 320);
+        var full = UiKit.PlainButton(panel, "FullTextButton", AppTexts.DemoLayout(AppTexts.DemoFullText), ButtonStyle.Ghost, Theme.SmallSize);
+        full.GameObject.Rect.Anchored(new Vector2(1, 0), new Vector2(1, 0), -Theme.Margin + 20, 14, 320, 90);
+        var scroll = UiKit.ScrollList(panel, "CaptionScroll");
+        scroll.Rect.Fill(Theme.Margin, 104, 16, 20);
+        beside.CaptionScroll = scroll.GetComponent<ScrollView>();
+        var text = UiKit.PlainLabel(beside.CaptionScroll!.Content!, "PhaseText", "", Theme.BodySize, Theme.Text, HAlign.Left, VAlign.Top);
+        text.FitHeight = true;
+        text.ShrinkToFit = false;
+        text.GameObject.Rect.TopBand(0, 60);
+        beside.CaptionHeading = heading;
+        beside.CaptionText = text;
+        return panel;
     }
 
     static TimelineControl Transport(GameObject canvas)

@@ -19,7 +19,7 @@ public class DemoSceneTests
     }
 
     [Theory]
-    [InlineData(0)] // may rotate: the view and the transport panel take the wide window
+    [InlineData(0)] // may rotate: the view and the transport panel take the wide window beside the technique column
     [InlineData(1)] // portrait: the portrait column, centred
     public void AWideWindowWidensTheDemonstrationOnlyWhenTheOrientationMayTurn(int orientation)
     {
@@ -31,11 +31,12 @@ public class DemoSceneTests
         float canvas = h.Runner.Ui.CanvasWidth;
         Assert.True(canvas > 3000, "the canvas did not widen with the window");
         var view = h.Driver.Find("View").Rect.Computed;
-        Assert.Equal(orientation == 0 ? canvas : UiSystem.ReferenceWidth, view.W, 0.5f);
-        Assert.Equal(canvas / 2, view.X + view.W / 2, 0.5f);
+        float column = orientation == 0 ? DemoSceneLayout.ColumnWidth(canvas) : 0;
+        Assert.Equal(orientation == 0 ? canvas - column : UiSystem.ReferenceWidth, view.W, 0.5f);
+        Assert.Equal((canvas - column) / 2, view.X + view.W / 2, 0.5f);
         // the transport buttons keep their portrait row, centred under the view
         var play = h.Driver.Find("PlayButton").Rect.Computed;
-        Assert.Equal(canvas / 2, play.X + play.W / 2, 1f);
+        Assert.Equal((canvas - column) / 2, play.X + play.W / 2, 1f);
     }
 
     static TimelineControl Control(AppHost h) => h.Driver.Get<TimelineControl>("PlaybackPanel");

@@ -17,7 +17,8 @@ public sealed class maxCamera : OrbitCamera
         if (target == null) return;
         FollowPlayback();
         ClampTarget();
-        if (view != null) overGUI = view.PointerOverInterface;
+        // a drag begun on the view keeps turning it when the pointer crosses a panel on the way
+        if (view != null) overGUI = view.PointerOverInterface && !view.ButtonHeld(0) && !view.ButtonHeld(2);
         if (idle) Circle(xSpeed);
         float scroll = 0;
         if (!overGUI && view != null)
