@@ -182,6 +182,29 @@ public class StartViewTests
         Assert.True(away.X <= 1e-3f && away.Y >= -1e-3f, $"{stage.Script.File}: the camera starts at {away} from the pivot");
     }
 
+    [Theory]
+    [InlineData(0f, 30f, 12f)]
+    [InlineData(90f, 30f, 12f)]   // turned a quarter to its left: the angle turns with it
+    [InlineData(-90f, 120f, 20f)]
+    public void TheViewSAngleCountsFromTheCharacterAsTheExerciseTurnsIt(float facing, float yaw, float pitch)
+    {
+        var script = DemoScriptParser.Parse("t.demo", $"exercise 1 \"X\" duration 2 facing {facing} view y=0.5 distance=4 yaw={yaw} pitch={pitch}");
+        var view = DemoView.Of(script)!.Value;
+        Assert.Equal((yaw, pitch), (view.Yaw, view.Pitch));
+        var (pivot, at) = view.Place(DemoScene.Pivot, DemoScene.CameraStart, BodyProportions.Male);
+        var away = at - pivot;
+        Assert.Equal(4, away.Length(), 4);
+        Assert.Equal(pitch, MathF.Asin(away.Y / 4) * 180 / MathF.PI, 3);
+        // measured on the character as the scene turns it: its front and its left
+        var rig = HumanRig.Create(new GameObject("Character"), BodyProportions.Male);
+        rig.GameObject.Transform.Rotation = HumanRig.Mirror(DemoRig.Rotation(new Vector3(0, facing, 0)));
+        var front = rig.GameObject.Transform.Forward;
+        var left = rig.Bone("upperarm.L").WorldPosition - rig.Bone("upperarm.R").WorldPosition;
+        Assert.True(Vector3.Dot(left, Vector3.Cross(front, Axis.Up)) > 0, "the left arm is on the character's left");
+        float round = MathF.Atan2(Vector3.Dot(away, Vector3.Normalize(left with { Y = 0 })), Vector3.Dot(away, front)) * 180 / MathF.PI;
+        Assert.Equal(yaw, round, 2);
+    }
+
     /// <summary>The name of the first piece of equipment (its solid box or its surface) on the line from the eye to a point, short of the last <paramref name="spare"/> metres.</summary>
     static string? FirstInTheWay(IEnumerable<GameObject> equipment, Vector3 eye, Vector3 point, float spare)
     {
