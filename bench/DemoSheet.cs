@@ -67,7 +67,7 @@ static class DemoSheet
     }
 
     /// <summary>The first key, the key of the first repetition that differs most in time from it (its turning point), and the end.</summary>
-    static double[] Moments(DemoScript script)
+    internal static double[] Moments(DemoScript script)
     {
         double start = script.Keys.Count > 0 ? script.Keys[0].Time : 0;
         return new[] { start, TurningPoint(script, start), Math.Max(start, script.Duration - 0.05) };

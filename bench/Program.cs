@@ -19,6 +19,11 @@ if (args.Length > 1 && args[0] == "demo-sheet")
         args.Length > 2 && args[2] != "all" ? args[2].Split(',').Select(int.Parse) : Enumerable.Range(0, 103),
         args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3.2f);
 
+// The views demonstrations open on: "demo-start OUT [INDEX,INDEX|all]": pages of eight exercises, both characters, three moments.
+if (args.Length > 1 && args[0] == "demo-start")
+    return Kelvano.Bench.StartSheet.Run(args[1],
+        args.Length > 2 && args[2] != "all" ? args[2].Split(',').Select(int.Parse) : Enumerable.Range(0, 103));
+
 // a seeded journal in a folder: "journal-gen FOLDER WORKOUTS"
 if (args.Length > 2 && args[0] == "journal-gen") { Kelvano.Bench.JournalGenerator.Write(Path.GetFullPath(args[1]) + Path.DirectorySeparatorChar, int.Parse(args[2])); return 0; }
 if (args.Length > 0 && args[0].StartsWith("stats")) return Kelvano.Bench.StatsBench.Run(args);

@@ -128,7 +128,7 @@ public static class DemoScene
             var runner = DemoStage.Build(group, rig, script, $"Motion{i:000}");
             runner.GameObject.SetActive(false);
             into.Add(runner);
-            views?.Add(script.View);
+            views?.Add(DemoView.Of(script));
             phases?.Add(DemoPhases.From(script));
             yield return null;
         }

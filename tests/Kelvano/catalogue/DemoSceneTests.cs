@@ -220,7 +220,8 @@ public class DemoSceneTests
     [Fact]
     public void TheResetReturnsTheStartViewExactlyAndTheCirclingButtonRestartsCircling()
     {
-        using var h = Demo(0);
+        // an exercise its file does not frame: the scene's own view
+        using var h = Demo(84);
         var cam = Camera(h);
         var start = cam.DefaultView;
         Assert.Equal(DemoScene.CameraStart, start.Position);
@@ -248,17 +249,24 @@ public class DemoSceneTests
     [Theory]
     [InlineData(28, 0, true)] // a hanging exercise, framed higher and further
     [InlineData(28, 1, true)]
-    [InlineData(0, 1, false)] // standing: the scene's own view on either character
+    [InlineData(0, 1, true)] // standing, shown three-quarter from its left
+    [InlineData(84, 1, false)] // standing: the scene's own view on either character
     public void TheCameraStartsAndResetsToTheExerciseSOwnView(int index, int character, bool framed)
     {
         var view = DemoLibrary.FromResources(typeof(DemoLibrary).Assembly).Load(index)!.View;
         Assert.Equal(framed, view != null);
         var body = character == 0 ? BodyProportions.Male : BodyProportions.Female;
-        // the height is scaled like the root; the camera keeps the scene's direction from the pivot
+        // the height is scaled like the root; the camera keeps the scene's direction from the pivot unless
+        // the view gives its yaw (round from the character's front, +z, to its left, -x) and pitch
         var pivot = view?.Height is { } y ? new Vector3(0, y * body.RootScale, 0) : DemoScene.Pivot;
-        var away = DemoScene.CameraStart - DemoScene.Pivot;
-        float distance = view?.Distance ?? away.Length();
-        var expected = pivot + Vector3.Normalize(away) * distance;
+        var away = Vector3.Normalize(DemoScene.CameraStart - DemoScene.Pivot);
+        float distance = view?.Distance ?? (DemoScene.CameraStart - DemoScene.Pivot).Length();
+        if (view?.Yaw is { } yaw)
+        {
+            float a = yaw * MathF.PI / 180, p = MathF.Asin(away.Y);
+            away = new Vector3(-MathF.Sin(a) * MathF.Cos(p), MathF.Sin(p), MathF.Cos(a) * MathF.Cos(p));
+        }
+        var expected = pivot + away * distance;
 
         using var h = Demo(index, character);
         var cam = Camera(h);

@@ -129,7 +129,7 @@ public static partial class DemoScriptParser
             if (index != null) throw Fault(st.Line, "a second exercise line; a file holds one exercise");
             var t = st.Tokens;
             if (t.Length < 3 || !t[2].Quoted)
-                throw Fault(st.Line, "expected: exercise INDEX \"NAME\" [duration SECONDS] [loop|hold|stop] [facing DEGREES] [view y=HEIGHT distance=METRES]");
+                throw Fault(st.Line, "expected: exercise INDEX \"NAME\" [duration SECONDS] [loop|hold|stop] [facing DEGREES] [view y=HEIGHT distance=METRES yaw=DEGREES pitch=DEGREES]");
             if (!int.TryParse(t[1].Text, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i > LastExerciseIndex)
                 throw Fault(st.Line, $"the exercise index must be a whole number from 0 to {LastExerciseIndex}, not '{t[1].Text}'");
             index = i;
@@ -158,18 +158,24 @@ public static partial class DemoScriptParser
             if (view != null) throw Fault(line, "'view' is given twice");
             int end = from;
             while (end < t.Length && t[end].Text.Contains('=')) end++;
-            if (end == from) throw Fault(line, "expected y=HEIGHT and/or distance=METRES after 'view'");
-            float? height = null, distance = null;
+            if (end == from) throw Fault(line, "expected y=HEIGHT, distance=METRES, yaw=DEGREES and/or pitch=DEGREES after 'view'");
+            float? height = null, distance = null, yaw = null, pitch = null;
             foreach (var (key, value) in Pairs(t[..end], from, line))
             {
                 switch (key)
                 {
                     case "y": height = (float)Positive(value, line, "the view's y"); break;
                     case "distance": distance = (float)Positive(value, line, "the view's distance"); break;
-                    default: throw Fault(line, $"a view has no '{key}'; it takes y and distance");
+                    case "yaw": yaw = (float)Number(value, line, "the view's yaw"); break;
+                    case "pitch":
+                        // the orbit reads its start pitch back unsigned: from above the pivot, short of straight down
+                        pitch = (float)Number(value, line, "the view's pitch");
+                        if (pitch is < 0 or > 80) throw Fault(line, $"the view's pitch must be from 0 to 80 degrees, not {value}");
+                        break;
+                    default: throw Fault(line, $"a view has no '{key}'; it takes y, distance, yaw and pitch");
                 }
             }
-            view = new DemoView(height, distance);
+            view = new DemoView(height, distance, yaw, pitch);
             return end;
         }
 
