@@ -176,10 +176,13 @@ public class CalculatorScreenTests
     [Fact]
     public void DataChangedFromTheJournalAreWrittenIntoTheExportedProgram()
     {
-        using var h = new AppHost(English);
+        // the program is there before the app starts: written under a running app it would be news from elsewhere
+        using var h = new AppHost(English, start: false);
         var path = Path.Combine(h.Paths.DataFolder, "Mass.xml");
+        Directory.CreateDirectory(h.Paths.DataFolder);
         File.WriteAllText(path, "<program><calorific sex=\"0\" age=\"30\" weight=\"80\" hight=\"180\" lifeStyle=\"1\" target=\"0\" consumption=\"0\" />" +
             "<split text_id_1=\"0\" split_id=\"0\" text_id_2=\"0\" text=\"Day\" /></program>");
+        h.Start();
         Global.ProgramFileName = "Mass";
         (Global.Age, Global.Weight, Global.Hight, Global.LifeStyle) = (30, 80, 180, 1);
         h.Menu.Go(Place.Main, Place.JournalTable, PlaceName.JournalTable);
