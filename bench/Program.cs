@@ -48,6 +48,8 @@ if (args.Length > 0 && args[0] == "diary") return Kelvano.Bench.DiaryBench.Run(a
 // the statistics' two views and the records list over 10,000 workouts and 300 own exercises: "lists [WORKOUTS] [OWN]"
 if (args.Length > 0 && args[0] == "lists") return Kelvano.Bench.ListsBench.Run(args);
 if (args.Length > 1 && args[0] == "lists-seed") return Kelvano.Bench.ListsBench.Seed(args);
+// a real click on Save to its confirmation drawn, in a window: "save-latency [CLICKS]"
+if (args.Length > 0 && args[0] == "save-latency") return Kelvano.Bench.SaveLatencyBench.Run(args.Length > 1 ? int.Parse(args[1]) : 20);
 if (args.Length > 0 && args[0] == "fuzz") return Kelvano.Bench.FuzzBench.Run(args);
 
 // the default: every screen's steady frames, then start-up over 10 processes

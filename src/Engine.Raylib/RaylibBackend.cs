@@ -118,7 +118,14 @@ public sealed unsafe class RaylibBackend : IBackend
     int targetFps = 60;
     double frameStart = -1;
 
-    public void SetTargetFps(int fps) { targetFps = fps; RL.SetTargetFPS(fps); }
+    /// <summary>
+    /// The cap is kept here, not by the window library, whose wait nothing can cut short: a frame waits on
+    /// the run's <see cref="FrameWake"/>, so the writer's answer is shown by the next frame at once.
+    /// </summary>
+    /// <summary>When the last picture went to the screen (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), for timing runs.</summary>
+    public long LastPresented { get; private set; }
+
+    public void SetTargetFps(int fps) { targetFps = fps; RL.SetTargetFPS(0); }
 
     /// <summary>Measured here rather than by the window library, which only counts frames it draws.</summary>
     public float FrameSeconds()
@@ -132,8 +139,7 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Nothing new to draw: the picture stays, the events are read, and the rest of the frame is slept.</summary>
     public void Wait()
     {
-        double left = FramePacing.WaitSeconds(frameStart, RL.GetTime(), targetFps, RL.IsWindowMinimized());
-        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+        FramePacing.Wait(frameStart, RL.GetTime(), targetFps, RL.IsWindowMinimized(), FrameWake.Current);
         RL.PollInputEvents();
     }
 
@@ -259,7 +265,13 @@ public sealed unsafe class RaylibBackend : IBackend
                     break;
             }
         }
-        RL.EndDrawing();
+        // what EndDrawing does, with the frame's wait of our own between the swap and the events, so that
+        // the input of the wait is in the next frame (the library's F12 picture and recording are not wanted)
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+        LastPresented = System.Diagnostics.Stopwatch.GetTimestamp();
+        FramePacing.Wait(frameStart, RL.GetTime(), targetFps, false, FrameWake.Current);
+        RL.PollInputEvents();
     }
 
     static void Scissor(RectF r) => RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.W), (int)MathF.Ceiling(r.H));

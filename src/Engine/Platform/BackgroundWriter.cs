@@ -79,6 +79,8 @@ public sealed class BackgroundWriter
 
     void Ask<T>(Func<T> work, Action<T> answered)
     {
+        // the frame waiting out its cap takes the answer at once rather than a frame later
+        var wake = FrameWake.Current;
         lock (gate) awaited++;
         Queue(new Job(null, null, null, () =>
         {
@@ -94,11 +96,14 @@ public sealed class BackgroundWriter
                 answer = thrown.Throw;
             }
             lock (gate) answers.Enqueue(answer);
+            wake.Set();
         }));
     }
 
     void Deliver()
     {
+        // what woke the wait is taken now; an answer posted after this wakes the next one
+        FrameWake.Current.Clear();
         while (true)
         {
             Action answer;

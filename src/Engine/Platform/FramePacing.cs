@@ -18,4 +18,14 @@ public static class FramePacing
         // a wait under a millisecond costs more in the scheduler than it saves
         return left > 0.001 ? left : 0;
     }
+
+    /// <summary>
+    /// Waits out the frame that started at <paramref name="frameStart"/> and is at <paramref name="now"/>,
+    /// ended early by <paramref name="wake"/>; true when the wake ended it.
+    /// </summary>
+    public static bool Wait(double frameStart, double now, int targetFps, bool minimised, FrameWake wake)
+    {
+        double left = WaitSeconds(frameStart, now, targetFps, minimised);
+        return left > 0 && wake.Wait(left);
+    }
 }
