@@ -14,20 +14,19 @@ namespace Kelvano.Bench;
 static class DemoSheet
 {
     static readonly (string Name, float Yaw, float Pitch)[] Views = { ("side", 90, 8), ("front", 160, 10) };
-    // the 3D view of the 540 x 960 window, between the title bar and the playback controls
-    const int ViewTop = 86, ViewHeight = 672, Tile = 2;
+    const int Tile = 2;
 
     public static int Run(string outDir, IEnumerable<int> indices, float distance)
     {
         Directory.CreateDirectory(outDir);
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-sheet-" + Guid.NewGuid().ToString("N"));
-        var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-        DemoShot.SeedEnglish(paths);
-        using var runner = App.Create(paths, new RaylibBackend(FontSet.FromSystem()), 540, 960);
-        runner.Frame();
+        var (runner, root) = DemoShot.OpenWindow("sheet");
+        using var _ = runner;
+        // the view as the demonstration lays it out in this window
+        DemoShot.Open(runner, indices.First(), 0);
+        var viewRect = DemoShot.ViewPixels(runner);
         var library = DemoLibrary.FromResources(typeof(App).Assembly);
         string shot = Path.Combine(root, "shot.png");
-        int w = 540 / Tile, h = ViewHeight / Tile, label = 22;
+        int w = (int)viewRect.Width / Tile, h = (int)viewRect.Height / Tile, label = 22;
         foreach (int index in indices)
         {
             if (library.Load(index) is not { } script) { Console.WriteLine($"{index}: no demonstration"); continue; }
@@ -48,7 +47,7 @@ static class DemoSheet
                         for (int i = 0; i < 2; i++) runner.Frame();
                         runner.Backend.SaveScreenshot(shot);
                         var img = Raylib.LoadImage(shot);
-                        Raylib.ImageCrop(ref img, new Rectangle(0, ViewTop, 540, ViewHeight));
+                        Raylib.ImageCrop(ref img, viewRect);
                         Raylib.ImageResize(ref img, w, h);
                         int y = row * (h + label);
                         Raylib.ImageDraw(ref sheet, img, new Rectangle(0, 0, w, h), new Rectangle(c * w, y + label, w, h), Color.White);

@@ -21,6 +21,30 @@ static class DemoShot
             runner.Scenes.Active!.FindObject("Main Camera")!.GetComponent<maxCamera>()!);
     }
 
+    /// <summary>An app in a real 540 x 960 window, in English, on a fresh folder under the temporary one (<paramref name="purpose"/> names it), its first frame drawn.</summary>
+    public static (AppRunner runner, string root) OpenWindow(string purpose)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "kelvano-" + purpose + "-" + Guid.NewGuid().ToString("N"));
+        var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
+        SeedEnglish(paths);
+        var runner = App.Create(paths, new RaylibBackend(FontSet.FromSystem()), 540, 960);
+        runner.Frame();
+        return (runner, root);
+    }
+
+    /// <summary>
+    /// The demonstration's 3D view in window pixels, as the open demonstration lays it out: below the title
+    /// bar drawn over it, above the portrait caption band.
+    /// </summary>
+    public static Raylib_cs.Rectangle ViewPixels(AppRunner runner)
+    {
+        var r = runner.Scenes.Active!.FindObject("View")!.Rect.Computed;
+        float top = r.Y + Theme.HeaderHeight;
+        float s = runner.Ui.Scale;
+        var o = runner.Ui.Offset;
+        return new Raylib_cs.Rectangle(MathF.Round(o.X + r.X * s), MathF.Round(o.Y + top * s), MathF.Round(r.W * s), MathF.Round((r.Y + r.H - top) * s));
+    }
+
     /// <summary>English from the first frame on (the titles come from the language the app starts in).</summary>
     public static void SeedEnglish(AppPaths paths)
     {

@@ -12,19 +12,19 @@ namespace Kelvano.Bench;
 /// </summary>
 static class StartSheet
 {
-    const int ViewTop = 86, ViewHeight = 672, Tile = 4, PerPage = 8, Label = 18;
+    const int Tile = 4, PerPage = 8, Label = 18;
 
     public static int Run(string outDir, IEnumerable<int> indices)
     {
         Directory.CreateDirectory(outDir);
-        var root = Path.Combine(Path.GetTempPath(), "kelvano-start-" + Guid.NewGuid().ToString("N"));
-        var paths = new AppPaths(Path.Combine(root, "data"), Path.Combine(root, "config"));
-        DemoShot.SeedEnglish(paths);
-        using var runner = App.Create(paths, new RaylibBackend(FontSet.FromSystem()), 540, 960);
-        runner.Frame();
+        var (runner, root) = DemoShot.OpenWindow("start");
+        using var _ = runner;
+        // the view as the demonstration lays it out in this window
+        DemoShot.Open(runner, indices.First(), 0);
+        var viewRect = DemoShot.ViewPixels(runner);
         var library = DemoLibrary.FromResources(typeof(App).Assembly);
         string shot = Path.Combine(root, "shot.png");
-        int w = 540 / Tile, h = ViewHeight / Tile;
+        int w = (int)viewRect.Width / Tile, h = (int)viewRect.Height / Tile;
         int page = 0;
         foreach (var chunk in indices.Chunk(PerPage))
         {
@@ -49,7 +49,7 @@ static class StartSheet
                         for (int i = 0; i < 2; i++) runner.Frame();
                         runner.Backend.SaveScreenshot(shot);
                         var img = Raylib.LoadImage(shot);
-                        Raylib.ImageCrop(ref img, new Rectangle(0, ViewTop, 540, ViewHeight));
+                        Raylib.ImageCrop(ref img, viewRect);
                         Raylib.ImageResize(ref img, w, h);
                         int x = (character * 3 + c) * w;
                         Raylib.ImageDraw(ref sheet, img, new Rectangle(0, 0, w, h), new Rectangle(x, y + Label, w, h), Color.White);
